@@ -1,0 +1,72 @@
+using System.Collections;
+
+namespace HarvestLine.Engine;
+
+/// <summary>
+/// Behaviour attached to a <see cref="Node"/>. Hooks: <see cref="Awake"/> when added, <see cref="Start"/> before
+/// its first <see cref="Update"/>, <see cref="Update"/> and <see cref="LateUpdate"/> each frame while the node is
+/// active in the hierarchy and the component enabled, <see cref="OnDestroy"/> when the node is destroyed.
+/// </summary>
+public abstract class Component
+{
+    private bool enabledFlag = true;
+
+    public Node node { get; internal set; } = null!;
+    public bool destroyed { get; private set; }
+    internal bool started;
+    internal long order;
+
+    public bool enabled
+    {
+        get => enabledFlag;
+        set => enabledFlag = value;
+    }
+
+    public bool isActiveAndEnabled => enabledFlag && !destroyed && node.activeInHierarchy;
+
+    public string name => node.name;
+
+    public virtual void Awake() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void LateUpdate() { }
+    public virtual void OnEnable() { }
+    public virtual void OnDisable() { }
+    public virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => node.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => node.AddComponent<T>();
+
+    /// <summary>Starts a routine owned by this component; it runs until its first yield at once.</summary>
+    public Routine StartCoroutine(IEnumerator routine, string? routineName = null) => Scene.StartRoutine(this, routine, routineName);
+
+    public void StopCoroutine(Routine? routine) => routine?.Stop();
+
+    public void StopCoroutine(string routineName) => Scene.StopRoutines(this, routineName);
+
+    public void StopAllCoroutines() => Scene.StopRoutines(this, null);
+
+    internal void DestroyInternal()
+    {
+        if (destroyed) return;
+        try
+        {
+            OnDestroy();
+        }
+        finally
+        {
+            destroyed = true;
+            Scene.StopRoutines(this, null);
+            Scene.UnregisterComponent(this);
+        }
+    }
+
+    /// <summary>Removes this component only (the node stays).</summary>
+    public static void Destroy(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.node.activeInHierarchy) c.OnDisable();
+        c.node.RemoveComponent(c);
+        c.DestroyInternal();
+    }
+}

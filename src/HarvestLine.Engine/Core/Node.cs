@@ -1,0 +1,363 @@
+using System.Numerics;
+
+namespace HarvestLine.Engine;
+
+/// <summary>
+/// A scene node: name, tag, layer, active flag, parent and ordered children, a local transform and the
+/// components attached to it. Interface nodes carry a <see cref="RectTransform"/> component as well.
+/// </summary>
+public sealed class Node
+{
+    private readonly List<Node> children = new();
+    private readonly List<Component> components = new();
+    private Node? parent;
+    private bool activeFlag = true;
+    private Vector3 localPositionValue;
+    private Quaternion localRotationValue = Quaternion.Identity;
+    private Vector3 localScaleValue = Vector3.One;
+
+    public Node(string name = "Node", Node? parent = null)
+    {
+        this.name = name;
+        Scene.RegisterNode(this);
+        if (parent != null) SetParent(parent, false);
+        else Scene.AddRoot(this);
+    }
+
+    public string name { get; set; }
+    public string tag { get; set; } = "Untagged";
+    public int layer { get; set; }
+    public bool destroyed { get; private set; }
+    /// <summary>Survives <see cref="Scene.Reset"/> semantics of a scene load (kept for the framework's call).</summary>
+    public bool dontDestroyOnLoad { get; set; }
+
+    public Node? Parent => parent;
+    public IReadOnlyList<Node> Children => children;
+    public int childCount => children.Count;
+    public Node GetChild(int index) => children[index];
+    public IReadOnlyList<Component> Components => components;
+
+    public bool activeSelf => activeFlag;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var n = this; n != null; n = n.parent)
+            {
+                if (!n.activeSelf || n.destroyed) return false;
+            }
+            return true;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeFlag == value) return;
+        var wasActive = activeInHierarchy;
+        activeFlag = value;
+        var isActive = activeInHierarchy;
+        if (wasActive != isActive) NotifyActiveChanged(isActive);
+    }
+
+    private void NotifyActiveChanged(bool isActive)
+    {
+        foreach (var c in components.ToArray())
+        {
+            if (isActive) c.OnEnable();
+            else c.OnDisable();
+        }
+        foreach (var child in children.ToArray())
+        {
+            if (child.activeSelf) child.NotifyActiveChanged(isActive);
+        }
+    }
+
+    // ---- hierarchy ----
+
+    public int GetSiblingIndex() => parent != null ? parent.children.IndexOf(this) : Scene.RootIndex(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Moves the node under <paramref name="newParent"/> (null: to the scene root).</summary>
+    public void SetParent(Node? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (var n = newParent; n != null; n = n.parent)
+        {
+            if (n == this) throw new InvalidOperationException("a node cannot be its own ancestor");
+        }
+        var wasActive = activeInHierarchy;
+        Vector3 wp = default;
+        Quaternion wr = default;
+        Vector3 ws = default;
+        if (worldPositionStays)
+        {
+            wp = position;
+            wr = rotation;
+            ws = lossyScale;
+        }
+        if (parent != null) parent.children.Remove(this);
+        else Scene.RemoveRoot(this);
+        parent = newParent;
+        if (parent != null) parent.children.Add(this);
+        else Scene.AddRoot(this);
+        if (worldPositionStays)
+        {
+            position = wp;
+            rotation = wr;
+            var ps = parent?.lossyScale ?? Vector3.One;
+            localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+        }
+        var isActive = activeInHierarchy;
+        if (wasActive != isActive) NotifyActiveChanged(isActive);
+    }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    /// <summary>Finds a descendant by a slash-separated path of child names ("Root/BG/Title").</summary>
+    public Node? Find(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return this;
+        var node = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0) continue;
+            Node? next = null;
+            foreach (var c in node.children)
+            {
+                if (c.name == part)
+                {
+                    next = c;
+                    break;
+                }
+            }
+            if (next == null) return null;
+            node = next;
+        }
+        return node;
+    }
+
+    /// <summary>Depth-first search of the whole subtree for a node of that name.</summary>
+    public Node? FindDeep(string childName)
+    {
+        foreach (var c in children)
+        {
+            if (c.name == childName) return c;
+            var d = c.FindDeep(childName);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    public string Path
+    {
+        get
+        {
+            var parts = new List<string>();
+            for (var n = this; n != null; n = n.parent) parts.Add(n.name);
+            parts.Reverse();
+            return string.Join('/', parts);
+        }
+    }
+
+    public bool IsChildOf(Node other)
+    {
+        for (var n = this; n != null; n = n.parent)
+        {
+            if (n == other) return true;
+        }
+        return false;
+    }
+
+    // ---- transform ----
+
+    public Vector3 localPosition
+    {
+        get => localPositionValue;
+        set => localPositionValue = value;
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRotationValue;
+        set => localRotationValue = Quaternion.Normalize(value);
+    }
+
+    public Vector3 localScale
+    {
+        get => localScaleValue;
+        set => localScaleValue = value;
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => Euler.FromQuaternion(localRotation);
+        set => localRotation = Euler.ToQuaternion(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => parent == null ? localRotation : Quaternion.Normalize(parent.rotation * localRotation);
+        set => localRotation = parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => Euler.FromQuaternion(rotation);
+        set => rotation = Euler.ToQuaternion(value);
+    }
+
+    public Vector3 lossyScale => parent == null ? localScale : parent.lossyScale * localScale;
+
+    public Vector3 position
+    {
+        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => position + Vector3.Transform(local * lossyScale, rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var v = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
+        var s = lossyScale;
+        return new Vector3(Div(v.X, s.X), Div(v.Y, s.Y), Div(v.Z, s.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
+
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    /// <summary>Turns the node so its forward axis points at <paramref name="worldTarget"/>.</summary>
+    public void LookAt(Vector3 worldTarget)
+    {
+        var dir = worldTarget - position;
+        if (dir.LengthSquared() < 1e-10f) return;
+        rotation = LookRotation(dir, Vector3.UnitY);
+    }
+
+    /// <summary>Rotation whose forward (+Z) is <paramref name="forward"/> in the left-handed, Y-up space.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 upHint)
+    {
+        var f = Vector3.Normalize(forward);
+        if (MathF.Abs(Vector3.Dot(f, Vector3.Normalize(upHint))) > 0.9999f) upHint = MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ;
+        var r = Vector3.Normalize(Vector3.Cross(upHint, f));
+        var u = Vector3.Cross(f, r);
+        var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    /// <summary>World matrix (row-vector convention of System.Numerics: scale, then rotate, then translate).</summary>
+    public Matrix4x4 localToWorldMatrix =>
+        Matrix4x4.CreateScale(lossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)Activator.CreateInstance(type)!;
+        Attach(c);
+        return c;
+    }
+
+    private void Attach(Component c)
+    {
+        c.node = this;
+        components.Add(c);
+        Scene.RegisterComponent(c);
+        c.Awake();
+        if (!c.destroyed && activeInHierarchy) c.OnEnable();
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.destroyed) return t;
+        }
+        return null;
+    }
+
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var c in children)
+        {
+            var r = c.GetComponentInChildren<T>(includeInactive);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(list, includeInactive);
+        return list;
+    }
+
+    private void Collect<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in components)
+        {
+            if (c is T t && !c.destroyed) list.Add(t);
+        }
+        foreach (var child in children) child.Collect(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var n = this; n != null; n = n.parent)
+        {
+            var c = n.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    /// <summary>Destroys the node, its subtree and their components at once.</summary>
+    public static void Destroy(Node? node)
+    {
+        if (node == null || node.destroyed) return;
+        foreach (var child in node.children.ToArray()) Destroy(child);
+        var wasActive = node.activeInHierarchy;
+        foreach (var c in node.components.ToArray())
+        {
+            if (wasActive) c.OnDisable();
+            c.DestroyInternal();
+        }
+        node.components.Clear();
+        node.destroyed = true;
+        if (node.parent != null) node.parent.children.Remove(node);
+        else Scene.RemoveRoot(node);
+        node.parent = null;
+        Scene.UnregisterNode(node);
+    }
+
+    public override string ToString() => Path;
+}

@@ -1,0 +1,207 @@
+using System.Collections;
+using System.Reflection;
+
+namespace HarvestLine.Engine;
+
+/// <summary>
+/// The one loaded scene and its frame loop. <see cref="Tick"/> runs a frame in this fixed order:
+/// <list type="number">
+/// <item>advance the frame clock (scaled and unscaled time);</item>
+/// <item>take the host's input for this frame and dispatch interface pointer events (clicks, presses);</item>
+/// <item>first-frame hook (<c>Start</c>) of every component that has not started, in creation order;</item>
+/// <item><c>Update</c> of every active, enabled component, in creation order;</item>
+/// <item>resume routines whose wait is over, in start order;</item>
+/// <item>advance tweens, in creation order;</item>
+/// <item><c>LateUpdate</c> of every active, enabled component, in creation order.</item>
+/// </list>
+/// A component added during a frame starts on the next frame. Destroying is immediate.
+/// </summary>
+public static class Scene
+{
+    private static readonly List<Node> roots = new();
+    private static readonly List<Component> components = new();
+    private static readonly List<Component> frameBuffer = new();
+    private static readonly List<Routine> routines = new();
+    private static readonly List<Routine> routineBuffer = new();
+    private static readonly Dictionary<Type, (bool update, bool late, bool start)> hookCache = new();
+    private static long nextOrder;
+    private static int removedComponents;
+
+    public static IReadOnlyList<Node> Roots => roots;
+    public static int NodeCount { get; private set; }
+    public static int ComponentCount => components.Count - removedComponents;
+    public static int RoutineCount => routines.Count;
+
+    /// <summary>Runs one frame of <paramref name="dt"/> unscaled seconds.</summary>
+    public static void Tick(float dt)
+    {
+        Time.Advance(dt);
+        Input.BeginFrame();
+        UiEvents.Process();
+
+        Snapshot();
+        foreach (var c in frameBuffer)
+        {
+            if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            if (Hooks(c).start) Guard(c, c.Start);
+        }
+        foreach (var c in frameBuffer)
+        {
+            if (!c.started || c.destroyed || !Hooks(c).update || !c.isActiveAndEnabled) continue;
+            Guard(c, c.Update);
+        }
+
+        routineBuffer.Clear();
+        routineBuffer.AddRange(routines);
+        foreach (var r in routineBuffer)
+        {
+            if (r.isDone) continue;
+            if (r.owner.destroyed)
+            {
+                r.Stop();
+                continue;
+            }
+            r.Step(false);
+        }
+        routines.RemoveAll(r => r.isDone);
+
+        Tweens.Update();
+
+        foreach (var c in frameBuffer)
+        {
+            if (!c.started || c.destroyed || !Hooks(c).late || !c.isActiveAndEnabled) continue;
+            Guard(c, c.LateUpdate);
+        }
+        frameBuffer.Clear();
+        Input.EndFrame();
+        if (removedComponents > 256) Compact();
+    }
+
+    private static void Guard(Component c, Action a)
+    {
+        try
+        {
+            a();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name} on {c.node.name} failed: {e}");
+        }
+    }
+
+    private static void Snapshot()
+    {
+        frameBuffer.Clear();
+        foreach (var c in components)
+        {
+            if (!c.destroyed) frameBuffer.Add(c);
+        }
+    }
+
+    private static void Compact()
+    {
+        components.RemoveAll(c => c.destroyed);
+        removedComponents = 0;
+    }
+
+    private static (bool update, bool late, bool start) Hooks(Component c)
+    {
+        var t = c.GetType();
+        if (!hookCache.TryGetValue(t, out var h))
+        {
+            h = (Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.LateUpdate)), Overrides(t, nameof(Component.Start)));
+            hookCache[t] = h;
+        }
+        return h;
+    }
+
+    private static bool Overrides(Type t, string method) =>
+        t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    internal static void RegisterNode(Node n) => NodeCount++;
+    internal static void UnregisterNode(Node n) => NodeCount--;
+    internal static void AddRoot(Node n) => roots.Add(n);
+    internal static void RemoveRoot(Node n) => roots.Remove(n);
+    internal static int RootIndex(Node n) => roots.IndexOf(n);
+
+    internal static void RegisterComponent(Component c)
+    {
+        c.order = nextOrder++;
+        components.Add(c);
+    }
+
+    internal static void UnregisterComponent(Component c) => removedComponents++;
+
+    internal static Routine StartRoutine(Component owner, IEnumerator body, string? name)
+    {
+        var r = new Routine(owner, body, name);
+        if (r.Step(true)) routines.Add(r);
+        return r;
+    }
+
+    internal static void StopRoutines(Component owner, string? name)
+    {
+        foreach (var r in routines)
+        {
+            if (r.owner == owner && (name == null || r.name == name)) r.Stop();
+        }
+    }
+
+    /// <summary>Stops the routine running the given enumerator, wherever it was started.</summary>
+    public static void StopRoutine(IEnumerator body)
+    {
+        foreach (var r in routines)
+        {
+            if (r.body == body) r.Stop();
+        }
+    }
+
+    /// <summary>The first live component of type T in the scene, in creation order.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c.destroyed || c is not T t) continue;
+            if (includeInactive || c.node.activeInHierarchy) return t;
+        }
+        return null;
+    }
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+        {
+            if (c.destroyed || c is not T t) continue;
+            if (includeInactive || c.node.activeInHierarchy) list.Add(t);
+        }
+        return list;
+    }
+
+    /// <summary>Finds a root by name, then the rest of a slash path below it.</summary>
+    public static Node? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        foreach (var r in roots)
+        {
+            if (r.name != first) continue;
+            var n = slash < 0 ? r : r.Find(path[(slash + 1)..]);
+            if (n != null) return n;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys everything; used when a test boots the game again.</summary>
+    public static void Reset()
+    {
+        foreach (var r in roots.ToArray()) Node.Destroy(r);
+        roots.Clear();
+        components.Clear();
+        frameBuffer.Clear();
+        routines.Clear();
+        removedComponents = 0;
+        NodeCount = 0;
+    }
+}

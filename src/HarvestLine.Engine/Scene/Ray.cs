@@ -1,0 +1,8 @@
+using System.Numerics;
+
+namespace HarvestLine.Engine;
+
+public readonly record struct Ray(Vector3 origin, Vector3 direction)
+{
+    public Vector3 GetPoint(float distance) => origin + Vector3.Normalize(direction) * distance;
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace HarvestLine.Engine;
+
+/// <summary>
+/// Assets by path: text assets read from <see cref="TextRoot"/> ("refdata/farm" is the file
+/// refdata/farm.txt there), and scene templates, window layouts, sprites and sounds that code registers
+/// under the path the game loads them by.
+/// </summary>
+public static class Assets
+{
+    private static readonly Dictionary<string, Func<Node>> prefabs = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> sounds = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+
+    /// <summary>Folder of the text assets; the program folder unless a host or a test sets another.</summary>
+    public static string TextRoot { get; set; } = AppContext.BaseDirectory;
+
+    /// <summary>Registers a builder that makes a fresh instance of the template or layout at <paramref name="path"/>.</summary>
+    public static void RegisterPrefab(string path, Func<Node> build) => prefabs[path] = build;
+
+    public static bool HasPrefab(string path) => prefabs.ContainsKey(path);
+
+    /// <summary>The template or layout registered at <paramref name="path"/>, or null.</summary>
+    public static Prefab? LoadPrefab(string path) => prefabs.TryGetValue(path, out var build) ? new Prefab(path, build) : null;
+
+    public static void RegisterSprite(string path, Vector2? nativeSize = null)
+    {
+        var name = path.Contains('/') ? path[(path.LastIndexOf('/') + 1)..] : path;
+        sprites[path] = new Sprite(name, nativeSize ?? new Vector2(64, 64));
+    }
+
+    public static Sprite? LoadSprite(string path) => sprites.TryGetValue(path, out var s) ? s : null;
+
+    public static IEnumerable<string> SpritePaths => sprites.Keys;
+
+    public static void RegisterSound(string path) => sounds.Add(path);
+
+    public static bool HasSound(string path) => sounds.Contains(path);
+
+    /// <summary>Overrides a text asset in memory (tests and fixtures).</summary>
+    public static void SetText(string path, string? content)
+    {
+        if (content == null) texts.Remove(path);
+        else texts[path] = content;
+    }
+
+    /// <summary>The text asset at <paramref name="path"/>, or null when it does not exist or cannot be read.</summary>
+    public static string? LoadText(string path)
+    {
+        if (texts.TryGetValue(path, out var t)) return t;
+        if (path.Contains("..", StringComparison.Ordinal)) return null;
+        var file = System.IO.Path.Combine(TextRoot, path + ".txt");
+        try
+        {
+            return File.Exists(file) ? File.ReadAllText(file) : null;
+        }
+        catch (IOException e)
+        {
+            Log.Error($"text asset {path} unreadable: {e.Message}");
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Error($"text asset {path} unreadable: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Forgets text overrides (registered builders stay: they are code).</summary>
+    public static void ResetTexts() => texts.Clear();
+}

@@ -1,0 +1,55 @@
+namespace HarvestLine.Engine;
+
+/// <summary>The settings store held in memory only: the base of the file store and the store of tests.</summary>
+public class MemorySettingsStore : ISettingsStore
+{
+    protected readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+
+    public IReadOnlyCollection<string> Keys => values.Keys;
+    public int SaveCount { get; private set; }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue) => Read(key, StoredKind.Int, defaultValue, v => v.i);
+    public float GetFloat(string key, float defaultValue) => Read(key, StoredKind.Float, defaultValue, v => v.f);
+    public string GetString(string key, string defaultValue) => Read(key, StoredKind.Text, defaultValue, v => v.s ?? "");
+
+    private T Read<T>(string key, StoredKind kind, T defaultValue, Func<StoredValue, T> take)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.kind != kind)
+        {
+            Log.Error($"settings key {key} holds {v.kind}, read as {kind}; using the default");
+            return defaultValue;
+        }
+        return take(v);
+    }
+
+    public void SetInt(string key, int value) => Write(key, StoredValue.Of(value));
+    public void SetFloat(string key, float value) => Write(key, StoredValue.Of(value));
+    public void SetString(string key, string value) => Write(key, StoredValue.Of(value ?? ""));
+
+    protected virtual void Write(string key, StoredValue v)
+    {
+        values[key] = v;
+        Changed();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) Changed();
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        Changed();
+    }
+
+    public virtual void Save() => SaveCount++;
+
+    protected virtual void Changed() { }
+
+    /// <summary>A copy of every stored value (for the file store and for tests).</summary>
+    public Dictionary<string, StoredValue> Snapshot() => new(values, StringComparer.Ordinal);
+}

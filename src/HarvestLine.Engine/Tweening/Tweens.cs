@@ -1,0 +1,81 @@
+namespace HarvestLine.Engine;
+
+/// <summary>Runs every live tween once per frame, in creation order; kills them by target or id.</summary>
+public static class Tweens
+{
+    private static readonly List<Tween> live = new();
+    private static readonly List<Tween> buffer = new();
+    private static long nextOrder;
+
+    public static int Count => live.Count;
+
+    internal static void Add(Tween t)
+    {
+        t.order = nextOrder++;
+        live.Add(t);
+    }
+
+    internal static void Update()
+    {
+        buffer.Clear();
+        buffer.AddRange(live);
+        foreach (var t in buffer)
+        {
+            if (!t.isActive) continue;
+            try
+            {
+                t.Step(t.isUnscaled ? Time.unscaledDeltaTime : Time.deltaTime);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"tween on {t.target} failed: {e}");
+                t.Kill();
+            }
+        }
+        buffer.Clear();
+        live.RemoveAll(t => !t.isActive);
+    }
+
+    /// <summary>Kills every tween of <paramref name="target"/>; returns how many.</summary>
+    public static int Kill(object target, bool complete = false)
+    {
+        var n = 0;
+        foreach (var t in live.ToArray())
+        {
+            if (t.isActive && ReferenceEquals(t.target, target))
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+        return n;
+    }
+
+    public static int KillById(string id, bool complete = false)
+    {
+        var n = 0;
+        foreach (var t in live.ToArray())
+        {
+            if (t.isActive && t.id == id)
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+        return n;
+    }
+
+    public static bool IsTweening(object target) => live.Any(t => t.isActive && ReferenceEquals(t.target, target));
+
+    public static void Pause(object target)
+    {
+        foreach (var t in live) if (ReferenceEquals(t.target, target)) t.Pause();
+    }
+
+    public static void Play(object target)
+    {
+        foreach (var t in live) if (ReferenceEquals(t.target, target)) t.Play();
+    }
+
+    internal static void Reset() => live.Clear();
+}

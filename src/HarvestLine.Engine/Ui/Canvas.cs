@@ -1,0 +1,16 @@
+namespace HarvestLine.Engine;
+
+/// <summary>
+/// Root of an interface tree. Canvases are drawn in <see cref="sortingOrder"/> order (then creation order);
+/// a canvas inside another canvas's tree is drawn as its own layer. A world-space canvas sits at its node's
+/// 3D position, projected by the main camera.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int sortingOrder;
+    public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+    /// <summary>World-space canvases: canvas units per world unit.</summary>
+    public float unitsPerWorldUnit = 100f;
+
+    public override void Awake() => node.GetOrAddComponent<RectTransform>();
+}

@@ -1,0 +1,8 @@
+namespace HarvestLine.Engine;
+
+public enum EventTriggerType
+{
+    PointerDown,
+    PointerUp,
+    PointerClick,
+}

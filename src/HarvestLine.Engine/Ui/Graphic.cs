@@ -1,0 +1,12 @@
+namespace HarvestLine.Engine;
+
+/// <summary>Something drawn in an interface tree; when <see cref="raycastTarget"/> it catches the pointer.</summary>
+public abstract class Graphic : Component
+{
+    public Color color = Color.white;
+    public bool raycastTarget = true;
+
+    public override void Awake() => node.GetOrAddComponent<RectTransform>();
+
+    public RectTransform rectTransform => node.GetComponent<RectTransform>()!;
+}

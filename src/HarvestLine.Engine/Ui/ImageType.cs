@@ -1,0 +1,15 @@
+namespace HarvestLine.Engine;
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Filled,
+}
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,7 @@
+namespace HarvestLine.Engine;
+
+public enum RenderMode
+{
+    ScreenSpaceOverlay,
+    WorldSpace,
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace HarvestLine.Engine;
+
+/// <summary>
+/// A vertical scroll view: its node's rectangle is the viewport (drawing is clipped to it) and
+/// <see cref="content"/> (anchored to the top) moves up and down with the wheel or a drag.
+/// </summary>
+public sealed class ScrollRect : Component
+{
+    public RectTransform? content;
+    public float wheelStep = 60f;
+
+    /// <summary>How far the content can move, in canvas units.</summary>
+    public float maxScroll
+    {
+        get
+        {
+            if (content == null) return 0;
+            var view = node.GetComponent<RectTransform>()!.rectSize.Y;
+            return MathF.Max(0, content.sizeDelta.Y - view);
+        }
+    }
+
+    public float scroll
+    {
+        get => content == null ? 0 : -content.anchoredPosition.Y;
+        set
+        {
+            if (content == null) return;
+            content.anchoredPosition = content.anchoredPosition with { Y = -Math.Clamp(value, 0, maxScroll) };
+        }
+    }
+
+    public void ScrollBy(float canvasUnits) => scroll += canvasUnits;
+
+    internal void DragBy(Vector2 screenDelta)
+    {
+        var scale = Ui.Layout(node).scale.Y;
+        if (scale > 0) ScrollBy(-screenDelta.Y / scale);
+    }
+}

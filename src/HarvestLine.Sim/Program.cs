@@ -1,0 +1,6 @@
+namespace HarvestLine.Sim;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,18 @@
+namespace HarvestLine;
+
+public sealed class ShopMgr : Singleton<ShopMgr>
+{
+    public void Init() => InitMsg();
+
+    public void InitMsg()
+    {
+    }
+
+    public void Clear()
+    {
+    }
+
+    public void ClearMsg()
+    {
+    }
+}

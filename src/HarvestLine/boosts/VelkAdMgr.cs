@@ -1,0 +1,22 @@
+namespace HarvestLine;
+
+public sealed class VelkAdMgr : Singleton<VelkAdMgr>
+{
+    public void Init() => InitMsg();
+
+    public void InitMsg()
+    {
+    }
+
+    public void Clear()
+    {
+    }
+
+    public void ClearMsg()
+    {
+    }
+
+    public void Update()
+    {
+    }
+}

@@ -1,0 +1,15 @@
+namespace HarvestLine;
+
+/// <summary>A row of the OfficeLvCost table.</summary>
+public sealed class RefOfficeLvCost : RefBase<RefOfficeLvCost>
+{
+    public int Lv;
+
+    public override string GetFirstKeyName() => "Lv";
+
+    public override void LoadByLine(Dictionary<string, string> row, int line)
+    {
+        base.LoadByLine(row, line);
+        Lv = GetInt("Lv");
+    }
+}

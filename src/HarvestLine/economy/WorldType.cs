@@ -1,0 +1,6 @@
+namespace HarvestLine;
+
+public enum WorldType
+{
+    Farm = 0,
+}

@@ -1,0 +1,15 @@
+namespace HarvestLine;
+
+/// <summary>A row of the FactoryLvCost table.</summary>
+public sealed class RefFactoryLvCost : RefBase<RefFactoryLvCost>
+{
+    public int Lv;
+
+    public override string GetFirstKeyName() => "Lv";
+
+    public override void LoadByLine(Dictionary<string, string> row, int line)
+    {
+        base.LoadByLine(row, line);
+        Lv = GetInt("Lv");
+    }
+}

@@ -1,0 +1,79 @@
+using System.Collections;
+using System.Globalization;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>The table loading shared by every reference-data manager.</summary>
+public static class BaseRefDataMgrCore
+{
+    /// <summary>Loads started but not finished.</summary>
+    public static int pendings;
+
+    public static object? ParseValue(string text, Type type)
+    {
+        try
+        {
+            if (type == typeof(string)) return text;
+            if (type == typeof(int)) return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            if (type == typeof(float)) return float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+            if (type == typeof(double)) return double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+            if (type == typeof(long)) return long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            if (type == typeof(bool))
+            {
+                if (text.Equals("true", StringComparison.OrdinalIgnoreCase)) return true;
+                if (text.Equals("false", StringComparison.OrdinalIgnoreCase)) return false;
+                throw new FormatException("not a bool");
+            }
+            if (type.IsEnum)
+            {
+                if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return Enum.ToObject(type, n);
+                return Enum.Parse(type, text, true);
+            }
+            return Convert.ChangeType(text, type, CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or InvalidCastException)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseValue type:{0}, value:{1}, failed: {2}", type.Name, text, e.Message));
+            return null;
+        }
+    }
+
+    /// <summary>Asset name of a row type: its name without the "Ref" prefix, in lower case.</summary>
+    public static string AssetName<T>() => typeof(T).Name[3..].ToLowerInvariant();
+
+    /// <summary>Loads one table at once.</summary>
+    public static void LoadGeneric<T>(Dictionary<int, T> table) where T : RefBase<T>, new()
+    {
+        var name = AssetName<T>();
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "LoadTable:<{0}> start ...", name));
+        Load(table, name);
+    }
+
+    private static void Load<T>(Dictionary<int, T> table, string name) where T : RefBase<T>, new()
+    {
+        pendings++;
+        LocalAssetMgr.Load_RefData(name, text =>
+        {
+            try
+            {
+                if (text != null)
+                {
+                    var parsed = D2TableMgr.LoadTableByText(name, text, 2, 3);
+                    D2TableMgr.LoadByTable(table, parsed, name);
+                }
+            }
+            finally
+            {
+                pendings--;
+            }
+        });
+    }
+
+    /// <summary>The same load as a routine that finishes on the frame the load completed.</summary>
+    public static IEnumerator Co_LoadGeneric<T>(Dictionary<int, T> table) where T : RefBase<T>, new()
+    {
+        Load(table, AssetName<T>());
+        while (pendings > 0) yield return null;
+    }
+}

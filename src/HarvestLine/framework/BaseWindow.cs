@@ -1,0 +1,186 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// Base of every window. The manager creates the window once from its layout (running the creation hook),
+/// then opens and closes it with the lifecycle hooks: OnPreOpen, InitMsg, show, opening animation, OnOpen;
+/// ClearMsg, OnPreClose, closing animation, OnClose.
+/// </summary>
+public abstract class BaseWindow : Component
+{
+    public Node? emptyClose;
+    public MaskItemView? mask;
+    private WindowInfo? m_windowInfo;
+    public bool hasOpen;
+    public Tween? tweener;
+    public CanvasGroup? canvasGroup;
+
+    public WindowInfo windowInfo => m_windowInfo ??= node.GetComponent<WindowInfo>() ?? node.AddComponent<WindowInfo>();
+
+    /// <summary>The window's name: its type name.</summary>
+    public string WindowName => GetType().Name;
+
+    public virtual void InitCtrl() { }
+    public virtual void DestroyUI() { }
+    public virtual void OnPreOpen() { }
+    public virtual void OnOpen() { }
+    public virtual void OnPreClose() { }
+
+    /// <summary>After the closing animation: releases the mask and hides the window (overrides call the base).</summary>
+    public virtual void OnClose()
+    {
+        ReleaseMask();
+        node.SetActive(false);
+    }
+
+    public virtual void InitMsg() { }
+    public virtual void ClearMsg() { }
+    public virtual void InitBtn() { }
+
+    public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(WindowName);
+
+    /// <summary>Creation hook, run once when the manager instantiates the layout.</summary>
+    internal void Create()
+    {
+        if (windowInfo.closeOnEmpty && emptyClose == null)
+        {
+            var prefab = LocalAssetMgr.Load_UIPrefab("WindowClose");
+            if (prefab != null)
+            {
+                var catcher = prefab.Instantiate(node);
+                catcher.layer = node.layer;
+                catcher.name = "EmptyClose";
+                catcher.SetAsFirstSibling();
+                catcher.GetComponent<Button>()?.onClick.AddListener(CloseWindow);
+                emptyClose = catcher;
+            }
+        }
+        InitCtrl();
+        canvasGroup = node.GetOrAddComponent<CanvasGroup>();
+    }
+
+    public override void OnDestroy() => DestroyUI();
+
+    internal void DoOpen()
+    {
+        hasOpen = true;
+        var info = windowInfo;
+        node.localScale = Vector3.One;
+        if (canvasGroup != null) canvasGroup.alpha = 1f;
+        node.localPosition = info.openAnimType == OpenAnimType.Position ? info.openPos : Vector3.Zero;
+        OnPreOpen();
+        InitMsg();
+        node.SetActive(true);
+        PlayOpen();
+        if (info.mask)
+        {
+            ReleaseMask();
+            mask = WindowMgr.Instance.GetMaskView(node);
+        }
+    }
+
+    internal void DoClose(bool animate)
+    {
+        hasOpen = false;
+        ClearMsg();
+        OnPreClose();
+        if (!animate)
+        {
+            KillAnim();
+            OnClose();
+            return;
+        }
+        PlayClose();
+    }
+
+    private void ReleaseMask()
+    {
+        mask?.ClearData();
+        mask = null;
+    }
+
+    private void KillAnim()
+    {
+        tweener?.Kill();
+        tweener = null;
+    }
+
+    private void PlayOpen()
+    {
+        KillAnim();
+        var info = windowInfo;
+        var t = info.animTime;
+        switch (info.openAnimType)
+        {
+            case OpenAnimType.Position:
+                node.localPosition = info.defaultPos;
+                tweener = node.DOLocalMove(info.openPos, t).SetUpdate(true).OnComplete(OnOpen);
+                break;
+            case OpenAnimType.Scale:
+                node.localScale = Vector3.Zero;
+                tweener = node.DOScale(1f, t).SetUpdate(true).OnComplete(OnOpen);
+                break;
+            case OpenAnimType.Alpha:
+                SetAlpha(0f);
+                tweener = Fade(1f, t).OnComplete(OnOpen);
+                break;
+            case OpenAnimType.ScaleAndAlpha:
+                node.localScale = Vector3.Zero;
+                SetAlpha(0f);
+                Fade(1f, t);
+                tweener = node.DOScale(1f, t).SetUpdate(true).OnComplete(OnOpen);
+                break;
+            case OpenAnimType.Custom:
+                OnOpen();
+                Log.Error("未实现");
+                break;
+            default:
+                OnOpen();
+                break;
+        }
+    }
+
+    private void PlayClose()
+    {
+        KillAnim();
+        var info = windowInfo;
+        var t = info.animTime;
+        switch (info.closeAnimType)
+        {
+            case OpenAnimType.Position:
+                node.localPosition = info.openPos;
+                tweener = node.DOLocalMove(info.defaultPos, t).SetUpdate(true).OnComplete(OnClose);
+                break;
+            case OpenAnimType.Scale:
+                tweener = node.DOScale(0f, t).SetUpdate(true).OnComplete(OnClose);
+                break;
+            case OpenAnimType.Alpha:
+                tweener = Fade(0f, t).OnComplete(OnClose);
+                break;
+            case OpenAnimType.ScaleAndAlpha:
+                Fade(0f, t);
+                tweener = node.DOScale(0f, t).SetUpdate(true).OnComplete(OnClose);
+                break;
+            case OpenAnimType.Custom:
+                OnClose();
+                Log.Error("未实现");
+                break;
+            default:
+                OnClose();
+                break;
+        }
+    }
+
+    private void SetAlpha(float a)
+    {
+        if (canvasGroup != null) canvasGroup.alpha = a;
+    }
+
+    private Tween Fade(float to, float duration)
+    {
+        var g = canvasGroup ?? node.GetOrAddComponent<CanvasGroup>();
+        return Tweener.To(() => g.alpha, v => g.alpha = v, to, duration, node).SetUpdate(true);
+    }
+}

@@ -1,0 +1,18 @@
+namespace HarvestLine;
+
+/// <summary>
+/// Registers every code-built asset (window layouts, interface pieces, scene templates, sprites, sounds)
+/// under the path the game loads it by. Each subsystem keeps its builders beside the code that reads them
+/// and adds one line here.
+/// </summary>
+public static class GameAssets
+{
+    private static bool registered;
+
+    public static void RegisterAll()
+    {
+        if (registered) return;
+        registered = true;
+        FrameworkAssets.Register();
+    }
+}

@@ -1,0 +1,6 @@
+namespace HarvestLine;
+
+/// <summary>Marker of every process-wide manager.</summary>
+public interface ISingleton
+{
+}

@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Globalization;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The entry component: starts the game on its first frame (tables, then every manager in a fixed
+/// order), routes the per-frame update of the managers that have no scene presence, and saves on quit
+/// and on loss of focus.
+/// </summary>
+public sealed class Launch : SingletonMonoBehavior<Launch>
+{
+    /// <summary>True once every manager has been initialised.</summary>
+    public bool init;
+
+    public override void Awake()
+    {
+        // The entry component does not run the duplicate check of its base.
+        ClaimInstance();
+        Log.Info(" Launch Awake Begin......");
+        Log.Info(" VelkFrameWork Version:0.2.7");
+        var culture = CultureInfo.GetCultureInfo("en-US");
+        CultureInfo.DefaultThreadCurrentCulture = culture;
+        CultureInfo.DefaultThreadCurrentUICulture = culture;
+        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentUICulture = culture;
+        Screen.neverSleep = true;
+        Screen.vSyncCount = 1;
+        if (node.GetComponent<CoDelegator>() == null) node.AddComponent<CoDelegator>();
+        if (node.GetComponent<SoundMgr>() == null) node.AddComponent<SoundMgr>();
+        node.dontDestroyOnLoad = true;
+    }
+
+    public override void Start() => CoDelegator.Coroutine(InitClient());
+
+    private IEnumerator InitClient()
+    {
+        RefDataMgr.Instance.InitBasic();
+        GameStateMgr.Instance.SwitchState(GameState.Loading);
+        yield return CoDelegator.Coroutine(RefDataMgr.Instance.Init());
+        InitLogic();
+    }
+
+    /// <summary>
+    /// Initialises every manager in this order; a manager may read in its Init the models of the
+    /// managers above it and of none below it.
+    /// </summary>
+    public void InitLogic()
+    {
+        LanguageMgr.Instance.Init();
+        ObjectPool.Instance.Init();
+        GradeMgr.Instance.Init();
+        CurrencyMgr.Instance.Init();
+        ScoreMgr.Instance.Init();
+        ShopMgr.Instance.Init();
+        TaskMgr.Instance.Init();
+        SignMgr.Instance.Init();
+        SettingsMgr.Instance.Init();
+        WorldMgr.Instance.Init();
+        MissionMgr.Instance.Init();
+        TutorialMgr.Instance.Init();
+        RateMgr.Instance.Init();
+        CameraCtrl.Instance.Init();
+        FarmMgr.Instance.Init();
+        OfficeMgr.Instance.Init();
+        FactoryMgr.Instance.Init();
+        AutoAreaMgr.Instance.Init();
+        ADUpMgr.Instance.Init();
+        DoubleRVMgr.Instance.Init();
+        OfflineMgr.Instance.Init();
+        OrderMgr.Instance.Init();
+        BattleMgr.Instance.Init();
+        VelkAdMgr.Instance.Init();
+        init = true;
+    }
+
+    public override void Update()
+    {
+        if (GameStateMgr.Instance.curState == GameState.Battle)
+        {
+            FactoryMgr.Instance.Update();
+            ADUpMgr.Instance.m_Update();
+            DoubleRVMgr.Instance.m_Update();
+            OrderMgr.Instance.m_Update();
+        }
+        VelkAdMgr.Instance.Update();
+    }
+
+    /// <summary>The two deferred writers; every other model writes when a value changes.</summary>
+    public void SaveData()
+    {
+        FactoryMgr.Instance.SaveData();
+        OrderMgr.Instance.SaveData();
+    }
+
+    /// <summary>Host: the application is quitting.</summary>
+    public void OnApplicationQuit()
+    {
+        OfflineMgr.Instance.OnPause(true);
+        SaveData();
+    }
+
+    /// <summary>Host: the application gained or lost focus.</summary>
+    public void OnApplicationFocus(bool focus)
+    {
+        OfflineMgr.Instance.OnPause(!focus);
+        if (!focus) SaveData();
+    }
+}

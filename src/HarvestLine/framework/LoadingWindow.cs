@@ -1,0 +1,5 @@
+namespace HarvestLine;
+
+public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
+{
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Text.Json;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The game's only gateway to the settings store: typed reads with defaults and write-through writes.
+/// Bools are stored as 1/0; doubles and longs as decimal text; lists as {"target":[...]} JSON.
+/// </summary>
+public static class LocalSave
+{
+    private static ISettingsStore Store => Settings.Store;
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static int GetInt(object key, int defaultValue = 0) => Store.GetInt(key.ToString() ?? "", defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetInt(object key, int value) => Store.SetInt(key.ToString() ?? "", value);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static bool GetBool(string key, bool defaultValue = false) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
+    public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    /// <summary>Cash, diamonds and mission values: text of the number with no fractional part.</summary>
+    public static void SetDouble(string key, double value) => Store.SetString(key, value.ToString("0", CultureInfo.InvariantCulture));
+
+    /// <summary>Strict read of a double saved by <see cref="SetDouble"/>; a text that does not parse logs an error and gives the default.</summary>
+    public static double GetDouble(string key, string defaultText = "0")
+    {
+        var text = Store.GetString(key, defaultText);
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
+        Log.Error($"saved number {key} is not a number: \"{text}\"");
+        return double.TryParse(defaultText, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0;
+    }
+
+    public static void SetLong(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Tolerant read: an unreadable text leaves the default.</summary>
+    public static long GetLong(string key, long defaultValue = 0)
+    {
+        var text = Store.GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
+        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+    }
+
+    /// <summary>The saved list, padded with <paramref name="d"/> up to <paramref name="n"/> elements; missing or unreadable: n copies of d.</summary>
+    public static List<T> GetList<T>(string key, int n, T d)
+    {
+        var text = Store.GetString(key, "");
+        List<T>? list = null;
+        if (!string.IsNullOrEmpty(text))
+        {
+            try
+            {
+                list = JsonSerializer.Deserialize<Serialization<T>>(text)?.ToList();
+            }
+            catch (JsonException e)
+            {
+                Log.Error($"saved list {key} unreadable: {e.Message}");
+            }
+        }
+        list ??= new List<T>();
+        while (list.Count < n) list.Add(d);
+        return list;
+    }
+
+    public static void SetList<T>(string key, List<T> list) => Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list)));
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    public static void SaveAll() => Store.Save();
+}

@@ -1,0 +1,11 @@
+namespace HarvestLine;
+
+public enum OpenAnimType
+{
+    None = 0,
+    Position = 1,
+    Scale = 2,
+    Alpha = 3,
+    ScaleAndAlpha = 4,
+    Custom = 5,
+}

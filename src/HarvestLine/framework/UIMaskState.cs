@@ -1,0 +1,7 @@
+namespace HarvestLine;
+
+public enum UIMaskState
+{
+    None = 0,
+    Use = 1,
+}

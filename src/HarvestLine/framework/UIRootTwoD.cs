@@ -1,0 +1,70 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>The interface root: four stacked canvases, one per window type.</summary>
+public sealed class UIRootTwoD : Component
+{
+    public static UIRootTwoD? Instance { get; private set; }
+
+    static UIRootTwoD() => EngineReset.Register(() => Instance = null);
+
+    public Canvas normalCanvas = null!;
+    public Canvas modalCanvas = null!;
+    public Canvas tipCanvas = null!;
+    public Canvas systemCanvas = null!;
+
+    public override void Awake()
+    {
+        if (Instance != null && !Instance.destroyed)
+        {
+            Log.Info(" UIRoot2D Already Awaked !!! ");
+            Node.Destroy(node);
+            return;
+        }
+        Instance = this;
+        node.dontDestroyOnLoad = true;
+        normalCanvas = FindOrMake("NormalPanel", 0);
+        modalCanvas = FindOrMake("ModalPanel", 10);
+        tipCanvas = FindOrMake("TipsPanel", 20);
+        systemCanvas = FindOrMake("SystemPanel", 30);
+        ApplyMatch();
+    }
+
+    public override void Update() => ApplyMatch();
+
+    /// <summary>0 matches width for 9:16 and narrower, 1 matches height from a ratio of 0.76 up.</summary>
+    public static float Match(float width, float height) => Math.Clamp((width / height - 0.56f) * 5f, 0f, 1f);
+
+    private void ApplyMatch()
+    {
+        var m = Match(Screen.width, Math.Max(1, Screen.height));
+        normalCanvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight = m;
+        tipCanvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight = m;
+    }
+
+    private Canvas FindOrMake(string canvasName, int order)
+    {
+        var n = node.Find(canvasName) ?? new Node(canvasName, node) { layer = Layers.UI };
+        var c = n.GetComponent<Canvas>() ?? n.AddComponent<Canvas>();
+        c.sortingOrder = order;
+        var s = n.GetComponent<CanvasScaler>() ?? n.AddComponent<CanvasScaler>();
+        s.referenceResolution = new Vector2(720, 1280);
+        return c;
+    }
+
+    public Canvas CanvasOf(WindowType type) => type switch
+    {
+        WindowType.Modal => modalCanvas,
+        WindowType.Tips => tipCanvas,
+        WindowType.System => systemCanvas,
+        _ => normalCanvas,
+    };
+
+    public void SortWindow(Node winTransform, WindowType winType) => winTransform.SetParent(CanvasOf(winType).node, false);
+
+    public void SetScale()
+    {
+    }
+}

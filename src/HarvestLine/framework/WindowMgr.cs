@@ -1,0 +1,120 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>Creates windows from their layouts on first use, opens and closes them, and pools their masks.</summary>
+public sealed class WindowMgr : Singleton<WindowMgr>
+{
+    public readonly Dictionary<string, BaseWindow?> allList = new();
+    public readonly List<string> openList = new();
+    public readonly List<MaskItemView> maskItemViewList = new();
+
+    public void Init()
+    {
+    }
+
+    public void Clear()
+    {
+        allList.Clear();
+        openList.Clear();
+    }
+
+    public T? OpenWindow<T>() where T : BaseWindow => OpenWindow(typeof(T).Name) as T;
+
+    public BaseWindow? OpenWindow(string name)
+    {
+        var window = GetWindow(name);
+        if (window == null)
+        {
+            Log.Error("open window fail window is null " + name);
+            return null;
+        }
+        if (window.hasOpen) return window;
+        var group = window.windowInfo.group;
+        if (group != 0) CloseGroupWindow(group);
+        openList.Add(name);
+        window.node.SetAsLastSibling();
+        window.DoOpen();
+        return window;
+    }
+
+    public void CloseWindow<T>() where T : BaseWindow => CloseWindow(typeof(T).Name);
+
+    public void CloseWindow(string winName)
+    {
+        var window = GetWindow(winName);
+        if (window == null)
+        {
+            Log.Error("open window fail window is null " + winName);
+            return;
+        }
+        if (!window.hasOpen) return;
+        openList.Remove(winName);
+        window.DoClose(true);
+    }
+
+    public void CloseGroupWindow(int group)
+    {
+        foreach (var name in openList.ToArray())
+        {
+            if (allList.TryGetValue(name, out var w) && w != null && w.windowInfo.group == group) w.CloseWindow();
+        }
+    }
+
+    public bool IsOpen(string name) => openList.Contains(name);
+
+    public BaseWindow? GetWindow(string name)
+    {
+        if (allList.TryGetValue(name, out var w) && (w == null || !w.destroyed)) return w;
+        w = InstantiateWin(name);
+        allList[name] = w;
+        return w;
+    }
+
+    public BaseWindow? InstantiateWin(string name)
+    {
+        var prefab = LocalAssetMgr.Load_UI(name);
+        if (prefab == null)
+        {
+            Log.Error(string.Format("无法获得窗口{0}资源！", name));
+            return null;
+        }
+        var root = UIRootTwoD.Instance;
+        var instance = prefab.Instantiate(root?.normalCanvas.node);
+        instance.name = "Win_" + name;
+        instance.SetActive(false);
+        var window = instance.GetComponent<BaseWindow>();
+        if (window == null)
+        {
+            Log.Error("预制上没有挂对应的脚本:" + name);
+            return null;
+        }
+        WinSetParent(window);
+        window.Create();
+        return window;
+    }
+
+    public void WinSetParent(BaseWindow window) => UIRootTwoD.Instance?.SortWindow(window.node, window.windowInfo.windowType);
+
+    public MaskItemView? GetMaskView(Node winTR)
+    {
+        MaskItemView? view = null;
+        foreach (var m in maskItemViewList)
+        {
+            if (m.State == UIMaskState.None)
+            {
+                view = m;
+                break;
+            }
+        }
+        if (view == null)
+        {
+            var prefab = LocalAssetMgr.Load_UIPrefab("WindowMask");
+            if (prefab == null) return null;
+            view = new MaskItemView(prefab.Instantiate());
+            maskItemViewList.Add(view);
+        }
+        view.SetData(winTR);
+        return view;
+    }
+}

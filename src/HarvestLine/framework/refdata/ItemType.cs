@@ -1,0 +1,6 @@
+namespace HarvestLine;
+
+public enum ItemType
+{
+    TimeWarp = 0,
+}

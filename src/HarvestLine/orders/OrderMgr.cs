@@ -1,0 +1,26 @@
+namespace HarvestLine;
+
+public sealed class OrderMgr : Singleton<OrderMgr>
+{
+    public void Init() => InitMsg();
+
+    public void InitMsg()
+    {
+    }
+
+    public void Clear()
+    {
+    }
+
+    public void ClearMsg()
+    {
+    }
+
+    public void m_Update()
+    {
+    }
+
+    public void SaveData()
+    {
+    }
+}

@@ -1,0 +1,15 @@
+namespace HarvestLine;
+
+/// <summary>A row of the OrderPortrait table.</summary>
+public sealed class RefOrderPortrait : RefBase<RefOrderPortrait>
+{
+    public int PortraitID;
+
+    public override string GetFirstKeyName() => "PortraitID";
+
+    public override void LoadByLine(Dictionary<string, string> row, int line)
+    {
+        base.LoadByLine(row, line);
+        PortraitID = GetInt("PortraitID");
+    }
+}

@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
+{
+    public void Init()
+    {
+    }
+}
