@@ -1,8 +1,17 @@
 namespace HarvestLine;
 
+/// <summary>Builds the scene controllers of the current world once and starts play on every entry into it.</summary>
 public sealed class BattleMgr : Singleton<BattleMgr>
 {
-    public void Init() => InitMsg();
+    public BattleState state = BattleState.Wait;
+
+    public void Init()
+    {
+        WorldCtrl.Instance.Init();
+        FarmCtrl.Instance.Init();
+        AutoAreaCtrl.Instance.SpawnModel();
+        AutoAreaCtrl.Instance.InitMsg();
+    }
 
     public void InitMsg()
     {
@@ -18,5 +27,11 @@ public sealed class BattleMgr : Singleton<BattleMgr>
 
     public void StartBattle()
     {
+        PlayerMgr.Instance.StartBattle();
+        state = BattleState.Game;
+        WorldCtrl.Instance.StartBattle();
+        FarmCtrl.Instance.StartBattle();
+        TutorialMgr.Instance.StartBattle();
+        OfflineMgr.Instance.OnPause(false);
     }
 }

@@ -16,5 +16,19 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     {
     }
 
+    public static BaseTutorialState baseTutorialState = BaseTutorialState.None;
+
     public bool InBaseTutorial() => false;
+
+    public bool CanProduct() => true;
+
+    public void NextBaseTutorial(BaseTutorialState state)
+    {
+    }
+
+    public bool CantMove(bool isClick) => false;
+
+    public void StartBattle()
+    {
+    }
 }

@@ -1,0 +1,11 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>Reports a press on its node's collider: the tap boost of harvesters and trucks.</summary>
+public sealed class ClickEventProxy : Component, IColliderDown
+{
+    public Action? eventAction;
+
+    public void OnColliderDown() => eventAction?.Invoke();
+}
