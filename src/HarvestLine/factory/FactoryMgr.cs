@@ -23,4 +23,10 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     public void SaveData()
     {
     }
+
+    public FactoryInfo? GetInfo(int worldID) => null;
+
+    public double GetSecondIncome() => 0;
+
+    public double GetSecondIncome(int worldID) => 0;
 }
