@@ -41,7 +41,7 @@ public sealed class ShopItemInfo
             SoundMgr.Instance.PlaySound("cost");
             var cash = GetTimeWarpCash();
             CurrencyMgr.Instance.AddCoin(cash);
-            VelkMsgTipWindow.ShowTip("Get {0} Cash!", ToolMgr.Instance.ACNum(cash));
+            VelkMsgTipWindow.Instance?.ShowTip("Get {0} Cash!", ToolMgr.Instance.ACNum(cash));
             Send.SendMsg(SendType.MissionValueAdd, MissionType.UseTimeAcc, 1.0, WorldMgr.Instance.CurWorldID);
         }
         else
@@ -92,7 +92,7 @@ public sealed class ShopItemInfo
             UnLock();
             return true;
         }
-        if (refShop.UnLockType == UnLockType.Diamond) VelkMsgTipWindow.ShowTip("Not much diamonds");
+        if (refShop.UnLockType == UnLockType.Diamond) VelkMsgTipWindow.Instance?.ShowTip("Not much diamonds");
         return false;
     }
 }

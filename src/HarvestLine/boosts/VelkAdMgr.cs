@@ -69,7 +69,7 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
     /// <summary>Asks for a rewarded advertisement; <paramref name="doneCallBack"/> runs only when it pays out.</summary>
     public void ShowRewardAD(string adType, Action? doneCallBack)
     {
-        if (!IsRewardADReady()) VelkMsgTipWindow.ShowNoAdTip();
+        if (!IsRewardADReady()) VelkMsgTipWindow.Instance?.ShowNoAdTip();
         rewardDoneCallBack = doneCallBack;
         lastADType = adType;
         AdManager.ShowRewardAD(adType, SuccessRewardAD, null);

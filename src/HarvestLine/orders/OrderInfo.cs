@@ -268,7 +268,7 @@ public sealed class OrderInfo
         }
         else
         {
-            VelkMsgTipWindow.ShowTip("Insufficient Diamonds!");
+            VelkMsgTipWindow.Instance?.ShowTip("Insufficient Diamonds!");
         }
     }
 
