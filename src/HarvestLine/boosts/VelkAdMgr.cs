@@ -19,4 +19,8 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
     public void Update()
     {
     }
+
+    public void ShowInterstitialAD(Action? doneCallBack = null)
+    {
+    }
 }

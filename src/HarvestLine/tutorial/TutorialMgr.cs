@@ -17,4 +17,8 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     }
 
     public bool InBaseTutorial() => false;
+
+    public static BaseTutorialState baseTutorialState = BaseTutorialState.Welcome;
+
+    public int SendTrackTimes { get; set; }
 }

@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public sealed class VelkMsgTipWindow : BaseWindowWrapper<VelkMsgTipWindow>
+{
+    public void ShowTip(string titleStr, params object[] objs)
+    {
+    }
+}
