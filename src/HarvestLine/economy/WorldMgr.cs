@@ -63,7 +63,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     }
 
     /// <summary>Worlds reuse three landscapes in turn; 0 means the world being played.</summary>
-    public int GetWorldModelID(int worldID)
+    public int GetWorldModelID(int worldID = 0)
     {
         if (worldID == 0) worldID = m_curWorldID;
         var m = worldID % 3;

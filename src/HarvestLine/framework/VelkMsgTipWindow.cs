@@ -1,8 +1,6 @@
 namespace HarvestLine;
 
-public sealed class VelkMsgTipWindow : BaseWindowWrapper<VelkMsgTipWindow>
+/// <summary>The toast the game shows its short messages in.</summary>
+public sealed class VelkMsgTipWindow : BaseMsgTipWindow<VelkMsgTipWindow>
 {
-    public void ShowTip(string titleStr, params object[] objs)
-    {
-    }
 }
