@@ -151,7 +151,9 @@ public class MissionTests
         Assert.Equal(1, h.Store.GetInt("CompleteMissionGroupCount_1", 0));
         Assert.Equal(1, log.Count(SendType.MissionChange));
         Assert.Equal(new[] { 1004, 1005, 1006 }, Group().curMissionList.Select(m => m.DataID));
-        Assert.All(Group().curMissionList, m => Assert.Equal(0, m.CurValue));
+        // Running counts start again; level goals show the level already reached.
+        Assert.All(Group().curMissionList.Where(m => !m.isGlobalMission), m => Assert.Equal(0, m.CurValue));
+        Assert.All(Group().curMissionList.Where(m => m.isGlobalMission), m => Assert.Equal(h.Store.GetString(m.MissionType + "_1", "0"), m.CurValue.ToString()));
         Assert.True(MissionMgr.Instance.MissionGuide);
 
         foreach (var slot in Group().curMissionList) Finish(slot);
