@@ -19,4 +19,12 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
     public void Update()
     {
     }
+
+    public void ShowRewardAD(string adType, Action? doneCallBack)
+    {
+    }
+
+    public void ShowInterstitialAD(Action? doneCallBack)
+    {
+    }
 }

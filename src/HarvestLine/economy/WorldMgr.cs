@@ -15,4 +15,6 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     public void ClearMsg()
     {
     }
+
+    public int CurWorldID { get; set; } = 1;
 }

@@ -4,6 +4,11 @@ namespace HarvestLine;
 public sealed class RefOrderPortrait : RefBase<RefOrderPortrait>
 {
     public int PortraitID;
+    public string Name = "";
+    public string IconStr = "";
+    public string IconStr2 = "";
+    public List<string> OrderDialog = new();
+    public List<string> ThanksDialog = new();
 
     public override string GetFirstKeyName() => "PortraitID";
 

@@ -16,5 +16,19 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     {
     }
 
+    public static BaseTutorialState baseTutorialState = BaseTutorialState.Welcome;
+
     public bool InBaseTutorial() => false;
+
+    public static bool CantMove(bool checkDesc) => false;
+
+    public static bool CanAddSpeed() => false;
+
+    public void NextBaseTutorial(BaseTutorialState state)
+    {
+    }
+
+    public void SpeedUp()
+    {
+    }
 }
