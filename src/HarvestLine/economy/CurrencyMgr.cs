@@ -15,4 +15,16 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public void ClearMsg()
     {
     }
+
+    public void AddCoin(double value)
+    {
+    }
+
+    public void AddDiamond(double value)
+    {
+    }
+
+    public double GetCoin() => 0;
+
+    public double GetDiamond() => 0;
 }

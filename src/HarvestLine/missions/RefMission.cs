@@ -4,6 +4,7 @@ namespace HarvestLine;
 public sealed class RefMission : RefBase<RefMission>
 {
     public int MissionId;
+    public string IconStr = "";
 
     public override string GetFirstKeyName() => "MissionId";
 

@@ -1,0 +1,7 @@
+namespace HarvestLine;
+
+public sealed class MissionData
+{
+    public int worldID;
+    public RefMission? refMission;
+}
