@@ -7,7 +7,7 @@ public static class MissionText
 {
     /// <summary>Cash goals read in compact form (1.5M); every other goal as a whole number.</summary>
     public static string Target(MissionInfo info) => info.MissionType is MissionType.EarnCash or MissionType.SpendCash
-        ? ToolMgr.ACNum(info.TargetValue)
+        ? ToolMgr.Instance.ACNum(info.TargetValue)
         : Math.Round(info.TargetValue).ToString("0", CultureInfo.InvariantCulture);
 
     public static string Desc(MissionInfo info)
