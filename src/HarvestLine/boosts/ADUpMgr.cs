@@ -19,4 +19,12 @@ public sealed class ADUpMgr : Singleton<ADUpMgr>
     public void m_Update()
     {
     }
+
+    public ADUpInfo? GetInfo(ADUpType type) => null;
+
+    public double CountFlyReward() => 0;
+
+    public void CollectFlyReward(bool collect)
+    {
+    }
 }

@@ -15,4 +15,8 @@ public sealed class RateMgr : Singleton<RateMgr>
     public void ClearMsg()
     {
     }
+
+    public void ShowRate()
+    {
+    }
 }

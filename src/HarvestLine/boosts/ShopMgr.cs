@@ -15,4 +15,6 @@ public sealed class ShopMgr : Singleton<ShopMgr>
     public void ClearMsg()
     {
     }
+
+    public List<ShopItemInfo> GetTypeList(ItemType type) => new();
 }

@@ -23,4 +23,6 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     public void SaveData()
     {
     }
+
+    public double GetSecondIncome() => 0;
 }
