@@ -2,6 +2,9 @@ namespace HarvestLine;
 
 public sealed class CurrencyMgr : Singleton<CurrencyMgr>
 {
+    private double coin;
+    private double diamond;
+
     public void Init() => InitMsg();
 
     public void InitMsg()
@@ -16,15 +19,15 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     {
     }
 
-    public void AddCoin(double value)
-    {
-    }
+    public double GetCoin() => coin;
+
+    public double GetDiamond() => diamond;
+
+    public void AddCoin(double value) => coin += value;
 
     public void AddDiamond(double value)
     {
+        diamond += value;
+        Send.SendMsg(SendType.DiamondChange);
     }
-
-    public double GetCoin() => 0;
-
-    public double GetDiamond() => 0;
 }

@@ -2,6 +2,8 @@ namespace HarvestLine;
 
 public sealed class WorldMgr : Singleton<WorldMgr>
 {
+    public int CurWorldID { get; set; } = 1;
+
     public void Init() => InitMsg();
 
     public void InitMsg()
@@ -16,5 +18,10 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     {
     }
 
-    public int CurWorldID { get; set; } = 1;
+    public int GetWorldModelID(int worldID = 0)
+    {
+        if (worldID == 0) worldID = CurWorldID;
+        var m = worldID % 3;
+        return m == 0 ? 3 : m;
+    }
 }

@@ -24,5 +24,9 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     {
     }
 
+    public FactoryInfo? GetInfo(int worldID) => null;
+
     public double GetSecondIncome() => 0;
+
+    public double GetSecondIncome(int worldID) => 0;
 }

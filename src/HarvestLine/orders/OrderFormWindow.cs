@@ -199,8 +199,8 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
     {
         var o = curOrderInfo;
         if (o == null) return;
-        SetColor(imgRarity!, OrderMgr.GetColorStr(o.Rarity, false));
-        SetColor(txtRarity!, OrderMgr.GetColorStr(o.Rarity, true));
+        SetColor(imgRarity!, OrderMgr.Instance.GetColorStr(o.Rarity, false));
+        SetColor(txtRarity!, OrderMgr.Instance.GetColorStr(o.Rarity, true));
         txtBrick!.text = o.Target.ToString();
         txtTime!.text = MetaUi.MinSec(o.TargetTime);
         txtReward!.text = o.TargetReward.ToString();

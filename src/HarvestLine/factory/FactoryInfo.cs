@@ -1,0 +1,6 @@
+namespace HarvestLine;
+
+public sealed class FactoryInfo
+{
+    public float GetSecondMoney() => 0f;
+}
