@@ -20,12 +20,6 @@ public sealed class TimeWarpView : GroupItemView
     {
         var info = itemInfo;
         if (info == null) return;
-        if (info.CanUnLock())
-        {
-            info.UnLock();
-            Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(go), 20);
-            return;
-        }
-        if (info.refShop.UnLockType == UnLockType.Diamond) VelkMsgTipWindow.Instance?.ShowTip("Not much diamonds");
+        if (info.Buy()) Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(go), 20);
     }
 }

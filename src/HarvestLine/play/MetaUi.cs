@@ -29,6 +29,8 @@ public static class MetaUi
     public static readonly Vector2 BottomCenter = new(0.5f, 1f);
     public static readonly Vector2 LeftCenter = new(0f, 0.5f);
     public static readonly Vector2 RightCenter = new(1f, 0.5f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
 
     public static Color Hex(string hex) => Color.TryParseHtml(hex, out var c) ? c : Color.white;
 
