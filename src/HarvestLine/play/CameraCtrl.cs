@@ -5,11 +5,17 @@ namespace HarvestLine;
 
 public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
 {
+    public Camera? m_camera;
+
     public void Init()
     {
     }
 
     public void LookAtTarget(Node? target, float cameraSize)
+    {
+    }
+
+    public void LookToBuild(Vector3 pos, float addOrthSize)
     {
     }
 
