@@ -18,4 +18,8 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public void LookToBuild(Vector3 pos, float addOrthSize)
     {
     }
+
+    public void SetCameraLookPos(Vector3 pos, Action? action)
+    {
+    }
 }
