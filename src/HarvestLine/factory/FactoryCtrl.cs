@@ -1,0 +1,10 @@
+namespace HarvestLine;
+
+public sealed class FactoryCtrl : SingletonMonoBehavior<FactoryCtrl>
+{
+    public ForkliftView? GetLastForklift() => null;
+
+    public void Recycle()
+    {
+    }
+}

@@ -1,0 +1,10 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+public sealed class ForkliftView : Component
+{
+    public void PlaySpawnFx()
+    {
+    }
+}

@@ -1,0 +1,10 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+public sealed class TruckView : Component
+{
+    public void PlaySpawnFx()
+    {
+    }
+}
