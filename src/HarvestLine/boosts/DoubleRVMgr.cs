@@ -19,4 +19,6 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
     public void m_Update()
     {
     }
+
+    public bool inUse;
 }

@@ -19,4 +19,6 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     public void OnPause(bool pause)
     {
     }
+
+    public static float profit = 1f;
 }

@@ -15,4 +15,6 @@ public sealed class FarmMgr : Singleton<FarmMgr>
     public void ClearMsg()
     {
     }
+
+    public FarmData? GetData(FarmDataType type) => null;
 }

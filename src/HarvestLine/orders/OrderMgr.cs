@@ -23,4 +23,6 @@ public sealed class OrderMgr : Singleton<OrderMgr>
     public void SaveData()
     {
     }
+
+    public OrderInfo? GetOrderInfo(int worldID) => null;
 }

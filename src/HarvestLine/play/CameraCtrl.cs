@@ -5,4 +5,16 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public void Init()
     {
     }
+
+    public void ClickObj(HarvestLine.Engine.Node go, bool ignoreUI)
+    {
+    }
+
+    public void LookAtTarget(HarvestLine.Engine.Node? target, float cameraSize)
+    {
+    }
+
+    public void PlayUpgradeEffect(System.Numerics.Vector3 pos)
+    {
+    }
 }

@@ -16,5 +16,13 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     {
     }
 
+    public static BaseTutorialState baseTutorialState = BaseTutorialState.None;
+
     public bool InBaseTutorial() => false;
+
+    public bool CanProduct() => true;
+
+    public void NextBaseTutorial(BaseTutorialState state)
+    {
+    }
 }

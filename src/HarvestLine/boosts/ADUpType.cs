@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public enum ADUpType
+{
+    HarvesterUp = 0,
+    TruckUp = 1,
+    ForkliftUp = 2,
+}

@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public enum AreaType
+{
+    Farm = 0,
+    Forklift = 1,
+    Station = 2,
+}

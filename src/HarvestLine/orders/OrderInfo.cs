@@ -1,0 +1,6 @@
+namespace HarvestLine;
+
+public sealed class OrderInfo
+{
+    public OrderState State;
+}
