@@ -14,5 +14,7 @@ public static class GameAssets
         if (registered) return;
         registered = true;
         FrameworkAssets.Register();
+        TransportAssets.Register();
+        FactorySceneAssets.Register();
     }
 }
