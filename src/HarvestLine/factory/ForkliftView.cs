@@ -97,7 +97,7 @@ public sealed class ForkliftView : Component
 
     public void RefreshData()
     {
-        var mul = ADUpMgr.Instance.GetSpeedMul(ADUpType.ForkliftUp, clickSpeedUp, FactoryMgr.forkliftSpeedUp, out var boosted);
+        var mul = ADUpMgr.Instance.GetSpeedMul(ADUpType.ForkliftUp, clickSpeedUp, FactoryMgr.Instance.forkliftSpeedUp, out var boosted);
         var s = OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed)?.GetValue(true) ?? 0f;
         if (agent != null) agent.speed = mul * (s + 2f) * speed;
         capacity = (int)(FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCapacity)?.GetValue(true) ?? 4f);
@@ -186,7 +186,7 @@ public sealed class ForkliftView : Component
         if (agent == null || turnTween != null) return;
         if (Vector3.Distance(agent.destination, node.position) > 0.1f) return;
         var dir = targetPos - agent.destination;
-        var yaw = ToolMgr.SignedAngleBetween(Vector3.UnitZ, dir with { Y = 0f }, Vector3.UnitY);
+        var yaw = MyBezier.Heading(dir);
         var state = m_state;
         turnTween = node.DORotate(new Vector3(0f, yaw, 0f), 0.5f).OnComplete(() =>
         {
@@ -329,7 +329,7 @@ public sealed class ForkliftView : Component
 
     private void ShowGain(double gain)
     {
-        var text = ToolMgr.ACNum(gain, false, 3);
+        var text = ToolMgr.Instance.ACNum(gain, false, 3);
         var m = (DoubleRVMgr.Instance.inUse ? 2f : 1f) * OfflineMgr.profit;
         if (m > 1f) text += string.Format(CultureInfo.GetCultureInfo("en-US"), "<size=30>x{0}</size>", (int)m);
         if (coinText != null) coinText.text = text;

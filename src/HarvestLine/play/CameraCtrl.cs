@@ -1,20 +1,29 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
 namespace HarvestLine;
 
 public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
 {
+    public Camera? m_camera;
+
     public void Init()
     {
     }
 
-    public void ClickObj(HarvestLine.Engine.Node go, bool ignoreUI)
+    public void LookAtTarget(Node? target, float cameraSize)
     {
     }
 
-    public void LookAtTarget(HarvestLine.Engine.Node? target, float cameraSize)
+    public void LookToBuild(Vector3 pos, float addOrthSize)
     {
     }
 
-    public void PlayUpgradeEffect(System.Numerics.Vector3 pos)
+    public void ClickObj(Node go, bool ignoreUI)
+    {
+    }
+
+    public void PlayUpgradeEffect(Vector3 pos)
     {
     }
 }

@@ -49,7 +49,7 @@ public static class MyBezier
         result.pos = Vector3.Lerp(a, b, u);
         var dir = b - a;
         if (seg > 0) dir = Vector3.Lerp(points[seg] - points[seg - 1], dir, u);
-        result.euler = new Vector3(0f, ToolMgr.SignedAngleBetween(Vector3.UnitZ, dir, Vector3.UnitY), 0f);
+        result.euler = new Vector3(0f, Heading(dir), 0f);
         return result;
     }
 
@@ -88,6 +88,18 @@ public static class MyBezier
         var i = Math.Min((int)MathF.Floor(t * sections), sections - 1);
         var u = t * sections - i;
         return Engine.SplinePath.CatmullRom(c[i], c[i + 1], c[i + 2], c[i + 3], u);
+    }
+
+    /// <summary>
+    /// Yaw in degrees, in (0, 360], of a direction on the ground: the signed angle from world forward about
+    /// world up. Straight backwards is 180: the angle's sign is taken as positive when the turn side is
+    /// undefined, or a vehicle driving towards -z would be drawn facing +z.
+    /// </summary>
+    public static float Heading(Vector3 dir)
+    {
+        var flat = dir with { Y = 0f };
+        if (flat.X == 0f && flat.Z < 0f) return 180f;
+        return ToolMgr.SignedAngleBetween(Vector3.UnitZ, flat, Vector3.UnitY);
     }
 
     private static Vector3 Direction(Vector3 from, Vector3 to)
