@@ -19,6 +19,10 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     {
     }
 
+    public void SetCameraLookPos(Vector3 pos, Action? action)
+    {
+    }
+
     public void ClickObj(Node go, bool ignoreUI)
     {
     }
