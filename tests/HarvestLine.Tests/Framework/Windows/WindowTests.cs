@@ -291,8 +291,8 @@ public class WindowTests : IDisposable
         Screen.width = w;
         Screen.height = hgt;
         h.Step();
-        Assert.Equal(expected, UIRootTwoD.Instance!.normalCanvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight, 3);
-        Assert.Equal(expected, UIRootTwoD.Instance.tipCanvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight, 3);
+        Assert.Equal(expected, UIRootTwoD.Instance!.normalCanvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight, 0.001f);
+        Assert.Equal(expected, UIRootTwoD.Instance.tipCanvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight, 0.001f);
     }
 
     [Fact]
