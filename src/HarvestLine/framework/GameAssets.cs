@@ -14,5 +14,6 @@ public static class GameAssets
         if (registered) return;
         registered = true;
         FrameworkAssets.Register();
+        UpgradeWindowAssets.Register();
     }
 }
