@@ -1,33 +1,43 @@
 namespace HarvestLine;
 
+/// <summary>The currency records, one per world of the world table.</summary>
 public sealed class CurrencyMgr : Singleton<CurrencyMgr>
 {
-    private double coin;
-    private double diamond;
+    public readonly Dictionary<int, CurrencyInfo> infoDic = new();
 
-    public void Init() => InitMsg();
+    public void Init()
+    {
+        infoDic.Clear();
+        foreach (var row in RefWorld.cacheMap.Values) infoDic[row.Index] = new CurrencyInfo(row.Index);
+        InitMsg();
+    }
 
     public void InitMsg()
     {
     }
 
-    public void Clear()
-    {
-    }
+    public void Clear() => ClearCoin();
 
     public void ClearMsg()
     {
     }
 
-    public double GetCoin() => coin;
+    public CurrencyInfo? GetInfo(int worldID) => infoDic.TryGetValue(worldID, out var info) ? info : null;
 
-    public double GetDiamond() => diamond;
+    private CurrencyInfo? Current => GetInfo(WorldMgr.Instance.CurWorldID);
 
-    public void AddCoin(double value) => coin += value;
+    public double GetCoin() => Current?.Gold ?? 0;
 
-    public void AddDiamond(double value)
+    /// <summary>The shared diamond balance (the same through every world's record).</summary>
+    public double GetDiamond() => CurrencyInfo.SharedDiamond;
+
+    public void AddCoin(double value) => Current?.AddCoin(value);
+
+    public void AddDiamond(double value) => Current?.AddDiamond(value);
+
+    public void ClearCoin()
     {
-        diamond += value;
-        Send.SendMsg(SendType.DiamondChange);
+        var info = Current;
+        if (info != null) info.Gold = 0;
     }
 }

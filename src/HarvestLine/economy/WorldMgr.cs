@@ -1,10 +1,37 @@
 namespace HarvestLine;
 
+/// <summary>The world list, the world being played and the switch between worlds.</summary>
 public sealed class WorldMgr : Singleton<WorldMgr>
 {
-    public int CurWorldID { get; set; } = 1;
+    public const string CUR_WORLD_ID_KEY = "CurWorldID";
 
-    public void Init() => InitMsg();
+    public int m_curWorldID = 1;
+    public readonly List<WorldInfo> worldList = new();
+    public WorldType worldType = WorldType.Farm;
+
+    public int CurWorldID
+    {
+        get => m_curWorldID;
+        set
+        {
+            m_curWorldID = value;
+            LocalSave.SetInt(CUR_WORLD_ID_KEY, value);
+        }
+    }
+
+    public void Init()
+    {
+        m_curWorldID = LocalSave.GetInt(CUR_WORLD_ID_KEY, 1);
+        RefreshWorldType();
+        worldList.Clear();
+        foreach (var row in RefWorld.cacheMap.Values)
+        {
+            var info = new WorldInfo(row);
+            worldList.Add(info);
+            if (row.Index == 1 && !info.IsUnlock) info.IsUnlock = true;
+        }
+        InitMsg();
+    }
 
     public void InitMsg()
     {
@@ -18,10 +45,30 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     {
     }
 
+    public WorldInfo? GetWorldInfo(int worldID) => worldList.Find(w => w.WorldID == worldID);
+
+    public void ChangeWorld(int worldID)
+    {
+        if (worldID == m_curWorldID) return;
+        CurWorldID = worldID;
+        RefreshWorldType();
+        Send.SendMsg(SendType.WorldChange);
+        GameStateMgr.Instance.SwitchState(GameState.Loading);
+    }
+
+    private void RefreshWorldType()
+    {
+        var row = RefWorld.GetRef(m_curWorldID);
+        if (row != null) worldType = row.WorldType;
+    }
+
+    /// <summary>Worlds reuse three landscapes in turn; 0 means the world being played.</summary>
     public int GetWorldModelID(int worldID = 0)
     {
-        if (worldID == 0) worldID = CurWorldID;
+        if (worldID == 0) worldID = m_curWorldID;
         var m = worldID % 3;
         return m == 0 ? 3 : m;
     }
+
+    public static float GetWorldMul(int worldID) => 1f;
 }

@@ -12,11 +12,41 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 
     public float curTime;
     private bool completed;
+    private readonly List<Node> dots = new();
+    private readonly List<Tween> dotTweens = new();
+
+    public override void InitCtrl()
+    {
+        var row = node.Find("Root/Dots");
+        if (row == null) return;
+        for (var i = 0; i < row.childCount; i++) dots.Add(row.GetChild(i));
+    }
 
     public override void OnPreOpen()
     {
         curTime = 0f;
         completed = false;
+        StartDots();
+    }
+
+    public override void OnPreClose() => StopDots();
+
+    /// <summary>The dots hop one after another while the window waits.</summary>
+    private void StartDots()
+    {
+        StopDots();
+        for (var i = 0; i < dots.Count; i++)
+        {
+            var d = dots[i];
+            d.localPosition = System.Numerics.Vector3.Zero;
+            dotTweens.Add(d.DOLocalMoveY(-28f, 0.35f).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetDelay(i * 0.18f).SetUpdate(true));
+        }
+    }
+
+    private void StopDots()
+    {
+        foreach (var t in dotTweens) t.Kill();
+        dotTweens.Clear();
     }
 
     public override void InitMsg() => Send.RegisterMsg(SendType.LoadingProgress, OnLoadingProgress);

@@ -1,0 +1,7 @@
+namespace HarvestLine;
+
+public enum CurrencyType
+{
+    Cash = 0,
+    Diamond = 1,
+}

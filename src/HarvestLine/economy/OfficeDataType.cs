@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public enum OfficeDataType
+{
+    ExchangeRate = 0,
+    TruckSpeed = 1,
+    ForkliftSpeed = 2,
+}

@@ -1,0 +1,18 @@
+namespace HarvestLine;
+
+public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
+{
+    public FieldView? GetFindFullCropFieldView() => null;
+
+    public FieldView? GetFieldWithIndex(int index) => null;
+
+    public HarvesterView? GetLastHarvester() => null;
+
+    public void ShowFieldModel()
+    {
+    }
+
+    public void Recycle()
+    {
+    }
+}

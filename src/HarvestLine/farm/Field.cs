@@ -1,0 +1,8 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+public sealed class Field
+{
+    public Node? Trans { get; set; }
+}

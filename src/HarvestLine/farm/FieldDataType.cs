@@ -1,0 +1,7 @@
+namespace HarvestLine;
+
+public enum FieldDataType
+{
+    FieldCount = 0,
+    BasketCapacity = 1,
+}

@@ -1,0 +1,10 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+public sealed class HarvesterView : Component
+{
+    public void PlaySpawnFx()
+    {
+    }
+}

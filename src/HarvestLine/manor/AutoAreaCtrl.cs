@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public sealed class AutoAreaCtrl : SingletonMonoBehavior<AutoAreaCtrl>
+{
+    public void Recycle()
+    {
+    }
+}

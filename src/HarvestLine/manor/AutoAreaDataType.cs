@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public enum AutoAreaDataType
+{
+    FarmerCount = 0,
+    Speed = 1,
+    Capacity = 2,
+}
