@@ -44,9 +44,9 @@ public sealed class BoxCollider : Component
             tmax = MathF.Min(tmax, t2);
             if (tmin > tmax) return null;
         }
-        if (tmax < 0f) return null;
-        // Parameter t is in local-direction units, which map 1:1 to world units along dirWorld.
-        return MathF.Max(tmin, 0f);
+        // A ray that starts inside the box does not hit it, as in the usual engines; t is in world units.
+        if (tmin < 0f) return null;
+        return tmin;
     }
 
     private static float Nz(float v) => MathF.Abs(v) < 1e-9f ? 1e-9f : v;

@@ -13,6 +13,7 @@ public static class Assets
     private static readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private static readonly HashSet<string> sounds = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> hiddenTexts = new(StringComparer.Ordinal);
 
     /// <summary>Folder of the text assets; the program folder unless a host or a test sets another.</summary>
     public static string TextRoot { get; set; } = AppContext.BaseDirectory;
@@ -42,14 +43,23 @@ public static class Assets
     /// <summary>Overrides a text asset in memory (tests and fixtures).</summary>
     public static void SetText(string path, string? content)
     {
+        hiddenTexts.Remove(path);
         if (content == null) texts.Remove(path);
         else texts[path] = content;
+    }
+
+    /// <summary>Makes a text asset missing even when its file exists (tests of a lost asset).</summary>
+    public static void HideText(string path)
+    {
+        texts.Remove(path);
+        hiddenTexts.Add(path);
     }
 
     /// <summary>The text asset at <paramref name="path"/>, or null when it does not exist or cannot be read.</summary>
     public static string? LoadText(string path)
     {
         if (texts.TryGetValue(path, out var t)) return t;
+        if (hiddenTexts.Contains(path)) return null;
         if (path.Contains("..", StringComparison.Ordinal)) return null;
         var file = System.IO.Path.Combine(TextRoot, path + ".txt");
         try
@@ -69,5 +79,9 @@ public static class Assets
     }
 
     /// <summary>Forgets text overrides (registered builders stay: they are code).</summary>
-    public static void ResetTexts() => texts.Clear();
+    public static void ResetTexts()
+    {
+        texts.Clear();
+        hiddenTexts.Clear();
+    }
 }

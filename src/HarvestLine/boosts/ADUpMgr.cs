@@ -1,8 +1,22 @@
+using HarvestLine.Engine;
+
 namespace HarvestLine;
 
+/// <summary>The three worker boost offers and the supply aircraft's timer; nothing here is saved.</summary>
 public sealed class ADUpMgr : Singleton<ADUpMgr>
 {
-    public void Init() => InitMsg();
+    public readonly List<ADUpInfo> infoList = new();
+    public bool showFly;
+    public float curShowFlyTime;
+    public float maxShowFlyTime = 60f;
+    public double flyReward;
+
+    public void Init()
+    {
+        infoList.Clear();
+        foreach (var type in Enum.GetValues<ADUpType>()) infoList.Add(new ADUpInfo(type));
+        InitMsg();
+    }
 
     public void InitMsg()
     {
@@ -18,13 +32,49 @@ public sealed class ADUpMgr : Singleton<ADUpMgr>
 
     public void m_Update()
     {
+        if (TutorialMgr.Instance.InBaseTutorial()) return;
+        foreach (var info in infoList) info.m_Update();
+        if (showFly) return;
+        curShowFlyTime += Time.deltaTime;
+        if (curShowFlyTime >= maxShowFlyTime)
+        {
+            showFly = true;
+            curShowFlyTime = 0f;
+            Send.SendMsg(SendType.ShowAircraft);
+        }
     }
 
-    public bool showFly;
+    public ADUpInfo? GetInfo(ADUpType type)
+    {
+        foreach (var info in infoList)
+        {
+            if (info.type == type) return info;
+        }
+        return null;
+    }
 
+    /// <summary>
+    /// The speed factor a worker applies: a running boost gives its multiplier (a tap on top adds nothing),
+    /// a tap alone gives 2, neither gives 1.
+    /// </summary>
     public float GetSpeedMul(ADUpType type, bool isClick, bool adSpeedUp, out bool isSpeedUp)
     {
         isSpeedUp = isClick || adSpeedUp;
+        if (adSpeedUp) return GetInfo(type)?.curMul ?? 1f;
         return isClick ? 2f : 1f;
+    }
+
+    /// <summary>About five minutes of the current world's income (295 to 305 seconds).</summary>
+    public double CountFlyReward()
+    {
+        flyReward = FactoryMgr.Instance.GetSecondIncome() * (ToolMgr.Instance.RangeWithMax(-5, 5) + 300);
+        return flyReward;
+    }
+
+    public void CollectFlyReward(bool collect)
+    {
+        if (collect) CurrencyMgr.Instance.AddCoin(flyReward);
+        showFly = false;
+        Send.SendMsg(SendType.HideAircraft, collect);
     }
 }

@@ -1,8 +1,84 @@
+using System.Globalization;
+using HarvestLine.Engine;
+
 namespace HarvestLine;
 
+/// <summary>
+/// Double income: each rewarded advertisement pushes a wall-clock end time two minutes further, at most
+/// thirty minutes ahead, so the period also runs out while the game is closed. Every fifth advertisement
+/// pays diamonds.
+/// </summary>
 public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
 {
-    public void Init() => InitMsg();
+    public const string DOUBLE_RV_TIME_KEY = "DoubleRvTime";
+    public const string DOUBLE_RV_COUNT_KEY = "DoubleRvCount";
+
+    private long m_doubleRvTime;
+    private int m_doubleRvCount;
+    public static int maxCount = 5;
+    public static int rewardCount = 20;
+    public bool inUse;
+    public long perAddTime = 120;
+    public long maxRvTime = 1800;
+    public float curTime;
+    public float refreshTime = 1f;
+    public long curTimeStamp;
+    public float progress;
+
+    static DoubleRVMgr() => EngineReset.Register(() =>
+    {
+        maxCount = 5;
+        rewardCount = 20;
+    });
+
+    /// <summary>End of the doubled period, Unix seconds (UTC).</summary>
+    public long doubleRvTime
+    {
+        get => m_doubleRvTime;
+        set
+        {
+            m_doubleRvTime = value;
+            LocalSave.SetString(DOUBLE_RV_TIME_KEY, value.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Advertisements watched since the last diamond reward.</summary>
+    public int DoubleRvCount
+    {
+        get => m_doubleRvCount;
+        set
+        {
+            m_doubleRvCount = value;
+            LocalSave.SetInt(DOUBLE_RV_COUNT_KEY, value);
+        }
+    }
+
+    public void Init()
+    {
+        var text = LocalSave.GetString(DOUBLE_RV_TIME_KEY, "0");
+        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out m_doubleRvTime))
+        {
+            Log.Error("DoubleRvTime unreadable: \"" + text + "\"");
+            m_doubleRvTime = 0;
+        }
+        m_doubleRvCount = LocalSave.GetInt(DOUBLE_RV_COUNT_KEY, 0);
+        if (m_doubleRvCount < 0 || m_doubleRvCount >= maxCount)
+        {
+            Log.Error("DoubleRvCount out of range: " + m_doubleRvCount);
+            m_doubleRvCount = Math.Clamp(m_doubleRvCount, 0, maxCount - 1);
+        }
+        // An end further ahead than any grant can reach comes from an edited save or a clock set back;
+        // hold it to the cap so it cannot give endless double income.
+        var now = TimeMgr.GetTimeStamp(true);
+        if (m_doubleRvTime - now > maxRvTime)
+        {
+            Log.Error("DoubleRvTime beyond the cap: " + m_doubleRvTime);
+            doubleRvTime = now + maxRvTime;
+        }
+        curTime = 0f;
+        inUse = GetTimeProgress() > 0f;
+        InitMsg();
+    }
 
     public void InitMsg()
     {
@@ -16,9 +92,44 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
     {
     }
 
-    public void m_Update()
+    /// <summary>Fraction of the thirty-minute cap still ahead, 0 to 1.</summary>
+    public float GetTimeProgress()
     {
+        curTimeStamp = TimeMgr.GetTimeStamp(true);
+        progress = Math.Clamp((float)(doubleRvTime - curTimeStamp) / maxRvTime, 0f, 1f);
+        return progress;
     }
 
-    public bool inUse;
+    public void CheckTime() => inUse = GetTimeProgress() > 0f;
+
+    public void m_Update()
+    {
+        if (!inUse) return;
+        curTime += Time.deltaTime;
+        if (curTime >= refreshTime) inUse = GetTimeProgress() > 0f;
+    }
+
+    public void AddTime()
+    {
+        curTime = refreshTime;
+        curTimeStamp = TimeMgr.GetTimeStamp(true);
+        var now = curTimeStamp;
+        if (doubleRvTime <= now) doubleRvTime = now;
+        doubleRvTime += perAddTime;
+        if (doubleRvTime - now > maxRvTime) doubleRvTime = now + maxRvTime;
+        inUse = true;
+    }
+
+    /// <summary>Counts one advertisement; true when this one paid the diamond reward.</summary>
+    public bool GetReward()
+    {
+        DoubleRvCount += 1;
+        if (DoubleRvCount < maxCount) return false;
+        DoubleRvCount = 0;
+        CurrencyMgr.Instance.AddDiamond(rewardCount);
+        return true;
+    }
+
+    /// <summary>Seconds of doubled income left (0 when none).</summary>
+    public long RemainSeconds() => Math.Max(0, doubleRvTime - TimeMgr.GetTimeStamp(true));
 }

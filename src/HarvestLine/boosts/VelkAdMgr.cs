@@ -1,26 +1,137 @@
+using System.Collections;
+using HarvestLine.Engine;
+
 namespace HarvestLine;
 
+/// <summary>
+/// The game's one gateway to advertisements: rewarded requests call back only on payout, interstitials
+/// show on request, and every 120 seconds of eligible play a short countdown leads to the rest break.
+/// </summary>
 public sealed class VelkAdMgr : Singleton<VelkAdMgr>
 {
-    public void Init() => InitMsg();
+    public const string REMOVE_AD_KEY = "REMOVE_AD_KEY";
+    public const string RestWindowName = "RestWindow";
+
+    private int m_isRemoveAD;
+    public RemoveADType removeADType;
+    public float curInterTime;
+    public float maxInterTime = 120f;
+    public float interCountTime = 3f;
+    public bool isBannerInit;
+    public Action? interADDoneCallback;
+    public string lastADType = "";
+    public Action? rewardDoneCallBack;
+
+    private bool subscribed;
+
+    /// <summary>The remove-ads setting; assigning it also writes the setting.</summary>
+    public int IsRemoveAD
+    {
+        get => m_isRemoveAD;
+        set
+        {
+            m_isRemoveAD = value;
+            LocalSave.SetInt(REMOVE_AD_KEY, value);
+        }
+    }
+
+    public void Init()
+    {
+        m_isRemoveAD = LocalSave.GetInt(REMOVE_AD_KEY, 0);
+        removeADType = (RemoveADType)m_isRemoveAD;
+        if (!subscribed)
+        {
+            AdManager.OnInterCloseEvent += OnInterClose;
+            subscribed = true;
+        }
+        InitMsg();
+    }
 
     public void InitMsg()
     {
     }
 
-    public void Clear()
-    {
-    }
+    public void Clear() => ClearMsg();
 
     public void ClearMsg()
     {
+        if (!subscribed) return;
+        AdManager.OnInterCloseEvent -= OnInterClose;
+        subscribed = false;
     }
 
+    public bool IsRewardADReady() => AdManager.IsRewardADReady();
+
+    public bool IsInterADReady() => AdManager.IsInterstitialADReady();
+
+    public bool IsInterADTimeReady() => AdManager.IsInterstitialADReady();
+
+    /// <summary>Asks for a rewarded advertisement; <paramref name="doneCallBack"/> runs only when it pays out.</summary>
+    public void ShowRewardAD(string adType, Action? doneCallBack)
+    {
+        if (!IsRewardADReady()) VelkMsgTipWindow.Instance?.ShowNoAdTip();
+        rewardDoneCallBack = doneCallBack;
+        lastADType = adType;
+        AdManager.ShowRewardAD(adType, SuccessRewardAD, null);
+    }
+
+    public void SuccessRewardAD()
+    {
+        var callBack = rewardDoneCallBack;
+        rewardDoneCallBack = null;
+        callBack?.Invoke();
+        // A rewarded advertisement counts as a break: the next one comes a full interval later.
+        curInterTime = 0f;
+        Send.SendMsg(SendType.HideInterADTime);
+    }
+
+    public void ShowInterstitialAD(Action? doneCallBack = null)
+    {
+        if (removeADType != RemoveADType.None) return;
+        interADDoneCallback = doneCallBack;
+        AdManager.ShowInterstitialAD();
+    }
+
+    public void OnInterClose() => CoDelegator.Coroutine(InterClosed());
+
+    private IEnumerator InterClosed()
+    {
+        yield return new WaitForSecondsRealtime(0.1f);
+        var callBack = interADDoneCallback;
+        interADDoneCallback = null;
+        callBack?.Invoke();
+        curInterTime = 0f;
+        Send.SendMsg(SendType.HideInterADTime);
+    }
+
+    public void DelayInter(float time) => ToolMgr.Instance.DelayCallBack(() => ShowInterstitialAD(), time);
+
+    /// <summary>Every frame, in every game state: runs the sponsor card, then paces the rest break.</summary>
     public void Update()
     {
-    }
-
-    public void ShowInterstitialAD()
-    {
+        AdManager.Update(Time.unscaledDeltaTime);
+        if (removeADType != RemoveADType.None) return;
+        if (TutorialMgr.Instance.InBaseTutorial()) return;
+        if (WindowMgr.Instance.IsOpen(RestWindowName)) return;
+        var dt = Time.deltaTime;
+        if (maxInterTime - curInterTime > interCountTime)
+        {
+            curInterTime += dt;
+        }
+        else if (IsInterADReady())
+        {
+            curInterTime += dt;
+            Send.SendMsg(SendType.InterADTimeCount, 1f - (maxInterTime - curInterTime) / interCountTime);
+        }
+        else
+        {
+            // No interstitial to follow the break: back off and ask again a little later.
+            curInterTime -= 5f;
+        }
+        if (curInterTime >= maxInterTime)
+        {
+            curInterTime = 0f;
+            WindowMgr.Instance.OpenWindow(RestWindowName);
+        }
     }
 }

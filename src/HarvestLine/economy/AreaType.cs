@@ -1,5 +1,6 @@
 namespace HarvestLine;
 
+/// <summary>The areas that are bought once before they can be upgraded.</summary>
 public enum AreaType
 {
     Farm = 0,

@@ -1,40 +1,43 @@
-using HarvestLine.Engine;
-
 namespace HarvestLine;
 
+/// <summary>The currency records, one per world of the world table.</summary>
 public sealed class CurrencyMgr : Singleton<CurrencyMgr>
 {
-    private readonly Dictionary<int, double> gold = new();
-    private double diamond;
+    public readonly Dictionary<int, CurrencyInfo> infoDic = new();
 
-    public void Init() => InitMsg();
+    public void Init()
+    {
+        infoDic.Clear();
+        foreach (var row in RefWorld.cacheMap.Values) infoDic[row.Index] = new CurrencyInfo(row.Index);
+        InitMsg();
+    }
 
     public void InitMsg()
     {
     }
 
-    public void Clear()
-    {
-    }
+    public void Clear() => ClearCoin();
 
     public void ClearMsg()
     {
     }
 
-    public double GetCoin() => gold.TryGetValue(WorldMgr.Instance.CurWorldID, out var g) ? g : 0;
+    public CurrencyInfo? GetInfo(int worldID) => infoDic.TryGetValue(worldID, out var info) ? info : null;
 
-    public double GetDiamond() => diamond;
+    private CurrencyInfo? Current => GetInfo(WorldMgr.Instance.CurWorldID);
 
-    public void AddCoin(double value)
+    public double GetCoin() => Current?.Gold ?? 0;
+
+    /// <summary>The shared diamond balance (the same through every world's record).</summary>
+    public double GetDiamond() => CurrencyInfo.SharedDiamond;
+
+    public void AddCoin(double value) => Current?.AddCoin(value);
+
+    public void AddDiamond(double value) => Current?.AddDiamond(value);
+
+    public void ClearCoin()
     {
-        var id = WorldMgr.Instance.CurWorldID;
-        gold[id] = Math.Round(GetCoin() + value, MidpointRounding.ToEven);
-        Send.SendMsg(SendType.GoldChange);
-    }
-
-    public void AddDiamond(double value)
-    {
-        diamond = Math.Round(diamond + value, MidpointRounding.ToEven);
-        Send.SendMsg(SendType.DiamondChange);
+        var info = Current;
+        if (info != null) info.Gold = 0;
     }
 }

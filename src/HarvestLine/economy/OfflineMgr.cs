@@ -1,8 +1,67 @@
+using System.Globalization;
+using HarvestLine.Engine;
+
 namespace HarvestLine;
 
+/// <summary>
+/// Remembers when the game last stopped counting and, on return after at least a minute, offers half of
+/// the income of the time away (capped at two hours, ten with the offline manager).
+/// </summary>
 public sealed class OfflineMgr : Singleton<OfflineMgr>
 {
-    public void Init() => InitMsg();
+    public const string OFFLINE_DATE_KEY = "OfflineDate";
+    public const string OFFLINE_MANAGER_KEY = "OfflineManager";
+
+    private long m_offlineDate;
+    public bool hasInit;
+    public int maxOffTime = 2;
+    public int showWindowTime = 60;
+    public float rewardMul = 0.5f;
+    private bool m_offlineManager;
+
+    /// <summary>Global income factor applied to every delivery and manor payment.</summary>
+    public static float profit = 1f;
+
+    /// <summary>The last offer: the absence in seconds and the base cash it pays (read by the offline window).</summary>
+    public long offlineTime;
+    public double offlineReward;
+
+    static OfflineMgr() => EngineReset.Register(() => profit = 1f);
+
+    public long OfflineDate
+    {
+        get => m_offlineDate;
+        set
+        {
+            m_offlineDate = value;
+            LocalSave.SetString(OFFLINE_DATE_KEY, value.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    public bool OfflineManager
+    {
+        get => m_offlineManager;
+        set
+        {
+            m_offlineManager = value;
+            LocalSave.SetBool(OFFLINE_MANAGER_KEY, value);
+            maxOffTime = value ? 10 : 2;
+        }
+    }
+
+    public void Init()
+    {
+        var text = LocalSave.GetString(OFFLINE_DATE_KEY, "0");
+        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out m_offlineDate) || m_offlineDate < 0)
+        {
+            Log.Error("OfflineDate unreadable: \"" + text + "\"");
+            m_offlineDate = 0;
+        }
+        m_offlineManager = LocalSave.GetBool(OFFLINE_MANAGER_KEY, false);
+        maxOffTime = m_offlineManager ? 10 : 2;
+        hasInit = true;
+        InitMsg();
+    }
 
     public void InitMsg()
     {
@@ -16,7 +75,30 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     {
     }
 
+    /// <summary>Seconds away since the last pause or resume, capped; 0 when no time was ever saved.</summary>
+    public long CountOffTime()
+    {
+        if (OfflineDate == 0) return 0;
+        var absence = TimeMgr.GetTimeStamp(true) - OfflineDate;
+        return Math.Min(absence, maxOffTime * 3600L);
+    }
+
+    /// <summary>True when the game stops (quit, focus lost); false when it resumes or play is entered.</summary>
     public void OnPause(bool pause)
     {
+        if (!hasInit || TutorialMgr.Instance.InBaseTutorial()) return;
+        var now = TimeMgr.GetTimeStamp(true);
+        if (pause)
+        {
+            OfflineDate = now;
+            return;
+        }
+        var absence = CountOffTime();
+        Log.Info("OffTime :" + absence);
+        OfflineDate = now;
+        // A clock set back gives a negative absence, which is below the threshold and pays nothing.
+        if (absence >= showWindowTime) OfflineWindow.Instance?.OpenWindow(absence);
     }
+
+    public float GetOffTimeRewardMul() => rewardMul;
 }

@@ -1,9 +1,12 @@
 namespace HarvestLine;
 
-/// <summary>A row of the OfficeLvCost table.</summary>
+/// <summary>A row of the OfficeLvCost table: the price of going from <see cref="Lv"/> to the next level.</summary>
 public sealed class RefOfficeLvCost : RefBase<RefOfficeLvCost>
 {
     public int Lv;
+    public double ExchangeRate;
+    public double TruckSpeed;
+    public double ForkliftSpeed;
 
     public override string GetFirstKeyName() => "Lv";
 
@@ -11,5 +14,8 @@ public sealed class RefOfficeLvCost : RefBase<RefOfficeLvCost>
     {
         base.LoadByLine(row, line);
         Lv = GetInt("Lv");
+        ExchangeRate = GetDouble("ExchangeRate");
+        TruckSpeed = GetDouble("TruckSpeed");
+        ForkliftSpeed = GetDouble("ForkliftSpeed");
     }
 }

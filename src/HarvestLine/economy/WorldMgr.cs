@@ -1,8 +1,37 @@
 namespace HarvestLine;
 
+/// <summary>The world list, the world being played and the switch between worlds.</summary>
 public sealed class WorldMgr : Singleton<WorldMgr>
 {
-    public void Init() => InitMsg();
+    public const string CUR_WORLD_ID_KEY = "CurWorldID";
+
+    public int m_curWorldID = 1;
+    public readonly List<WorldInfo> worldList = new();
+    public WorldType worldType = WorldType.Farm;
+
+    public int CurWorldID
+    {
+        get => m_curWorldID;
+        set
+        {
+            m_curWorldID = value;
+            LocalSave.SetInt(CUR_WORLD_ID_KEY, value);
+        }
+    }
+
+    public void Init()
+    {
+        m_curWorldID = LocalSave.GetInt(CUR_WORLD_ID_KEY, 1);
+        RefreshWorldType();
+        worldList.Clear();
+        foreach (var row in RefWorld.cacheMap.Values)
+        {
+            var info = new WorldInfo(row);
+            worldList.Add(info);
+            if (row.Index == 1 && !info.IsUnlock) info.IsUnlock = true;
+        }
+        InitMsg();
+    }
 
     public void InitMsg()
     {
@@ -16,16 +45,25 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     {
     }
 
-    public int m_curWorldID = 1;
-    public WorldType worldType = WorldType.Farm;
+    public WorldInfo? GetWorldInfo(int worldID) => worldList.Find(w => w.WorldID == worldID);
 
-    public int CurWorldID
+    public void ChangeWorld(int worldID)
     {
-        get => m_curWorldID;
-        set => m_curWorldID = value;
+        if (worldID == m_curWorldID) return;
+        CurWorldID = worldID;
+        RefreshWorldType();
+        Send.SendMsg(SendType.WorldChange);
+        GameStateMgr.Instance.SwitchState(GameState.Loading);
     }
 
-    public int GetWorldModelID(int worldID)
+    private void RefreshWorldType()
+    {
+        var row = RefWorld.GetRef(m_curWorldID);
+        if (row != null) worldType = row.WorldType;
+    }
+
+    /// <summary>Worlds reuse three landscapes in turn; 0 means the world being played.</summary>
+    public int GetWorldModelID(int worldID = 0)
     {
         if (worldID == 0) worldID = m_curWorldID;
         var m = worldID % 3;

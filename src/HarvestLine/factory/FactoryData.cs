@@ -1,18 +1,110 @@
 namespace HarvestLine;
 
+/// <summary>A factory level: the factory itself, production speed, forklifts or station capacity.</summary>
 public sealed class FactoryData : BaseDataInfo
 {
-    public FactoryData()
+    public FactoryInfo? factoryInfo;
+    public RefFactory? refFactory;
+    public RefFactoryLvCost? refFactoryLvCost;
+    public float mul = 0.7f;
+
+    public FactoryDataType Type => refFactory?.FactoryDataType ?? FactoryDataType.FactoryLv;
+
+    private int WorldID => factoryInfo?.worldID ?? 1;
+
+    public override void Init(string _key, int defaultLv)
     {
-        m_lv = 1;
-        maxLv = 1;
+        base.Init(_key, defaultLv);
+        refFactoryLvCost = RefFactoryLvCost.GetRef(m_lv);
     }
 
-    public float GetValue(bool includeMgr) => m_lv;
+    public void SetData(FactoryInfo info, RefFactory row)
+    {
+        factoryInfo = info;
+        refFactory = row;
+        maxLv = row.MaxLv;
+        switch (row.FactoryDataType)
+        {
+            case FactoryDataType.ForkliftCount:
+                SeedMissionKey(MissionType.ForkliftCount, info.worldID);
+                break;
+            case FactoryDataType.ForkliftCapacity:
+                SeedMissionKey(MissionType.ForkliftCapacity, info.worldID);
+                break;
+            case FactoryDataType.StationCapacity:
+                SeedMissionKey(MissionType.MachineCapacity, info.worldID);
+                break;
+        }
+    }
 
-    public bool IsMax() => m_lv >= maxLv;
+    public float GetValue(bool includeMgr) => Type switch
+    {
+        FactoryDataType.FactoryLv => m_lv,
+        FactoryDataType.ProductSpeed => (m_lv - 1) * 0.02f,
+        FactoryDataType.ForkliftCount => m_lv,
+        FactoryDataType.ForkliftCapacity => m_lv + 4,
+        FactoryDataType.StationCapacity => m_lv + 8,
+        _ => 0f,
+    };
 
-    public double GetCost() => 0;
+    /// <summary>The factory level's own price curve, in single precision: flat for the first step, then linear.</summary>
+    public static double FactoryLvBasePrice(int lv)
+    {
+        if (lv == 1) return 5000;
+        var linear = (float)(lv * 65000 - 50000);
+        return linear * 0.8f;
+    }
 
-    public bool CanUpgrade() => false;
+    public double GetCost()
+    {
+        if (refFactoryLvCost == null) return 0;
+        var basePrice = Type switch
+        {
+            FactoryDataType.FactoryLv => FactoryLvBasePrice(m_lv),
+            FactoryDataType.ProductSpeed => refFactoryLvCost.Station1Capacity,
+            FactoryDataType.ForkliftCount => refFactoryLvCost.ForkliftCount,
+            FactoryDataType.ForkliftCapacity => refFactoryLvCost.ForkliftCapacity,
+            FactoryDataType.StationCapacity => 3 * refFactoryLvCost.Station1Capacity,
+            _ => 0,
+        };
+        return Price(basePrice, WorldID, mul);
+    }
+
+    public bool IsMax() => m_lv >= (refFactory?.MaxLv ?? 0) || GetCost() == 0;
+
+    public bool CanUpgrade() => CurrencyMgr.Instance.GetCoin() >= GetCost() || IsTutorial();
+
+    public bool IsTutorial() =>
+        TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeMachine && Type == FactoryDataType.StationCapacity && m_lv < 2;
+
+    public override void LvUp(bool isFree)
+    {
+        if (!isFree) CurrencyMgr.Instance.AddCoin(-GetCost());
+        base.LvUp(isFree);
+        refFactoryLvCost = RefFactoryLvCost.GetRef(m_lv);
+        Send.SendMsg(SendType.FactoryUpgrade);
+        SendUnlockEvent();
+        RateMgr.Instance.ShowRateWindow();
+        switch (Type)
+        {
+            case FactoryDataType.ForkliftCount:
+                SendMission(MissionType.ForkliftCount, m_lv, WorldID);
+                var forklift = FactoryCtrl.HasInstance ? FactoryCtrl.Instance.GetLastForklift() : null;
+                if (forklift != null)
+                {
+                    TargetSpawn(forklift.node, forklift.PlaySpawnFx);
+                    WindowMgr.Instance.CloseWindow("FactoryUpgradeWindow");
+                }
+                break;
+            case FactoryDataType.ForkliftCapacity:
+                SendMission(MissionType.ForkliftCapacity, m_lv, WorldID);
+                break;
+            case FactoryDataType.StationCapacity:
+                SendMission(MissionType.MachineCapacity, m_lv, WorldID);
+                break;
+        }
+        Send.SendMsg(SendType.FactoryUpgradeEffect);
+    }
+
+    public void SendUnlockEvent() => SDKBundle.TrackCustomEvent(LvEvent(WorldID, Type.ToString(), m_lv, refFactory?.MaxLv ?? maxLv));
 }

@@ -1,23 +1,138 @@
+using System.Globalization;
+
 namespace HarvestLine;
 
+/// <summary>A farm-wide level: open fields, harvesters, harvester speed or trucks.</summary>
 public sealed class FarmData : BaseDataInfo
 {
     public FarmInfo? farmInfo;
-    public FarmDataType type;
+    public RefFarm? refFarm;
+    public RefFarmLvCost? refFarmLvCost;
+    public float mul = 0.7f;
 
-    public float GetValue(bool includeMgr) => type == FarmDataType.HarvesterSpeed ? m_lv * 0.05f : m_lv;
+    public FarmDataType Type => refFarm?.FarmDataType ?? FarmDataType.FarmCount;
 
-    public double GetCost() => m_lv >= maxLv ? 0 : 100 * (m_lv + 1);
+    private int WorldID => farmInfo?.worldID ?? 1;
 
-    public bool IsMax() => m_lv >= maxLv || GetCost() == 0;
+    public override void Init(string _key, int defaultLv)
+    {
+        base.Init(_key, defaultLv);
+        refFarmLvCost = RefFarmLvCost.GetRef(Math.Clamp(m_lv, 1, 100));
+    }
 
-    public bool CanUpgrade() => CurrencyMgr.Instance.GetCoin() >= GetCost();
+    public void SetData(FarmInfo info, RefFarm row)
+    {
+        farmInfo = info;
+        refFarm = row;
+        maxLv = row.MaxLv;
+        if (row.FarmDataType == FarmDataType.FarmCount)
+        {
+            // The opening step of the first play starts with the farm still to be bought; otherwise the
+            // first field is always open.
+            if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.baseTutorialState == BaseTutorialState.Welcome)
+            {
+                Lv = 0;
+            }
+            else if (m_lv == 0)
+            {
+                Lv = 1;
+                if (info.worldID == 1) SendLvEvent();
+            }
+        }
+        switch (row.FarmDataType)
+        {
+            case FarmDataType.FarmCount:
+                SeedMissionKey(MissionType.FarmCount, info.worldID);
+                break;
+            case FarmDataType.HarvesterSpeed:
+                SeedMissionKey(MissionType.HarvesterSpeed, info.worldID);
+                break;
+            case FarmDataType.TruckCount:
+                SeedMissionKey(MissionType.TruckCount, info.worldID);
+                break;
+        }
+    }
+
+    public float GetValue(bool includeMgr) => Type switch
+    {
+        FarmDataType.FarmCount => m_lv,
+        FarmDataType.HarvesterCount => m_lv,
+        FarmDataType.HarvesterSpeed => m_lv * 0.05f,
+        FarmDataType.TruckCount => m_lv,
+        _ => 0f,
+    };
+
+    public double GetCost()
+    {
+        if (refFarmLvCost == null) return 0;
+        var basePrice = Type switch
+        {
+            FarmDataType.FarmCount => refFarmLvCost.FarmCount,
+            FarmDataType.HarvesterCount => refFarmLvCost.HarvesterCount,
+            FarmDataType.HarvesterSpeed => refFarmLvCost.HarvesterSpeed,
+            FarmDataType.TruckCount => refFarmLvCost.TruckCount,
+            _ => 0,
+        };
+        return Price(basePrice, WorldID, mul);
+    }
+
+    public bool IsMax() => m_lv >= (refFarm?.MaxLv ?? 0) || GetCost() == 0;
+
+    public bool CanUpgrade() => CurrencyMgr.Instance.GetCoin() >= GetCost() || IsTutorial();
+
+    public bool IsTutorial()
+    {
+        var state = TutorialMgr.baseTutorialState;
+        return (state == BaseTutorialState.LookCrop && Type == FarmDataType.HarvesterSpeed && m_lv < 2)
+            || (state == BaseTutorialState.WorkerDesc && Type == FarmDataType.FarmCount && m_lv < 2);
+    }
 
     public override void LvUp(bool isFree)
     {
         if (!isFree) CurrencyMgr.Instance.AddCoin(-GetCost());
         base.LvUp(isFree);
+        refFarmLvCost = RefFarmLvCost.GetRef(m_lv);
         Send.SendMsg(SendType.FarmUpgrade);
+        SendLvEvent();
+        RateMgr.Instance.ShowRateWindow();
+        switch (Type)
+        {
+            case FarmDataType.FarmCount:
+                SendMission(MissionType.FarmCount, m_lv, WorldID);
+                Send.SendMsg(SendType.AddFarm);
+                if (FarmCtrl.HasInstance) FarmCtrl.Instance.ShowFieldModel();
+                break;
+            case FarmDataType.HarvesterCount:
+                SendMission(MissionType.HarvesterCount, m_lv, WorldID);
+                var harvester = FarmCtrl.HasInstance ? FarmCtrl.Instance.GetLastHarvester() : null;
+                if (harvester != null)
+                {
+                    TargetSpawn(harvester.node, harvester.PlaySpawnFx);
+                    WindowMgr.Instance.CloseWindow("FarmUpgradeWindow");
+                }
+                break;
+            case FarmDataType.HarvesterSpeed:
+                SendMission(MissionType.HarvesterSpeed, m_lv, WorldID);
+                break;
+            case FarmDataType.TruckCount:
+                SendMission(MissionType.TruckCount, m_lv, WorldID);
+                var truck = TruckCtrl.HasInstance ? TruckCtrl.Instance.GetLastTruck() : null;
+                if (truck != null)
+                {
+                    TargetSpawn(truck.node, truck.PlaySpawnFx);
+                    WindowMgr.Instance.CloseWindow("FarmUpgradeWindow");
+                }
+                break;
+        }
         Send.SendMsg(SendType.FarmUpgradeEffect);
     }
+
+    /// <summary>The first-level event; world 1 always starts with its first field, so it is not reported there.</summary>
+    public void SendUnlockEvent()
+    {
+        if (Type == FarmDataType.FarmCount && WorldID == 1) return;
+        SendLvEvent();
+    }
+
+    private void SendLvEvent() => SDKBundle.TrackCustomEvent(LvEvent(WorldID, Type.ToString(), m_lv, refFarm?.MaxLv ?? maxLv));
 }

@@ -1,7 +1,12 @@
+using System.Globalization;
+
 namespace HarvestLine;
 
+/// <summary>The farm levels of one world and its nine fields.</summary>
 public sealed class FarmInfo
 {
+    public const int FIELD_COUNT = 9;
+
     public int worldID;
     public readonly Dictionary<FarmDataType, FarmData> dataDic = new();
     public readonly Dictionary<int, FieldInfo> fieldInfoDic = new();
@@ -9,18 +14,26 @@ public sealed class FarmInfo
     public FarmInfo(int worldID)
     {
         this.worldID = worldID;
-        foreach (var t in Enum.GetValues<FarmDataType>())
+        foreach (var row in RefFarm.cacheMap.Values)
         {
-            var d = new FarmData { farmInfo = this, type = t, maxLv = t == FarmDataType.HarvesterSpeed ? 20 : 9 };
-            d.Init(worldID + "_" + t, 1);
-            dataDic[t] = d;
+            if (dataDic.ContainsKey(row.FarmDataType)) continue;
+            var data = new FarmData();
+            data.Init(string.Format(CultureInfo.InvariantCulture, "{0}_{1}", worldID, row.FarmDataType), row.DefaultLv);
+            data.SetData(this, row);
+            dataDic[row.FarmDataType] = data;
         }
-        for (var i = 0; i < 9; i++) fieldInfoDic[i] = new FieldInfo(worldID, i);
+        for (var i = 0; i < FIELD_COUNT; i++) fieldInfoDic[i] = new FieldInfo(worldID, i);
     }
 
     public FarmData? GetData(FarmDataType type) => dataDic.TryGetValue(type, out var d) ? d : null;
 
     public FieldInfo? GetFieldInfo(int index) => fieldInfoDic.TryGetValue(index, out var f) ? f : null;
 
-    public bool CanUpgrade() => dataDic.Values.Any(d => !d.IsMax() && d.CanUpgrade());
+    /// <summary>Looks at the four farm-wide records; the fields answer for themselves.</summary>
+    public bool CanUpgrade() => dataDic.Values.Any(d => d.CanUpgrade() && !d.IsMax());
+
+    public void SendUnlockEvent()
+    {
+        foreach (var d in dataDic.Values) d.SendUnlockEvent();
+    }
 }

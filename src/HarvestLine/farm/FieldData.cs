@@ -1,22 +1,74 @@
+using System.Numerics;
+
 namespace HarvestLine;
 
+/// <summary>A level of one field: its planted plots or its basket size.</summary>
 public sealed class FieldData : BaseDataInfo
 {
     public FieldInfo? fieldInfo;
-    public FieldDataType type;
+    public RefField? refField;
+    public RefFieldLvCost? refFieldLvCost;
+    public float mul = 0.7f;
 
-    public float GetValue(bool includeMgr) => type == FieldDataType.FieldCount ? 2 + m_lv : 6 + m_lv;
+    public FieldDataType Type => refField?.FieldDataType ?? FieldDataType.FieldCount;
 
-    public double GetCost() => m_lv >= maxLv ? 0 : 50 * (m_lv + 1);
+    private int WorldID => fieldInfo?.worldID ?? 1;
 
-    public bool IsMax() => m_lv >= maxLv || GetCost() == 0;
+    public override void Init(string _key, int defaultLv)
+    {
+        base.Init(_key, defaultLv);
+        refFieldLvCost = RefFieldLvCost.GetRef(m_lv);
+    }
 
-    public bool CanUpgrade() => CurrencyMgr.Instance.GetCoin() >= GetCost();
+    public void SetData(FieldInfo info, RefField row)
+    {
+        fieldInfo = info;
+        refField = row;
+        maxLv = row.MaxLv;
+    }
+
+    public float GetValue(bool includeMgr) => Type switch
+    {
+        FieldDataType.FieldCount => 2 + m_lv,
+        FieldDataType.BasketCapacity => 6 + m_lv,
+        _ => 0f,
+    };
+
+    public double GetCost()
+    {
+        if (refFieldLvCost == null) return 0;
+        var basePrice = Type switch
+        {
+            FieldDataType.FieldCount => refFieldLvCost.FieldCount,
+            FieldDataType.BasketCapacity => refFieldLvCost.BasketCapacity,
+            _ => 0,
+        };
+        return Price(basePrice, WorldID, mul);
+    }
+
+    public bool IsMax() => m_lv >= (refField?.MaxLv ?? 0) || GetCost() == 0;
+
+    public bool CanUpgrade() => CurrencyMgr.Instance.GetCoin() >= GetCost() || IsTutorial();
+
+    public bool IsTutorial() =>
+        TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity && Type == FieldDataType.BasketCapacity && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {
         if (!isFree) CurrencyMgr.Instance.AddCoin(-GetCost());
         base.LvUp(isFree);
+        refFieldLvCost = RefFieldLvCost.GetRef(m_lv);
         Send.SendMsg(SendType.FarmUpgrade);
+        if (Type != FieldDataType.FieldCount) return;
+        Send.SendMsg(SendType.AddField);
+        if (!FarmCtrl.HasInstance) return;
+        var farm = FarmCtrl.Instance;
+        farm.ShowFieldModel();
+        var field = farm.GetFieldWithIndex(fieldInfo?.fieldID ?? 0);
+        if (field != null && field.fieldDic.TryGetValue(m_lv, out var plot) && plot.Trans != null)
+        {
+            var pos = plot.Trans.position;
+            CameraCtrl.Instance.LookToBuild(new Vector3(pos.X - 2, pos.Y, pos.Z - 1), -20);
+        }
     }
 }

@@ -1,5 +1,8 @@
+using System.Globalization;
+
 namespace HarvestLine;
 
+/// <summary>The levels of one field of one world; field i grows crop type i.</summary>
 public sealed class FieldInfo
 {
     public int worldID;
@@ -10,15 +13,17 @@ public sealed class FieldInfo
     {
         this.worldID = worldID;
         this.fieldID = fieldID;
-        foreach (var t in Enum.GetValues<FieldDataType>())
+        foreach (var row in RefField.cacheMap.Values)
         {
-            var d = new FieldData { fieldInfo = this, type = t, maxLv = 8 };
-            d.Init(worldID + "_" + t + "_" + fieldID, 1);
-            dataDic[t] = d;
+            if (dataDic.ContainsKey(row.FieldDataType)) continue;
+            var data = new FieldData();
+            data.Init(string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", worldID, row.FieldDataType, fieldID), row.DefaultLv);
+            data.SetData(this, row);
+            dataDic[row.FieldDataType] = data;
         }
     }
 
     public FieldData? GetData(FieldDataType type) => dataDic.TryGetValue(type, out var d) ? d : null;
 
-    public bool CanUpgrade() => dataDic.Values.Any(d => !d.IsMax() && d.CanUpgrade());
+    public bool CanUpgrade() => dataDic.Values.Any(d => d.CanUpgrade() && !d.IsMax());
 }

@@ -1,9 +1,11 @@
 namespace HarvestLine;
 
-/// <summary>A row of the FieldLvCost table.</summary>
+/// <summary>A row of the FieldLvCost table: the prices of going from <see cref="Lv"/> to the next level.</summary>
 public sealed class RefFieldLvCost : RefBase<RefFieldLvCost>
 {
     public int Lv;
+    public double FieldCount;
+    public double BasketCapacity;
 
     public override string GetFirstKeyName() => "Lv";
 
@@ -11,5 +13,7 @@ public sealed class RefFieldLvCost : RefBase<RefFieldLvCost>
     {
         base.LoadByLine(row, line);
         Lv = GetInt("Lv");
+        FieldCount = GetDouble("FieldCount");
+        BasketCapacity = GetDouble("BasketCapacity");
     }
 }

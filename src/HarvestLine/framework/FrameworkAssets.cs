@@ -1,3 +1,6 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
 namespace HarvestLine;
 
 /// <summary>The framework's interface pieces, its windows and its sounds.</summary>
@@ -5,5 +8,91 @@ public static class FrameworkAssets
 {
     public static void Register()
     {
+        Assets.RegisterPrefab("ui/Prefab/WindowMask", BuildWindowMask);
+        Assets.RegisterPrefab("ui/Prefab/WindowClose", BuildWindowClose);
+        Assets.RegisterPrefab("ui/Win_" + nameof(LoadingWindow), BuildLoadingWindow);
+        Assets.RegisterPrefab("ui/Win_" + nameof(VelkMsgTipWindow), () => BuildToast<VelkMsgTipWindow>());
+        Assets.RegisterPrefab("ui/Win_" + nameof(MsgTipWindow), () => BuildToast<MsgTipWindow>());
+        Assets.RegisterPrefab("ui/Win_" + nameof(MainWindow), () => BuildEmpty<MainWindow>(GameState.Main));
+        Assets.RegisterPrefab("ui/Win_" + nameof(GameOverWindow), () => BuildEmpty<GameOverWindow>(GameState.GameOver));
+        foreach (var s in new[] { "click", "cost", "up", "coinGet" }) Assets.RegisterSound("Sound/" + s);
+    }
+
+    /// <summary>Full-screen dark shade behind a window; it catches the pointer so nothing below reacts.</summary>
+    private static Node BuildWindowMask()
+    {
+        var n = Ui.CreateNode("WindowMask", null);
+        n.GetComponent<RectTransform>()!.Stretch(-200, -200, -200, -200);
+        WindowLayout.AddImage(n, new Color(0f, 0f, 0f, 0.6f));
+        return n;
+    }
+
+    /// <summary>Full-screen transparent catcher; its button closes the window it belongs to.</summary>
+    private static Node BuildWindowClose()
+    {
+        var n = Ui.CreateNode("WindowClose", null);
+        n.GetComponent<RectTransform>()!.Stretch(-200, -200, -200, -200);
+        WindowLayout.AddImage(n, Color.clear);
+        n.AddComponent<Button>();
+        return n;
+    }
+
+    private static Node BuildLoadingWindow()
+    {
+        var root = WindowLayout.Root(nameof(LoadingWindow), out var info);
+        info.windowType = WindowType.System;
+        info.group = (int)GameState.Loading;
+        var body = WindowLayout.Group("Root", root);
+        var bg = WindowLayout.Group("BG", body);
+        WindowLayout.AddImage(bg, new Color(0.42f, 0.70f, 0.33f));
+        var sky = WindowLayout.Place("Sky", bg, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(2000, 560));
+        sky.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0f);
+        WindowLayout.AddImage(sky, new Color(0.53f, 0.79f, 0.95f), raycastTarget: false);
+        var sun = WindowLayout.Place("Sun", bg, new Vector2(0.78f, 0.12f), Vector2.Zero, new Vector2(150, 150));
+        WindowLayout.AddImage(sun, new Color(1f, 0.86f, 0.35f), 75f, raycastTarget: false);
+        for (var i = 0; i < 4; i++)
+        {
+            var row = WindowLayout.Place("Furrow" + (i + 1), bg, new Vector2(0.5f, 0.62f + i * 0.09f), Vector2.Zero, new Vector2(900, 26));
+            WindowLayout.AddImage(row, new Color(0.55f, 0.38f, 0.22f), 13f, raycastTarget: false);
+        }
+        var title = WindowLayout.Place("Title", body, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(640, 130));
+        WindowLayout.AddText(title, "Harvest Line", 84f, Color.white, bold: true).outline = new Color(0.2f, 0.35f, 0.12f);
+        var sub = WindowLayout.Place("Subtitle", body, new Vector2(0.5f, 0.3f), new Vector2(0, 95), new Vector2(600, 50));
+        WindowLayout.AddText(sub, "from field to factory", 32f, new Color(1f, 1f, 0.9f));
+        var dots = WindowLayout.Place("Dots", body, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(240, 60));
+        var colors = new[] { new Color(0.95f, 0.55f, 0.15f), new Color(0.98f, 0.85f, 0.2f), new Color(0.85f, 0.25f, 0.2f) };
+        for (var i = 0; i < 3; i++)
+        {
+            var d = WindowLayout.Place("Dot" + (i + 1), dots, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 70, 0), new Vector2(44, 44));
+            WindowLayout.AddImage(d, colors[i], 22f, raycastTarget: false);
+        }
+        root.AddComponent<LoadingWindow>();
+        return root;
+    }
+
+    private static Node BuildEmpty<T>(GameState state) where T : BaseWindow, new()
+    {
+        var root = WindowLayout.Root(typeof(T).Name, out var info);
+        info.group = (int)state;
+        WindowLayout.Group("Root", root);
+        root.AddComponent<T>();
+        return root;
+    }
+
+    /// <summary>The toast: a rounded bar near the top third with one line of text and a close button over it.</summary>
+    private static Node BuildToast<T>() where T : BaseWindow, new()
+    {
+        var root = WindowLayout.Root(typeof(T).Name, out var info);
+        info.windowType = WindowType.Tips;
+        info.group = 0;
+        var body = WindowLayout.Place("Root", root, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(620, 110));
+        var bg = WindowLayout.Group("imgBG", body);
+        WindowLayout.AddImage(bg, new Color(0.1f, 0.1f, 0.12f, 0.85f), 24f);
+        bg.AddComponent<Button>();
+        var title = WindowLayout.Group("txtTitle", bg);
+        title.GetComponent<RectTransform>()!.Stretch(20, 10, 20, 10);
+        WindowLayout.AddText(title, "", 34f, Color.white, bold: true);
+        root.AddComponent<T>();
+        return root;
     }
 }

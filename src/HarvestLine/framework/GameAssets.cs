@@ -14,6 +14,10 @@ public static class GameAssets
         if (registered) return;
         registered = true;
         FrameworkAssets.Register();
+        MetaScreenAssets.Register();
+        TransportAssets.Register();
+        FactorySceneAssets.Register();
+        UpgradeWindowAssets.Register();
         PlayAssets.Register();
     }
 }

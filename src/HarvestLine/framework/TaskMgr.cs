@@ -1,18 +1,27 @@
 namespace HarvestLine;
 
+/// <summary>The framework's task list. Its table is not loaded, so the list stays empty.</summary>
 public sealed class TaskMgr : Singleton<TaskMgr>
 {
-    public void Init() => InitMsg();
+    /// <summary>Ids of the known tasks (none in this game).</summary>
+    public readonly List<int> taskList = new();
+
+    public void Init()
+    {
+        taskList.Clear();
+        InitMsg();
+    }
 
     public void InitMsg()
     {
     }
 
-    public void Clear()
-    {
-    }
+    public void Clear() => taskList.Clear();
 
     public void ClearMsg()
     {
     }
+
+    /// <summary>Whether the task is finished; with no tasks, never.</summary>
+    public bool IsTaskComplete(int taskId) => false;
 }

@@ -1,37 +1,103 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
+using HarvestLine.Engine;
 
 namespace HarvestLine;
 
-public static class ToolMgr
+/// <summary>Shared helpers: the big-number text, random numbers, delayed calls, colours and angles.</summary>
+public sealed class ToolMgr : Singleton<ToolMgr>
 {
+    /// <summary>
+    /// The compact text of <paramref name="num"/>: below 10^<paramref name="unitCount"/> the whole number,
+    /// above it the number divided by 1000 as often as needed, with up to two decimals and the suffix of the
+    /// units table ("1.23K", "65K", "123.5K", "1.5M").
+    /// </summary>
+    public string ACNum(double num, bool getFloat = false, int unitCount = 3)
+    {
+        if (!double.IsFinite(num)) return "0";
+        var limit = Math.Pow(10, unitCount);
+        if (num < limit) return num.ToString(getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture);
+        var units = 0;
+        // Divide only while the units table has a suffix for the next step: past its last row the
+        // number stays in the largest unit instead of showing a bare, far too small figure.
+        while (num >= limit && GetUnit(units + 1).Length > 0)
+        {
+            num /= 1000;
+            units++;
+        }
+        string pattern;
+        if (num < 100) pattern = "#0.00";
+        else if ((long)Math.Floor(num * 10) % 10 != 0) pattern = "#0.0";
+        else pattern = "#0";
+        var text = num.ToString(pattern, CultureInfo.InvariantCulture);
+        if (pattern != "#0" && text.Contains('.'))
+        {
+            text = text.TrimEnd('0');
+            if (text.EndsWith('.')) text = text[..^1];
+        }
+        return text + GetUnit(units);
+    }
+
+    /// <summary>The suffix for <paramref name="units"/> divisions by 1000, or the empty text.</summary>
+    public string GetUnit(int units)
+    {
+        if (units <= 0) return "";
+        return RefUnits.cacheMap.TryGetValue(units - 1, out var row) ? row.Part : "";
+    }
+
+    /// <summary>A uniform random integer with min ≤ r &lt; max.</summary>
+    public int Range(int min, int max) => Rng.Range(min, max);
+
+    /// <summary>A uniform random integer with min ≤ r ≤ max.</summary>
+    public int RangeWithMax(int min, int max) => max >= int.MaxValue ? Rng.Range(min, max) : Rng.Range(min, max + 1);
+
+    public bool RangeTrueOrFalse() => Rng.Value >= 0.5f;
+
+    /// <summary>Calls <paramref name="callBack"/> after <paramref name="delayTime"/> seconds of game time.</summary>
+    public Routine? DelayCallBack(Action? callBack, float delayTime) => CoDelegator.Coroutine(DelayRoutine(callBack, delayTime));
+
+    private static IEnumerator DelayRoutine(Action? callBack, float delayTime)
+    {
+        yield return new WaitForSeconds(delayTime);
+        callBack?.Invoke();
+    }
+
+    public Color HexToColor(string hex)
+    {
+        if (Color.TryParseHtml(hex, out var c)) return c;
+        Log.Error("Hex " + hex + " To Color Failed!");
+        return Color.white;
+    }
+
+    /// <summary>
+    /// <paramref name="pos1"/> turned about <paramref name="centerPos"/> by <paramref name="angle"/> degrees:
+    /// about the z axis (x–y plane), or about the y axis (x–z plane) when <paramref name="yAxis"/>.
+    /// </summary>
+    public static Vector3 GetRotPos(Vector3 pos1, Vector3 centerPos, float angle, bool yAxis)
+    {
+        var axis = yAxis ? Vector3.UnitY : Vector3.UnitZ;
+        var q = Quaternion.CreateFromAxisAngle(axis, angle * MathF.PI / 180f);
+        var r = centerPos + Vector3.Transform(pos1 - centerPos, q);
+        // The untouched coordinate is copied so rounding cannot move it.
+        return yAxis ? r with { Y = pos1.Y } : r with { Z = pos1.Z };
+    }
+
+    /// <summary>The angle from a to b in degrees, signed by the side of <paramref name="n"/>, in (0, 360].</summary>
     public static float SignedAngleBetween(Vector3 a, Vector3 b, Vector3 n)
     {
         var angle = Angle(a, b);
-        var sign = Vector3.Dot(n, Vector3.Cross(a, b)) < 0f ? -1f : 1f;
-        var result = angle * sign;
-        if (result <= 0f) result += 360f;
-        return result;
+        var sign = MathF.Sign(Vector3.Dot(n, Vector3.Cross(a, b)));
+        var signed = angle * sign;
+        if (signed <= 0) signed += 360f;
+        return signed;
     }
 
     private static float Angle(Vector3 a, Vector3 b)
     {
         var d = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
         if (d < 1e-15f) return 0f;
-        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / d, -1f, 1f)) * 180f / MathF.PI;
+        var cos = Math.Clamp(Vector3.Dot(a, b) / d, -1f, 1f);
+        return MathF.Acos(cos) * 180f / MathF.PI;
     }
-
-    public static string ACNum(double num, bool getFloat = true, int unitCount = 3) => Math.Round(num).ToString("0", System.Globalization.CultureInfo.GetCultureInfo("en-US"));
-
-    public static string ACNumToRound(double num) => ACNum(num, false, 3);
-
-    /// <summary>Rotates <paramref name="pos"/> about <paramref name="center"/> by <paramref name="angle"/> degrees (about y when <paramref name="isY"/>, else about the screen's z).</summary>
-    public static Vector3 GetRotPos(Vector3 center, Vector3 pos, float angle, bool isY = false)
-    {
-        var q = isY ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f) : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
-        return center + Vector3.Transform(pos - center, q);
-    }
-
-    public static float RangeWithMax(float min, float max) => HarvestLine.Engine.Rng.Range(min, max);
-
-    public static HarvestLine.Engine.Color HexToColor(string hex) => HarvestLine.Engine.Color.white;
 }

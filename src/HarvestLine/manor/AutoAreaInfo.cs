@@ -1,23 +1,36 @@
+using System.Globalization;
+
 namespace HarvestLine;
 
+/// <summary>The grape manor of one world: bought once, then improved through three levels.</summary>
 public sealed class AutoAreaInfo
 {
+    public const string GRAPE_COUNT_KEY = "{0}_AutoAreaGrapeCount";
+    public const string UNLOCK_KEY = "{0}_AutoAreaUnlock";
+
     public int worldID;
     public readonly Dictionary<AutoAreaDataType, AutoAreaData> dataDic = new();
-    public double unlockCost = 100000;
+    public float GrapeCount;
     private bool isUnlock;
+    public double unlockCost = 100000;
 
     public AutoAreaInfo(int worldID)
     {
         this.worldID = worldID;
-        isUnlock = LocalSave.GetBool(worldID + "_AutoAreaUnlock");
-        foreach (var t in Enum.GetValues<AutoAreaDataType>())
+        unlockCost = 100000;
+        GrapeCount = LocalSave.GetFloat(Key(GRAPE_COUNT_KEY), 0f);
+        isUnlock = LocalSave.GetBool(Key(UNLOCK_KEY));
+        foreach (var row in RefAutoArea.cacheMap.Values)
         {
-            var d = new AutoAreaData { areaInfo = this, type = t, maxLv = t == AutoAreaDataType.Speed ? 20 : 6 };
-            d.Init(worldID + "_" + t, 1);
-            dataDic[t] = d;
+            if (dataDic.ContainsKey(row.AutoAreaDataType)) continue;
+            var data = new AutoAreaData();
+            data.Init(string.Format(CultureInfo.InvariantCulture, "{0}_{1}", worldID, row.AutoAreaDataType), row.DefaultLv);
+            data.SetData(this, row);
+            dataDic[row.AutoAreaDataType] = data;
         }
     }
+
+    private string Key(string format) => string.Format(CultureInfo.InvariantCulture, format, worldID);
 
     public bool IsUnlock
     {
@@ -25,7 +38,7 @@ public sealed class AutoAreaInfo
         set
         {
             isUnlock = value;
-            LocalSave.SetBool(worldID + "_AutoAreaUnlock", value);
+            LocalSave.SetBool(Key(UNLOCK_KEY), value);
         }
     }
 
@@ -36,9 +49,24 @@ public sealed class AutoAreaInfo
     public void Unlock()
     {
         var price = GetUnlockCost();
-        if (price > CurrencyMgr.Instance.GetCoin()) return;
-        CurrencyMgr.Instance.AddCoin(-price);
-        IsUnlock = true;
-        Send.SendMsg(SendType.AutoAreaUnlock);
+        var cash = CurrencyMgr.Instance.GetInfo(worldID);
+        if (cash != null && price <= cash.Gold)
+        {
+            if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound("up");
+            cash.AddCoin(-price);
+            IsUnlock = true;
+            Send.SendMsg(SendType.AutoAreaUnlock);
+            SDKBundle.TrackCustomEvent(string.Format(CultureInfo.InvariantCulture, "AutoAreaUnlock:{0}", worldID));
+            return;
+        }
+        VelkMsgTipWindow.Instance?.ShowTip("You don't have enough money.");
     }
+
+    public bool CanUpgrade() => dataDic.Values.Any(d => d.CanUpgrade() && !d.IsMax());
+
+    public void AddGrape(float count) => GrapeCount = Math.Max(0, (int)(GrapeCount + count));
+
+    public bool ResearchLimit() => false;
+
+    public void SaveData() => LocalSave.SetFloat(Key(GRAPE_COUNT_KEY), GrapeCount);
 }

@@ -22,7 +22,7 @@ public sealed class AutoAreaUI : Component
 
     public void Refresh()
     {
-        if (txtMoney != null && info != null) txtMoney.text = ToolMgr.ACNum(info.GetUnlockCost(), false, 3);
+        if (txtMoney != null && info != null) txtMoney.text = ToolMgr.Instance.ACNum(info.GetUnlockCost(), false, 3);
     }
 
     public void OnUnlockClick() => info?.Unlock();

@@ -19,7 +19,7 @@ public sealed class EarnProxy : Component
     public void SetData(double gain, AutoAreaCtrlView view)
     {
         m_anim?.Rebind();
-        var text = "+" + ToolMgr.ACNumToRound(gain);
+        var text = "+" + ToolMgr.Instance.ACNum(gain);
         if (DoubleRVMgr.Instance.inUse) text += "\nx2";
         if (txtGain != null) txtGain.text = text;
         node.SetActive(true);

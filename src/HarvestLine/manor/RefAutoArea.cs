@@ -1,9 +1,15 @@
 namespace HarvestLine;
 
-/// <summary>A row of the AutoArea table.</summary>
+/// <summary>A row of the AutoArea table: one manor record kind.</summary>
 public sealed class RefAutoArea : RefBase<RefAutoArea>
 {
     public int Index;
+    public AutoAreaDataType AutoAreaDataType;
+    public int BaseCost;
+    public int DefaultLv;
+    public int MaxLv;
+    public string IconStr = "";
+    public string Desc = "";
 
     public override string GetFirstKeyName() => "Index";
 
@@ -11,5 +17,11 @@ public sealed class RefAutoArea : RefBase<RefAutoArea>
     {
         base.LoadByLine(row, line);
         Index = GetInt("Index");
+        AutoAreaDataType = GetEnum<AutoAreaDataType>("AutoAreaDataType");
+        BaseCost = GetInt("BaseCost");
+        DefaultLv = GetInt("DefaultLv");
+        MaxLv = GetInt("MaxLv");
+        IconStr = GetString("IconStr");
+        Desc = GetString("Desc");
     }
 }

@@ -1,9 +1,12 @@
 namespace HarvestLine;
 
-/// <summary>A row of the AutoAreaLvCost table.</summary>
+/// <summary>A row of the AutoAreaLvCost table: the prices of going from <see cref="Lv"/> to the next level (farmers in diamonds).</summary>
 public sealed class RefAutoAreaLvCost : RefBase<RefAutoAreaLvCost>
 {
     public int Lv;
+    public double FarmCount;
+    public double Speed;
+    public double Capacity;
 
     public override string GetFirstKeyName() => "Lv";
 
@@ -11,5 +14,8 @@ public sealed class RefAutoAreaLvCost : RefBase<RefAutoAreaLvCost>
     {
         base.LoadByLine(row, line);
         Lv = GetInt("Lv");
+        FarmCount = GetDouble("FarmerCount");
+        Speed = GetDouble("Speed");
+        Capacity = GetDouble("Capacity");
     }
 }

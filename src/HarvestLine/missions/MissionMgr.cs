@@ -1,18 +1,205 @@
+using System.Globalization;
+using HarvestLine.Engine;
+
 namespace HarvestLine;
 
+/// <summary>Mission groups of every world, fed by <see cref="SendType.MissionValueAdd"/> reports.</summary>
 public sealed class MissionMgr : Singleton<MissionMgr>
 {
-    public void Init() => InitMsg();
+    public const string MISSION_GUIDE_KEY = "MissionGuide";
+
+    public readonly Dictionary<int, MissionGroup> groupDic = new();
+    public static int maxSelectMission = 3;
+    public int completeCount;
+    public static readonly List<MissionType> randomTypeList = new() { MissionType.EarnCash, MissionType.CompleteOrder, MissionType.ClickAcc };
+    public readonly Dictionary<MissionType, string> typeDescDic = new();
+    public static readonly List<MissionType> removeTypeList = new() { MissionType.OpenChest, MissionType.UseTimeAcc };
+    public static int TotalReward = 10;
+    public readonly Dictionary<MissionType, MissionMethod> methodTypeDic = new();
+    public int curWorldID = 1;
+    private bool m_missionGuide;
+
+    /// <summary>Whether the play screen shows the mission strip; switched off for good after two groups.</summary>
+    public bool MissionGuide
+    {
+        get => m_missionGuide;
+        set
+        {
+            var wasOn = m_missionGuide;
+            m_missionGuide = value;
+            LocalSave.SetBool(MISSION_GUIDE_KEY, value);
+            if (wasOn && !value) Send.SendMsg(SendType.HideMissionGuide);
+        }
+    }
+
+    public void Init()
+    {
+        if (LocalSave.HasKey(MISSION_GUIDE_KEY)) m_missionGuide = LocalSave.GetBool(MISSION_GUIDE_KEY, true);
+        else MissionGuide = !LocalSave.HasKey(TutorialMgr.GAME_COUNT_KEY);
+        curWorldID = WorldMgr.Instance.CurWorldID;
+        InitList();
+        InitMsg();
+    }
+
+    public void InitList()
+    {
+        groupDic.Clear();
+        typeDescDic.Clear();
+        methodTypeDic.Clear();
+        completeCount = 0;
+        foreach (var row in RefMission.cacheMap.Values.OrderBy(r => r.line))
+        {
+            if (removeTypeList.Contains(row.MissionType)) continue;
+            if (row.MissionType == MissionType.Null)
+            {
+                Log.Error("mission row without a goal: " + row.MissionId);
+                continue;
+            }
+            var group = GetOrCreateGroup(row.FactorId);
+            group.AddData(new MissionData(row, row.FactorId));
+            methodTypeDic.TryAdd(row.MissionType, row.MissionMethod);
+            if (row.MissionMethod == MissionMethod.Single) typeDescDic.TryAdd(row.MissionType, row.Desc);
+        }
+        var template = groupDic.TryGetValue(WorldMgr.Instance.GetWorldModelID(), out var t) ? t : null;
+        foreach (var world in RefWorld.cacheMap.Values.OrderBy(r => r.line))
+        {
+            if (groupDic.ContainsKey(world.Index)) continue;
+            var group = GetOrCreateGroup(world.Index);
+            if (template == null) continue;
+            foreach (var data in template.missionDataList) group.AddData(new MissionData(data.refMission, world.Index));
+        }
+        foreach (var group in groupDic.Values) group.InitCurMission();
+        RefreshMissionTip();
+    }
+
+    private MissionGroup GetOrCreateGroup(int worldID)
+    {
+        if (!groupDic.TryGetValue(worldID, out var group))
+        {
+            group = new MissionGroup(worldID);
+            groupDic[worldID] = group;
+        }
+        return group;
+    }
 
     public void InitMsg()
     {
+        Send.RegisterMsg(SendType.MissionValueAdd, MissionValueAdd);
+        Send.RegisterMsg(SendType.WorldChange, WorldChange);
     }
 
-    public void Clear()
-    {
-    }
+    public void Clear() => ClearMsg();
 
     public void ClearMsg()
     {
+        Send.UnregisterMsg(SendType.MissionValueAdd, MissionValueAdd);
+        Send.UnregisterMsg(SendType.WorldChange, WorldChange);
+    }
+
+    /// <summary>Payload [MissionType, value, world id].</summary>
+    public void MissionValueAdd(object[] objs)
+    {
+        if (objs.Length < 3 || !TryType(objs[0], out var type) || !TryNumber(objs[1], out var value) || !TryNumber(objs[2], out var worldNumber))
+        {
+            Log.Error("MissionValueAdd payload unreadable");
+            return;
+        }
+        var worldID = (int)worldNumber;
+        if (methodTypeDic.TryGetValue(type, out var method) && method == MissionMethod.Global)
+        {
+            var key = GlobalKey(type, worldID);
+            var stored = LocalSave.GetDouble(key, "0");
+            if (value > stored) LocalSave.SetDouble(key, Math.Round(value, MidpointRounding.ToEven));
+        }
+        GetGroup(worldID)?.MissionValueAdd(type, value);
+        Send.SendMsg(SendType.MissionValueChange);
+        RefreshMissionTip();
+    }
+
+    /// <summary>The key of the highest value reported for a Global goal in a world (the bare name for world 0).</summary>
+    public static string GlobalKey(MissionType type, int worldID) =>
+        worldID != 0 ? type + "_" + worldID.ToString(CultureInfo.InvariantCulture) : type.ToString();
+
+    private static bool TryType(object o, out MissionType type)
+    {
+        switch (o)
+        {
+            case MissionType t:
+                type = t;
+                return true;
+            case int i when Enum.IsDefined((MissionType)i):
+                type = (MissionType)i;
+                return true;
+            default:
+                type = MissionType.Null;
+                return false;
+        }
+    }
+
+    private static bool TryNumber(object o, out double value)
+    {
+        switch (o)
+        {
+            case double d: value = d; break;
+            case float f: value = f; break;
+            case int i: value = i; break;
+            case long l: value = l; break;
+            default:
+                value = 0;
+                return false;
+        }
+        return double.IsFinite(value);
+    }
+
+    public void WorldChange(object[] objs)
+    {
+        curWorldID = WorldMgr.Instance.CurWorldID;
+        RefreshMissionTip();
+    }
+
+    public MissionGroup? GetGroup(int worldID) => groupDic.TryGetValue(worldID, out var group) ? group : null;
+
+    public List<MissionInfo> GetInfoList() => GetGroup(WorldMgr.Instance.CurWorldID)?.curMissionList ?? new List<MissionInfo>();
+
+    public bool IsCurMissionAllComplete() => GetGroup(WorldMgr.Instance.CurWorldID)?.IsCurMissionAllComplete() ?? false;
+
+    public int GetCurMissionCompleteCount() => GetGroup(WorldMgr.Instance.CurWorldID)?.GetCurMissionCompleteCount() ?? 0;
+
+    /// <summary>The player takes the group reward: refill the group; after the second group the guide strip goes.</summary>
+    public void CurMissionAllComplete()
+    {
+        var group = GetGroup(WorldMgr.Instance.CurWorldID);
+        if (group == null) return;
+        group.AllComplete();
+        if (group.CompleteGroupCount > 1 && MissionGuide) MissionGuide = false;
+    }
+
+    public void RefreshMissionTip()
+    {
+        var count = GetGroup(WorldMgr.Instance.CurWorldID)?.GetCompleteCount() ?? 0;
+        if (count == completeCount) return;
+        completeCount = count;
+        Send.SendMsg(SendType.MissionTip);
+    }
+
+    public string GetRandomMissionIcon(MissionType type) => type switch
+    {
+        MissionType.ClickAcc => "Mission/Icon_task05",
+        MissionType.OpenChest => "Mission/Icon_task08",
+        MissionType.UseTimeAcc => "Mission/Icon_task12",
+        MissionType.EarnCash => "Mission/Icon_task09",
+        MissionType.CompleteOrder => "Mission/Icon_task13",
+        _ => "",
+    };
+
+    /// <summary>Where the go button of a mission leads.</summary>
+    public void GotoTarget(MissionType type)
+    {
+        switch (type)
+        {
+            case MissionType.CompleteOrder:
+                WindowMgr.Instance.OpenWindow("OrderFormWindow");
+                break;
+        }
     }
 }

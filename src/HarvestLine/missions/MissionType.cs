@@ -1,5 +1,6 @@
 namespace HarvestLine;
 
+/// <summary>Mission goal codes; the hundreds digit groups them.</summary>
 public enum MissionType
 {
     Null = 0,

@@ -1,26 +1,45 @@
 namespace HarvestLine;
 
+/// <summary>One order per world; only the current world's order counts down, and only in play.</summary>
 public sealed class OrderMgr : Singleton<OrderMgr>
 {
-    public void Init() => InitMsg();
+    public readonly Dictionary<int, OrderInfo> orderDic = new();
+    public static int refreshCost = 5;
+    public static int adRewardMin = 5;
 
-    public void InitMsg()
+    public void Init()
     {
+        orderDic.Clear();
+        foreach (var row in RefWorld.cacheMap.Values.OrderBy(r => r.line)) orderDic[row.Index] = new OrderInfo(row.Index);
+        InitMsg();
     }
 
-    public void Clear()
+    public void InitMsg() => Send.RegisterMsg(SendType.AddOrder, AddOrder);
+
+    public void Clear() => ClearMsg();
+
+    public void ClearMsg() => Send.UnregisterMsg(SendType.AddOrder, AddOrder);
+
+    public void AddOrder(object[] objs)
     {
+        if (objs.Length < 1 || objs[0] is not int count) return;
+        GetOrderInfo(WorldMgr.Instance.CurWorldID)?.AddBrick(count);
     }
 
-    public void ClearMsg()
-    {
-    }
+    public OrderInfo? GetOrderInfo(int worldID) => orderDic.TryGetValue(worldID, out var info) ? info : null;
 
-    public void m_Update()
-    {
-    }
+    public void m_Update() => GetOrderInfo(WorldMgr.Instance.CurWorldID)?.m_Update();
 
     public void SaveData()
     {
+        foreach (var info in orderDic.Values) info.SaveData();
     }
+
+    public string GetColorStr(OrderRarity rarity, bool isText) => rarity switch
+    {
+        OrderRarity.Normal => isText ? "#FFFFFF" : "#F3F3F3",
+        OrderRarity.Rarity => isText ? "#E600FF" : "#BA64FF",
+        OrderRarity.Epic => isText ? "#FFB500" : "#FFDE00",
+        _ => "#A5A5A5",
+    };
 }

@@ -9,6 +9,9 @@ public sealed class BattleMgr : Singleton<BattleMgr>
     {
         WorldCtrl.Instance.Init();
         FarmCtrl.Instance.Init();
+        TruckCtrl.Instance.Init();
+        FactoryCtrl.Instance.Init();
+        TrainCtrl.Instance.Init();
         AutoAreaCtrl.Instance.SpawnModel();
         AutoAreaCtrl.Instance.InitMsg();
     }
@@ -31,6 +34,7 @@ public sealed class BattleMgr : Singleton<BattleMgr>
         state = BattleState.Game;
         WorldCtrl.Instance.StartBattle();
         FarmCtrl.Instance.StartBattle();
+        TruckCtrl.Instance.StartBattle();
         TutorialMgr.Instance.StartBattle();
         OfflineMgr.Instance.OnPause(false);
     }

@@ -102,7 +102,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         // Screen y grows downwards here; the pan is written for y growing upwards.
         var dyUp = -(p.Y - downPoint.Y);
         var offset = new Vector3(gain * -(p.X - downPoint.X) / Screen.width, 0, gain * -dyUp / Screen.height * 2f);
-        offset = ToolMgr.GetRotPos(Vector3.Zero, offset, -35f, true);
+        offset = ToolMgr.GetRotPos(offset, Vector3.Zero, -35f, true);
         var t = lastPos + offset;
         t.X = Math.Clamp(t.X, LIMIT_POS_LEFT, LIMIT_POS_RIGHT);
         t.Z = Math.Clamp(t.Z, LIMIT_POS_UP, LIMIT_POS_DOWN);
@@ -241,7 +241,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public void ClickObj(Node go, bool ignoreUI)
     {
         var tm = TutorialMgr.Instance;
-        if (tm.InBaseTutorial() && !tm.CantMove(false) && TutorialMgr.baseTutorialState != BaseTutorialState.Forklift && go.tag != "NewBuild") return;
+        if (tm.InBaseTutorial() && !TutorialMgr.CantMove(false) && TutorialMgr.baseTutorialState != BaseTutorialState.Forklift && go.tag != "NewBuild") return;
         if (TweenRuns(tweener)) return;
         if (WindowMgr.Instance.openList.Count > 1) return;
         if (!ignoreUI && ((Input.touchCount > 0 || Input.pointerHeld) && UiEvents.pointerOverUi || inDrag)) return;

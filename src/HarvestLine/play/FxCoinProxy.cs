@@ -30,8 +30,8 @@ public sealed class FxCoinProxy : Component
         canCollect = false;
         node.localScale = new Vector3(scale);
         SetPos(start);
-        var angle = ToolMgr.RangeWithMax(0, 360);
-        flyPos = ToolMgr.GetRotPos(start, start + new Vector3(0, -radius * 100f, 0), angle);
+        var angle = ToolMgr.Instance.RangeWithMax(0, 360);
+        flyPos = ToolMgr.GetRotPos(start + new Vector3(0, -radius * 100f, 0), start, angle, false);
         inFlight++;
         var d1 = Vector3.Distance(start, flyPos) / 100f;
         Tweener.To(GetPos, SetPos, flyPos, d1 * 0.5f, node).OnComplete(() =>

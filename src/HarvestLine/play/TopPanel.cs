@@ -29,7 +29,7 @@ public sealed class TopPanel : Component
 
     public void RefreshCoin()
     {
-        if (txtMoney != null) txtMoney.text = ToolMgr.ACNum(CurrencyMgr.Instance.GetCoin());
+        if (txtMoney != null) txtMoney.text = ToolMgr.Instance.ACNum(CurrencyMgr.Instance.GetCoin());
         if (txtDiamond != null) txtDiamond.text = CurrencyMgr.Instance.GetDiamond().ToString("0", CultureInfo.InvariantCulture);
     }
 

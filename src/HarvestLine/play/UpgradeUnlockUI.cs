@@ -100,7 +100,7 @@ public sealed class UpgradeUnlockUI : Component
                 Log.Error("UpgradeUnlockUI: record " + info.key + " does not fit area " + type);
                 return;
         }
-        if (txtCash != null) txtCash.text = cost == 0 ? "Free" : ToolMgr.ACNum(cost, false, 3);
+        if (txtCash != null) txtCash.text = cost == 0 ? "Free" : ToolMgr.Instance.ACNum(cost, false, 3);
         var locked = !canUpgrade || isMax;
         imgLock?.node.SetActive(locked);
         if (m_anim != null && m_anim.enabled == locked)

@@ -1,5 +1,6 @@
 namespace HarvestLine;
 
+/// <summary>The steps of the first-play tutorial, in order.</summary>
 public enum BaseTutorialState
 {
     None = 0,

@@ -1,34 +1,189 @@
+using HarvestLine.Engine;
+
 namespace HarvestLine;
 
+/// <summary>
+/// The first-play tutorial: saved progress, the current step (not saved, so an interrupted tutorial
+/// never resumes), the gates the rest of the game checks, and the advance that observers call.
+/// </summary>
 public sealed class TutorialMgr : Singleton<TutorialMgr>
 {
-    public void Init() => InitMsg();
+    public const string TUTORIAL_ID_KEY = "TutorialID";
+    public const string GAME_COUNT_KEY = "GameCount";
+    public const string SendTrack_TIMES = "SendTrack_TIMES";
 
-    public void InitMsg()
+    public int m_tutorialID = 1;
+    public static TutorialType CurTutorial = TutorialType.Null;
+    public static BaseTutorialState baseTutorialState = BaseTutorialState.Welcome;
+    public Component? firstHarvester;
+    public Component? firstTruck;
+    public Component? firstForklift;
+    public int m_gameCount;
+    public int m_times;
+    public static bool stopMove;
+
+    static TutorialMgr() => EngineReset.Register(() =>
     {
+        CurTutorial = TutorialType.Null;
+        baseTutorialState = BaseTutorialState.Welcome;
+        stopMove = false;
+        StepEntered = null;
+        BaseTutorialFinished = null;
+    });
+
+    public int TutorialID
+    {
+        get => m_tutorialID;
+        set
+        {
+            m_tutorialID = value;
+            CurTutorial = (TutorialType)value;
+            LocalSave.SetInt(TUTORIAL_ID_KEY, value);
+            Send.SendMsg(SendType.TutorialChange);
+        }
     }
 
-    public void Clear()
+    public int GameCount
     {
+        get => m_gameCount;
+        set
+        {
+            m_gameCount = value;
+            LocalSave.SetInt(GAME_COUNT_KEY, value);
+        }
     }
 
-    public void ClearMsg()
+    public int SendTrackTimes
     {
+        get => m_times;
+        set
+        {
+            m_times = value;
+            LocalSave.SetInt(SendTrack_TIMES, value);
+        }
     }
 
-    public static BaseTutorialState baseTutorialState = BaseTutorialState.None;
+    public void Init()
+    {
+        m_tutorialID = LocalSave.GetInt(TUTORIAL_ID_KEY, 1);
+        if (m_tutorialID < 1)
+        {
+            Log.Error("TutorialID out of range: " + m_tutorialID);
+            m_tutorialID = 1;
+        }
+        CurTutorial = (TutorialType)m_tutorialID;
+        m_gameCount = LocalSave.GetInt(GAME_COUNT_KEY, 0);
+        GameCount = Math.Max(0, m_gameCount) + 1;
+        // The tutorial runs only at the very first start of an installation without cash.
+        if (m_tutorialID == 1 && (CurrencyMgr.Instance.GetCoin() > 0 || GameCount >= 2)) TutorialID = 2;
+        m_times = LocalSave.GetInt(SendTrack_TIMES, 0);
+        InitMsg();
+    }
 
-    public bool InBaseTutorial() => false;
+    public void InitMsg() => Send.RegisterMsg(SendType.GoldChange, GoldChange);
 
-    public bool CanProduct() => true;
+    public void Clear() => ClearMsg();
 
+    public void ClearMsg() => Send.UnregisterMsg(SendType.GoldChange, GoldChange);
+
+    /// <summary>On every entry into play.</summary>
+    public void StartBattle() => CheckTutorial();
+
+    public void CheckTutorial()
+    {
+        if (m_tutorialID == 1)
+        {
+            baseTutorialState = BaseTutorialState.Welcome;
+            Send.SendMsg(SendType.BaseTutorialStateChange);
+            CheckState();
+        }
+        else
+        {
+            baseTutorialState = BaseTutorialState.None;
+        }
+    }
+
+    /// <summary>
+    /// The step just entered; ends with an empty GoldChange so every view whose purchase the tutorial
+    /// makes free refreshes.
+    /// </summary>
+    public void CheckState()
+    {
+        StepEntered?.Invoke(baseTutorialState);
+        Send.SendMsg(SendType.GoldChange);
+    }
+
+    /// <summary>Raised on entering a step, before the refresh; the scene and guide act on it (camera, hints).</summary>
+    public static event Action<BaseTutorialState>? StepEntered;
+
+    /// <summary>Raised when the last step is done, before progress is saved and the guide closes (last hint, camera).</summary>
+    public static event Action? BaseTutorialFinished;
+
+    /// <summary>Advances when <paramref name="state"/> is the current step; late or repeated calls are ignored.</summary>
     public void NextBaseTutorial(BaseTutorialState state)
     {
+        if (state != baseTutorialState) return;
+        baseTutorialState = state + 1;
+        Send.SendMsg(SendType.BaseTutorialStateChange);
+        CheckState();
+        if (state != BaseTutorialState.UpgradeOffice) return;
+        // The guide hears the end while it is still open: it shows its last hint and frees the camera.
+        BaseTutorialFinished?.Invoke();
+        NextTutorial((int)CurTutorial);
+        WindowMgr.Instance.CloseWindow("GuideWindow");
+        WindowMgr.Instance.OpenWindow("BattleWindow");
+        if (FarmCtrl.HasInstance) FarmCtrl.Instance.ShowFieldModel();
     }
 
-    public bool CantMove(bool isClick) => false;
-
-    public void StartBattle()
+    public void NextTutorial(int curType)
     {
+        if (curType != m_tutorialID) return;
+        TutorialID = curType + 1;
+        CheckTutorial();
+    }
+
+    public bool InBaseTutorial() => CurTutorial == TutorialType.BaseTutorial;
+
+    /// <summary>True when the player must not move freely in this step (the camera then accepts only the guided taps).</summary>
+    public static bool CantMove(bool checkDesc)
+    {
+        stopMove = false;
+        switch (baseTutorialState)
+        {
+            case BaseTutorialState.Welcome:
+            case BaseTutorialState.WorkerDesc:
+                stopMove = checkDesc;
+                break;
+            case BaseTutorialState.UpgradeBasketCapacity:
+            case BaseTutorialState.UpgradeMachine:
+            case BaseTutorialState.UpgradeOffice:
+                stopMove = true;
+                break;
+        }
+        return stopMove;
+    }
+
+    /// <summary>The steps where the player waits for a unit and may hold to speed it up.</summary>
+    public static bool CanAddSpeed() => baseTutorialState is BaseTutorialState.WorkerGather or BaseTutorialState.TruckLoad or BaseTutorialState.TruckTransport;
+
+    /// <summary>The hold-to-speed-up action of the guide window, on the unit the current step follows.</summary>
+    public void SpeedUp()
+    {
+        var unit = baseTutorialState switch
+        {
+            BaseTutorialState.WorkerGather => firstHarvester,
+            BaseTutorialState.TruckLoad or BaseTutorialState.TruckTransport => firstTruck,
+            BaseTutorialState.Forklift => firstForklift,
+            _ => null,
+        };
+        (unit as IClickSpeedUp)?.ClickSpeedUp();
+    }
+
+    /// <summary>The factory produces nothing before the tutorial reaches the first product.</summary>
+    public bool CanProduct() => !InBaseTutorial() || baseTutorialState > BaseTutorialState.AcceptOrder;
+
+    public void GoldChange(object[] objs)
+    {
+        if (!InBaseTutorial()) CheckTutorial();
     }
 }

@@ -1,0 +1,8 @@
+namespace HarvestLine.Engine;
+
+public enum HapticPreset
+{
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+}

@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public enum ADUpState
+{
+    Ready = 0,
+    Show = 1,
+    InUse = 2,
+}

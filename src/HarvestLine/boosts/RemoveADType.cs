@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public enum RemoveADType
+{
+    None = 0,
+    Limit = 1,
+    Plus = 2,
+}

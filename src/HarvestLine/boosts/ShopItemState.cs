@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public enum ShopItemState
+{
+    InUse = 0,
+    CanUse = 1,
+    Lock = 2,
+}

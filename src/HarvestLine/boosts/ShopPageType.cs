@@ -1,0 +1,6 @@
+namespace HarvestLine;
+
+public enum ShopPageType
+{
+    TimeWarp = 0,
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace HarvestLine;
+
+/// <summary>The cash of one world and the diamond balance that all worlds share.</summary>
+public sealed class CurrencyInfo
+{
+    public const string GOLD = "{0}_Gold";
+    public const string DIAMOND_KEY = "Diamond";
+
+    public int worldID;
+    public double m_gold;
+    public double m_diamond;
+
+    /// <summary>Diamonds are one balance for the whole game; every world's record reads and writes this one.</summary>
+    private static double sharedDiamond;
+
+    public static double SharedDiamond => sharedDiamond;
+
+    static CurrencyInfo() => HarvestLine.Engine.EngineReset.Register(() => sharedDiamond = 0);
+
+    public CurrencyInfo(int worldID)
+    {
+        this.worldID = worldID;
+        m_gold = LocalSave.GetDouble(GoldKey);
+        sharedDiamond = LocalSave.GetDouble(DIAMOND_KEY);
+        m_diamond = sharedDiamond;
+    }
+
+    private string GoldKey => string.Format(CultureInfo.InvariantCulture, GOLD, worldID);
+
+    public double Gold
+    {
+        get => m_gold;
+        set
+        {
+            var old = m_gold;
+            m_gold = Math.Round(value, MidpointRounding.ToEven);
+            // The stored balance is saved, not the requested one: a tie would otherwise be rounded the
+            // other way by the text format and the balance would change across a restart.
+            LocalSave.SetDouble(GoldKey, m_gold);
+            Send.SendMsg(SendType.GoldChange, value - old, m_gold);
+        }
+    }
+
+    public double Diamond
+    {
+        get => sharedDiamond;
+        set
+        {
+            sharedDiamond = Math.Round(value, MidpointRounding.ToEven);
+            m_diamond = sharedDiamond;
+            LocalSave.SetDouble(DIAMOND_KEY, sharedDiamond);
+            Send.SendMsg(SendType.DiamondChange);
+        }
+    }
+
+    public void AddCoin(double value)
+    {
+        Gold = Gold + value;
+        if (value > 0) Send.SendMsg(SendType.MissionValueAdd, MissionType.EarnCash, value, worldID);
+        else if (value < 0) Send.SendMsg(SendType.MissionValueAdd, MissionType.SpendCash, -value, worldID);
+    }
+
+    public void AddDiamond(double value) => Diamond = Diamond + value;
+}

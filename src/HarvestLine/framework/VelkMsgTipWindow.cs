@@ -1,0 +1,6 @@
+namespace HarvestLine;
+
+/// <summary>The toast the game shows its short messages in.</summary>
+public sealed class VelkMsgTipWindow : BaseMsgTipWindow<VelkMsgTipWindow>
+{
+}

@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public enum MissionState
+{
+    Idle = 0,
+    Doing = 1,
+    Complete = 2,
+}

@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public enum RewardType
+{
+    Coin = 0,
+    Item = 1,
+    Diamond = 2,
+}

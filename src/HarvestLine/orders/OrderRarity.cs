@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public enum OrderRarity
+{
+    Normal = 1,
+    Rarity = 2,
+    Epic = 3,
+}

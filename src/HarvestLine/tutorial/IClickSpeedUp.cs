@@ -1,0 +1,7 @@
+namespace HarvestLine;
+
+/// <summary>A unit that the player can speed up by tapping or holding (harvester, truck, forklift).</summary>
+public interface IClickSpeedUp
+{
+    void ClickSpeedUp();
+}

@@ -1,0 +1,252 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine.Tests.Harness;
+
+/// <summary>
+/// Boots the whole game the way the hosts do (the same <see cref="GameBoot.Boot"/>), with an in-memory
+/// store, a fixed random seed, a settable UTC clock and the shipped tables (or a fixture folder), then
+/// drives it frame by frame. Clicks go through hit-testing, so a hidden, covered or disabled button fails
+/// the test as it would fail the player.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float DefaultFps = 60f;
+
+    /// <summary>The folder holding refdata/*.txt as shipped (copied next to the test binaries).</summary>
+    public static string ShippedTextRoot => AppContext.BaseDirectory;
+
+    /// <summary>The store the game reads and writes.</summary>
+    public MemorySettingsStore Store { get; }
+
+    /// <summary>The silent sound back end; it lists every clip played.</summary>
+    public NullAudio Audio { get; } = new();
+
+    /// <summary>The vibration back end; it counts the requests.</summary>
+    public NullHaptics Haptics { get; } = new();
+
+    /// <summary>The UTC wall clock the game reads through <see cref="GameClock"/>.</summary>
+    public DateTime Now { get; set; }
+
+    /// <summary>When true (the default) every stepped frame also moves <see cref="Now"/> on by the frame time, as a real clock would.</summary>
+    public bool ClockFollowsFrames { get; set; } = true;
+
+    /// <summary>Frame time used by <see cref="Step"/>.</summary>
+    public float FrameTime { get; set; } = 1f / DefaultFps;
+
+    /// <summary>The entry component (null until <see cref="Boot"/>).</summary>
+    public Launch? Launch { get; private set; }
+
+    /// <summary>Where the pointer rests between clicks.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>
+    /// Resets every process-wide state and prepares a fresh game; boots it unless <paramref name="boot"/> is false
+    /// (so a test can change assets or the store before the first frame).
+    /// </summary>
+    /// <param name="prefill">fills the store before the game starts (an existing save)</param>
+    /// <param name="textRoot">folder with refdata/*.txt; the shipped tables when null</param>
+    /// <param name="texts">text assets to override, by asset path ("refdata/world"); a null value hides the asset</param>
+    /// <param name="store">makes the store to play on instead of a fresh memory store (for example a file store over a
+    /// test folder); called after the reset, so what it logs while loading stays readable</param>
+    public GameHarness(
+        Action<MemorySettingsStore>? prefill = null,
+        Func<MemorySettingsStore>? store = null,
+        string? textRoot = null,
+        IReadOnlyDictionary<string, string?>? texts = null,
+        int seed = 12345,
+        DateTime? now = null,
+        bool boot = true,
+        int screenWidth = 720,
+        int screenHeight = 1280)
+    {
+        ResetEngine();
+        Store = store?.Invoke() ?? new MemorySettingsStore();
+        prefill?.Invoke(Store);
+        Settings.Store = Store;
+        HarvestLine.Engine.Audio.Backend = Audio;
+        HarvestLine.Engine.Haptics.Backend = Haptics;
+        Rng.Seed(seed);
+        Now = now ?? new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Utc);
+        GameClock.Source = () => Now;
+        Assets.TextRoot = textRoot ?? ShippedTextRoot;
+        if (texts != null)
+        {
+            foreach (var (path, content) in texts) SetText(path, content);
+        }
+        Screen.width = screenWidth;
+        Screen.height = screenHeight;
+        if (boot) Boot();
+    }
+
+    /// <summary>Forgets every static of the engine and the game and empties the log (for tests that do not boot).</summary>
+    public static void ResetEngine()
+    {
+        EngineReset.ResetAll();
+        Assets.ResetTexts();
+        Log.Clear();
+        Settings.Store = new MemorySettingsStore();
+        GameClock.Source = () => DateTime.UtcNow;
+        Assets.TextRoot = ShippedTextRoot;
+        Screen.width = 720;
+        Screen.height = 1280;
+        HarvestLine.Engine.Audio.Backend = new NullAudio();
+        HarvestLine.Engine.Haptics.Backend = new NullHaptics();
+    }
+
+    /// <summary>Overrides one text asset; null makes it missing even when the file exists.</summary>
+    public static void SetText(string path, string? content)
+    {
+        if (content == null) Assets.HideText(path);
+        else Assets.SetText(path, content);
+    }
+
+    /// <summary>Builds the scene exactly as the hosts do. The game starts on the next frame.</summary>
+    public Launch Boot()
+    {
+        Launch = GameBoot.Boot();
+        return Launch;
+    }
+
+    // ---- stepping ----
+
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameTime"/>.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Frame(FrameTime);
+    }
+
+    /// <summary>Runs frames at <paramref name="fps"/> until <paramref name="seconds"/> of frame time have passed.</summary>
+    public void StepSeconds(float seconds, float fps = DefaultFps)
+    {
+        var frames = (int)Math.Ceiling(seconds * fps - 1e-4);
+        for (var i = 0; i < frames; i++) Frame(1f / fps);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>. Returns the frames run.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 6000, string? what = null)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            Frame(FrameTime);
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException($"condition {what ?? ""} not met within {maxFrames} frames; last errors: {LastErrors()}");
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void Frame(float dt)
+    {
+        if (ClockFollowsFrames) Now = Now.AddSeconds(dt);
+        Scene.Tick(dt);
+    }
+
+    /// <summary>Moves the wall clock on without running frames (time spent away from the game).</summary>
+    public void AdvanceClock(TimeSpan span) => Now = Now.Add(span);
+
+    public GameState State => GameStateMgr.Instance.curState;
+
+    /// <summary>Runs start-up until the play state is entered.</summary>
+    public void BootToBattle(int maxFrames = 60 * 60)
+    {
+        if (Launch == null) Boot();
+        RunUntil(() => State == GameState.Battle, maxFrames, "state Battle");
+    }
+
+    // ---- pointer ----
+
+    /// <summary>The node at a scene path ("UIRoot/NormalPanel/Win_BattleWindow/Root/Btn"), or a failure.</summary>
+    public static Node Find(string path) =>
+        Scene.Find(path) ?? throw new InvalidOperationException($"no node at {path}");
+
+    /// <summary>
+    /// Presses and releases the pointer at the centre of the node's rectangle. Fails when the hit-test at that
+    /// point does not reach the node or one of its children (hidden, covered or outside the screen).
+    /// </summary>
+    public void Click(string path)
+    {
+        var node = Find(path);
+        Click(node, path);
+    }
+
+    public void Click(Node node, string? label = null)
+    {
+        label ??= node.Path;
+        if (!node.activeInHierarchy) throw new InvalidOperationException($"{label} is hidden");
+        var rect = Ui.Layout(node).rect;
+        var center = rect.center;
+        var hit = Ui.Raycast(center);
+        if (hit == null || (hit != node && !hit.IsChildOf(node)))
+            throw new InvalidOperationException($"{label}: the pointer at {center} hits {hit?.Path ?? "nothing"}");
+        var button = node.GetComponentInParent<Button>();
+        if (button != null && !button.IsInteractable()) throw new InvalidOperationException($"{label} is not interactable");
+        Press(center);
+        Release(center);
+    }
+
+    /// <summary>Presses and releases the pointer at a screen point (pixels, origin top-left), whatever is there.</summary>
+    public void TapScreen(Vector2 point)
+    {
+        Press(point);
+        Release(point);
+    }
+
+    /// <summary>Holds the pointer down at <paramref name="point"/> for one frame.</summary>
+    public void Press(Vector2 point)
+    {
+        PointerPosition = point;
+        Input.FeedPointer(point, true);
+        Step();
+    }
+
+    /// <summary>Releases the pointer at <paramref name="point"/> and runs one frame.</summary>
+    public void Release(Vector2 point)
+    {
+        PointerPosition = point;
+        Input.FeedPointer(point, false);
+        Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Press(from);
+        for (var i = 1; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)steps);
+            PointerPosition = p;
+            Input.FeedPointer(p, true);
+            Step();
+        }
+        Release(to);
+    }
+
+    /// <summary>Whether the node at <paramref name="path"/> exists and is shown.</summary>
+    public static bool IsShown(string path) => Scene.Find(path)?.activeInHierarchy == true;
+
+    // ---- host hooks ----
+
+    public void Quit() => Launch?.OnApplicationQuit();
+
+    public void Focus(bool focus) => Launch?.OnApplicationFocus(focus);
+
+    // ---- log ----
+
+    public static IReadOnlyCollection<LogEntry> LogEntries => Log.Recent;
+
+    public static IEnumerable<string> Errors => Log.Errors.Select(e => e.Message);
+
+    public static bool Logged(string fragment, LogLevel? level = null) => Log.Contains(fragment, level);
+
+    public static int CountLogged(string fragment, LogLevel? level = null) =>
+        Log.Recent.Count(e => (level == null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal));
+
+    public static string LastErrors(int count = 5) => string.Join(" | ", Log.Errors.TakeLast(count).Select(e => e.Message));
+
+    public void Dispose()
+    {
+        Input.FeedPointer(Vector2.Zero, false);
+        GameClock.Source = () => DateTime.UtcNow;
+    }
+}
