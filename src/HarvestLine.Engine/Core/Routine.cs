@@ -14,7 +14,11 @@ public sealed class Routine
         this.body = body;
         this.name = name;
         stack.Push(body);
+        startFrame = Time.frameCount;
     }
+
+    /// <summary>The frame the routine was started in; its first wait is checked from the next frame on.</summary>
+    internal int startFrame { get; }
 
     public Component owner { get; }
     public IEnumerator body { get; }

@@ -57,6 +57,9 @@ public static class Scene
         foreach (var r in routineBuffer)
         {
             if (r.isDone) continue;
+            // A routine started earlier in this frame has just run to its first yield; "wait a frame"
+            // means the next frame, not the routine phase of this one.
+            if (r.startFrame == Time.frameCount) continue;
             if (r.owner.destroyed)
             {
                 r.Stop();

@@ -10,6 +10,8 @@ public static class BaseRefDataMgrCore
     /// <summary>Loads started but not finished.</summary>
     public static int pendings;
 
+    static BaseRefDataMgrCore() => EngineReset.Register(() => pendings = 0);
+
     public static object? ParseValue(string text, Type type)
     {
         try

@@ -16,6 +16,8 @@ public abstract class BaseWindow : Component
     public bool hasOpen;
     public Tween? tweener;
     public CanvasGroup? canvasGroup;
+    // The fade that runs beside the scale animation of ScaleAndAlpha; killed with it.
+    private Tween? fadeTweener;
 
     public WindowInfo windowInfo => m_windowInfo ??= node.GetComponent<WindowInfo>() ?? node.AddComponent<WindowInfo>();
 
@@ -105,6 +107,8 @@ public abstract class BaseWindow : Component
     {
         tweener?.Kill();
         tweener = null;
+        fadeTweener?.Kill();
+        fadeTweener = null;
     }
 
     private void PlayOpen()
@@ -129,7 +133,7 @@ public abstract class BaseWindow : Component
             case OpenAnimType.ScaleAndAlpha:
                 node.localScale = Vector3.Zero;
                 SetAlpha(0f);
-                Fade(1f, t);
+                fadeTweener = Fade(1f, t);
                 tweener = node.DOScale(1f, t).SetUpdate(true).OnComplete(OnOpen);
                 break;
             case OpenAnimType.Custom:
@@ -160,7 +164,7 @@ public abstract class BaseWindow : Component
                 tweener = Fade(0f, t).OnComplete(OnClose);
                 break;
             case OpenAnimType.ScaleAndAlpha:
-                Fade(0f, t);
+                fadeTweener = Fade(0f, t);
                 tweener = node.DOScale(0f, t).SetUpdate(true).OnComplete(OnClose);
                 break;
             case OpenAnimType.Custom:
@@ -180,7 +184,7 @@ public abstract class BaseWindow : Component
 
     private Tween Fade(float to, float duration)
     {
-        var g = canvasGroup ?? node.GetOrAddComponent<CanvasGroup>();
+        var g = canvasGroup ??= node.GetOrAddComponent<CanvasGroup>();
         return Tweener.To(() => g.alpha, v => g.alpha = v, to, duration, node).SetUpdate(true);
     }
 }

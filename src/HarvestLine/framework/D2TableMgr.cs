@@ -95,6 +95,12 @@ public static class D2TableMgr
         {
             item.LoadByLine(row, line);
         }
+        catch (Exception e)
+        {
+            // One bad row must not cost the rest of the table.
+            Log.Error($"{typeof(T).Name} row {line} unreadable, skipped: {e.Message}");
+            return;
+        }
         finally
         {
             RefBase.ClearData();

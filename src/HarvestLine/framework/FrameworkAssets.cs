@@ -13,6 +13,8 @@ public static class FrameworkAssets
         Assets.RegisterPrefab("ui/Win_" + nameof(LoadingWindow), BuildLoadingWindow);
         Assets.RegisterPrefab("ui/Win_" + nameof(VelkMsgTipWindow), () => BuildToast<VelkMsgTipWindow>());
         Assets.RegisterPrefab("ui/Win_" + nameof(MsgTipWindow), () => BuildToast<MsgTipWindow>());
+        Assets.RegisterPrefab("ui/Win_" + nameof(MainWindow), () => BuildEmpty<MainWindow>(GameState.Main));
+        Assets.RegisterPrefab("ui/Win_" + nameof(GameOverWindow), () => BuildEmpty<GameOverWindow>(GameState.GameOver));
         foreach (var s in new[] { "click", "cost", "up", "coinGet" }) Assets.RegisterSound("Sound/" + s);
     }
 
@@ -68,6 +70,15 @@ public static class FrameworkAssets
         return root;
     }
 
+    private static Node BuildEmpty<T>(GameState state) where T : BaseWindow, new()
+    {
+        var root = WindowLayout.Root(typeof(T).Name, out var info);
+        info.group = (int)state;
+        WindowLayout.Group("Root", root);
+        root.AddComponent<T>();
+        return root;
+    }
+
     /// <summary>The toast: a rounded bar near the top third with one line of text and a close button over it.</summary>
     private static Node BuildToast<T>() where T : BaseWindow, new()
     {
@@ -77,11 +88,10 @@ public static class FrameworkAssets
         var body = WindowLayout.Place("Root", root, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(620, 110));
         var bg = WindowLayout.Group("imgBG", body);
         WindowLayout.AddImage(bg, new Color(0.1f, 0.1f, 0.12f, 0.85f), 24f);
-        var btn = bg.AddComponent<Button>();
+        bg.AddComponent<Button>();
         var title = WindowLayout.Group("txtTitle", bg);
         title.GetComponent<RectTransform>()!.Stretch(20, 10, 20, 10);
         WindowLayout.AddText(title, "", 34f, Color.white, bold: true);
-        _ = btn;
         root.AddComponent<T>();
         return root;
     }

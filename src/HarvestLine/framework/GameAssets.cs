@@ -14,5 +14,8 @@ public static class GameAssets
         if (registered) return;
         registered = true;
         FrameworkAssets.Register();
+        MetaScreenAssets.Register();
+        TransportAssets.Register();
+        FactorySceneAssets.Register();
     }
 }

@@ -29,7 +29,16 @@ public static class LocalSave
     public static bool HasKey(string key) => Store.HasKey(key);
 
     /// <summary>Cash, diamonds and mission values: text of the number with no fractional part.</summary>
-    public static void SetDouble(string key, double value) => Store.SetString(key, value.ToString("0", CultureInfo.InvariantCulture));
+    public static void SetDouble(string key, double value)
+    {
+        // "NaN" or "Infinity" in the store would break every later read of the balance.
+        if (!double.IsFinite(value))
+        {
+            Log.Error($"saved number {key} not written: {value} is not a finite number");
+            return;
+        }
+        Store.SetString(key, value.ToString("0", CultureInfo.InvariantCulture));
+    }
 
     /// <summary>Strict read of a double saved by <see cref="SetDouble"/>; a text that does not parse logs an error and gives the default.</summary>
     public static double GetDouble(string key, string defaultText = "0")

@@ -15,7 +15,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     public Node PoolTrans => poolTrans ??= new Node("Pool");
 
-    public void Init() => poolTrans = new Node("Pool");
+    public void Init() => poolTrans ??= new Node("Pool");
 
     public Node? GetTrans() => PoolTrans;
 

@@ -5,6 +5,8 @@ public sealed class Send : BaseSend<SendType, Send>
 {
     private static readonly object[] Empty = Array.Empty<object>();
 
+    static Send() => HarvestLine.Engine.EngineReset.Register(() => Observed = null);
+
     public static void SendMsg(SendType type, params object[] objs)
     {
         objs ??= Empty;

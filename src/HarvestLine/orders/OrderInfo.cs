@@ -198,20 +198,21 @@ public sealed class OrderInfo
 
     public OrderRarity RandomRarity()
     {
-        var weights = new List<KeyValuePair<OrderRarity, int>>();
         var sum = 0;
-        foreach (var rarity in new[] { OrderRarity.Normal, OrderRarity.Rarity, OrderRarity.Epic })
-        {
-            var w = rarityProbDic.TryGetValue(rarity, out var v) ? v : 0;
-            weights.Add(new KeyValuePair<OrderRarity, int>(rarity, w));
-            sum += w;
-        }
-        var r = ToolMgr.Instance.RangeWithMax(1, sum);
+        foreach (var rarity in RarityOrder) sum += rarityProbDic.GetValueOrDefault(rarity);
+        return GetRarityByRoll(ToolMgr.Instance.RangeWithMax(1, sum));
+    }
+
+    private static readonly OrderRarity[] RarityOrder = { OrderRarity.Normal, OrderRarity.Rarity, OrderRarity.Epic };
+
+    /// <summary>The rarity whose running weight total first reaches <paramref name="roll"/> (1 to the sum of weights).</summary>
+    public OrderRarity GetRarityByRoll(int roll)
+    {
         var total = 0;
-        foreach (var pair in weights)
+        foreach (var rarity in RarityOrder)
         {
-            total += pair.Value;
-            if (total >= r) return pair.Key;
+            total += rarityProbDic.GetValueOrDefault(rarity);
+            if (total >= roll) return rarity;
         }
         return OrderRarity.Normal;
     }

@@ -18,4 +18,16 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public void LookToBuild(Vector3 pos, float addOrthSize)
     {
     }
+
+    public void SetCameraLookPos(Vector3 pos, Action? action)
+    {
+    }
+
+    public void ClickObj(Node go, bool ignoreUI)
+    {
+    }
+
+    public void PlayUpgradeEffect(Vector3 pos)
+    {
+    }
 }

@@ -19,6 +19,12 @@ public sealed class GameHarness : IDisposable
     /// <summary>The store the game reads and writes.</summary>
     public MemorySettingsStore Store { get; }
 
+    /// <summary>The silent sound back end; it lists every clip played.</summary>
+    public NullAudio Audio { get; } = new();
+
+    /// <summary>The vibration back end; it counts the requests.</summary>
+    public NullHaptics Haptics { get; } = new();
+
     /// <summary>The UTC wall clock the game reads through <see cref="GameClock"/>.</summary>
     public DateTime Now { get; set; }
 
@@ -41,8 +47,11 @@ public sealed class GameHarness : IDisposable
     /// <param name="prefill">fills the store before the game starts (an existing save)</param>
     /// <param name="textRoot">folder with refdata/*.txt; the shipped tables when null</param>
     /// <param name="texts">text assets to override, by asset path ("refdata/world"); a null value hides the asset</param>
+    /// <param name="store">makes the store to play on instead of a fresh memory store (for example a file store over a
+    /// test folder); called after the reset, so what it logs while loading stays readable</param>
     public GameHarness(
         Action<MemorySettingsStore>? prefill = null,
+        Func<MemorySettingsStore>? store = null,
         string? textRoot = null,
         IReadOnlyDictionary<string, string?>? texts = null,
         int seed = 12345,
@@ -52,9 +61,11 @@ public sealed class GameHarness : IDisposable
         int screenHeight = 1280)
     {
         ResetEngine();
-        Store = new MemorySettingsStore();
+        Store = store?.Invoke() ?? new MemorySettingsStore();
         prefill?.Invoke(Store);
         Settings.Store = Store;
+        HarvestLine.Engine.Audio.Backend = Audio;
+        HarvestLine.Engine.Haptics.Backend = Haptics;
         Rng.Seed(seed);
         Now = now ?? new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Utc);
         GameClock.Source = () => Now;
@@ -79,6 +90,8 @@ public sealed class GameHarness : IDisposable
         Assets.TextRoot = ShippedTextRoot;
         Screen.width = 720;
         Screen.height = 1280;
+        HarvestLine.Engine.Audio.Backend = new NullAudio();
+        HarvestLine.Engine.Haptics.Backend = new NullHaptics();
     }
 
     /// <summary>Overrides one text asset; null makes it missing even when the file exists.</summary>

@@ -1,0 +1,182 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The boost panel of the play screen: the three worker boost offers with their running timers, the
+/// supply aircraft's button and the countdown to the next rest break.
+/// </summary>
+public sealed class ADUpPanel : Component
+{
+    private const float ShownX = 0f;
+    private const float HiddenX = -200f;
+    private const float InterShownX = -75f;
+    private const float InterHiddenX = 125f;
+
+    public readonly List<ADUpView> viewList = new();
+    public Button? btnAircraft;
+    public Node? aircraftStar;
+    public Node? interAD;
+    public Image? imgInterFill;
+    private RectTransform? rect;
+    private RectTransform? interRect;
+    private bool isShow = true;
+    private Tween? slideTw;
+    private Tween? interTw;
+    private bool ctrlFound;
+
+    /// <summary>
+    /// The panel's look: a band across the screen <paramref name="top"/> units below the parent's top, the
+    /// offers in a column at its left edge with the aircraft below, the break countdown at its right edge.
+    /// Hiding slides the band left by 200 and the countdown right by as much, so the countdown stays put.
+    /// </summary>
+    public static Node BuildLayout(Node parent, string name, float top)
+    {
+        var root = Ui.CreateNode(name, parent);
+        var rt = root.GetComponent<RectTransform>()!;
+        rt.anchorMin = new Vector2(0, 0);
+        rt.anchorMax = new Vector2(1, 0);
+        rt.pivot = new Vector2(0.5f, 0);
+        rt.sizeDelta = new Vector2(0, 560);
+        rt.anchoredPosition = new Vector2(ShownX, top);
+        var content = MetaUi.Group("Content", root, MetaUi.TopLeft, Vector2.Zero, new Vector2(140, 400));
+        var i = 0;
+        foreach (var type in new[] { ADUpType.HarvesterUp, ADUpType.TruckUp, ADUpType.ForkliftUp })
+        {
+            var p = new Vector2(10, 10 + i * 130);
+            ADUpView.BuildTimer(content, type + "Time", p);
+            ADUpView.BuildButton(content, type.ToString(), p);
+            i++;
+        }
+        var air = MetaUi.Panel("Aircraft", root, MetaUi.TopLeft, new Vector2(10, 410), new Vector2(120, 120), MetaUi.Hex("#FF8C1A"), 60f);
+        air.node.AddComponent<Button>();
+        MetaUi.Icon("Icon", air.node, MetaUi.Center, Vector2.Zero, new Vector2(90, 90), "icon_aircraft");
+        MetaUi.Icon("Star", air.node, MetaUi.TopLeft, new Vector2(-6, -6), new Vector2(40, 40), "icon_star");
+        var inter = MetaUi.Panel("InterAD", root, MetaUi.TopRight, new Vector2(InterShownX, 0), new Vector2(120, 120), new Color(0, 0, 0, 0.6f), 60f);
+        inter.raycastTarget = false;
+        MetaUi.Ring("imgFill", inter.node, new Vector2(120, 120), MetaUi.Gold);
+        MetaUi.Label("Text", inter.node, MetaUi.Center, Vector2.Zero, new Vector2(110, 60), "Break", 24f, Color.white, bold: true);
+        return root;
+    }
+
+    public void InitCtrl()
+    {
+        if (ctrlFound) return;
+        ctrlFound = true;
+        rect = node.GetComponent<RectTransform>();
+        viewList.Clear();
+        var index = 0;
+        foreach (ADUpType type in Enum.GetValues<ADUpType>())
+        {
+            var btn = node.Find("Content/" + type);
+            if (btn == null) continue;
+            viewList.Add(new ADUpView(this, type, index++, btn, node.Find("Content/" + type + "Time")));
+        }
+        btnAircraft = MetaUi.Need<Button>(node, "Aircraft");
+        aircraftStar = MetaUi.NeedNode(node, "Aircraft/Star");
+        interAD = MetaUi.NeedNode(node, "InterAD");
+        imgInterFill = MetaUi.Need<Image>(node, "InterAD/imgFill");
+        interRect = interAD.GetComponent<RectTransform>();
+        btnAircraft.node.SetActive(false);
+        aircraftStar.SetActive(false);
+        interAD.SetActive(false);
+        btnAircraft.onClick.AddListener(OnAircraftClick);
+    }
+
+    public void OnPreOpen()
+    {
+        InitCtrl();
+        interAD!.SetActive(false);
+        foreach (var v in viewList) v.Refresh();
+    }
+
+    public void OnOpen()
+    {
+    }
+
+    public void InitMsg()
+    {
+        InitCtrl();
+        Send.RegisterMsg(SendType.ADUpStateChange, OnStateChange);
+        Send.RegisterMsg(SendType.ShowAircraftBtn, OnShowAircraftBtn);
+        Send.RegisterMsg(SendType.HideAircraft, OnHideAircraft);
+        Send.RegisterMsg(SendType.ShowADUpPanel, OnShowADUpPanel);
+        Send.RegisterMsg(SendType.InterADTimeCount, OnInterADTimeCount);
+        Send.RegisterMsg(SendType.HideInterADTime, OnHideInterADTime);
+        Send.RegisterMsg(SendType.WorldChange, OnWorldChange);
+    }
+
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.ADUpStateChange, OnStateChange);
+        Send.UnregisterMsg(SendType.ShowAircraftBtn, OnShowAircraftBtn);
+        Send.UnregisterMsg(SendType.HideAircraft, OnHideAircraft);
+        Send.UnregisterMsg(SendType.ShowADUpPanel, OnShowADUpPanel);
+        Send.UnregisterMsg(SendType.InterADTimeCount, OnInterADTimeCount);
+        Send.UnregisterMsg(SendType.HideInterADTime, OnHideInterADTime);
+        Send.UnregisterMsg(SendType.WorldChange, OnWorldChange);
+    }
+
+    public override void Update()
+    {
+        foreach (var v in viewList) v.m_Update();
+    }
+
+    private void OnStateChange(object[] objs)
+    {
+        if (objs.Length == 0 || objs[0] is not ADUpType type) return;
+        foreach (var v in viewList)
+        {
+            if (v.type == type) v.Refresh();
+        }
+    }
+
+    private void OnShowAircraftBtn(object[] objs) => btnAircraft?.node.SetActive(true);
+
+    private void OnHideAircraft(object[] objs) => btnAircraft?.node.SetActive(false);
+
+    private void OnAircraftClick()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        FlyRewardWindow.Instance?.OpenWindow();
+    }
+
+    private void OnShowADUpPanel(object[] objs)
+    {
+        if (objs.Length == 0 || objs[0] is not bool show || show == isShow) return;
+        isShow = show;
+        slideTw?.Kill();
+        interTw?.Kill();
+        if (rect != null)
+        {
+            var r = rect;
+            slideTw = Tweener.To(() => r.anchoredPosition.X, v => r.anchoredPosition = r.anchoredPosition with { X = v }, show ? ShownX : HiddenX, 0.5f, node);
+        }
+        if (interRect != null)
+        {
+            var r = interRect;
+            interTw = Tweener.To(() => r.anchoredPosition.X, v => r.anchoredPosition = r.anchoredPosition with { X = v }, show ? InterShownX : InterHiddenX, 0.5f, interAD);
+        }
+    }
+
+    private void OnInterADTimeCount(object[] objs)
+    {
+        if (objs.Length == 0 || interAD == null) return;
+        var fill = Convert.ToSingle(objs[0], System.Globalization.CultureInfo.InvariantCulture);
+        if (fill >= 1f)
+        {
+            interAD.SetActive(false);
+            return;
+        }
+        interAD.SetActive(true);
+        imgInterFill!.fillAmount = fill;
+    }
+
+    private void OnHideInterADTime(object[] objs) => interAD?.SetActive(false);
+
+    private void OnWorldChange(object[] objs)
+    {
+        foreach (var v in viewList) v.SetIcon();
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>One boost offer button of the boost panel, with the timer of a running boost beside it.</summary>
+public sealed class ADUpView
+{
+    public readonly ADUpPanel panel;
+    public readonly ADUpType type;
+    public readonly int index;
+    public readonly Node go;
+    public readonly Image bg;
+    public readonly Image imgIcon;
+    public readonly Image imgFill;
+    public readonly Text txtMul;
+    public readonly Node star;
+    public readonly Node? timeTr;
+    public readonly Image? timeIcon;
+    public readonly Text? txtTime;
+    public ADUpInfo? info;
+    private ADUpState shownState = (ADUpState)(-1);
+    private float lastMul = -1f;
+    private float timeTick;
+    private Tween? popTw;
+
+    public ADUpView(ADUpPanel panel, ADUpType type, int index, Node go, Node? timeTr)
+    {
+        this.panel = panel;
+        this.type = type;
+        this.index = index;
+        this.go = go;
+        this.timeTr = timeTr;
+        bg = MetaUi.Need<Image>(go, "bg");
+        imgIcon = MetaUi.Need<Image>(go, "Icon");
+        imgFill = MetaUi.Need<Image>(go, "Slider/imgFill");
+        txtMul = MetaUi.Need<Text>(go, "txtMul");
+        star = MetaUi.NeedNode(go, "Star");
+        if (timeTr != null)
+        {
+            timeIcon = MetaUi.Need<Image>(timeTr, "Icon");
+            txtTime = MetaUi.Need<Text>(timeTr, "Time/Text");
+        }
+        go.GetOrAddComponent<Button>().onClick.AddListener(OnClick);
+        go.SetActive(false);
+        timeTr?.SetActive(false);
+        SetIcon();
+    }
+
+    /// <summary>An offer button: round backdrop, worker icon, a draining bar and the multiplier.</summary>
+    public static Node BuildButton(Node parent, string name, Vector2 pos)
+    {
+        var b = MetaUi.Group(name, parent, MetaUi.TopLeft, pos, new Vector2(120, 120));
+        var bg = MetaUi.Panel("bg", b, MetaUi.Center, Vector2.Zero, new Vector2(112, 112), MetaUi.Hex("#3CC23C"), 56f);
+        bg.raycastTarget = true;
+        MetaUi.Icon("Icon", b, MetaUi.Center, new Vector2(0, -8), new Vector2(84, 84), null);
+        MetaUi.Bar("Slider", b, MetaUi.BottomCenter, new Vector2(0, 4), new Vector2(100, 16), "imgFill", MetaUi.Gold);
+        MetaUi.Label("txtMul", b, MetaUi.TopRight, new Vector2(10, -10), new Vector2(64, 40), "x4", 30f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.7f);
+        MetaUi.Icon("Star", b, MetaUi.TopLeft, new Vector2(-6, -6), new Vector2(40, 40), "icon_star");
+        return b;
+    }
+
+    /// <summary>The timer of a running boost: icon and "mm:ss".</summary>
+    public static Node BuildTimer(Node parent, string name, Vector2 pos)
+    {
+        var t = MetaUi.Panel(name, parent, MetaUi.TopLeft, pos, new Vector2(120, 120), new Color(0, 0, 0, 0.55f), 24f);
+        t.raycastTarget = false;
+        MetaUi.Icon("Icon", t.node, MetaUi.TopCenter, new Vector2(0, 4), new Vector2(72, 72), null);
+        var time = MetaUi.Group("Time", t.node, MetaUi.BottomCenter, new Vector2(0, -4), new Vector2(116, 38));
+        MetaUi.Label("Text", time, MetaUi.Center, Vector2.Zero, new Vector2(116, 38), "01:30", 28f, Color.white, bold: true);
+        return t.node;
+    }
+
+    public void SetIcon()
+    {
+        string sprite;
+        Color back;
+        switch (type)
+        {
+            case ADUpType.TruckUp:
+                sprite = "car03";
+                back = MetaUi.Hex("#FFD200");
+                break;
+            case ADUpType.ForkliftUp:
+                sprite = "car01";
+                back = MetaUi.Hex("#004EFF");
+                break;
+            default:
+                sprite = "car04";
+                back = MetaUi.Hex("#3CC23C");
+                break;
+        }
+        MetaUi.SetSprite(imgIcon, sprite);
+        bg.color = back;
+        if (timeIcon != null) MetaUi.SetSprite(timeIcon, sprite);
+    }
+
+    public void Refresh()
+    {
+        info ??= ADUpMgr.Instance.GetInfo(type);
+        if (info == null) return;
+        var state = info.state;
+        timeTr?.SetActive(state == ADUpState.InUse);
+        if (state == ADUpState.InUse) RefreshTime();
+        if (state == shownState) return;
+        var wasShow = shownState == ADUpState.Show;
+        shownState = state;
+        if (state == ADUpState.Show)
+        {
+            lastMul = -1f;
+            UpdateShow();
+            PopIn();
+        }
+        else if (wasShow || go.activeSelf)
+        {
+            PopOut();
+        }
+    }
+
+    public void m_Update()
+    {
+        info ??= ADUpMgr.Instance.GetInfo(type);
+        if (info == null) return;
+        if (info.state != shownState) Refresh();
+        if (info.state == ADUpState.Show) UpdateShow();
+        if (timeTr != null && timeTr.activeSelf)
+        {
+            timeTick += Time.deltaTime;
+            if (timeTick >= 1f) RefreshTime();
+        }
+    }
+
+    private void UpdateShow()
+    {
+        imgFill.fillAmount = 1f - info!.GetTimeProgress();
+        if (info.curMul == lastMul) return;
+        lastMul = info.curMul;
+        txtMul.text = string.Format("x{0}", info.curMul);
+    }
+
+    private void RefreshTime()
+    {
+        timeTick = 0f;
+        if (txtTime != null && info != null) txtTime.text = MetaUi.MinSec(info.GetUseTimeSpan());
+    }
+
+    private void PopIn()
+    {
+        popTw?.Kill();
+        go.localScale = Vector3.Zero;
+        go.SetActive(true);
+        popTw = go.DOScale(1.2f, 0.2f).SetDelay(0.25f * index).OnComplete(() =>
+            popTw = go.DOScale(0.8f, 0.12f).OnComplete(() => popTw = go.DOScale(1f, 0.2f)));
+    }
+
+    private void PopOut()
+    {
+        popTw?.Kill();
+        if (!go.activeSelf) return;
+        popTw = go.DOScale(0f, 0.2f).OnComplete(() => go.SetActive(false));
+    }
+
+    private void OnClick()
+    {
+        if (info == null || info.state != ADUpState.Show) return;
+        SoundMgr.Instance.PlaySound("click");
+        info.isPause = true;
+        ADUpWindow.OpenWindow(info);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>The boost offer: a sponsor card buys 90 seconds of faster workers at the offer's multiplier.</summary>
+public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
+{
+    public Button? btnClose;
+    public Button? btnADS;
+    public Image? imgIcon;
+    public Text? txtTitle;
+    public Text? txtDesc;
+    public ADUpInfo? info;
+    private string adName = "";
+
+    public static Node BuildLayout()
+    {
+        var win = MetaUi.DialogRoot(nameof(ADUpWindow), out var root, out _);
+        var card = MetaUi.Card("BG", root, new Vector2(600, 640)).node;
+        MetaUi.CloseBtn("BtnClose", card);
+        var bg = MetaUi.Fill("bg", card);
+        MetaUi.Title("txtTitle", bg, "Speed up!", 380);
+        var halo = MetaUi.Panel("halo", bg, MetaUi.TopCenter, new Vector2(0, 100), new Vector2(230, 230), MetaUi.Hex("#FFE9A8"), 115f);
+        halo.raycastTarget = false;
+        MetaUi.Icon("imgIcon", bg, MetaUi.TopCenter, new Vector2(0, 110), new Vector2(210, 210), null);
+        MetaUi.Label("txtDesc", bg, MetaUi.TopCenter, new Vector2(0, 350), new Vector2(540, 90), "", 32f, MetaUi.Ink);
+        var ads = MetaUi.Btn("Btn_ADS", bg, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), MetaUi.Blue);
+        MetaUi.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
+        MetaUi.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "Boost 90s", 34f, Color.white, bold: true);
+        win.AddComponent<ADUpWindow>();
+        return win;
+    }
+
+    /// <summary>Opens the offer of <paramref name="adUpInfo"/>; nothing without one.</summary>
+    public static void OpenWindow(ADUpInfo? adUpInfo)
+    {
+        if (adUpInfo == null) return;
+        var w = Instance;
+        if (w == null) return;
+        w.info = adUpInfo;
+        WindowMgr.Instance.OpenWindow<ADUpWindow>();
+    }
+
+    public override void InitCtrl()
+    {
+        btnClose = MetaUi.Need<Button>(node, "Root/BG/BtnClose");
+        btnADS = MetaUi.Need<Button>(node, "Root/BG/bg/Btn_ADS");
+        imgIcon = MetaUi.Need<Image>(node, "Root/BG/bg/imgIcon");
+        txtTitle = MetaUi.Need<Text>(node, "Root/BG/bg/txtTitle");
+        txtDesc = MetaUi.Need<Text>(node, "Root/BG/bg/txtDesc");
+    }
+
+    public override void OnPreOpen()
+    {
+        if (info == null) return;
+        string sprite;
+        switch (info.type)
+        {
+            case ADUpType.ForkliftUp:
+                adName = "ForkliftUp";
+                sprite = "car02";
+                break;
+            case ADUpType.TruckUp:
+                adName = "TruckUp";
+                sprite = "car03_C";
+                break;
+            default:
+                adName = "MachineUp";
+                sprite = "car04_C";
+                break;
+        }
+        MetaUi.SetSprite(imgIcon!, sprite);
+        txtDesc!.text = string.Format("Get the working {0}speed X{1}{2}", "<color=#06D900>", info.curMul, "</color>");
+    }
+
+    public override void InitMsg()
+    {
+        btnClose!.onClick.AddListener(OnCloseClick);
+        btnADS!.onClick.AddListener(OnADClick);
+    }
+
+    public override void ClearMsg()
+    {
+        btnClose!.onClick.RemoveListener(OnCloseClick);
+        btnADS!.onClick.RemoveListener(OnADClick);
+    }
+
+    private void OnCloseClick()
+    {
+        info?.Use(false);
+        CloseWindow();
+    }
+
+    private void OnADClick()
+    {
+        var offer = info;
+        if (offer == null) return;
+        VelkAdMgr.Instance.ShowRewardAD(adName, () =>
+        {
+            // Pays only the offer still waiting here: a card that ends after the offer was declined gives nothing.
+            if (!hasOpen || info != offer) return;
+            SoundMgr.Instance.PlaySound("up");
+            offer.Use(true);
+            CloseWindow();
+        });
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>The supply aircraft's reward: about five minutes of income for a sponsor card.</summary>
+public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
+{
+    public Node? bgTr;
+    public Button? btnClosed;
+    public Text? txtTitle;
+    public Image? imgIcon;
+    public Text? txtCount;
+    public Button? btnADS;
+    public double reward;
+
+    public static Node BuildLayout()
+    {
+        var win = MetaUi.DialogRoot(nameof(FlyRewardWindow), out var root, out _);
+        var card = MetaUi.Card("BG", root, new Vector2(600, 660)).node;
+        MetaUi.CloseBtn("Btn_closed", card);
+        var bg = MetaUi.Fill("bg", card);
+        MetaUi.Title("Title", bg, "Free Cash", 360);
+        var inner = MetaUi.Panel("BG", bg, MetaUi.TopCenter, new Vector2(0, 100), new Vector2(260, 260), MetaUi.Hex("#FFE9A8"), 130f);
+        inner.raycastTarget = false;
+        MetaUi.Icon("imgIcon", inner.node, MetaUi.Center, Vector2.Zero, new Vector2(200, 200), "Icon_gold");
+        MetaUi.Label("Text", bg, MetaUi.TopCenter, new Vector2(0, 380), new Vector2(500, 80), "0", 56f, MetaUi.Ink, bold: true);
+        var ads = MetaUi.Btn("Btn_ADS", bg, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(360, 110), MetaUi.Blue);
+        MetaUi.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
+        MetaUi.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(250, 90), "Collect", 36f, Color.white, bold: true);
+        var deco = MetaUi.Group("Button", root, MetaUi.Center, new Vector2(0, -380), new Vector2(160, 120));
+        MetaUi.Icon("Plane", deco, MetaUi.Center, Vector2.Zero, new Vector2(150, 110), "icon_aircraft");
+        win.AddComponent<FlyRewardWindow>();
+        return win;
+    }
+
+    public override void InitCtrl()
+    {
+        bgTr = MetaUi.NeedNode(node, "Root/BG");
+        btnClosed = MetaUi.Need<Button>(node, "Root/BG/Btn_closed");
+        txtTitle = MetaUi.Need<Text>(node, "Root/BG/bg/Title");
+        imgIcon = MetaUi.Need<Image>(node, "Root/BG/bg/BG/imgIcon");
+        txtCount = MetaUi.Need<Text>(node, "Root/BG/bg/Text");
+        btnADS = MetaUi.Need<Button>(node, "Root/BG/bg/Btn_ADS");
+        var plane = node.Find("Root/Button/Plane");
+        plane?.DOLocalMoveY(-12f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+    }
+
+    /// <summary>Sizes the reward from the income now and shows it.</summary>
+    public void OpenWindow()
+    {
+        reward = ADUpMgr.Instance.CountFlyReward();
+        txtTitle!.text = "Free Cash";
+        txtCount!.text = ToolMgr.Instance.ACNum(reward);
+        WindowMgr.Instance.OpenWindow<FlyRewardWindow>();
+    }
+
+    public override void InitMsg()
+    {
+        btnClosed!.onClick.AddListener(OnCloseClick);
+        btnADS!.onClick.AddListener(OnADClick);
+    }
+
+    public override void ClearMsg()
+    {
+        btnClosed!.onClick.RemoveListener(OnCloseClick);
+        btnADS!.onClick.RemoveListener(OnADClick);
+    }
+
+    private void OnCloseClick()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        ADUpMgr.Instance.CollectFlyReward(false);
+        CloseWindow();
+    }
+
+    private void OnADClick()
+    {
+        VelkAdMgr.Instance.ShowRewardAD("FlyCoin", () =>
+        {
+            // The aircraft pays once: not after it was declined while the card ran.
+            if (!hasOpen) return;
+            SoundMgr.Instance.PlaySound("coinGet");
+            ADUpMgr.Instance.CollectFlyReward(true);
+            Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(node), 20);
+            CloseWindow();
+        });
+    }
+}

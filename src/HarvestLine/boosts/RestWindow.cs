@@ -1,0 +1,95 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The rest break: thirty seconds of income and a diamond, paid when the ring fills (three seconds) or
+/// on a tap, followed by a sponsor card.
+/// </summary>
+public sealed class RestWindow : BaseWindowWrapper<RestWindow>
+{
+    public Button? btnClose;
+    public Image? imgCloseFill;
+    public Text? txtCash;
+    public Text? txtDiamond;
+    public float cashRewardTime = 30f;
+    public double cashReward;
+    public int diamondReward = 1;
+    public bool inCountTime;
+    public float curTime;
+    public float maxTime = 3f;
+
+    public static Node BuildLayout()
+    {
+        var win = MetaUi.DialogRoot(nameof(RestWindow), out var root, out _);
+        var card = MetaUi.Card("BG", root, new Vector2(580, 620)).node;
+        MetaUi.Title("Title", card, "Take a break", 380);
+        MetaUi.Label("Desc", card, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(520, 50), "Your workers brought you a bonus", 26f);
+        MetaUi.Icon("CashIcon", card, MetaUi.TopCenter, new Vector2(-150, 160), new Vector2(90, 90), "Icon_gold");
+        MetaUi.Label("txtMoney", card, MetaUi.TopCenter, new Vector2(60, 160), new Vector2(300, 90), "+0", 50f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
+        MetaUi.Icon("GemIcon", card, MetaUi.TopCenter, new Vector2(-150, 270), new Vector2(80, 80), "Icon_ImageIcon_Gem01_l");
+        MetaUi.Label("txtCoin", card, MetaUi.TopCenter, new Vector2(60, 270), new Vector2(300, 80), "+1", 46f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
+        var yes = MetaUi.Panel("BtnYes", card, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(170, 170), MetaUi.Green, 85f);
+        yes.node.AddComponent<Button>();
+        var ring = MetaUi.Ring("imgFill", yes.node, new Vector2(170, 170), MetaUi.Gold);
+        ring.color = MetaUi.Gold with { a = 0.85f };
+        var face = MetaUi.Panel("face", yes.node, MetaUi.Center, Vector2.Zero, new Vector2(140, 140), MetaUi.Green, 70f);
+        face.raycastTarget = false;
+        MetaUi.Caption("Text", face.node, "OK", 44f);
+        win.AddComponent<RestWindow>();
+        return win;
+    }
+
+    public override void InitCtrl()
+    {
+        btnClose = MetaUi.Need<Button>(node, "Root/BG/BtnYes");
+        imgCloseFill = MetaUi.Need<Image>(node, "Root/BG/BtnYes/imgFill");
+        txtCash = MetaUi.Need<Text>(node, "Root/BG/txtMoney");
+        txtDiamond = MetaUi.Need<Text>(node, "Root/BG/txtCoin");
+    }
+
+    public override void OnPreOpen()
+    {
+        curTime = 0f;
+        inCountTime = true;
+        imgCloseFill!.fillAmount = 0f;
+        cashReward = FactoryMgr.Instance.GetSecondIncome() * cashRewardTime;
+        txtCash!.text = "+" + ToolMgr.Instance.ACNum(cashReward);
+        txtDiamond!.text = "+" + diamondReward;
+    }
+
+    public override void InitMsg() => btnClose!.onClick.AddListener(OnCloseClick);
+
+    public override void ClearMsg() => btnClose!.onClick.RemoveListener(OnCloseClick);
+
+    public override void Update()
+    {
+        if (!inCountTime || !hasOpen) return;
+        curTime += Time.unscaledDeltaTime;
+        imgCloseFill!.fillAmount = Math.Clamp(curTime / maxTime, 0f, 1f);
+        if (curTime < maxTime) return;
+        inCountTime = false;
+        curTime = 0f;
+        OnCloseClick();
+    }
+
+    public void OnCloseClick()
+    {
+        // Pays once per break, however the tap and the ring race.
+        if (!hasOpen) return;
+        inCountTime = false;
+        CurrencyMgr.Instance.AddCoin(cashReward);
+        CurrencyMgr.Instance.AddDiamond(diamondReward);
+        CloseWindow();
+        ShowInterAD();
+    }
+
+    public void ShowInterAD() => VelkAdMgr.Instance.ShowInterstitialAD(OnInterClose);
+
+    public void OnInterClose()
+    {
+        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(txtCash!.node), 10);
+        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(txtDiamond!.node), diamondReward);
+    }
+}

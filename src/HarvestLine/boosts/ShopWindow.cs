@@ -1,0 +1,87 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>The shop: time warps that pay hours of income at once for diamonds.</summary>
+public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
+{
+    public Button? btnClose;
+    public TimeWarpPanel? timeWarpPanel;
+    public Text? txtDiamond;
+    public ShopPageType pageType = ShopPageType.TimeWarp;
+
+    public static Node BuildLayout()
+    {
+        var win = MetaUi.DialogRoot(nameof(ShopWindow), out var root, out _);
+        var card = MetaUi.Card("Bg", root, new Vector2(660, 760)).node;
+        MetaUi.Title("Title", card, "Shop", 300);
+        MetaUi.CloseBtn("BtnClose", card);
+        var bg = MetaUi.Fill("bg", card);
+        var dia = MetaUi.Panel("Diamond", bg, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(260, 60), new Color(0, 0, 0, 0.2f), 30f);
+        dia.raycastTarget = false;
+        MetaUi.Icon("Icon", dia.node, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(50, 50), "Icon_ImageIcon_Gem01_l");
+        MetaUi.Label("Text", dia.node, MetaUi.RightCenter, new Vector2(-16, 0), new Vector2(180, 56), "0", 34f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
+        var page = MetaUi.Group("TimeWarp", bg, MetaUi.TopCenter, new Vector2(0, 160), new Vector2(620, 560));
+        var title = MetaUi.Group("title", page, MetaUi.TopCenter, Vector2.Zero, new Vector2(600, 50));
+        MetaUi.Label("Text", title, MetaUi.Center, Vector2.Zero, new Vector2(600, 50), "Time Warp", 34f, MetaUi.Ink, bold: true);
+        MetaUi.Label("Hint", page, MetaUi.TopCenter, new Vector2(0, 50), new Vector2(600, 40), "Get the cash of hours of work right now", 24f);
+        var plane = MetaUi.Group("plane", page, MetaUi.TopCenter, new Vector2(0, 110), new Vector2(600, 320));
+        var layout = plane.AddComponent<LayoutGroup>();
+        layout.vertical = false;
+        layout.spacing = 14f;
+        GroupItemView.BuildLayout(plane, "item", "icon_timewarp");
+        win.AddComponent<ShopWindow>();
+        return win;
+    }
+
+    /// <summary>Opens the shop on <paramref name="page"/>.</summary>
+    public static void OpenWindow(ShopPageType page)
+    {
+        var w = Instance;
+        if (w == null) return;
+        w.pageType = page;
+        WindowMgr.Instance.OpenWindow<ShopWindow>();
+    }
+
+    public override void InitCtrl()
+    {
+        btnClose = MetaUi.Need<Button>(node, "Root/Bg/BtnClose");
+        txtDiamond = MetaUi.Need<Text>(node, "Root/Bg/bg/Diamond/Text");
+        timeWarpPanel = new TimeWarpPanel(MetaUi.NeedNode(node, "Root/Bg/bg/TimeWarp"));
+    }
+
+    public override void OnPreOpen()
+    {
+        RefreshDiamond();
+        timeWarpPanel!.Refresh();
+    }
+
+    public override void InitMsg()
+    {
+        btnClose!.onClick.AddListener(OnCloseClick);
+        Send.RegisterMsg(SendType.UseItemChange, OnItemChange);
+        Send.RegisterMsg(SendType.UnLockItemSuccess, OnItemChange);
+        Send.RegisterMsg(SendType.DiamondChange, OnDiamondChange);
+    }
+
+    public override void ClearMsg()
+    {
+        btnClose!.onClick.RemoveListener(OnCloseClick);
+        Send.UnregisterMsg(SendType.UseItemChange, OnItemChange);
+        Send.UnregisterMsg(SendType.UnLockItemSuccess, OnItemChange);
+        Send.UnregisterMsg(SendType.DiamondChange, OnDiamondChange);
+    }
+
+    private void RefreshDiamond() => txtDiamond!.text = CurrencyMgr.Instance.GetDiamond().ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+
+    private void OnItemChange(object[] objs) => timeWarpPanel?.Refresh();
+
+    private void OnDiamondChange(object[] objs) => RefreshDiamond();
+
+    private void OnCloseClick()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        CloseWindow();
+    }
+}

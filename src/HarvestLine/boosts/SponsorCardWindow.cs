@@ -1,0 +1,151 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// Draws the sponsor card the advertisement stand-in is running: one of the game's own promotions with a
+/// countdown. A rewarded card pays when its time is up; closing it before gives nothing. An interstitial
+/// can be closed at any time. The card runs on unscaled time and never stops the game's clock.
+/// </summary>
+public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
+{
+    /// <summary>The game's own promotions the cards show, picked by placement so a card matches what it pays for.</summary>
+    private static readonly (string icon, string title, string line)[] Promotions =
+    {
+        ("icon_farm", "Grow more, ship more!", "Every field you open feeds the factory faster."),
+        ("car03", "Trucks on the road", "More trucks empty your baskets before they overflow."),
+        ("icon_factory", "Juice it up", "A faster machine turns every crop into cash sooner."),
+        ("icon_order", "Clients are waiting", "Orders pay diamonds. Check the order board!"),
+        ("icon_office", "Better prices", "Raise the exchange rate at the office for bigger sales."),
+    };
+
+    public Text? txtKind;
+    public Text? txtTitle;
+    public Text? txtLine;
+    public Image? imgIcon;
+    public Text? txtCount;
+    public Image? imgFill;
+    public Button? btnClose;
+    public Text? txtClose;
+    public AdCard? card;
+
+    static SponsorCardWindow()
+    {
+        Hook();
+        EngineReset.Register(Hook);
+    }
+
+    /// <summary>Starts drawing the stand-in's cards (their events are forgotten on every reset, so this hooks again then).</summary>
+    public static void Watch()
+    {
+    }
+
+    private static void Hook() => AdManager.CardChanged += OnCardChanged;
+
+    private static void OnCardChanged(AdCard? c)
+    {
+        if (UIRootTwoD.Instance == null) return;
+        var w = Instance;
+        if (w == null) return;
+        if (c == null)
+        {
+            w.card = null;
+            WindowMgr.Instance.CloseWindow<SponsorCardWindow>();
+            return;
+        }
+        w.card = c;
+        if (w.hasOpen) w.Refresh();
+        else WindowMgr.Instance.OpenWindow<SponsorCardWindow>();
+    }
+
+    public static Node BuildLayout()
+    {
+        var win = MetaUi.WindowRoot("Win_SponsorCardWindow", out var info);
+        info.windowType = WindowType.System;
+        info.openAnimType = OpenAnimType.Alpha;
+        info.closeAnimType = OpenAnimType.Alpha;
+        info.animTime = 0.15f;
+        var root = MetaUi.ShadeNode("Root", win, 0.8f);
+        var card = MetaUi.Panel("Card", root, MetaUi.Center, Vector2.Zero, new Vector2(620, 900), MetaUi.Hex("#2E7D32"), 30f).node;
+        var face = MetaUi.Panel("Face", card, MetaUi.Center, new Vector2(0, 20), new Vector2(580, 780), MetaUi.Hex("#FFF8E1"), 24f);
+        face.raycastTarget = false;
+        var badge = MetaUi.Panel("Badge", card, MetaUi.TopLeft, new Vector2(20, 16), new Vector2(300, 44), MetaUi.Gold, 14f);
+        badge.raycastTarget = false;
+        MetaUi.Label("Kind", badge.node, MetaUi.Center, Vector2.Zero, new Vector2(290, 40), "HARVEST LINE PROMO", 22f, MetaUi.Ink, bold: true);
+        MetaUi.Icon("Icon", face.node, MetaUi.TopCenter, new Vector2(0, 90), new Vector2(260, 260), null);
+        MetaUi.Label("Title", face.node, MetaUi.TopCenter, new Vector2(0, 380), new Vector2(540, 70), "", 44f, MetaUi.Hex("#2E7D32"), bold: true);
+        MetaUi.Label("Line", face.node, MetaUi.TopCenter, new Vector2(0, 460), new Vector2(520, 120), "", 30f, MetaUi.Ink);
+        MetaUi.Label("Count", face.node, MetaUi.BottomCenter, new Vector2(0, -80), new Vector2(540, 50), "", 30f, MetaUi.Ink, bold: true);
+        MetaUi.Bar("Bar", face.node, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(500, 26), "imgFill", MetaUi.Green);
+        var close = MetaUi.Btn("BtnClose", card, MetaUi.TopRight, new Vector2(-16, 12), new Vector2(200, 56), new Color(0, 0, 0, 0.45f), "Close", 24f);
+        close.node.name = "BtnClose";
+        win.AddComponent<SponsorCardWindow>();
+        return win;
+    }
+
+    public override void InitCtrl()
+    {
+        txtKind = MetaUi.Need<Text>(node, "Root/Card/Badge/Kind");
+        txtTitle = MetaUi.Need<Text>(node, "Root/Card/Face/Title");
+        txtLine = MetaUi.Need<Text>(node, "Root/Card/Face/Line");
+        imgIcon = MetaUi.Need<Image>(node, "Root/Card/Face/Icon");
+        txtCount = MetaUi.Need<Text>(node, "Root/Card/Face/Count");
+        imgFill = MetaUi.Need<Image>(node, "Root/Card/Face/Bar/imgFill");
+        btnClose = MetaUi.Need<Button>(node, "Root/Card/BtnClose");
+        txtClose = MetaUi.Need<Text>(node, "Root/Card/BtnClose/Text");
+    }
+
+    public override void OnPreOpen()
+    {
+        card ??= AdManager.current;
+        Refresh();
+    }
+
+    public override void InitMsg() => btnClose!.onClick.AddListener(OnCloseClick);
+
+    public override void ClearMsg() => btnClose!.onClick.RemoveListener(OnCloseClick);
+
+    public void Refresh()
+    {
+        var c = card;
+        if (c == null) return;
+        var sum = 0;
+        foreach (var ch in c.placement) sum += ch;
+        var promo = Promotions[sum % Promotions.Length];
+        txtKind!.text = c.kind == AdKind.Reward ? "HARVEST LINE PROMO - REWARD" : "HARVEST LINE PROMO";
+        txtTitle!.text = promo.title;
+        txtLine!.text = promo.line;
+        MetaUi.SetSprite(imgIcon!, promo.icon);
+        txtClose!.text = c.kind == AdKind.Reward ? "Skip (no reward)" : "Close";
+        UpdateCountdown();
+    }
+
+    public override void Update()
+    {
+        if (!hasOpen) return;
+        var c = card;
+        if (c == null || c.finished)
+        {
+            CloseWindow();
+            return;
+        }
+        UpdateCountdown();
+    }
+
+    private void UpdateCountdown()
+    {
+        var c = card;
+        if (c == null) return;
+        imgFill!.fillAmount = c.Progress;
+        txtCount!.text = c.kind == AdKind.Reward
+            ? string.Format("Reward in {0}s", c.SecondsLeft)
+            : string.Format("Back to the farm in {0}s", c.SecondsLeft);
+    }
+
+    private void OnCloseClick()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        card?.Close();
+    }
+}

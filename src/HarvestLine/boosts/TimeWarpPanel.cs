@@ -1,0 +1,15 @@
+namespace HarvestLine;
+
+/// <summary>The shop's time-warp page.</summary>
+public sealed class TimeWarpPanel : ShopGroupPanel
+{
+    public TimeWarpPanel(HarvestLine.Engine.Node go) : base(go)
+    {
+        txtTitle.text = "Time Warp";
+    }
+
+    protected override List<ShopItemInfo> GetItems() => ShopMgr.Instance.GetTypeList(ItemType.TimeWarp);
+
+    protected override GroupItemView MakeRow(int index) =>
+        new TimeWarpView(GroupItemView.BuildLayout(itemPrefab.Parent!, "item" + index, "icon_timewarp"));
+}

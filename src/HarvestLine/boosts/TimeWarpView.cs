@@ -1,0 +1,25 @@
+namespace HarvestLine;
+
+/// <summary>A time-warp row: the cash the world earns in the item's seconds, for diamonds.</summary>
+public sealed class TimeWarpView : GroupItemView
+{
+    public TimeWarpView(HarvestLine.Engine.Node go) : base(go)
+    {
+    }
+
+    public override void Refresh()
+    {
+        var r = itemInfo?.refShop;
+        if (r == null) return;
+        txtLabel.text = r.Desc;
+        txtTitle.text = ToolMgr.Instance.ACNum(FactoryMgr.Instance.GetSecondIncome() * r.Value);
+        txtPrice.text = r.Param.ToString();
+    }
+
+    protected override void OnClick()
+    {
+        var info = itemInfo;
+        if (info == null) return;
+        if (info.Buy()) Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(go), 20);
+    }
+}

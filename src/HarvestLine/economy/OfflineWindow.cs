@@ -1,0 +1,120 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>Offline earnings: collect them as they are, doubled by a sponsor card, or tripled for 50 diamonds.</summary>
+public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
+{
+    public Button? btnClose;
+    public Text? txtCount;
+    public Button? btnDiamondCollect;
+    public Button? btnADCollect;
+    public Text? txtTime;
+    public int diamondCost = 50;
+    public double reward;
+
+    public static Node BuildLayout()
+    {
+        var win = MetaUi.DialogRoot(nameof(OfflineWindow), out var root, out _);
+        var card = MetaUi.Card("BG", root, new Vector2(620, 820)).node;
+        MetaUi.Title("Title", card, "Welcome back!", 420);
+        MetaUi.Label("Desc", card, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(560, 50), "While you were away your farm earned", 26f);
+        MetaUi.Label("txtTime", card, MetaUi.TopCenter, new Vector2(0, 124), new Vector2(560, 40), "", 24f, MetaUi.Grey);
+        var box = MetaUi.Panel("missionsBg", card, MetaUi.TopCenter, new Vector2(0, 180), new Vector2(520, 160), MetaUi.Hex("#FFE9A8"), 24f);
+        box.raycastTarget = false;
+        MetaUi.Icon("Icon", box.node, MetaUi.LeftCenter, new Vector2(30, 0), new Vector2(110, 110), "Icon_gold");
+        MetaUi.Label("txtCount", box.node, MetaUi.RightCenter, new Vector2(-30, 0), new Vector2(330, 120), "0", 64f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
+        var ad = MetaUi.Btn("Botton_AD", card, MetaUi.TopCenter, new Vector2(0, 380), new Vector2(460, 120), MetaUi.Blue);
+        MetaUi.Icon("Icon", ad.node, MetaUi.LeftCenter, new Vector2(24, 0), new Vector2(70, 70), "icon_ad");
+        MetaUi.Label("Text", ad.node, MetaUi.RightCenter, new Vector2(-24, 0), new Vector2(330, 100), "Collect x2", 40f, Color.white, bold: true);
+        var dia = MetaUi.Btn("Botton_DiamondCollect", card, MetaUi.TopCenter, new Vector2(0, 520), new Vector2(460, 120), MetaUi.Purple);
+        MetaUi.Icon("Icon", dia.node, MetaUi.LeftCenter, new Vector2(24, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
+        MetaUi.Label("Cost", dia.node, MetaUi.LeftCenter, new Vector2(90, 0), new Vector2(80, 100), "50", 34f, Color.white, bold: true);
+        MetaUi.Label("Text", dia.node, MetaUi.RightCenter, new Vector2(-24, 0), new Vector2(260, 100), "Collect x3", 40f, Color.white, bold: true);
+        MetaUi.Btn("BtnClose", root, MetaUi.Center, new Vector2(0, 470), new Vector2(300, 80), MetaUi.Grey, "Collect", 34f);
+        win.AddComponent<OfflineWindow>();
+        return win;
+    }
+
+    public override void InitCtrl()
+    {
+        btnClose = MetaUi.Need<Button>(node, "Root/BtnClose");
+        txtCount = MetaUi.Need<Text>(node, "Root/BG/missionsBg/txtCount");
+        btnDiamondCollect = MetaUi.Need<Button>(node, "Root/BG/Botton_DiamondCollect");
+        btnADCollect = MetaUi.Need<Button>(node, "Root/BG/Botton_AD");
+        txtTime = node.Find("Root/BG/txtTime")?.GetComponent<Text>();
+    }
+
+    /// <summary>Shows the offer for <paramref name="offlineTime"/> seconds away; nothing when it pays nothing.</summary>
+    public void OpenWindow(long offlineTime)
+    {
+        var r = FactoryMgr.Instance.GetSecondIncome() * offlineTime * OfflineMgr.Instance.rewardMul;
+        if (!(r > 0)) return;
+        OfflineMgr.Instance.offlineTime = offlineTime;
+        OfflineMgr.Instance.offlineReward = r;
+        WindowMgr.Instance.OpenWindow<OfflineWindow>();
+    }
+
+    public override void OnPreOpen()
+    {
+        reward = OfflineMgr.Instance.offlineReward;
+        txtCount!.text = ToolMgr.Instance.ACNum(reward);
+        if (txtTime != null)
+        {
+            var t = TimeSpan.FromSeconds(Math.Max(0, OfflineMgr.Instance.offlineTime));
+            txtTime.text = string.Format("in {0}h {1:00}m", (int)t.TotalHours, t.Minutes);
+        }
+    }
+
+    public override void InitMsg()
+    {
+        btnClose!.onClick.AddListener(OnCloseClick);
+        btnADCollect!.onClick.AddListener(OnADClick);
+        btnDiamondCollect!.onClick.AddListener(OnDiamondClick);
+    }
+
+    public override void ClearMsg()
+    {
+        btnClose!.onClick.RemoveListener(OnCloseClick);
+        btnADCollect!.onClick.RemoveListener(OnADClick);
+        btnDiamondCollect!.onClick.RemoveListener(OnDiamondClick);
+    }
+
+    public void OnCloseClick()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        Collect(1);
+        CloseWindow();
+    }
+
+    public void OnADClick() => VelkAdMgr.Instance.ShowRewardAD("OfflineReward", SuccessAD);
+
+    public void SuccessAD()
+    {
+        // The earnings are paid once: a card that ends after the player took them another way adds nothing.
+        if (!hasOpen) return;
+        Collect(2);
+        CloseWindow();
+    }
+
+    public void OnDiamondClick()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        if (CurrencyMgr.Instance.GetDiamond() < diamondCost)
+        {
+            VelkMsgTipWindow.Instance?.ShowTip("Insufficient Diamonds!");
+            return;
+        }
+        CurrencyMgr.Instance.AddDiamond(-diamondCost);
+        Collect(3);
+        CloseWindow();
+    }
+
+    public void Collect(int mul)
+    {
+        SoundMgr.Instance.PlaySound("coinGet");
+        CurrencyMgr.Instance.AddCoin(reward * mul);
+        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(node), mul * 10);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>The group reward, offered when all three missions of the strip are collected.</summary>
+public sealed class MissionRewardWindow : BaseWindowWrapper<MissionRewardWindow>
+{
+    public Button? btnClose;
+    public Button? btnAD;
+    public Button? btnNothanks;
+    public Text? txtReward;
+
+    public static Node BuildLayout()
+    {
+        var win = MetaUi.DialogRoot(nameof(MissionRewardWindow), out var root, out _);
+        var outer = MetaUi.Card("bg (1)", root, new Vector2(600, 640)).node;
+        MetaUi.Title("Title", outer, "All missions done!", 440);
+        MetaUi.CloseBtn("BtnClose", outer);
+        var bg = MetaUi.Fill("bg", outer);
+        MetaUi.Icon("Icon", bg, MetaUi.TopCenter, new Vector2(0, 100), new Vector2(160, 160), "Icon_ImageIcon_Gem01_l");
+        MetaUi.Label("txtCount", bg, MetaUi.TopCenter, new Vector2(0, 270), new Vector2(400, 80), "x10", 56f, MetaUi.Purple, bold: true);
+        var ads = MetaUi.Btn("Btn_ADS", bg, MetaUi.BottomCenter, new Vector2(0, -130), new Vector2(360, 110), MetaUi.Blue);
+        MetaUi.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
+        MetaUi.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(250, 90), "Double reward", 32f, Color.white, bold: true);
+        MetaUi.Btn("Nothanks", bg, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), MetaUi.Grey, "No, thanks", 28f);
+        win.AddComponent<MissionRewardWindow>();
+        return win;
+    }
+
+    public override void InitCtrl()
+    {
+        btnClose = MetaUi.Need<Button>(node, "Root/bg (1)/BtnClose");
+        btnAD = MetaUi.Need<Button>(node, "Root/bg (1)/bg/Btn_ADS");
+        btnNothanks = MetaUi.Need<Button>(node, "Root/bg (1)/bg/Nothanks");
+        txtReward = MetaUi.Need<Text>(node, "Root/bg (1)/bg/txtCount");
+        txtReward.text = MissionMgr.TotalReward.ToString();
+    }
+
+    public override void InitMsg()
+    {
+        btnClose!.onClick.AddListener(OnDecline);
+        btnNothanks!.onClick.AddListener(OnDecline);
+        btnAD!.onClick.AddListener(OnAD);
+    }
+
+    public override void ClearMsg()
+    {
+        btnClose!.onClick.RemoveListener(OnDecline);
+        btnNothanks!.onClick.RemoveListener(OnDecline);
+        btnAD!.onClick.RemoveListener(OnAD);
+    }
+
+    private void OnDecline() => Collect(1);
+
+    private void OnAD() => VelkAdMgr.Instance.ShowRewardAD("DoubleMission", () => Collect(2));
+
+    public void Collect(int mul)
+    {
+        // A sponsor card that pays after the window was closed another way must not pay the group twice.
+        if (!hasOpen) return;
+        SoundMgr.Instance.PlaySound("coinGet");
+        CurrencyMgr.Instance.AddDiamond(MissionMgr.TotalReward * mul);
+        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(node), 10 * mul);
+        MissionMgr.Instance.CurMissionAllComplete();
+        CloseWindow();
+    }
+}

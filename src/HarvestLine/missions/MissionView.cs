@@ -1,0 +1,114 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>One row of the missions window.</summary>
+public sealed class MissionView
+{
+    public Node go;
+    public Text txtDesc;
+    public Image imgIcon;
+    public Image imgFill;
+    public Text txtFill;
+    public Text txtReward;
+    public Image imgBtnComplete;
+    public Text txtBtnComplete;
+    public Button btnComplete;
+    public Image imgMask;
+    public MissionInfo? missionInfo;
+    public Tween? tweener;
+    public float offsetBgX = 750f;
+    public float refreshX;
+    private bool clickBound;
+
+    public MissionView(Node go)
+    {
+        this.go = go;
+        txtDesc = MetaUi.Need<Text>(go, "Bg/top/Text");
+        imgIcon = MetaUi.Need<Image>(go, "Bg/top/Icon_sign");
+        imgFill = MetaUi.Need<Image>(go, "Bg/Reward_bg/Slider/imgFill");
+        txtFill = MetaUi.Need<Text>(go, "Bg/Reward_bg/Slider/Text");
+        txtReward = MetaUi.Need<Text>(go, "Bg/Reward_bg/txtReward");
+        imgBtnComplete = MetaUi.Need<Image>(go, "Bg/Btn_collect/Image");
+        txtBtnComplete = MetaUi.Need<Text>(go, "Bg/Btn_collect/Text");
+        btnComplete = MetaUi.Need<Button>(go, "Bg/Btn_collect");
+        imgMask = MetaUi.Need<Image>(go, "Bg/mask");
+    }
+
+    /// <summary>The row template of the missions window.</summary>
+    public static Node BuildLayout(Node parent, string name)
+    {
+        var row = MetaUi.Group(name, parent, MetaUi.TopCenter, Vector2.Zero, new Vector2(600, 170));
+        var bg = MetaUi.Panel("Bg", row, MetaUi.Center, Vector2.Zero, new Vector2(600, 160), Color.white, 18f).node;
+        bg.GetComponent<Image>()!.raycastTarget = false;
+        var top = MetaUi.Group("top", bg, MetaUi.TopLeft, new Vector2(10, 8), new Vector2(400, 80));
+        MetaUi.Icon("Icon_sign", top, MetaUi.LeftCenter, Vector2.Zero, new Vector2(70, 70), null);
+        MetaUi.Label("Text", top, MetaUi.RightCenter, Vector2.Zero, new Vector2(320, 76), "", 24f, MetaUi.Ink, TextAnchor.MiddleLeft);
+        var reward = MetaUi.Group("Reward_bg", bg, MetaUi.TopLeft, new Vector2(10, 96), new Vector2(400, 56));
+        var slider = MetaUi.Bar("Slider", reward, MetaUi.LeftCenter, Vector2.Zero, new Vector2(260, 36), "imgFill", MetaUi.Green).node.Parent!;
+        MetaUi.Label("Text", slider, MetaUi.Center, Vector2.Zero, new Vector2(260, 36), "0/0", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        MetaUi.Icon("Icon", reward, MetaUi.RightCenter, new Vector2(-80, 0), new Vector2(40, 40), "Icon_ImageIcon_Gem01_l");
+        MetaUi.Label("txtReward", reward, MetaUi.RightCenter, Vector2.Zero, new Vector2(76, 50), "0", 28f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
+        var btn = MetaUi.Btn("Btn_collect", bg, MetaUi.RightCenter, new Vector2(-14, 0), new Vector2(160, 90), MetaUi.Hex("#0DB6FF"));
+        MetaUi.Icon("Image", btn.node, MetaUi.Center, Vector2.Zero, new Vector2(70, 70), "icon_check").node.SetActive(false);
+        MetaUi.Caption("Text", btn.node, "GO", 32f);
+        var mask = MetaUi.Panel("mask", bg, MetaUi.Center, Vector2.Zero, new Vector2(600, 160), new Color(0.3f, 0.3f, 0.3f, 0.35f), 18f);
+        mask.raycastTarget = false;
+        mask.node.SetActive(false);
+        return row;
+    }
+
+    public void SetData(MissionInfo info)
+    {
+        missionInfo = info;
+        var icon = MissionText.Icon(info);
+        if (!string.IsNullOrEmpty(icon))
+        {
+            MetaUi.SetSprite(imgIcon, icon);
+            var s = imgIcon.node.localScale;
+            imgIcon.node.localScale = new Vector3(icon.Contains("World") ? -MathF.Abs(s.X) : MathF.Abs(s.X), s.Y, s.Z);
+        }
+        Refresh();
+        if (!clickBound)
+        {
+            clickBound = true;
+            btnComplete.onClick.AddListener(OnClick);
+        }
+        go.SetActive(info.MissionType != MissionType.Null);
+    }
+
+    public void Refresh()
+    {
+        var info = missionInfo;
+        if (info == null) return;
+        txtDesc.text = MissionText.Desc(info);
+        txtReward.text = info.Reward.ToString();
+        imgFill.fillAmount = info.TargetValue > 0 ? (float)Math.Clamp(info.CurValue / info.TargetValue, 0, 1) : 0f;
+        txtFill.text = ToolMgr.Instance.ACNum(info.CurValue) + "/" + ToolMgr.Instance.ACNum(info.TargetValue);
+        var canComplete = info.CanComplete();
+        var complete = info.IsComplete();
+        txtBtnComplete.text = canComplete ? "Collect" : "GO";
+        txtBtnComplete.node.SetActive(!complete);
+        imgBtnComplete.node.SetActive(complete);
+        imgMask.node.SetActive(complete);
+        btnComplete.node.GetComponent<Image>()!.color = MetaUi.Hex(canComplete || complete ? "#9BD158" : "#0DB6FF");
+    }
+
+    private void OnClick()
+    {
+        if (tweener != null && tweener.isActive) return;
+        var info = missionInfo;
+        if (info == null) return;
+        if (info.CanComplete())
+        {
+            SoundMgr.Instance.PlaySound("coinGet");
+            Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(btnComplete.node), info.Reward);
+            info.CompleteMission();
+            return;
+        }
+        if (info.IsComplete()) return;
+        WindowMgr.Instance.CloseWindow<MissionWindow>();
+        info.GotoTarget();
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>The missions window, opened from the play screen once the mission strip is gone.</summary>
+public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
+{
+    private const string Total = "Root/Mission/Mission/Total/UI_Task Prompt2/BG (2)/";
+
+    public Button? btnClose;
+    public Node? viewPrefab;
+    public readonly List<MissionView> viewList = new();
+    public bool inAnim;
+    public Text? txtTotalReward;
+    public Button? btnCollect;
+    public Button? btnAD;
+    public Image? imgFill;
+    public Text? txtFill;
+
+    public static Node BuildLayout()
+    {
+        var win = MetaUi.DialogRoot(nameof(MissionWindow), out var root, out _);
+        var card = MetaUi.Card("Mission", root, new Vector2(660, 1000)).node;
+        MetaUi.Title("Title", card, "Missions", 360);
+        MetaUi.CloseBtn("BtnClose", card);
+        var inner = MetaUi.Fill("Mission", card);
+        var list = MetaUi.Group("BG_Main task", inner, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(620, 560));
+        var layout = list.AddComponent<LayoutGroup>();
+        layout.vertical = true;
+        layout.spacing = 12f;
+        MissionView.BuildLayout(list, "UI_Task Prompt").SetActive(false);
+        var total = MetaUi.Group("Total", inner, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(620, 330));
+        var prompt = MetaUi.Fill("UI_Task Prompt2", total);
+        var box = MetaUi.Panel("BG (2)", prompt, MetaUi.Center, Vector2.Zero, new Vector2(620, 330), MetaUi.Hex("#F3E2C2"), 20f);
+        box.raycastTarget = false;
+        MetaUi.Label("Caption", box.node, MetaUi.TopCenter, new Vector2(0, 10), new Vector2(600, 40), "Collect all three for a bonus", 26f);
+        var rbg = MetaUi.Group("Reward_bg", box.node, MetaUi.TopCenter, new Vector2(0, 60), new Vector2(600, 90));
+        var slider = MetaUi.Bar("Slider", rbg, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(380, 44), "imgFill", MetaUi.Gold).node.Parent!;
+        MetaUi.Label("Text", slider, MetaUi.Center, Vector2.Zero, new Vector2(380, 44), "0 / 3", 26f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        MetaUi.Icon("Icon", rbg, MetaUi.RightCenter, new Vector2(-110, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
+        MetaUi.Label("txtReward", rbg, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(100, 70), "x10", 34f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
+        MetaUi.Btn("Btn_collect", box.node, MetaUi.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), MetaUi.Green, "Collect", 34f);
+        var ads = MetaUi.Btn("Btn_ADS", box.node, MetaUi.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), MetaUi.Blue);
+        MetaUi.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(14, 0), new Vector2(50, 50), "icon_ad");
+        MetaUi.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(180, 90), "Double", 32f, Color.white, bold: true);
+        win.AddComponent<MissionWindow>();
+        return win;
+    }
+
+    public override void InitCtrl()
+    {
+        btnClose = MetaUi.Need<Button>(node, "Root/Mission/BtnClose");
+        viewPrefab = MetaUi.NeedNode(node, "Root/Mission/Mission/BG_Main task/UI_Task Prompt");
+        txtTotalReward = MetaUi.Need<Text>(node, Total + "Reward_bg/txtReward");
+        btnCollect = MetaUi.Need<Button>(node, Total + "Btn_collect");
+        btnAD = MetaUi.Need<Button>(node, Total + "Btn_ADS");
+        imgFill = MetaUi.Need<Image>(node, Total + "Reward_bg/Slider/imgFill");
+        txtFill = MetaUi.Need<Text>(node, Total + "Reward_bg/Slider/Text");
+        viewPrefab.SetActive(false);
+    }
+
+    public override void OnPreOpen()
+    {
+        RefreshList();
+        RefreshUI();
+    }
+
+    public override void InitMsg()
+    {
+        btnClose!.onClick.AddListener(OnCloseClick);
+        btnCollect!.onClick.AddListener(OnCollect);
+        btnAD!.onClick.AddListener(OnAD);
+        Send.RegisterMsg(SendType.MissionValueChange, OnValueChange);
+        Send.RegisterMsg(SendType.MissionComplete, OnChange);
+        Send.RegisterMsg(SendType.MissionChange, OnChange);
+    }
+
+    public override void ClearMsg()
+    {
+        btnClose!.onClick.RemoveListener(OnCloseClick);
+        btnCollect!.onClick.RemoveListener(OnCollect);
+        btnAD!.onClick.RemoveListener(OnAD);
+        Send.UnregisterMsg(SendType.MissionValueChange, OnValueChange);
+        Send.UnregisterMsg(SendType.MissionComplete, OnChange);
+        Send.UnregisterMsg(SendType.MissionChange, OnChange);
+    }
+
+    public void RefreshList()
+    {
+        if (inAnim || viewPrefab == null) return;
+        var slots = MissionMgr.Instance.GetInfoList();
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (i >= viewList.Count)
+            {
+                var row = MissionView.BuildLayout(viewPrefab.Parent!, "UI_Task Prompt" + i);
+                viewList.Add(new MissionView(row));
+            }
+            viewList[i].SetData(slots[i]);
+        }
+        for (var i = slots.Count; i < viewList.Count; i++) viewList[i].go.SetActive(false);
+    }
+
+    public void RefreshUI()
+    {
+        var slots = MissionMgr.Instance.GetInfoList();
+        var done = 0;
+        foreach (var s in slots)
+        {
+            if (s.IsComplete()) done++;
+        }
+        var all = slots.Count > 0 && done == slots.Count;
+        txtTotalReward!.text = "x" + MissionMgr.TotalReward;
+        btnCollect!.node.SetActive(all);
+        btnAD!.node.SetActive(all);
+        imgFill!.fillAmount = done / 3f;
+        txtFill!.text = done + " / 3";
+    }
+
+    private void OnValueChange(object[] objs) => RefreshList();
+
+    private void OnChange(object[] objs)
+    {
+        RefreshList();
+        RefreshUI();
+    }
+
+    private void OnCloseClick()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        CloseWindow();
+    }
+
+    private void OnCollect() => CollectGroup(1);
+
+    private void OnAD() => VelkAdMgr.Instance.ShowRewardAD("DoubleMission", () => CollectGroup(2));
+
+    private void CollectGroup(int mul)
+    {
+        // Only a finished group pays: a late sponsor card after the group was taken pays nothing more.
+        if (!MissionMgr.Instance.IsCurMissionAllComplete()) return;
+        SoundMgr.Instance.PlaySound("coinGet");
+        CurrencyMgr.Instance.AddDiamond(MissionMgr.TotalReward * mul);
+        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(txtTotalReward!.node), MissionMgr.TotalReward * mul);
+        MissionMgr.Instance.CurMissionAllComplete();
+    }
+}

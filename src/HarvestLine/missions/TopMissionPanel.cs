@@ -1,0 +1,213 @@
+using System.Collections;
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The mission strip at the top of the play screen while the mission guide is on: the three missions of
+/// the current world, the group bar and a guiding hand for the first group.
+/// </summary>
+public sealed class TopMissionPanel : Component
+{
+    public Node? bgTr;
+    public Text? txtTotalFill;
+    public Text? txtTotalReward;
+    public Image? imgTotalFill;
+    public readonly List<TopMissionView> viewList = new();
+    public Node? fingerTr;
+    public TopMissionView? curGuideView;
+    public bool showMissionGoTip;
+    public Routine? coDelay;
+    private bool ctrlFound;
+
+    /// <summary>The strip's look: built where the owning window's layout puts it.</summary>
+    public static Node BuildLayout(Node parent, string name, Vector2 anchor, Vector2 pos)
+    {
+        var root = MetaUi.Group(name, parent, anchor, pos, new Vector2(700, 250));
+        var bg = MetaUi.Panel("bg", root, MetaUi.TopCenter, Vector2.Zero, new Vector2(700, 250), new Color(0.2f, 0.13f, 0.05f, 0.55f), 20f);
+        bg.raycastTarget = false;
+        var total = MetaUi.Group("total", bg.node, MetaUi.TopCenter, new Vector2(0, 8), new Vector2(680, 64));
+        var tbg = MetaUi.Fill("bg", total);
+        MetaUi.Panel("track", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(430, 34), new Color(0, 0, 0, 0.3f), 17f).raycastTarget = false;
+        var fillImg = MetaUi.Panel("slider", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(430, 34), MetaUi.Gold, 17f);
+        fillImg.type = ImageType.Filled;
+        fillImg.fillAmount = 0f;
+        fillImg.raycastTarget = false;
+        MetaUi.Label("txtFill", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(430, 34), "", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.6f);
+        MetaUi.Icon("Icon", tbg, MetaUi.RightCenter, new Vector2(-150, 0), new Vector2(48, 48), "Icon_ImageIcon_Gem01_l");
+        MetaUi.Label("txtReward", tbg, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(130, 50), "10", 30f, Color.white, TextAnchor.MiddleLeft, true);
+        var panel = MetaUi.Group("panel", bg.node, MetaUi.BottomCenter, new Vector2(0, -10), new Vector2(680, 160));
+        var layout = panel.AddComponent<LayoutGroup>();
+        layout.vertical = false;
+        layout.spacing = 18f;
+        for (var i = 0; i < MissionMgr.maxSelectMission; i++) TopMissionView.BuildLayout(panel, "Mission" + i);
+        MetaUi.Icon("Click", bg.node, MetaUi.TopLeft, Vector2.Zero, new Vector2(90, 90), "finger").node.SetActive(false);
+        return root;
+    }
+
+    public void InitCtrl()
+    {
+        if (ctrlFound) return;
+        ctrlFound = true;
+        bgTr = MetaUi.NeedNode(node, "bg");
+        txtTotalFill = MetaUi.Need<Text>(node, "bg/total/bg/txtFill");
+        txtTotalReward = MetaUi.Need<Text>(node, "bg/total/bg/txtReward");
+        imgTotalFill = MetaUi.Need<Image>(node, "bg/total/bg/slider");
+        var list = MetaUi.NeedNode(node, "bg/panel");
+        viewList.Clear();
+        for (var i = 0; i < list.childCount; i++)
+        {
+            var v = new TopMissionView(this, list.GetChild(i));
+            v.go.SetActive(false);
+            viewList.Add(v);
+        }
+        fingerTr = MetaUi.NeedNode(node, "bg/Click");
+        txtTotalReward.text = MissionMgr.TotalReward.ToString();
+        fingerTr.SetActive(false);
+        CheckShow(true);
+    }
+
+    private bool Visible => node.activeSelf && bgTr != null && bgTr.activeSelf;
+
+    /// <summary>The strip shows exactly while the mission guide is on.</summary>
+    public void CheckShow(bool init)
+    {
+        var show = MissionMgr.Instance.MissionGuide;
+        if (!init && show == Visible) return;
+        bgTr?.SetActive(show);
+        node.SetActive(show);
+    }
+
+    public void OnPreOpen()
+    {
+        InitCtrl();
+        CheckShow(false);
+        RefreshList(true);
+        CheckComplete();
+    }
+
+    public void OnOpen()
+    {
+        if (coDelay != null) CoDelegator.StopCoroutineEx(coDelay);
+        coDelay = CoDelegator.Coroutine(DelayGuide());
+    }
+
+    private IEnumerator DelayGuide()
+    {
+        yield return new WaitForSecondsRealtime(0.25f);
+        coDelay = null;
+        RefreshGuide(true);
+    }
+
+    public void InitMsg()
+    {
+        InitCtrl();
+        Send.RegisterMsg(SendType.MissionValueChange, OnMissionValueChange);
+        Send.RegisterMsg(SendType.MissionChange, OnMissionValueChange);
+        Send.RegisterMsg(SendType.MissionComplete, OnMissionComplete);
+        Send.RegisterMsg(SendType.HideMissionGuide, OnHideMissionGuide);
+    }
+
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.MissionValueChange, OnMissionValueChange);
+        Send.UnregisterMsg(SendType.MissionChange, OnMissionValueChange);
+        Send.UnregisterMsg(SendType.MissionComplete, OnMissionComplete);
+        Send.UnregisterMsg(SendType.HideMissionGuide, OnHideMissionGuide);
+        if (coDelay != null) CoDelegator.StopCoroutineEx(coDelay);
+        coDelay = null;
+    }
+
+    public void RefreshList(bool init)
+    {
+        if (!Visible) return;
+        var slots = MissionMgr.Instance.GetInfoList();
+        var done = 0;
+        for (var i = 0; i < viewList.Count; i++)
+        {
+            if (i < slots.Count) viewList[i].SetData(slots[i], init);
+            else viewList[i].go.SetActive(false);
+        }
+        foreach (var s in slots)
+        {
+            if (s.IsComplete()) done++;
+        }
+        txtTotalFill!.text = string.Format("Complete all <color=#FFFF00> {0}/{1}</color>", done, slots.Count);
+        imgTotalFill!.fillAmount = slots.Count > 0 ? (float)done / slots.Count : 0f;
+    }
+
+    public void CheckComplete()
+    {
+        if (!Visible) return;
+        var slots = MissionMgr.Instance.GetInfoList();
+        if (slots.Count == 0) return;
+        foreach (var s in slots)
+        {
+            if (!s.IsComplete()) return;
+        }
+        WindowMgr.Instance.OpenWindow<MissionRewardWindow>();
+    }
+
+    /// <summary>Puts the hand on the first mission to collect; only for a player's very first group.</summary>
+    public void RefreshGuide(bool init)
+    {
+        if (fingerTr == null || fingerTr.activeSelf || !Visible) return;
+        var group = MissionMgr.Instance.GetGroup(WorldMgr.Instance.CurWorldID);
+        if (group == null || group.CompleteGroupCount > 0) return;
+        var first = true;
+        foreach (var v in viewList)
+        {
+            var info = v.missionInfo;
+            if (info == null || !v.go.activeSelf) continue;
+            if (info.IsComplete()) return;
+            if (info.CanComplete() || (init && first))
+            {
+                if (!info.CanComplete()) showMissionGoTip = true;
+                PointAt(v);
+                return;
+            }
+            first = false;
+        }
+    }
+
+    private void PointAt(TopMissionView v)
+    {
+        curGuideView = v;
+        var rt = fingerTr!.GetComponent<RectTransform>()!;
+        var vr = v.go.GetComponent<RectTransform>()!;
+        // Under the view: the strip lays its views out left to right from the panel's left edge.
+        var index = viewList.IndexOf(v);
+        rt.anchorMin = rt.anchorMax = rt.pivot = MetaUi.TopLeft;
+        rt.anchoredPosition = new Vector2(10 + index * (vr.sizeDelta.X + 18f) + vr.sizeDelta.X / 2f, 82 + 60f);
+        fingerTr.SetActive(true);
+    }
+
+    public void HideGuide()
+    {
+        if (fingerTr == null || !fingerTr.activeSelf) return;
+        if (curGuideView?.missionInfo != null && curGuideView.missionInfo.IsComplete()) fingerTr.SetActive(false);
+    }
+
+    public void HideMissionGoTip()
+    {
+        if (!showMissionGoTip) return;
+        showMissionGoTip = false;
+        fingerTr?.SetActive(false);
+    }
+
+    private void OnMissionValueChange(object[] objs)
+    {
+        RefreshList(false);
+        RefreshGuide(false);
+    }
+
+    private void OnMissionComplete(object[] objs)
+    {
+        RefreshList(false);
+        CheckComplete();
+        HideGuide();
+    }
+
+    private void OnHideMissionGuide(object[] objs) => CheckShow(false);
+}

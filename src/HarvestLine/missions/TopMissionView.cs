@@ -1,0 +1,102 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>One mission of the strip at the top of the play screen.</summary>
+public sealed class TopMissionView
+{
+    public TopMissionPanel panel;
+    public Node go;
+    public Text txtTitle;
+    public Text txtReward;
+    public Text txtBtnReward;
+    public Node txtFinish;
+    public Image imgIcon;
+    public Image imgFill;
+    public Button btnCollect;
+    public Button btnGo;
+    public Node sliderTr;
+    public MissionInfo? missionInfo;
+    public int curDataID;
+
+    public TopMissionView(TopMissionPanel panel, Node go)
+    {
+        this.panel = panel;
+        this.go = go;
+        txtTitle = MetaUi.Need<Text>(go, "tittle/Text");
+        txtReward = MetaUi.Need<Text>(go, "slider/Text");
+        txtBtnReward = MetaUi.Need<Text>(go, "btn/Text (1)");
+        txtFinish = MetaUi.NeedNode(go, "Finished");
+        imgIcon = MetaUi.Need<Image>(go, "tittle/Icon");
+        imgFill = MetaUi.Need<Image>(go, "slider/slider");
+        btnCollect = MetaUi.Need<Button>(go, "btn");
+        btnGo = MetaUi.Need<Button>(go, "btnGo");
+        sliderTr = MetaUi.NeedNode(go, "slider");
+        btnCollect.onClick.AddListener(OnCollect);
+        btnGo.onClick.AddListener(OnGo);
+    }
+
+    /// <summary>One slot of the strip: title with icon, progress bar with the reward, collect and go buttons.</summary>
+    public static Node BuildLayout(Node parent, string name)
+    {
+        var v = MetaUi.Panel(name, parent, MetaUi.TopLeft, Vector2.Zero, new Vector2(210, 150), new Color(1, 1, 1, 0.92f), 16f).node;
+        var title = MetaUi.Group("tittle", v, MetaUi.TopCenter, new Vector2(0, 6), new Vector2(200, 70));
+        MetaUi.Icon("Icon", title, MetaUi.LeftCenter, new Vector2(2, 0), new Vector2(54, 54), null);
+        MetaUi.Label("Text", title, MetaUi.RightCenter, Vector2.Zero, new Vector2(142, 66), "", 20f, MetaUi.Ink, TextAnchor.MiddleLeft);
+        var bar = MetaUi.Bar("slider", v, MetaUi.BottomCenter, new Vector2(-30, -14), new Vector2(130, 30), "slider", MetaUi.Green).node.Parent!;
+        MetaUi.Label("Text", bar, MetaUi.Center, Vector2.Zero, new Vector2(130, 30), "0", 20f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        var go = MetaUi.Btn("btnGo", v, MetaUi.BottomCenter, new Vector2(70, -10), new Vector2(60, 40), MetaUi.Blue, "GO", 20f);
+        go.node.SetActive(true);
+        var btn = MetaUi.Btn("btn", v, MetaUi.BottomCenter, new Vector2(0, -10), new Vector2(190, 46), MetaUi.Green);
+        MetaUi.Icon("Icon", btn.node, MetaUi.LeftCenter, new Vector2(14, 0), new Vector2(34, 34), "Icon_ImageIcon_Gem01_l");
+        MetaUi.Caption("Text (1)", btn.node, "0", 24f);
+        var finished = MetaUi.Label("Finished", v, MetaUi.BottomCenter, new Vector2(0, -12), new Vector2(190, 40), "Finished", 24f, MetaUi.Green, bold: true);
+        finished.node.SetActive(false);
+        return v;
+    }
+
+    public void SetData(MissionInfo info, bool init)
+    {
+        if (init || missionInfo == null || info != missionInfo || info.DataID != curDataID)
+        {
+            missionInfo = info;
+            curDataID = info.DataID;
+            txtTitle.text = MissionText.Desc(info);
+            txtReward.text = info.Reward.ToString();
+            txtBtnReward.text = info.Reward.ToString();
+            var icon = MissionText.Icon(info);
+            if (!string.IsNullOrEmpty(icon)) MetaUi.SetSprite(imgIcon, icon);
+        }
+        Refresh();
+        go.SetActive(true);
+    }
+
+    public void Refresh()
+    {
+        var info = missionInfo;
+        if (info == null) return;
+        imgFill.fillAmount = info.TargetValue > 0 ? (float)Math.Clamp(info.CurValue / info.TargetValue, 0, 1) : 0f;
+        var complete = info.IsComplete();
+        var canComplete = info.CanComplete();
+        btnCollect.node.SetActive(canComplete);
+        txtFinish.SetActive(complete);
+        sliderTr.SetActive(!complete && !canComplete);
+        btnGo.node.SetActive(!complete && !canComplete);
+    }
+
+    private void OnCollect()
+    {
+        var info = missionInfo;
+        if (info == null || !info.CanComplete()) return;
+        SoundMgr.Instance.PlaySound("coinGet");
+        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(go), info.Reward);
+        info.CompleteMission();
+    }
+
+    private void OnGo()
+    {
+        panel.HideMissionGoTip();
+        missionInfo?.GotoTarget();
+    }
+}

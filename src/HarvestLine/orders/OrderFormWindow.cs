@@ -1,0 +1,378 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The order window: the client with a typed-out line, the order's rarity, amount, time and reward, and
+/// the buttons to accept, replace, collect, extend by a sponsor card or give up.
+/// </summary>
+public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
+{
+    /// <summary>Seconds the dialog line takes to type out.</summary>
+    private const float TypeTime = 2f;
+
+    public Text? txtName;
+    public Image? portraitIcon;
+    public Text? txtDialog;
+    public string? curDialog;
+    public Tween? txtTw;
+    public Node? acceptTr;
+    public Node? doOrderTr;
+    public Text? txtDesc;
+    public Text? txtBrick;
+    public Text? txtTime;
+    public Text? txtReward;
+    public Text? txtRefreshTime;
+    public Text? txtRefreshCost;
+    public Text? txtRemainTime;
+    public Text? txtCurCrop;
+    public Text? txtBtnReward;
+    public Text? txtAdRewardMin;
+    public Image? imgRarity;
+    public Text? txtRarity;
+    public Image? imgFill;
+    public Button? btnClose;
+    public Button? btnAccept;
+    public Button? btnRefresh;
+    public Button? btnReward;
+    public Button? btnAd;
+    public Button? btnOutTime;
+    public Node? animOrder;
+    public OrderInfo? curOrderInfo;
+    public OrderState state = OrderState.None;
+    public float curTime;
+    public float refreshTime = 1f;
+    public Node? fingerTr;
+
+    public static Node BuildLayout()
+    {
+        var win = MetaUi.DialogRoot(nameof(OrderFormWindow), out var root, out _);
+        var bg = MetaUi.Card("bg", root, new Vector2(640, 960)).node;
+        MetaUi.Title("Title", bg, "Order", 360);
+
+        var details = MetaUi.Group("Order Details", bg, MetaUi.TopCenter, new Vector2(0, 70), new Vector2(600, 520));
+        var dialog = MetaUi.Group("Dialog", details, MetaUi.TopCenter, Vector2.Zero, new Vector2(600, 230));
+        var portrait = MetaUi.Panel("portrait", dialog, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(190, 210), MetaUi.Hex("#F7D9A8"), 20f);
+        portrait.raycastTarget = false;
+        var aa = MetaUi.Fill("AA", portrait.node);
+        MetaUi.Icon("01", aa, MetaUi.Center, Vector2.Zero, new Vector2(170, 190), null).preserveAspect = true;
+        var bubble = MetaUi.Panel("bg", dialog, MetaUi.RightCenter, new Vector2(-10, 14), new Vector2(380, 170), Color.white, 24f);
+        bubble.raycastTarget = false;
+        MetaUi.Label("Text (1)", bubble.node, MetaUi.Center, Vector2.Zero, new Vector2(350, 150), "", 26f, MetaUi.Ink, TextAnchor.UpperLeft).bestFit = true;
+        var nameBg = MetaUi.Panel("bg2", dialog, MetaUi.BottomCenter, new Vector2(95, 0), new Vector2(260, 46), MetaUi.TitleBar, 16f);
+        nameBg.raycastTarget = false;
+        MetaUi.Label("txtName", nameBg.node, MetaUi.Center, Vector2.Zero, new Vector2(250, 44), "", 28f, Color.white, bold: true);
+
+        var imageBg = MetaUi.Panel("ImageBG", details, MetaUi.TopCenter, new Vector2(0, 250), new Vector2(580, 250), MetaUi.Hex("#F3E2C2"), 20f);
+        imageBg.raycastTarget = false;
+        var badge = MetaUi.Panel("BG2", imageBg.node, MetaUi.TopCenter, new Vector2(0, 10), new Vector2(240, 46), MetaUi.Hex("#F3F3F3"), 20f);
+        badge.raycastTarget = false;
+        MetaUi.Label("Text", badge.node, MetaUi.Center, Vector2.Zero, new Vector2(230, 44), "Order", 28f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        var crop = MetaUi.Group("Image_crop", imageBg.node, MetaUi.LeftCenter, new Vector2(30, 10), new Vector2(250, 80));
+        MetaUi.Icon("Icon", crop, MetaUi.LeftCenter, Vector2.Zero, new Vector2(70, 70), "icon_box");
+        MetaUi.Label("Text (1)", crop, MetaUi.RightCenter, Vector2.Zero, new Vector2(170, 70), "0", 38f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
+        var time = MetaUi.Group("Image_time", imageBg.node, MetaUi.RightCenter, new Vector2(-30, 10), new Vector2(250, 80));
+        MetaUi.Icon("Icon", time, MetaUi.LeftCenter, Vector2.Zero, new Vector2(70, 70), "icon_clock");
+        MetaUi.Label("Text (1)", time, MetaUi.RightCenter, Vector2.Zero, new Vector2(170, 70), "00:00", 38f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
+        var reward = MetaUi.Group("Text (1)", imageBg.node, MetaUi.BottomCenter, new Vector2(0, -12), new Vector2(300, 60));
+        MetaUi.Icon("Icon", reward, MetaUi.LeftCenter, Vector2.Zero, new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");
+        MetaUi.Label("Text", reward, MetaUi.RightCenter, Vector2.Zero, new Vector2(230, 56), "0", 38f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
+        MetaUi.CloseBtn("BtnClose", details);
+
+        var content = MetaUi.Group("Content", bg, MetaUi.TopCenter, new Vector2(0, 600), new Vector2(580, 60));
+        var c1 = MetaUi.Fill("1", content);
+        MetaUi.Label("Text", c1, MetaUi.Center, Vector2.Zero, new Vector2(580, 56), "Load the products onto the trains in time", 24f);
+        MetaUi.Fill("Orderdetails", c1);
+
+        var accept = MetaUi.Group("Accept", bg, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(600, 260));
+        var refreshLbl = MetaUi.Group("Text_refresh", accept, MetaUi.TopCenter, Vector2.Zero, new Vector2(560, 50));
+        MetaUi.Label("Label", refreshLbl, MetaUi.LeftCenter, Vector2.Zero, new Vector2(360, 50), "New order in", 26f, MetaUi.Ink, TextAnchor.MiddleRight);
+        MetaUi.Label("Text", refreshLbl, MetaUi.RightCenter, Vector2.Zero, new Vector2(190, 50), "00:00", 30f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
+        var refresh = MetaUi.Btn("Btn_Refresh", accept, MetaUi.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), MetaUi.Purple);
+        MetaUi.Icon("Icon", refresh.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(50, 50), "Icon_ImageIcon_Gem01_l");
+        MetaUi.Label("Text", refresh.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(150, 80), "5", 34f, Color.white, bold: true);
+        MetaUi.Label("Caption", refresh.node, MetaUi.TopCenter, new Vector2(0, -30), new Vector2(240, 30), "New order", 22f, MetaUi.Ink);
+        MetaUi.Btn("Btn_Accept", accept, MetaUi.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), MetaUi.Green, "Accept", 36f);
+
+        var doOrder = MetaUi.Group("DoOrder", bg, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(600, 260));
+        var slider = MetaUi.Bar("slider", doOrder, MetaUi.TopCenter, new Vector2(0, 30), new Vector2(540, 44), "imgFill", MetaUi.Green).node.Parent!;
+        MetaUi.Label("Text_crop", slider, MetaUi.Center, Vector2.Zero, new Vector2(300, 44), "0", 28f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        MetaUi.Label("Text_time", slider, MetaUi.TopCenter, new Vector2(0, -34), new Vector2(300, 34), "00:00", 30f, MetaUi.Ink, bold: true);
+        var rewardBtn = MetaUi.Btn("Btn_Reward", doOrder, MetaUi.BottomCenter, new Vector2(0, -20), new Vector2(300, 110), MetaUi.Green);
+        MetaUi.Icon("Icon", rewardBtn.node, MetaUi.LeftCenter, new Vector2(30, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
+        MetaUi.Label("Text", rewardBtn.node, MetaUi.RightCenter, new Vector2(-30, 0), new Vector2(180, 90), "0", 40f, Color.white, bold: true);
+        var ads = MetaUi.Btn("Btn_ads", doOrder, MetaUi.BottomCenter, new Vector2(-150, -20), new Vector2(270, 110), MetaUi.Blue);
+        MetaUi.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(16, 0), new Vector2(56, 56), "icon_ad");
+        MetaUi.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-14, 0), new Vector2(190, 90), "add 5 minute", 28f, Color.white, bold: true);
+        MetaUi.Btn("Btn_Refresh", doOrder, MetaUi.BottomCenter, new Vector2(150, -20), new Vector2(250, 110), MetaUi.Grey, "Give up", 32f);
+
+        MetaUi.Icon("Click", bg, MetaUi.Center, Vector2.Zero, new Vector2(100, 100), "finger");
+        win.AddComponent<OrderFormWindow>();
+        return win;
+    }
+
+    public override void InitCtrl()
+    {
+        var r = node;
+        txtName = MetaUi.Need<Text>(r, "Root/bg/Order Details/Dialog/bg2/txtName");
+        portraitIcon = MetaUi.Need<Image>(r, "Root/bg/Order Details/Dialog/portrait/AA/01");
+        txtDialog = MetaUi.Need<Text>(r, "Root/bg/Order Details/Dialog/bg/Text (1)");
+        acceptTr = MetaUi.NeedNode(r, "Root/bg/Accept");
+        doOrderTr = MetaUi.NeedNode(r, "Root/bg/DoOrder");
+        txtDesc = MetaUi.Need<Text>(r, "Root/bg/Content/1/Text");
+        txtBrick = MetaUi.Need<Text>(r, "Root/bg/Order Details/ImageBG/Image_crop/Text (1)");
+        txtTime = MetaUi.Need<Text>(r, "Root/bg/Order Details/ImageBG/Image_time/Text (1)");
+        txtReward = MetaUi.Need<Text>(r, "Root/bg/Order Details/ImageBG/Text (1)/Text");
+        txtRefreshTime = MetaUi.Need<Text>(r, "Root/bg/Accept/Text_refresh/Text");
+        txtRefreshCost = MetaUi.Need<Text>(r, "Root/bg/Accept/Btn_Refresh/Text");
+        txtRemainTime = MetaUi.Need<Text>(r, "Root/bg/DoOrder/slider/Text_time");
+        txtCurCrop = MetaUi.Need<Text>(r, "Root/bg/DoOrder/slider/Text_crop");
+        txtBtnReward = MetaUi.Need<Text>(r, "Root/bg/DoOrder/Btn_Reward/Text");
+        txtAdRewardMin = MetaUi.Need<Text>(r, "Root/bg/DoOrder/Btn_ads/Text");
+        imgRarity = MetaUi.Need<Image>(r, "Root/bg/Order Details/ImageBG/BG2");
+        txtRarity = MetaUi.Need<Text>(r, "Root/bg/Order Details/ImageBG/BG2/Text");
+        imgFill = MetaUi.Need<Image>(r, "Root/bg/DoOrder/slider/imgFill");
+        btnClose = MetaUi.Need<Button>(r, "Root/bg/Order Details/BtnClose");
+        btnAccept = MetaUi.Need<Button>(r, "Root/bg/Accept/Btn_Accept");
+        btnRefresh = MetaUi.Need<Button>(r, "Root/bg/Accept/Btn_Refresh");
+        btnReward = MetaUi.Need<Button>(r, "Root/bg/DoOrder/Btn_Reward");
+        btnAd = MetaUi.Need<Button>(r, "Root/bg/DoOrder/Btn_ads");
+        btnOutTime = MetaUi.Need<Button>(r, "Root/bg/DoOrder/Btn_Refresh");
+        animOrder = MetaUi.NeedNode(r, "Root/bg/Content/1/Orderdetails");
+        fingerTr = MetaUi.NeedNode(r, "Root/bg/Click");
+        txtAdRewardMin.text = string.Format("add {0} minute", OrderMgr.adRewardMin);
+        txtRefreshCost.text = OrderMgr.refreshCost.ToString();
+        fingerTr.SetActive(false);
+    }
+
+    public override void OnPreOpen()
+    {
+        curOrderInfo = OrderMgr.Instance.GetOrderInfo(WorldMgr.Instance.CurWorldID);
+        state = OrderState.None;
+        Refresh(false);
+        RefreshTime();
+        fingerTr!.SetActive(false);
+        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.baseTutorialState == BaseTutorialState.AcceptOrder)
+            SetTutorialFinger(btnAccept!.node, false);
+    }
+
+    public override void OnOpen()
+    {
+        if (curDialog == null) return;
+        txtDialog!.text = "";
+        TypeDialog();
+    }
+
+    public override void OnClose()
+    {
+        StopTyping();
+        txtDialog!.text = "";
+        base.OnClose();
+        TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.AcceptOrder);
+    }
+
+    public override void InitMsg()
+    {
+        btnClose!.onClick.AddListener(OnCloseClick);
+        btnAccept!.onClick.AddListener(OnAcceptClick);
+        btnRefresh!.onClick.AddListener(OnRefreshClick);
+        btnReward!.onClick.AddListener(OnRewardClick);
+        btnAd!.onClick.AddListener(OnAdClick);
+        btnOutTime!.onClick.AddListener(OnOutTimeClick);
+        Send.RegisterMsg(SendType.RefreshOrder, OnRefreshOrder);
+    }
+
+    public override void ClearMsg()
+    {
+        btnClose!.onClick.RemoveListener(OnCloseClick);
+        btnAccept!.onClick.RemoveListener(OnAcceptClick);
+        btnRefresh!.onClick.RemoveListener(OnRefreshClick);
+        btnReward!.onClick.RemoveListener(OnRewardClick);
+        btnAd!.onClick.RemoveListener(OnAdClick);
+        btnOutTime!.onClick.RemoveListener(OnOutTimeClick);
+        Send.UnregisterMsg(SendType.RefreshOrder, OnRefreshOrder);
+    }
+
+    /// <summary>Lays the order out; a new state picks and types a new line unless the player just accepted.</summary>
+    public void Refresh(bool isAccept)
+    {
+        var o = curOrderInfo;
+        if (o == null) return;
+        SetColor(imgRarity!, OrderMgr.Instance.GetColorStr(o.Rarity, false));
+        SetColor(txtRarity!, OrderMgr.Instance.GetColorStr(o.Rarity, true));
+        txtBrick!.text = o.Target.ToString();
+        txtTime!.text = MetaUi.MinSec(o.TargetTime);
+        txtReward!.text = o.TargetReward.ToString();
+        txtBtnReward!.text = o.TargetReward.ToString();
+        if (o.State != state)
+        {
+            state = o.State;
+            acceptTr!.SetActive(state == OrderState.Idle);
+            doOrderTr!.SetActive(state != OrderState.Idle);
+            btnAd!.node.SetActive(state is OrderState.Doing or OrderState.OutTime);
+            btnReward!.node.SetActive(state == OrderState.Done);
+            btnOutTime!.node.SetActive(state == OrderState.OutTime);
+            var portrait = RefOrderPortrait.GetRef(o.OrderPortrait);
+            txtName!.text = portrait?.Name ?? "";
+            List<string>? lines;
+            if (state == OrderState.Done)
+            {
+                SetPortrait(portrait?.IconStr2);
+                lines = portrait?.ThanksDialog;
+            }
+            else
+            {
+                SetPortrait(portrait?.IconStr);
+                lines = portrait?.OrderDialog;
+            }
+            curDialog = lines != null && lines.Count > 0 ? "    " + lines[Rng.Range(0, lines.Count)] : null;
+            if (state == OrderState.OutTime)
+            {
+                txtRemainTime!.text = "00:00";
+                txtRemainTime.color = MetaUi.Red;
+            }
+            else
+            {
+                txtRemainTime!.color = MetaUi.Ink;
+            }
+            if (!isAccept)
+            {
+                txtDialog!.text = "";
+                StopTyping();
+                if (hasOpen && node.activeInHierarchy) TypeDialog();
+            }
+        }
+        txtCurCrop!.text = o.CurCrop.ToString();
+    }
+
+    public void RefreshTime()
+    {
+        curTime = 0f;
+        var o = curOrderInfo;
+        if (o == null) return;
+        txtCurCrop!.text = o.CurCrop + " / " + o.Target;
+        if (o.State == OrderState.Doing) txtRemainTime!.text = MetaUi.MinSec(o.RemainTime);
+        if (o.State == OrderState.Idle) txtRefreshTime!.text = MetaUi.MinSec(o.RemainTime);
+        imgFill!.fillAmount = o.Target > 0 ? Math.Clamp((float)o.CurCrop / o.Target, 0f, 1f) : 0f;
+    }
+
+    public override void Update()
+    {
+        if (!hasOpen) return;
+        curTime += Time.unscaledDeltaTime;
+        if (curTime < refreshTime) return;
+        RefreshTime();
+        if (curOrderInfo != null && curOrderInfo.State != state) Refresh(false);
+    }
+
+    /// <summary>Hand over a button (tutorial); with <paramref name="isReset"/> back on the window where it stands.</summary>
+    public void SetTutorialFinger(Node target, bool isReset)
+    {
+        if (fingerTr == null) return;
+        if (isReset)
+        {
+            fingerTr.SetParent(MetaUi.NeedNode(node, "Root/bg"), true);
+            return;
+        }
+        fingerTr.SetParent(target, false);
+        var rt = fingerTr.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = new Vector2(30, 40);
+        fingerTr.localPosition = Vector3.Zero;
+        fingerTr.SetActive(true);
+    }
+
+    private void OnRefreshOrder(object[] objs)
+    {
+        state = OrderState.None;
+        animOrder?.DOKill();
+        if (animOrder != null)
+        {
+            animOrder.localScale = new Vector3(0.8f);
+            animOrder.DOScale(1f, 0.25f).SetUpdate(true);
+        }
+        if (curOrderInfo != null) curOrderInfo.OrderPortrait = Rng.Range(0, 3);
+        Refresh(false);
+        RefreshTime();
+    }
+
+    private void OnCloseClick()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        CloseWindow();
+    }
+
+    private void OnAcceptClick()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        curOrderInfo?.AcceptOrder();
+        Refresh(true);
+        RefreshTime();
+        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.baseTutorialState == BaseTutorialState.AcceptOrder)
+            SetTutorialFinger(btnClose!.node, false);
+    }
+
+    private void OnRefreshClick()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        curOrderInfo?.DiamondRandom();
+    }
+
+    private void OnRewardClick()
+    {
+        SoundMgr.Instance.PlaySound("coinGet");
+        var o = curOrderInfo;
+        if (o == null) return;
+        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(btnReward!.node), o.TargetReward);
+        o.GetReward();
+    }
+
+    private void OnAdClick()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        VelkAdMgr.Instance.ShowRewardAD("CompleteOrder", () =>
+        {
+            curOrderInfo?.AddMinute();
+            Refresh(false);
+            RefreshTime();
+        });
+    }
+
+    private void OnOutTimeClick()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        curOrderInfo?.RandomOrder();
+    }
+
+    private void TypeDialog()
+    {
+        StopTyping();
+        var line = curDialog;
+        if (line == null || txtDialog == null) return;
+        var total = MetaUi.VisibleLength(line);
+        var label = txtDialog;
+        txtTw = Tweener.Float(0f, total, TypeTime, v => label.text = MetaUi.TypedPrefix(line, (int)v), label)
+            .SetEase(Ease.Linear).SetUpdate(true).OnComplete(() => label.text = line);
+    }
+
+    private void StopTyping()
+    {
+        txtTw?.Kill();
+        txtTw = null;
+    }
+
+    private void SetPortrait(string? sprite)
+    {
+        if (string.IsNullOrEmpty(sprite))
+        {
+            portraitIcon!.sprite = null;
+            portraitIcon.enabled = false;
+            return;
+        }
+        portraitIcon!.enabled = true;
+        MetaUi.SetSprite(portraitIcon, sprite);
+    }
+
+    private static void SetColor(Graphic g, string hex) => g.color = MetaUi.Hex(hex);
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The order button of the play screen: the time left and progress of an accepted order and a marker
+/// when its reward waits. Driven by the window it sits in (heads-up or guide window).
+/// </summary>
+public sealed class OrderPanel : Component
+{
+    public Button? btnClick;
+    public Node? imgTip;
+    public Node? stateTr;
+    public Text? txtTime;
+    public Text? txtProgress;
+    public Image? imgProgress;
+    public OrderInfo? curOrderInfo;
+    public float curTime;
+    public float refreshTime = 1f;
+    public OrderState curState = OrderState.None;
+    public Node? fingerTr;
+    public TimeSpan ts;
+    private bool ctrlFound;
+
+    /// <summary>The button's look: built where the owning window's layout puts it.</summary>
+    public static Node BuildLayout(Node parent, string name, Vector2 anchor, Vector2 pos)
+    {
+        var root = MetaUi.Panel(name, parent, anchor, pos, new Vector2(150, 150), MetaUi.TitleBar, 30f).node;
+        root.AddComponent<Button>();
+        MetaUi.Icon("Icon", root, MetaUi.TopCenter, new Vector2(0, 10), new Vector2(90, 90), "icon_order");
+        MetaUi.Label("Label", root, MetaUi.BottomCenter, new Vector2(0, -6), new Vector2(140, 36), "Order", 26f, Color.white, bold: true);
+        var tip = MetaUi.Panel("tip", root, MetaUi.TopRight, new Vector2(8, -8), new Vector2(36, 36), MetaUi.Red, 18f);
+        tip.raycastTarget = false;
+        MetaUi.Caption("Text", tip.node, "!", 26f);
+        var state = MetaUi.Panel("Image", root, MetaUi.BottomCenter, new Vector2(0, 66), new Vector2(170, 70), new Color(0, 0, 0, 0.6f), 14f);
+        state.raycastTarget = false;
+        MetaUi.Label("Text_time", state.node, MetaUi.TopCenter, new Vector2(0, 2), new Vector2(160, 32), "00:00", 26f, Color.white, bold: true);
+        var bar = MetaUi.Bar("slider", state.node, MetaUi.BottomCenter, new Vector2(0, -6), new Vector2(156, 28), "imgFill", MetaUi.Green);
+        MetaUi.Label("Text", bar.node.Parent!, MetaUi.Center, Vector2.Zero, new Vector2(156, 28), "0 / 0", 20f, Color.white, bold: true);
+        MetaUi.Icon("Click", root, MetaUi.BottomCenter, new Vector2(40, 60), new Vector2(90, 90), "finger");
+        return root;
+    }
+
+    public void InitCtrl()
+    {
+        if (ctrlFound) return;
+        ctrlFound = true;
+        btnClick = node.GetOrAddComponent<Button>();
+        imgTip = MetaUi.NeedNode(node, "tip");
+        stateTr = MetaUi.NeedNode(node, "Image");
+        txtTime = MetaUi.Need<Text>(node, "Image/Text_time");
+        txtProgress = MetaUi.Need<Text>(node, "Image/slider/Text");
+        imgProgress = MetaUi.Need<Image>(node, "Image/slider/imgFill");
+        fingerTr = MetaUi.NeedNode(node, "Click");
+        imgTip.SetActive(false);
+        stateTr.SetActive(false);
+        fingerTr.SetActive(false);
+    }
+
+    public void OnPreOpen()
+    {
+        InitCtrl();
+        curOrderInfo = OrderMgr.Instance.GetOrderInfo(WorldMgr.Instance.CurWorldID);
+        curState = OrderState.None;
+        Refresh();
+        RefreshTime();
+        if (TutorialMgr.Instance.InBaseTutorial()) ShowOrderPanel(false);
+    }
+
+    public void OnOpen()
+    {
+    }
+
+    public void InitMsg()
+    {
+        InitCtrl();
+        btnClick!.onClick.AddListener(OnClick);
+        Send.RegisterMsg(SendType.WorldChange, OnWorldChange);
+        Send.RegisterMsg(SendType.RefreshOrder, OnOrderMsg);
+        Send.RegisterMsg(SendType.AcceptOrder, OnOrderMsg);
+    }
+
+    public void ClearMsg()
+    {
+        btnClick?.onClick.RemoveListener(OnClick);
+        Send.UnregisterMsg(SendType.WorldChange, OnWorldChange);
+        Send.UnregisterMsg(SendType.RefreshOrder, OnOrderMsg);
+        Send.UnregisterMsg(SendType.AcceptOrder, OnOrderMsg);
+    }
+
+    /// <summary>Shows or hides the whole button, and the hand with it.</summary>
+    public void ShowOrderPanel(bool show)
+    {
+        InitCtrl();
+        if (node.activeSelf != show) node.SetActive(show);
+        fingerTr!.SetActive(show);
+    }
+
+    public void Refresh()
+    {
+        if (curOrderInfo == null || curOrderInfo.State == curState) return;
+        curState = curOrderInfo.State;
+        var showState = curState is OrderState.Doing or OrderState.Done or OrderState.OutTime;
+        stateTr!.SetActive(showState);
+        imgTip!.SetActive(curState == OrderState.Done);
+        txtTime!.color = curState == OrderState.OutTime ? MetaUi.Red : Color.white;
+        if (curState == OrderState.Doing) RefreshTime();
+    }
+
+    public void RefreshTime()
+    {
+        curTime = 0f;
+        if (curOrderInfo == null) return;
+        ts = TimeSpan.FromSeconds(Math.Max(0, curOrderInfo.RemainTime));
+        txtTime!.text = MetaUi.MinSec(curOrderInfo.RemainTime);
+        imgProgress!.fillAmount = curOrderInfo.Target > 0 ? Math.Clamp((float)curOrderInfo.CurCrop / curOrderInfo.Target, 0f, 1f) : 0f;
+        txtProgress!.text = curOrderInfo.CurCrop + " / " + curOrderInfo.Target;
+        if (curOrderInfo.State == OrderState.Done) Refresh();
+    }
+
+    public override void Update()
+    {
+        if (stateTr == null || !stateTr.activeSelf) return;
+        curTime += Time.deltaTime;
+        if (curTime >= refreshTime) RefreshTime();
+        // A state change without a message (the countdown running out) still shows at the next tick.
+        if (curOrderInfo != null && curOrderInfo.State != curState) Refresh();
+    }
+
+    private void OnWorldChange(object[] objs)
+    {
+        curOrderInfo = OrderMgr.Instance.GetOrderInfo(WorldMgr.Instance.CurWorldID);
+        curState = OrderState.None;
+        Refresh();
+        RefreshTime();
+    }
+
+    private void OnOrderMsg(object[] objs) => Refresh();
+
+    private void OnClick()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        WindowMgr.Instance.OpenWindow<OrderFormWindow>();
+        fingerTr?.SetActive(false);
+    }
+}

@@ -1,0 +1,284 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// Small layout vocabulary for the meta screens (orders, missions, boosts, shop, offline, rest, rating,
+/// guide): every window is a stretched root with a dark shade and a rounded card, titled, with buttons in
+/// the shared palette. Kept in one place so the look can follow the shared window kit in one edit.
+/// </summary>
+public static class MetaUi
+{
+    public static readonly Color CardColor = Hex("#FFF6E3");
+    public static readonly Color CardEdge = Hex("#E0A95A");
+    public static readonly Color TitleBar = Hex("#F08A24");
+    public static readonly Color Ink = Hex("#4A2F17");
+    public static readonly Color Green = Hex("#5DBB3A");
+    public static readonly Color Blue = Hex("#1E9BE8");
+    public static readonly Color Purple = Hex("#9B59D0");
+    public static readonly Color Red = Hex("#E5483B");
+    public static readonly Color Grey = Hex("#9A9A9A");
+    public static readonly Color Gold = Hex("#FFC21A");
+    public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
+
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 TopCenter = new(0.5f, 0f);
+    public static readonly Vector2 BottomCenter = new(0.5f, 1f);
+    public static readonly Vector2 LeftCenter = new(0f, 0.5f);
+    public static readonly Vector2 RightCenter = new(1f, 0.5f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+
+    public static Color Hex(string hex) => Color.TryParseHtml(hex, out var c) ? c : Color.white;
+
+    /// <summary>The root of a window layout: stretched over its canvas, with the window's settings record.</summary>
+    public static Node WindowRoot(string name, out WindowInfo info)
+    {
+        var root = Ui.CreateNode(name, null);
+        root.GetComponent<RectTransform>()!.Stretch();
+        info = root.AddComponent<WindowInfo>();
+        return root;
+    }
+
+    /// <summary>
+    /// A dialog window: the stretched window root and its "Root" child that shades the play screen and
+    /// catches the taps meant for it. Dialogs fade in and out on unscaled time.
+    /// </summary>
+    public static Node DialogRoot(string windowName, out Node root, out WindowInfo info)
+    {
+        var win = WindowRoot("Win_" + windowName, out info);
+        info.openAnimType = OpenAnimType.Alpha;
+        info.closeAnimType = OpenAnimType.Alpha;
+        info.animTime = 0.15f;
+        root = ShadeNode("Root", win);
+        return win;
+    }
+
+    /// <summary>A stretched node that shades the play screen behind a dialog and swallows its taps.</summary>
+    public static Node ShadeNode(string name, Node parent, float alpha = 0.55f)
+    {
+        var n = Ui.CreateNode(name, parent);
+        n.GetComponent<RectTransform>()!.Stretch();
+        n.AddComponent<Image>().color = Shade with { a = alpha };
+        return n;
+    }
+
+    /// <summary>A plain container (no graphic, not hit by the pointer).</summary>
+    public static Node Group(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var n = Ui.CreateNode(name, parent);
+        n.GetComponent<RectTransform>()!.Place(anchor, pos, size);
+        return n;
+    }
+
+    /// <summary>A stretched plain container.</summary>
+    public static Node Fill(string name, Node parent)
+    {
+        var n = Ui.CreateNode(name, parent);
+        n.GetComponent<RectTransform>()!.Stretch();
+        return n;
+    }
+
+    public static Image Panel(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, float radius = 18f)
+    {
+        var n = Group(name, parent, anchor, pos, size);
+        var img = n.AddComponent<Image>();
+        img.color = color;
+        img.cornerRadius = radius;
+        return img;
+    }
+
+    /// <summary>The dialog card: a rounded cream panel with a darker rim.</summary>
+    public static Image Card(string name, Node parent, Vector2 size, Vector2? pos = null)
+    {
+        var rim = Panel(name, parent, Center, pos ?? Vector2.Zero, size, CardEdge, 26f);
+        var face = Panel("face", rim.node, Center, Vector2.Zero, size - new Vector2(12, 12), CardColor, 22f);
+        face.raycastTarget = false;
+        return rim;
+    }
+
+    /// <summary>A sprite image; the name is registered as an interface sprite the host draws.</summary>
+    public static Image Icon(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string? sprite)
+    {
+        var n = Group(name, parent, anchor, pos, size);
+        var img = n.AddComponent<Image>();
+        img.raycastTarget = false;
+        SetSprite(img, sprite);
+        return img;
+    }
+
+    public static void SetSprite(Image img, string? sprite)
+    {
+        if (string.IsNullOrEmpty(sprite)) return;
+        img.sprite = LocalAssetMgr.Load_UISprite("UI", sprite);
+    }
+
+    public static Text Label(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string text, float fontSize = 28f,
+        Color? color = null, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var n = Group(name, parent, anchor, pos, size);
+        var t = n.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = fontSize;
+        t.color = color ?? Ink;
+        t.alignment = align;
+        t.bold = bold;
+        return t;
+    }
+
+    /// <summary>A text stretched over its parent (button captions).</summary>
+    public static Text Caption(string name, Node parent, string text, float fontSize = 28f, Color? color = null)
+    {
+        var n = Fill(name, parent);
+        var t = n.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = fontSize;
+        t.color = color ?? Color.white;
+        t.bold = true;
+        t.outline = new Color(0, 0, 0, 0.35f);
+        return t;
+    }
+
+    public static Button Btn(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, string? caption = null,
+        float fontSize = 30f)
+    {
+        var img = Panel(name, parent, anchor, pos, size, color, MathF.Min(size.Y / 2f, 24f));
+        var b = img.node.AddComponent<Button>();
+        if (caption != null) Caption("Text", img.node, caption, fontSize);
+        return b;
+    }
+
+    /// <summary>The round close cross at a card's top-right corner.</summary>
+    public static Button CloseBtn(string name, Node parent)
+    {
+        var b = Btn(name, parent, TopRight, new Vector2(-6, 6), new Vector2(64, 64), Red);
+        b.node.GetComponent<Image>()!.cornerRadius = 32f;
+        Caption("x", b.node, "X", 32f);
+        return b;
+    }
+
+    /// <summary>A title ribbon across the top of a card.</summary>
+    public static Text Title(string name, Node parent, string text, float width)
+    {
+        var bar = Panel(name + "Bar", parent, TopCenter, new Vector2(0, -22), new Vector2(width, 70), TitleBar, 20f);
+        bar.raycastTarget = false;
+        var t = Caption(name, bar.node, text, 36f);
+        t.bold = true;
+        return t;
+    }
+
+    /// <summary>A horizontal bar: a track with a filled image child named <paramref name="fillName"/>.</summary>
+    public static Image Bar(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string fillName, Color fillColor)
+    {
+        var track = Panel(name, parent, anchor, pos, size, new Color(0, 0, 0, 0.25f), size.Y / 2f);
+        track.raycastTarget = false;
+        var fillNode = Fill(fillName, track.node);
+        var fill = fillNode.AddComponent<Image>();
+        fill.color = fillColor;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.cornerRadius = size.Y / 2f;
+        fill.raycastTarget = false;
+        return fill;
+    }
+
+    /// <summary>A ring gauge (radial fill).</summary>
+    public static Image Ring(string name, Node parent, Vector2 size, Color color)
+    {
+        var n = Fill(name, parent);
+        n.GetComponent<RectTransform>()!.Stretch(-8, -8, -8, -8);
+        var img = n.AddComponent<Image>();
+        img.color = color;
+        img.type = ImageType.Filled;
+        img.fillMethod = FillMethod.Radial360;
+        img.fillAmount = 0f;
+        img.cornerRadius = size.X;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>Minutes and seconds, two digits each ("mm:ss"); negative spans show "00:00".</summary>
+    public static string MinSec(double seconds)
+    {
+        if (double.IsNaN(seconds) || seconds <= 0) return "00:00";
+        var total = (long)Math.Floor(seconds);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", total / 60, total % 60);
+    }
+
+    /// <summary>The screen position of an interface node's centre, the start point of flying coins.</summary>
+    public static Vector3 ScreenPos(Node n)
+    {
+        var r = Ui.Layout(n).rect;
+        return new Vector3(r.x + r.width / 2f, r.y + r.height / 2f, 0f);
+    }
+
+    public static T Need<T>(Node root, string path) where T : Component, new()
+    {
+        var n = root.Find(path);
+        if (n == null)
+        {
+            Log.Error("missing node " + path + " under " + root.name);
+            n = Ui.CreateNode(path.Contains('/') ? path[(path.LastIndexOf('/') + 1)..] : path, root);
+            n.SetActive(false);
+        }
+        return n.GetOrAddComponent<T>();
+    }
+
+    public static Node NeedNode(Node root, string path)
+    {
+        var n = root.Find(path);
+        if (n != null) return n;
+        Log.Error("missing node " + path + " under " + root.name);
+        n = Ui.CreateNode(path.Contains('/') ? path[(path.LastIndexOf('/') + 1)..] : path, root);
+        n.SetActive(false);
+        return n;
+    }
+
+    /// <summary>Number of characters a typed-out line shows, not counting rich-text tags.</summary>
+    public static int VisibleLength(string line)
+    {
+        var n = 0;
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '<')
+            {
+                var close = line.IndexOf('>', i);
+                if (close > i)
+                {
+                    i = close;
+                    continue;
+                }
+            }
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>The first <paramref name="count"/> visible characters of a line, its tags kept whole so a half-typed colour still renders.</summary>
+    public static string TypedPrefix(string line, int count)
+    {
+        var sb = new System.Text.StringBuilder();
+        var n = 0;
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '<')
+            {
+                var close = line.IndexOf('>', i);
+                if (close > i)
+                {
+                    sb.Append(line, i, close - i + 1);
+                    i = close;
+                    continue;
+                }
+            }
+            if (n >= count) continue;
+            sb.Append(line[i]);
+            n++;
+        }
+        return sb.ToString();
+    }
+}

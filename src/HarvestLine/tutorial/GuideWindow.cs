@@ -1,0 +1,274 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The heads-up window of the first play: one hint at a time, a pointing hand over what the step asks
+/// for, a hold-to-speed-up button while the player waits for a unit, and the order button once orders are
+/// introduced. Hints advance only when the tutorial asks and disappear on the next tap anywhere.
+/// </summary>
+public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
+{
+    /// <summary>What each hint says, by id; the order follows the steps of the first play.</summary>
+    public static readonly (string icon, string text)[] HintTexts =
+    {
+        ("icon_farm", "Welcome to your farm! Tap to start."),
+        ("icon_lock", "Tap the lock to open your first farm - it is free!"),
+        ("car04", "Your harvester cuts the crops. Hold the button to make it faster!"),
+        ("icon_basket", "The basket is full. Tap the farm and raise the basket capacity."),
+        ("car03", "A truck picks up the crops. Hold the button to speed it up!"),
+        ("icon_factory", "The factory washes the crops and presses them into juice."),
+        ("icon_juice", "Juice flows to the mixer and becomes products. Tap to go on."),
+        ("icon_factory", "Tap the factory and upgrade the machine."),
+        ("icon_order", "Clients send orders! Open the order button and accept one."),
+        ("icon_office", "Products are sold at the office. Tap it and raise the price."),
+        ("Icon_gold", "Well done! Your production line is running. Tap to play on."),
+        ("icon_star", "Have fun growing your business!"),
+    };
+
+    public Node? btnAddSpeed;
+    public Node? imgBG;
+    public Image? imgFill;
+    public Node? clickGuide;
+    public readonly List<GuideHintView> hintList = new();
+    public OrderPanel? orderPanel;
+    public int curHintID;
+    public GuideHintView? curHint;
+    public bool speedUp;
+    public Tween? fillTw;
+    private EventTrigger? speedTrigger;
+
+    public static Node BuildLayout()
+    {
+        var win = MetaUi.WindowRoot("Win_GuideWindow", out _);
+        var root = MetaUi.Fill("Root", win);
+        var hints = MetaUi.Fill("Hints", root);
+        for (var i = 0; i < HintTexts.Length; i++) BuildHint(hints, i, HintTexts[i].icon, HintTexts[i].text);
+        var speed = MetaUi.Panel("Btn_AddSpeed", root, MetaUi.BottomCenter, new Vector2(0, -170), new Vector2(200, 200), MetaUi.Hex("#FF9F1C"), 100f);
+        speed.node.AddComponent<EventTrigger>();
+        MetaUi.Icon("Icon", speed.node, MetaUi.Center, new Vector2(0, -14), new Vector2(110, 110), "icon_speed");
+        MetaUi.Label("Text", speed.node, MetaUi.BottomCenter, new Vector2(0, -18), new Vector2(190, 40), "HOLD", 30f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        speed.node.SetActive(false);
+        var gauge = MetaUi.Panel("imgBg", root, MetaUi.BottomCenter, new Vector2(0, -390), new Vector2(360, 40), new Color(0, 0, 0, 0.5f), 20f);
+        gauge.raycastTarget = false;
+        var fill = MetaUi.Panel("imgFill", gauge.node, MetaUi.Center, Vector2.Zero, new Vector2(352, 32), MetaUi.Gold, 16f);
+        fill.type = ImageType.Filled;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+        gauge.node.SetActive(false);
+        MetaUi.Icon("Click", root, MetaUi.TopLeft, new Vector2(360, 640), new Vector2(110, 110), "finger").node.SetActive(false);
+        OrderPanel.BuildLayout(root, "Order", MetaUi.RightCenter, new Vector2(-20, 160));
+        win.AddComponent<GuideWindow>();
+        return win;
+    }
+
+    private static void BuildHint(Node parent, int index, string icon, string text)
+    {
+        var hint = MetaUi.Panel(index.ToString(), parent, MetaUi.TopCenter, new Vector2(0, 150), new Vector2(660, 210), new Color(1f, 0.97f, 0.89f, 0.96f), 26f);
+        hint.raycastTarget = false;
+        var pic = MetaUi.Panel("Picture", hint.node, MetaUi.LeftCenter, new Vector2(16, 0), new Vector2(170, 170), MetaUi.Hex("#FFE3A3"), 85f);
+        pic.raycastTarget = false;
+        MetaUi.Icon("Icon", pic.node, MetaUi.Center, Vector2.Zero, new Vector2(130, 130), icon);
+        MetaUi.Label("Text", hint.node, MetaUi.RightCenter, new Vector2(-20, -10), new Vector2(440, 150), text, 30f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
+        MetaUi.Label("Tap", hint.node, MetaUi.BottomRight, new Vector2(-20, -8), new Vector2(200, 30), "tap to continue", 20f, MetaUi.Grey, TextAnchor.MiddleRight);
+        hint.node.SetActive(false);
+    }
+
+    public override void InitCtrl()
+    {
+        btnAddSpeed = MetaUi.NeedNode(node, "Root/Btn_AddSpeed");
+        imgBG = MetaUi.NeedNode(node, "Root/imgBg");
+        imgFill = MetaUi.Need<Image>(node, "Root/imgBg/imgFill");
+        clickGuide = MetaUi.NeedNode(node, "Root/Click");
+        speedTrigger = btnAddSpeed.GetOrAddComponent<EventTrigger>();
+        btnAddSpeed.SetActive(false);
+        imgBG.SetActive(false);
+        imgFill.fillAmount = 0f;
+        clickGuide.SetActive(false);
+        hintList.Clear();
+        var hints = MetaUi.NeedNode(node, "Root/Hints");
+        for (var i = 0; i < hints.childCount; i++)
+        {
+            var h = hints.GetChild(i);
+            h.SetActive(false);
+            hintList.Add(new GuideHintView(i, h, CloseHint));
+        }
+        orderPanel = MetaUi.NeedNode(node, "Root/Order").GetOrAddComponent<OrderPanel>();
+        orderPanel.InitCtrl();
+    }
+
+    public override void OnPreOpen()
+    {
+        ShowHint(curHintID);
+        orderPanel?.OnPreOpen();
+        CheckTutorial();
+    }
+
+    public override void OnOpen() => orderPanel?.OnOpen();
+
+    public override void InitMsg()
+    {
+        speedTrigger!.AddListener(EventTriggerType.PointerDown, OnBtnDown);
+        speedTrigger.AddListener(EventTriggerType.PointerUp, OnBtnUp);
+        Send.RegisterMsg(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
+        TutorialMgr.StepEntered += OnStepEntered;
+        TutorialMgr.BaseTutorialFinished += OnTutorialFinished;
+        orderPanel?.InitMsg();
+    }
+
+    public override void ClearMsg()
+    {
+        speedTrigger!.RemoveListener(EventTriggerType.PointerDown, OnBtnDown);
+        speedTrigger.RemoveListener(EventTriggerType.PointerUp, OnBtnUp);
+        Send.UnregisterMsg(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
+        TutorialMgr.StepEntered -= OnStepEntered;
+        TutorialMgr.BaseTutorialFinished -= OnTutorialFinished;
+        orderPanel?.ClearMsg();
+        speedUp = false;
+    }
+
+    public void ShowHint(int hintID)
+    {
+        curHint?.Hide(false);
+        curHint = null;
+        if (hintID < 0 || hintID >= hintList.Count) return;
+        curHint = hintList[hintID];
+        curHint.Show();
+    }
+
+    public void NextHint()
+    {
+        StopSpeedUp();
+        ShowClickGuide(false);
+        btnAddSpeed?.SetActive(false);
+        curHintID++;
+        ShowHint(curHintID);
+    }
+
+    public void ShowClickGuide(bool isShow)
+    {
+        if (clickGuide == null || clickGuide.activeSelf == isShow) return;
+        clickGuide.SetActive(isShow);
+        if (isShow) PlaceClickGuide();
+    }
+
+    public void BaseTutorialStateChange(object[] objs) => CheckTutorial();
+
+    public void CheckTutorial()
+    {
+        var canSpeed = TutorialMgr.CanAddSpeed();
+        if (btnAddSpeed != null)
+        {
+            btnAddSpeed.SetActive(canSpeed);
+            btnAddSpeed.localScale = Vector3.One;
+        }
+        ShowClickGuide(TutorialMgr.CantMove(false) || TutorialMgr.baseTutorialState == BaseTutorialState.Forklift);
+        if (!canSpeed && imgFill != null && imgFill.fillAmount > 0f)
+        {
+            StopSpeedUp();
+            DrainGauge();
+        }
+    }
+
+    /// <summary>What dismissing the hint on screen does: hints 0, 6, 8 and 10 move the tutorial on.</summary>
+    public void CloseHint()
+    {
+        switch (curHintID)
+        {
+            case 0:
+                NextHint();
+                TutorialCamera.LookAtFirstField();
+                break;
+            case 6:
+                NextHint();
+                TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.LookJuice);
+                break;
+            case 8:
+                TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.UpgradeMachine);
+                orderPanel?.ShowOrderPanel(true);
+                break;
+            case 10:
+                TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.UpgradeOffice);
+                break;
+        }
+    }
+
+    public override void Update()
+    {
+        if (!hasOpen) return;
+        if (speedUp) TutorialMgr.Instance.SpeedUp();
+        if (Input.pointerUp && curHint != null)
+        {
+            var hint = curHint;
+            curHint = null;
+            hint.Hide(true);
+            CheckTutorial();
+        }
+        if (clickGuide != null && clickGuide.activeSelf) PlaceClickGuide();
+    }
+
+    public void OnBtnDown(Vector2 data)
+    {
+        SettingsMgr.Instance.Vibrate(HapticPreset.LightImpact);
+        speedUp = true;
+        btnAddSpeed!.localScale = new Vector3(0.9f);
+        imgBG!.SetActive(true);
+        fillTw?.Kill();
+        var f = imgFill!;
+        fillTw = Tweener.To(() => f.fillAmount, v => f.fillAmount = v, 1f, 1f - f.fillAmount, f).SetEase(Ease.Linear);
+    }
+
+    public void OnBtnUp(Vector2 data)
+    {
+        speedUp = false;
+        btnAddSpeed!.localScale = Vector3.One;
+        DrainGauge();
+    }
+
+    private void StopSpeedUp() => speedUp = false;
+
+    private void DrainGauge()
+    {
+        fillTw?.Kill();
+        var f = imgFill!;
+        var bg = imgBG!;
+        fillTw = Tweener.To(() => f.fillAmount, v => f.fillAmount = v, 0f, f.fillAmount, f).SetEase(Ease.Linear)
+            .OnComplete(() => bg.SetActive(false));
+    }
+
+    private void OnStepEntered(BaseTutorialState step)
+    {
+        switch (step)
+        {
+            case BaseTutorialState.UpgradeBasketCapacity:
+            case BaseTutorialState.TruckLoad:
+            case BaseTutorialState.UpgradeOffice:
+                NextHint();
+                break;
+        }
+        TutorialCamera.OnStepEntered(step);
+    }
+
+    private void OnTutorialFinished()
+    {
+        NextHint();
+        TutorialCamera.OnTutorialFinished();
+    }
+
+    /// <summary>Keeps the hand over what the step asks the player to tap.</summary>
+    private void PlaceClickGuide()
+    {
+        var target = TutorialCamera.ClickTarget();
+        var rt = clickGuide!.GetComponent<RectTransform>()!;
+        var cam = Camera.main;
+        var scale = Ui.Layout(node).scale;
+        if (target == null || cam == null || scale.X <= 0f)
+        {
+            rt.anchoredPosition = new Vector2(360, 640);
+            return;
+        }
+        var sp = cam.WorldToScreenPoint(target.position);
+        rt.anchoredPosition = new Vector2(sp.X / scale.X, sp.Y / scale.Y);
+    }
+}

@@ -1,0 +1,104 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// Where the camera looks and the hand points during the first play. The units are found in the scene by
+/// their kind (the first harvester, truck and forklift built), so the guide needs no hold on the area
+/// controllers.
+/// </summary>
+public static class TutorialCamera
+{
+    public const float CloseZoom = 20f;
+    public const float WideZoom = 40f;
+
+    /// <summary>The first live component whose type is named <paramref name="typeName"/>, in build order.</summary>
+    public static Component? FindFirst(string typeName)
+    {
+        foreach (var c in Scene.FindObjectsOfType<Component>())
+        {
+            if (!c.destroyed && c.GetType().Name == typeName) return c;
+        }
+        return null;
+    }
+
+    /// <summary>The first active node carrying <paramref name="tag"/>, searched from the scene roots.</summary>
+    public static Node? FindTagged(string tag)
+    {
+        foreach (var root in Scene.Roots)
+        {
+            var n = FindTagged(root, tag);
+            if (n != null) return n;
+        }
+        return null;
+    }
+
+    private static Node? FindTagged(Node n, string tag)
+    {
+        if (!n.activeSelf) return null;
+        if (n.tag == tag) return n;
+        for (var i = 0; i < n.childCount; i++)
+        {
+            var hit = FindTagged(n.GetChild(i), tag);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>Hint 0 dismissed: the first field, close up.</summary>
+    public static void LookAtFirstField()
+    {
+        var field = FindFirst("FieldView");
+        if (field != null) CameraCtrl.Instance.LookAtTarget(field.node, CloseZoom);
+    }
+
+    /// <summary>The camera part of entering a step: follow the unit the step is about.</summary>
+    public static void OnStepEntered(BaseTutorialState step)
+    {
+        var tm = TutorialMgr.Instance;
+        switch (step)
+        {
+            case BaseTutorialState.WorkerGather:
+            case BaseTutorialState.WorkerDesc:
+                tm.firstHarvester = FindFirst("HarvesterView") ?? tm.firstHarvester;
+                Follow(tm.firstHarvester, CloseZoom);
+                break;
+            case BaseTutorialState.TruckLoad:
+                tm.firstTruck = FindFirst("TruckView") ?? tm.firstTruck;
+                Follow(tm.firstTruck, CloseZoom);
+                break;
+            case BaseTutorialState.Forklift:
+                tm.firstForklift = FindFirst("ForkliftView") ?? tm.firstForklift;
+                Follow(tm.firstForklift, CloseZoom);
+                break;
+            case BaseTutorialState.UpgradeOffice:
+                var office = FindTagged("Office");
+                if (office != null) CameraCtrl.Instance.LookAtTarget(office, WideZoom);
+                break;
+        }
+    }
+
+    /// <summary>The end of the first play: free the camera, wide, over the first farm.</summary>
+    public static void OnTutorialFinished()
+    {
+        CameraCtrl.Instance.LookAtTarget(null, WideZoom);
+        var farm = FindTagged("Farm");
+        if (farm != null) CameraCtrl.Instance.SetCameraLookPos(farm.position, null);
+    }
+
+    /// <summary>What the pointing hand is over in the current step, or null for the screen's centre.</summary>
+    public static Node? ClickTarget() => TutorialMgr.baseTutorialState switch
+    {
+        BaseTutorialState.UpgradeBasketCapacity => FindTagged("Farm"),
+        BaseTutorialState.UpgradeMachine => FindTagged("Factory"),
+        BaseTutorialState.UpgradeOffice => FindTagged("Office"),
+        BaseTutorialState.Forklift => TutorialMgr.Instance.firstForklift?.node,
+        BaseTutorialState.Welcome or BaseTutorialState.WorkerDesc => FindTagged("Farm"),
+        _ => null,
+    };
+
+    private static void Follow(Component? unit, float zoom)
+    {
+        if (unit != null && !unit.destroyed) CameraCtrl.Instance.LookAtTarget(unit.node, zoom);
+    }
+}

@@ -1,0 +1,202 @@
+using HarvestLine.Engine;
+using HarvestLine.Tests.Harness;
+
+namespace HarvestLine.Tests.Meta;
+
+public class OrderTests
+{
+    private static OrderInfo Order() => OrderMgr.Instance.GetOrderInfo(WorldMgr.Instance.CurWorldID)!;
+
+    private static void AssertFirstOrder(OrderInfo o)
+    {
+        Assert.Equal(OrderState.Idle, o.State);
+        Assert.Equal(OrderRarity.Normal, o.Rarity);
+        Assert.Equal(15, o.Target);
+        Assert.Equal(180, o.TargetTime);
+        Assert.Equal(5, o.TargetReward);
+        Assert.Equal(0, o.CurCrop);
+    }
+
+    [Fact]
+    public void First_order_is_fixed_and_an_unaccepted_offer_is_renewed_after_120_seconds()
+    {
+        using var h = MetaGame.Play();
+        var o = Order();
+        AssertFirstOrder(o);
+        Assert.Equal(120, o.RemainTime);
+        Assert.Equal(0, o.OrderPortrait);
+        using var log = new MessageLog();
+        h.StepSeconds(60);
+        Assert.InRange(o.RemainTime, 60, 61);
+        h.RunUntil(() => log.Count(SendType.RefreshOrder) > 0, 62 * 60);
+        // Until one order is collected every renewal is the same fixed order, open for another 120 s.
+        AssertFirstOrder(o);
+        Assert.Equal(120, o.RemainTime);
+    }
+
+    [Fact]
+    public void Accepted_order_is_filled_by_deliveries_collected_for_diamonds_and_reported_to_missions()
+    {
+        using var h = MetaGame.Play();
+        var o = Order();
+        using var log = new MessageLog();
+        Send.SendMsg(SendType.AddOrder, 4);
+        Assert.Equal(0, o.CurCrop);
+
+        o.AcceptOrder();
+        Assert.Equal(OrderState.Doing, o.State);
+        Assert.Equal(180, o.RemainTime);
+        Assert.Equal(1, log.Count(SendType.AcceptOrder));
+
+        Send.SendMsg(SendType.AddOrder, 10);
+        Assert.Equal(OrderState.Doing, o.State);
+        Send.SendMsg(SendType.AddOrder, 8);
+        Assert.Equal(OrderState.Done, o.State);
+        Assert.Equal(18, o.CurCrop);
+        Assert.True(o.GetProgress() > 1f);
+        Send.SendMsg(SendType.AddOrder, 8);
+        Assert.Equal(18, o.CurCrop);
+
+        var diamonds = CurrencyMgr.Instance.GetDiamond();
+        o.GetReward();
+        Assert.Equal(diamonds + 5, CurrencyMgr.Instance.GetDiamond());
+        Assert.Equal(1, o.OrderTimes);
+        Assert.Equal(1, h.Store.GetInt("1_ORDER_TIMES", 0));
+        Assert.True(GameHarness.Logged(SDKBundle.LogPrefix + "World_1:OrderCompleteTimes:1"));
+        var report = Assert.Single(log.Of(SendType.MissionValueAdd), m => (MissionType)m[0] == MissionType.CompleteOrder);
+        Assert.Equal(1.0, report[1]);
+        Assert.Equal(1, report[2]);
+        Assert.Equal(OrderState.Idle, o.State);
+        Assert.Equal(0, o.CurCrop);
+        Assert.Equal(120, o.RemainTime);
+        Assert.True(o.Target >= 1);
+
+        // Collecting twice pays once.
+        o.GetReward();
+        Assert.Equal(1, o.OrderTimes);
+    }
+
+    [Fact]
+    public void Order_out_of_time_ignores_deliveries_and_an_advertisement_resumes_it_with_its_progress()
+    {
+        using var h = MetaGame.Play();
+        var o = Order();
+        o.AcceptOrder();
+        Send.SendMsg(SendType.AddOrder, 6);
+        h.RunUntil(() => o.State == OrderState.OutTime, 185 * 60);
+        Send.SendMsg(SendType.AddOrder, 6);
+        Assert.Equal(6, o.CurCrop);
+
+        o.AddMinute();
+        Assert.Equal(OrderState.Doing, o.State);
+        Assert.Equal(300, o.RemainTime);
+        Assert.Equal(6, o.CurCrop);
+
+        // Giving up instead draws a fresh offer.
+        o.RandomOrder();
+        AssertFirstOrder(o);
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void Replacing_an_offer_costs_five_diamonds(int diamonds, bool replaced)
+    {
+        using var h = MetaGame.Play();
+        CurrencyMgr.Instance.AddDiamond(diamonds - CurrencyMgr.Instance.GetDiamond());
+        var o = Order();
+        using var log = new MessageLog();
+        o.DiamondRandom();
+        Assert.Equal(replaced ? 0 : diamonds, CurrencyMgr.Instance.GetDiamond());
+        Assert.Equal(replaced ? 1 : 0, log.Count(SendType.RefreshOrder));
+        if (!replaced) Assert.Equal("Insufficient Diamonds!", MetaGame.Toast());
+    }
+
+    [Theory]
+    [InlineData(1, OrderRarity.Normal)]
+    [InlineData(50, OrderRarity.Normal)]
+    [InlineData(51, OrderRarity.Rarity)]
+    [InlineData(100, OrderRarity.Rarity)]
+    [InlineData(101, OrderRarity.Epic)]
+    [InlineData(110, OrderRarity.Epic)]
+    public void Rarity_roll_boundaries_with_weights_50_50_10(int roll, OrderRarity expected)
+    {
+        using var h = MetaGame.Play();
+        Assert.Equal(expected, Order().GetRarityByRoll(roll));
+    }
+
+    [Fact]
+    public void Rarity_draws_follow_the_weights()
+    {
+        using var h = MetaGame.Play();
+        var counts = new Dictionary<OrderRarity, int>();
+        for (var i = 0; i < 11000; i++)
+        {
+            var r = Order().RandomRarity();
+            counts[r] = counts.GetValueOrDefault(r) + 1;
+        }
+        Assert.InRange(counts[OrderRarity.Normal], 4500, 5500);
+        Assert.InRange(counts[OrderRarity.Rarity], 4500, 5500);
+        Assert.InRange(counts[OrderRarity.Epic], 800, 1200);
+    }
+
+    [Fact]
+    public void Remaining_time_is_saved_on_focus_loss_and_the_order_continues_after_a_restart()
+    {
+        var h = MetaGame.Play();
+        var o = Order();
+        o.AcceptOrder();
+        Send.SendMsg(SendType.AddOrder, 3);
+        h.StepSeconds(30.5f);
+        var left = o.RemainTime;
+        Assert.InRange(left, 149, 151);
+        Assert.Equal(180, h.Store.GetInt("1_OrderRemainTime", 0));
+        h.Focus(false);
+        Assert.Equal(left, h.Store.GetInt("1_OrderRemainTime", 0));
+
+        using var again = MetaGame.Restart(h, TimeSpan.FromHours(1));
+        var resumed = Order();
+        Assert.Equal(OrderState.Doing, resumed.State);
+        Assert.Equal(left, resumed.RemainTime);
+        Assert.Equal(3, resumed.CurCrop);
+    }
+
+    [Fact]
+    public void Only_the_current_world_order_counts_down()
+    {
+        using var h = MetaGame.Play();
+        var other = OrderMgr.Instance.GetOrderInfo(2)!;
+        var before = other.RemainTime;
+        h.StepSeconds(5);
+        Assert.Equal(before, other.RemainTime);
+        Assert.InRange(other.OrderPortrait, 0, 2);
+    }
+
+    [Theory]
+    [InlineData(9, 1)]
+    [InlineData(-1, 7)]
+    public void Damaged_order_state_or_rarity_is_reported_and_replaced_by_a_fresh_offer(int state, int rarity)
+    {
+        using var h = MetaGame.Play(s =>
+        {
+            s.SetInt("1_OrderState", state);
+            s.SetInt("1_OrderRarity", rarity);
+            s.SetInt("1_OrderTarget", 40);
+            s.SetInt("1_OrderRemainTime", 50);
+        });
+        var o = Order();
+        Assert.True(GameHarness.Logged("out of range", LogLevel.Error));
+        Assert.Equal(OrderState.Idle, o.State);
+        Assert.Equal(OrderRarity.Normal, o.Rarity);
+        Assert.Equal(120, o.RemainTime);
+    }
+
+    [Theory]
+    [InlineData(OrderRarity.Normal, true, "#FFFFFF")]
+    [InlineData(OrderRarity.Normal, false, "#F3F3F3")]
+    [InlineData(OrderRarity.Rarity, true, "#E600FF")]
+    [InlineData(OrderRarity.Epic, false, "#FFDE00")]
+    [InlineData((OrderRarity)9, true, "#A5A5A5")]
+    public void Rarity_colours(OrderRarity rarity, bool isText, string colour) =>
+        Assert.Equal(colour, OrderMgr.Instance.GetColorStr(rarity, isText));
+}
