@@ -1,10 +1,365 @@
+using System.Globalization;
+using System.Numerics;
 using HarvestLine.Engine;
 
 namespace HarvestLine;
 
+/// <summary>
+/// One forklift: parks, picks a station with boxes, loads up to its capacity, drives to a free carriage,
+/// unloads (the load is paid at that moment) and goes on to the next station or back to its parking place.
+/// </summary>
 public sealed class ForkliftView : Component
 {
-    public void PlaySpawnFx()
+    public int index;
+    public ForkliftState m_state = ForkliftState.Idle;
+    public float curTime;
+    public float idleTime = 2f;
+    public float loadingTime = 5f;
+    public float unloadingTime = 5f;
+    public float speed = 3f;
+    public int capacity = 4;
+    public int curCount;
+    public StationView? targetStation;
+    public TrainView? targetTrain;
+    public TrainCarriageView? carriageView;
+    public Vector3 targetPos;
+    public Vector3 spawnPos;
+    public bool isModel = true;
+    public float unitLength = 0.25f;
+    public bool clickSpeedUp;
+    public float curSpeedUpTime;
+    public float maxSpeedUpTime = 1f;
+
+    public NavAgent? agent;
+    public Animator? bodyAnim;
+    public Node? slider;
+    public Image? sliderFill;
+    public Node? coinCount;
+    public Text? coinText;
+    public ParticleEffect? coinBoom;
+    public Node? basket;
+    public readonly List<Node> boxList = new();
+    public Node? trail;
+    public ParticleEffect? spawnFx;
+
+    private bool built;
+    private Tween? turnTween;
+    private Tween? gainTween;
+    private ClickEventProxy? clickProxy;
+
+    public void Init(int idx)
     {
+        index = idx;
+        if (!built)
+        {
+            built = true;
+            agent = node.GetOrAddComponent<NavAgent>();
+            bodyAnim = node.Find("Forklift")?.GetComponent<Animator>();
+            slider = node.Find("car_slider");
+            sliderFill = node.Find("car_slider/Canvas/Image/imgFill")?.GetComponent<Image>();
+            coinCount = node.Find("coinCount");
+            coinText = node.Find("coinCount/Text (TMP)")?.GetComponent<Text>();
+            coinBoom = node.Find("FX_Coin_boom")?.GetComponent<ParticleEffect>();
+            basket = node.Find("Forklift/Forklift.001/Basket");
+            var boxes = node.Find("Forklift/Forklift.001/Basket/sm_basket");
+            if (boxes != null) boxList.AddRange(boxes.Children);
+            trail = node.Find("Trail");
+            spawnFx = node.Find("FX_UP_Green")?.GetComponent<ParticleEffect>();
+            clickProxy = node.GetOrAddComponent<ClickEventProxy>();
+            clickProxy.eventAction += OnTap;
+            slider?.SetActive(false);
+            coinCount?.SetActive(false);
+            foreach (var b in boxList) b.SetActive(false);
+            trail?.SetActive(false);
+        }
+        ShowBox(false);
     }
+
+    public void Recycle()
+    {
+        curCount = 0;
+        curTime = 0f;
+        ShowBox(false);
+        turnTween?.Kill();
+        turnTween = null;
+        gainTween?.Kill();
+        gainTween = null;
+        m_state = ForkliftState.Idle;
+        if (carriageView != null && carriageView.inUse) carriageView.inUse = false;
+        if (targetStation != null) targetStation.inUse = false;
+        targetStation = null;
+        targetTrain = null;
+        carriageView = null;
+        slider?.SetActive(false);
+        coinCount?.SetActive(false);
+        ObjectPool.Instance.Recycle(node);
+    }
+
+    public void RefreshData()
+    {
+        var mul = ADUpMgr.Instance.GetSpeedMul(ADUpType.ForkliftUp, clickSpeedUp, FactoryMgr.Instance.forkliftSpeedUp, out var boosted);
+        var s = OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed)?.GetValue(true) ?? 0f;
+        if (agent != null) agent.speed = mul * (s + 2f) * speed;
+        capacity = (int)(FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCapacity)?.GetValue(true) ?? 4f);
+        trail?.SetActive(boosted);
+        loadingTime = 3f;
+        unloadingTime = 3f;
+    }
+
+    public void SetSpawn(Vector3 pos)
+    {
+        spawnPos = pos;
+        node.position = pos;
+        node.eulerAngles = new Vector3(0f, 90f, 0f);
+        agent?.Warp(pos);
+    }
+
+    public void ShowBox(bool show)
+    {
+        if (show)
+            for (var i = 0; i < boxList.Count; i++) boxList[i].SetActive(i < curCount);
+        basket?.SetActive(show);
+    }
+
+    public void ShowProgress(float p)
+    {
+        if (slider == null) return;
+        slider.SetActive(true);
+        FaceCamera(slider);
+        if (sliderFill != null) sliderFill.fillAmount = Math.Clamp(p, 0f, 1f);
+    }
+
+    private static void FaceCamera(Node n)
+    {
+        var cam = Camera.main;
+        if (cam != null) n.rotation = cam.node.rotation;
+    }
+
+    public void ToTargetStation(bool rot)
+    {
+        if (targetStation == null) return;
+        var b = targetStation.basket?.position ?? targetStation.node.position;
+        targetPos = new Vector3(b.X, node.position.Y, b.Z - 5f);
+        if (!rot)
+        {
+            ToStation();
+            return;
+        }
+        m_state = ForkliftState.Rot;
+        var dir = targetPos - node.position;
+        var sx = dir.X >= 0f ? 1f : -1f;
+        var sz = dir.Z >= 0f ? 1f : -1f;
+        turnTween?.Kill();
+        node.DOLocalRotate(new Vector3(0f, sz > 0f ? 0f : 180f, 0f), 1f).SetEase(Ease.Linear);
+        turnTween = node.DOMove(node.position + new Vector3(sx * unitLength, 0f, -sz * unitLength), 1f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            turnTween = null;
+            agent?.Warp(node.position);
+            ToStation();
+        });
+    }
+
+    public void ToStation()
+    {
+        if (agent != null) agent.destination = targetPos + new Vector3(0f, 0f, -0.75f);
+        m_state = ForkliftState.ToStation;
+    }
+
+    public void FindTrainCarriage()
+    {
+        if (carriageView == null) return;
+        carriageView.Use(true, 0);
+        var c = carriageView.go?.position ?? node.position;
+        targetPos = new Vector3(c.X, node.position.Y, c.Z);
+        if (agent != null) agent.destination = targetPos + new Vector3(0f, 0f, 0.5f);
+        m_state = ForkliftState.ToTrain;
+    }
+
+    private void GoToSpawn()
+    {
+        targetPos = spawnPos;
+        if (agent != null) agent.destination = spawnPos - new Vector3(0.1f, 0f, 0f);
+    }
+
+    public void Move()
+    {
+        if (agent == null || turnTween != null) return;
+        if (Vector3.Distance(agent.destination, node.position) > 0.1f) return;
+        var dir = targetPos - agent.destination;
+        var yaw = MyBezier.Heading(dir);
+        var state = m_state;
+        turnTween = node.DORotate(new Vector3(0f, yaw, 0f), 0.5f).OnComplete(() =>
+        {
+            turnTween = null;
+            if (m_state == state) NextState();
+        });
+    }
+
+    public override void Update()
+    {
+        if (isModel) return;
+        if (clickSpeedUp)
+        {
+            curSpeedUpTime += Time.deltaTime;
+            if (curSpeedUpTime >= maxSpeedUpTime)
+            {
+                clickSpeedUp = false;
+                curSpeedUpTime = 0f;
+                RefreshData();
+            }
+        }
+        switch (m_state)
+        {
+            case ForkliftState.Idle:
+                curTime += Time.deltaTime;
+                if (curTime >= idleTime)
+                {
+                    curTime = 0f;
+                    var target = FactoryCtrl.Instance.FindForkliftTarget();
+                    if (target != null)
+                    {
+                        target.inUse = true;
+                        targetStation = target;
+                        NextState();
+                    }
+                }
+                break;
+            case ForkliftState.ToStation:
+            case ForkliftState.ToTrain:
+            case ForkliftState.ToSpawn:
+                Move();
+                break;
+            case ForkliftState.Loading:
+            case ForkliftState.Unloading:
+                curTime += Time.deltaTime;
+                var total = m_state == ForkliftState.Loading ? loadingTime : unloadingTime;
+                ShowProgress(total <= 0f ? 1f : curTime / total);
+                if (curTime >= total)
+                {
+                    curTime = 0f;
+                    NextState();
+                }
+                break;
+            case ForkliftState.WaitTrain:
+                curTime += Time.deltaTime;
+                if (curTime >= idleTime)
+                {
+                    curTime = 0f;
+                    carriageView = targetTrain?.GetCanUseCarriage(1);
+                    FindTrainCarriage();
+                }
+                break;
+        }
+        if (coinCount != null && coinCount.activeSelf) FaceCamera(coinCount);
+    }
+
+    public void NextState()
+    {
+        switch (m_state)
+        {
+            case ForkliftState.Idle:
+                curTime = 0f;
+                ToTargetStation(true);
+                break;
+            case ForkliftState.ToStation:
+                m_state = ForkliftState.Loading;
+                curTime = 0f;
+                break;
+            case ForkliftState.Loading:
+                LoadingEnd();
+                break;
+            case ForkliftState.ToTrain:
+                m_state = ForkliftState.Unloading;
+                curTime = 0f;
+                break;
+            case ForkliftState.Unloading:
+                UnloadingEnd();
+                break;
+            case ForkliftState.ToSpawn:
+                m_state = ForkliftState.Idle;
+                curTime = 0f;
+                break;
+        }
+    }
+
+    private void LoadingEnd()
+    {
+        slider?.SetActive(false);
+        if (targetStation != null) targetStation.inUse = false;
+        bodyAnim?.SetBool("Up", true);
+        curCount = 0;
+        targetStation?.ReduceItem(capacity, out curCount);
+        ShowBox(true);
+        targetTrain = TrainCtrl.Instance.GetCanUseTrainView(1);
+        carriageView = targetTrain?.GetCanUseCarriage(1);
+        if (carriageView != null)
+        {
+            FindTrainCarriage();
+            return;
+        }
+        GoToSpawn();
+        m_state = ForkliftState.WaitTrain;
+        curTime = 0f;
+    }
+
+    private void UnloadingEnd()
+    {
+        slider?.SetActive(false);
+        bodyAnim?.SetBool("Up", false);
+        coinBoom?.Play();
+        var count = curCount;
+        carriageView?.Use(false, count);
+        OfficeMgr.Instance.Gain(count, out var gain);
+        Send.SendMsg(SendType.AddOrder, count);
+        curCount = 0;
+        ShowGain(gain);
+        ShowBox(false);
+        var target = FactoryCtrl.Instance.FindForkliftTarget();
+        if (target != null)
+        {
+            target.inUse = true;
+            targetStation = target;
+            ToTargetStation(false);
+            return;
+        }
+        targetStation = null;
+        GoToSpawn();
+        m_state = ForkliftState.ToSpawn;
+    }
+
+    private void ShowGain(double gain)
+    {
+        var text = ToolMgr.Instance.ACNum(gain, false, 3);
+        var m = (DoubleRVMgr.Instance.inUse ? 2f : 1f) * OfflineMgr.profit;
+        if (m > 1f) text += string.Format(CultureInfo.GetCultureInfo("en-US"), "<size=30>x{0}</size>", (int)m);
+        if (coinText != null) coinText.text = text;
+        coinCount?.SetActive(true);
+        gainTween?.Kill();
+        gainTween = Tweener.DelayedCall(2f, () =>
+        {
+            gainTween = null;
+            coinCount?.SetActive(false);
+            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.Forklift);
+        }, false, this);
+    }
+
+    private void OnTap()
+    {
+        if (isModel) return;
+        ClickSpeedUp();
+        Send.SendMsg(SendType.MissionValueAdd, MissionType.ClickAcc, 1.0, WorldMgr.Instance.CurWorldID);
+    }
+
+    public void ClickSpeedUp()
+    {
+        if (isModel) return;
+        if (!clickSpeedUp)
+        {
+            clickSpeedUp = true;
+            RefreshData();
+        }
+        curSpeedUpTime = 0f;
+    }
+
+    public void PlaySpawnFx() => spawnFx?.Play();
 }

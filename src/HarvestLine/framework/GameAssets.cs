@@ -15,5 +15,7 @@ public static class GameAssets
         registered = true;
         FrameworkAssets.Register();
         MetaScreenAssets.Register();
+        TransportAssets.Register();
+        FactorySceneAssets.Register();
     }
 }

@@ -2,7 +2,13 @@ namespace HarvestLine;
 
 public sealed class BattleMgr : Singleton<BattleMgr>
 {
-    public void Init() => InitMsg();
+    public void Init()
+    {
+        TruckCtrl.Instance.Init();
+        FactoryCtrl.Instance.Init();
+        TrainCtrl.Instance.Init();
+        InitMsg();
+    }
 
     public void InitMsg()
     {
@@ -18,5 +24,6 @@ public sealed class BattleMgr : Singleton<BattleMgr>
 
     public void StartBattle()
     {
+        TruckCtrl.Instance.StartBattle();
     }
 }

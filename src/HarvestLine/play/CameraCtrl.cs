@@ -22,4 +22,12 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public void SetCameraLookPos(Vector3 pos, Action? action)
     {
     }
+
+    public void ClickObj(Node go, bool ignoreUI)
+    {
+    }
+
+    public void PlayUpgradeEffect(Vector3 pos)
+    {
+    }
 }

@@ -1,10 +1,133 @@
+using HarvestLine.Engine;
+
 namespace HarvestLine;
 
+/// <summary>The truck depot of the current world: its roads, its trucks, the unloading queue.</summary>
 public sealed class TruckCtrl : SingletonMonoBehavior<TruckCtrl>
 {
-    public TruckView? GetLastTruck() => null;
+    public TruckCtrlView? ctrlView;
+    public int worldID = 1;
+    public PointData curPoint = new();
+    public readonly List<TruckView> toUnloadTruckList = new();
+    private bool msgRegistered;
+
+    public void Init()
+    {
+        SpawnModel();
+        InitMsg();
+    }
+
+    public void SpawnModel()
+    {
+        worldID = WorldMgr.Instance.CurWorldID;
+        if (WorldMgr.Instance.worldType != WorldType.Farm) return;
+        if (!Assets.HasPrefab("Prefab/Car/TruckCtrl_" + worldID)) TransportAssets.RegisterDepot(worldID);
+        var go = ObjectPool.Instance.Get("Car", "TruckCtrl_" + worldID, node, false);
+        if (go == null)
+        {
+            Log.Error("TruckCtrl no depot for world " + worldID);
+            ctrlView = null;
+            return;
+        }
+        ctrlView = go.GetOrAddComponent<TruckCtrlView>();
+        ctrlView.Init();
+    }
+
+    public void StartBattle()
+    {
+        if (ctrlView == null) return;
+        ctrlView.RefreshTruck(true);
+        ctrlView.RefreshArrow();
+    }
 
     public void Recycle()
     {
+        ctrlView?.Recycle();
+        ctrlView = null;
+        toUnloadTruckList.Clear();
+        SpawnModel();
     }
+
+    public override void Update() => ctrlView?.m_Update();
+
+    public override void OnDestroy() => ClearMsg();
+
+    public void InitMsg()
+    {
+        if (msgRegistered) return;
+        msgRegistered = true;
+        Send.RegisterMsg(SendType.FarmUpgrade, FarmUpgrade);
+        Send.RegisterMsg(SendType.OfficeUpgrade, OfficeUpgrade);
+        Send.RegisterMsg(SendType.ShowAircraft, ShowAircraft);
+        Send.RegisterMsg(SendType.HideAircraft, HideAircraft);
+        Send.RegisterMsg(SendType.GoldChange, GoldChange);
+        Send.RegisterMsg(SendType.OfficeUpgradeEffect, OfficeUpgradeEffect);
+    }
+
+    public void ClearMsg()
+    {
+        msgRegistered = false;
+        Send.UnregisterMsg(SendType.FarmUpgrade, FarmUpgrade);
+        Send.UnregisterMsg(SendType.OfficeUpgrade, OfficeUpgrade);
+        Send.UnregisterMsg(SendType.ShowAircraft, ShowAircraft);
+        Send.UnregisterMsg(SendType.HideAircraft, HideAircraft);
+        Send.UnregisterMsg(SendType.GoldChange, GoldChange);
+        Send.UnregisterMsg(SendType.OfficeUpgradeEffect, OfficeUpgradeEffect);
+    }
+
+    private void FarmUpgrade(object[] objs) => ctrlView?.RefreshTruck(false);
+
+    private void OfficeUpgrade(object[] objs) => ctrlView?.RefreshTruck(false);
+
+    private void ShowAircraft(object[] objs) => ctrlView?.helicopter?.Show();
+
+    private void HideAircraft(object[] objs)
+    {
+        var collected = objs.Length > 0 && objs[0] is bool b && b;
+        ctrlView?.helicopter?.Hide(collected);
+    }
+
+    private void GoldChange(object[] objs) => ctrlView?.RefreshArrow();
+
+    private void OfficeUpgradeEffect(object[] objs) => ctrlView?.PlayUpgradeEffect();
+
+    /// <summary>The road sample for a truck in <paramref name="state"/>; callers copy it before the next call.</summary>
+    public PointData GetTruckPoint(TruckState state, float distance, out float progress)
+    {
+        progress = 0f;
+        var type = state switch
+        {
+            TruckState.Transport => TruckPathType.Transport,
+            TruckState.ToUnloading => TruckPathType.ToUnloading,
+            TruckState.Exit => TruckPathType.Exit,
+            _ => (TruckPathType?)null,
+        };
+        if (type == null) return curPoint;
+        var path = GetSpline(type.Value);
+        if (path == null) return curPoint;
+        return SetPathPoint(path, distance, out progress);
+    }
+
+    public PathProxy? GetSpline(TruckPathType type) => ctrlView?.GetSpline(type);
+
+    public PointData SetPathPoint(PathProxy path, float distance, out float progress)
+    {
+        curPoint.SetData(path.GetPoint(distance, out progress));
+        return curPoint;
+    }
+
+    public void AddToUnload(TruckView truck)
+    {
+        if (!toUnloadTruckList.Contains(truck)) toUnloadTruckList.Add(truck);
+    }
+
+    public void RemoveToUnload(TruckView truck) => toUnloadTruckList.Remove(truck);
+
+    public bool TruckCanMove(TruckView truck) => toUnloadTruckList.Count > 0 && toUnloadTruckList[0] == truck;
+
+    public void AddWait(TruckView truck) => ctrlView?.AddWait(truck);
+
+    public TruckView? GetFirstTruck() => ctrlView?.GetFirstTruck();
+
+    public TruckView? GetLastTruck() => ctrlView == null || ctrlView.viewList.Count == 0 ? null : ctrlView.viewList[^1];
 }

@@ -175,6 +175,68 @@ public class MissionTests
     }
 
     [Fact]
+    public void Used_up_table_gives_generated_missions_and_the_group_keeps_refilling()
+    {
+        using var h = MetaGame.Play(texts: Table(
+            Row(101, "FarmCount", "Global", 1, 2),
+            Row(102, "ClickAcc", "Single", 1, 5),
+            Row(103, "CompleteOrder", "Single", 1, 1)));
+        for (var round = 0; round < 4; round++)
+        {
+            foreach (var slot in Group().curMissionList) Finish(slot);
+            MissionMgr.Instance.CurMissionAllComplete();
+            Assert.Equal(round + 1, Group().CompleteGroupCount);
+            var slots = Group().curMissionList;
+            Assert.All(slots, m => Assert.Equal(MissionState.Doing, m.MissionState));
+            Assert.All(slots, m => Assert.Equal(0, m.DataID));
+            Assert.Equal(3, slots.Select(m => m.MissionType).Distinct().Count());
+            foreach (var m in slots)
+            {
+                Assert.InRange(m.Reward, 3, 5);
+                if (m.MissionType == MissionType.ClickAcc)
+                {
+                    Assert.InRange(m.TargetValue, 25, 50);
+                    Assert.Equal(0, m.TargetValue % 5);
+                }
+                if (m.MissionType == MissionType.CompleteOrder) Assert.Equal(1, m.TargetValue);
+            }
+            // The refill is not yet done: the reward cannot be taken again.
+            Assert.False(MissionMgr.Instance.IsCurMissionAllComplete());
+        }
+    }
+
+    [Fact]
+    public void Cash_goal_drawn_before_the_factory_had_an_income_gets_its_target_at_the_first_report()
+    {
+        using var h = MetaGame.Play(texts: Table(Row(101, "EarnCash", "Single", 1, 0), Row(102, "FarmCount", "Global", 1, 2)));
+        var cash = Group().curMissionList[0];
+        Assert.Equal(MissionType.EarnCash, cash.MissionType);
+        // The missions start before the factory, so the first draw saw no income.
+        Assert.Equal(0, cash.TargetValue);
+        var income = FactoryMgr.Instance.GetSecondIncome();
+        Assert.True(income > 0);
+        Report(MissionType.EarnCash, 100);
+        Assert.InRange(cash.TargetValue, Math.Round(income * 1200) - 1, Math.Round(income * 3000) + 1);
+        Assert.Equal(100, cash.CurValue);
+        Assert.Equal(cash.TargetValue, double.Parse(h.Store.GetString("1_MissionTarget_0", "0")));
+    }
+
+    [Fact]
+    public void Cash_earned_in_play_advances_the_earn_goal()
+    {
+        // Two running rows leave the cash goal as the only generated type for the third slot.
+        using var h = MetaGame.Play(texts: Table(Row(101, "ClickAcc", "Single", 1, 10), Row(102, "CompleteOrder", "Single", 1, 1)));
+        var earn = Group().curMissionList[2];
+        Assert.Equal(MissionType.EarnCash, earn.MissionType);
+        Assert.Equal(0, earn.DataID);
+        CurrencyMgr.Instance.AddCoin(250);
+        Assert.True(earn.TargetValue > 250);
+        Assert.Equal(250, earn.CurValue);
+        CurrencyMgr.Instance.AddCoin(-100);
+        Assert.Equal(250, earn.CurValue);
+    }
+
+    [Fact]
     public void Generated_order_goal_asks_for_three_to_five_once_an_order_was_collected()
     {
         // Two running rows leave the order goal as the only generated type for the third slot.

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace HarvestLine.Engine;
+
+/// <summary>A box in the node's local space that ray casts and taps hit; layer and tag are the node's.</summary>
+public sealed class BoxCollider : Component
+{
+    public Vector3 center;
+    public Vector3 size = Vector3.One;
+
+    private static readonly List<BoxCollider> all = new();
+
+    static BoxCollider() => EngineReset.Register(() => all.Clear());
+
+    public static IReadOnlyList<BoxCollider> All => all;
+
+    public override void Awake() => all.Add(this);
+    public override void OnDestroy() => all.Remove(this);
+
+    /// <summary>Distance along the ray to the box, or null.</summary>
+    public float? Intersect(Ray ray)
+    {
+        var localOrigin = node.InverseTransformPoint(ray.origin);
+        var scale = node.lossyScale;
+        var inv = Quaternion.Inverse(node.rotation);
+        var dirWorld = Vector3.Normalize(ray.direction);
+        var localDir = Vector3.Transform(dirWorld, inv) / new Vector3(Nz(scale.X), Nz(scale.Y), Nz(scale.Z));
+        var min = center - size * 0.5f;
+        var max = center + size * 0.5f;
+        float tmin = float.NegativeInfinity, tmax = float.PositiveInfinity;
+        for (var i = 0; i < 3; i++)
+        {
+            var o = localOrigin[i];
+            var d = localDir[i];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < min[i] || o > max[i]) return null;
+                continue;
+            }
+            var t1 = (min[i] - o) / d;
+            var t2 = (max[i] - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            tmin = MathF.Max(tmin, t1);
+            tmax = MathF.Min(tmax, t2);
+            if (tmin > tmax) return null;
+        }
+        // A ray that starts inside the box does not hit it, as in the usual engines; t is in world units.
+        if (tmin < 0f) return null;
+        return tmin;
+    }
+
+    private static float Nz(float v) => MathF.Abs(v) < 1e-9f ? 1e-9f : v;
+}

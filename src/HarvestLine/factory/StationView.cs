@@ -1,0 +1,234 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>A production station: the drink track, the packing press, the box track and the basket of boxes.</summary>
+public sealed class StationView : Component
+{
+    public int index;
+    public StationInfo? stationInfo;
+    public int curItemCount;
+    public bool inUse;
+    public PathProxy? pathMixer;
+    public PathProxy? pathPack;
+    public float productSpeed = 3f;
+    public readonly List<Vector3> drinkSpawnPath = new();
+    public readonly List<ProductView> productList = new();
+    public readonly Dictionary<int, List<ProductView>> inUseProductDicList = new();
+    public readonly Dictionary<int, List<ProductView>> waitUseProductDicList = new();
+    public readonly List<Node> basketProductList = new();
+    public bool canPack;
+    public ProductView? waitRemoveProduct;
+    public Action? action;
+    public Node? packTr;
+    public Text? txtCapacity;
+    public Node? maxTr;
+    public Node? basket;
+    public ParticleEffect? waterFx;
+    public Animator? packAnim;
+
+    private bool built;
+    private Tween? shakeTween;
+    private Vector3 basketScale = Vector3.One;
+
+    /// <summary>Boxes that arrived at a full basket and were lost (the ledger of the chain reads it).</summary>
+    public int lostBoxes;
+
+    /// <summary>Drinks that reached the press while it was not ready.</summary>
+    public int lostDrinks;
+
+    public void Init(int idx)
+    {
+        index = idx;
+        if (!built)
+        {
+            built = true;
+            pathMixer = Bind("SplineComputer");
+            pathPack = Bind("Path");
+            txtCapacity = node.Find("Canvas_Tian/Root/Text (TMP)")?.GetComponent<Text>();
+            maxTr = node.Find("Canvas_MAX");
+            maxTr?.SetActive(false);
+            waterFx = node.Find("FX_WaterMuzzle")?.GetComponent<ParticleEffect>();
+            basket = node.Find("Basket");
+            if (basket != null) basketScale = basket.localScale;
+            var boxes = node.Find("Basket/Product");
+            if (boxes != null)
+                foreach (var b in boxes.Children)
+                {
+                    basketProductList.Add(b);
+                    b.SetActive(false);
+                }
+            packAnim = node.Find("PR_compress")?.GetComponent<Animator>();
+            if (packAnim != null) packAnim.onEvent += AnimEvent;
+            else Log.Error("StationView no press on " + node.name);
+            packTr = node.Find("PR_compress/PR_box");
+            packTr?.SetActive(false);
+            var spawn = node.Find("box");
+            if (spawn != null)
+                foreach (var c in spawn.Children) drinkSpawnPath.Add(c.position);
+            for (var id = 0; id <= 1; id++)
+            {
+                inUseProductDicList[id] = new List<ProductView>();
+                waitUseProductDicList[id] = new List<ProductView>();
+            }
+        }
+        stationInfo = FactoryMgr.Instance.GetStation(index);
+    }
+
+    private PathProxy? Bind(string child)
+    {
+        var n = node.Find(child);
+        if (n == null)
+        {
+            Log.Error("StationView no track " + child);
+            return null;
+        }
+        var p = n.GetOrAddComponent<PathProxy>();
+        p.Init();
+        return p;
+    }
+
+    public void RefreshData(bool init)
+    {
+        productSpeed = 3f;
+        if (packAnim != null) packAnim.speed = 1f + (FactoryMgr.Instance.GetData(FactoryDataType.ProductSpeed)?.GetValue(true) ?? 0f);
+        RefreshItemCount(init);
+    }
+
+    public void RefreshItemCount(bool init)
+    {
+        if (init) curItemCount = stationInfo?.CurItemCount ?? 0;
+        for (var i = 0; i < basketProductList.Count; i++) basketProductList[i].SetActive(i < curItemCount);
+        var max = stationInfo?.maxCount ?? 0;
+        if (txtCapacity != null) txtCapacity.text = curItemCount + "/" + max;
+        maxTr?.SetActive(curItemCount >= max);
+    }
+
+    public void ProductItem()
+    {
+        var drink = GetProduct(0);
+        waterFx?.Play();
+        drink.Use(drinkSpawnPath, waterFx);
+        if (TutorialMgr.baseTutorialState == BaseTutorialState.Product && drink.go != null)
+            CameraCtrl.Instance.LookAtTarget(drink.go, 20f);
+    }
+
+    public ProductView GetProduct(int productID)
+    {
+        var wait = waitUseProductDicList[productID];
+        ProductView p;
+        if (wait.Count > 0)
+        {
+            p = wait[0];
+            wait.RemoveAt(0);
+        }
+        else
+        {
+            p = new ProductView(productID, this);
+            productList.Add(p);
+        }
+        inUseProductDicList[productID].Add(p);
+        return p;
+    }
+
+    public void PackProduct(ProductView product, Action clear)
+    {
+        if (!canPack || waitRemoveProduct != null)
+        {
+            // The press is not ready: this drink is not pressed. It is taken off the track rather than
+            // left standing there for good, so it can be reused.
+            lostDrinks++;
+            inUseProductDicList[0].Remove(product);
+            waitUseProductDicList[0].Add(product);
+            clear();
+            return;
+        }
+        action = clear;
+        packAnim?.SetBool("take", false);
+        waitRemoveProduct = product;
+    }
+
+    public void AnimEvent(int value)
+    {
+        if (value == 1)
+        {
+            canPack = true;
+            return;
+        }
+        if (value != 0) return;
+        if (waitRemoveProduct != null)
+        {
+            inUseProductDicList[0].Remove(waitRemoveProduct);
+            waitUseProductDicList[0].Add(waitRemoveProduct);
+            waitRemoveProduct = null;
+        }
+        var a = action;
+        action = null;
+        a?.Invoke();
+        var box = GetProduct(1);
+        box.UsePack(packTr?.position ?? node.position);
+        packAnim?.SetBool("take", true);
+        canPack = false;
+        if (TutorialMgr.baseTutorialState == BaseTutorialState.Product)
+        {
+            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.Product);
+            if (box.go != null) CameraCtrl.Instance.LookAtTarget(box.go, 20f);
+        }
+    }
+
+    public void AddToStation(ProductView box)
+    {
+        if (basket != null)
+        {
+            shakeTween?.Kill();
+            basket.localScale = basketScale;
+            shakeTween = basket.DOShakeScale(0.2f, new Vector3(0.1f, 0.15f, 0.1f), 10, 90f, true);
+        }
+        if (stationInfo != null && curItemCount < stationInfo.maxCount)
+        {
+            curItemCount++;
+            stationInfo.AddItem();
+            RefreshItemCount(false);
+        }
+        else lostBoxes++;
+        inUseProductDicList[1].Remove(box);
+        waitUseProductDicList[1].Add(box);
+        if (TutorialMgr.baseTutorialState == BaseTutorialState.LookPack) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.LookPack);
+    }
+
+    public PointData? GetPoint(int productID, float distance, out float progress)
+    {
+        var path = productID == 0 ? pathMixer : pathPack;
+        if (path == null)
+        {
+            progress = 1f;
+            return null;
+        }
+        return path.GetPoint(distance, out progress);
+    }
+
+    public void ReduceItem(int count, out int outCount)
+    {
+        outCount = Math.Min(curItemCount, count);
+        curItemCount -= outCount;
+        stationInfo?.ReduceWine(outCount);
+        RefreshItemCount(false);
+    }
+
+    public override void Update()
+    {
+        foreach (var p in productList) p.m_Update();
+    }
+
+    public void Recycle()
+    {
+        inUse = false;
+        foreach (var p in productList) p.Recycle();
+        productList.Clear();
+        foreach (var l in inUseProductDicList.Values) l.Clear();
+        foreach (var l in waitUseProductDicList.Values) l.Clear();
+        waitRemoveProduct = null;
+        action = null;
+    }
+}

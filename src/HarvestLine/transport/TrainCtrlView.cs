@@ -1,0 +1,107 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+public sealed class TrainCtrlView : Component
+{
+    public int worldID = 1;
+    public readonly List<TrainView> trainPool = new();
+    public readonly List<TrainView> inUseTrainList = new();
+    public readonly List<Vector3> defaultPosList = new();
+    public TrainView? orderTrain;
+    public int machineLv = 1;
+    public bool inOrder;
+
+    public void Init()
+    {
+        worldID = WorldMgr.Instance.CurWorldID;
+        var order = OrderMgr.Instance.GetOrderInfo(worldID);
+        inOrder = order != null && order.State != OrderState.Idle;
+        if (orderTrain == null)
+        {
+            var trains = node.Find("Trains");
+            if (trains == null) Log.Error("TrainCtrlView no Trains");
+            else
+            {
+                for (var i = 0; i < trains.childCount; i++)
+                {
+                    var child = trains.GetChild(i);
+                    GetTrainView(i).SetModel(child);
+                    defaultPosList.Add(child.position);
+                    child.SetActive(false);
+                }
+            }
+            orderTrain = new TrainView(this, trainPool.Count, true);
+            var model = node.Find("OrderTrain");
+            if (model != null)
+            {
+                orderTrain.SetModel(model);
+                model.SetActive(false);
+            }
+            else Log.Error("TrainCtrlView no OrderTrain");
+        }
+        machineLv = FactoryLevel();
+        RefreshTrain();
+        ShowOrderTrain(true);
+    }
+
+    private static int FactoryLevel() => (int)(FactoryMgr.Instance.GetData(FactoryDataType.FactoryLv)?.GetValue(true) ?? 1f);
+
+    public void Recycle()
+    {
+        foreach (var t in trainPool) t.Recycle();
+        orderTrain?.Recycle();
+        ObjectPool.Instance.Recycle(node);
+    }
+
+    public void Refresh()
+    {
+        var lv = FactoryLevel();
+        if (lv == machineLv) return;
+        machineLv = lv;
+        RefreshTrain();
+    }
+
+    public TrainView GetTrainView(int index)
+    {
+        while (trainPool.Count <= index) trainPool.Add(new TrainView(this, trainPool.Count, false));
+        return trainPool[index];
+    }
+
+    public TrainView? GetCanUseTrainView(int brickTypeID)
+    {
+        if (inOrder) return orderTrain;
+        foreach (var t in inUseTrainList)
+            if (t.brickTypeID == brickTypeID) return t;
+        return null;
+    }
+
+    public void RefreshTrain()
+    {
+        for (var i = 0; i < trainPool.Count; i++)
+        {
+            var t = trainPool[i];
+            if (t.go == null || t.go.activeSelf || i >= machineLv || inUseTrainList.Contains(t)) continue;
+            inUseTrainList.Add(t);
+            if (!inOrder) t.go.SetActive(true);
+        }
+    }
+
+    public void ShowOrderTrain(bool init)
+    {
+        foreach (var t in inUseTrainList) t.InOrder(inOrder, init);
+        orderTrain?.InOrder(inOrder, init);
+    }
+
+    public void RefreshTrainPos()
+    {
+        var n = inUseTrainList.Count;
+        foreach (var t in inUseTrainList)
+        {
+            var p = t.curPosID - 1;
+            if (p < 0) p = n - 1;
+            if (p < defaultPosList.Count) t.RefreshPos(defaultPosList[p], p);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace HarvestLine;
+
+public enum TruckPathType
+{
+    Transport = 0,
+    ToUnloading = 1,
+    Exit = 2,
+}
