@@ -54,6 +54,7 @@ public class BadInputTests : IDisposable
     {
         using var h = new GameHarness(texts: new Dictionary<string, string?> { ["refdata/world"] = content });
         RunsOn(h);
+        Assert.Contains(GameHarness.Errors, e => e.Contains("ParseTable") || e.Contains("RefWorld"));
     }
 
     [Fact]
