@@ -1,6 +1,35 @@
+using HarvestLine.Engine;
+
 namespace HarvestLine.Desktop;
 
+/// <summary>
+/// The desktop game. Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display, 4 unusable data
+/// folder, 5 screenshot not written.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine("HarvestLine.Desktop: " + error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        Log.Sink += e =>
+        {
+            if (e.Level == LogLevel.Info && !options.verbose) return;
+            Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()}] {e.Message}");
+        };
+        try
+        {
+            return new DesktopHost(options).Run();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("Harvest Line stopped on an unexpected error: " + e);
+            return 1;
+        }
+    }
 }

@@ -1,6 +1,55 @@
+using HarvestLine.Engine;
+
 namespace HarvestLine.Sim;
 
+/// <summary>
+/// The headless host: the same game as the desktop, with no window, for a number of game seconds at a
+/// fixed frame time; prints one JSON report. Exit codes: 0 done, 1 the run failed, 2 bad command line.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = SimOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine("HarvestLine.Sim: " + error);
+            Console.Error.WriteLine(SimOptions.Usage);
+            return 2;
+        }
+        Log.Sink += e =>
+        {
+            if (e.Level == LogLevel.Info && !options.verbose) return;
+            Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()} frame {e.Frame}] {e.Message}");
+        };
+        SimReport report;
+        try
+        {
+            report = new SimRunner(options).Run();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("HarvestLine.Sim: the run failed: " + e);
+            return 1;
+        }
+        var json = report.ToJson();
+        if (options.reportFile == null)
+        {
+            Console.Out.WriteLine(json);
+            return 0;
+        }
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(options.reportFile));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllText(options.reportFile, json + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"HarvestLine.Sim: could not write the report to {options.reportFile}: {e.Message}");
+            Console.Out.WriteLine(json);
+            return 1;
+        }
+        return 0;
+    }
 }

@@ -18,8 +18,12 @@ public class Tween
         this.target = target;
         this.duration = MathF.Max(0f, duration);
         this.setup = setup;
+        createdFrame = Time.frameCount;
         Tweens.Add(this);
     }
+
+    /// <summary>The frame the tween was made in; it starts counting with the next frame, so it ends exactly its duration after now.</summary>
+    internal int createdFrame { get; }
 
     public object? target { get; }
     public float duration { get; }

@@ -21,7 +21,7 @@ public static class Tweens
         buffer.AddRange(live);
         foreach (var t in buffer)
         {
-            if (!t.isActive) continue;
+            if (!t.isActive || t.createdFrame == Time.frameCount) continue;
             try
             {
                 t.Step(t.isUnscaled ? Time.unscaledDeltaTime : Time.deltaTime);

@@ -21,6 +21,7 @@ public abstract class BaseMsgTipWindow<T> : BaseWindowWrapper<T> where T : BaseM
     private Node? animRoot;
     private CanvasGroup? animGroup;
     private Tween? pendingClose;
+    private int openFrame = -1;
     private readonly List<Tween> animTweens = new();
 
     /// <summary>A close has been scheduled (the closing animation is playing).</summary>
@@ -61,6 +62,8 @@ public abstract class BaseMsgTipWindow<T> : BaseWindowWrapper<T> where T : BaseM
     public override void OnPreOpen()
     {
         curTime = 0f;
+        // Time shown counts from the next frame, wherever in this frame the toast was opened.
+        openFrame = Time.frameCount;
         pendingClose?.Kill();
         pendingClose = null;
         Rewind();
@@ -76,7 +79,7 @@ public abstract class BaseMsgTipWindow<T> : BaseWindowWrapper<T> where T : BaseM
 
     public override void Update()
     {
-        if (!hasOpen || pendingClose != null) return;
+        if (!hasOpen || pendingClose != null || openFrame == Time.frameCount) return;
         // Window timing runs on unscaled time, like the window animations.
         curTime += Time.unscaledDeltaTime;
         if (curTime < closeTime) return;

@@ -17,5 +17,6 @@ public static class GameAssets
         MetaScreenAssets.Register();
         TransportAssets.Register();
         FactorySceneAssets.Register();
+        UpgradeWindowAssets.Register();
     }
 }

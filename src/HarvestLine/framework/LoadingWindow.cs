@@ -12,6 +12,7 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 
     public float curTime;
     private bool completed;
+    private int openFrame = -1;
     private readonly List<Node> dots = new();
     private readonly List<Tween> dotTweens = new();
 
@@ -26,6 +27,8 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
     {
         curTime = 0f;
         completed = false;
+        // The time shown counts from the next frame, so the window is seen for the full minimum.
+        openFrame = Time.frameCount;
         StartDots();
     }
 
@@ -60,7 +63,7 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 
     public override void Update()
     {
-        if (!hasOpen || completed) return;
+        if (!hasOpen || completed || openFrame == Time.frameCount) return;
         // Unscaled: a slowed or stopped game clock must not keep the player on the loading screen.
         curTime += Time.unscaledDeltaTime;
         if (curTime >= minShowTime && Launch.HasInstance && Launch.Instance.init)

@@ -160,13 +160,13 @@ public static class MetaUi
         return b;
     }
 
-    /// <summary>A title ribbon across the top of a card.</summary>
+    /// <summary>A title ribbon across the top of a card; the text node is named <paramref name="name"/>, directly under the parent.</summary>
     public static Text Title(string name, Node parent, string text, float width)
     {
         var bar = Panel(name + "Bar", parent, TopCenter, new Vector2(0, -22), new Vector2(width, 70), TitleBar, 20f);
         bar.raycastTarget = false;
-        var t = Caption(name, bar.node, text, 36f);
-        t.bold = true;
+        var t = Label(name, parent, TopCenter, new Vector2(0, -22), new Vector2(width - 20, 66), text, 36f, Color.white, bold: true);
+        t.outline = new Color(0, 0, 0, 0.35f);
         return t;
     }
 

@@ -1,0 +1,165 @@
+using System.Diagnostics;
+using HarvestLine.Engine;
+using Raylib_cs;
+
+namespace HarvestLine.Desktop;
+
+/// <summary>
+/// The interface fonts: a system sans-serif face (regular and bold), rasterised at a few sizes so text of
+/// any size is drawn from an atlas close to it and stays crisp. With no usable font file, raylib's built-in
+/// font stands in. Only fonts loaded after the window exists work.
+/// </summary>
+public sealed class FontSet : IDisposable
+{
+    private static readonly int[] AtlasSizes = { 16, 24, 34, 48, 68, 96, 136 };
+
+    /// <summary>The code points the game draws: ASCII, Latin-1 and the few symbols its texts use.</summary>
+    public static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly string? regularPath;
+    private readonly string? boldPath;
+    private readonly Dictionary<(bool bold, int size), Font> loaded = new();
+    private readonly List<Font> owned = new();
+
+    public bool UsingDefault { get; }
+    public string Description => UsingDefault ? "raylib default font" : $"{regularPath} (bold: {boldPath ?? "same"})";
+
+    public FontSet()
+    {
+        regularPath = Find(bold: false);
+        boldPath = Find(bold: true) ?? regularPath;
+        if (regularPath == null)
+        {
+            Log.Warning("no sans-serif font found; using raylib's built-in font");
+            UsingDefault = true;
+            return;
+        }
+        // Load the common size now, so a broken file shows at start and we fall back once.
+        var probe = Load(regularPath, 34);
+        if (probe == null)
+        {
+            Log.Warning($"font {regularPath} could not be loaded; using raylib's built-in font");
+            UsingDefault = true;
+            return;
+        }
+        loaded[(false, 34)] = probe.Value;
+    }
+
+    /// <summary>The atlas to draw text of <paramref name="pixelSize"/> from.</summary>
+    public Font Get(float pixelSize, bool bold)
+    {
+        if (UsingDefault) return Raylib.GetFontDefault();
+        var size = AtlasSizes[^1];
+        foreach (var s in AtlasSizes)
+        {
+            if (s >= pixelSize * 0.92f)
+            {
+                size = s;
+                break;
+            }
+        }
+        if (loaded.TryGetValue((bold, size), out var f)) return f;
+        var path = bold ? boldPath! : regularPath!;
+        var font = Load(path, size) ?? (bold ? Get(pixelSize, false) : Raylib.GetFontDefault());
+        loaded[(bold, size)] = font;
+        return font;
+    }
+
+    private Font? Load(string path, int size)
+    {
+        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        owned.Add(font);
+        return font;
+    }
+
+    private static string? Find(bool bold)
+    {
+        var fromConfig = FcMatch(bold ? "sans-serif:style=Bold" : "sans-serif");
+        if (fromConfig != null && (!bold || Path.GetFileNameWithoutExtension(fromConfig).Contains("Bold", StringComparison.OrdinalIgnoreCase)))
+            return fromConfig;
+        foreach (var candidate in bold ? KnownBold : KnownRegular)
+        {
+            if (File.Exists(candidate)) return candidate;
+        }
+        return bold ? null : fromConfig;
+    }
+
+    private static readonly string[] KnownRegular =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
+        @"C:\Windows\Fonts\segoeui.ttf",
+        @"C:\Windows\Fonts\arial.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
+    };
+
+    private static readonly string[] KnownBold =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
+        @"C:\Windows\Fonts\segoeuib.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+    };
+
+    /// <summary>The file fontconfig picks for a pattern, when fontconfig is there and answers in time.</summary>
+    private static string? FcMatch(string pattern)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var p = Process.Start(psi);
+            if (p == null) return null;
+            var read = p.StandardOutput.ReadToEndAsync();
+            if (!p.WaitForExit(3000))
+            {
+                p.Kill();
+                return null;
+            }
+            var file = read.Result.Trim();
+            var ext = Path.GetExtension(file).ToLowerInvariant();
+            return (ext == ".ttf" || ext == ".otf") && File.Exists(file) ? file : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        const string extra = "–—‘’“”•…€™←↑→↓×÷√∞★☆✓✔♥";
+        foreach (var ch in extra) list.Add(ch);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in owned) Raylib.UnloadFont(f);
+        owned.Clear();
+        loaded.Clear();
+    }
+}

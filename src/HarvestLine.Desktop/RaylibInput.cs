@@ -1,0 +1,59 @@
+using HarvestLine.Engine;
+using Raylib_cs;
+
+namespace HarvestLine.Desktop;
+
+/// <summary>Feeds the engine's input from raylib once per frame: mouse as the primary pointer, wheel, touches, keys by name.</summary>
+public static class RaylibInput
+{
+    /// <summary>Raylib keys and the names the game asks for them by.</summary>
+    private static readonly (KeyboardKey key, string name)[] Keys = BuildKeys();
+
+    public static void Feed()
+    {
+        Input.FeedPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) Input.FeedWheel(wheel);
+        // One touch is the mouse already; only a real multi-touch screen makes a pinch.
+        var touches = Raylib.GetTouchPointCount();
+        if (touches >= 2)
+        {
+            var points = new System.Numerics.Vector2[touches];
+            for (var i = 0; i < touches; i++) points[i] = Raylib.GetTouchPosition(i);
+            Input.FeedTouches(points);
+        }
+        else
+        {
+            Input.FeedTouches(Array.Empty<System.Numerics.Vector2>());
+        }
+        foreach (var (key, name) in Keys) Input.FeedKey(name, Raylib.IsKeyDown(key));
+    }
+
+    private static (KeyboardKey, string)[] BuildKeys()
+    {
+        var list = new List<(KeyboardKey, string)>
+        {
+            (KeyboardKey.Escape, "Escape"),
+            (KeyboardKey.Space, "Space"),
+            (KeyboardKey.Enter, "Return"),
+            (KeyboardKey.Backspace, "Backspace"),
+            (KeyboardKey.Tab, "Tab"),
+            (KeyboardKey.Up, "UpArrow"),
+            (KeyboardKey.Down, "DownArrow"),
+            (KeyboardKey.Left, "LeftArrow"),
+            (KeyboardKey.Right, "RightArrow"),
+            (KeyboardKey.LeftShift, "LeftShift"),
+            (KeyboardKey.RightShift, "RightShift"),
+            (KeyboardKey.LeftControl, "LeftControl"),
+            (KeyboardKey.RightControl, "RightControl"),
+            (KeyboardKey.Equal, "Equals"),
+            (KeyboardKey.Minus, "Minus"),
+            (KeyboardKey.KpAdd, "KeypadPlus"),
+            (KeyboardKey.KpSubtract, "KeypadMinus"),
+        };
+        for (var i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, "F" + (i + 1)));
+        for (var i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, ((char)('A' + i)).ToString()));
+        for (var i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, "Alpha" + i));
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using EngineColor = HarvestLine.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace HarvestLine.Desktop;
+
+/// <summary>
+/// Conversions between the engine's world (left-handed, Y up) and raylib's (right-handed, Y up): the two
+/// differ by a mirror of the Z axis. Raylib also reads matrices in the other order, so every matrix it gets
+/// goes through <see cref="ToRaylib(Matrix4x4)"/>.
+/// </summary>
+public static class RlConvert
+{
+    /// <summary>The Z mirror; it is its own inverse.</summary>
+    public static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
+
+    public static Vector3 Point(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
+
+    /// <summary>
+    /// Raylib model matrix of a mesh built in raylib's coordinates, placed by an engine transform
+    /// (row-vector order, as System.Numerics composes): mirror into the engine, transform, mirror back.
+    /// </summary>
+    public static Matrix4x4 Model(Matrix4x4 engineTransform) => ToRaylib(MirrorZ * engineTransform * MirrorZ);
+
+    public static Matrix4x4 ToRaylib(Matrix4x4 m) => Matrix4x4.Transpose(m);
+
+    public static RlColor Color(EngineColor c, float alpha = 1f) => new(
+        (byte)Math.Clamp(MathF.Round(c.r * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.g * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.b * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.a * alpha * 255f), 0, 255));
+
+    public static Raylib_cs.Rectangle Rect(HarvestLine.Engine.Rect r) => new(r.x, r.y, r.width, r.height);
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using System.Text;
+using HarvestLine.Engine;
+using EngineColor = HarvestLine.Engine.Color;
+
+namespace HarvestLine.Desktop;
+
+/// <summary>Draws one named picture into a square or rectangle of the screen.</summary>
+public delegate void SpritePaint(Painter p, Rect r);
+
+/// <summary>
+/// The game's pictures, drawn in code by sprite name (the part after the last slash of the sprite's
+/// path). Each subsystem adds the names it shows with <see cref="Register"/>; a name nobody drew becomes a
+/// coloured tile with the name's initials, so a missing picture is visible but never breaks a screen.
+/// </summary>
+public static class SpritePainter
+{
+    private static readonly Dictionary<string, SpritePaint> table = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> initials = new(StringComparer.Ordinal);
+
+    static SpritePainter()
+    {
+        foreach (var n in new[] { "cash", "Cash", "gold", "Gold", "coin", "Coin" }) Register(n, Coin);
+        foreach (var n in new[] { "diamond", "Diamond", "gem", "Gem" }) Register(n, Gem);
+    }
+
+    public static void Register(string name, SpritePaint paint) => table[name] = paint;
+
+    public static bool Has(string name) => table.ContainsKey(name);
+
+    public static void Draw(Painter p, string name, Rect r)
+    {
+        if (table.TryGetValue(name, out var paint)) paint(p, r);
+        else Fallback(p, name, r);
+    }
+
+    /// <summary>The largest square centred in <paramref name="r"/>.</summary>
+    public static Rect Square(Rect r)
+    {
+        var s = MathF.Min(r.width, r.height);
+        return new Rect(r.x + (r.width - s) / 2f, r.y + (r.height - s) / 2f, s, s);
+    }
+
+    public static void Coin(Painter p, Rect area)
+    {
+        var r = Square(area);
+        var c = r.center;
+        var rad = r.width / 2f;
+        p.Circle(c + new Vector2(0, rad * 0.06f), rad * 0.96f, new EngineColor(0.62f, 0.38f, 0.05f));
+        p.Circle(c, rad * 0.94f, new EngineColor(0.98f, 0.74f, 0.14f));
+        p.Circle(c, rad * 0.72f, new EngineColor(1f, 0.84f, 0.30f));
+        p.Ring(c, rad * 0.68f, rad * 0.74f, new EngineColor(0.86f, 0.58f, 0.08f));
+        p.Label("$", new Rect(r.x, r.y + rad * 0.04f, r.width, r.height), new EngineColor(0.74f, 0.45f, 0.04f), true, 0.62f);
+        p.Ring(c, rad * 0.78f, rad * 0.88f, new EngineColor(1f, 1f, 0.9f, 0.55f), 200, 250);
+    }
+
+    public static void Gem(Painter p, Rect area)
+    {
+        var r = Square(area);
+        Vector2 P(float x, float y) => new(r.x + r.width * (0.5f + x), r.y + r.height * (0.5f + y));
+        var leftTop = P(-0.46f, -0.14f);
+        var rightTop = P(0.46f, -0.14f);
+        var crownL = P(-0.24f, -0.40f);
+        var crownR = P(0.24f, -0.40f);
+        var tip = P(0f, 0.44f);
+        var midL = P(-0.16f, -0.14f);
+        var midR = P(0.16f, -0.14f);
+        var top = P(0f, -0.40f);
+        // Pavilion (lower part): three facets.
+        p.Triangle(leftTop, tip, midL, new EngineColor(0.10f, 0.55f, 0.86f));
+        p.Triangle(midL, tip, midR, new EngineColor(0.24f, 0.74f, 0.98f));
+        p.Triangle(midR, tip, rightTop, new EngineColor(0.14f, 0.62f, 0.92f));
+        // Crown (upper band).
+        p.Triangle(leftTop, midL, crownL, new EngineColor(0.46f, 0.86f, 1f));
+        p.Triangle(crownL, midL, top, new EngineColor(0.66f, 0.94f, 1f));
+        p.Triangle(top, midL, midR, new EngineColor(0.80f, 0.98f, 1f));
+        p.Triangle(top, midR, crownR, new EngineColor(0.62f, 0.92f, 1f));
+        p.Triangle(crownR, midR, rightTop, new EngineColor(0.40f, 0.80f, 1f));
+        p.Line(P(-0.12f, -0.32f), P(-0.03f, -0.32f), MathF.Max(1f, r.width * 0.03f), new EngineColor(1f, 1f, 1f, 0.8f));
+    }
+
+    /// <summary>
+    /// A tile in a colour of its own with the name's initials; large ones (panels, backgrounds) stay plain
+    /// so a screen made of unknown pictures still reads.
+    /// </summary>
+    public static void Fallback(Painter p, string name, Rect r)
+    {
+        var hue = Hash(name) % 360 / 360f;
+        var fill = FromHsv(hue, 0.45f, 0.82f);
+        var shortSide = MathF.Min(r.width, r.height);
+        p.RoundedRect(r, shortSide * 0.18f, fill);
+        if (shortSide > 140f) return;
+        p.RoundedOutline(r, shortSide * 0.18f, MathF.Max(1f, shortSide * 0.05f), FromHsv(hue, 0.55f, 0.55f));
+        p.Label(InitialsOf(name), r, EngineColor.white, true, 0.46f);
+    }
+
+    /// <summary>"icon_truck_speed" → "TS", "BtnUpgrade" → "U": the words of a name, without the usual prefixes.</summary>
+    public static string InitialsOf(string name)
+    {
+        if (initials.TryGetValue(name, out var cached)) return cached;
+        var words = new List<string>();
+        var sb = new StringBuilder();
+        void Flush()
+        {
+            if (sb.Length > 0) words.Add(sb.ToString());
+            sb.Clear();
+        }
+        for (var i = 0; i < name.Length; i++)
+        {
+            var ch = name[i];
+            if (!char.IsLetterOrDigit(ch))
+            {
+                Flush();
+                continue;
+            }
+            if (sb.Length > 0 && (char.IsUpper(ch) && !char.IsUpper(name[i - 1]) || char.IsDigit(ch) != char.IsDigit(name[i - 1]))) Flush();
+            sb.Append(ch);
+        }
+        Flush();
+        var skip = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { "icon", "img", "btn", "ui", "sprite", "bg", "image", "pic" };
+        var kept = words.Where(w => !skip.Contains(w)).ToList();
+        if (kept.Count == 0) kept = words;
+        var result = kept.Count == 0 ? "?" : string.Concat(kept.Take(2).Select(w => char.IsDigit(w[0]) ? w : char.ToUpperInvariant(w[0]).ToString()));
+        initials[name] = result;
+        return result;
+    }
+
+    private static int Hash(string s)
+    {
+        unchecked
+        {
+            var h = 17;
+            foreach (var ch in s) h = h * 31 + ch;
+            return h & 0x7fffffff;
+        }
+    }
+
+    public static EngineColor FromHsv(float h, float s, float v)
+    {
+        var i = (int)MathF.Floor(h * 6f);
+        var f = h * 6f - i;
+        var p = v * (1 - s);
+        var q = v * (1 - f * s);
+        var t = v * (1 - (1 - f) * s);
+        return (i % 6) switch
+        {
+            0 => new EngineColor(v, t, p),
+            1 => new EngineColor(q, v, p),
+            2 => new EngineColor(p, v, t),
+            3 => new EngineColor(p, q, v),
+            4 => new EngineColor(t, p, v),
+            _ => new EngineColor(v, p, q),
+        };
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using HarvestLine.Engine;
+
+namespace HarvestLine.Sim;
+
+/// <summary>
+/// The UTC clock of a Sim run: it advances with game time, so a 600-second run lasts 600 seconds for
+/// everything that reads the clock, however fast it runs. Without a data folder it starts at a fixed
+/// moment, so runs repeat exactly. With one it starts at the real time, but never before the end of the
+/// previous run in that folder (its saved pause stamp would otherwise lie in the future and the next run
+/// would see no offline time), plus any time the player is taken to have been away.
+/// </summary>
+public static class SimClock
+{
+    public const string StampFile = "sim-clock.txt";
+    public static readonly DateTime FixedStart = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public static DateTime Start { get; private set; } = FixedStart;
+
+    public static void Install(string? dataDir, double awaySeconds)
+    {
+        Start = dataDir == null ? FixedStart : StartFor(dataDir).AddSeconds(awaySeconds);
+        GameClock.Source = () => Start.AddSeconds(Time.unscaledTime);
+    }
+
+    private static DateTime StartFor(string dataDir)
+    {
+        var now = DateTime.UtcNow;
+        var file = Path.Combine(dataDir, StampFile);
+        try
+        {
+            if (!File.Exists(file)) return now;
+            var text = File.ReadAllText(file).Trim();
+            if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var last))
+                return last > now ? last : now;
+            Log.Warning($"ignoring unreadable {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"ignoring unreadable {file}: {e.Message}");
+        }
+        return now;
+    }
+
+    /// <summary>Remembers where this run's clock ended, for the next run in the same folder.</summary>
+    public static void SaveEnd(string dataDir)
+    {
+        try
+        {
+            File.WriteAllText(Path.Combine(dataDir, StampFile), GameClock.UtcNow.ToString("O", CultureInfo.InvariantCulture) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not write {StampFile}: {e.Message}");
+        }
+    }
+}

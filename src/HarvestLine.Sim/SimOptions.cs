@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace HarvestLine.Sim;
+
+/// <summary>The command line of the headless host.</summary>
+public sealed class SimOptions
+{
+    public double seconds = 60;
+    public int fps = 60;
+    public int seed = 1;
+    public string? dataDir;
+    public string? reportFile;
+    public bool verbose;
+    /// <summary>Seconds the player is taken to have been away before this run (offline time), with a data folder.</summary>
+    public double away;
+
+    public const string Usage =
+        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--verbose]";
+
+    /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
+    public static SimOptions? Parse(string[] args, out string? error)
+    {
+        var o = new SimOptions();
+        error = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--seconds":
+                    if (!TryPositive(Next(), out o.seconds)) return Fail(out error, "--seconds needs a positive number");
+                    break;
+                case "--fps":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.fps) || o.fps < 1 || o.fps > 1000)
+                        return Fail(out error, "--fps needs a whole number from 1 to 1000");
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.seed)) return Fail(out error, "--seed needs a whole number");
+                    break;
+                case "--data-dir":
+                    o.dataDir = Next();
+                    if (string.IsNullOrWhiteSpace(o.dataDir)) return Fail(out error, "--data-dir needs a folder");
+                    break;
+                case "--away":
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out o.away) || o.away < 0 || double.IsInfinity(o.away))
+                        return Fail(out error, "--away needs a number of seconds, 0 or more");
+                    break;
+                case "--report":
+                    o.reportFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.reportFile)) return Fail(out error, "--report needs a file name");
+                    break;
+                case "--verbose":
+                    o.verbose = true;
+                    break;
+                case "--help":
+                case "-h":
+                    return Fail(out error, "");
+                default:
+                    return Fail(out error, "unknown option " + a);
+            }
+        }
+        if (o.away > 0 && o.dataDir == null) return Fail(out error, "--away needs --data-dir (offline time is measured against a saved game)");
+        return o;
+    }
+
+    private static bool TryPositive(string? s, out double v) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v > 0 && !double.IsInfinity(v);
+
+    private static SimOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

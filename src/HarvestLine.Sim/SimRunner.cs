@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using HarvestLine.Engine;
+
+namespace HarvestLine.Sim;
+
+/// <summary>
+/// Runs the real game with no window at a fixed frame time and measures it: frame cost, allocations,
+/// collections, memory, and what the log said.
+/// </summary>
+public sealed class SimRunner
+{
+    private readonly SimOptions options;
+    private readonly List<ISimAgent> agents = new();
+
+    public SimRunner(SimOptions options) => this.options = options;
+
+    public void AddAgent(ISimAgent agent) => agents.Add(agent);
+
+    public SimReport Run()
+    {
+        var wall = Stopwatch.StartNew();
+        Screen.width = 720;
+        Screen.height = 1280;
+        Rng.Seed(options.seed);
+        FileSettingsStore? fileStore = null;
+        if (options.dataDir != null)
+        {
+            fileStore = new FileSettingsStore(Path.GetFullPath(options.dataDir));
+            Settings.Store = fileStore;
+        }
+        else
+        {
+            Settings.Store = new MemorySettingsStore();
+        }
+        SimClock.Install(options.dataDir == null ? null : Path.GetFullPath(options.dataDir), options.away);
+
+        var launch = GameBoot.Boot();
+        var frames = (int)Math.Max(1, Math.Round(options.seconds * options.fps));
+        var dt = 1f / options.fps;
+        // The first seconds load tables and build the scene; they say nothing about the steady cost.
+        var warmup = Math.Min(frames / 10, 5 * options.fps);
+        var tickMs = new double[frames - warmup];
+        long allocated = 0;
+        var gc0 = GC.CollectionCount(0);
+        var gc1 = GC.CollectionCount(1);
+        var gc2 = GC.CollectionCount(2);
+        var ticksToMs = 1000.0 / Stopwatch.Frequency;
+
+        for (var f = 0; f < frames; f++)
+        {
+            foreach (var a in agents) a.BeforeFrame(f);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            Scene.Tick(dt);
+            fileStore?.Tick();
+            var t1 = Stopwatch.GetTimestamp();
+            var used = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (f >= warmup)
+            {
+                tickMs[f - warmup] = (t1 - t0) * ticksToMs;
+                allocated += used;
+            }
+            foreach (var a in agents) a.AfterFrame(f);
+        }
+
+        // Leaving the Sim is the player quitting the game.
+        if (launch.init) launch.OnApplicationQuit();
+        Settings.Store.Save();
+        if (options.dataDir != null) SimClock.SaveEnd(Path.GetFullPath(options.dataDir));
+        wall.Stop();
+
+        var report = new SimReport();
+        var measured = tickMs.Length;
+        report.Set("gameSeconds", Math.Round(frames * (double)dt, 3))
+            .Set("frames", frames)
+            .Set("wallSeconds", wall.Elapsed.TotalSeconds)
+            .Set("tickMsMean", measured == 0 ? 0 : tickMs.Average())
+            .Set("tickMsP99", Percentile(tickMs, 0.99))
+            .Set("allocatedBytesPerFrame", measured == 0 ? 0 : allocated / (double)measured)
+            .Set("gcGen0", GC.CollectionCount(0) - gc0)
+            .Set("gcGen1", GC.CollectionCount(1) - gc1)
+            .Set("gcGen2", GC.CollectionCount(2) - gc2)
+            .Set("peakWorkingSetMB", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0))
+            .Set("errorsLogged", Log.ErrorCount)
+            .Set("warningsLogged", Log.WarningCount)
+            .Set("gameState", GameStateMgr.Instance.curState.ToString());
+        foreach (var a in agents) a.Report(report);
+        return report;
+    }
+
+    private static double Percentile(double[] values, double p)
+    {
+        if (values.Length == 0) return 0;
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(p * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+}

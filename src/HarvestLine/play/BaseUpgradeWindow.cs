@@ -1,0 +1,114 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The shared upgrade window of the areas: one row per levelled record of the current world, tab buttons
+/// for the pages, and the boost panel hidden while it is open.
+/// </summary>
+public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWindow<T>
+{
+    private static T? instance;
+
+    static BaseUpgradeWindow() => EngineReset.Register(() => instance = null);
+
+    public Button? btnClose;
+    public Node? viewPrefab;
+    public readonly List<UpgradeView> viewList = new();
+    public Node? upgradesTr;
+    public UpgradeBtnType curBtnType = UpgradeBtnType.Upgrade;
+    public readonly List<UpgradeBtnView> btnList = new();
+
+    public static T? Instance
+    {
+        get
+        {
+            if (instance != null && !instance.destroyed) return instance;
+            instance = null;
+            if (!WindowMgr.Exists) return null;
+            instance = WindowMgr.Instance.GetWindow(typeof(T).Name) as T;
+            return instance;
+        }
+    }
+
+    public override void InitCtrl()
+    {
+        btnClose = Util.GetChildControl<Button>(node, "Root/BtnClose");
+        viewPrefab = node.Find("Root/Bg/bg/Upgrade/Box_Upgrade/list/Up01");
+        viewPrefab?.SetActive(false);
+        upgradesTr = node.Find("Root/Bg/bg/Upgrade");
+        var tab = node.Find("Root/Bg/Title/Buildbotton/BtnUpgrade");
+        if (tab != null) btnList.Add(new UpgradeBtnView(tab, UpgradeBtnType.Upgrade, OnTypeBtnClick));
+        else Log.Error(WindowName + " has no upgrade tab");
+    }
+
+    public override void OnPreOpen()
+    {
+        Send.SendMsg(SendType.ShowADUpPanel, false);
+        RefreshList(true);
+    }
+
+    public override void OnOpen()
+    {
+    }
+
+    public override void OnPreClose() => base.OnPreClose();
+
+    public override void OnClose()
+    {
+        base.OnClose();
+        Send.SendMsg(SendType.ShowADUpPanel, true);
+    }
+
+    public override void InitMsg()
+    {
+        btnClose?.onClick.AddListener(OnCloseClick);
+        Send.RegisterMsg(SendType.GoldChange, GoldChange);
+    }
+
+    public override void ClearMsg()
+    {
+        btnClose?.onClick.RemoveListener(OnCloseClick);
+        Send.UnregisterMsg(SendType.GoldChange, GoldChange);
+    }
+
+    private void GoldChange(object[] objs) => RefreshList(false);
+
+    public virtual void OnCloseClick() => UiKit.PlaySound("click");
+
+    public virtual void OnTypeBtnClick(UpgradeBtnType type)
+    {
+        UiKit.PlaySound("click");
+        if (type == curBtnType) return;
+        curBtnType = type;
+        RefreshPage();
+    }
+
+    public virtual void RefreshPage()
+    {
+        foreach (var b in btnList) b.RefreshBtnState(curBtnType);
+        Util.SetActiveExpend(upgradesTr, curBtnType == UpgradeBtnType.Upgrade);
+    }
+
+    public virtual void RefreshList(bool open)
+    {
+        foreach (var v in viewList) v.Refresh(open);
+    }
+
+    /// <summary>
+    /// Row <paramref name="i"/> of <paramref name="list"/>, made from <paramref name="template"/> (copied next to
+    /// it, wrapped and initialised) when the list is shorter; null when no row can be made.
+    /// </summary>
+    protected static TView? RowAt<TView>(List<UpgradeView> list, Node? template, int i) where TView : UpgradeView, new()
+    {
+        while (list.Count <= i)
+        {
+            var go = UiTemplate.Copy(template);
+            if (go == null) return null;
+            var view = new TView();
+            view.Init(go);
+            list.Add(view);
+        }
+        return list[i] as TView;
+    }
+}

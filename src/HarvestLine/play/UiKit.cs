@@ -1,0 +1,359 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The one window look of the game: a cream card with an orange title ribbon on a shaded screen, rows with
+/// an icon, level label, description, progress bar, stars and a price button, the cash and diamond icons,
+/// greyed looks and the round close cross. Every window layout is put together from these pieces so the
+/// screens read as one game. Positions are in canvas units of the 720×1280 reference canvas, y down.
+/// </summary>
+public static class UiKit
+{
+    // ---- palette ----
+    public static readonly Color CardColor = Hex("#FFF6E3");
+    public static readonly Color CardEdge = Hex("#E0A95A");
+    public static readonly Color TitleBar = Hex("#F08A24");
+    public static readonly Color Ink = Hex("#4A2F17");
+    public static readonly Color SoftInk = Hex("#8A6A4A");
+    public static readonly Color RowColor = Hex("#FFFFFF");
+    public static readonly Color RowEdge = Hex("#EAD2A8");
+    public static readonly Color IconBack = Hex("#FCE7C2");
+    public static readonly Color BuyGreen = Hex("#9BD158");
+    public static readonly Color LockedGrey = Hex("#BFBFBF");
+    public static readonly Color Green = Hex("#5DBB3A");
+    public static readonly Color Blue = Hex("#1E9BE8");
+    public static readonly Color Purple = Hex("#9B59D0");
+    public static readonly Color Red = Hex("#E5483B");
+    public static readonly Color Gold = Hex("#FFC21A");
+    public static readonly Color BarTrack = new(0f, 0f, 0f, 0.18f);
+    public static readonly Color StarOff = new(0.55f, 0.45f, 0.35f, 0.45f);
+    public static readonly Color GreyCover = new(0.45f, 0.45f, 0.45f, 0.55f);
+
+    // ---- sprites every window shares (the desktop host draws each name) ----
+    public const string CashSprite = "Icon_gold";
+    public const string DiamondSprite = "Icon_ImageIcon_Gem01_l";
+    public const string StarSprite = "icon_star";
+    public const string AdSprite = "icon_ad";
+    public const string FingerSprite = "icon_finger";
+    public const string LeftSprite = "icon_arrow_left";
+    public const string RightSprite = "icon_arrow_right";
+    public const string CloseSprite = "icon_close";
+
+    public static readonly string[] KitSprites = { CashSprite, DiamondSprite, StarSprite, AdSprite, FingerSprite, LeftSprite, RightSprite, CloseSprite };
+
+    // ---- anchors (0,0 top-left; 1,1 bottom-right) ----
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 TopCenter = new(0.5f, 0f);
+    public static readonly Vector2 BottomCenter = new(0.5f, 1f);
+    public static readonly Vector2 LeftCenter = new(0f, 0.5f);
+    public static readonly Vector2 RightCenter = new(1f, 0.5f);
+
+    /// <summary>Registers the shared sprites under "Atlas/UI/".</summary>
+    public static void RegisterSprites()
+    {
+        foreach (var s in KitSprites) Assets.RegisterSprite("Atlas/UI/" + s);
+    }
+
+    /// <summary>Plays an interface sound when the sound player exists (headless set-ups may have none).</summary>
+    public static void PlaySound(string name)
+    {
+        if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound(name);
+    }
+
+    public static Color Hex(string hex) => Color.TryParseHtml(hex, out var c) ? c : Color.white;
+
+    /// <summary>
+    /// A dialog window root "Win_" + name with its settings: it pops in and out (scale and fade, unscaled
+    /// time), sits on a shading mask and closes on a tap outside its card. Its "Root" child holds the content
+    /// and has no graphic, so a tap that misses the card reaches the outside catcher.
+    /// </summary>
+    public static Node DialogWindow(string windowName, out Node root, out WindowInfo info)
+    {
+        var win = Ui.CreateNode("Win_" + windowName, null);
+        win.GetComponent<RectTransform>()!.Stretch();
+        info = win.AddComponent<WindowInfo>();
+        info.openAnimType = OpenAnimType.ScaleAndAlpha;
+        info.closeAnimType = OpenAnimType.ScaleAndAlpha;
+        info.animTime = 0.2f;
+        info.closeOnEmpty = true;
+        info.mask = true;
+        root = Fill("Root", win);
+        return win;
+    }
+
+    /// <summary>A container anchored at one point of its parent, with no graphic.</summary>
+    public static Node Group(string name, Node? parent, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var n = Ui.CreateNode(name, parent);
+        n.GetComponent<RectTransform>()!.Place(anchor, pos, size);
+        return n;
+    }
+
+    /// <summary>A container stretched over its parent with margins (left, top, right, bottom).</summary>
+    public static Node Fill(string name, Node? parent, float left = 0, float top = 0, float right = 0, float bottom = 0)
+    {
+        var n = Ui.CreateNode(name, parent);
+        n.GetComponent<RectTransform>()!.Stretch(left, top, right, bottom);
+        return n;
+    }
+
+    public static Image Panel(string name, Node? parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, float radius = 18f, bool raycast = true)
+    {
+        var n = Group(name, parent, anchor, pos, size);
+        return Paint(n, color, radius, raycast);
+    }
+
+    public static Image Paint(Node n, Color color, float radius = 0f, bool raycast = true)
+    {
+        var img = n.GetOrAddComponent<Image>();
+        img.color = color;
+        img.cornerRadius = radius;
+        img.raycastTarget = raycast;
+        return img;
+    }
+
+    /// <summary>The dialog card: a rounded cream face inside a darker rim. It catches taps so they do not close the window.</summary>
+    public static Node Card(string name, Node parent, Vector2 size, Vector2? pos = null)
+    {
+        var rim = Panel(name, parent, Center, pos ?? Vector2.Zero, size, CardEdge, 30f);
+        Panel("face", rim.node, Center, Vector2.Zero, size - new Vector2(14, 14), CardColor, 26f, raycast: false);
+        return rim.node;
+    }
+
+    /// <summary>The orange ribbon across the top of a card, with the title text child "txtTitle".</summary>
+    public static Text TitleRibbon(string name, Node card, string title, float width, float height = 84f)
+    {
+        var bar = Panel(name, card, TopCenter, new Vector2(0, -28), new Vector2(width, height), TitleBar, 24f, raycast: false);
+        var t = Caption("txtTitle", bar.node, title, 42f);
+        return t;
+    }
+
+    public static Text Label(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string text, float fontSize = 28f,
+        Color? color = null, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var n = Group(name, parent, anchor, pos, size);
+        var t = n.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = fontSize;
+        t.color = color ?? Ink;
+        t.alignment = align;
+        t.bold = bold;
+        return t;
+    }
+
+    /// <summary>A white bold text stretched over its parent (button captions, ribbons).</summary>
+    public static Text Caption(string name, Node parent, string text, float fontSize = 30f, Color? color = null)
+    {
+        var n = Fill(name, parent);
+        var t = n.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = fontSize;
+        t.color = color ?? Color.white;
+        t.bold = true;
+        t.outline = new Color(0, 0, 0, 0.35f);
+        return t;
+    }
+
+    /// <summary>A picture; <paramref name="sprite"/> is looked up in the "UI" atlas (nothing when null).</summary>
+    public static Image Icon(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string? sprite)
+    {
+        var n = Group(name, parent, anchor, pos, size);
+        var img = n.AddComponent<Image>();
+        img.raycastTarget = false;
+        if (!string.IsNullOrEmpty(sprite)) img.sprite = LocalAssetMgr.Load_UISprite("UI", sprite);
+        return img;
+    }
+
+    public static Image CashIcon(string name, Node parent, Vector2 anchor, Vector2 pos, float size = 44f) =>
+        Icon(name, parent, anchor, pos, new Vector2(size, size), CashSprite);
+
+    public static Image DiamondIcon(string name, Node parent, Vector2 anchor, Vector2 pos, float size = 44f) =>
+        Icon(name, parent, anchor, pos, new Vector2(size, size), DiamondSprite);
+
+    /// <summary>A rounded coloured button, with an optional caption child "Text".</summary>
+    public static Button Btn(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, string? caption = null, float fontSize = 32f)
+    {
+        var img = Panel(name, parent, anchor, pos, size, color, MathF.Min(size.Y / 2f, 26f));
+        var b = img.node.AddComponent<Button>();
+        if (caption != null) Caption("Text", img.node, caption, fontSize);
+        return b;
+    }
+
+    /// <summary>The round red close cross.</summary>
+    public static Button CloseBtn(string name, Node parent, Vector2 anchor, Vector2 pos, float size = 76f)
+    {
+        var b = Btn(name, parent, anchor, pos, new Vector2(size, size), Red);
+        b.node.GetComponent<Image>()!.cornerRadius = size / 2f;
+        Icon("x", b.node, Center, Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f), CloseSprite);
+        return b;
+    }
+
+    /// <summary>A round arrow button pointing left or right.</summary>
+    public static Button ArrowBtn(string name, Node parent, Vector2 anchor, Vector2 pos, bool right, float size = 84f)
+    {
+        var b = Btn(name, parent, anchor, pos, new Vector2(size, size), Blue);
+        b.node.GetComponent<Image>()!.cornerRadius = size / 2f;
+        Icon("arrow", b.node, Center, Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f), right ? RightSprite : LeftSprite);
+        return b;
+    }
+
+    /// <summary>A horizontal bar: a rounded track with a filled child named <paramref name="fillName"/>; returns the fill.</summary>
+    public static Image Bar(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string fillName, Color? fillColor = null)
+    {
+        var track = Panel(name, parent, anchor, pos, size, BarTrack, size.Y / 2f, raycast: false);
+        var fill = Paint(Fill(fillName, track.node), fillColor ?? Green, size.Y / 2f, raycast: false);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        return fill;
+    }
+
+    /// <summary>
+    /// A row of <paramref name="count"/> stars under a node <paramref name="name"/>: each star is an empty
+    /// star whose first child "On" is the filled look.
+    /// </summary>
+    public static Node Stars(string name, Node parent, Vector2 anchor, Vector2 pos, int count = 5, float size = 30f, float gap = 4f)
+    {
+        var width = count * size + (count - 1) * gap;
+        var root = Group(name, parent, anchor, pos, new Vector2(width, size));
+        for (var i = 0; i < count; i++)
+        {
+            var star = Icon("Star" + (i + 1), root, LeftCenter, new Vector2(i * (size + gap), 0), new Vector2(size, size), StarSprite);
+            star.color = StarOff;
+            var on = Icon("On", star.node, Center, Vector2.Zero, new Vector2(size, size), StarSprite);
+            on.color = Gold;
+            on.node.SetActive(false);
+        }
+        return root;
+    }
+
+    /// <summary>A grey veil over its parent (the locked look of a button); hidden at creation.</summary>
+    public static Image Greyed(string name, Node parent, float radius = 26f)
+    {
+        var img = Paint(Fill(name, parent), GreyCover, radius, raycast: false);
+        img.node.SetActive(false);
+        return img;
+    }
+
+    /// <summary>
+    /// A vertical scroll list: the node <paramref name="name"/> is the viewport (clipped, wheel and drag
+    /// scroll it) and its child <paramref name="contentName"/> stacks the rows, growing with them.
+    /// </summary>
+    public static ScrollRect Scroll(string name, Node parent, string contentName, out Node content, float spacing = 14f,
+        float left = 0, float top = 0, float right = 0, float bottom = 0)
+    {
+        var view = Fill(name, parent, left, top, right, bottom);
+        // A clear graphic so the wheel and drags anywhere over the list (also between rows) reach it.
+        Paint(view, Color.clear);
+        var sr = view.AddComponent<ScrollRect>();
+        content = Ui.CreateNode(contentName, view);
+        var rt = content.GetComponent<RectTransform>()!;
+        rt.anchorMin = new Vector2(0f, 0f);
+        rt.anchorMax = new Vector2(1f, 0f);
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.anchoredPosition = Vector2.Zero;
+        rt.sizeDelta = new Vector2(0, 0);
+        var layout = content.AddComponent<LayoutGroup>();
+        layout.vertical = true;
+        layout.spacing = spacing;
+        layout.paddingTop = 8;
+        layout.paddingBottom = 8;
+        layout.fitContent = true;
+        sr.content = rt;
+        return sr;
+    }
+
+    /// <summary>The tutorial's pointing hand, hidden at creation; it points at the centre of whatever it is put on.</summary>
+    public static Node Finger(string name, Node parent)
+    {
+        var img = Icon(name, parent, Center, new Vector2(34, 46), new Vector2(96, 96), FingerSprite);
+        img.node.SetActive(false);
+        return img.node;
+    }
+
+    /// <summary>
+    /// A tab button: the clickable "Upgrade(idle)" face and, over it, the "Upgrade(down)" selected look,
+    /// which lets the pointer through so the selected tab can still be pressed.
+    /// </summary>
+    public static Node Tab(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string caption)
+    {
+        var tab = Group(name, parent, anchor, pos, size);
+        var idle = Btn("Upgrade(idle)", tab, Center, Vector2.Zero, size, Hex("#C98B45"), caption, 30f);
+        idle.node.GetComponent<RectTransform>()!.Stretch();
+        var down = Panel("Upgrade(down)", tab, Center, Vector2.Zero, size, Hex("#FFF6E3"), 22f, raycast: false);
+        down.node.GetComponent<RectTransform>()!.Stretch(-4, -4, -4, -4);
+        Caption("Text", down.node, caption, 30f, TitleBar).outline = null;
+        down.node.SetActive(false);
+        return tab;
+    }
+
+    /// <summary>
+    /// The price button of an upgrade row: a green button "Btn_upgrade" whose child "gold" is the price text
+    /// with the cash icon "Icon" and the diamond icon "Icon2" (hidden) at its left.
+    /// </summary>
+    public static Button PriceButton(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var b = Btn(name, parent, anchor, pos, size, BuyGreen);
+        var gold = Fill("gold", b.node, 58, 4, 10, 4).AddComponent<Text>();
+        gold.text = "0";
+        gold.fontSize = 34f;
+        gold.bold = true;
+        gold.color = Color.white;
+        gold.outline = new Color(0, 0, 0, 0.35f);
+        CashIcon("Icon", gold.node, LeftCenter, new Vector2(-50, 0), 42f);
+        DiamondIcon("Icon2", gold.node, LeftCenter, new Vector2(-50, 0), 42f).node.SetActive(false);
+        return b;
+    }
+
+    /// <summary>
+    /// One upgrade row (the template the upgrade windows copy): icon "bg (1)/Icon", "txtLv", "StarRoot",
+    /// "txtDesc", the progress bar "Slider/imgFill", the price button "Btn_upgrade" and the purple
+    /// advertisement button "Btn_free" over it (hidden).
+    /// </summary>
+    public static Node UpgradeRow(string name, Node? parent, float width = 600f, float height = 156f)
+    {
+        var row = Panel(name, parent, TopCenter, Vector2.Zero, new Vector2(width, height), RowEdge, 22f).node;
+        Panel("face", row, Center, Vector2.Zero, new Vector2(width - 6, height - 6), RowColor, 20f, raycast: false);
+        var frame = Panel("bg (1)", row, LeftCenter, new Vector2(14, 0), new Vector2(118, 118), IconBack, 20f, raycast: false);
+        Icon("Icon", frame.node, Center, Vector2.Zero, new Vector2(100, 100), null);
+        var textLeft = 148f;
+        var textWidth = width - textLeft - 210f;
+        Label("txtLv", row, TopLeft, new Vector2(textLeft, 12), new Vector2(textWidth * 0.55f, 36), "Level: 0/0", 26f, Ink, TextAnchor.MiddleLeft, bold: true);
+        Stars("StarRoot", row, TopLeft, new Vector2(textLeft + textWidth * 0.55f + 6, 16), 5, 28f, 3f);
+        Label("txtDesc", row, TopLeft, new Vector2(textLeft, 52), new Vector2(textWidth, 56), "", 24f, SoftInk, TextAnchor.MiddleLeft);
+        Bar("Slider", row, TopLeft, new Vector2(textLeft, 118), new Vector2(textWidth, 20), "imgFill");
+        PriceButton("Btn_upgrade", row, RightCenter, new Vector2(-14, 0), new Vector2(186, 92));
+        var free = Btn("Btn_free", row, RightCenter, new Vector2(-14, 0), new Vector2(186, 92), Purple);
+        Icon("Icon", free.node, LeftCenter, new Vector2(12, 0), new Vector2(52, 52), AdSprite);
+        var freeText = Caption("Text", free.node, "FREE", 34f);
+        freeText.node.GetComponent<RectTransform>()!.Stretch(60, 4, 8, 4);
+        free.node.SetActive(false);
+        return row;
+    }
+
+    /// <summary>
+    /// Re-parents an interface node under <paramref name="newParent"/> so that it stays where it is on
+    /// screen (anchored at the new parent's centre).
+    /// </summary>
+    public static void KeepScreenPlace(Node n, Node newParent)
+    {
+        var rt = n.GetComponent<RectTransform>();
+        if (rt == null)
+        {
+            n.SetParent(newParent, false);
+            return;
+        }
+        var before = Ui.Layout(n).rect.center;
+        n.SetParent(newParent, false);
+        n.localPosition = Vector3.Zero;
+        rt.anchorMin = rt.anchorMax = Center;
+        var parentLayout = Ui.Layout(newParent);
+        var scale = parentLayout.scale;
+        var offset = before - parentLayout.rect.center;
+        rt.anchoredPosition = new Vector2(scale.X == 0 ? 0 : offset.X / scale.X, scale.Y == 0 ? 0 : offset.Y / scale.Y) + (rt.pivot - Center) * rt.sizeDelta;
+    }
+}

@@ -1,0 +1,9 @@
+namespace HarvestLine;
+
+/// <summary>The pages of an upgrade window.</summary>
+public enum UpgradeBtnType
+{
+    Upgrade = 0,
+    Manager = 1,
+    Farmland = 2,
+}

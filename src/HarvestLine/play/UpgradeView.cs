@@ -1,0 +1,167 @@
+using System.Collections;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// One row of an upgrade window: icon, level, description, progress, stars and the price button, with the
+/// free (advertisement) offer in place of the price button when the row makes it. The concrete rows hold
+/// their record and decide what can be bought; this base draws the look.
+/// </summary>
+public class UpgradeView
+{
+    public const string BuyColor = "#9BD158";
+    public const string LockedColor = "#BFBFBF";
+    public const float FreeRevealDelay = 1f;
+
+    public Node? go;
+    public Image? imgIcon;
+    public Text? txtLv;
+    public Text? txtDesc;
+    public Button? btnUpgrade;
+    public Image? imgUpgradeBtn;
+    public readonly Image?[] imageCost = new Image?[2];
+    public Text? txtCost;
+    public Image? imgFill;
+    public readonly List<Node> starList = new();
+    public Button? btnFree;
+    public int curUpgradeCount;
+    public int freeUpgradeCount = 1;
+    public int lv;
+    public int max;
+    public bool canUpgrade = true;
+    public bool isMax;
+    public double cost;
+    public bool freeUpgrade;
+    public bool needResearch;
+    public Routine? coDelayFree;
+
+    public virtual void Init(Node go)
+    {
+        this.go = go;
+        imgIcon = Util.GetChildControl<Image>(go, "bg (1)/Icon");
+        txtLv = Util.GetChildControl<Text>(go, "txtLv");
+        txtDesc = Util.GetChildControl<Text>(go, "txtDesc");
+        btnUpgrade = Util.GetChildControl<Button>(go, "Btn_upgrade");
+        imgUpgradeBtn = Util.GetChildControl<Image>(go, "Btn_upgrade");
+        imageCost[0] = Util.GetChildControl<Image>(go, "Btn_upgrade/gold/Icon");
+        imageCost[1] = Util.GetChildControl<Image>(go, "Btn_upgrade/gold/Icon2");
+        txtCost = Util.GetChildControl<Text>(go, "Btn_upgrade/gold");
+        imgFill = Util.GetChildControl<Image>(go, "Slider/imgFill");
+        starList.Clear();
+        var stars = go.Find("StarRoot");
+        if (stars != null)
+        {
+            for (var i = 0; i < stars.childCount; i++) starList.Add(stars.GetChild(i));
+        }
+        btnFree = Util.GetChildControl<Button>(go, "Btn_free");
+        if (btnUpgrade == null || txtCost == null) Log.Error("upgrade row " + go.Path + " lacks its price button");
+        btnFree?.onClick.AddListener(OnFreeClick);
+        btnUpgrade?.onClick.AddListener(OnUpgradeClick);
+    }
+
+    public virtual void OnUpgradeClick()
+    {
+    }
+
+    public virtual void OnFreeClick() => VelkAdMgr.Instance.ShowRewardAD("FreeUpgrade", SuccessAD);
+
+    public virtual void OnResearchClick() => UiKit.PlaySound("click");
+
+    public virtual void SuccessAD() => curUpgradeCount = 0;
+
+    public virtual void Refresh(bool open)
+    {
+        if (!open) return;
+        curUpgradeCount = 0;
+        freeUpgrade = false;
+        canUpgrade = false;
+        isMax = false;
+        lv = 0;
+        max = 0;
+    }
+
+    /// <summary>Shows at most one star per level and fills one star per <c>max / shown</c> levels.</summary>
+    public virtual void ShowStar(int lv, int max)
+    {
+        var shown = Math.Min(starList.Count, max);
+        // A record without levels shows no stars (and must not divide by zero).
+        var filled = 0;
+        if (shown > 0)
+        {
+            var per = max / shown;
+            filled = (int)(lv / (float)per);
+        }
+        for (var i = 0; i < starList.Count; i++)
+        {
+            var star = starList[i];
+            Util.SetActiveExpend(star, i < shown);
+            if (star.childCount > 0) Util.SetActiveExpend(star.GetChild(0), i < filled);
+        }
+    }
+
+    /// <summary>Tint and price of the upgrade button, then the free offer: it shows one second after the row decided on it and hides at once.</summary>
+    public virtual void RefreshBtn()
+    {
+        if (imgUpgradeBtn != null) Util.SetRGB(imgUpgradeBtn, ToolMgr.Instance.HexToColor(canUpgrade && !isMax ? BuyColor : LockedColor));
+        if (isMax) Util.SetText(txtCost, "Max");
+        else Util.SetText(txtCost, "{0}", ToolMgr.Instance.ACNum(cost, false, 3));
+        var freeShown = btnFree != null && btnFree.node.activeSelf;
+        if (freeShown == freeUpgrade) return;
+        if (!freeUpgrade)
+        {
+            StopDelayFree();
+            ShowButtons(false);
+            return;
+        }
+        coDelayFree ??= CoDelegator.Coroutine(DelayFree());
+    }
+
+    private IEnumerator DelayFree()
+    {
+        // Real time: an open window reveals its offer even while the game clock is slowed.
+        yield return new WaitForSecondsRealtime(FreeRevealDelay);
+        coDelayFree = null;
+        ShowButtons(freeUpgrade);
+    }
+
+    private void StopDelayFree()
+    {
+        if (coDelayFree == null) return;
+        coDelayFree.Stop();
+        coDelayFree = null;
+    }
+
+    private void ShowButtons(bool free)
+    {
+        if (btnUpgrade != null) Util.SetActiveExpend(btnUpgrade.node, !free);
+        if (btnFree != null) Util.SetActiveExpend(btnFree.node, free);
+    }
+
+    /// <summary>Draws the level label, description, fill and stars of a record; the concrete rows call it from their info refresh.</summary>
+    protected void ShowInfo(string desc, string valueText)
+    {
+        Util.SetText(txtLv, "Level: {0}/{1}", lv, max);
+        Util.SetText(txtDesc, desc, valueText);
+        if (imgFill != null) imgFill.fillAmount = max > 0 ? Math.Clamp(lv / (float)max, 0f, 1f) : 0f;
+        ShowStar(lv, max);
+    }
+
+    /// <summary>The percentage text of the rows ("0.###%": 0.15 shows 15%).</summary>
+    public static string Percent(float value) => value.ToString("0.###%", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A plain number as the rows show it.</summary>
+    public static string Number(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected void SetIcon(string iconStr)
+    {
+        if (imgIcon != null && !string.IsNullOrEmpty(iconStr)) Util.SetSprite(imgIcon, iconStr, "UI");
+    }
+
+    /// <summary>The row forgets its record and hides.</summary>
+    protected void HideRow()
+    {
+        StopDelayFree();
+        if (go != null) go.SetActive(false);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The layout shared by the area upgrade windows: a card with a title ribbon, the page tabs under it, the
+/// scrolling row list of the upgrade page (and, for the farm, the farmland page with its field stepper),
+/// the close cross at the card's corner and the tutorial finger.
+/// </summary>
+public static class UpgradeWindowLayout
+{
+    public static readonly Vector2 CardSize = new(660, 1060);
+    public static readonly Vector2 CardPos = new(0, 20);
+    public const float RowWidth = 600f;
+
+    public const string UpgradeRowPiece = "UpgradeRow";
+
+    /// <summary>The upgrade row piece, registered as "ui/Prefab/" + <see cref="UpgradeRowPiece"/>.</summary>
+    public static Node BuildRow() => UiKit.UpgradeRow("Up01", null, RowWidth);
+
+    public static Node Build<TWindow>(string title, bool farmland = false) where TWindow : BaseWindow, new()
+    {
+        var win = UiKit.DialogWindow(typeof(TWindow).Name, out var root, out _);
+        var card = UiKit.Card("Bg", root, CardSize, CardPos);
+        var ribbon = UiKit.TitleRibbon("Title", card, title, 520f);
+        // Every upgrade window has the tab row (the base finds its upgrade tab); only the farm offers a choice.
+        var tabs = UiKit.Group("Buildbotton", ribbon.node.Parent!, UiKit.TopCenter, new Vector2(0, 100), new Vector2(600, 76));
+        UiKit.Tab("BtnUpgrade", tabs, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(280, 76), "Upgrades");
+        if (farmland) UiKit.Tab("BtnFarmland", tabs, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(280, 76), "Farmland");
+        else tabs.SetActive(false);
+        var bg = UiKit.Fill("bg", card, 30, farmland ? 196 : 120, 30, 30);
+        var upgrade = UiKit.Fill("Upgrade", bg);
+        ListWithTemplate(upgrade);
+        if (farmland)
+        {
+            var land = UiKit.Fill("Farmland", bg);
+            var ctrl = UiKit.Group("Ctrl", land, UiKit.TopCenter, Vector2.Zero, new Vector2(RowWidth, 100));
+            UiKit.ArrowBtn("btnLeft", ctrl, UiKit.LeftCenter, new Vector2(6, 0), right: false);
+            UiKit.ArrowBtn("btnRight", ctrl, UiKit.RightCenter, new Vector2(-6, 0), right: true);
+            UiKit.Panel("NameBg", ctrl, UiKit.Center, Vector2.Zero, new Vector2(380, 84), UiKit.IconBack, 24f, raycast: false);
+            var name = UiKit.Label("txtCropName", ctrl, UiKit.Center, new Vector2(30, 0), new Vector2(300, 84), "Carrot", 38f, UiKit.Ink, bold: true);
+            UiKit.Icon("icon", name.node, UiKit.LeftCenter, new Vector2(-70, 0), new Vector2(70, 70), null);
+            ListWithTemplate(land, top: 112);
+            land.SetActive(false);
+        }
+        UiKit.CloseBtn("BtnClose", root, UiKit.Center, CardPos + new Vector2(CardSize.X / 2 - 14, -CardSize.Y / 2 + 14));
+        UiKit.Finger("Tutorial", win);
+        win.AddComponent<TWindow>();
+        return win;
+    }
+
+    private static void ListWithTemplate(Node page, float top = 0)
+    {
+        UiKit.Scroll("Box_Upgrade", page, "list", out var list, 14f, 0, top, 0, 0);
+        var row = UiKit.UpgradeRow("Up01", list, RowWidth);
+        row.AddComponent<UiTemplate>().pieceName = UpgradeRowPiece;
+    }
+}

@@ -1,0 +1,3 @@
+namespace HarvestLine.Tests.Framework.Windows;
+
+public sealed class GroupWinA : ProbeWindow;

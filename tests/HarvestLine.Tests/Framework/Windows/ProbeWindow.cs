@@ -1,0 +1,54 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine.Tests.Framework.Windows;
+
+/// <summary>A window that counts its lifecycle hooks and bus deliveries.</summary>
+public abstract class ProbeWindow : BaseWindow
+{
+    public readonly List<string> hooks = new();
+    public int deliveries;
+
+    public override void InitCtrl() => hooks.Add("InitCtrl");
+    public override void OnPreOpen() => hooks.Add("OnPreOpen");
+    public override void OnOpen() => hooks.Add("OnOpen");
+    public override void OnPreClose() => hooks.Add("OnPreClose");
+
+    public override void OnClose()
+    {
+        hooks.Add("OnClose");
+        base.OnClose();
+    }
+
+    public override void InitMsg()
+    {
+        hooks.Add("InitMsg");
+        Send.RegisterMsg(SendType.RefreshOrder, OnRefresh);
+    }
+
+    public override void ClearMsg()
+    {
+        hooks.Add("ClearMsg");
+        Send.UnregisterMsg(SendType.RefreshOrder, OnRefresh);
+    }
+
+    private void OnRefresh(object[] objs) => deliveries++;
+
+    public int Count(string hook) => hooks.Count(h => h == hook);
+
+    /// <summary>Registers the layout of window type T: a stretched root, a centred panel "Root" and a button "Root/Btn".</summary>
+    public static void Register<T>(Action<WindowInfo>? configure = null) where T : ProbeWindow, new()
+    {
+        Assets.RegisterPrefab("ui/Win_" + typeof(T).Name, () =>
+        {
+            var root = WindowLayout.Root(typeof(T).Name, out var info);
+            configure?.Invoke(info);
+            var panel = WindowLayout.Place("Root", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 300));
+            WindowLayout.AddImage(panel, Color.gray);
+            var btn = WindowLayout.Place("Btn", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80));
+            WindowLayout.AddButton(btn, Color.green, "OK");
+            root.AddComponent<T>();
+            return root;
+        });
+    }
+}
