@@ -62,17 +62,17 @@ public class TruckTests
     [Fact]
     public void ApproachToTheUnloadingPointIsNeverBoosted()
     {
-        using var h = ChainGame.Play(s => s.SetInt("1_TruckSpeed", 50));
+        using var h = ChainGame.Play(s => s.SetInt("1_TruckSpeed", 30));
         var truck = FirstTruck();
         truck.ClickSpeedUp();
         truck.m_state = TruckState.Transport;
         truck.RefreshData();
-        Assert.Equal(11f, truck.speed, 3);
+        Assert.Equal(10.6f, truck.speed, 3);
         Assert.Equal(0.2f, truck.checkRayTime);
         Assert.True(truck.trails!.activeSelf);
         truck.NextState();
         Assert.Equal(TruckState.ToUnloading, truck.m_state);
-        Assert.Equal(5.5f, truck.speed, 3);
+        Assert.Equal(5.3f, truck.speed, 3);
         h.StepSeconds(1.1f);
         truck.RefreshData();
         Assert.Equal(0.5f, truck.checkRayTime);
