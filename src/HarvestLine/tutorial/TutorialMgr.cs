@@ -176,7 +176,18 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
             BaseTutorialState.Forklift => firstForklift,
             _ => null,
         };
-        (unit as IClickSpeedUp)?.ClickSpeedUp();
+        switch (unit)
+        {
+            case TruckView truck:
+                truck.ClickSpeedUp();
+                break;
+            case ForkliftView forklift:
+                forklift.ClickSpeedUp();
+                break;
+            case IClickSpeedUp other:
+                other.ClickSpeedUp();
+                break;
+        }
     }
 
     /// <summary>The factory produces nothing before the tutorial reaches the first product.</summary>
