@@ -63,9 +63,9 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
     {
         var win = MetaUi.WindowRoot("Win_SponsorCardWindow", out var info);
         info.windowType = WindowType.System;
-        info.openAnimType = OpenAnimType.Alpha;
-        info.closeAnimType = OpenAnimType.Alpha;
-        info.animTime = 0.15f;
+        // A card takes the screen at once: it is closable from its first frame.
+        info.openAnimType = OpenAnimType.None;
+        info.closeAnimType = OpenAnimType.None;
         var root = MetaUi.ShadeNode("Root", win, 0.8f);
         var card = MetaUi.Panel("Card", root, MetaUi.Center, Vector2.Zero, new Vector2(620, 900), MetaUi.Hex("#2E7D32"), 30f).node;
         var face = MetaUi.Panel("Face", card, MetaUi.Center, new Vector2(0, 20), new Vector2(580, 780), MetaUi.Hex("#FFF8E1"), 24f);

@@ -23,6 +23,7 @@ public sealed class OfficeData : BaseDataInfo
         officeInfo = info;
         refOffice = row;
         maxLv = row.MaxLv;
+        if (FixLevel()) refOfficeLvCost = RefOfficeLvCost.GetRef(m_lv);
         SeedMissionKey(MissionTypeOf(row.OfficeDataType), info.worldID);
     }
 

@@ -11,7 +11,6 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
 {
     public const string OFFLINE_DATE_KEY = "OfflineDate";
     public const string OFFLINE_MANAGER_KEY = "OfflineManager";
-    public const string OfflineWindowName = "OfflineWindow";
 
     private long m_offlineDate;
     public bool hasInit;
@@ -98,18 +97,8 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         Log.Info("OffTime :" + absence);
         OfflineDate = now;
         // A clock set back gives a negative absence, which is below the threshold and pays nothing.
-        if (absence >= showWindowTime) OpenOfflineWindow(absence);
+        if (absence >= showWindowTime) OfflineWindow.Instance?.OpenWindow(absence);
     }
 
     public float GetOffTimeRewardMul() => rewardMul;
-
-    /// <summary>Sizes the offer for <paramref name="absence"/> seconds and opens the window when it pays anything.</summary>
-    public void OpenOfflineWindow(long absence)
-    {
-        var reward = FactoryMgr.Instance.GetSecondIncome() * absence * rewardMul;
-        if (!(reward > 0)) return;
-        offlineTime = absence;
-        offlineReward = reward;
-        WindowMgr.Instance.OpenWindow(OfflineWindowName);
-    }
 }

@@ -23,6 +23,7 @@ public sealed class FactoryData : BaseDataInfo
         factoryInfo = info;
         refFactory = row;
         maxLv = row.MaxLv;
+        if (FixLevel()) refFactoryLvCost = RefFactoryLvCost.GetRef(m_lv);
         switch (row.FactoryDataType)
         {
             case FactoryDataType.ForkliftCount:
@@ -47,10 +48,13 @@ public sealed class FactoryData : BaseDataInfo
         _ => 0f,
     };
 
-    /// <summary>The factory level's own price curve, in single precision: flat for the first step, then linear.</summary>
+    /// <summary>
+    /// The factory level's own price curve, in single precision: flat for the first step, then linear. A
+    /// level below 1 (a damaged save) is priced like level 1; the linear part would pay the player there.
+    /// </summary>
     public static double FactoryLvBasePrice(int lv)
     {
-        if (lv == 1) return 5000;
+        if (lv <= 1) return 5000;
         var linear = (float)(lv * 65000 - 50000);
         return linear * 0.8f;
     }

@@ -25,6 +25,7 @@ public sealed class FarmData : BaseDataInfo
         farmInfo = info;
         refFarm = row;
         maxLv = row.MaxLv;
+        if (FixLevel()) refFarmLvCost = RefFarmLvCost.GetRef(Math.Clamp(m_lv, 1, 100));
         if (row.FarmDataType == FarmDataType.FarmCount)
         {
             // The opening step of the first play starts with the farm still to be bought; otherwise the

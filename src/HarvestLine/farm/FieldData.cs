@@ -25,6 +25,7 @@ public sealed class FieldData : BaseDataInfo
         fieldInfo = info;
         refField = row;
         maxLv = row.MaxLv;
+        if (FixLevel()) refFieldLvCost = RefFieldLvCost.GetRef(m_lv);
     }
 
     public float GetValue(bool includeMgr) => Type switch

@@ -40,6 +40,20 @@ public abstract class BaseDataInfo
         if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound("cost");
     }
 
+    /// <summary>
+    /// Keeps a hand-edited or damaged saved level inside 0..<see cref="maxLv"/>, so that no area builds more
+    /// units or plots than its scene holds. Returns whether the level had to be corrected. The save is left
+    /// alone: a damaged table must not wipe the player's progress.
+    /// </summary>
+    protected bool FixLevel()
+    {
+        var fixedLv = Math.Clamp(m_lv, 0, Math.Max(0, maxLv));
+        if (fixedLv == m_lv) return false;
+        Log.Error($"saved level {key} = {m_lv} is outside 0..{maxLv}; using {fixedLv}");
+        m_lv = fixedLv;
+        return true;
+    }
+
     /// <summary>Brings the camera to a newly bought unit for a second, then back to where the player was looking.</summary>
     public void TargetSpawn(Node target, Action? action)
     {

@@ -23,6 +23,7 @@ public sealed class AutoAreaData : BaseDataInfo
         areaInfo = info;
         refAutoArea = row;
         maxLv = row.MaxLv;
+        if (FixLevel()) refAutoAreaLvCost = RefAutoAreaLvCost.GetRef(m_lv);
     }
 
     public float GetValue(bool includeMgr) => Type switch

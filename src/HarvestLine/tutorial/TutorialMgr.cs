@@ -116,7 +116,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     /// <summary>Raised on entering a step, before the refresh; the scene and guide act on it (camera, hints).</summary>
     public static event Action<BaseTutorialState>? StepEntered;
 
-    /// <summary>Raised when the last step is done, after progress was saved (closing the guide, freeing the camera).</summary>
+    /// <summary>Raised when the last step is done, before progress is saved and the guide closes (last hint, camera).</summary>
     public static event Action? BaseTutorialFinished;
 
     /// <summary>Advances when <paramref name="state"/> is the current step; late or repeated calls are ignored.</summary>
@@ -127,10 +127,12 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
         Send.SendMsg(SendType.BaseTutorialStateChange);
         CheckState();
         if (state != BaseTutorialState.UpgradeOffice) return;
+        // The guide hears the end while it is still open: it shows its last hint and frees the camera.
+        BaseTutorialFinished?.Invoke();
         NextTutorial((int)CurTutorial);
         WindowMgr.Instance.CloseWindow("GuideWindow");
         WindowMgr.Instance.OpenWindow("BattleWindow");
-        BaseTutorialFinished?.Invoke();
+        if (FarmCtrl.HasInstance) FarmCtrl.Instance.ShowFieldModel();
     }
 
     public void NextTutorial(int curType)
@@ -174,7 +176,18 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
             BaseTutorialState.Forklift => firstForklift,
             _ => null,
         };
-        (unit as IClickSpeedUp)?.ClickSpeedUp();
+        switch (unit)
+        {
+            case TruckView truck:
+                truck.ClickSpeedUp();
+                break;
+            case ForkliftView forklift:
+                forklift.ClickSpeedUp();
+                break;
+            case IClickSpeedUp other:
+                other.ClickSpeedUp();
+                break;
+        }
     }
 
     /// <summary>The factory produces nothing before the tutorial reaches the first product.</summary>

@@ -29,4 +29,30 @@ public class EconomyBootTests
             || e.Contains("FactoryCropCount", StringComparison.Ordinal) || e.Contains("Gold", StringComparison.Ordinal));
         Assert.Equal("", string.Join(" | ", errors));
     }
+
+    [Fact]
+    public void Changing_world_saves_it_retargets_every_area_and_reloads_the_play_scene()
+    {
+        using var h = new GameHarness(prefill: s =>
+        {
+            s.SetInt("TutorialID", 2);
+            s.SetInt("World_2_Unlock", 1);
+        });
+        h.BootToBattle();
+        using var bus = new BusRecorder();
+
+        WorldMgr.Instance.ChangeWorld(2);
+
+        Assert.Equal(2, h.Store.GetInt("CurWorldID", 0));
+        Assert.Empty(bus.Single(SendType.WorldChange));
+        Assert.Equal(GameState.Loading, h.State);
+        Assert.Equal(2, FarmMgr.curWorldID);
+        Assert.Equal(2, OfficeMgr.curWorldID);
+        Assert.Equal(2, FactoryMgr.curWorldID);
+        Assert.Equal(2, AutoAreaMgr.curWorldID);
+        h.BootToBattle();
+        CurrencyMgr.Instance.AddCoin(10);
+        Assert.Equal(10, CurrencyMgr.Instance.GetInfo(2)!.Gold);
+        Assert.Equal(0, CurrencyMgr.Instance.GetInfo(1)!.Gold);
+    }
 }

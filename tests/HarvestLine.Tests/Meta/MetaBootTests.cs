@@ -36,8 +36,9 @@ public class MetaBootTests
         }
         Assert.Equal(3, ADUpMgr.Instance.infoList.Count);
         Assert.Equal(3, ShopMgr.Instance.GetTypeList(ItemType.TimeWarp).Count);
-        // Tables and windows of other areas may still be missing; nothing of ours may complain.
-        var ours = GameHarness.Errors.Where(e => !e.StartsWith("Failed Load_RefData", StringComparison.Ordinal) && !e.Contains("window", StringComparison.OrdinalIgnoreCase) && !e.Contains("窗口"));
+        // Other areas may log their own troubles; none of the meta models or their tables may complain.
+        string[] fragments = { "RefMission", "RefOrderPortrait", "RefShop", "mission", "order", "Tutorial", "DoubleRv", "Offline", "iteminfo", "not define type" };
+        var ours = GameHarness.Errors.Where(e => fragments.Any(f => e.Contains(f, StringComparison.OrdinalIgnoreCase)));
         Assert.Equal("", string.Join(" | ", ours));
     }
 }

@@ -1,0 +1,45 @@
+namespace HarvestLine;
+
+/// <summary>The numbers of the economy that the hosts print in their reports.</summary>
+public static class EconomyReport
+{
+    public static int WorldId => WorldMgr.Instance.CurWorldID;
+
+    public static double Cash => CurrencyMgr.Instance.GetCoin();
+
+    public static double Diamonds => CurrencyMgr.Instance.GetDiamond();
+
+    public static double IncomePerSecond => FactoryMgr.Instance.GetSecondIncome();
+
+    /// <summary>The current world's level of every record by kind name; fields as FieldCount_0 … BasketCapacity_8.</summary>
+    public static SortedDictionary<string, int> Levels()
+    {
+        var levels = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var w = WorldId;
+        var farm = FarmMgr.Instance.GetInfo(w);
+        if (farm != null)
+        {
+            foreach (var (type, d) in farm.dataDic) levels[type.ToString()] = d.m_lv;
+            foreach (var (i, field) in farm.fieldInfoDic)
+            {
+                foreach (var (type, d) in field.dataDic) levels[type + "_" + i] = d.m_lv;
+            }
+        }
+        var office = OfficeMgr.Instance.GetInfo(w);
+        if (office != null)
+        {
+            foreach (var (type, d) in office.dataDic) levels[type.ToString()] = d.m_lv;
+        }
+        var factory = FactoryMgr.Instance.GetInfo(w);
+        if (factory != null)
+        {
+            foreach (var (type, d) in factory.dataDic) levels[type.ToString()] = d.m_lv;
+        }
+        var manor = AutoAreaMgr.Instance.GetInfo(w);
+        if (manor != null)
+        {
+            foreach (var (type, d) in manor.dataDic) levels[type.ToString()] = d.m_lv;
+        }
+        return levels;
+    }
+}

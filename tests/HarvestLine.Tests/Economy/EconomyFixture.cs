@@ -1,0 +1,84 @@
+using HarvestLine.Engine;
+using HarvestLine.Tests.Harness;
+
+namespace HarvestLine.Tests.Economy;
+
+/// <summary>
+/// Builds the economy and area models straight from the tables, in the start-up order, without a scene:
+/// the shipped tables unless a test replaces some, a fresh in-memory store unless a test brings one.
+/// </summary>
+internal static class EconomyFixture
+{
+    public const double Factor = 0.699999988079071; // 0.7f widened
+
+    public static MemorySettingsStore Start(
+        Action<MemorySettingsStore>? prefill = null,
+        IReadOnlyDictionary<string, string>? tables = null,
+        bool tutorialDone = true)
+    {
+        var store = new MemorySettingsStore();
+        if (tutorialDone) store.SetInt("TutorialID", 2);
+        prefill?.Invoke(store);
+        Restart(store, tables);
+        return store;
+    }
+
+    /// <summary>A new process on the same save: every static is forgotten, the models are rebuilt.</summary>
+    public static void Restart(MemorySettingsStore store, IReadOnlyDictionary<string, string>? tables = null)
+    {
+        GameHarness.ResetEngine();
+        Settings.Store = store;
+        Rng.Seed(7);
+        if (tables != null)
+        {
+            foreach (var (name, text) in tables) GameHarness.SetText("refdata/" + name, text);
+        }
+        BaseRefDataMgrCore.LoadGeneric(RefWorld.cacheMap);
+        BaseRefDataMgrCore.LoadGeneric(RefFarm.cacheMap);
+        BaseRefDataMgrCore.LoadGeneric(RefFarmLvCost.cacheMap);
+        BaseRefDataMgrCore.LoadGeneric(RefField.cacheMap);
+        BaseRefDataMgrCore.LoadGeneric(RefFieldLvCost.cacheMap);
+        BaseRefDataMgrCore.LoadGeneric(RefOffice.cacheMap);
+        BaseRefDataMgrCore.LoadGeneric(RefOfficeLvCost.cacheMap);
+        BaseRefDataMgrCore.LoadGeneric(RefFactory.cacheMap);
+        BaseRefDataMgrCore.LoadGeneric(RefFactoryLvCost.cacheMap);
+        BaseRefDataMgrCore.LoadGeneric(RefAutoArea.cacheMap);
+        BaseRefDataMgrCore.LoadGeneric(RefAutoAreaLvCost.cacheMap);
+        CurrencyMgr.Instance.Init();
+        WorldMgr.Instance.Init();
+        TutorialMgr.Instance.Init();
+        FarmMgr.Instance.Init();
+        OfficeMgr.Instance.Init();
+        FactoryMgr.Instance.Init();
+        AutoAreaMgr.Instance.Init();
+    }
+
+    /// <summary>A table text: description line, header, rows; cells separated by tabs.</summary>
+    public static string Table(string header, params string[] rows) =>
+        "fixture\n" + header.Replace(' ', '\t') + "\n" + string.Join("\n", rows.Select(r => r.Replace(' ', '\t'))) + "\n";
+
+    public static void SetCash(double cash) => CurrencyMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID)!.Gold = cash;
+}
+
+/// <summary>Records every message posted on the bus while it lives.</summary>
+internal sealed class BusRecorder : IDisposable
+{
+    public readonly List<(SendType type, object[] objs)> posts = new();
+    private readonly Action<SendType, object[]> handler;
+
+    public BusRecorder(Action<SendType, object[]>? also = null)
+    {
+        handler = (t, o) =>
+        {
+            posts.Add((t, o));
+            also?.Invoke(t, o);
+        };
+        Send.Observed += handler;
+    }
+
+    public IEnumerable<SendType> Types => posts.Select(p => p.type);
+
+    public object[] Single(SendType type) => Assert.Single(posts, p => p.type == type).objs;
+
+    public void Dispose() => Send.Observed -= handler;
+}

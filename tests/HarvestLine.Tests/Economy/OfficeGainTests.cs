@@ -1,0 +1,85 @@
+namespace HarvestLine.Tests.Economy;
+
+public class OfficeGainTests
+{
+    [Theory]
+    [InlineData(1, 1, false, 5, 5)]
+    [InlineData(3, 4, false, 24, 24)]
+    [InlineData(3, 4, true, 48, 96)]
+    [InlineData(11, 3, false, 30, 30)]
+    [InlineData(2, 3, false, 16.5, 16)]
+    [InlineData(2, 1, false, 5.5, 6)]
+    public void Delivered_products_are_paid_at_the_exchange_rate(int rateLv, int count, bool doubleIncome, double shown, double credited)
+    {
+        EconomyFixture.Start(s => s.SetInt("1_ExchangeRate", rateLv));
+        DoubleRVMgr.Instance.inUse = doubleIncome;
+        using var bus = new BusRecorder();
+
+        OfficeMgr.Instance.Gain(count, out var gain);
+
+        Assert.Equal(shown, gain);
+        Assert.Equal(credited, CurrencyMgr.Instance.GetCoin());
+        var earn = Assert.Single(bus.posts, p => p.type == SendType.MissionValueAdd).objs;
+        Assert.Equal(MissionType.EarnCash, earn[0]);
+        Assert.Equal((doubleIncome ? 2 : 1) * shown, earn[1]);
+    }
+
+    [Fact]
+    public void The_profit_factor_multiplies_the_credit_but_not_the_shown_gain()
+    {
+        EconomyFixture.Start(s => s.SetInt("1_ExchangeRate", 3));
+        OfflineMgr.profit = 2f;
+        try
+        {
+            OfficeMgr.Instance.Gain(4, out var gain);
+            Assert.Equal(24, gain);
+            Assert.Equal(48, CurrencyMgr.Instance.GetCoin());
+        }
+        finally
+        {
+            OfflineMgr.profit = 1f;
+        }
+    }
+
+    [Fact]
+    public void The_office_pays_at_the_rate_of_the_world_being_played()
+    {
+        EconomyFixture.Start(s =>
+        {
+            s.SetInt("World_2_Unlock", 1);
+            s.SetInt("2_ExchangeRate", 11);
+        });
+        WorldMgr.Instance.CurWorldID = 2;
+        Send.SendMsg(SendType.WorldChange);
+        OfficeMgr.Instance.Gain(2, out var gain);
+        Assert.Equal(20, gain);
+        Assert.Equal(20, CurrencyMgr.Instance.GetInfo(2)!.Gold);
+        Assert.Equal(0, CurrencyMgr.Instance.GetInfo(1)!.Gold);
+    }
+
+    [Fact]
+    public void The_truck_boost_flag_follows_its_boost_only()
+    {
+        EconomyFixture.Start();
+        using var bus = new BusRecorder();
+        Send.SendMsg(SendType.ADUpUse, ADUpType.ForkliftUp, true);
+        Assert.False(OfficeMgr.Instance.truckSpeedUp);
+        Send.SendMsg(SendType.ADUpUse, ADUpType.TruckUp, true);
+        Assert.True(OfficeMgr.Instance.truckSpeedUp);
+        Assert.True(FactoryMgr.Instance.forkliftSpeedUp);
+        Assert.False(FarmMgr.Instance.harvesterSpeedUp);
+        Send.SendMsg(SendType.ADUpUse, ADUpType.TruckUp, false);
+        Assert.False(OfficeMgr.Instance.truckSpeedUp);
+        Assert.Equal(2, bus.posts.Count(p => p.type == SendType.OfficeUpgrade));
+        Assert.Equal(1, bus.posts.Count(p => p.type == SendType.FactoryUpgrade));
+    }
+
+    [Fact]
+    public void The_office_arrow_shows_while_something_is_affordable_and_not_at_its_end()
+    {
+        EconomyFixture.Start();
+        Assert.False(OfficeMgr.Instance.CanUpgrade());
+        EconomyFixture.SetCash(OfficeMgr.Instance.GetData(OfficeDataType.ExchangeRate)!.GetCost());
+        Assert.True(OfficeMgr.Instance.CanUpgrade());
+    }
+}

@@ -1,0 +1,113 @@
+using HarvestLine.Tests.Harness;
+
+namespace HarvestLine.Tests.Meta;
+
+public class OfflineTests
+{
+    private static OfflineMgr Offline => OfflineMgr.Instance;
+
+    private static bool Offered() => WindowMgr.Instance.IsOpen(nameof(OfflineWindow));
+
+    /// <summary>Loses focus, spends <paramref name="away"/> outside the game and comes back.</summary>
+    private static void AwayFor(GameHarness h, TimeSpan away)
+    {
+        h.Focus(false);
+        h.AdvanceClock(away);
+        h.Focus(true);
+    }
+
+    [Fact]
+    public void First_start_has_no_absence()
+    {
+        using var h = MetaGame.Play();
+        Assert.Equal(0, Offline.CountOffTime());
+        Offline.OnPause(false);
+        Assert.True(GameHarness.Logged("OffTime :0"));
+        Assert.False(Offered());
+    }
+
+    [Theory]
+    [InlineData(59, false)]
+    [InlineData(60, true)]
+    public void A_minute_away_is_the_shortest_absence_that_pays(int seconds, bool offered)
+    {
+        using var h = MetaGame.Play();
+        AwayFor(h, TimeSpan.FromSeconds(seconds));
+        Assert.True(GameHarness.Logged("OffTime :" + seconds));
+        Assert.Equal(offered, Offered());
+        if (offered) Assert.Equal(FactoryMgr.Instance.GetSecondIncome() * 60 * 0.5, Offline.offlineReward, 6);
+    }
+
+    [Theory]
+    [InlineData(false, 5, 7200)]
+    [InlineData(true, 5, 18000)]
+    [InlineData(true, 11, 36000)]
+    public void Absence_is_capped_at_two_hours_or_ten_with_the_offline_manager(bool manager, int hours, int paidSeconds)
+    {
+        using var h = MetaGame.Play(s => s.SetInt(OfflineMgr.OFFLINE_MANAGER_KEY, manager ? 1 : 0));
+        Assert.Equal(manager ? 10 : 2, Offline.maxOffTime);
+        AwayFor(h, TimeSpan.FromHours(hours));
+        Assert.True(GameHarness.Logged("OffTime :" + paidSeconds));
+        Assert.Equal(FactoryMgr.Instance.GetSecondIncome() * paidSeconds * 0.5, Offline.offlineReward, 6);
+    }
+
+    [Fact]
+    public void A_clock_set_back_never_pays_and_the_next_absence_counts_from_the_new_time()
+    {
+        using var h = MetaGame.Play();
+        AwayFor(h, TimeSpan.FromHours(-3));
+        Assert.False(Offered());
+        Assert.Equal(TimeMgr.GetTimeStamp(true), Offline.OfflineDate);
+        AwayFor(h, TimeSpan.FromSeconds(90));
+        Assert.True(GameHarness.Logged("OffTime :90"));
+    }
+
+    [Fact]
+    public void Pause_saves_the_time_and_a_restart_pays_the_time_away()
+    {
+        var h = MetaGame.Play();
+        h.Focus(false);
+        Assert.Equal(TimeMgr.GetTimeStamp(true).ToString(), h.Store.GetString(OfflineMgr.OFFLINE_DATE_KEY, ""));
+        using var again = MetaGame.Restart(h, TimeSpan.FromMinutes(30));
+        again.Focus(true);
+        // The new start spends its three seconds of loading on the same clock.
+        var seconds = GameHarness.LogEntries.Where(e => e.Message.StartsWith("OffTime :")).Select(e => long.Parse(e.Message["OffTime :".Length..])).Single();
+        Assert.InRange(seconds, 30 * 60, 30 * 60 + 5);
+        Assert.True(WindowMgr.Instance.IsOpen(nameof(OfflineWindow)));
+    }
+
+    [Fact]
+    public void No_income_means_no_offer_after_a_long_absence()
+    {
+        using var h = MetaGame.Play();
+        FactoryMgr.curWorldID = 99;
+        try
+        {
+            AwayFor(h, TimeSpan.FromHours(1));
+            Assert.True(GameHarness.Logged("OffTime :3600"));
+            Assert.False(Offered());
+        }
+        finally
+        {
+            FactoryMgr.curWorldID = 1;
+        }
+    }
+
+    [Fact]
+    public void During_the_tutorial_leaving_and_returning_neither_saves_nor_pays()
+    {
+        using var h = MetaGame.Play(tutorialDone: false);
+        Assert.True(TutorialMgr.Instance.InBaseTutorial());
+        AwayFor(h, TimeSpan.FromHours(1));
+        Assert.False(h.Store.HasKey(OfflineMgr.OFFLINE_DATE_KEY));
+        Assert.False(Offered());
+    }
+
+    [Fact]
+    public void Unreadable_saved_date_is_reported_and_counts_as_never_saved()
+    {
+        using var h = MetaGame.Play(s => s.SetString(OfflineMgr.OFFLINE_DATE_KEY, "yesterday"));
+        Assert.True(GameHarness.Logged("OfflineDate unreadable"));
+        Assert.Equal(0, Offline.CountOffTime());
+    }
+}

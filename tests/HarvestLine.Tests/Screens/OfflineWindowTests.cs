@@ -1,0 +1,88 @@
+using HarvestLine.Tests.Harness;
+using static HarvestLine.Tests.Screens.ScreenGame;
+
+namespace HarvestLine.Tests.Screens;
+
+public class OfflineWindowTests
+{
+    private const string Win = nameof(OfflineWindow);
+
+    private static GameHarness Away(int diamonds)
+    {
+        var h = Play(s => s.SetString("Diamond", diamonds.ToString()));
+        OfflineMgr.Instance.offlineTime = 600;
+        OfflineMgr.Instance.offlineReward = 1000;
+        Open<OfflineWindow>(h);
+        Assert.Equal("1K", Text(W(Win, "Root/BG/missionsBg/txtCount")).text);
+        return h;
+    }
+
+    [Theory]
+    [InlineData("Root/BtnClose", 1)]
+    [InlineData("Root/BG/Botton_DiamondCollect", 3)]
+    public void Plain_and_diamond_collect_pay_once_and_close(string button, int mul)
+    {
+        using var h = Away(60);
+        var cash = Cash();
+        var dia = Diamonds();
+        h.Click(W(Win, button));
+        h.StepSeconds(0.5f);
+        Assert.Equal(cash + 1000 * mul, Cash(), 3);
+        Assert.Equal(mul == 3 ? dia - 50 : dia, Diamonds(), 3);
+        Assert.False(IsOpen<OfflineWindow>());
+    }
+
+    [Fact]
+    public void Sponsor_card_doubles_the_earnings_when_watched_to_its_end()
+    {
+        using var h = Away(0);
+        var cash = Cash();
+        h.Click(W(Win, "Root/BG/Botton_AD"));
+        Assert.Equal(cash, Cash(), 3);
+        Assert.True(IsOpen<OfflineWindow>(), "the offer stays while the card runs");
+        WatchCard(h);
+        Assert.Equal(cash + 2000, Cash(), 3);
+        Assert.False(IsOpen<OfflineWindow>());
+    }
+
+    [Fact]
+    public void Card_closed_early_pays_nothing_and_the_offer_stays()
+    {
+        using var h = Away(0);
+        var cash = Cash();
+        h.Click(W(Win, "Root/BG/Botton_AD"));
+        h.Click(Card("Root/Card/BtnClose"));
+        h.StepSeconds(1f);
+        Assert.Null(AdManager.current);
+        Assert.Equal(cash, Cash(), 3);
+        Assert.True(IsOpen<OfflineWindow>());
+        h.Click(W(Win, "Root/BtnClose"));
+        Assert.Equal(cash + 1000, Cash(), 3);
+    }
+
+    [Fact]
+    public void Diamonds_short_of_the_price_show_the_tip_and_pay_nothing()
+    {
+        using var h = Away(49);
+        var cash = Cash();
+        h.Click(W(Win, "Root/BG/Botton_DiamondCollect"));
+        Assert.Equal("Insufficient Diamonds!", Meta.MetaGame.Toast());
+        Assert.Equal(cash, Cash(), 3);
+        Assert.Equal(49, Diamonds(), 3);
+        Assert.True(IsOpen<OfflineWindow>());
+    }
+
+    [Fact]
+    public void Coming_back_after_ten_minutes_opens_the_window_with_half_the_income()
+    {
+        using var h = Play();
+        var income = FactoryMgr.Instance.GetSecondIncome();
+        Assert.True(income > 0, "the first world earns something");
+        h.Focus(false);
+        h.AdvanceClock(TimeSpan.FromMinutes(10));
+        h.Focus(true);
+        h.StepSeconds(0.5f);
+        Assert.True(IsOpen<OfflineWindow>());
+        Assert.Equal(ToolMgr.Instance.ACNum(income * 600 * 0.5), Text(W(Win, "Root/BG/missionsBg/txtCount")).text);
+    }
+}
