@@ -63,8 +63,15 @@ public sealed class DesktopHost
 
             Raylib.InitAudioDevice();
             audioOpened = true;
-            if (Raylib.IsAudioDeviceReady()) audio = new SynthAudio();
-            else Log.Warning("no sound device; playing without sound");
+            if (Raylib.IsAudioDeviceReady())
+            {
+                audio = new SynthAudio();
+                Audio.Backend = audio;
+            }
+            else
+            {
+                Log.Warning("no sound device; playing without sound");
+            }
 
             fonts = new FontSet();
             Log.Info("font: " + fonts.Description);

@@ -156,7 +156,7 @@ public static class Showcase
         Img(n, color, 28);
         var b = n.AddComponent<Button>();
         b.interactable = enabled;
-        b.onClick.AddListener(() => Log.Info("showcase: " + label + " clicked"));
+        b.onClick.AddListener(() => Audio.Backend.PlayOneShot("Sound/click", 1f));
         var t = Txt(Ui.CreateNode("Text", n), label, 40, EngineColor.white);
         t.rectTransform.Stretch();
         t.bold = true;

@@ -7,7 +7,7 @@ namespace HarvestLine.Desktop;
 /// Sound effects made in code: short synthesised sounds for the game's sound names, played through the
 /// sound device. Clip paths ("Sound/click") are matched by their last part. Music is not synthesised.
 /// </summary>
-public sealed class SynthAudio : IDisposable
+public sealed class SynthAudio : IAudio, IDisposable
 {
     private const int Rate = 44100;
     private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);

@@ -14,6 +14,9 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
     public UpgradeUnlockUI? harvesterUnlockUI;
     public readonly Dictionary<FarmDataType, int> typeLvDic = new();
 
+    /// <summary>The farm's camera focus (the upgrade windows look at it).</summary>
+    public Node? m_center => ctrlView?.m_center;
+
     private bool tutorialRegistered;
     private bool msgRegistered;
 

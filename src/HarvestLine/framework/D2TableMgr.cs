@@ -70,6 +70,8 @@ public static class D2TableMgr
             }
             result.Add(new KeyValuePair<string, Dictionary<string, string>>(key, row));
         }
+        // A text too short to hold a header is a damaged table, not an empty one.
+        if (columns == null) Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable no header in line {0}, name: {1}", fieldLine, name));
         return result;
     }
 

@@ -12,10 +12,11 @@ public class ObjectPoolTests
     {
         GameHarness.ResetEngine();
         built = 0;
-        Assets.RegisterPrefab("Prefab/Car/Truck", () =>
+        // A template name of its own: registrations outlive a test, so a real one must not be replaced.
+        Assets.RegisterPrefab("Prefab/TestDepot/ProbeCrate", () =>
         {
             built++;
-            var n = new Node("Truck");
+            var n = new Node("ProbeCrate");
             new Node("Body", n);
             return n;
         });
@@ -28,14 +29,14 @@ public class ObjectPoolTests
     public void Get_recycle_get_returns_the_same_object_shown_and_named_after_its_key()
     {
         var parent = new Node("Depot");
-        var a = Pool.Get("Car", "Truck", parent, true)!;
-        Assert.Equal("Truck(Clone)", a.name);
+        var a = Pool.Get("TestDepot", "ProbeCrate", parent, true)!;
+        Assert.Equal("ProbeCrate(Clone)", a.name);
         Assert.Same(parent, a.Parent);
         Assert.NotNull(a.Find("Body"));
         Pool.Recycle(a, true);
         Assert.False(a.activeSelf);
         Assert.Same(Pool.poolTrans, a.Parent);
-        var b = Pool.Get("Car", "Truck", parent, false)!;
+        var b = Pool.Get("TestDepot", "ProbeCrate", parent, false)!;
         Assert.Same(a, b);
         Assert.True(b.activeInHierarchy);
         Assert.Same(parent, b.Parent);
@@ -46,11 +47,11 @@ public class ObjectPoolTests
     [Fact]
     public void A_known_template_is_built_again_without_loading_when_nothing_is_parked()
     {
-        var a = Pool.Get("Car", "Truck", false)!;
-        var b = Pool.Get("Truck", false)!;
+        var a = Pool.Get("TestDepot", "ProbeCrate", false)!;
+        var b = Pool.Get("ProbeCrate", false)!;
         Assert.NotSame(a, b);
         Assert.Equal(2, built);
-        Assert.True(Pool.GODic.ContainsKey("Truck"));
+        Assert.True(Pool.GODic.ContainsKey("ProbeCrate"));
         Assert.Same(Pool.PoolTrans, b.Parent);
     }
 
@@ -58,15 +59,15 @@ public class ObjectPoolTests
     public void Resetting_the_position_zeroes_the_local_transform()
     {
         var parent = new Node("Depot") { localPosition = new Vector3(5, 0, 0) };
-        var a = Pool.Get("Car", "Truck", parent, false)!;
+        var a = Pool.Get("TestDepot", "ProbeCrate", parent, false)!;
         a.localPosition = new Vector3(1, 2, 3);
         a.localEulerAngles = new Vector3(0, 90, 0);
         Pool.Recycle(a, true);
-        var keep = Pool.Get("Car", "Truck", parent, false)!;
+        var keep = Pool.Get("TestDepot", "ProbeCrate", parent, false)!;
         // Taken out keeping its world position.
         Assert.Equal(new Vector3(1, 2, 3), keep.localPosition);
         Pool.Recycle(keep, true);
-        var reset = Pool.Get("Car", "Truck", parent, true)!;
+        var reset = Pool.Get("TestDepot", "ProbeCrate", parent, true)!;
         Assert.Equal(Vector3.Zero, reset.localPosition);
         Assert.Equal(Quaternion.Identity, reset.localRotation);
         Assert.Equal(new Vector3(5, 0, 0), reset.position);
@@ -75,10 +76,10 @@ public class ObjectPoolTests
     [Fact]
     public void An_object_renamed_while_out_is_parked_under_its_new_name()
     {
-        var a = Pool.Get("Car", "Truck", false)!;
+        var a = Pool.Get("TestDepot", "ProbeCrate", false)!;
         a.name = "Renamed";
         Pool.Recycle(a, true);
-        var b = Pool.Get("Car", "Truck", false)!;
+        var b = Pool.Get("TestDepot", "ProbeCrate", false)!;
         Assert.NotSame(a, b);
         Assert.Single(Pool.poolDic["Renamed"]);
     }
@@ -96,7 +97,7 @@ public class ObjectPoolTests
     public void Recycling_without_moving_keeps_the_parent()
     {
         var parent = new Node("Depot");
-        var a = Pool.Get("Car", "Truck", parent, false)!;
+        var a = Pool.Get("TestDepot", "ProbeCrate", parent, false)!;
         Pool.Recycle(a, false);
         Assert.Same(parent, a.Parent);
         Assert.False(a.activeSelf);

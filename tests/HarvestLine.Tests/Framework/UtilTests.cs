@@ -72,10 +72,10 @@ public class UtilTests
     [Fact]
     public void Sprites_load_from_the_atlas_and_a_missing_one_is_logged()
     {
-        Assets.RegisterSprite("Atlas/UI/icon_cash", new Vector2(40, 30));
+        Assets.RegisterSprite("Atlas/UI/test_probe_icon", new Vector2(40, 30));
         var icon = Util.GetChildControl<Image>(root, "BG/Icon")!;
-        Util.SetSprite(icon, "icon_cash", "UI", true);
-        Assert.Equal("icon_cash", icon.sprite!.name);
+        Util.SetSprite(icon, "test_probe_icon", "UI", true);
+        Assert.Equal("test_probe_icon", icon.sprite!.name);
         Assert.Equal(new Vector2(40, 30), icon.rectTransform.sizeDelta);
         Util.SetSprite(icon, "icon_none", "UI", false);
         Assert.Null(icon.sprite);

@@ -1,0 +1,126 @@
+using System.Numerics;
+using HarvestLine.Engine;
+using HarvestLine.Tests.Harness;
+
+namespace HarvestLine.Tests.Engine;
+
+public class NodeTests
+{
+    public NodeTests() => GameHarness.ResetEngine();
+
+    private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Paths_siblings_and_visibility_follow_the_hierarchy()
+    {
+        var root = new Node("Root");
+        var a = new Node("A", root);
+        var b = new Node("B", root);
+        var c = new Node("C", a);
+        Assert.Same(c, root.Find("A/C"));
+        Assert.Same(c, Scene.Find("Root/A/C"));
+        Assert.Null(root.Find("A/X"));
+        Assert.Equal("Root/A/C", c.Path);
+        Assert.Equal(1, b.GetSiblingIndex());
+        b.SetAsFirstSibling();
+        Assert.Equal(new[] { b, a }, root.Children);
+        a.SetActive(false);
+        Assert.True(c.activeSelf);
+        Assert.False(c.activeInHierarchy);
+        c.SetParent(b);
+        Assert.True(c.activeInHierarchy);
+        Assert.True(c.IsChildOf(root));
+        Assert.Throws<InvalidOperationException>(() => root.SetParent(c));
+        Node.Destroy(b);
+        Assert.True(c.destroyed);
+        Assert.Null(root.Find("B"));
+    }
+
+    [Fact]
+    public void Components_get_their_hooks_in_the_documented_order()
+    {
+        var log = new List<string>();
+        var n = new Node("N");
+        var probe = n.AddComponent<HookProbe>();
+        probe.log = log;
+        Assert.Equal(new[] { "Awake", "OnEnable" }, probe.early);
+        Scene.Tick(0.1f);
+        Scene.Tick(0.1f);
+        Assert.Equal(new[] { "Start", "Update", "LateUpdate", "Update", "LateUpdate" }, log);
+        n.SetActive(false);
+        Scene.Tick(0.1f);
+        Assert.Equal("OnDisable", log[^1]);
+        Node.Destroy(n);
+        Assert.Equal("OnDestroy", log[^1]);
+        Assert.Same(probe, n.GetComponent<HookProbe>() ?? probe);
+    }
+
+    [Fact]
+    public void A_child_moves_rotates_and_scales_with_its_parent()
+    {
+        var p = new Node("P") { localPosition = new Vector3(10, 0, 0), localScale = new Vector3(2) };
+        p.localEulerAngles = new Vector3(0, 90, 0);
+        var c = new Node("C", p) { localPosition = new Vector3(0, 0, 1) };
+        // Turning +90 about Y takes +Z to +X (left-handed, Y up); the parent's scale doubles the offset.
+        Near(new Vector3(12, 0, 0), c.position);
+        Near(new Vector3(0, 0, 1), p.InverseTransformPoint(c.position));
+        c.localEulerAngles = new Vector3(90, 0, 0);
+        var expected = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, c.localRotation), p.rotation);
+        Near(expected, c.forward);
+        c.position = new Vector3(0, 5, 0);
+        Near(new Vector3(0, 5, 0), c.position);
+        var before = c.position;
+        c.SetParent(null, true);
+        Near(before, c.position);
+        Near(new Vector3(2), c.localScale);
+    }
+
+    [Fact]
+    public void Euler_angles_apply_z_then_x_then_y()
+    {
+        var q = Euler.ToQuaternion(new Vector3(90, 90, 0));
+        Near(new Vector3(0, -1, 0), Vector3.Transform(Vector3.UnitZ, q));
+        var r = Euler.ToQuaternion(new Vector3(0, 0, 90));
+        Near(new Vector3(0, 1, 0), Vector3.Transform(Vector3.UnitX, r));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(30f, 45f, 60f)]
+    [InlineData(10f, 350f, 200f)]
+    [InlineData(80f, 120f, 5f)]
+    [InlineData(300f, 10f, 90f)]
+    [InlineData(0f, 180f, 0f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var e = new Vector3(x, y, z);
+        var back = Euler.FromQuaternion(Euler.ToQuaternion(e));
+        var q1 = Euler.ToQuaternion(e);
+        var q2 = Euler.ToQuaternion(back);
+        Assert.True(MathF.Abs(Quaternion.Dot(q1, q2)) > 0.99999f, $"{e} came back as {back}");
+        Assert.InRange(back.X, 0f, 360f);
+        Assert.InRange(back.Y, 0f, 360f);
+        Assert.InRange(back.Z, 0f, 360f);
+    }
+
+    [Fact]
+    public void Euler_angles_at_the_pole_still_describe_the_same_rotation()
+    {
+        var e = new Vector3(90, 30, 20);
+        var back = Euler.FromQuaternion(Euler.ToQuaternion(e));
+        var v = new Vector3(0.3f, 0.5f, 0.8f);
+        Near(Vector3.Transform(v, Euler.ToQuaternion(e)), Vector3.Transform(v, Euler.ToQuaternion(back)), 1e-3f);
+    }
+
+    [Fact]
+    public void Look_rotation_points_forward_at_the_target()
+    {
+        var n = new Node("N") { position = new Vector3(1, 0, 1) };
+        n.LookAt(new Vector3(1, 0, 5));
+        Near(Vector3.UnitZ, n.forward);
+        n.LookAt(new Vector3(-3, 0, 1));
+        Near(-Vector3.UnitX, n.forward);
+        Near(Vector3.UnitY, n.up);
+    }
+}

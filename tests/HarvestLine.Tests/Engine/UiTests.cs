@@ -1,0 +1,153 @@
+using System.Numerics;
+using HarvestLine.Engine;
+using HarvestLine.Tests.Harness;
+
+namespace HarvestLine.Tests.Engine;
+
+public class UiTests : IDisposable
+{
+    private readonly GameHarness h;
+    private readonly Node canvas;
+
+    public UiTests()
+    {
+        h = new GameHarness(boot: false);
+        canvas = new Node("Canvas") { layer = Layers.UI };
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+    }
+
+    public void Dispose() => h.Dispose();
+
+    private Button MakeButton(string name, Node parent, Vector2 anchor, Vector2 size, List<string> clicks)
+    {
+        var n = WindowLayout.Place(name, parent, anchor, Vector2.Zero, size);
+        var b = WindowLayout.AddButton(n, Color.green, name);
+        b.onClick.AddListener(() => clicks.Add(name));
+        return b;
+    }
+
+    [Fact]
+    public void Layout_places_anchored_and_stretched_rectangles_in_screen_pixels()
+    {
+        var panel = WindowLayout.Place("Panel", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(400, 200));
+        var r = Ui.Layout(panel).rect;
+        // Centred, 100 units below the middle (y grows downwards): the top edge is at 740 - 100.
+        Assert.Equal(new Rect(160, 640, 400, 200), r);
+        var fill = WindowLayout.Group("Fill", panel);
+        fill.GetComponent<RectTransform>()!.Stretch(10, 20, 30, 40);
+        var f = Ui.Layout(fill).rect;
+        Assert.Equal(170f, f.x, 3);
+        Assert.Equal(660f, f.y, 3);
+        Assert.Equal(360f, f.width, 3);
+        Assert.Equal(140f, f.height, 3);
+        // A doubled screen doubles everything on a width-matched canvas.
+        Screen.width = 1440;
+        Screen.height = 2560;
+        Assert.Equal(800f, Ui.Layout(panel).rect.width, 3);
+    }
+
+    [Fact]
+    public void The_topmost_visible_graphic_takes_the_pointer()
+    {
+        var clicks = new List<string>();
+        var below = MakeButton("Below", canvas, new Vector2(0.5f, 0.5f), new Vector2(300, 300), clicks);
+        var above = MakeButton("Above", canvas, new Vector2(0.5f, 0.5f), new Vector2(100, 100), clicks);
+        Assert.Same(above.node, Ui.Raycast(new Vector2(360, 640)));
+        Assert.Same(below.node, Ui.Raycast(new Vector2(250, 640)));
+        // The harness refuses a click whose point the covering button would take, as the player's would be.
+        Assert.Throws<InvalidOperationException>(() => h.Click("Canvas/Below"));
+        h.Click("Canvas/Above");
+        Assert.Equal(new[] { "Above" }, clicks);
+    }
+
+    [Fact]
+    public void Hidden_disabled_and_transparent_widgets_do_not_click()
+    {
+        var clicks = new List<string>();
+        var b = MakeButton("Btn", canvas, new Vector2(0.5f, 0.5f), new Vector2(200, 100), clicks);
+        h.Click("Canvas/Btn");
+        Assert.Equal(new[] { "Btn" }, clicks);
+        b.interactable = false;
+        Assert.Throws<InvalidOperationException>(() => h.Click("Canvas/Btn"));
+        h.TapScreen(new Vector2(360, 640));
+        Assert.Single(clicks);
+        b.interactable = true;
+        var group = b.node.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        Assert.Throws<InvalidOperationException>(() => h.Click("Canvas/Btn"));
+        group.blocksRaycasts = true;
+        b.node.SetActive(false);
+        Assert.Throws<InvalidOperationException>(() => h.Click("Canvas/Btn"));
+        b.node.SetActive(true);
+        h.Click("Canvas/Btn");
+        Assert.Equal(2, clicks.Count);
+        // A label does not take the pointer: its button does.
+        Assert.Throws<InvalidOperationException>(() => h.Click("Canvas/Btn/Text"));
+    }
+
+    [Fact]
+    public void A_press_released_elsewhere_does_not_click_and_triggers_see_down_and_up()
+    {
+        var clicks = new List<string>();
+        var b = MakeButton("Btn", canvas, new Vector2(0.5f, 0.5f), new Vector2(200, 100), clicks);
+        var trigger = b.node.AddComponent<EventTrigger>();
+        var events = new List<string>();
+        trigger.AddListener(EventTriggerType.PointerDown, _ => events.Add("down"));
+        trigger.AddListener(EventTriggerType.PointerUp, _ => events.Add("up"));
+        h.Press(new Vector2(360, 640));
+        Assert.True(b.isPressed);
+        h.Release(new Vector2(20, 20));
+        Assert.Empty(clicks);
+        Assert.Equal(new[] { "down", "up" }, events);
+        h.Step();
+        Assert.False(UiEvents.pointerOverUi);
+    }
+
+    [Fact]
+    public void A_scroll_view_scrolls_by_drag_and_wheel_and_a_drag_cancels_the_click()
+    {
+        var clicks = new List<string>();
+        var view = WindowLayout.Place("View", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        WindowLayout.AddImage(view, Color.gray);
+        var sr = view.AddComponent<ScrollRect>();
+        var content = Ui.CreateNode("Content", view);
+        var rt = content.GetComponent<RectTransform>()!;
+        rt.anchorMin = new Vector2(0, 0);
+        rt.anchorMax = new Vector2(1, 0);
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.sizeDelta = new Vector2(0, 1000);
+        sr.content = rt;
+        var item = WindowLayout.Place("Item", content, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(300, 80));
+        WindowLayout.AddButton(item, Color.green, "Item").onClick.AddListener(() => clicks.Add("item"));
+        Assert.Equal(600f, sr.maxScroll, 3);
+        var start = Ui.Layout(item).rect.center;
+        h.Drag(start, start - new Vector2(0, 150), 10);
+        Assert.Empty(clicks);
+        Assert.Equal(150f, sr.scroll, 1);
+        Input.FeedPointer(new Vector2(360, 640), false);
+        Input.FeedWheel(-2);
+        h.Step();
+        Assert.Equal(270f, sr.scroll, 1);
+        h.Drag(new Vector2(360, 700), new Vector2(360, 0), 10);
+        Assert.Equal(600f, sr.scroll, 1);
+        // Outside the viewport the clipped item cannot be hit.
+        Assert.Throws<InvalidOperationException>(() => h.Click("Canvas/View/Content/Item"));
+        sr.scroll = 0;
+        h.Click("Canvas/View/Content/Item");
+        Assert.Equal(new[] { "item" }, clicks);
+    }
+
+    [Fact]
+    public void Later_canvases_with_higher_order_are_on_top()
+    {
+        var clicks = new List<string>();
+        var top = new Node("Top") { layer = Layers.UI };
+        top.AddComponent<Canvas>().sortingOrder = 5;
+        MakeButton("Low", canvas, new Vector2(0.5f, 0.5f), new Vector2(200, 200), clicks);
+        var high = MakeButton("High", top, new Vector2(0.5f, 0.5f), new Vector2(200, 200), clicks);
+        Assert.Same(high.node, Ui.Raycast(new Vector2(360, 640)));
+        top.GetComponent<Canvas>()!.sortingOrder = -1;
+        Assert.Same(canvas.Find("Low"), Ui.Raycast(new Vector2(360, 640)));
+    }
+}
