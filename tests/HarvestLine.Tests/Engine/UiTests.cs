@@ -150,4 +150,18 @@ public class UiTests : IDisposable
         top.GetComponent<Canvas>()!.sortingOrder = -1;
         Assert.Same(canvas.Find("Low"), Ui.Raycast(new Vector2(360, 640)));
     }
+
+    [Fact]
+    public void A_failing_click_listener_is_logged_and_the_game_goes_on()
+    {
+        var clicks = new List<string>();
+        var b = MakeButton("Btn", canvas, new Vector2(0.5f, 0.5f), new Vector2(200, 100), clicks);
+        b.onClick.AddListener(() => throw new InvalidOperationException("listener broke"));
+        b.onClick.AddListener(() => clicks.Add("after"));
+        h.Click("Canvas/Btn");
+        Assert.Equal(new[] { "Btn", "after" }, clicks);
+        Assert.True(Log.Contains("listener broke", LogLevel.Error));
+        h.Click("Canvas/Btn");
+        Assert.Equal(4, clicks.Count);
+    }
 }
