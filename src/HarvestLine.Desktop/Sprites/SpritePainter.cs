@@ -22,7 +22,8 @@ public static class SpritePainter
     {
         CurrencySprites.Register();
         IconSprites.Register();
-        PortraitSprites.Register();
+        // The meta screens' own drawings come last: they know what each of their pictures stands for.
+        MetaSprites.Register();
     }
 
     public static void Register(string name, SpritePaint paint) => table[name] = paint;
@@ -36,6 +37,10 @@ public static class SpritePainter
         if (table.TryGetValue(name, out var paint)) paint(p, r);
         else Fallback(p, name, r);
     }
+
+    public static void Coin(Painter p, Rect r) => CurrencySprites.Coin(p, r);
+
+    public static void Gem(Painter p, Rect r) => CurrencySprites.Gem(p, r);
 
     /// <summary>The largest square centred in <paramref name="r"/>.</summary>
     public static Rect Square(Rect r)

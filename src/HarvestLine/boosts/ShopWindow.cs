@@ -14,7 +14,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(ShopWindow), out var root, out _);
-        var card = MetaUi.Card("Bg", root, new Vector2(660, 760)).node;
+        var card = MetaUi.Card("Bg", root, new Vector2(660, 640)).node;
         MetaUi.Title("Title", card, "Shop", 300);
         MetaUi.CloseBtn("BtnClose", card);
         var bg = MetaUi.Fill("bg", card);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HarvestLine.Engine;
 
 namespace HarvestLine;
 
@@ -17,7 +18,7 @@ public sealed class CurrencyInfo
 
     public static double SharedDiamond => sharedDiamond;
 
-    static CurrencyInfo() => HarvestLine.Engine.EngineReset.Register(() => sharedDiamond = 0);
+    static CurrencyInfo() => EngineReset.Register(() => sharedDiamond = 0);
 
     public CurrencyInfo(int worldID)
     {
@@ -34,6 +35,12 @@ public sealed class CurrencyInfo
         get => m_gold;
         set
         {
+            // A broken amount would be saved and lose the whole balance at the next start.
+            if (!double.IsFinite(value))
+            {
+                Log.Error($"cash of world {worldID} not changed: {value} is not an amount");
+                return;
+            }
             var old = m_gold;
             m_gold = Math.Round(value, MidpointRounding.ToEven);
             // The stored balance is saved, not the requested one: a tie would otherwise be rounded the
@@ -48,6 +55,11 @@ public sealed class CurrencyInfo
         get => sharedDiamond;
         set
         {
+            if (!double.IsFinite(value))
+            {
+                Log.Error($"diamonds not changed: {value} is not an amount");
+                return;
+            }
             sharedDiamond = Math.Round(value, MidpointRounding.ToEven);
             m_diamond = sharedDiamond;
             LocalSave.SetDouble(DIAMOND_KEY, sharedDiamond);

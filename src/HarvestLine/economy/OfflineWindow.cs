@@ -17,7 +17,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(OfflineWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(620, 820)).node;
+        var card = MetaUi.Card("BG", root, new Vector2(620, 700)).node;
         MetaUi.Title("Title", card, "Welcome back!", 420);
         MetaUi.Label("Desc", card, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(560, 50), "While you were away your farm earned", 26f);
         MetaUi.Label("txtTime", card, MetaUi.TopCenter, new Vector2(0, 124), new Vector2(560, 40), "", 24f, MetaUi.Grey);
@@ -32,7 +32,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         MetaUi.Icon("Icon", dia.node, MetaUi.LeftCenter, new Vector2(24, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
         MetaUi.Label("Cost", dia.node, MetaUi.LeftCenter, new Vector2(90, 0), new Vector2(80, 100), "50", 34f, Color.white, bold: true);
         MetaUi.Label("Text", dia.node, MetaUi.RightCenter, new Vector2(-24, 0), new Vector2(260, 100), "Collect x3", 40f, Color.white, bold: true);
-        MetaUi.Btn("BtnClose", root, MetaUi.Center, new Vector2(0, 470), new Vector2(300, 80), MetaUi.Grey, "Collect", 34f);
+        MetaUi.Btn("BtnClose", root, MetaUi.Center, new Vector2(0, 410), new Vector2(300, 80), MetaUi.Grey, "Collect", 34f);
         win.AddComponent<OfflineWindow>();
         return win;
     }

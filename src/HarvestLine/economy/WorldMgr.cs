@@ -1,3 +1,5 @@
+using HarvestLine.Engine;
+
 namespace HarvestLine;
 
 /// <summary>The world list, the world being played and the switch between worlds.</summary>
@@ -22,6 +24,12 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     public void Init()
     {
         m_curWorldID = LocalSave.GetInt(CUR_WORLD_ID_KEY, 1);
+        if (!RefWorld.cacheMap.ContainsKey(m_curWorldID) && RefWorld.cacheMap.ContainsKey(1))
+        {
+            // A world the table does not know has no cash, levels or scene: play world 1 instead.
+            Log.Error($"saved world {m_curWorldID} is not in the world table; playing world 1");
+            m_curWorldID = 1;
+        }
         RefreshWorldType();
         worldList.Clear();
         foreach (var row in RefWorld.cacheMap.Values)
@@ -50,6 +58,11 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     public void ChangeWorld(int worldID)
     {
         if (worldID == m_curWorldID) return;
+        if (!RefWorld.cacheMap.ContainsKey(worldID))
+        {
+            Log.Error($"ChangeWorld: world {worldID} is not in the world table");
+            return;
+        }
         CurWorldID = worldID;
         RefreshWorldType();
         Send.SendMsg(SendType.WorldChange);

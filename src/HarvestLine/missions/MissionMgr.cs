@@ -197,9 +197,34 @@ public sealed class MissionMgr : Singleton<MissionMgr>
     {
         switch (type)
         {
+            case MissionType.ForkliftCapacity:
+            case MissionType.MachineCapacity:
+            case MissionType.ForkliftCount:
+                if (FactoryCtrl.HasInstance) FactoryCtrl.Instance.ctrlView?.GotoTarget(true);
+                break;
+            case MissionType.CropPrice:
+            case MissionType.TruckSpeed:
+            case MissionType.ForkliftSpeed:
+                if (TruckCtrl.HasInstance) TruckCtrl.Instance.ctrlView?.GotoTarget(true);
+                break;
+            case MissionType.ClickAcc:
+                LookAtAForklift();
+                break;
             case MissionType.CompleteOrder:
                 WindowMgr.Instance.OpenWindow("OrderFormWindow");
                 break;
         }
+    }
+
+    /// <summary>Taps are earned on workers: show one of the factory's forklifts at work.</summary>
+    private static void LookAtAForklift()
+    {
+        if (!FactoryCtrl.HasInstance) return;
+        var view = FactoryCtrl.Instance.ctrlView;
+        if (view == null) return;
+        var usable = view.forkliftList.Where(f => !f.destroyed && f.node.activeInHierarchy).ToList();
+        if (usable.Count == 0) return;
+        var pick = usable[ToolMgr.Instance.Range(0, usable.Count)];
+        CameraCtrl.Instance.SetCameraLookPos(pick.node.position, null);
     }
 }

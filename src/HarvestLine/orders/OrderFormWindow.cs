@@ -57,9 +57,9 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         portrait.raycastTarget = false;
         var aa = MetaUi.Fill("AA", portrait.node);
         MetaUi.Icon("01", aa, MetaUi.Center, Vector2.Zero, new Vector2(170, 190), null).preserveAspect = true;
-        var bubble = MetaUi.Panel("bg", dialog, MetaUi.RightCenter, new Vector2(-10, 14), new Vector2(380, 170), Color.white, 24f);
+        var bubble = MetaUi.Panel("bg", dialog, MetaUi.RightCenter, new Vector2(-10, 20), new Vector2(380, 170), Color.white, 24f);
         bubble.raycastTarget = false;
-        MetaUi.Label("Text (1)", bubble.node, MetaUi.Center, Vector2.Zero, new Vector2(350, 150), "", 26f, MetaUi.Ink, TextAnchor.UpperLeft).bestFit = true;
+        MetaUi.Label("Text (1)", bubble.node, MetaUi.Center, Vector2.Zero, new Vector2(320, 140), "", 24f, MetaUi.Ink, TextAnchor.UpperLeft).bestFit = true;
         var nameBg = MetaUi.Panel("bg2", dialog, MetaUi.BottomCenter, new Vector2(95, 0), new Vector2(260, 46), MetaUi.TitleBar, 16f);
         nameBg.raycastTarget = false;
         MetaUi.Label("txtName", nameBg.node, MetaUi.Center, Vector2.Zero, new Vector2(250, 44), "", 28f, Color.white, bold: true);
@@ -78,7 +78,8 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         var reward = MetaUi.Group("Text (1)", imageBg.node, MetaUi.BottomCenter, new Vector2(0, -12), new Vector2(300, 60));
         MetaUi.Icon("Icon", reward, MetaUi.LeftCenter, Vector2.Zero, new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");
         MetaUi.Label("Text", reward, MetaUi.RightCenter, Vector2.Zero, new Vector2(230, 56), "0", 38f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
-        MetaUi.CloseBtn("BtnClose", details);
+        // The cross sits at the card's corner, clear of the speech bubble.
+        MetaUi.CloseBtn("BtnClose", details).node.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(14, -64);
 
         var content = MetaUi.Group("Content", bg, MetaUi.TopCenter, new Vector2(0, 600), new Vector2(580, 60));
         var c1 = MetaUi.Fill("1", content);

@@ -5,21 +5,21 @@ namespace HarvestLine;
 
 /// <summary>
 /// Small layout vocabulary for the meta screens (orders, missions, boosts, shop, offline, rest, rating,
-/// guide): every window is a stretched root with a dark shade and a rounded card, titled, with buttons in
+/// guide), in the colours of the shared window kit: every window is a stretched root with a dark shade and a rounded card, titled, with buttons in
 /// the shared palette. Kept in one place so the look can follow the shared window kit in one edit.
 /// </summary>
 public static class MetaUi
 {
-    public static readonly Color CardColor = Hex("#FFF6E3");
-    public static readonly Color CardEdge = Hex("#E0A95A");
-    public static readonly Color TitleBar = Hex("#F08A24");
-    public static readonly Color Ink = Hex("#4A2F17");
-    public static readonly Color Green = Hex("#5DBB3A");
-    public static readonly Color Blue = Hex("#1E9BE8");
-    public static readonly Color Purple = Hex("#9B59D0");
-    public static readonly Color Red = Hex("#E5483B");
+    public static readonly Color CardColor = UiKit.CardColor;
+    public static readonly Color CardEdge = UiKit.CardEdge;
+    public static readonly Color TitleBar = UiKit.TitleBar;
+    public static readonly Color Ink = UiKit.Ink;
+    public static readonly Color Green = UiKit.Green;
+    public static readonly Color Blue = UiKit.Blue;
+    public static readonly Color Purple = UiKit.Purple;
+    public static readonly Color Red = UiKit.Red;
     public static readonly Color Grey = Hex("#9A9A9A");
-    public static readonly Color Gold = Hex("#FFC21A");
+    public static readonly Color Gold = UiKit.Gold;
     public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
 
     public static readonly Vector2 Center = new(0.5f, 0.5f);

@@ -70,15 +70,56 @@ public class CurrencyWorldTests
     }
 
     [Fact]
-    public void Cash_operations_of_a_world_missing_from_the_table_do_nothing()
+    public void A_saved_world_missing_from_the_table_falls_back_to_world_one()
     {
-        EconomyFixture.Start(s => s.SetInt("CurWorldID", 42));
+        var store = EconomyFixture.Start(s => s.SetInt("CurWorldID", 42));
+        Assert.Equal(1, WorldMgr.Instance.CurWorldID);
+        Assert.True(GameHarness.Logged("saved world 42", LogLevel.Error));
+        Assert.Equal(42, store.GetInt("CurWorldID", 0));
+        Assert.Equal(1, FarmMgr.curWorldID);
+    }
+
+    [Fact]
+    public void Cash_operations_of_a_world_without_a_record_do_nothing()
+    {
+        EconomyFixture.Start();
+        WorldMgr.Instance.m_curWorldID = 42;
         using var bus = new BusRecorder();
         CurrencyMgr.Instance.AddCoin(100);
         CurrencyMgr.Instance.AddDiamond(5);
         Assert.Equal(0, CurrencyMgr.Instance.GetCoin());
         Assert.Empty(bus.posts);
-        Assert.True(GameHarness.Logged("error RefWorld key:42", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_world_missing_from_the_table_is_never_switched_to()
+    {
+        var store = EconomyFixture.Start();
+        using var bus = new BusRecorder();
+        WorldMgr.Instance.ChangeWorld(42);
+        Assert.Equal(1, WorldMgr.Instance.CurWorldID);
+        Assert.Empty(bus.posts);
+        Assert.False(store.HasKey("CurWorldID"));
+        Assert.True(GameHarness.Logged("ChangeWorld: world 42", LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void A_broken_amount_leaves_cash_and_diamonds_unchanged(double amount)
+    {
+        var store = EconomyFixture.Start(s =>
+        {
+            s.SetString("1_Gold", "500");
+            s.SetString("Diamond", "7");
+        });
+        CurrencyMgr.Instance.AddCoin(amount);
+        CurrencyMgr.Instance.AddDiamond(amount);
+        Assert.Equal(500, CurrencyMgr.Instance.GetCoin());
+        Assert.Equal(7, CurrencyMgr.Instance.GetDiamond());
+        Assert.Equal("500", store.GetString("1_Gold", ""));
+        Assert.True(GameHarness.Logged("is not an amount", LogLevel.Error));
     }
 
     [Fact]
@@ -106,7 +147,8 @@ public class CurrencyWorldTests
     [InlineData(3, 0, 3)]
     public void Worlds_take_turns_over_three_landscapes(int current, int asked, int model)
     {
-        EconomyFixture.Start(s => s.SetInt("CurWorldID", current));
+        EconomyFixture.Start();
+        WorldMgr.Instance.m_curWorldID = current;
         Assert.Equal(model, WorldMgr.Instance.GetWorldModelID(asked));
     }
 

@@ -147,10 +147,10 @@ public class OrderTests
         var o = Order();
         o.AcceptOrder();
         Send.SendMsg(SendType.AddOrder, 3);
-        h.StepSeconds(30.5f);
+        h.StepSeconds(34.5f);
         var left = o.RemainTime;
-        Assert.InRange(left, 149, 151);
-        Assert.Equal(180, h.Store.GetInt("1_OrderRemainTime", 0));
+        Assert.InRange(left, 145, 147);
+        Assert.NotEqual(left, h.Store.GetInt("1_OrderRemainTime", 0));
         h.Focus(false);
         Assert.Equal(left, h.Store.GetInt("1_OrderRemainTime", 0));
 
@@ -159,6 +159,19 @@ public class OrderTests
         Assert.Equal(OrderState.Doing, resumed.State);
         Assert.Equal(left, resumed.RemainTime);
         Assert.Equal(3, resumed.CurCrop);
+    }
+
+    [Fact]
+    public void Countdown_is_written_every_ten_seconds_of_play()
+    {
+        using var h = MetaGame.Play();
+        var o = Order();
+        o.AcceptOrder();
+        h.StepSeconds(9.5f);
+        Assert.Equal(180, h.Store.GetInt("1_OrderRemainTime", 0));
+        h.StepSeconds(1);
+        Assert.InRange(h.Store.GetInt("1_OrderRemainTime", 0), o.RemainTime, o.RemainTime + 1);
+        Assert.InRange(o.RemainTime, 169, 171);
     }
 
     [Fact]
@@ -189,6 +202,36 @@ public class OrderTests
         Assert.Equal(OrderState.Idle, o.State);
         Assert.Equal(OrderRarity.Normal, o.Rarity);
         Assert.Equal(120, o.RemainTime);
+    }
+
+    [Fact]
+    public void After_the_first_collection_orders_follow_the_rarity_table_and_the_forklift_rate()
+    {
+        using var h = MetaGame.Play(s => s.SetInt("1_ORDER_TIMES", 1));
+        var o = Order();
+        var rate = FactoryMgr.Instance.GetInfo(1)!.GetSecondMoney();
+        Assert.True(rate > 0);
+        // rarity -> (factor, time per c, products base per c, reward per c)
+        var table = new Dictionary<OrderRarity, (float k, int[] time, int[] span, int[] reward)>
+        {
+            [OrderRarity.Normal] = (0.33333334f, new[] { 360, 300, 240 }, new[] { 360, 330, 300 }, new[] { 2, 3, 4 }),
+            [OrderRarity.Rarity] = (0.6666667f, new[] { 540, 480, 420 }, new[] { 540, 510, 480 }, new[] { 9, 10, 11 }),
+            [OrderRarity.Epic] = (1f, new[] { 840, 780, 720 }, new[] { 840, 810, 780 }, new[] { 14, 15, 16 }),
+        };
+        var seen = new HashSet<(OrderRarity, int)>();
+        for (var i = 0; i < 400; i++)
+        {
+            o.RandomOrder();
+            var row = table[o.Rarity];
+            var c = Array.IndexOf(row.reward, o.TargetReward);
+            Assert.InRange(c, 0, 2);
+            seen.Add((o.Rarity, c));
+            Assert.Equal(row.time[c], o.TargetTime);
+            Assert.Equal(Math.Max(1, (int)(rate * row.k * row.span[c])), o.Target);
+            Assert.Equal(120, o.RemainTime);
+            Assert.Equal(OrderState.Idle, o.State);
+        }
+        Assert.Equal(9, seen.Count);
     }
 
     [Theory]

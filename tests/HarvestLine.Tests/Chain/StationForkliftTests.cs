@@ -1,0 +1,163 @@
+using System.Numerics;
+using HarvestLine.Tests.Meta;
+
+namespace HarvestLine.Tests.Chain;
+
+public class StationForkliftTests
+{
+    [Fact]
+    public void AFullBasketShowsItsBadgeAndLosesTheNextBox()
+    {
+        using var h = ChainGame.Play(s => s.SetInt("1_Station_0_CurItemCount", 9));
+        var station = ChainGame.Factory.stationList[0];
+        Assert.Equal(9, station.curItemCount);
+        Assert.True(station.maxTr!.activeSelf);
+        Assert.Equal("9/9", station.txtCapacity!.text);
+        var box = station.GetProduct(1);
+        station.AddToStation(box);
+        Assert.Equal(9, station.curItemCount);
+        Assert.Equal(9, station.stationInfo!.CurItemCount);
+        Assert.Equal(1, station.lostBoxes);
+        Assert.Contains(box, station.waitUseProductDicList[1]);
+    }
+
+    [Fact]
+    public void PressTakesADrinkOnlyWhenReadyAndTurnsItIntoABox()
+    {
+        using var h = ChainGame.Play();
+        var station = ChainGame.Factory.stationList[0];
+        h.StepSeconds(0.2f);
+        Assert.True(station.canPack);
+        var drink = station.GetProduct(0);
+        var cleared = 0;
+        station.PackProduct(drink, () => cleared++);
+        Assert.Same(drink, station.waitRemoveProduct);
+        h.StepSeconds(0.6f);
+        Assert.Equal(1, cleared);
+        Assert.False(station.canPack);
+        Assert.Single(station.inUseProductDicList[1]);
+        Assert.Contains(drink, station.waitUseProductDicList[0]);
+        // While the press is coming back up another drink is not pressed.
+        var late = station.GetProduct(0);
+        station.PackProduct(late, () => cleared++);
+        Assert.Equal(1, station.lostDrinks);
+        h.RunUntil(() => station.canPack, 120, "the press is ready again");
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(2, 2, 1)]
+    [InlineData(6, 6, 0)]
+    public void FleetHasTheWorkingForkliftsAndOnePreviewUntilComplete(int level, int working, int preview)
+    {
+        using var h = ChainGame.Play(s => s.SetInt("1_ForkliftCount", level));
+        var factory = ChainGame.Factory;
+        Assert.Equal(working, factory.forkliftList.Count(f => !f.isModel));
+        Assert.Equal(preview, factory.forkliftList.Count(f => f.isModel));
+        Assert.Equal(working, factory.GetCanUseForklift().Count);
+        for (var i = 0; i < factory.forkliftList.Count; i++)
+        {
+            var expected = factory.forkliftPoint!.position + new Vector3(0, 0, 5.5f * i);
+            Assert.True(Vector3.Distance(expected, factory.forkliftList[i].spawnPos) < 1e-4f);
+        }
+        Assert.Equal(level == 0 ? null : factory.forkliftList[level - 1], factory.GetForklift(factory.forkliftList.Count - 1));
+    }
+
+    [Fact]
+    public void ForkliftLoadsWhatTheStationHoldsAndIsPaidForItAtTheTrain()
+    {
+        using var h = ChainGame.Play(s => s.SetInt("1_Station_0_CurItemCount", 4));
+        using var log = new MessageLog();
+        var forklift = ChainGame.Factory.forkliftList[0];
+        Assert.Equal(5, forklift.capacity);
+        Assert.Equal(6.03f, forklift.agent!.speed, 3);
+        var cash = CurrencyMgr.Instance.GetCoin();
+        h.RunUntil(() => forklift.m_state == ForkliftState.Loading, 60 * 30, "forklift at the station");
+        Assert.True(ChainGame.Factory.stationList[0].inUse);
+        h.RunUntil(() => forklift.m_state == ForkliftState.ToTrain, 60 * 5, "loaded");
+        Assert.Equal(4, forklift.curCount);
+        Assert.Equal(0, ChainGame.Factory.stationList[0].curItemCount);
+        Assert.False(ChainGame.Factory.stationList[0].inUse);
+        var carriage = forklift.carriageView!;
+        Assert.True(carriage.inUse);
+        h.RunUntil(() => log.Count(SendType.AddOrder) == 1, 60 * 60, "unloaded");
+        Assert.Equal(new object[] { 4 }, log.Of(SendType.AddOrder).Single());
+        Assert.Equal(cash + 4 * 5, CurrencyMgr.Instance.GetCoin());
+        Assert.Equal(4, carriage.curBrick);
+        Assert.False(carriage.inUse);
+        Assert.Equal("20", forklift.coinText!.text);
+        Assert.True(forklift.coinCount!.activeSelf);
+        h.RunUntil(() => forklift.m_state == ForkliftState.Idle, 60 * 60, "parked again");
+        Assert.False(forklift.coinCount!.activeSelf);
+    }
+
+    [Fact]
+    public void DoubleIncomeDoublesTheShownGainAndTheCreditedCashTwice()
+    {
+        using var h = ChainGame.Play(s => s.SetInt("1_Station_0_CurItemCount", 5));
+        DoubleRVMgr.Instance.doubleRvTime = (long)(h.Now - DateTime.UnixEpoch).TotalSeconds + 600;
+        DoubleRVMgr.Instance.CheckTime();
+        Assert.True(DoubleRVMgr.Instance.inUse);
+        var forklift = ChainGame.Factory.forkliftList[0];
+        var cash = CurrencyMgr.Instance.GetCoin();
+        h.RunUntil(() => forklift.curCount == 5, 60 * 40, "loaded");
+        h.RunUntil(() => forklift.curCount == 0, 60 * 60, "unloaded");
+        Assert.Equal("50<size=30>x2</size>", forklift.coinText!.text);
+        Assert.Equal(cash + 100, CurrencyMgr.Instance.GetCoin());
+    }
+
+    [Fact]
+    public void IdleForkliftTakesTheStationNoOtherForkliftServes()
+    {
+        using var h = ChainGame.Play(s =>
+        {
+            s.SetInt("1_FactoryLv", 2);
+            s.SetInt("1_ForkliftCount", 0);
+            s.SetInt("1_Station_0_CurItemCount", 3);
+            s.SetInt("1_Station_1_CurItemCount", 3);
+        });
+        var factory = ChainGame.Factory;
+        factory.stationList[0].inUse = true;
+        for (var i = 0; i < 20; i++) Assert.Same(factory.stationList[1], factory.FindForkliftTarget());
+        factory.stationList[1].inUse = true;
+        Assert.Null(factory.FindForkliftTarget());
+    }
+
+    [Fact]
+    public void WithTheTrainAwayTheLoadedForkliftParksAndAsksTheSameTrainEveryTwoSeconds()
+    {
+        using var h = ChainGame.Play(s => s.SetInt("1_Station_0_CurItemCount", 2));
+        var forklift = ChainGame.Factory.forkliftList[0];
+        var train = ChainGame.Trains.inUseTrainList[0];
+        h.RunUntil(() => forklift.m_state == ForkliftState.Loading, 60 * 30);
+        train.inMove = true;
+        h.RunUntil(() => forklift.m_state != ForkliftState.Loading, 60 * 5);
+        Assert.Equal(ForkliftState.WaitTrain, forklift.m_state);
+        Assert.Same(train, forklift.targetTrain);
+        Assert.Null(forklift.carriageView);
+        h.StepSeconds(4f);
+        Assert.Equal(ForkliftState.WaitTrain, forklift.m_state);
+        train.inMove = false;
+        h.StepSeconds(2.1f);
+        Assert.Equal(ForkliftState.ToTrain, forklift.m_state);
+        Assert.NotNull(forklift.carriageView);
+    }
+
+    [Fact]
+    public void TapsSpeedTheForkliftUpForOneSecondAfterTheLastTap()
+    {
+        using var h = ChainGame.Play();
+        using var log = new MessageLog();
+        var forklift = ChainGame.Factory.forkliftList[0];
+        var proxy = forklift.node.GetComponent<ClickEventProxy>()!;
+        proxy.eventAction!();
+        Assert.Equal(12.06f, forklift.agent!.speed, 3);
+        h.StepSeconds(0.5f);
+        proxy.eventAction!();
+        h.StepSeconds(0.9f);
+        Assert.Equal(12.06f, forklift.agent!.speed, 3);
+        h.StepSeconds(0.2f);
+        Assert.Equal(6.03f, forklift.agent!.speed, 3);
+        Assert.Equal(2, log.Count(SendType.MissionValueAdd));
+    }
+}
