@@ -174,12 +174,19 @@ public static class Scene
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        CollectObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>As <see cref="FindObjectsOfType{T}"/>, into a list the caller keeps (no allocation per frame).</summary>
+    public static void CollectObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
         foreach (var c in components)
         {
             if (c.destroyed || c is not T t) continue;
-            if (includeInactive || c.node.activeInHierarchy) list.Add(t);
+            if (includeInactive || c.node.activeInHierarchy) into.Add(t);
         }
-        return list;
     }
 
     /// <summary>Finds a root by name, then the rest of a slash path below it.</summary>

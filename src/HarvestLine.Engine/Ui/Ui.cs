@@ -59,8 +59,7 @@ public static class Ui
     /// <summary>Live canvases in draw order (lowest sorting order first, then creation order).</summary>
     public static List<Canvas> CanvasesInDrawOrder()
     {
-        canvasBuffer.Clear();
-        canvasBuffer.AddRange(Scene.FindObjectsOfType<Canvas>());
+        Scene.CollectObjectsOfType(canvasBuffer);
         canvasBuffer.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.order.CompareTo(b.order));
         return canvasBuffer;
     }

@@ -97,7 +97,7 @@ public sealed class FactoryData : BaseDataInfo
                 if (forklift != null)
                 {
                     TargetSpawn(forklift.node, forklift.PlaySpawnFx);
-                    WindowMgr.Instance.CloseWindow("FactoryUpgradeWindow");
+                    CloseAreaWindow("FactoryUpgradeWindow");
                 }
                 break;
             case FactoryDataType.ForkliftCapacity:

@@ -109,7 +109,7 @@ public sealed class FarmData : BaseDataInfo
                 if (harvester != null)
                 {
                     TargetSpawn(harvester.node, harvester.PlaySpawnFx);
-                    WindowMgr.Instance.CloseWindow("FarmUpgradeWindow");
+                    CloseAreaWindow("FarmUpgradeWindow");
                 }
                 break;
             case FarmDataType.HarvesterSpeed:
@@ -121,7 +121,7 @@ public sealed class FarmData : BaseDataInfo
                 if (truck != null)
                 {
                     TargetSpawn(truck.node, truck.PlaySpawnFx);
-                    WindowMgr.Instance.CloseWindow("FarmUpgradeWindow");
+                    CloseAreaWindow("FarmUpgradeWindow");
                 }
                 break;
         }

@@ -72,6 +72,12 @@ public abstract class BaseDataInfo
         VelkAdMgr.Instance.ShowInterstitialAD();
     }
 
+    /// <summary>Closes an area's upgrade window if it is open (closing a window never opened would build it first).</summary>
+    protected static void CloseAreaWindow(string windowName)
+    {
+        if (WindowMgr.Instance.IsOpen(windowName)) WindowMgr.Instance.CloseWindow(windowName);
+    }
+
     /// <summary>The price of one level: a table price times the world factor times the record factor, each factor widened from single precision.</summary>
     protected static double Price(double basePrice, int worldID, float mul) => basePrice * WorldMgr.GetWorldMul(worldID) * mul;
 

@@ -50,16 +50,33 @@ public static class FrameworkAssets
         WindowLayout.AddImage(sky, new Color(0.53f, 0.79f, 0.95f), raycastTarget: false);
         var sun = WindowLayout.Place("Sun", bg, new Vector2(0.78f, 0.12f), Vector2.Zero, new Vector2(150, 150));
         WindowLayout.AddImage(sun, new Color(1f, 0.86f, 0.35f), 75f, raycastTarget: false);
-        for (var i = 0; i < 4; i++)
+        var hillLeft = WindowLayout.Place("HillLeft", bg, new Vector2(0.5f, 0f), new Vector2(-230, 460), new Vector2(760, 240));
+        WindowLayout.AddImage(hillLeft, new Color(0.36f, 0.62f, 0.28f), 120f, raycastTarget: false);
+        var hillRight = WindowLayout.Place("HillRight", bg, new Vector2(0.5f, 0f), new Vector2(280, 490), new Vector2(700, 220));
+        WindowLayout.AddImage(hillRight, new Color(0.32f, 0.57f, 0.25f), 110f, raycastTarget: false);
+        // The ground in front hides the lower half of the hills, so only their round tops rise over the horizon.
+        var ground = WindowLayout.Place("Ground", bg, new Vector2(0.5f, 0f), new Vector2(0, 600), new Vector2(2000, 1400));
+        ground.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0f);
+        WindowLayout.AddImage(ground, new Color(0.42f, 0.70f, 0.33f), raycastTarget: false);
+        var cropColors = new[] { new Color(0.96f, 0.55f, 0.16f), new Color(0.55f, 0.80f, 0.30f), new Color(0.86f, 0.22f, 0.24f) };
+        for (var i = 0; i < 3; i++)
         {
-            var row = WindowLayout.Place("Furrow" + (i + 1), bg, new Vector2(0.5f, 0.62f + i * 0.09f), Vector2.Zero, new Vector2(900, 26));
-            WindowLayout.AddImage(row, new Color(0.55f, 0.38f, 0.22f), 13f, raycastTarget: false);
+            var y = 0.60f + i * 0.075f;
+            var row = WindowLayout.Place("Furrow" + (i + 1), bg, new Vector2(0.5f, y), Vector2.Zero, new Vector2(900, 30));
+            WindowLayout.AddImage(row, new Color(0.55f, 0.38f, 0.22f), 15f, raycastTarget: false);
+            for (var k = 0; k < 7; k++)
+            {
+                var crop = WindowLayout.Place("Crop" + (k + 1), row, new Vector2(0.5f, 0.5f), new Vector2((k - 3) * 95 + (i % 2) * 40, -18), new Vector2(34, 34));
+                WindowLayout.AddImage(crop, cropColors[i], 17f, raycastTarget: false);
+            }
         }
-        var title = WindowLayout.Place("Title", body, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(640, 130));
+        var title = WindowLayout.Place("Title", body, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(640, 130));
         WindowLayout.AddText(title, "Harvest Line", 84f, Color.white, bold: true).outline = new Color(0.2f, 0.35f, 0.12f);
-        var sub = WindowLayout.Place("Subtitle", body, new Vector2(0.5f, 0.3f), new Vector2(0, 95), new Vector2(600, 50));
+        var sub = WindowLayout.Place("Subtitle", body, new Vector2(0.5f, 0.25f), new Vector2(0, 95), new Vector2(600, 50));
         WindowLayout.AddText(sub, "from field to factory", 32f, new Color(1f, 1f, 0.9f));
-        var dots = WindowLayout.Place("Dots", body, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(240, 60));
+        var pill = WindowLayout.Place("Pill", body, new Vector2(0.5f, 0.87f), Vector2.Zero, new Vector2(300, 90));
+        WindowLayout.AddImage(pill, new Color(0f, 0f, 0f, 0.25f), 45f, raycastTarget: false);
+        var dots = WindowLayout.Place("Dots", body, new Vector2(0.5f, 0.87f), new Vector2(0, 8), new Vector2(240, 60));
         var colors = new[] { new Color(0.95f, 0.55f, 0.15f), new Color(0.98f, 0.85f, 0.2f), new Color(0.85f, 0.25f, 0.2f) };
         for (var i = 0; i < 3; i++)
         {

@@ -14,6 +14,7 @@ public static class GameBoot
         GameAssets.RegisterAll();
         var ui = new Node("UIRoot") { layer = Layers.UI };
         ui.AddComponent<UIRootTwoD>();
+        ui.AddComponent<WindowHotkeys>();
         var cam = new Node("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>();
         var launch = new Node("Launch");

@@ -1,3 +1,5 @@
+using HarvestLine.Engine;
+
 namespace HarvestLine;
 
 /// <summary>One order per world; only the current world's order counts down, and only in play.</summary>
@@ -6,6 +8,7 @@ public sealed class OrderMgr : Singleton<OrderMgr>
     public readonly Dictionary<int, OrderInfo> orderDic = new();
     public static int refreshCost = 5;
     public static int adRewardMin = 5;
+    private float saveTime;
 
     public void Init()
     {
@@ -28,7 +31,17 @@ public sealed class OrderMgr : Singleton<OrderMgr>
 
     public OrderInfo? GetOrderInfo(int worldID) => orderDic.TryGetValue(worldID, out var info) ? info : null;
 
-    public void m_Update() => GetOrderInfo(WorldMgr.Instance.CurWorldID)?.m_Update();
+    public void m_Update()
+    {
+        var info = GetOrderInfo(WorldMgr.Instance.CurWorldID);
+        if (info == null) return;
+        info.m_Update();
+        // The countdown is written only here and on quit or focus loss; a crash loses at most this much.
+        saveTime += Time.deltaTime;
+        if (saveTime < FactoryMgr.AUTO_SAVE_TIME) return;
+        saveTime = 0f;
+        info.SaveData();
+    }
 
     public void SaveData()
     {

@@ -96,6 +96,36 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     }
 
     /// <summary>
+    /// Gives each record, in order, a row of <paramref name="list"/> (made from <paramref name="template"/>
+    /// when missing) and refreshes it; the rows beyond the records forget theirs and hide.
+    /// </summary>
+    protected static void FillRows<TView, TData>(List<UpgradeView> list, Node? template, IEnumerable<TData> records, bool open,
+        Action<TView, TData> setData) where TView : UpgradeView, new()
+    {
+        var i = 0;
+        foreach (var record in records)
+        {
+            var view = RowAt<TView>(list, template, i);
+            if (view == null) break;
+            setData(view, record);
+            view.Refresh(open);
+            i++;
+        }
+        for (; i < list.Count; i++) list[i].ClearData();
+    }
+
+    /// <summary>Puts the tutorial finger on <paramref name="target"/>; with <paramref name="isReset"/> it goes back under the window where it stands.</summary>
+    protected void SetFinger(Node? finger, Node? target, bool isReset)
+    {
+        if (finger == null || target == null) return;
+        finger.SetParent(target, false);
+        finger.localPosition = System.Numerics.Vector3.Zero;
+        finger.SetAsLastSibling();
+        finger.SetActive(true);
+        if (isReset) UiKit.KeepScreenPlace(finger, node);
+    }
+
+    /// <summary>
     /// Row <paramref name="i"/> of <paramref name="list"/>, made from <paramref name="template"/> (copied next to
     /// it, wrapped and initialised) when the list is shorter; null when no row can be made.
     /// </summary>

@@ -27,6 +27,10 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     {
     }
 
+    public void ShowBuildModel()
+    {
+    }
+
     public void PlayUpgradeEffect(Vector3 pos)
     {
     }

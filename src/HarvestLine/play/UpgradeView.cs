@@ -106,8 +106,7 @@ public class UpgradeView
         if (imgUpgradeBtn != null) Util.SetRGB(imgUpgradeBtn, ToolMgr.Instance.HexToColor(canUpgrade && !isMax ? BuyColor : LockedColor));
         if (isMax) Util.SetText(txtCost, "Max");
         else Util.SetText(txtCost, "{0}", ToolMgr.Instance.ACNum(cost, false, 3));
-        var freeShown = btnFree != null && btnFree.node.activeSelf;
-        if (freeShown == freeUpgrade) return;
+        if (FreeShown == freeUpgrade) return;
         if (!freeUpgrade)
         {
             StopDelayFree();
@@ -158,10 +157,13 @@ public class UpgradeView
         if (imgIcon != null && !string.IsNullOrEmpty(iconStr)) Util.SetSprite(imgIcon, iconStr, "UI");
     }
 
-    /// <summary>The row forgets its record and hides.</summary>
-    protected void HideRow()
+    /// <summary>The row forgets its record and hides (the concrete rows drop their record, then call this).</summary>
+    public virtual void ClearData()
     {
         StopDelayFree();
         if (go != null) go.SetActive(false);
     }
+
+    /// <summary>Whether the free button is on screen now.</summary>
+    public bool FreeShown => btnFree != null && btnFree.node.activeSelf;
 }

@@ -55,4 +55,25 @@ public class EconomyBootTests
         Assert.Equal(10, CurrencyMgr.Instance.GetInfo(2)!.Gold);
         Assert.Equal(0, CurrencyMgr.Instance.GetInfo(1)!.Gold);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Buying_a_unit_in_play_shows_it_and_leaves_no_errors(bool forklift)
+    {
+        using var h = new GameHarness(prefill: s => GamePresets.Apply(s, GamePresets.TutorialDone));
+        h.BootToBattle();
+        BaseDataInfo record = forklift ? FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCount)! : FarmMgr.Instance.GetData(FarmDataType.TruckCount)!;
+        EconomyFixture.SetCash(forklift ? ((FactoryData)record).GetCost() : ((FarmData)record).GetCost());
+        var before = GameHarness.Errors.Count();
+
+        record.LvUp(false);
+        h.StepSeconds(1.5f);
+
+        Assert.Equal(2, record.m_lv);
+        Assert.Equal(0, CurrencyMgr.Instance.GetCoin());
+        if (forklift) Assert.NotNull(FactoryCtrl.Instance.GetLastForklift());
+        else Assert.NotNull(TruckCtrl.Instance.GetLastTruck());
+        Assert.Equal("", string.Join(" | ", GameHarness.Errors.Skip(before)));
+    }
 }

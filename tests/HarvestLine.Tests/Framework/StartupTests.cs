@@ -159,4 +159,22 @@ public class StartupTests
         Assert.NotNull(launch.GetComponent<SoundMgr>());
         Assert.NotNull(launch.Find("musicBg"));
     }
+
+    [Fact]
+    public void Each_loss_of_focus_and_the_quit_save_the_deferred_data_and_regaining_focus_does_not()
+    {
+        var store = new CountingSettingsStore();
+        // Past the first play: during it the factory keeps its stock unsaved.
+        using var h = new GameHarness(store: () => store, prefill: s => GamePresets.Apply(s, GamePresets.TutorialDone));
+        h.BootToBattle();
+        const string key = "1FactoryCropCount";
+        var before = store.Writes(key);
+        h.Focus(false);
+        h.Focus(false);
+        Assert.Equal(before + 2, store.Writes(key));
+        h.Focus(true);
+        Assert.Equal(before + 2, store.Writes(key));
+        h.Quit();
+        Assert.Equal(before + 3, store.Writes(key));
+    }
 }

@@ -325,6 +325,16 @@ public class MissionTests
     }
 
     [Fact]
+    public void The_order_goal_leads_to_the_order_window()
+    {
+        using var h = MetaGame.Play(texts: Table(Row(101, "CompleteOrder", "Single", 1, 1)));
+        var slot = Group().curMissionList[0];
+        Assert.Equal(MissionType.CompleteOrder, slot.MissionType);
+        slot.GotoTarget();
+        Assert.True(WindowMgr.Instance.IsOpen("OrderFormWindow"));
+    }
+
+    [Fact]
     public void Descriptions_and_icons()
     {
         using var h = MetaGame.Play();

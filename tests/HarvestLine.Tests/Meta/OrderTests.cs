@@ -147,10 +147,10 @@ public class OrderTests
         var o = Order();
         o.AcceptOrder();
         Send.SendMsg(SendType.AddOrder, 3);
-        h.StepSeconds(30.5f);
+        h.StepSeconds(34.5f);
         var left = o.RemainTime;
-        Assert.InRange(left, 149, 151);
-        Assert.Equal(180, h.Store.GetInt("1_OrderRemainTime", 0));
+        Assert.InRange(left, 145, 147);
+        Assert.NotEqual(left, h.Store.GetInt("1_OrderRemainTime", 0));
         h.Focus(false);
         Assert.Equal(left, h.Store.GetInt("1_OrderRemainTime", 0));
 
@@ -159,6 +159,19 @@ public class OrderTests
         Assert.Equal(OrderState.Doing, resumed.State);
         Assert.Equal(left, resumed.RemainTime);
         Assert.Equal(3, resumed.CurCrop);
+    }
+
+    [Fact]
+    public void Countdown_is_written_every_ten_seconds_of_play()
+    {
+        using var h = MetaGame.Play();
+        var o = Order();
+        o.AcceptOrder();
+        h.StepSeconds(9.5f);
+        Assert.Equal(180, h.Store.GetInt("1_OrderRemainTime", 0));
+        h.StepSeconds(1);
+        Assert.InRange(h.Store.GetInt("1_OrderRemainTime", 0), o.RemainTime, o.RemainTime + 1);
+        Assert.InRange(o.RemainTime, 169, 171);
     }
 
     [Fact]

@@ -1,0 +1,79 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>One row of the world screen.</summary>
+public sealed class WorldView
+{
+    public const double UNLOCK_PRICE_SHOWN = 100000;
+
+    public Node go;
+    public Image? imgIcon;
+    public Text? txtTitle;
+    public Text? txtDesc;
+    public Text? txtCost;
+    public Button? btnGo;
+    public Button? btnNow;
+    public Button? btnUnlock;
+    public Image? imgBtnLock;
+    public WorldInfo? worldInfo;
+
+    public WorldView(Node go)
+    {
+        this.go = go;
+        imgIcon = Util.GetChildControl<Image>(go, "icon");
+        txtTitle = Util.GetChildControl<Text>(go, "txtTitle");
+        txtDesc = Util.GetChildControl<Text>(go, "txtDesc");
+        txtCost = Util.GetChildControl<Text>(go, "Btn_money/Text");
+        btnGo = Util.GetChildControl<Button>(go, "Btn_go");
+        btnNow = Util.GetChildControl<Button>(go, "Btn_now");
+        btnUnlock = Util.GetChildControl<Button>(go, "Btn_money");
+        imgBtnLock = Util.GetChildControl<Image>(go, "Btn_money/imgLock");
+        btnGo?.onClick.AddListener(OnGoClick);
+        btnUnlock?.onClick.AddListener(OnUnlockClick);
+    }
+
+    public void SetData(WorldInfo info)
+    {
+        worldInfo = info;
+        RefreshBtn();
+        if (!string.IsNullOrEmpty(info.refWorld.Icon)) Util.SetSprite(imgIcon, info.refWorld.Icon, "UI");
+        Util.SetText(txtTitle, info.refWorld.WorldName);
+        Util.SetText(txtDesc, info.refWorld.Desc);
+        if (txtCost != null) txtCost.text = ToolMgr.Instance.ACNum(UNLOCK_PRICE_SHOWN, false, 3);
+        go.SetActive(true);
+    }
+
+    public void RefreshBtn()
+    {
+        if (worldInfo == null) return;
+        var unlocked = worldInfo.IsUnlock;
+        var current = worldInfo.refWorld.Index == WorldMgr.Instance.CurWorldID;
+        if (btnUnlock != null) Util.SetActiveExpend(btnUnlock.node, !unlocked);
+        if (btnGo != null) Util.SetActiveExpend(btnGo.node, unlocked && !current);
+        if (btnNow != null) Util.SetActiveExpend(btnNow.node, unlocked && current);
+        if (imgBtnLock != null) Util.SetActiveExpend(imgBtnLock.node, !worldInfo.CanUnlock());
+    }
+
+    public void OnGoClick()
+    {
+        if (worldInfo == null) return;
+        UiKit.PlaySound("click");
+        WorldMgr.Instance.ChangeWorld(worldInfo.refWorld.Index);
+    }
+
+    public void OnUnlockClick()
+    {
+        if (worldInfo == null) return;
+        if (worldInfo.CanUnlock())
+        {
+            UiKit.PlaySound("cost");
+            worldInfo.Unlock();
+            RefreshBtn();
+        }
+        else
+        {
+            VelkMsgTipWindow.Instance?.ShowTip("You don't have enough money.");
+        }
+    }
+}

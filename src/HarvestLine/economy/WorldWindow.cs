@@ -1,0 +1,112 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>The world screen: every world with its picture, name and description, to unlock or travel to.</summary>
+public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
+{
+    public const string RowPiece = "WorldRow";
+
+    public Button? btnClose;
+    public Node? viewPrefab;
+    public readonly List<WorldView> viewList = new();
+    public Node? layoutGroup;
+
+    public override void InitCtrl()
+    {
+        btnClose = Util.GetChildControl<Button>(node, "Root/BtnClose");
+        viewPrefab = node.Find("Root/BG/ItemBg/Scroll/Content/World_BG/01");
+        viewPrefab?.SetActive(false);
+        layoutGroup = node.Find("Root/BG/ItemBg/Scroll/Content/World_BG");
+    }
+
+    public override void OnPreOpen() => RefreshList();
+
+    public void RefreshList()
+    {
+        var worlds = WorldMgr.Instance.worldList;
+        for (var i = 0; i < worlds.Count; i++)
+        {
+            if (i >= viewList.Count)
+            {
+                var go = UiTemplate.Copy(viewPrefab);
+                if (go == null) return;
+                viewList.Add(new WorldView(go));
+            }
+            viewList[i].SetData(worlds[i]);
+        }
+    }
+
+    public override void OnOpen()
+    {
+        // Stand the rows in place now rather than on the next layout pass.
+        layoutGroup?.GetComponent<LayoutGroup>()?.Apply();
+        layoutGroup?.Parent?.GetComponent<LayoutGroup>()?.Apply();
+    }
+
+    public override void InitMsg()
+    {
+        btnClose?.onClick.AddListener(OnCloseClick);
+        Send.RegisterMsg(SendType.GoldChange, GoldChange);
+    }
+
+    public override void ClearMsg()
+    {
+        btnClose?.onClick.RemoveListener(OnCloseClick);
+        Send.UnregisterMsg(SendType.GoldChange, GoldChange);
+    }
+
+    public void GoldChange(object[] objs)
+    {
+        foreach (var v in viewList) v.RefreshBtn();
+    }
+
+    public void OnCloseClick()
+    {
+        UiKit.PlaySound("click");
+        CloseWindow();
+    }
+
+    public static Node BuildLayout()
+    {
+        var win = UiKit.DialogWindow(nameof(WorldWindow), out var root, out _);
+        var card = UiKit.Card("BG", root, new Vector2(660, 1060), new Vector2(0, 20));
+        UiKit.TitleRibbon("Title", card, "Worlds", 520f);
+        var items = UiKit.Fill("ItemBg", card, 30, 120, 30, 30);
+        UiKit.Scroll("Scroll", items, "Content", out var content, 0f);
+        var list = UiKit.Group("World_BG", content, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 0));
+        var layout = list.AddComponent<LayoutGroup>();
+        layout.vertical = true;
+        layout.spacing = 16f;
+        layout.fitContent = true;
+        var row = BuildRow();
+        row.SetParent(list, false);
+        row.AddComponent<UiTemplate>().pieceName = RowPiece;
+        UiKit.CloseBtn("BtnClose", root, UiKit.Center, new Vector2(316, -496));
+        win.AddComponent<WorldWindow>();
+        return win;
+    }
+
+    /// <summary>One world: its picture, name, description and the three buttons (unlock with its price and lock look, go, now).</summary>
+    public static Node BuildRow()
+    {
+        var row = UiKit.Panel("01", null, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 250), UiKit.RowEdge, 24f).node;
+        UiKit.Panel("face", row, UiKit.Center, Vector2.Zero, new Vector2(594, 244), UiKit.RowColor, 22f, raycast: false);
+        var icon = UiKit.Icon("icon", row, UiKit.LeftCenter, new Vector2(16, 0), new Vector2(210, 210), null);
+        icon.preserveAspect = false;
+        UiKit.Label("txtTitle", row, UiKit.TopLeft, new Vector2(244, 18), new Vector2(340, 50), "", 36f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label("txtDesc", row, UiKit.TopLeft, new Vector2(244, 70), new Vector2(340, 80), "", 24f, UiKit.SoftInk, TextAnchor.UpperLeft);
+        var size = new Vector2(230, 80);
+        var pos = new Vector2(-20, -18);
+        var money = UiKit.Btn("Btn_money", row, new Vector2(1f, 1f), pos, size, UiKit.BuyGreen);
+        UiKit.CashIcon("Icon", money.node, UiKit.LeftCenter, new Vector2(14, 0), 44f);
+        var cost = UiKit.Caption("Text", money.node, "100K", 32f);
+        cost.node.GetComponent<RectTransform>()!.Stretch(64, 4, 10, 4);
+        UiKit.Greyed("imgLock", money.node);
+        UiKit.Btn("Btn_go", row, new Vector2(1f, 1f), pos, size, UiKit.Blue, "Travel", 32f);
+        var now = UiKit.Btn("Btn_now", row, new Vector2(1f, 1f), pos, size, UiKit.TitleBar, "Playing", 32f);
+        now.interactable = false;
+        return row;
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// Where farm and field levels are bought: the upgrade tab lists the farm's four records, the farmland tab
+/// the two records of one field, stepped with the left and right buttons through the open fields.
+/// </summary>
+public sealed class FarmUpgradeWindow : BaseUpgradeWindow<FarmUpgradeWindow>
+{
+    public const int LastFieldIndex = FarmInfo.FIELD_COUNT - 1;
+
+    public Node? tutorialFinger;
+    public bool hasUpgrade;
+    public FarmInfo? curCityInfo;
+    public Node? farmlandTr;
+    public Button? btnLeft;
+    public Button? btnRight;
+    public Image? imgCrop;
+    public Text? txtCropName;
+    public int curSelectCropFieldIndex;
+    public Node? viewPrefab2;
+    public readonly List<UpgradeView> viewList2 = new();
+    public int tutorialClickID;
+
+    public static Node BuildLayout() => UpgradeWindowLayout.Build<FarmUpgradeWindow>("Farm", farmland: true);
+
+    public override void InitCtrl()
+    {
+        base.InitCtrl();
+        tutorialFinger = node.Find("Tutorial");
+        tutorialFinger?.SetActive(false);
+        farmlandTr = node.Find("Root/Bg/bg/Farmland");
+        btnLeft = Util.GetChildControl<Button>(node, "Root/Bg/bg/Farmland/Ctrl/btnLeft");
+        btnRight = Util.GetChildControl<Button>(node, "Root/Bg/bg/Farmland/Ctrl/btnRight");
+        imgCrop = Util.GetChildControl<Image>(node, "Root/Bg/bg/Farmland/Ctrl/txtCropName/icon");
+        txtCropName = Util.GetChildControl<Text>(node, "Root/Bg/bg/Farmland/Ctrl/txtCropName");
+        viewPrefab2 = node.Find("Root/Bg/bg/Farmland/Box_Upgrade/list/Up01");
+        viewPrefab2?.SetActive(false);
+        var tab = node.Find("Root/Bg/Title/Buildbotton/BtnFarmland");
+        if (tab != null) btnList.Add(new UpgradeBtnView(tab, UpgradeBtnType.Farmland, OnTypeBtnClick));
+        foreach (var b in btnList) b.RefreshBtnState(curBtnType);
+        if (btnLeft != null) Util.SetActiveExpend(btnLeft.node, curSelectCropFieldIndex > 0);
+    }
+
+    public override void OnPreOpen()
+    {
+        curCityInfo = FarmMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+        base.OnPreOpen();
+        hasUpgrade = false;
+        tutorialFinger?.SetActive(false);
+    }
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        ToolMgr.Instance.DelayCallBack(RefreshTutorial, 0.3f);
+    }
+
+    public override void OnClose()
+    {
+        base.OnClose();
+        if (!InStep) return;
+        if (hasUpgrade) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.UpgradeBasketCapacity);
+        else if (GuideWindow.Instance != null) GuideWindow.Instance.ShowClickGuide(true);
+    }
+
+    public override void InitMsg()
+    {
+        base.InitMsg();
+        Send.RegisterMsg(SendType.FarmUpgrade, CityUpgrade);
+        btnLeft?.onClick.AddListener(OnBtnLeftClick);
+        btnRight?.onClick.AddListener(OnBtnRightClick);
+    }
+
+    public override void ClearMsg()
+    {
+        base.ClearMsg();
+        Send.UnregisterMsg(SendType.FarmUpgrade, CityUpgrade);
+        btnLeft?.onClick.RemoveListener(OnBtnLeftClick);
+        btnRight?.onClick.RemoveListener(OnBtnRightClick);
+    }
+
+    private void CityUpgrade(object[] objs) => RefreshList(false);
+
+    public override void OnCloseClick()
+    {
+        base.OnCloseClick();
+        WindowMgr.Instance.CloseWindow(WindowName);
+    }
+
+    public override void RefreshPage()
+    {
+        base.RefreshPage();
+        Util.SetActiveExpend(farmlandTr, curBtnType == UpgradeBtnType.Farmland);
+        RefreshList(false);
+        LookAtPage();
+    }
+
+    private static bool InStep => TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity;
+
+    private int OpenFields => curCityInfo?.GetData(FarmDataType.FarmCount)?.m_lv ?? 0;
+
+    public override void RefreshList(bool open)
+    {
+        if (curCityInfo == null) return;
+        if (curBtnType == UpgradeBtnType.Upgrade)
+        {
+            FillRows<FarmUpgradeView, FarmData>(viewList, viewPrefab, curCityInfo.dataDic.Values, open, (v, d) => v.SetData(d));
+        }
+        else if (curBtnType == UpgradeBtnType.Farmland)
+        {
+            // The selection is kept between openings; another world may have fewer open fields.
+            if (curSelectCropFieldIndex >= Math.Max(1, OpenFields)) curSelectCropFieldIndex = Math.Max(0, OpenFields - 1);
+            if (btnLeft != null) Util.SetActiveExpend(btnLeft.node, curSelectCropFieldIndex > 0);
+            if (btnRight != null) Util.SetActiveExpend(btnRight.node, curSelectCropFieldIndex + 1 < OpenFields);
+            Util.SetText(txtCropName, "{0}", ((CropType)curSelectCropFieldIndex).ToString());
+            Util.SetSprite(imgCrop, "F" + (curSelectCropFieldIndex + 1), "UI/Crop_Icon");
+            var field = curCityInfo.GetFieldInfo(curSelectCropFieldIndex);
+            FillRows<FieldUpgradeView, FieldData>(viewList2, viewPrefab2, field?.dataDic.Values ?? Enumerable.Empty<FieldData>(), open, (v, d) => v.SetData(d));
+        }
+        else
+        {
+            return;
+        }
+        if (InStep)
+        {
+            tutorialClickID = curBtnType == UpgradeBtnType.Farmland ? 1 : 0;
+            ToolMgr.Instance.DelayCallBack(RefreshTutorial, 0f);
+        }
+    }
+
+    public void OnBtnLeftClick()
+    {
+        if (curSelectCropFieldIndex <= 0) return;
+        curSelectCropFieldIndex--;
+        if (curSelectCropFieldIndex == 0 && btnLeft != null) btnLeft.node.SetActive(false);
+        btnRight?.node.SetActive(true);
+        RefreshList(false);
+        LookAtPage();
+    }
+
+    public void OnBtnRightClick()
+    {
+        if (curSelectCropFieldIndex >= LastFieldIndex) return;
+        curSelectCropFieldIndex++;
+        if ((curSelectCropFieldIndex > LastFieldIndex - 1 || curSelectCropFieldIndex + 1 >= OpenFields) && btnRight != null) btnRight.node.SetActive(false);
+        btnLeft?.node.SetActive(true);
+        RefreshList(false);
+        LookAtPage();
+    }
+
+    /// <summary>The camera goes to the selected field on the farmland tab, to the farm's centre on the upgrade tab.</summary>
+    private void LookAtPage()
+    {
+        if (!CameraCtrl.HasInstance || !FarmCtrl.HasInstance) return;
+        var farm = FarmCtrl.Instance;
+        if (curBtnType == UpgradeBtnType.Farmland)
+        {
+            var field = farm.GetFieldWithIndex(curSelectCropFieldIndex);
+            if (field != null) CameraCtrl.Instance.LookToBuild(field.node.position + new Vector3(-2, 0, -5), -20);
+        }
+        else if (curBtnType == UpgradeBtnType.Upgrade && farm.m_center != null)
+        {
+            CameraCtrl.Instance.LookToBuild(farm.m_center.position, 0);
+        }
+    }
+
+    public void RefreshTutorial()
+    {
+        if (!hasOpen || !InStep) return;
+        if (tutorialClickID == 1)
+        {
+            if (hasUpgrade)
+            {
+                SetTutorialFinger(btnClose?.node, false);
+                return;
+            }
+            foreach (var v in viewList2)
+            {
+                if (v is not FieldUpgradeView row || row.data == null || row.data.Type != FieldDataType.BasketCapacity) continue;
+                if (row.data.IsTutorial()) SetTutorialFinger(row.btnUpgrade?.node, false);
+                return;
+            }
+        }
+        else
+        {
+            var tab = btnList.Find(b => b.btnType == UpgradeBtnType.Farmland);
+            SetTutorialFinger(tab?.button?.node, false);
+        }
+    }
+
+    public void SetTutorialFinger(Node? target, bool isReset) => SetFinger(tutorialFinger, target, isReset);
+}

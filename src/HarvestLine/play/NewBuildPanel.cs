@@ -1,0 +1,86 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>A button in the world that offers the same farm purchase as the new build window.</summary>
+public sealed class NewBuildPanel : Component
+{
+    public const string AffordableColor = "#A8FF25";
+    public const string TooDearColor = "#819C6C";
+
+    public FarmInfo? curCityInfo;
+    public FarmData? cityData;
+    public Button? btnUnlock;
+    public Image? imgBtnUnlock;
+    public Text? txtCost;
+    public int buildIndex;
+    public double cost;
+    private bool bound;
+
+    public void Init(int buildIndex)
+    {
+        this.buildIndex = buildIndex;
+        curCityInfo = FarmMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+        btnUnlock = Util.GetChildControl<Button>(node, "unlockUI_02/button");
+        imgBtnUnlock = Util.GetChildControl<Image>(node, "unlockUI_02/button");
+        txtCost = Util.GetChildControl<Text>(node, "unlockUI_02/Text");
+        Refresh();
+        InitMsg();
+    }
+
+    /// <summary>The price shown is the farm-count record's next level, the price the purchase charges.</summary>
+    public void Refresh()
+    {
+        if (TutorialMgr.Instance.InBaseTutorial())
+        {
+            Util.SetText(txtCost, "FREE");
+            return;
+        }
+        cost = curCityInfo?.GetData(FarmDataType.FarmCount)?.GetCost() ?? 0;
+        RefreshBtn(System.Array.Empty<object>());
+        Util.SetText(txtCost, "{0}", ToolMgr.Instance.ACNum(cost, false, 3));
+    }
+
+    public void InitMsg()
+    {
+        if (bound) return;
+        bound = true;
+        btnUnlock?.onClick.AddListener(OnBuyClick);
+        Send.RegisterMsg(SendType.GoldChange, RefreshBtn);
+    }
+
+    public void RefreshBtn(object[] objs)
+    {
+        if (imgBtnUnlock == null) return;
+        Util.SetRGB(imgBtnUnlock, ToolMgr.Instance.HexToColor(cost <= CurrencyMgr.Instance.GetCoin() ? AffordableColor : TooDearColor));
+    }
+
+    public void ClearMsg()
+    {
+        btnUnlock?.onClick.RemoveListener(OnBuyClick);
+        Send.UnregisterMsg(SendType.GoldChange, RefreshBtn);
+        bound = false;
+    }
+
+    public override void OnDestroy() => ClearMsg();
+
+    public void OnBuyClick()
+    {
+        cityData = curCityInfo?.GetData(FarmDataType.FarmCount);
+        if (cityData != null && cityData.IsTutorial())
+        {
+            if (CameraCtrl.HasInstance) CameraCtrl.Instance.ShowBuildModel();
+            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.WorkerDesc);
+        }
+        else if (cityData != null && cityData.CanUpgrade() && !cityData.IsMax())
+        {
+            cityData.LvUp(false);
+            ClearMsg();
+        }
+        else
+        {
+            VelkMsgTipWindow.Instance?.ShowTip("You don't have enough money.");
+        }
+        WindowMgr.Instance.CloseWindow(nameof(NewBuildWindow));
+    }
+}

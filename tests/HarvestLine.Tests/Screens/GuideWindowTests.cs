@@ -1,0 +1,177 @@
+using System.Numerics;
+using HarvestLine.Engine;
+using HarvestLine.Tests.Harness;
+using static HarvestLine.Tests.Screens.ScreenGame;
+
+namespace HarvestLine.Tests.Screens;
+
+public class GuideWindowTests
+{
+    private const string Win = nameof(GuideWindow);
+    private static readonly Vector2 Empty = new(360, 1100);
+
+    private static GameHarness FirstStart()
+    {
+        var h = Play(tutorialDone: false);
+        h.StepSeconds(0.5f);
+        Assert.True(TutorialMgr.Instance.InBaseTutorial());
+        Assert.True(IsOpen<GuideWindow>());
+        return h;
+    }
+
+    private static string Hint(int id) => W(Win, "Root/Hints/" + id);
+
+    private static int ShownHint()
+    {
+        var shown = -1;
+        for (var i = 0; i < GuideWindow.HintTexts.Length; i++)
+        {
+            if (!GameHarness.IsShown(Hint(i))) continue;
+            Assert.Equal(-1, shown);
+            shown = i;
+        }
+        return shown;
+    }
+
+    /// <summary>Puts the tutorial on a step as its observers would, with the guide showing <paramref name="hint"/>.</summary>
+    private static void At(GameHarness h, BaseTutorialState step, int hint)
+    {
+        TutorialMgr.baseTutorialState = step;
+        var g = GuideWindow.Instance!;
+        g.curHintID = hint;
+        g.ShowHint(hint);
+        g.CheckTutorial();
+        h.Step();
+    }
+
+    [Fact]
+    public void The_first_start_greets_and_the_first_tap_moves_to_the_farm_hint()
+    {
+        using var h = FirstStart();
+        Assert.Equal(0, ShownHint());
+        Assert.Contains("Welcome", Text(Hint(0) + "/Text").text);
+        Assert.False(GameHarness.IsShown(W(Win, "Root/Order")));
+        h.TapScreen(Empty);
+        Assert.Equal(1, ShownHint());
+        Assert.Equal(BaseTutorialState.Welcome, TutorialMgr.baseTutorialState);
+        h.TapScreen(Empty);
+        Assert.Equal(-1, ShownHint());
+        h.TapScreen(Empty);
+        Assert.Equal(-1, ShownHint());
+        Assert.Equal(1, GuideWindow.Instance!.curHintID);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(9)]
+    public void Dismissing_a_plain_hint_only_hides_it(int hint)
+    {
+        using var h = FirstStart();
+        var step = BaseTutorialState.WorkerGather;
+        At(h, step, hint);
+        Assert.Equal(hint, ShownHint());
+        h.TapScreen(Empty);
+        Assert.Equal(-1, ShownHint());
+        Assert.Equal(step, TutorialMgr.baseTutorialState);
+        Assert.Equal(hint, GuideWindow.Instance!.curHintID);
+    }
+
+    [Fact]
+    public void Dismissing_the_juice_hint_moves_on_to_the_machine_upgrade()
+    {
+        using var h = FirstStart();
+        At(h, BaseTutorialState.LookJuice, 6);
+        h.TapScreen(Empty);
+        Assert.Equal(BaseTutorialState.UpgradeMachine, TutorialMgr.baseTutorialState);
+        Assert.Equal(7, ShownHint());
+        Assert.True(GameHarness.IsShown(W(Win, "Root/Click")), "the hand points at the factory");
+    }
+
+    [Fact]
+    public void Dismissing_the_machine_hint_brings_the_order_button_and_the_order_is_accepted_from_it()
+    {
+        using var h = FirstStart();
+        At(h, BaseTutorialState.UpgradeMachine, 8);
+        h.TapScreen(Empty);
+        Assert.Equal(BaseTutorialState.AcceptOrder, TutorialMgr.baseTutorialState);
+        Assert.True(GameHarness.IsShown(W(Win, "Root/Order")));
+        Assert.True(GameHarness.IsShown(W(Win, "Root/Order/Click")));
+        h.Click(W(Win, "Root/Order"));
+        h.StepSeconds(0.5f);
+        Assert.True(IsOpen<OrderFormWindow>());
+        Assert.True(GameHarness.IsShown(W(nameof(OrderFormWindow), "Root/bg/Accept/Btn_Accept/Click")), "the hand is on accept");
+        h.Click(W(nameof(OrderFormWindow), "Root/bg/Accept/Btn_Accept"));
+        Assert.True(GameHarness.IsShown(W(nameof(OrderFormWindow), "Root/bg/Order Details/BtnClose/Click")), "then on close");
+        h.Click(W(nameof(OrderFormWindow), "Root/bg/Order Details/BtnClose"));
+        h.StepSeconds(0.5f);
+        Assert.Equal(BaseTutorialState.Product, TutorialMgr.baseTutorialState);
+        Assert.Equal(OrderState.Doing, OrderMgr.Instance.GetOrderInfo(1)!.State);
+    }
+
+    [Fact]
+    public void Entering_steps_five_six_and_fifteen_shows_their_hints()
+    {
+        using var h = FirstStart();
+        var tm = TutorialMgr.Instance;
+        At(h, BaseTutorialState.WorkerDesc, 2);
+        tm.NextBaseTutorial(BaseTutorialState.WorkerDesc);
+        Assert.Equal(3, ShownHint());
+        tm.NextBaseTutorial(BaseTutorialState.UpgradeBasketCapacity);
+        Assert.Equal(4, ShownHint());
+        At(h, BaseTutorialState.Forklift, 8);
+        tm.NextBaseTutorial(BaseTutorialState.Forklift);
+        Assert.Equal(9, ShownHint());
+    }
+
+    [Fact]
+    public void Dismissing_the_last_office_hint_ends_the_tutorial_and_opens_the_play_screen()
+    {
+        using var h = FirstStart();
+        At(h, BaseTutorialState.UpgradeOffice, 10);
+        h.TapScreen(Empty);
+        h.StepSeconds(0.5f);
+        Assert.False(TutorialMgr.Instance.InBaseTutorial());
+        Assert.Equal(2, h.Store.GetInt(TutorialMgr.TUTORIAL_ID_KEY, 0));
+        Assert.False(IsOpen<GuideWindow>());
+        Assert.Equal(11, GuideWindow.Instance!.curHintID);
+    }
+
+    [Theory]
+    [InlineData(BaseTutorialState.WorkerGather, true)]
+    [InlineData(BaseTutorialState.TruckLoad, true)]
+    [InlineData(BaseTutorialState.TruckTransport, true)]
+    [InlineData(BaseTutorialState.LookCrop, false)]
+    [InlineData(BaseTutorialState.Forklift, false)]
+    public void The_speed_up_button_shows_only_while_waiting_for_a_unit(BaseTutorialState step, bool shown)
+    {
+        using var h = FirstStart();
+        At(h, step, 99);
+        Assert.Equal(shown, GameHarness.IsShown(W(Win, "Root/Btn_AddSpeed")));
+    }
+
+    [Fact]
+    public void Holding_the_speed_up_button_fills_the_gauge_and_releasing_drains_it()
+    {
+        using var h = FirstStart();
+        At(h, BaseTutorialState.WorkerGather, 99);
+        var btn = GameHarness.Find(W(Win, "Root/Btn_AddSpeed"));
+        var at = Ui.Layout(btn).rect.center;
+        h.Press(at);
+        Assert.True(GuideWindow.Instance!.speedUp);
+        Input.FeedPointer(at, true);
+        h.StepSeconds(0.5f);
+        var fill = GameHarness.Find(W(Win, "Root/imgBg/imgFill")).GetComponent<Image>()!;
+        Assert.InRange(fill.fillAmount, 0.4f, 0.6f);
+        Assert.True(GameHarness.IsShown(W(Win, "Root/imgBg")));
+        h.Release(at);
+        Assert.False(GuideWindow.Instance.speedUp);
+        h.StepSeconds(0.7f);
+        Assert.Equal(0f, fill.fillAmount, 3);
+        Assert.False(GameHarness.IsShown(W(Win, "Root/imgBg")));
+    }
+}

@@ -1,0 +1,222 @@
+using HarvestLine.Engine;
+using HarvestLine.Tests.Harness;
+
+namespace HarvestLine.Tests.Windows;
+
+public class FarmUpgradeWindowTests
+{
+    private const string List = "Root/Bg/bg/Upgrade/Box_Upgrade/list/";
+
+    private static FarmUpgradeView Row(FarmUpgradeWindow w, FarmDataType type) =>
+        w.viewList.OfType<FarmUpgradeView>().Single(v => v.data?.Type == type);
+
+    private static FieldUpgradeView FieldRow(FarmUpgradeWindow w, FieldDataType type) =>
+        w.viewList2.OfType<FieldUpgradeView>().Single(v => v.data?.Type == type && v.go!.activeSelf);
+
+    [Fact]
+    public void Clicking_the_price_buys_one_level_for_exactly_its_price()
+    {
+        using var h = WindowGame.Start(cash: 100000);
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        Assert.Equal(4, w.viewList.Count(v => v.go!.activeSelf));
+        var row = Row(w, FarmDataType.HarvesterSpeed);
+        var data = row.data!;
+        var lv = data.m_lv;
+        var price = data.GetCost();
+        Assert.True(price > 0);
+        Assert.Equal(ToolMgr.Instance.ACNum(price, false, 3), row.txtCost!.text);
+        h.Click(row.btnUpgrade!.node);
+        Assert.Equal(lv + 1, data.m_lv);
+        Assert.Equal(WindowGame.After(100000, price), CurrencyMgr.Instance.GetCoin());
+        Assert.Equal(lv + 1, h.Store.GetInt(WindowGame.Key(1, FarmDataType.HarvesterSpeed), -1));
+        // The row follows the new level at once.
+        Assert.Equal($"Level: {lv + 1}/{data.maxLv}", row.txtLv!.text);
+        Assert.Equal(1, row.curUpgradeCount);
+    }
+
+    [Fact]
+    public void A_grey_price_button_buys_nothing()
+    {
+        using var h = WindowGame.Start(cash: 1);
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        var row = Row(w, FarmDataType.HarvesterSpeed);
+        var lv = row.data!.m_lv;
+        Assert.False(row.canUpgrade);
+        Assert.Equal(UiKit.Hex("#BFBFBF"), row.imgUpgradeBtn!.color);
+        h.Click(row.btnUpgrade!.node);
+        Assert.Equal(lv, row.data.m_lv);
+        Assert.Equal(1, CurrencyMgr.Instance.GetCoin());
+    }
+
+    [Fact]
+    public void A_record_at_its_maximum_shows_Max_on_a_grey_button()
+    {
+        using var h = WindowGame.Start(cash: 1e12, prefill: s => s.SetInt(WindowGame.Key(1, FarmDataType.TruckCount), 10));
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        var row = Row(w, FarmDataType.TruckCount);
+        Assert.True(row.isMax);
+        Assert.Equal("Max", row.txtCost!.text);
+        Assert.Equal(UiKit.Hex("#BFBFBF"), row.imgUpgradeBtn!.color);
+        Assert.Equal(1f, row.imgFill!.fillAmount);
+        h.Click(row.btnUpgrade!.node);
+        Assert.Equal(10, row.data!.m_lv);
+        Assert.Equal(1e12, CurrencyMgr.Instance.GetCoin());
+    }
+
+    [Fact]
+    public void Opening_hides_the_boost_panel_before_the_rows_fill_and_closing_shows_it_after_the_window_is_gone()
+    {
+        using var h = WindowGame.Start(cash: 500);
+        var seen = new List<string>();
+        Send.RegisterMsg(SendType.ShowADUpPanel, o =>
+        {
+            var w = FarmUpgradeWindow.Instance!;
+            seen.Add($"{o[0]}:{w.viewList.Count}:{w.node.activeSelf}");
+        });
+        var win = WindowGame.Open<FarmUpgradeWindow>(h);
+        h.Click(win.btnClose!.node);
+        h.StepSeconds(0.5f);
+        Assert.False(win.node.activeSelf);
+        Assert.Equal(new[] { "False:0:False", "True:4:False" }, seen);
+    }
+
+    [Fact]
+    public void A_cash_change_refreshes_every_row_and_keeps_its_counters()
+    {
+        using var h = WindowGame.Start(cash: 100000);
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        var speed = Row(w, FarmDataType.HarvesterSpeed);
+        h.Click(speed.btnUpgrade!.node);
+        Assert.Equal(1, speed.curUpgradeCount);
+        WindowGame.SetCash(0);
+        foreach (var v in w.viewList.OfType<FarmUpgradeView>()) Assert.False(v.canUpgrade);
+        Assert.Equal(1, speed.curUpgradeCount);
+        WindowGame.SetCash(1e9);
+        foreach (var v in w.viewList.OfType<FarmUpgradeView>().Where(v => !v.isMax)) Assert.True(v.canUpgrade);
+        Assert.Equal(1, speed.curUpgradeCount);
+    }
+
+    [Theory]
+    [InlineData(FarmDataType.HarvesterSpeed, true)]
+    [InlineData(FarmDataType.TruckCount, false)]
+    [InlineData(FarmDataType.FarmCount, false)]
+    [InlineData(FarmDataType.HarvesterCount, false)]
+    public void Only_the_speed_row_offers_the_free_upgrade_after_one_paid_level(FarmDataType type, bool offered)
+    {
+        using var h = WindowGame.Start(cash: 1e7);
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        var row = Row(w, type);
+        h.Click(row.btnUpgrade!.node);
+        // A unit purchase closes the window to show the new unit; reopen keeps nothing, so count by hand.
+        if (!w.hasOpen)
+        {
+            w = WindowGame.Open<FarmUpgradeWindow>(h);
+            row = Row(w, type);
+            row.curUpgradeCount = 1;
+        }
+        WindowGame.SetCash(0);
+        h.StepSeconds(1.2f);
+        Assert.Equal(offered, row.freeUpgrade);
+        Assert.Equal(offered, row.btnFree!.node.activeInHierarchy);
+        Assert.Equal(!offered, row.btnUpgrade!.node.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_free_button_plays_the_advertisement_and_then_gives_the_level()
+    {
+        using var h = WindowGame.Start(cash: 1e5);
+        AdManager.duration = 0.1f;
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        var row = Row(w, FarmDataType.HarvesterSpeed);
+        h.Click(row.btnUpgrade!.node);
+        WindowGame.SetCash(0);
+        h.StepSeconds(1.2f);
+        var lv = row.data!.m_lv;
+        h.Click(row.btnFree!.node);
+        h.RunUntil(() => row.data.m_lv == lv + 1, 600, "free level");
+        Assert.Equal(0, CurrencyMgr.Instance.GetCoin());
+        Assert.Equal(0, row.curUpgradeCount);
+        h.StepSeconds(0.2f);
+        Assert.False(row.btnFree.node.activeSelf);
+    }
+
+    [Fact]
+    public void Farmland_tab_steps_through_the_open_fields()
+    {
+        using var h = WindowGame.Start(cash: 0, prefill: s => s.SetInt(WindowGame.Key(1, FarmDataType.FarmCount), 3));
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        h.Click(WindowGame.Path<FarmUpgradeWindow>("Root/Bg/Title/Buildbotton/BtnFarmland/Upgrade(idle)"));
+        Assert.Equal(UpgradeBtnType.Farmland, w.curBtnType);
+        Assert.True(GameHarness.IsShown(WindowGame.Path<FarmUpgradeWindow>("Root/Bg/bg/Farmland")));
+        Assert.False(GameHarness.IsShown(WindowGame.Path<FarmUpgradeWindow>("Root/Bg/bg/Upgrade")));
+        Assert.True(GameHarness.IsShown(WindowGame.Path<FarmUpgradeWindow>("Root/Bg/Title/Buildbotton/BtnFarmland/Upgrade(down)")));
+        Assert.False(GameHarness.IsShown(WindowGame.Path<FarmUpgradeWindow>("Root/Bg/Title/Buildbotton/BtnUpgrade/Upgrade(down)")));
+        Assert.Equal("Carrot", w.txtCropName!.text);
+        Assert.Equal("F1", w.imgCrop!.sprite!.name);
+        Assert.False(w.btnLeft!.node.activeSelf);
+        Assert.Equal(2, w.viewList2.Count(v => v.go!.activeSelf));
+        Assert.Equal(0, FieldRow(w, FieldDataType.BasketCapacity).data!.fieldInfo!.fieldID);
+
+        h.Click(w.btnRight!.node);
+        Assert.Equal(1, w.curSelectCropFieldIndex);
+        Assert.True(w.btnRight.node.activeSelf);
+        Assert.True(w.btnLeft.node.activeSelf);
+        Assert.Equal("Corn", w.txtCropName.text);
+        Assert.Equal(1, FieldRow(w, FieldDataType.FieldCount).data!.fieldInfo!.fieldID);
+
+        h.Click(w.btnRight.node);
+        Assert.Equal(2, w.curSelectCropFieldIndex);
+        Assert.False(w.btnRight.node.activeSelf);
+        Assert.Equal("F3", w.imgCrop.sprite!.name);
+
+        h.Click(w.btnLeft.node);
+        h.Click(w.btnLeft.node);
+        Assert.Equal(0, w.curSelectCropFieldIndex);
+        Assert.False(w.btnLeft.node.activeSelf);
+        Assert.True(w.btnRight.node.activeSelf);
+    }
+
+    [Fact]
+    public void Buying_a_field_level_charges_its_price_and_relists_the_tab()
+    {
+        using var h = WindowGame.Start(cash: 5000);
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        h.Click(WindowGame.Path<FarmUpgradeWindow>("Root/Bg/Title/Buildbotton/BtnFarmland/Upgrade(idle)"));
+        var row = FieldRow(w, FieldDataType.BasketCapacity);
+        var data = row.data!;
+        var lv = data.m_lv;
+        var price = data.GetCost();
+        var valueBefore = data.GetValue(true);
+        h.Click(row.btnUpgrade!.node);
+        Assert.Equal(lv + 1, data.m_lv);
+        Assert.Equal(WindowGame.After(5000, price), CurrencyMgr.Instance.GetCoin());
+        Assert.Contains(UpgradeView.Number(valueBefore + 1), row.txtDesc!.text);
+    }
+
+    [Fact]
+    public void Pressing_the_selected_tab_again_changes_nothing()
+    {
+        using var h = WindowGame.Start(cash: 0);
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        var farmland = WindowGame.Path<FarmUpgradeWindow>("Root/Bg/bg/Farmland");
+        h.Click(WindowGame.Path<FarmUpgradeWindow>("Root/Bg/Title/Buildbotton/BtnUpgrade/Upgrade(idle)"));
+        Assert.Equal(UpgradeBtnType.Upgrade, w.curBtnType);
+        Assert.False(GameHarness.IsShown(farmland));
+        h.Click(WindowGame.Path<FarmUpgradeWindow>("Root/Bg/Title/Buildbotton/BtnFarmland/Upgrade(idle)"));
+        var rows = w.viewList2.Count;
+        h.Click(WindowGame.Path<FarmUpgradeWindow>("Root/Bg/Title/Buildbotton/BtnFarmland/Upgrade(idle)"));
+        Assert.Equal(UpgradeBtnType.Farmland, w.curBtnType);
+        Assert.True(GameHarness.IsShown(farmland));
+        Assert.Equal(rows, w.viewList2.Count);
+    }
+
+    [Theory]
+    [InlineData(3, "15%")]
+    [InlineData(1, "5%")]
+    public void Speed_row_describes_its_value_as_a_percentage(int lv, string text)
+    {
+        using var h = WindowGame.Start(prefill: s => s.SetInt(WindowGame.Key(1, FarmDataType.HarvesterSpeed), lv));
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        Assert.EndsWith("+" + text, Row(w, FarmDataType.HarvesterSpeed).txtDesc!.text);
+    }
+}

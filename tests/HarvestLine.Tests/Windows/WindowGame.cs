@@ -1,0 +1,49 @@
+using System.Globalization;
+using HarvestLine.Engine;
+using HarvestLine.Tests.Harness;
+
+namespace HarvestLine.Tests.Windows;
+
+/// <summary>A game booted into play past the first-play tutorial, with a chosen cash balance, for the buying windows.</summary>
+internal static class WindowGame
+{
+    public const string Canvas = "UIRoot/NormalPanel/";
+
+    public static GameHarness Start(double cash = 0, double diamonds = 0, Action<MemorySettingsStore>? prefill = null, bool tutorial = false)
+    {
+        var h = new GameHarness(prefill: s =>
+        {
+            if (!tutorial)
+            {
+                s.SetInt(TutorialMgr.TUTORIAL_ID_KEY, 2);
+                s.SetInt(TutorialMgr.GAME_COUNT_KEY, 3);
+                // The one-time rating prompt after the first purchase would cover the window under test.
+                s.SetInt(RateMgr.RATE_COUNT_KEY, 1);
+            }
+            prefill?.Invoke(s);
+        });
+        h.BootToBattle();
+        SetCash(cash);
+        if (diamonds > 0) CurrencyMgr.Instance.AddDiamond(diamonds - CurrencyMgr.Instance.GetDiamond());
+        h.Step();
+        return h;
+    }
+
+    public static void SetCash(double cash) => CurrencyMgr.Instance.AddCoin(cash - CurrencyMgr.Instance.GetCoin());
+
+    /// <summary>Opens a window by name and runs its opening animation to the end.</summary>
+    public static T Open<T>(GameHarness h) where T : BaseWindow
+    {
+        var w = WindowMgr.Instance.OpenWindow<T>()!;
+        Assert.NotNull(w);
+        h.StepSeconds(0.5f);
+        return w;
+    }
+
+    public static string Path<T>(string child) => Canvas + "Win_" + typeof(T).Name + "/" + child;
+
+    /// <summary>The balance after paying <paramref name="price"/>: money is rounded to whole numbers on every write.</summary>
+    public static double After(double cash, double price) => Math.Round(cash - price, MidpointRounding.ToEven);
+
+    public static string Key(int world, object type) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", world, type);
+}
