@@ -112,6 +112,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         speedTrigger!.AddListener(EventTriggerType.PointerDown, OnBtnDown);
         speedTrigger.AddListener(EventTriggerType.PointerUp, OnBtnUp);
         Send.RegisterMsg(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
+        Send.RegisterMsg(SendType.TutorialChange, OnTutorialChange);
         TutorialMgr.StepEntered += OnStepEntered;
         TutorialMgr.BaseTutorialFinished += OnTutorialFinished;
         orderPanel?.InitMsg();
@@ -122,6 +123,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         speedTrigger!.RemoveListener(EventTriggerType.PointerDown, OnBtnDown);
         speedTrigger.RemoveListener(EventTriggerType.PointerUp, OnBtnUp);
         Send.UnregisterMsg(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
+        Send.UnregisterMsg(SendType.TutorialChange, OnTutorialChange);
         TutorialMgr.StepEntered -= OnStepEntered;
         TutorialMgr.BaseTutorialFinished -= OnTutorialFinished;
         orderPanel?.ClearMsg();
@@ -244,6 +246,12 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         var bg = imgBG!;
         fillTw = Tweener.To(() => f.fillAmount, v => f.fillAmount = v, 0f, f.fillAmount, f).SetEase(Ease.Linear)
             .OnComplete(() => bg.SetActive(false));
+    }
+
+    /// <summary>The harvester reports heading for its first field while the player watches it gather: hint 2.</summary>
+    private void OnTutorialChange(object[] objs)
+    {
+        if (TutorialMgr.baseTutorialState == BaseTutorialState.WorkerGather) NextHintAfter(1);
     }
 
     private void OnStepEntered(BaseTutorialState step)
