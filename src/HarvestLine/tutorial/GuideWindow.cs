@@ -57,7 +57,10 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
         gauge.node.SetActive(false);
-        MetaUi.Icon("Click", root, MetaUi.TopLeft, new Vector2(360, 640), new Vector2(110, 110), "finger").node.SetActive(false);
+        var hand = MetaUi.Icon("Click", root, MetaUi.TopLeft, new Vector2(360, 640), new Vector2(110, 110), "finger");
+        // The fingertip (top middle of the picture) is the point that sits on the target.
+        hand.rectTransform.pivot = new Vector2(0.5f, 0f);
+        hand.node.SetActive(false);
         OrderPanel.BuildLayout(root, "Order", MetaUi.RightCenter, new Vector2(-20, 160));
         win.AddComponent<GuideWindow>();
         return win;
