@@ -36,38 +36,38 @@ public static class ParticleShapes
             switch (e.kind)
             {
                 case ParticleKind.Dust:
-                {
-                    var pos = origin + dir * (r * spread * (0.3f + u)) + Vector3.UnitY * (r * 0.5f * u);
-                    var s = r * 0.28f * (1f - u) * (0.6f + 0.4f * spread);
-                    output.Add(new(ShapeKind.Sphere, 6, pos, new Vector3(s), Quaternion.Identity, e.color));
-                    break;
-                }
+                    {
+                        var pos = origin + dir * (r * spread * (0.3f + u)) + Vector3.UnitY * (r * 0.5f * u);
+                        var s = r * 0.28f * (1f - u) * (0.6f + 0.4f * spread);
+                        output.Add(new(ShapeKind.Sphere, 6, pos, new Vector3(s), Quaternion.Identity, e.color));
+                        break;
+                    }
                 case ParticleKind.Water:
-                {
-                    var speed = r * (2.2f + Hash(seed, i, 2));
-                    var pos = origin + dir * (r * spread * u * 1.2f) + Vector3.UnitY * (speed * t - 4.9f * t * t * r);
-                    var s = r * 0.12f * (1f - 0.5f * u);
-                    output.Add(new(ShapeKind.Sphere, 5, pos, new Vector3(s), Quaternion.Identity, e.color));
-                    break;
-                }
+                    {
+                        var speed = r * (2.2f + Hash(seed, i, 2));
+                        var pos = origin + dir * (r * spread * u * 1.2f) + Vector3.UnitY * (speed * t - 4.9f * t * t * r);
+                        var s = r * 0.12f * (1f - 0.5f * u);
+                        output.Add(new(ShapeKind.Sphere, 5, pos, new Vector3(s), Quaternion.Identity, e.color));
+                        break;
+                    }
                 case ParticleKind.Coins:
-                {
-                    var pos = origin + dir * (r * spread * 0.6f * u) + Vector3.UnitY * (r * 1.6f * u);
-                    var s = r * 0.3f * (1f - u * u);
-                    var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 9f + a) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-                    output.Add(new(ShapeKind.Cylinder, 8, pos, new Vector3(s, s * 0.2f, s), spin, e.color));
-                    break;
-                }
+                    {
+                        var pos = origin + dir * (r * spread * 0.6f * u) + Vector3.UnitY * (r * 1.6f * u);
+                        var s = r * 0.3f * (1f - u * u);
+                        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 9f + a) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+                        output.Add(new(ShapeKind.Cylinder, 8, pos, new Vector3(s, s * 0.2f, s), spin, e.color));
+                        break;
+                    }
                 default:
-                {
-                    var height = (Hash(seed, i, 2) - 0.3f) * r;
-                    var pos = origin + dir * (r * spread) + Vector3.UnitY * height;
-                    var twinkle = MathF.Sin(u * MathF.PI);
-                    var s = r * 0.16f * twinkle;
-                    var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 4f + a);
-                    output.Add(new(ShapeKind.Sphere, 4, pos, new Vector3(s, s * 1.6f, s), turn, e.color));
-                    break;
-                }
+                    {
+                        var height = (Hash(seed, i, 2) - 0.3f) * r;
+                        var pos = origin + dir * (r * spread) + Vector3.UnitY * height;
+                        var twinkle = MathF.Sin(u * MathF.PI);
+                        var s = r * 0.16f * twinkle;
+                        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 4f + a);
+                        output.Add(new(ShapeKind.Sphere, 4, pos, new Vector3(s, s * 1.6f, s), turn, e.color));
+                        break;
+                    }
             }
         }
     }
