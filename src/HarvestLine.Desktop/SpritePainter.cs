@@ -22,6 +22,7 @@ public static class SpritePainter
     {
         foreach (var n in new[] { "cash", "Cash", "gold", "Gold", "coin", "Coin" }) Register(n, Coin);
         foreach (var n in new[] { "diamond", "Diamond", "gem", "Gem" }) Register(n, Gem);
+        UpgradeSprites.Register();
         MetaSprites.Register();
     }
 
