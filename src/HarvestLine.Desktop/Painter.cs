@@ -65,6 +65,28 @@ public sealed class Painter
 
     public void Line(Vector2 a, Vector2 b, float thickness, EngineColor c) => Raylib.DrawLineEx(a, b, thickness, Rl(c));
 
+    /// <summary>A thick line with round ends, for strokes of icons.</summary>
+    public void Stroke(Vector2 a, Vector2 b, float thickness, EngineColor c)
+    {
+        Raylib.DrawLineEx(a, b, thickness, Rl(c));
+        Circle(a, thickness / 2f, c);
+        Circle(b, thickness / 2f, c);
+    }
+
+    public void Ellipse(Vector2 centre, float rx, float ry, EngineColor c)
+    {
+        if (rx <= 0 || ry <= 0) return;
+        var steps = Math.Clamp((int)(MathF.Max(rx, ry) / 1.5f), 12, 48);
+        Span<Vector2> pts = stackalloc Vector2[steps + 2];
+        pts[0] = centre;
+        for (var i = 0; i <= steps; i++)
+        {
+            var a = MathF.Tau * i / steps;
+            pts[i + 1] = centre + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+        }
+        Fan(pts, c);
+    }
+
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, EngineColor col) => Raylib.DrawTriangle(a, b, c, Rl(col));
 
     /// <summary>A polygon that every ray from its first point crosses once (convex, or a radial fill).</summary>

@@ -71,7 +71,7 @@ public static class Showcase
         gems.bold = true;
 
         var panel = Ui.CreateNode("Panel", canvasNode);
-        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(660, 560));
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(660, 580));
         Img(panel, new EngineColor(0.98f, 0.95f, 0.88f), 32);
         var title = Txt(Ui.CreateNode("Title", panel), "Factory <color=#E8A317>Lv.12</color>", 46, new EngineColor(0.25f, 0.2f, 0.15f));
         title.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(600, 64));
@@ -106,9 +106,10 @@ public static class Showcase
         Btn(panel, "Upgrade", new Vector2(330, 440), new EngineColor(0.28f, 0.72f, 0.3f), true);
         Btn(panel, "Max level", new Vector2(-330, 440), new EngineColor(0.28f, 0.72f, 0.3f), false);
 
+        // Every drawn sprite, a row of six per line, in a scroll view.
         var scroll = Ui.CreateNode("Scroll", canvasNode);
-        scroll.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -620), new Vector2(660, 260));
-        Img(scroll, new EngineColor(0.13f, 0.16f, 0.24f, 0.75f), 20);
+        scroll.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -620), new Vector2(660, 420));
+        Img(scroll, new EngineColor(0.13f, 0.16f, 0.24f, 0.8f), 20);
         var content = Ui.CreateNode("Content", scroll);
         var crt = content.GetComponent<RectTransform>()!;
         crt.anchorMin = new Vector2(0, 0);
@@ -116,17 +117,25 @@ public static class Showcase
         crt.pivot = new Vector2(0.5f, 0);
         crt.sizeDelta = new Vector2(0, 0);
         var lg = content.AddComponent<LayoutGroup>();
-        lg.spacing = 10;
+        lg.spacing = 6;
         lg.paddingTop = 10;
+        lg.paddingBottom = 10;
         lg.fitContent = true;
-        for (var i = 0; i < 8; i++)
+        var names = SpritePainter.Names.Where(n => n.Contains('_') || n.StartsWith("car", StringComparison.Ordinal)).Append("unknown_sprite").ToList();
+        for (var i = 0; i < names.Count; i += 6)
         {
             var row = Ui.CreateNode("Row" + i, content);
-            row.GetComponent<RectTransform>()!.sizeDelta = new Vector2(620, 70);
-            Img(row, new EngineColor(1, 1, 1, 0.12f), 14);
-            var t = Txt(Ui.CreateNode("Text", row), $"Order #{i + 1}: 40 × Juice — <color=#7FDBFF>+{(i + 1) * 15} gems</color>", 28, EngineColor.white);
-            t.rectTransform.Stretch(20, 0, 20, 0);
-            t.alignment = TextAnchor.MiddleLeft;
+            row.GetComponent<RectTransform>()!.sizeDelta = new Vector2(640, 104);
+            for (var k = 0; k < 6 && i + k < names.Count; k++)
+            {
+                var cell = Ui.CreateNode(names[i + k], row);
+                cell.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(8 + k * 105, 0), new Vector2(100, 104));
+                var icon = Ui.CreateNode("Icon", cell);
+                icon.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(72, 72));
+                Img(icon, EngineColor.white, 0).sprite = new Sprite(names[i + k], new Vector2(64, 64));
+                var t = Txt(Ui.CreateNode("Name", cell), names[i + k], 15, new EngineColor(0.85f, 0.88f, 0.95f));
+                t.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(100, 24));
+            }
         }
         var sr = scroll.AddComponent<ScrollRect>();
         sr.content = crt;

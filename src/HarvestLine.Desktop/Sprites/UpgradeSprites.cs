@@ -5,8 +5,9 @@ using EngineColor = HarvestLine.Engine.Color;
 namespace HarvestLine.Desktop;
 
 /// <summary>
-/// The pictures of the buying windows: the window kit's icons (cash, diamond, star, advertisement, finger,
-/// arrows, close), one icon per upgrade record, the nine crops, the world pictures and the new farm.
+/// The pictures of the buying windows: one icon per upgrade record, the nine crops (plain and on a badge),
+/// the world pictures and the new farm. The kit's cash, diamond, star, finger, arrows and close cross are
+/// drawn with the host's shared icons.
 /// Each is drawn in a unit square (0..1 across and down) so it reads at any size.
 /// </summary>
 public static class UpgradeSprites
@@ -16,14 +17,6 @@ public static class UpgradeSprites
 
     public static void Register()
     {
-        SpritePainter.Register("Icon_gold", SpritePainter.Coin);
-        SpritePainter.Register("Icon_ImageIcon_Gem01_l", SpritePainter.Gem);
-        SpritePainter.Register("icon_star", (p, r) => Star(p, U(r)));
-        SpritePainter.Register("icon_ad", (p, r) => Ad(p, U(r)));
-        SpritePainter.Register("icon_finger", (p, r) => Finger(p, U(r)));
-        SpritePainter.Register("icon_arrow_left", (p, r) => Arrow(p, U(r), false));
-        SpritePainter.Register("icon_arrow_right", (p, r) => Arrow(p, U(r), true));
-        SpritePainter.Register("icon_close", (p, r) => Cross(p, U(r)));
 
         SpritePainter.Register("Icon_FarmCount", (p, r) => { var u = U(r); Field(p, u.Sub(0.05f, 0.12f, 0.9f, 0.8f)); Plus(p, u); });
         SpritePainter.Register("Icon_HarvesterCount", (p, r) => { var u = U(r); Harvester(p, u.Sub(0.02f, 0.12f, 0.86f, 0.8f)); Plus(p, u); });
@@ -38,7 +31,7 @@ public static class UpgradeSprites
         SpritePainter.Register("Icon_ForkliftSpeed", (p, r) => { var u = U(r); Forklift(p, u.Sub(0.14f, 0.1f, 0.86f, 0.84f)); Speed(p, u); });
         SpritePainter.Register("Icon_ForkliftCapacity", (p, r) => { var u = U(r); Forklift(p, u.Sub(0.0f, 0.1f, 0.86f, 0.84f)); Boxes(p, u.Sub(0.62f, 0.05f, 0.36f, 0.6f)); });
         SpritePainter.Register("Icon_StationCapacity", (p, r) => Boxes(p, U(r).Sub(0.1f, 0.06f, 0.8f, 0.88f)));
-        SpritePainter.Register("Icon_ExchangeRate", (p, r) => { var u = U(r); SpritePainter.Coin(p, u.Sub(0.04f, 0.16f, 0.7f, 0.7f).rect); UpArrow(p, u.Sub(0.6f, 0.08f, 0.36f, 0.8f)); });
+        SpritePainter.Register("Icon_ExchangeRate", (p, r) => { var u = U(r); CurrencySprites.Coin(p, u.Sub(0.04f, 0.16f, 0.7f, 0.7f).rect); UpArrow(p, u.Sub(0.6f, 0.08f, 0.36f, 0.8f)); });
         SpritePainter.Register("Icon_FarmerCount", (p, r) => { var u = U(r); Farmer(p, u.Sub(0.04f, 0.04f, 0.82f, 0.92f)); Plus(p, u); });
         SpritePainter.Register("Icon_FarmerSpeed", (p, r) => { var u = U(r); Farmer(p, u.Sub(0.16f, 0.04f, 0.82f, 0.92f)); Speed(p, u); });
         SpritePainter.Register("Icon_FarmerCapacity", (p, r) => Grapes(p, U(r).Sub(0.12f, 0.04f, 0.76f, 0.92f), true));
@@ -85,66 +78,7 @@ public static class UpgradeSprites
 
     private static void Poly(Painter p, EngineColor c, params Vector2[] pts) => p.Fan(pts, c);
 
-    // ---- the kit ----
-
-    private static Vector2[] StarPoints(Box u, float inner)
-    {
-        var pts = new Vector2[11];
-        pts[0] = u.P(0.5f, 0.54f);
-        for (var i = 0; i < 10; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var rad = i % 2 == 0 ? 0.5f : inner;
-            pts[i + 1] = u.P(0.5f + MathF.Cos(a) * rad, 0.54f + MathF.Sin(a) * rad);
-        }
-        return pts;
-    }
-
-    private static void Star(Painter p, Box u)
-    {
-        var pts = StarPoints(u, 0.22f);
-        var col = C("#FFD23F");
-        var c = pts[0];
-        for (var i = 1; i <= 10; i++) p.Triangle(c, pts[i], pts[i % 10 + 1], col);
-        var hi = C("#FFF1A8");
-        p.Triangle(c, pts[10], pts[1], hi);
-        p.Triangle(c, pts[1], pts[2], hi);
-    }
-
-    private static void Ad(Painter p, Box u)
-    {
-        p.RoundedRect(u.R(0.06f, 0.16f, 0.88f, 0.62f), u.S(0.1f), White);
-        p.RoundedRect(u.R(0.12f, 0.22f, 0.76f, 0.5f), u.S(0.06f), C("#3B2A6B"));
-        Poly(p, White, u.P(0.42f, 0.32f), u.P(0.42f, 0.62f), u.P(0.64f, 0.47f));
-        p.Rect(u.R(0.38f, 0.78f, 0.24f, 0.08f), White);
-    }
-
-    private static void Finger(Painter p, Box u)
-    {
-        var skin = C("#FFD9B0");
-        var edge = C("#C98B5A");
-        // Pointing up-left: the index finger, then the fist.
-        p.Line(u.P(0.24f, 0.16f), u.P(0.5f, 0.5f), u.S(0.2f), edge);
-        p.Line(u.P(0.24f, 0.16f), u.P(0.5f, 0.5f), u.S(0.15f), skin);
-        p.Circle(u.P(0.24f, 0.16f), u.S(0.075f), skin);
-        p.Circle(u.P(0.6f, 0.62f), u.S(0.27f), edge);
-        p.Circle(u.P(0.6f, 0.62f), u.S(0.24f), skin);
-        p.RoundedRect(u.R(0.66f, 0.78f, 0.3f, 0.18f), u.S(0.05f), C("#1E9BE8"));
-    }
-
-    private static void Arrow(Painter p, Box u, bool right)
-    {
-        float X(float x) => right ? x : 1 - x;
-        Poly(p, White, u.P(X(0.78f), 0.5f), u.P(X(0.36f), 0.16f), u.P(X(0.36f), 0.84f));
-        p.Rect(right ? u.R(0.16f, 0.38f, 0.24f, 0.24f) : u.R(0.6f, 0.38f, 0.24f, 0.24f), White);
-    }
-
-    private static void Cross(Painter p, Box u)
-    {
-        var t = u.S(0.2f);
-        p.Line(u.P(0.18f, 0.18f), u.P(0.82f, 0.82f), t, White);
-        p.Line(u.P(0.82f, 0.18f), u.P(0.18f, 0.82f), t, White);
-    }
+    // ---- badges ----
 
     private static void Plus(Painter p, Box u)
     {

@@ -44,12 +44,12 @@ public static class Scene
         {
             if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
             c.started = true;
-            if (Hooks(c).start) Guard(c, c.Start);
+            if (Hooks(c).start) Guard(c, Hook.Start);
         }
         foreach (var c in frameBuffer)
         {
             if (!c.started || c.destroyed || !Hooks(c).update || !c.isActiveAndEnabled) continue;
-            Guard(c, c.Update);
+            Guard(c, Hook.Update);
         }
 
         routineBuffer.Clear();
@@ -74,18 +74,32 @@ public static class Scene
         foreach (var c in frameBuffer)
         {
             if (!c.started || c.destroyed || !Hooks(c).late || !c.isActiveAndEnabled) continue;
-            Guard(c, c.LateUpdate);
+            Guard(c, Hook.LateUpdate);
         }
         frameBuffer.Clear();
         Input.EndFrame();
         if (removedComponents > 256) Compact();
     }
 
-    private static void Guard(Component c, Action a)
+    private enum Hook
+    {
+        Start,
+        Update,
+        LateUpdate,
+    }
+
+    // Called with the hook's name rather than a delegate: a delegate per component per frame is
+    // garbage the collector has to chase.
+    private static void Guard(Component c, Hook hook)
     {
         try
         {
-            a();
+            switch (hook)
+            {
+                case Hook.Start: c.Start(); break;
+                case Hook.Update: c.Update(); break;
+                default: c.LateUpdate(); break;
+            }
         }
         catch (Exception e)
         {

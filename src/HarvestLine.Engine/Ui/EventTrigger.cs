@@ -25,6 +25,16 @@ public sealed class EventTrigger : Component
     public void Fire(EventTriggerType type, Vector2 position)
     {
         if (!listeners.TryGetValue(type, out var list)) return;
-        foreach (var a in list.ToArray()) a(position);
+        foreach (var a in list.ToArray())
+        {
+            try
+            {
+                a(position);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{type} listener on {node.name} failed: {e}");
+            }
+        }
     }
 }

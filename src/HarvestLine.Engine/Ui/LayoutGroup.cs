@@ -23,12 +23,14 @@ public sealed class LayoutGroup : Component
         var self = node.GetComponent<RectTransform>();
         if (self == null) return;
         var along = vertical ? paddingTop : paddingLeft;
+        var placed = 0;
         foreach (var child in node.Children)
         {
             if (!child.activeSelf) continue;
             var rt = child.GetComponent<RectTransform>();
             if (rt == null) continue;
             var size = rt.sizeDelta;
+            placed++;
             if (vertical)
             {
                 var ax = centerChildren ? 0.5f : 0f;
@@ -47,7 +49,8 @@ public sealed class LayoutGroup : Component
             }
         }
         if (!fitContent) return;
-        along -= spacing;
+        // Spacing sits between children only.
+        if (placed > 0) along -= spacing;
         along += vertical ? paddingBottom : paddingRight;
         self.sizeDelta = vertical ? self.sizeDelta with { Y = MathF.Max(0, along) } : self.sizeDelta with { X = MathF.Max(0, along) };
     }

@@ -11,8 +11,19 @@ public sealed class UiEvent
     public void RemoveListener(Action a) => listeners.Remove(a);
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Calls every listener; one that fails is logged and the others still run (a bad button must not stop the frame).</summary>
     public void Invoke()
     {
-        foreach (var a in listeners.ToArray()) a();
+        foreach (var a in listeners.ToArray())
+        {
+            try
+            {
+                a();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"click listener failed: {e}");
+            }
+        }
     }
 }

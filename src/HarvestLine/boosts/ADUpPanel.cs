@@ -40,6 +40,13 @@ public sealed class ADUpPanel : Component
         rt.pivot = new Vector2(0.5f, 0);
         rt.sizeDelta = new Vector2(0, 560);
         rt.anchoredPosition = new Vector2(ShownX, top);
+        BuildInto(root);
+        return root;
+    }
+
+    /// <summary>Builds the panel's look into an existing node (a window may provide just the node at its path).</summary>
+    public static void BuildInto(Node root)
+    {
         var content = MetaUi.Group("Content", root, MetaUi.TopLeft, Vector2.Zero, new Vector2(140, 400));
         var i = 0;
         foreach (var type in new[] { ADUpType.HarvesterUp, ADUpType.TruckUp, ADUpType.ForkliftUp })
@@ -57,13 +64,13 @@ public sealed class ADUpPanel : Component
         inter.raycastTarget = false;
         MetaUi.Ring("imgFill", inter.node, new Vector2(120, 120), MetaUi.Gold);
         MetaUi.Label("Text", inter.node, MetaUi.Center, Vector2.Zero, new Vector2(110, 60), "Break", 24f, Color.white, bold: true);
-        return root;
     }
 
     public void InitCtrl()
     {
         if (ctrlFound) return;
         ctrlFound = true;
+        if (node.Find("Content") == null) BuildInto(node);
         rect = node.GetComponent<RectTransform>();
         viewList.Clear();
         var index = 0;

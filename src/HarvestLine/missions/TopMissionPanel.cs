@@ -25,6 +25,13 @@ public sealed class TopMissionPanel : Component
     public static Node BuildLayout(Node parent, string name, Vector2 anchor, Vector2 pos)
     {
         var root = MetaUi.Group(name, parent, anchor, pos, new Vector2(700, 250));
+        BuildInto(root);
+        return root;
+    }
+
+    /// <summary>Builds the strip's look into an existing node (a window may provide just the node at its path).</summary>
+    public static void BuildInto(Node root)
+    {
         var bg = MetaUi.Panel("bg", root, MetaUi.TopCenter, Vector2.Zero, new Vector2(700, 250), new Color(0.2f, 0.13f, 0.05f, 0.55f), 20f);
         bg.raycastTarget = false;
         var total = MetaUi.Group("total", bg.node, MetaUi.TopCenter, new Vector2(0, 8), new Vector2(680, 64));
@@ -43,13 +50,13 @@ public sealed class TopMissionPanel : Component
         layout.spacing = 18f;
         for (var i = 0; i < MissionMgr.maxSelectMission; i++) TopMissionView.BuildLayout(panel, "Mission" + i);
         MetaUi.Icon("Click", bg.node, MetaUi.TopLeft, Vector2.Zero, new Vector2(90, 90), "finger").node.SetActive(false);
-        return root;
     }
 
     public void InitCtrl()
     {
         if (ctrlFound) return;
         ctrlFound = true;
+        if (node.Find("bg") == null) BuildInto(node);
         bgTr = MetaUi.NeedNode(node, "bg");
         txtTotalFill = MetaUi.Need<Text>(node, "bg/total/bg/txtFill");
         txtTotalReward = MetaUi.Need<Text>(node, "bg/total/bg/txtReward");

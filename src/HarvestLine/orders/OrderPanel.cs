@@ -26,8 +26,18 @@ public sealed class OrderPanel : Component
     /// <summary>The button's look: built where the owning window's layout puts it.</summary>
     public static Node BuildLayout(Node parent, string name, Vector2 anchor, Vector2 pos)
     {
-        var root = MetaUi.Panel(name, parent, anchor, pos, new Vector2(150, 150), MetaUi.TitleBar, 30f).node;
-        root.AddComponent<Button>();
+        var root = MetaUi.Group(name, parent, anchor, pos, new Vector2(150, 150));
+        BuildInto(root);
+        return root;
+    }
+
+    /// <summary>Builds the button's look into an existing node (a window may provide just the node at its path).</summary>
+    public static void BuildInto(Node root)
+    {
+        var bg = root.GetOrAddComponent<Image>();
+        bg.color = MetaUi.TitleBar;
+        bg.cornerRadius = 30f;
+        root.GetOrAddComponent<Button>();
         MetaUi.Icon("Icon", root, MetaUi.TopCenter, new Vector2(0, 10), new Vector2(90, 90), "icon_order");
         MetaUi.Label("Label", root, MetaUi.BottomCenter, new Vector2(0, -6), new Vector2(140, 36), "Order", 26f, Color.white, bold: true);
         var tip = MetaUi.Panel("tip", root, MetaUi.TopRight, new Vector2(8, -8), new Vector2(36, 36), MetaUi.Red, 18f);
@@ -39,13 +49,13 @@ public sealed class OrderPanel : Component
         var bar = MetaUi.Bar("slider", state.node, MetaUi.BottomCenter, new Vector2(0, -6), new Vector2(156, 28), "imgFill", MetaUi.Green);
         MetaUi.Label("Text", bar.node.Parent!, MetaUi.Center, Vector2.Zero, new Vector2(156, 28), "0 / 0", 20f, Color.white, bold: true);
         MetaUi.Icon("Click", root, MetaUi.BottomCenter, new Vector2(40, 60), new Vector2(90, 90), "finger");
-        return root;
     }
 
     public void InitCtrl()
     {
         if (ctrlFound) return;
         ctrlFound = true;
+        if (node.Find("Image") == null) BuildInto(node);
         btnClick = node.GetOrAddComponent<Button>();
         imgTip = MetaUi.NeedNode(node, "tip");
         stateTr = MetaUi.NeedNode(node, "Image");

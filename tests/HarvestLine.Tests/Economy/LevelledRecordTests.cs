@@ -369,4 +369,18 @@ public class LevelledRecordTests
         Assert.Equal(new[] { SendType.AutoAreaUpgrade, SendType.AutoAreaUpgradeEffect }, bus.Types);
         Assert.True(GameHarness.Logged("World_1:Capacity:8-8"));
     }
+
+    [Fact]
+    public void The_farm_arrow_looks_at_the_farm_records_and_each_field_at_its_own()
+    {
+        EconomyFixture.Start();
+        var basket = FarmMgr.Instance.GetInfo(1)!.GetFieldInfo(0)!.GetData(FieldDataType.BasketCapacity)!;
+        var cheapestFarm = FarmMgr.Instance.GetInfo(1)!.dataDic.Values.Min(d => d.GetCost());
+        Assert.True(basket.GetCost() < cheapestFarm, "the shipped tables price a basket below every farm record");
+        EconomyFixture.SetCash(Math.Ceiling(basket.GetCost()));
+        Assert.True(FarmMgr.Instance.GetInfo(1)!.GetFieldInfo(0)!.CanUpgrade());
+        Assert.False(FarmMgr.Instance.CanUpgrade());
+        EconomyFixture.SetCash(Math.Ceiling(cheapestFarm));
+        Assert.True(FarmMgr.Instance.CanUpgrade());
+    }
 }

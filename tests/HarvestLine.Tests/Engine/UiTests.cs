@@ -150,4 +150,39 @@ public class UiTests : IDisposable
         top.GetComponent<Canvas>()!.sortingOrder = -1;
         Assert.Same(canvas.Find("Low"), Ui.Raycast(new Vector2(360, 640)));
     }
+
+    [Fact]
+    public void A_failing_click_listener_is_logged_and_the_game_goes_on()
+    {
+        var clicks = new List<string>();
+        var b = MakeButton("Btn", canvas, new Vector2(0.5f, 0.5f), new Vector2(200, 100), clicks);
+        b.onClick.AddListener(() => throw new InvalidOperationException("listener broke"));
+        b.onClick.AddListener(() => clicks.Add("after"));
+        h.Click("Canvas/Btn");
+        Assert.Equal(new[] { "Btn", "after" }, clicks);
+        Assert.True(Log.Contains("listener broke", LogLevel.Error));
+        h.Click("Canvas/Btn");
+        Assert.Equal(4, clicks.Count);
+    }
+
+    [Fact]
+    public void A_layout_group_stacks_its_shown_children_and_fits_its_content()
+    {
+        var list = WindowLayout.Place("List", canvas, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(400, 0));
+        var group = list.AddComponent<LayoutGroup>();
+        group.spacing = 10;
+        group.paddingTop = 5;
+        group.paddingBottom = 5;
+        group.fitContent = true;
+        group.Apply();
+        Assert.Equal(10f, list.GetComponent<RectTransform>()!.sizeDelta.Y);
+        var a = WindowLayout.Place("A", list, Vector2.Zero, Vector2.Zero, new Vector2(100, 50));
+        var hidden = WindowLayout.Place("Hidden", list, Vector2.Zero, Vector2.Zero, new Vector2(100, 70));
+        hidden.SetActive(false);
+        var b = WindowLayout.Place("B", list, Vector2.Zero, Vector2.Zero, new Vector2(100, 30));
+        group.Apply();
+        Assert.Equal(5f, a.GetComponent<RectTransform>()!.anchoredPosition.Y);
+        Assert.Equal(65f, b.GetComponent<RectTransform>()!.anchoredPosition.Y);
+        Assert.Equal(100f, list.GetComponent<RectTransform>()!.sizeDelta.Y);
+    }
 }

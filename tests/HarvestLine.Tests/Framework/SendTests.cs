@@ -143,4 +143,15 @@ public class SendTests
         Assert.Equal(58, (int)SendType.HarvesterClickSpeedUp);
         Assert.Equal(Enumerable.Range(1, 58), Enum.GetValues<SendType>().Select(v => (int)v).OrderBy(v => v));
     }
+
+    [Fact]
+    public void Every_handler_of_the_running_game_copes_with_an_empty_gold_change()
+    {
+        using var h = new GameHarness(prefill: s => GamePresets.Apply(s, GamePresets.TutorialDone));
+        h.BootToBattle();
+        Assert.True(Send.Instance.HandlerCount(SendType.GoldChange) > 0);
+        Send.SendMsg(SendType.GoldChange);
+        h.Step(3);
+        Assert.DoesNotContain(GameHarness.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
+    }
 }

@@ -20,9 +20,10 @@ public static class SpritePainter
 
     static SpritePainter()
     {
-        foreach (var n in new[] { "cash", "Cash", "gold", "Gold", "coin", "Coin" }) Register(n, Coin);
-        foreach (var n in new[] { "diamond", "Diamond", "gem", "Gem" }) Register(n, Gem);
+        CurrencySprites.Register();
+        IconSprites.Register();
         UpgradeSprites.Register();
+        // The meta screens' own drawings come last: they know what each of their pictures stands for.
         MetaSprites.Register();
     }
 
@@ -30,55 +31,23 @@ public static class SpritePainter
 
     public static bool Has(string name) => table.ContainsKey(name);
 
+    public static IEnumerable<string> Names => table.Keys;
+
     public static void Draw(Painter p, string name, Rect r)
     {
         if (table.TryGetValue(name, out var paint)) paint(p, r);
         else Fallback(p, name, r);
     }
 
+    public static void Coin(Painter p, Rect r) => CurrencySprites.Coin(p, r);
+
+    public static void Gem(Painter p, Rect r) => CurrencySprites.Gem(p, r);
+
     /// <summary>The largest square centred in <paramref name="r"/>.</summary>
     public static Rect Square(Rect r)
     {
         var s = MathF.Min(r.width, r.height);
         return new Rect(r.x + (r.width - s) / 2f, r.y + (r.height - s) / 2f, s, s);
-    }
-
-    public static void Coin(Painter p, Rect area)
-    {
-        var r = Square(area);
-        var c = r.center;
-        var rad = r.width / 2f;
-        p.Circle(c + new Vector2(0, rad * 0.06f), rad * 0.96f, new EngineColor(0.62f, 0.38f, 0.05f));
-        p.Circle(c, rad * 0.94f, new EngineColor(0.98f, 0.74f, 0.14f));
-        p.Circle(c, rad * 0.72f, new EngineColor(1f, 0.84f, 0.30f));
-        p.Ring(c, rad * 0.68f, rad * 0.74f, new EngineColor(0.86f, 0.58f, 0.08f));
-        p.Label("$", new Rect(r.x, r.y + rad * 0.04f, r.width, r.height), new EngineColor(0.74f, 0.45f, 0.04f), true, 0.62f);
-        p.Ring(c, rad * 0.78f, rad * 0.88f, new EngineColor(1f, 1f, 0.9f, 0.55f), 200, 250);
-    }
-
-    public static void Gem(Painter p, Rect area)
-    {
-        var r = Square(area);
-        Vector2 P(float x, float y) => new(r.x + r.width * (0.5f + x), r.y + r.height * (0.5f + y));
-        var leftTop = P(-0.46f, -0.14f);
-        var rightTop = P(0.46f, -0.14f);
-        var crownL = P(-0.24f, -0.40f);
-        var crownR = P(0.24f, -0.40f);
-        var tip = P(0f, 0.44f);
-        var midL = P(-0.16f, -0.14f);
-        var midR = P(0.16f, -0.14f);
-        var top = P(0f, -0.40f);
-        // Pavilion (lower part): three facets.
-        p.Triangle(leftTop, tip, midL, new EngineColor(0.10f, 0.55f, 0.86f));
-        p.Triangle(midL, tip, midR, new EngineColor(0.24f, 0.74f, 0.98f));
-        p.Triangle(midR, tip, rightTop, new EngineColor(0.14f, 0.62f, 0.92f));
-        // Crown (upper band).
-        p.Triangle(leftTop, midL, crownL, new EngineColor(0.46f, 0.86f, 1f));
-        p.Triangle(crownL, midL, top, new EngineColor(0.66f, 0.94f, 1f));
-        p.Triangle(top, midL, midR, new EngineColor(0.80f, 0.98f, 1f));
-        p.Triangle(top, midR, crownR, new EngineColor(0.62f, 0.92f, 1f));
-        p.Triangle(crownR, midR, rightTop, new EngineColor(0.40f, 0.80f, 1f));
-        p.Line(P(-0.12f, -0.32f), P(-0.03f, -0.32f), MathF.Max(1f, r.width * 0.03f), new EngineColor(1f, 1f, 1f, 0.8f));
     }
 
     /// <summary>
