@@ -83,6 +83,8 @@ public class OrderTests
         // The farm stands still, so the order cannot be completed by the chain before its time runs out.
         FarmCtrl.Instance.node.SetActive(false);
         var o = Order();
+        // A target out of reach keeps the farm's own deliveries from meeting the order in time.
+        o.Target = 100000;
         o.AcceptOrder();
         Send.SendMsg(SendType.AddOrder, 6);
         h.RunUntil(() => o.State == OrderState.OutTime, 185 * 60);
