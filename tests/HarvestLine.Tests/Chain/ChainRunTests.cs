@@ -12,6 +12,8 @@ public class ChainRunTests
             Settings.Store = s;
             LocalSave.SetList("1FactoryCropCount", new List<int> { 6, 6, 0, 0, 0, 0, 0, 0, 0 });
         });
+        // Only the stock set above goes through the line: the farm stands still.
+        FarmCtrl.Instance.node.SetActive(false);
         var cash = CurrencyMgr.Instance.GetCoin();
         h.StepSeconds(150f, 30f);
         Assert.Equal(12, ChainStats.cropsWashed);
