@@ -192,6 +192,16 @@ public sealed class GameHarness : IDisposable
         Release(point);
     }
 
+    /// <summary>Taps the screen point where the main camera sees <paramref name="world"/> (a unit, a building, a field).</summary>
+    public Vector2 TapWorld(Vector3 world)
+    {
+        var cam = Camera.main ?? throw new InvalidOperationException("no main camera to tap through");
+        var p = cam.WorldToScreenPoint(world);
+        var point = new Vector2(p.X, p.Y);
+        TapScreen(point);
+        return point;
+    }
+
     /// <summary>Holds the pointer down at <paramref name="point"/> for one frame.</summary>
     public void Press(Vector2 point)
     {
