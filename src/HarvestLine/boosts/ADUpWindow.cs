@@ -74,6 +74,16 @@ public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
         txtDesc!.text = string.Format("Get the working {0}speed X{1}{2}", "<color=#06D900>", info.curMul, "</color>");
     }
 
+    /// <summary>
+    /// However the window goes (its cross, or a state switch closing every window), an offer still waiting
+    /// here is declined: a paused offer that nobody can reach again would never expire.
+    /// </summary>
+    public override void OnClose()
+    {
+        base.OnClose();
+        if (info != null && info.isPause && info.state == ADUpState.Show) info.Use(false);
+    }
+
     public override void InitMsg()
     {
         btnClose!.onClick.AddListener(OnCloseClick);

@@ -420,6 +420,7 @@ public sealed class FactoryCtrlView : Component
         if (TutorialMgr.baseTutorialState != BaseTutorialState.LookJuice || tutorialRunner == null) return;
         tutorialRunner.onEndReached -= TutorialEvent;
         tutorialRunner = null;
+        GuideWindow.Instance?.NextHintAfter(5);
         if (m_arrow != null) CameraCtrl.Instance.LookAtTarget(m_arrow.node, 40f);
     }
 

@@ -2,7 +2,10 @@ using HarvestLine.Engine;
 
 namespace HarvestLine;
 
-public sealed class ClickEventProxy : Component
+/// <summary>Reports a press on its node's collider: the tap boost of harvesters and trucks.</summary>
+public sealed class ClickEventProxy : Component, IColliderDown
 {
     public Action? eventAction;
+
+    public void OnColliderDown() => eventAction?.Invoke();
 }

@@ -1,20 +1,159 @@
+using HarvestLine.Engine;
+
 namespace HarvestLine;
 
+/// <summary>
+/// Builds the farm of the current world and keeps it in step with the levels; answers which field a
+/// harvester should work next and which basket a truck should empty next.
+/// </summary>
 public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
 {
-    public HarvestLine.Engine.Node? m_center;
+    public FarmCtrlView? ctrlView;
+    public int worldID = -1;
+    public UpgradeUnlockUI? truckUnlockUI;
+    public UpgradeUnlockUI? harvesterUnlockUI;
+    public readonly Dictionary<FarmDataType, int> typeLvDic = new();
 
-    public FieldView? GetFindFullCropFieldView() => null;
+    /// <summary>The farm's camera focus (the upgrade windows look at it).</summary>
+    public Node? m_center => ctrlView?.m_center;
 
-    public FieldView? GetFieldWithIndex(int index) => null;
+    private bool tutorialRegistered;
+    private bool msgRegistered;
 
-    public HarvesterView? GetLastHarvester() => null;
-
-    public void ShowFieldModel()
+    public void Init()
     {
+        SpawnModel();
+        InitMsg();
+        ctrlView?.RefreshFieldModel();
+    }
+
+    public void StartBattle()
+    {
+        SpawnModel();
+        ctrlView?.StartBattle();
     }
 
     public void Recycle()
     {
+        ctrlView?.Recycle();
+        ctrlView = null;
+        worldID = -1;
+        typeLvDic.Clear();
     }
+
+    public void ShowFieldModel() => ctrlView?.RefreshFieldModel();
+
+    private void SpawnModel()
+    {
+        var cur = WorldMgr.Instance.CurWorldID;
+        if (worldID != cur)
+        {
+            worldID = cur;
+            if (WorldMgr.Instance.worldType == WorldType.Farm)
+            {
+                var go = ObjectPool.Instance.Get("Farmland", "Farm_" + WorldMgr.Instance.GetWorldModelID(cur), node, false);
+                if (go != null)
+                {
+                    ctrlView = go.GetOrAddComponent<FarmCtrlView>();
+                    ctrlView.Init();
+                    truckUnlockUI = go.Find("SpawnArea/Unlock")?.GetOrAddComponent<UpgradeUnlockUI>();
+                    harvesterUnlockUI = go.Find("SpawnArea/Unlock (1)")?.GetOrAddComponent<UpgradeUnlockUI>();
+                    truckUnlockUI?.Init(AreaType.Farm);
+                    harvesterUnlockUI?.Init(AreaType.Farm);
+                }
+            }
+        }
+        RefreshUnlockUI();
+    }
+
+    private void RefreshUnlockUI()
+    {
+        ShowUnlockUI(truckUnlockUI, FarmDataType.TruckCount);
+        ShowUnlockUI(harvesterUnlockUI, FarmDataType.HarvesterCount);
+    }
+
+    private void ShowUnlockUI(UpgradeUnlockUI? ui, FarmDataType type)
+    {
+        if (ui == null) return;
+        var data = FarmMgr.Instance.GetData(type);
+        if (data == null)
+        {
+            ui.Hide();
+            return;
+        }
+        var v = (int)data.GetValue(false);
+        var stored = typeLvDic.TryGetValue(type, out var s) ? s : 0;
+        if (v == stored) return;
+        typeLvDic[type] = v;
+        if (!data.IsMax()) ui.Show(data, ui.node.position);
+        else ui.Hide();
+    }
+
+    public void InitMsg()
+    {
+        if (msgRegistered) return;
+        msgRegistered = true;
+        Send.RegisterMsg(SendType.FarmUpgrade, FarmUpgrade);
+        if (TutorialMgr.Instance.InBaseTutorial())
+        {
+            Send.RegisterMsg(SendType.BaseTutorialStateChange, FarmUpgrade);
+            tutorialRegistered = true;
+        }
+        Send.RegisterMsg(SendType.GoldChange, GoldChange);
+        Send.RegisterMsg(SendType.FarmUpgradeEffect, FarmUpgradeEffect);
+        Send.RegisterMsg(SendType.HarvesterClickSpeedUp, RefreshFieldGrowSpeedUp);
+    }
+
+    public void ClearMsg()
+    {
+        if (!msgRegistered) return;
+        msgRegistered = false;
+        Send.UnregisterMsg(SendType.FarmUpgrade, FarmUpgrade);
+        if (tutorialRegistered) Send.UnregisterMsg(SendType.BaseTutorialStateChange, FarmUpgrade);
+        tutorialRegistered = false;
+        Send.UnregisterMsg(SendType.GoldChange, GoldChange);
+        Send.UnregisterMsg(SendType.FarmUpgradeEffect, FarmUpgradeEffect);
+        Send.UnregisterMsg(SendType.HarvesterClickSpeedUp, RefreshFieldGrowSpeedUp);
+    }
+
+    public override void OnDestroy() => ClearMsg();
+
+    private void FarmUpgrade(object[] objs)
+    {
+        if (ctrlView != null)
+        {
+            ctrlView.RefreshHarvester();
+            foreach (var f in ctrlView.fieldViewDic.Values) f.RefreshData(false);
+        }
+        RefreshUnlockUI();
+        ctrlView?.RefreshFieldModel();
+        if (tutorialRegistered && !TutorialMgr.Instance.InBaseTutorial())
+        {
+            Send.UnregisterMsg(SendType.BaseTutorialStateChange, FarmUpgrade);
+            tutorialRegistered = false;
+        }
+    }
+
+    private void GoldChange(object[] objs) => ctrlView?.RefreshArrow();
+
+    private void FarmUpgradeEffect(object[] objs) => ctrlView?.PlayUpgradeEffect();
+
+    private void RefreshFieldGrowSpeedUp(object[] objs)
+    {
+        if (objs.Length >= 2 && objs[0] is FieldView field && objs[1] is bool on) field.RefreshSpeed(on);
+    }
+
+    public HarvesterView? GetFirstHarvester() => ctrlView?.GetHarvester(0);
+
+    public HarvesterView? GetLastHarvester() => ctrlView == null || ctrlView.harvesterViews.Count == 0 ? null : ctrlView.harvesterViews[^1];
+
+    public FieldView? GetFieldWithIndex(int index) => ctrlView?.GetFieldWithIndex(index);
+
+    public FarmCtrlView? GetFarm() => ctrlView;
+
+    public FieldView? FindFieldTarget() => ctrlView?.FindFieldTarget();
+
+    public int GetMaxFieldCountWithIndex(int index) => ctrlView?.GetMaxFieldCountWithIndex(index) ?? 0;
+
+    public FieldView? GetFindFullCropFieldView() => ctrlView?.GetFindFullCropFieldView();
 }

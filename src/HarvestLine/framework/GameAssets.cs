@@ -18,5 +18,6 @@ public static class GameAssets
         TransportAssets.Register();
         FactorySceneAssets.Register();
         UpgradeWindowAssets.Register();
+        PlayAssets.Register();
     }
 }

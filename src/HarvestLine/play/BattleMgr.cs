@@ -1,13 +1,19 @@
 namespace HarvestLine;
 
+/// <summary>Builds the scene controllers of the current world once and starts play on every entry into it.</summary>
 public sealed class BattleMgr : Singleton<BattleMgr>
 {
+    public BattleState state = BattleState.Wait;
+
     public void Init()
     {
+        WorldCtrl.Instance.Init();
+        FarmCtrl.Instance.Init();
         TruckCtrl.Instance.Init();
         FactoryCtrl.Instance.Init();
         TrainCtrl.Instance.Init();
-        InitMsg();
+        AutoAreaCtrl.Instance.SpawnModel();
+        AutoAreaCtrl.Instance.InitMsg();
     }
 
     public void InitMsg()
@@ -24,6 +30,12 @@ public sealed class BattleMgr : Singleton<BattleMgr>
 
     public void StartBattle()
     {
+        PlayerMgr.Instance.StartBattle();
+        state = BattleState.Game;
+        WorldCtrl.Instance.StartBattle();
+        FarmCtrl.Instance.StartBattle();
         TruckCtrl.Instance.StartBattle();
+        TutorialMgr.Instance.StartBattle();
+        OfflineMgr.Instance.OnPause(false);
     }
 }

@@ -3,35 +3,276 @@ using HarvestLine.Engine;
 
 namespace HarvestLine;
 
+/// <summary>
+/// The one play camera: pans with drags, zooms with pinches (and the wheel on the desktop), follows units,
+/// glides to points, routes taps on scene objects to their windows and owns the upgrade sparkle.
+/// </summary>
 public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
 {
+    public const float LIMIT_POS_DOWN = 55f;
+    public const float LIMIT_POS_RIGHT = 70f;
+    public const float LIMIT_POS_LEFT = -40f;
+    public const float LIMIT_POS_UP = -85f;
+    public const float CAMERA_MAX_ORTHSIZE = 40f;
+    public const float CAMERA_MIN_ORTHSIZE = 20f;
+    public const float CAMERA_ORTHSIZE_SPEED = 1f;
+    public const float CAMERA_CHANGE_TIME = 0.25f;
+
     public Camera? m_camera;
+    public Vector2 downPoint;
+    public float moveMul = 60f;
+    public Vector3 lastPos;
+    public Vector3 targetPos;
+    public Vector3 velocity;
+    public float smoothTime = 0.2f;
+    public bool inDrag;
+    public Vector3 cameraDir;
+    public Tween? tweener;
+    public Node? targetTr;
+    public ParticleEffect? psUpgrade;
+    public Vector2 lastTouch1;
+    public Vector2 lastTouch2;
+
+    private Tween? sizeTw;
+    private bool msgRegistered;
+    private int lastTouchCount;
+
+    /// <summary>Where the camera starts: looking down at the farm at a fixed slant.</summary>
+    public static readonly Vector3 DefaultEuler = new(45f, -35f, 0f);
+    public static readonly Vector3 DefaultLookAt = new(-25f, 0f, 5f);
+    public const float CameraHeight = 60f;
 
     public void Init()
     {
+        m_camera = Camera.main;
+        if (m_camera == null)
+        {
+            var n = new Node("Main Camera") { tag = "MainCamera" };
+            m_camera = n.AddComponent<Camera>();
+        }
+        var cam = m_camera.node;
+        cam.eulerAngles = DefaultEuler;
+        var f = cam.forward;
+        cameraDir = f * (CameraHeight / f.Y);
+        cam.position = DefaultLookAt + cameraDir;
+        m_camera.orthographicSize = 30f;
+        targetPos = cam.position;
+        InitMsg();
+    }
+
+    public void InitMsg()
+    {
+        if (msgRegistered) return;
+        msgRegistered = true;
+        Send.RegisterMsg(SendType.CtrlDrag, OnCtrlDrag);
+        Send.RegisterMsg(SendType.CtrlDown, OnCtrlDown);
+        Send.RegisterMsg(SendType.CtrlUp, OnCtrlUp);
+    }
+
+    public void ClearMsg()
+    {
+        if (!msgRegistered) return;
+        msgRegistered = false;
+        Send.UnregisterMsg(SendType.CtrlDrag, OnCtrlDrag);
+        Send.UnregisterMsg(SendType.CtrlDown, OnCtrlDown);
+        Send.UnregisterMsg(SendType.CtrlUp, OnCtrlUp);
+    }
+
+    public void Clear() => ClearMsg();
+
+    public override void OnDestroy() => ClearMsg();
+
+    private static bool TweenRuns(Tween? t) => t != null && t.isActive;
+
+    public void OnCtrlDown(object[] objs)
+    {
+        if (objs.Length < 1 || objs[0] is not Vector2 p) return;
+        downPoint = p;
+        lastPos = targetPos;
+        inDrag = false;
+    }
+
+    public void OnCtrlDrag(object[] objs)
+    {
+        if (objs.Length < 1 || objs[0] is not Vector2 p || m_camera == null) return;
+        if (Input.touchCount > 1 || TweenRuns(tweener)) return;
+        inDrag = true;
+        if (Vector2.Distance(p, downPoint) < 0.1f) return;
+        var gain = moveMul * (m_camera.orthographicSize / 40f);
+        // Screen y grows downwards here; the pan is written for y growing upwards.
+        var dyUp = -(p.Y - downPoint.Y);
+        var offset = new Vector3(gain * -(p.X - downPoint.X) / Screen.width, 0, gain * -dyUp / Screen.height * 2f);
+        offset = ToolMgr.GetRotPos(offset, Vector3.Zero, -35f, true);
+        var t = lastPos + offset;
+        t.X = Math.Clamp(t.X, LIMIT_POS_LEFT, LIMIT_POS_RIGHT);
+        t.Z = Math.Clamp(t.Z, LIMIT_POS_UP, LIMIT_POS_DOWN);
+        targetPos = t;
+    }
+
+    public void OnCtrlUp(object[] objs) => inDrag = false;
+
+    public override void Update()
+    {
+        if (m_camera != null && !TweenRuns(tweener))
+        {
+            if (targetTr != null && !targetTr.destroyed) targetPos = targetTr.position + cameraDir;
+            m_camera.node.position = SmoothDamp(m_camera.node.position, targetPos, ref velocity, smoothTime, Time.deltaTime);
+        }
+        if (!TutorialMgr.Instance.InBaseTutorial()) ScaleViewMobile();
+        ScaleViewPC();
+        ColliderInput.Process(m_camera, UiEvents.pointerOverUi || WindowMgr.Instance.openList.Count > 1);
+    }
+
+    /// <summary>Critically damped spring towards a target, carrying its velocity between frames.</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 currentVelocity, float smooth, float dt)
+    {
+        if (dt <= 0f) return current;
+        smooth = MathF.Max(0.0001f, smooth);
+        var omega = 2f / smooth;
+        var x = omega * dt;
+        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var temp = (currentVelocity + omega * change) * dt;
+        currentVelocity = (currentVelocity - omega * temp) * exp;
+        var output = target + (change + temp) * exp;
+        // No overshoot past the target.
+        if (Vector3.Dot(target - current, output - target) > 0f)
+        {
+            output = target;
+            currentVelocity = Vector3.Zero;
+        }
+        return output;
     }
 
     public void LookAtTarget(Node? target, float cameraSize)
     {
+        targetTr = target;
+        TweenSize(cameraSize);
     }
 
-    public void LookToBuild(Vector3 pos, float addOrthSize)
+    private void TweenSize(float size)
     {
+        if (m_camera == null) return;
+        var cam = m_camera;
+        sizeTw?.Kill();
+        sizeTw = Tweener.To(() => cam.orthographicSize, v => cam.orthographicSize = v, size, CAMERA_CHANGE_TIME, cam);
     }
 
     public void SetCameraLookPos(Vector3 pos, Action? action)
     {
+        if (m_camera == null) return;
+        targetPos = pos + cameraDir;
+        var duration = Math.Clamp(Vector3.Distance(m_camera.node.position, targetPos) / 100f, 0.3f, 0.8f);
+        tweener?.Kill();
+        Tween? tw = null;
+        tw = m_camera.node.DOMove(targetPos, duration).OnComplete(() =>
+        {
+            if (tweener == tw) tweener = null;
+            velocity = Vector3.Zero;
+            action?.Invoke();
+        });
+        tweener = tw;
     }
 
-    public void ClickObj(Node go, bool ignoreUI)
+    public void LookToBuild(Vector3 pos, float addOrthSize)
     {
+        if (TutorialMgr.Instance.InBaseTutorial()) return;
+        SoundMgr.Instance.PlaySound("click");
+        SetCameraLookPos(new Vector3(pos.X - 1, 0, pos.Z - 2), null);
+        TweenSize(40f + addOrthSize);
     }
 
     public void ShowBuildModel()
     {
+        var f0 = FarmCtrl.Instance.GetFieldWithIndex(0);
+        if (m_camera == null || f0 == null) return;
+        var p = f0.node.position;
+        var to = new Vector3(p.X + cameraDir.X, cameraDir.Y, p.Z + cameraDir.Z);
+        tweener?.Kill();
+        targetPos = to;
+        tweener = m_camera.node.DOMove(to, 1f).OnComplete(() => FarmCtrl.Instance.ShowFieldModel());
     }
 
     public void PlayUpgradeEffect(Vector3 pos)
     {
+        if (m_camera == null) return;
+        if (psUpgrade == null)
+        {
+            var go = ObjectPool.Instance.Get("Particles", "Up_EF", m_camera.node, false);
+            if (go == null) return;
+            go.position = pos + new Vector3(0, 15, 0);
+            psUpgrade = go.GetComponentInChildren<ParticleEffect>(true);
+        }
+        psUpgrade?.node.SetActive(true);
+        psUpgrade?.Play();
+    }
+
+    public void ChangeOrthSize(bool add)
+    {
+        if (m_camera == null) return;
+        var size = Math.Clamp(m_camera.orthographicSize + (add ? 4f : -4f), CAMERA_MIN_ORTHSIZE, CAMERA_MAX_ORTHSIZE);
+        TweenSize(size);
+    }
+
+    public void ScaleViewMobile()
+    {
+        var touches = Input.Touches;
+        var began = touches.Count != lastTouchCount;
+        lastTouchCount = touches.Count;
+        if (touches.Count < 2) return;
+        inDrag = true;
+        if (began)
+        {
+            lastTouch1 = touches[0];
+            lastTouch2 = touches[1];
+            return;
+        }
+        ChangeOrthSize(Vector2.Distance(lastTouch1, lastTouch2) - Vector2.Distance(touches[0], touches[1]) > 0f);
+    }
+
+    /// <summary>The mouse wheel: the desktop form of the pinch.</summary>
+    public void ScaleViewPC()
+    {
+        var axis = Input.mouseScrollDelta;
+        if (axis == 0f || WindowMgr.Instance.openList.Count > 1 || UiEvents.pointerOverUi && Input.pointerHeld) return;
+        ChangeOrthSize(axis < 0f);
+    }
+
+    public void ClickObj(Node go, bool ignoreUI)
+    {
+        var tm = TutorialMgr.Instance;
+        if (tm.InBaseTutorial() && !TutorialMgr.CantMove(false) && TutorialMgr.baseTutorialState != BaseTutorialState.Forklift && go.tag != "NewBuild") return;
+        if (TweenRuns(tweener)) return;
+        if (WindowMgr.Instance.openList.Count > 1) return;
+        if (!ignoreUI && ((Input.touchCount > 0 || Input.pointerHeld) && UiEvents.pointerOverUi || inDrag)) return;
+        targetTr = null;
+        switch (go.tag)
+        {
+            case "Farm":
+                LookToBuild(go.position, 0);
+                WindowMgr.Instance.OpenWindow("FarmUpgradeWindow");
+                break;
+            case "Factory":
+                LookToBuild(go.position, 0);
+                WindowMgr.Instance.OpenWindow("FactoryUpgradeWindow");
+                break;
+            case "Office":
+                LookToBuild(go.position, 0);
+                WindowMgr.Instance.OpenWindow("OfficeUpgradeWindow");
+                break;
+            case "AutoArea":
+                LookToBuild(go.position, 0);
+                WindowMgr.Instance.OpenWindow("AutoAreaUpgradeWindow");
+                break;
+            case "Helicopter":
+                WindowMgr.Instance.OpenWindow("FlyRewardWindow");
+                break;
+            case "Btn":
+                go.GetComponent<Button>()?.onClick.Invoke();
+                break;
+            case "NewBuild":
+                WindowMgr.Instance.OpenWindow("NewBuildWindow");
+                break;
+        }
     }
 }

@@ -3,17 +3,124 @@ using HarvestLine.Engine;
 
 namespace HarvestLine;
 
+/// <summary>The small buy button floating in the scene over the next thing to buy.</summary>
 public sealed class UpgradeUnlockUI : Component
 {
-    public void Init(AreaType type)
+    public AreaType type;
+    public Node? canvas;
+    public Button? btnUnlock;
+    public Image? imgLock;
+    public Text? txtCash;
+    public Animator? m_anim;
+    public double cost;
+    public bool canUpgrade;
+    public bool isMax;
+    public BaseDataInfo? info;
+
+    private bool inited;
+
+    public void Init(AreaType areaType)
     {
+        type = areaType;
+        if (inited) return;
+        inited = true;
+        canvas = node.Find("Unlock");
+        btnUnlock = node.Find("Unlock/BG/btnBuy")?.GetComponent<Button>();
+        imgLock = node.Find("Unlock/BG/btnBuy/grey")?.GetComponent<Image>();
+        txtCash = node.Find("Unlock/BG/icon/Text")?.GetComponent<Text>();
+        m_anim = node.Find("Unlock/BG")?.GetComponent<Animator>();
+        if (m_anim != null) m_anim.enabled = false;
+        InitMsg();
     }
 
-    public void Show(object? info, Vector3 pos)
+    public void InitMsg()
     {
+        btnUnlock?.onClick.AddListener(OnUnlockClick);
+        Send.RegisterMsg(SendType.GoldChange, GoldChange);
+        Send.RegisterMsg(SendType.DiamondChange, GoldChange);
+        Send.RegisterMsg(SendType.BaseTutorialStateChange, TutorialChange);
+        Send.RegisterMsg(SendType.TutorialChange, TutorialChange);
     }
 
-    public void Hide()
+    public void ClearMsg()
     {
+        btnUnlock?.onClick.RemoveListener(OnUnlockClick);
+        Send.UnregisterMsg(SendType.GoldChange, GoldChange);
+        Send.UnregisterMsg(SendType.DiamondChange, GoldChange);
+        Send.UnregisterMsg(SendType.BaseTutorialStateChange, TutorialChange);
+        Send.UnregisterMsg(SendType.TutorialChange, TutorialChange);
+    }
+
+    public override void OnDestroy()
+    {
+        if (inited) ClearMsg();
+    }
+
+    private void GoldChange(object[] objs) => Refresh();
+
+    private void TutorialChange(object[] objs) => CheckTutorial();
+
+    public void Show(BaseDataInfo? record, Vector3 pos)
+    {
+        info = record;
+        node.position = pos;
+        canvas?.SetActive(true);
+        Refresh();
+    }
+
+    public void Hide() => canvas?.SetActive(false);
+
+    /// <summary>Whether the button is up and shows something to buy (tests and the tutorial read it).</summary>
+    public bool IsShown => canvas != null && canvas.activeInHierarchy;
+
+    public void Refresh()
+    {
+        if (canvas == null || !canvas.activeSelf || info == null) return;
+        switch (info)
+        {
+            case FactoryData f when type is AreaType.Forklift or AreaType.Station:
+                cost = f.GetCost();
+                canUpgrade = f.CanUpgrade();
+                isMax = f.IsMax();
+                break;
+            case FarmData d:
+                if (d.m_lv == 0)
+                {
+                    cost = 0;
+                    canUpgrade = true;
+                }
+                else
+                {
+                    cost = d.GetCost();
+                    canUpgrade = d.CanUpgrade();
+                }
+                isMax = d.IsMax();
+                break;
+            default:
+                Log.Error("UpgradeUnlockUI: record " + info.key + " does not fit area " + type);
+                return;
+        }
+        if (txtCash != null) txtCash.text = cost == 0 ? "Free" : ToolMgr.Instance.ACNum(cost, false, 3);
+        var locked = !canUpgrade || isMax;
+        imgLock?.node.SetActive(locked);
+        if (m_anim != null && m_anim.enabled == locked)
+        {
+            m_anim.enabled = !locked;
+            m_anim.Rebind();
+        }
+    }
+
+    public void CheckTutorial()
+    {
+        if (type == AreaType.Farm && TutorialMgr.baseTutorialState == BaseTutorialState.Welcome) return;
+        node.SetActive(!TutorialMgr.Instance.InBaseTutorial());
+    }
+
+    public void OnUnlockClick()
+    {
+        if (!canUpgrade || isMax || info == null) return;
+        if (TutorialMgr.baseTutorialState == BaseTutorialState.Welcome && info.m_lv == 0)
+            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.Welcome);
+        info.LvUp(info.m_lv == 0);
     }
 }

@@ -318,6 +318,7 @@ public class TruckView : Component
         inWait = true;
         if (TutorialMgr.baseTutorialState == BaseTutorialState.TruckTransport)
         {
+            GuideWindow.Instance?.NextHintAfter(4);
             var machine = FactoryCtrl.Instance.ctrlView?.washerDrum?.node;
             if (machine != null) CameraCtrl.Instance.LookAtTarget(machine, 25f);
         }

@@ -146,6 +146,15 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         ShowHint(curHintID);
     }
 
+    /// <summary>
+    /// <see cref="NextHint"/> only while hint <paramref name="hintID"/> is the current one, for observers that
+    /// may see their event more than once (a second truck tipping in the same step).
+    /// </summary>
+    public void NextHintAfter(int hintID)
+    {
+        if (curHintID == hintID) NextHint();
+    }
+
     public void ShowClickGuide(bool isShow)
     {
         if (clickGuide == null || clickGuide.activeSelf == isShow) return;

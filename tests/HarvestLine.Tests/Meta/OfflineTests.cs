@@ -70,8 +70,9 @@ public class OfflineTests
         Assert.Equal(TimeMgr.GetTimeStamp(true).ToString(), h.Store.GetString(OfflineMgr.OFFLINE_DATE_KEY, ""));
         using var again = MetaGame.Restart(h, TimeSpan.FromMinutes(30));
         again.Focus(true);
-        // The new start spends its three seconds of loading on the same clock.
-        var seconds = GameHarness.LogEntries.Where(e => e.Message.StartsWith("OffTime :")).Select(e => long.Parse(e.Message["OffTime :".Length..])).Single();
+        // The new start spends its three seconds of loading on the same clock; entering play measures the
+        // absence first, the focus that follows finds nothing more.
+        var seconds = GameHarness.LogEntries.Where(e => e.Message.StartsWith("OffTime :")).Select(e => long.Parse(e.Message["OffTime :".Length..])).First();
         Assert.InRange(seconds, 30 * 60, 30 * 60 + 5);
         Assert.True(WindowMgr.Instance.IsOpen(nameof(OfflineWindow)));
     }

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace HarvestLine.Engine;
+
+/// <summary>A component that wants to hear the primary pointer pressed on its node's collider.</summary>
+public interface IColliderDown
+{
+    void OnColliderDown();
+}
+
+/// <summary>A component that wants to hear a press released over the same collider it began on.</summary>
+public interface IColliderClick
+{
+    void OnColliderClick();
+}
+
+/// <summary>
+/// Pointer presses on scene colliders, seen through a camera: the nearest enabled collider under the
+/// pointer receives the press, and the release when it is still under the pointer. A press that began
+/// over an interface graphic never reaches the scene.
+/// </summary>
+public static class ColliderInput
+{
+    private static BoxCollider? pressed;
+
+    static ColliderInput() => EngineReset.Register(() => pressed = null);
+
+    /// <summary>The collider under a screen point, nearest first, on the layers of the mask.</summary>
+    public static BoxCollider? Pick(Camera cam, Vector2 screen, int layerMask = ~0)
+    {
+        var ray = cam.ScreenPointToRay(screen);
+        // The camera's ray starts in its plane; colliders behind the near plane of an orthographic view still count.
+        var start = new Ray(ray.origin - Vector3.Normalize(ray.direction) * 1000f, ray.direction);
+        return Physics.Raycast(start, out var hit, 5000f, layerMask) ? hit.collider : null;
+    }
+
+    /// <summary>Runs once per frame after the interface has seen the pointer.</summary>
+    public static void Process(Camera? cam, bool overUi)
+    {
+        if (cam == null) return;
+        if (Input.pointerDown)
+        {
+            pressed = overUi ? null : Pick(cam, Input.mousePosition);
+            if (pressed != null)
+            {
+                foreach (var c in pressed.node.Components.ToArray())
+                    if (c is IColliderDown d && c.isActiveAndEnabled) d.OnColliderDown();
+            }
+        }
+        if (Input.pointerUp)
+        {
+            var p = pressed;
+            pressed = null;
+            if (p == null || p.destroyed || !p.isActiveAndEnabled) return;
+            if (Pick(cam, Input.mousePosition) != p) return;
+            foreach (var c in p.node.Components.ToArray())
+                if (c is IColliderClick k && c.isActiveAndEnabled) k.OnColliderClick();
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace HarvestLine.Engine;
+
+/// <summary>
+/// A minimal falling body: while not kinematic and with gravity on it accelerates downwards and comes to
+/// rest on the floor height <see cref="floorY"/> (world y). Enough for crops tipped into a basket or a truck.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    public static float gravity = -9.81f;
+
+    public Vector3 velocity;
+    public bool useGravity = true;
+    public bool isKinematic;
+    /// <summary>World height the body rests on; null falls for ever (and gets no further than a bound).</summary>
+    public float? floorY;
+
+    public bool isSleeping => velocity == Vector3.Zero;
+
+    public override void Update()
+    {
+        if (isKinematic) return;
+        var dt = Time.deltaTime;
+        if (dt <= 0f) return;
+        if (useGravity) velocity += new Vector3(0, gravity * dt, 0);
+        if (velocity == Vector3.Zero) return;
+        var p = node.position + velocity * dt;
+        var floor = floorY ?? -1000f;
+        if (p.Y <= floor)
+        {
+            p.Y = floor;
+            velocity = Vector3.Zero;
+        }
+        node.position = p;
+    }
+}

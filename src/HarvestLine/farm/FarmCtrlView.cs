@@ -1,0 +1,188 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>The farm template in the scene: its fields, harvesters, buy buttons and guide arrow.</summary>
+public sealed class FarmCtrlView : Component, IColliderClick
+{
+    public int worldID;
+    public readonly List<HarvesterView> harvesterViews = new();
+    public Node? initPoint;
+    public Node? turnPoint;
+    public Node? m_center;
+    public ArrowProxy? m_arrow;
+    public FarmInfo? curFarmInfo;
+    public Node? spawnTr;
+    public Node? lineBg;
+    public UpgradeUnlockUI? fieldUnlockUI;
+    public readonly Dictionary<int, FieldView> fieldViewDic = new();
+    public int farmCountLv = -1;
+
+    public void Init()
+    {
+        worldID = WorldMgr.Instance.CurWorldID;
+        curFarmInfo = FarmMgr.Instance.GetInfo(worldID);
+        if (m_center != null) return;
+        initPoint = node.Find("SpawnPos");
+        turnPoint = node.Find("TurnPos");
+        m_center = node.Find("Center");
+        m_arrow = node.Find("Arrow")?.GetOrAddComponent<ArrowProxy>();
+        m_arrow?.Init();
+        spawnTr = node.Find("SpawnArea");
+        lineBg = node.Find("CartLine/line_bg");
+        fieldUnlockUI = node.Find("CartLine/Unlock")?.GetOrAddComponent<UpgradeUnlockUI>();
+        fieldUnlockUI?.Init(AreaType.Farm);
+        var step = node.Find("Step");
+        if (step == null)
+        {
+            Log.Error("farm template " + node.name + " has no Step");
+            return;
+        }
+        var index = 0;
+        for (var i = 0; i < step.childCount; i++)
+        {
+            var child = step.GetChild(i);
+            if (!child.name.Contains("Line_01")) continue;
+            var fv = child.GetOrAddComponent<FieldView>();
+            fv.Init(index);
+            fv.RefreshData(false);
+            fieldViewDic[index] = fv;
+            child.SetActive(false);
+            index++;
+        }
+    }
+
+    public void StartBattle()
+    {
+        RefreshHarvester();
+        RefreshArrow();
+        RefreshFieldModel();
+    }
+
+    private FarmData? Data(FarmDataType t) => curFarmInfo?.GetData(t);
+
+    public void RefreshFieldModel()
+    {
+        var farmCount = Data(FarmDataType.FarmCount);
+        var l = farmCount?.m_lv ?? 0;
+        if (l == farmCountLv) return;
+        farmCountLv = l;
+        for (var i = 0; i < l; i++)
+        {
+            var fv = GetFieldWithIndex(i);
+            if (fv == null) continue;
+            fv.RefreshData(false);
+            fv.node.SetActive(true);
+        }
+        var next = GetFieldWithIndex(l);
+        if (farmCount == null || farmCount.IsMax() || next == null)
+        {
+            fieldUnlockUI?.Hide();
+            lineBg?.SetActive(false);
+        }
+        else
+        {
+            var p = next.node.position;
+            fieldUnlockUI?.Show(farmCount, p + new Vector3(2, 4, 2));
+            if (lineBg != null)
+            {
+                lineBg.position = p + new Vector3(2, 0, 2);
+                lineBg.SetActive(true);
+            }
+        }
+        var f0 = GetFieldWithIndex(0);
+        var f8 = GetFieldWithIndex(8) ?? (fieldViewDic.Count > 0 ? fieldViewDic[fieldViewDic.Count - 1] : null);
+        if (spawnTr != null && f0 != null && f8 != null)
+        {
+            var t = Math.Min(Math.Max(l, 2), 8) * 0.125f;
+            spawnTr.position = Vector3.Lerp(f0.node.position, f8.node.position, t);
+        }
+    }
+
+    public void RefreshHarvester()
+    {
+        var n = Data(FarmDataType.HarvesterCount)?.m_lv ?? 0;
+        if (n <= 0) return;
+        for (var i = 0; i < n; i++)
+        {
+            if (i >= harvesterViews.Count)
+            {
+                var go = ObjectPool.Instance.Get("Car", "Harvester_" + (harvesterViews.Count + 1), node, false);
+                if (go == null) return;
+                var h = go.GetComponent<HarvesterView>() ?? go.AddComponent<HarvesterView>();
+                h.Init(this, harvesterViews.Count + 1);
+                h.SpawnPos(initPoint?.position ?? Vector3.Zero, turnPoint?.position ?? Vector3.Zero);
+                harvesterViews.Add(h);
+            }
+            harvesterViews[i].RefreshData();
+        }
+    }
+
+    public void RefreshArrow() => m_arrow?.ShowArrow(FarmMgr.Instance.CanUpgrade() && !TutorialMgr.Instance.InBaseTutorial());
+
+    public void PlayUpgradeEffect()
+    {
+        if (m_center != null) CameraCtrl.Instance.PlayUpgradeEffect(m_center.position);
+    }
+
+    public HarvesterView? GetHarvester(int index) => index >= 0 && index < harvesterViews.Count ? harvesterViews[index] : null;
+
+    public FieldView? GetFieldWithIndex(int index) => fieldViewDic.TryGetValue(index, out var f) ? f : null;
+
+    public int GetMaxFieldCountWithIndex(int index)
+    {
+        var m = 0;
+        for (var i = index; i >= 0; i--)
+        {
+            var f = GetFieldWithIndex(i);
+            if (f != null) m = Math.Max(m, f.CurFieldCount);
+        }
+        return m;
+    }
+
+    public FieldView? FindFieldTarget()
+    {
+        var list = new List<FieldView>();
+        for (var i = 0; i < fieldViewDic.Count; i++)
+        {
+            var f = fieldViewDic[i];
+            if (f.CurFieldCount > 0 && f.CanHarvest() && !f.InHarvest) list.Add(f);
+        }
+        return list.Count == 0 ? null : list[Rng.Range(0, list.Count)];
+    }
+
+    public FieldView? GetFindFullCropFieldView()
+    {
+        var list = new List<FieldView>();
+        for (var i = 0; i < fieldViewDic.Count; i++)
+        {
+            var f = fieldViewDic[i];
+            if (f.CurFieldCount > 0 && !f.InUse && f.CurCropCapacity > 0) list.Add(f);
+        }
+        var full = list.FindAll(f => f.IsFull());
+        if (full.Count > 0) return full[Rng.Range(0, full.Count)];
+        FieldView? best = null;
+        foreach (var f in list)
+        {
+            if (best == null || f.CurCropCapacity > best.CurCropCapacity) best = f;
+        }
+        return best;
+    }
+
+    public void GotoTarget(bool ignoreUI)
+    {
+        if (m_center != null) CameraCtrl.Instance.ClickObj(m_center, ignoreUI);
+    }
+
+    public void OnColliderClick() => GotoTarget(false);
+
+    public void Recycle()
+    {
+        farmCountLv = -1;
+        foreach (var h in harvesterViews) h.Recycle();
+        harvesterViews.Clear();
+        foreach (var f in fieldViewDic.Values) f.Recycle();
+        ObjectPool.Instance.Recycle(node);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>The floating "+gain" label a farmer leaves when it sells its grapes.</summary>
+public sealed class EarnProxy : Component
+{
+    public Animator? m_anim;
+    public Text? txtGain;
+    private Tween? life;
+
+    public override void Awake()
+    {
+        m_anim = node.GetComponent<Animator>();
+        txtGain = node.GetComponentInChildren<Text>(true);
+    }
+
+    public void SetData(double gain, AutoAreaCtrlView view)
+    {
+        m_anim?.Rebind();
+        var text = "+" + ToolMgr.Instance.ACNum(gain);
+        if (DoubleRVMgr.Instance.inUse) text += "\nx2";
+        if (txtGain != null) txtGain.text = text;
+        node.SetActive(true);
+        life?.Kill();
+        life = Tweener.DelayedCall(2f, () =>
+        {
+            life = null;
+            view.HideEarn(this);
+            ObjectPool.Instance.Recycle(node);
+        }, false, node);
+    }
+}

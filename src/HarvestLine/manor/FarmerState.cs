@@ -1,0 +1,9 @@
+namespace HarvestLine;
+
+public enum FarmerState
+{
+    Idle = 0,
+    ToHarvest = 1,
+    Harvest = 2,
+    ToHouse = 3,
+}

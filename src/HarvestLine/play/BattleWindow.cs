@@ -1,0 +1,121 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>The heads-up window of play: counters, the buttons to other screens, and the pointer that drives the camera.</summary>
+public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
+{
+    public TopPanel? topPanel;
+    public Button? btnShop;
+    public Button? btnDoubleRV;
+    public Button? btnWorld;
+    public Button? btnMission;
+    public Image? imgMissionTip;
+    public Node? missionGuideTr;
+    public Vector2 firstInput;
+    public Vector2 inputPos;
+
+    public override void InitCtrl()
+    {
+        topPanel = node.Find("Root/Top/TopPanel")?.GetOrAddComponent<TopPanel>();
+        topPanel?.InitCtrl();
+        btnShop = node.Find("Root/Btns/Shop")?.GetComponent<Button>();
+        btnDoubleRV = node.Find("Root/btnDoubleRV")?.GetComponent<Button>();
+        btnWorld = node.Find("Root/Top/Btn_map")?.GetComponent<Button>();
+        btnMission = node.Find("Root/Btns/Task/Btn")?.GetComponent<Button>();
+        imgMissionTip = node.Find("Root/Btns/Task/Btn/tip")?.GetComponent<Image>();
+        missionGuideTr = node.Find("Root/Btns/Task/Click");
+        missionGuideTr?.SetActive(false);
+    }
+
+    public override void OnPreOpen()
+    {
+        topPanel?.OnPreOpen();
+        RefreshMissionTip();
+    }
+
+    public override void OnOpen() => topPanel?.OnOpen();
+
+    public override void InitMsg()
+    {
+        topPanel?.InitMsg();
+        btnShop?.onClick.AddListener(OnShopClick);
+        btnDoubleRV?.onClick.AddListener(OnDoubleRVClick);
+        btnWorld?.onClick.AddListener(OnWorldClick);
+        btnMission?.onClick.AddListener(OnMissionClick);
+        Send.RegisterMsg(SendType.MissionTip, MissionTip);
+        Send.RegisterMsg(SendType.HideMissionGuide, HideMissionGuide);
+    }
+
+    public override void ClearMsg()
+    {
+        topPanel?.ClearMsg();
+        btnShop?.onClick.RemoveListener(OnShopClick);
+        btnDoubleRV?.onClick.RemoveListener(OnDoubleRVClick);
+        btnWorld?.onClick.RemoveListener(OnWorldClick);
+        btnMission?.onClick.RemoveListener(OnMissionClick);
+        Send.UnregisterMsg(SendType.MissionTip, MissionTip);
+        Send.UnregisterMsg(SendType.HideMissionGuide, HideMissionGuide);
+    }
+
+    private void RefreshMissionTip()
+    {
+    }
+
+    private void MissionTip(object[] objs) => RefreshMissionTip();
+
+    private void HideMissionGuide(object[] objs)
+    {
+    }
+
+    private static void Click() => SoundMgr.Instance.PlaySound("click");
+
+    private void OnShopClick()
+    {
+        Click();
+        WindowMgr.Instance.OpenWindow("ShopWindow");
+    }
+
+    private void OnDoubleRVClick()
+    {
+        Click();
+        WindowMgr.Instance.OpenWindow("DoubleRVWindow");
+    }
+
+    private void OnWorldClick()
+    {
+        Click();
+        WindowMgr.Instance.OpenWindow("WorldWindow");
+    }
+
+    private void OnMissionClick()
+    {
+        Click();
+        WindowMgr.Instance.OpenWindow("MissionWindow");
+        if (missionGuideTr != null && missionGuideTr.activeSelf) missionGuideTr.SetActive(false);
+    }
+
+    public void OnSettingClick()
+    {
+        Click();
+        WindowMgr.Instance.OpenWindow("SettingWindow");
+    }
+
+    public override void Update()
+    {
+        if (WindowMgr.Instance.openList.Count > 1) return;
+        if (Input.pointerDown)
+        {
+            firstInput = Input.mousePosition;
+            inputPos = firstInput;
+            Send.SendMsg(SendType.CtrlDown, firstInput);
+        }
+        else if (Input.pointerHeld)
+        {
+            inputPos = Input.mousePosition;
+            if (Vector2.DistanceSquared(inputPos, firstInput) >= 1e-10f) Send.SendMsg(SendType.CtrlDrag, inputPos);
+        }
+        if (Input.pointerUp) Send.SendMsg(SendType.CtrlUp, inputPos);
+    }
+}

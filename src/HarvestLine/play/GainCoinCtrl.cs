@@ -1,0 +1,23 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>Plays the flying-icon burst from a reward to its counter.</summary>
+public sealed class GainCoinCtrl : SingletonMonoBehavior<GainCoinCtrl>
+{
+    public void ShowFlyEffect(double gain, Vector3 start, Vector3 final, int count, string iconStr)
+    {
+        var parent = UIRootTwoD.Instance?.systemCanvas?.node;
+        if (count <= 0) return;
+        for (var i = 0; i < count; i++)
+        {
+            var go = ObjectPool.Instance.Get("Particles", "FxFly", parent, false);
+            if (go == null) return;
+            var proxy = go.GetOrAddComponent<FxCoinProxy>();
+            var img = go.Find("imgIcon")?.GetComponent<Image>();
+            if (img != null) img.sprite = LocalAssetMgr.Load_UISprite("UI", iconStr);
+            proxy.Spawn(gain / count, start, final, 0.75f, 1f);
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>The play screen's templates: the landscapes, the effects, the heads-up window.</summary>
+public static class PlayAssets
+{
+    public static void Register()
+    {
+        FarmAssets.Register();
+        ManorAssets.Register();
+        for (var m = 1; m <= 3; m++)
+        {
+            var model = m;
+            Assets.RegisterPrefab("Prefab/World/World_" + m, () => BuildWorld(model));
+        }
+        Assets.RegisterPrefab("Prefab/Particles/FxFly", BuildFxFly);
+        Assets.RegisterPrefab("Prefab/Particles/Up_EF", BuildUpEffect);
+        Assets.RegisterPrefab("Prefab/Particles/coinCount", ManorAssets.BuildEarnLabel);
+        Assets.RegisterPrefab("ui/Win_BattleWindow", BuildBattleWindow);
+        foreach (var s in new[] { "Icon_gold", "Icon_ImageIcon_Gem01_l", "Icon_map", "Icon_setting", "Icon_truck", "Icon_harvester", "Icon_field", "Icon_grape" })
+            PlayUi.Sprite(s);
+    }
+
+    private static Node Shape(Node parent, string name, ShapeKind kind, Vector3 size, Color color, Vector3 pos) =>
+        FarmAssets.Shape(parent, name, kind, size, color, pos);
+
+    /// <summary>Three landscapes: meadow, autumn and sunny plain, each with its pond, trees and hills.</summary>
+    public static Node BuildWorld(int model)
+    {
+        var root = new Node("World_" + model);
+        var grass = model switch
+        {
+            2 => new Color(0.62f, 0.7f, 0.32f),
+            3 => new Color(0.72f, 0.78f, 0.4f),
+            _ => new Color(0.45f, 0.72f, 0.32f),
+        };
+        var tree = model switch
+        {
+            2 => new Color(0.9f, 0.55f, 0.2f),
+            3 => new Color(0.35f, 0.6f, 0.2f),
+            _ => new Color(0.2f, 0.55f, 0.25f),
+        };
+        Shape(root, "ground", ShapeKind.Plane, new Vector3(400, 1, 400), grass, new Vector3(-10, -0.05f, 10));
+        // Paths between the areas.
+        var path = new Color(0.78f, 0.7f, 0.55f);
+        Shape(root, "road_depot", ShapeKind.Box, new Vector3(90, 0.06f, 8), path, new Vector3(-10, 0.0f, -26));
+        Shape(root, "road_factory", ShapeKind.Box, new Vector3(8, 0.06f, 60), path, new Vector3(30, 0.0f, 0));
+        Shape(root, "rail_bed", ShapeKind.Box, new Vector3(6, 0.08f, 200), new Color(0.55f, 0.5f, 0.45f), new Vector3(WorldLayout.Train.X, 0.01f, 0));
+        for (var r = -1; r <= 1; r += 2)
+            Shape(root, "rail" + r, ShapeKind.Box, new Vector3(0.3f, 0.25f, 200), new Color(0.5f, 0.5f, 0.55f), new Vector3(WorldLayout.Train.X + r * 1.2f, 0.15f, 0));
+        var pond = model == 2 ? new Vector3(-20, 0, 85) : model == 3 ? new Vector3(-80, 0, -30) : new Vector3(0, 0, 80);
+        Shape(root, "pond", ShapeKind.Cylinder, new Vector3(22, 0.1f, 14), new Color(0.35f, 0.65f, 0.9f), pond + new Vector3(0, 0.02f, 0));
+        var rng = new Random(model * 7919);
+        for (var i = 0; i < 40; i++)
+        {
+            Vector3 p;
+            do
+            {
+                p = new Vector3(rng.Next(-110, 70), 0, rng.Next(-70, 110));
+            } while (InsideAreas(p));
+            var t = new Node("tree" + i, root) { localPosition = p };
+            var h = 2.5f + (float)rng.NextDouble() * 2f;
+            Shape(t, "trunk", ShapeKind.Cylinder, new Vector3(0.6f, h, 0.6f), new Color(0.45f, 0.3f, 0.15f), new Vector3(0, h / 2, 0));
+            Shape(t, "crown", i % 3 == 0 ? ShapeKind.Sphere : ShapeKind.Cone, new Vector3(3.2f, 4f, 3.2f), tree, new Vector3(0, h + 1.6f, 0));
+        }
+        for (var i = 0; i < 6; i++)
+        {
+            var hp = new Vector3(-120 + i * 35, 0, 130 + (i % 2) * 10);
+            Shape(root, "hill" + i, ShapeKind.Sphere, new Vector3(50, 18, 30), new Color(grass.r * 0.85f, grass.g * 0.85f, grass.b * 0.85f), hp);
+        }
+        return root;
+    }
+
+    private static bool InsideAreas(Vector3 p)
+    {
+        if (p.X > -78 && p.X < 4 && p.Z > -32 && p.Z < 100) return true; // farm, its road and the depot
+        if (p.X > 0 && p.X < 52 && p.Z > -55 && p.Z < 70) return true; // factory, office, manor, train
+        return false;
+    }
+
+    public static Node BuildFxFly()
+    {
+        var n = Ui.CreateNode("FxFly", null);
+        n.GetComponent<RectTransform>()!.sizeDelta = new Vector2(48, 48);
+        var img = PlayUi.Img("imgIcon", n, new Vector2(0.5f), Vector2.Zero, new Vector2(48, 48), Color.white, "Icon_gold");
+        img.raycastTarget = false;
+        return n;
+    }
+
+    public static Node BuildUpEffect()
+    {
+        var n = new Node("Up_EF");
+        var ps = n.AddComponent<ParticleEffect>();
+        ps.kind = ParticleKind.Sparkles;
+        ps.color = new Color(1f, 0.9f, 0.3f);
+        ps.radius = 8f;
+        ps.duration = 2f;
+        return n;
+    }
+
+    // ---- heads-up window ----
+
+    public static Node BuildBattleWindow()
+    {
+        var root = Ui.CreateNode("BattleWindow", null);
+        root.GetComponent<RectTransform>()!.Stretch();
+        var info = root.AddComponent<WindowInfo>();
+        info.windowType = WindowType.Normal;
+        var r = Ui.CreateNode("Root", root);
+        r.GetComponent<RectTransform>()!.Stretch();
+        var top = Ui.CreateNode("Top", r);
+        top.GetComponent<RectTransform>()!.Stretch();
+        var panel = Ui.CreateNode("TopPanel", top);
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 70));
+        Counter(panel, "Money", new Vector2(-135, 0), "Icon_gold");
+        Counter(panel, "Diamond", new Vector2(135, 0), "Icon_ImageIcon_Gem01_l");
+        var map = PlayUi.Btn("Btn_map", top, new Vector2(0, 0), new Vector2(60, 60), new Vector2(84, 84), new Color(0.25f, 0.55f, 0.9f));
+        PlayUi.Img("Icon", map.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_map").raycastTarget = false;
+        var settings = PlayUi.Btn("Btn_setting", top, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(84, 84), new Color(0.55f, 0.55f, 0.6f));
+        PlayUi.Img("Icon", settings.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_setting").raycastTarget = false;
+        var layout = Ui.CreateNode("TopLayout", top);
+        layout.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(60, 170), new Vector2(100, 100));
+        var btns = Ui.CreateNode("Btns", r);
+        btns.GetComponent<RectTransform>()!.Stretch();
+        root.AddComponent<BattleWindow>();
+        return root;
+    }
+
+    private static void Counter(Node parent, string name, Vector2 pos, string icon)
+    {
+        var bg = PlayUi.Img(name, parent, new Vector2(0.5f), pos, new Vector2(240, 60), new Color(0, 0, 0, 0.45f));
+        bg.cornerRadius = 30;
+        bg.raycastTarget = false;
+        PlayUi.Img("Icon", bg.node, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(56, 56), Color.white, icon).raycastTarget = false;
+        var t = PlayUi.Txt("Text", bg.node, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(160, 50), "0", 34, Color.white);
+        t.bold = true;
+    }
+}
