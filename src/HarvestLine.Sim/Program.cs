@@ -25,7 +25,9 @@ public static class Program
         SimReport report;
         try
         {
-            report = new SimRunner(options).Run();
+            var runner = new SimRunner(options);
+            runner.AddAgent(new ChainProbe());
+            report = runner.Run();
         }
         catch (Exception e)
         {

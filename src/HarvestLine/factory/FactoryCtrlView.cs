@@ -299,6 +299,7 @@ public sealed class FactoryCtrlView : Component
             pile.Add(crop);
             if (CropParnet != null) crop.node.SetParent(CropParnet, true);
             m_cropCount++;
+            ChainStats.cropsDelivered++;
             FactoryMgr.Instance.AddWasherCrop(type, 1, true);
             crop.SetRigEnable(true);
         }
@@ -331,6 +332,7 @@ public sealed class FactoryCtrlView : Component
         }
         if (!hold)
         {
+            ChainStats.cropsWashed++;
             m_cropCount--;
             if (curFactoryInfo != null && m_cropCount != curFactoryInfo.WasherCropCount) Resynchronise();
             if (m_cropCount <= 0 && washerDrum != null && washerDrum.speed == 1f)
@@ -365,7 +367,9 @@ public sealed class FactoryCtrlView : Component
         {
             var pictured = type < cropList.Count ? cropList[type].Count : 0;
             var delta = pictured - curFactoryInfo.WasherCropList[type];
-            if (delta != 0) FactoryMgr.Instance.AddWasherCrop(type, delta, false);
+            if (delta == 0) continue;
+            FactoryMgr.Instance.AddWasherCrop(type, delta, false);
+            ChainStats.cropsResynced += delta;
         }
         m_cropCount = curFactoryInfo.WasherCropCount;
     }

@@ -15,6 +15,9 @@ public static class FactorySceneAssets
     public const int BasketBoxes = 30;
     public static readonly Vector3 ParkingStart = new(30f, 0f, -66f);
 
+    /// <summary>Offset of the whole scene: puts the dump slot south of the trucks' unloading point, past the exit road.</summary>
+    public static readonly Vector3 Placement = new(30f, 0f, -5f);
+
     private static readonly Color[] Tints =
     {
         new(0.35f, 0.6f, 0.9f), new(0.55f, 0.8f, 0.4f), new(0.9f, 0.55f, 0.35f),
@@ -41,7 +44,7 @@ public static class FactorySceneAssets
     {
         var tint = Tints[(modelID - 1) % Tints.Length];
         var root = new Node("Factory_" + modelID);
-        Shape(root, "Floor", ShapeKind.Box, new Vector3(56f, 0.1f, 58f), new Color(0.78f, 0.76f, 0.7f), new Vector3(4f, 0.05f, -47f));
+        Shape(root, "Floor", ShapeKind.Box, new Vector3(56f, 0.1f, 57f), new Color(0.78f, 0.76f, 0.7f), new Vector3(4f, 0.05f, -47.5f));
         var center = Empty(root, "Center", new Vector3(0f, 0f, -33f));
         center.tag = "Factory";
         var tap = center.AddComponent<BoxCollider>();
@@ -60,6 +63,8 @@ public static class FactorySceneAssets
         BuildMixers(root, tint);
         BuildStations(root);
         BuildParking(root);
+        // The layout above is drawn around the dump slot at (0, -18); the scene stands where the trucks unload.
+        foreach (var child in root.Children) child.localPosition += Placement;
         return root;
     }
 
@@ -77,7 +82,7 @@ public static class FactorySceneAssets
         Shape(bowl, "Water", ShapeKind.Cylinder, new Vector3(2.8f, 0.1f, 2.8f), new Color(0.45f, 0.75f, 0.95f), new Vector3(0f, 0.02f, 0f));
         Empty(bowl, "Crop", new Vector3(0f, 0.25f, 0f));
         // Dump slot: lift, tilt, holder. It stands where the trucks stop, north of the bowl.
-        var lift = Empty(mech, "Cube.005", new Vector3(0f, FactoryCtrlView.downY, 3f));
+        var lift = Empty(mech, "Cube.005", new Vector3(0f, FactoryCtrlView.downY, 6f));
         Shape(lift, "Post", ShapeKind.Box, new Vector3(0.4f, 1f, 0.4f), DarkSteel, new Vector3(-2f, -0.4f, 0f));
         Shape(lift, "Post2", ShapeKind.Box, new Vector3(0.4f, 1f, 0.4f), DarkSteel, new Vector3(2f, -0.4f, 0f));
         var tilt = Empty(lift, "Cube.007");
@@ -194,6 +199,7 @@ public static class FactorySceneAssets
             max.localPosition = basketPos + new Vector3(0f, 6.2f, 0f);
             var maxCanvas = max.AddComponent<Canvas>();
             maxCanvas.renderMode = RenderMode.WorldSpace;
+            maxCanvas.unitsPerWorldUnit = 40f;
             max.GetComponent<RectTransform>()!.sizeDelta = new Vector2(160f, 60f);
             var badge = Ui.CreateNode("Badge", max);
             Stretch(badge);
@@ -311,6 +317,7 @@ public static class FactorySceneAssets
         var canvasNode = Ui.CreateNode("Canvas", slider);
         var canvas = canvasNode.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
+        canvas.unitsPerWorldUnit = 60f;
         canvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(220f, 36f);
         var bg = Ui.CreateNode("Image", canvasNode);
         Stretch(bg);
@@ -326,6 +333,7 @@ public static class FactorySceneAssets
         coin.localPosition = new Vector3(0f, 5.2f, 0f);
         var coinCanvas = coin.AddComponent<Canvas>();
         coinCanvas.renderMode = RenderMode.WorldSpace;
+        coinCanvas.unitsPerWorldUnit = 40f;
         coin.GetComponent<RectTransform>()!.sizeDelta = new Vector2(300f, 90f);
         var coinTextNode = Ui.CreateNode("Text (TMP)", coin);
         Stretch(coinTextNode);

@@ -289,6 +289,7 @@ public sealed class ForkliftView : Component
         bodyAnim?.SetBool("Up", true);
         curCount = 0;
         targetStation?.ReduceItem(capacity, out curCount);
+        ChainStats.boxesLoaded += curCount;
         ShowBox(true);
         targetTrain = TrainCtrl.Instance.GetCanUseTrainView(1);
         carriageView = targetTrain?.GetCanUseCarriage(1);
@@ -309,7 +310,10 @@ public sealed class ForkliftView : Component
         coinBoom?.Play();
         var count = curCount;
         carriageView?.Use(false, count);
+        var before = CurrencyMgr.Instance.GetCoin();
         OfficeMgr.Instance.Gain(count, out var gain);
+        ChainStats.cashEarnedByDeliveries += CurrencyMgr.Instance.GetCoin() - before;
+        ChainStats.boxesUnloaded += count;
         Send.SendMsg(SendType.AddOrder, count);
         curCount = 0;
         ShowGain(gain);

@@ -108,6 +108,7 @@ public sealed class StationView : Component
     public void ProductItem()
     {
         var drink = GetProduct(0);
+        ChainStats.productsMade++;
         waterFx?.Play();
         drink.Use(drinkSpawnPath, waterFx);
         if (TutorialMgr.baseTutorialState == BaseTutorialState.Product && drink.go != null)
@@ -139,6 +140,7 @@ public sealed class StationView : Component
             // The press is not ready: this drink is not pressed. It is taken off the track rather than
             // left standing there for good, so it can be reused.
             lostDrinks++;
+            ChainStats.drinksLost++;
             inUseProductDicList[0].Remove(product);
             waitUseProductDicList[0].Add(product);
             clear();
@@ -167,6 +169,7 @@ public sealed class StationView : Component
         action = null;
         a?.Invoke();
         var box = GetProduct(1);
+        ChainStats.boxesPacked++;
         box.UsePack(packTr?.position ?? node.position);
         packAnim?.SetBool("take", true);
         canPack = false;
@@ -190,8 +193,13 @@ public sealed class StationView : Component
             curItemCount++;
             stationInfo.AddItem();
             RefreshItemCount(false);
+            ChainStats.boxesStored++;
         }
-        else lostBoxes++;
+        else
+        {
+            lostBoxes++;
+            ChainStats.boxesLost++;
+        }
         inUseProductDicList[1].Remove(box);
         waitUseProductDicList[1].Add(box);
         if (TutorialMgr.baseTutorialState == BaseTutorialState.LookPack) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.LookPack);

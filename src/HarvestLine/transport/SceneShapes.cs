@@ -54,6 +54,8 @@ public static class SceneShapes
         canvasNode.localPosition = localPos;
         var canvas = canvasNode.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
+        // Large enough to read from the play camera's usual height.
+        canvas.unitsPerWorldUnit = 40f;
         canvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(300f, 100f);
         var root = Ui.CreateNode(rootName, canvasNode);
         Stretch(root);

@@ -6,13 +6,23 @@ namespace HarvestLine;
 
 /// <summary>
 /// The transport templates: the truck depot of each world (three roads, the office, the reward aircraft),
-/// the truck and the train scene. World layout: the fields' baskets stand on the line z = 0, the depot's
-/// roads run east of the fields down to the factory south of them, and the trains wait south of the factory.
+/// the truck and the train scene. World layout: the fields run north from z = 0 between x = -62 and -3 with
+/// their baskets on z = -4.2; trucks load on the lane just south of them, take the transport road east of the
+/// fields to the factory south-east of them, and come back on the exit road further south. The trains wait
+/// south of the factory and drive along x.
 /// </summary>
 public static class TransportAssets
 {
-    /// <summary>Where idle trucks wait: the end of the exit road, west of the fields.</summary>
-    public static readonly Vector3 ExitEnd = new(-24f, 0f, -6.25f);
+    /// <summary>Where idle trucks wait: the end of the exit road, west of the fields (the basket lane is 6.25 north).</summary>
+    public static readonly Vector3 ExitEnd = new(-74f, 0f, -12.25f);
+
+    /// <summary>Start of the transport road, east of the fields and south of the basket lane.</summary>
+    public static readonly Vector3 TransportStart = new(2f, 0f, -10f);
+
+    /// <summary>Where a truck tips its box, beside the factory's dump slot.</summary>
+    public static readonly Vector3 UnloadingPoint = new(30f, 0f, -14f);
+
+    public static readonly Vector3 OfficePos = new(-40f, 0f, -34f);
 
     public static void Register()
     {
@@ -29,31 +39,34 @@ public static class TransportAssets
         var root = new Node("TruckCtrl_" + worldID);
         Road(root, "TransportSpline", new[]
         {
-            new Vector3(24f, 0f, -4f), new Vector3(24f, 0f, -12f), new Vector3(20f, 0f, -16f), new Vector3(10f, 0f, -16f),
+            TransportStart, new Vector3(2f, 0f, -12f), new Vector3(4f, 0f, -14f), new Vector3(24f, 0f, -14f),
         }, 3f);
-        Road(root, "PutOutSpline", new[] { new Vector3(10f, 0f, -16f), new Vector3(5f, 0f, -16f), new Vector3(0f, 0f, -16f) }, 3f);
+        Road(root, "PutOutSpline", new[] { new Vector3(24f, 0f, -14f), new Vector3(27f, 0f, -14f), UnloadingPoint }, 3f);
         Road(root, "ExitSpline", new[]
         {
-            new Vector3(0f, 0f, -16f), new Vector3(-8f, 0f, -16f), new Vector3(-20f, 0f, -14f), new Vector3(-24f, 0f, -10f), ExitEnd,
+            UnloadingPoint, new Vector3(35f, 0f, -15f), new Vector3(36f, 0f, -18f), new Vector3(32f, 0f, -20f),
+            new Vector3(0f, 0f, -20f), new Vector3(-70f, 0f, -20f), new Vector3(-74f, 0f, -16f), ExitEnd,
         }, 3f);
-        // The lane along the baskets, driven by the short legs.
-        var lane = Shape(root, "BasketLane", ShapeKind.Box, new Vector3(52f, 0.04f, 3f), Asphalt, new Vector3(0f, 0.015f, 0f));
-        lane.localPosition = new Vector3(0f, 0.015f, 0f);
-        Shape(root, "LaneWest", ShapeKind.Box, new Vector3(3f, 0.04f, 7f), Asphalt, new Vector3(-24f, 0.015f, -3f));
-        Shape(root, "LaneEast", ShapeKind.Box, new Vector3(3f, 0.04f, 5f), Asphalt, new Vector3(24f, 0.015f, -2f));
+        // The lane along the baskets, driven by the short legs between the roads and a basket.
+        var laneZ = ExitEnd.Z + 6.25f;
+        Shape(root, "BasketLane", ShapeKind.Box, new Vector3(TransportStart.X - ExitEnd.X + 3f, 0.04f, 3f), Asphalt,
+            new Vector3((TransportStart.X + ExitEnd.X) * 0.5f, 0.015f, laneZ));
+        Shape(root, "LaneWest", ShapeKind.Box, new Vector3(3f, 0.04f, 6.25f), Asphalt, new Vector3(ExitEnd.X, 0.015f, ExitEnd.Z + 3.1f));
+        Shape(root, "LaneEast", ShapeKind.Box, new Vector3(3f, 0.04f, laneZ - TransportStart.Z), Asphalt,
+            new Vector3(TransportStart.X, 0.015f, (laneZ + TransportStart.Z) * 0.5f));
 
         // The office building: its centre node carries the tag the camera's tap routing opens the office for.
-        var office = Empty(root, "Office", new Vector3(32f, 0f, -12f));
+        var office = Empty(root, "Office", OfficePos);
         Shape(office, "Base", ShapeKind.Box, new Vector3(7f, 4f, 6f), new Color(0.93f, 0.9f, 0.82f), new Vector3(0f, 2f, 0f));
         Shape(office, "Roof", ShapeKind.Wedge, new Vector3(7.6f, 2f, 6.6f), new Color(0.78f, 0.3f, 0.25f), new Vector3(0f, 5f, 0f));
         Shape(office, "Door", ShapeKind.Box, new Vector3(1.4f, 2.2f, 0.2f), new Color(0.45f, 0.3f, 0.2f), new Vector3(0f, 1.1f, -3.05f));
         Shape(office, "Sign", ShapeKind.Box, new Vector3(3f, 0.8f, 0.2f), new Color(0.2f, 0.55f, 0.3f), new Vector3(0f, 3.3f, -3.1f));
-        var center = Empty(root, "Center", new Vector3(32f, 0f, -12f));
+        var center = Empty(root, "Center", OfficePos);
         center.tag = "Office";
         var tap = center.AddComponent<BoxCollider>();
         tap.center = new Vector3(0f, 3f, 0f);
         tap.size = new Vector3(8f, 7f, 7f);
-        var arrow = Empty(root, "Arrow", new Vector3(32f, 9f, -12f));
+        var arrow = Empty(root, "Arrow", OfficePos + new Vector3(0f, 9f, 0f));
         var arrowModel = Shape(arrow, "Arrow", ShapeKind.Cone, new Vector3(1.4f, 2f, 1.4f), new Color(1f, 0.85f, 0.1f));
         arrowModel.localEulerAngles = new Vector3(180f, 0f, 0f);
         arrowModel.SetActive(false);
@@ -64,7 +77,7 @@ public static class TransportAssets
 
     private static void BuildHelicopter(Node root)
     {
-        var heli = Empty(root, "Helicopter", new Vector3(34f, 0f, 0f));
+        var heli = Empty(root, "Helicopter", new Vector3(-22f, 0f, -36f));
         heli.tag = "Helicopter";
         var col = heli.AddComponent<BoxCollider>();
         col.center = new Vector3(0f, 1.5f, 0f);
@@ -134,15 +147,15 @@ public static class TransportAssets
     }
 
     /// <summary>Train slots along the track south of the factory; the first is the front slot.</summary>
-    public static readonly float[] TrainSlotsX = { -14f, 26f, 66f };
-    public const float TrainZ = -72f;
+    public static readonly float[] TrainSlotsX = { 10f, 50f, 90f };
+    public const float TrainZ = -90f;
 
     private static Node BuildTrainScene()
     {
         var root = new Node("TrainCtrl_1");
-        Shape(root, "Track", ShapeKind.Box, new Vector3(260f, 0.08f, 2.6f), new Color(0.45f, 0.38f, 0.32f), new Vector3(20f, 0.04f, TrainZ));
-        Shape(root, "RailN", ShapeKind.Box, new Vector3(260f, 0.2f, 0.2f), Steel, new Vector3(20f, 0.15f, TrainZ + 0.8f));
-        Shape(root, "RailS", ShapeKind.Box, new Vector3(260f, 0.2f, 0.2f), Steel, new Vector3(20f, 0.15f, TrainZ - 0.8f));
+        Shape(root, "Track", ShapeKind.Box, new Vector3(300f, 0.08f, 2.6f), new Color(0.45f, 0.38f, 0.32f), new Vector3(50f, 0.04f, TrainZ));
+        Shape(root, "RailN", ShapeKind.Box, new Vector3(300f, 0.2f, 0.2f), Steel, new Vector3(50f, 0.15f, TrainZ + 0.8f));
+        Shape(root, "RailS", ShapeKind.Box, new Vector3(300f, 0.2f, 0.2f), Steel, new Vector3(50f, 0.15f, TrainZ - 0.8f));
         var trains = Empty(root, "Trains");
         for (var i = 0; i < TrainSlotsX.Length; i++)
             BuildTrain(trains, "Train_" + i, new Vector3(TrainSlotsX[i], 0f, TrainZ), new Color(0.25f, 0.55f, 0.35f));

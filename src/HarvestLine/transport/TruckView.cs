@@ -232,6 +232,7 @@ public class TruckView : Component
         var mid = s + 0.8f * (target - s) + new Vector3(0f, 6f, 0f);
         crop.MoveLocalPath(new[] { mid, target }, 0.8f, false, null, PathType.CatmullRom);
         cropList.Add(crop);
+        ChainStats.cropsLoaded++;
     }
 
     public void Unloading()
@@ -244,6 +245,7 @@ public class TruckView : Component
         {
             var crop = cropList[^1];
             cropList.RemoveAt(cropList.Count - 1);
+            ChainStats.cropsDumped++;
             var factory = FactoryCtrl.Instance.ctrlView;
             if (factory != null) factory.DumpCrop(crop, cropList.Count);
             else crop.Recycle(true);
