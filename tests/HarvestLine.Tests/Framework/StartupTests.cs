@@ -198,4 +198,20 @@ public class StartupTests
             Assert.DoesNotContain("LoadingWindow", WindowMgr.Instance.openList);
         }
     }
+
+    [Fact]
+    public void A_restart_on_the_same_store_finds_what_the_first_run_saved()
+    {
+        using var h = new GameHarness();
+        h.BootToBattle();
+        SettingsMgr.Instance.OpenVibrate = false;
+        GradeMgr.Instance.AddExp(250);
+        h.Quit();
+        h.Restart();
+        Assert.False(Launch.Instance.init);
+        h.BootToBattle();
+        Assert.False(SettingsMgr.Instance.OpenVibrate);
+        Assert.Equal(2, GradeMgr.Instance.grade);
+        Assert.Equal(1, GameHarness.CountLogged(" Launch Awake Begin......"));
+    }
 }
