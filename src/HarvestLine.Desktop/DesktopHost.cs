@@ -23,7 +23,7 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        if (!HasDisplay(out var why))
+        if (!DisplayProbe.Available(out var why))
         {
             Console.Error.WriteLine("Harvest Line needs a graphical display: " + why);
             Console.Error.WriteLine("Run it from a desktop session, or under a virtual display (xvfb-run -a dotnet run ...).");
@@ -108,6 +108,7 @@ public sealed class DesktopHost
         var frames = 0;
         var minimized = false;
         var focused = Raylib.IsWindowFocused();
+        var stats = new FrameStats();
         while (!Raylib.WindowShouldClose())
         {
             var nowMinimized = Raylib.IsWindowMinimized();
@@ -142,6 +143,7 @@ public sealed class DesktopHost
             scene.Draw();
             ui.Draw();
             frames++;
+            if (options.verbose) stats.Frame(scene, ui);
             var capture = options.screenshot != null && frames >= options.frames;
             var captured = capture && Capture(options.screenshot!);
             Raylib.EndDrawing();
@@ -248,17 +250,5 @@ public sealed class DesktopHost
             Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-    }
-
-    private static bool HasDisplay(out string why)
-    {
-        why = "";
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-        // The window is an X11 one; a Wayland desktop runs it through XWayland, which sets DISPLAY.
-        why = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? "DISPLAY is not set"
-            : "DISPLAY is not set (a Wayland session needs XWayland)";
-        return false;
     }
 }

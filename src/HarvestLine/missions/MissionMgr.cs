@@ -202,6 +202,12 @@ public sealed class MissionMgr : Singleton<MissionMgr>
             case MissionType.ForkliftCount:
                 if (FactoryCtrl.HasInstance) FactoryCtrl.Instance.ctrlView?.GotoTarget(true);
                 break;
+            case MissionType.FarmCount:
+            case MissionType.HarvesterSpeed:
+            case MissionType.TruckCount:
+            case MissionType.HarvesterCount:
+                if (FarmCtrl.HasInstance) FarmCtrl.Instance.ctrlView?.GotoTarget(true);
+                break;
             case MissionType.CropPrice:
             case MissionType.TruckSpeed:
             case MissionType.ForkliftSpeed:

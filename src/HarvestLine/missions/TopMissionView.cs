@@ -44,13 +44,14 @@ public sealed class TopMissionView
         var title = MetaUi.Group("tittle", v, MetaUi.TopCenter, new Vector2(0, 6), new Vector2(200, 70));
         MetaUi.Icon("Icon", title, MetaUi.LeftCenter, new Vector2(2, 0), new Vector2(54, 54), null);
         MetaUi.Label("Text", title, MetaUi.RightCenter, Vector2.Zero, new Vector2(142, 66), "", 20f, MetaUi.Ink, TextAnchor.MiddleLeft);
-        var bar = MetaUi.Bar("slider", v, MetaUi.BottomCenter, new Vector2(-30, -14), new Vector2(130, 30), "slider", MetaUi.Green).node.Parent!;
-        MetaUi.Label("Text", bar, MetaUi.Center, Vector2.Zero, new Vector2(130, 30), "0", 20f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
-        var go = MetaUi.Btn("btnGo", v, MetaUi.BottomCenter, new Vector2(70, -10), new Vector2(60, 40), MetaUi.Blue, "GO", 20f);
-        go.node.SetActive(true);
-        var btn = MetaUi.Btn("btn", v, MetaUi.BottomCenter, new Vector2(0, -10), new Vector2(190, 46), MetaUi.Green);
-        MetaUi.Icon("Icon", btn.node, MetaUi.LeftCenter, new Vector2(14, 0), new Vector2(34, 34), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Caption("Text (1)", btn.node, "0", 24f);
+        var bar = MetaUi.Bar("slider", v, MetaUi.BottomCenter, new Vector2(-34, -16), new Vector2(124, 30), "slider", MetaUi.Green).node.Parent!;
+        MetaUi.Label("Text", bar, MetaUi.Center, Vector2.Zero, new Vector2(124, 30), "0", 20f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        MetaUi.Btn("btnGo", v, MetaUi.BottomCenter, new Vector2(66, -12), new Vector2(62, 40), MetaUi.Blue, "GO", 20f);
+        // Collecting takes the go button's place; the bar stays beside it.
+        var btn = MetaUi.Btn("btn", v, MetaUi.BottomCenter, new Vector2(62, -8), new Vector2(78, 48), MetaUi.Green);
+        MetaUi.Icon("Icon", btn.node, MetaUi.LeftCenter, new Vector2(4, 0), new Vector2(28, 28), "Icon_ImageIcon_Gem01_l");
+        var reward = MetaUi.Caption("Text (1)", btn.node, "0", 22f);
+        reward.node.GetComponent<RectTransform>()!.Stretch(28, 0, 0, 0);
         var finished = MetaUi.Label("Finished", v, MetaUi.BottomCenter, new Vector2(0, -12), new Vector2(190, 40), "Finished", 24f, MetaUi.Green, bold: true);
         finished.node.SetActive(false);
         return v;
@@ -81,8 +82,8 @@ public sealed class TopMissionView
         var canComplete = info.CanComplete();
         btnCollect.node.SetActive(canComplete);
         txtFinish.SetActive(complete);
-        sliderTr.SetActive(!complete && !canComplete);
-        btnGo.node.SetActive(!complete && !canComplete);
+        sliderTr.SetActive(!complete);
+        btnGo.node.SetActive(!complete);
     }
 
     private void OnCollect()

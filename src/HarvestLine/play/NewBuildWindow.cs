@@ -180,6 +180,8 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
         var img = n.AddComponent<Image>();
         img.sprite = LocalAssetMgr.Load_UISprite("UI", NewFarmSprite);
         img.raycastTarget = false;
+        // The turn squeezes the width only; keeping the aspect would shrink the whole picture instead.
+        img.preserveAspect = false;
         return n;
     }
 }

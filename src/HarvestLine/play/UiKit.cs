@@ -282,11 +282,12 @@ public static class UiKit
     public static Node Tab(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string caption)
     {
         var tab = Group(name, parent, anchor, pos, size);
-        var idle = Btn("Upgrade(idle)", tab, Center, Vector2.Zero, size, Hex("#C98B45"), caption, 30f);
+        var idle = Btn("Upgrade(idle)", tab, Center, Vector2.Zero, size, Hex("#E8C99A"));
         idle.node.GetComponent<RectTransform>()!.Stretch();
-        var down = Panel("Upgrade(down)", tab, Center, Vector2.Zero, size, Hex("#FFF6E3"), 22f, raycast: false);
-        down.node.GetComponent<RectTransform>()!.Stretch(-4, -4, -4, -4);
-        Caption("Text", down.node, caption, 30f, TitleBar).outline = null;
+        Caption("Text", idle.node, caption, 30f, SoftInk).outline = null;
+        var down = Panel("Upgrade(down)", tab, Center, Vector2.Zero, size, TitleBar, 22f, raycast: false);
+        down.node.GetComponent<RectTransform>()!.Stretch();
+        Caption("Text", down.node, caption, 30f);
         down.node.SetActive(false);
         return tab;
     }
@@ -318,14 +319,15 @@ public static class UiKit
     {
         var row = Panel(name, parent, TopCenter, Vector2.Zero, new Vector2(width, height), RowEdge, 22f).node;
         Panel("face", row, Center, Vector2.Zero, new Vector2(width - 6, height - 6), RowColor, 20f, raycast: false);
-        var frame = Panel("bg (1)", row, LeftCenter, new Vector2(14, 0), new Vector2(118, 118), IconBack, 20f, raycast: false);
-        Icon("Icon", frame.node, Center, Vector2.Zero, new Vector2(100, 100), null);
+        var frame = Panel("bg (1)", row, TopLeft, new Vector2(14, 10), new Vector2(118, 112), IconBack, 20f, raycast: false);
+        Icon("Icon", frame.node, Center, Vector2.Zero, new Vector2(96, 96), null);
+        // The stars sit under the icon like a rating, leaving the text column its full width.
+        Stars("StarRoot", row, TopLeft, new Vector2(14, 124), 5, 22f, 2f);
         var textLeft = 148f;
-        var textWidth = width - textLeft - 210f;
-        Label("txtLv", row, TopLeft, new Vector2(textLeft, 12), new Vector2(textWidth * 0.55f, 36), "Level: 0/0", 26f, Ink, TextAnchor.MiddleLeft, bold: true);
-        Stars("StarRoot", row, TopLeft, new Vector2(textLeft + textWidth * 0.55f + 6, 16), 5, 28f, 3f);
-        Label("txtDesc", row, TopLeft, new Vector2(textLeft, 52), new Vector2(textWidth, 56), "", 24f, SoftInk, TextAnchor.MiddleLeft);
-        Bar("Slider", row, TopLeft, new Vector2(textLeft, 118), new Vector2(textWidth, 20), "imgFill");
+        var textWidth = width - textLeft - 214f;
+        Label("txtLv", row, TopLeft, new Vector2(textLeft, 12), new Vector2(textWidth, 36), "Level: 0/0", 27f, Ink, TextAnchor.MiddleLeft, bold: true);
+        Label("txtDesc", row, TopLeft, new Vector2(textLeft, 52), new Vector2(textWidth, 58), "", 24f, SoftInk, TextAnchor.MiddleLeft);
+        Bar("Slider", row, TopLeft, new Vector2(textLeft, 120), new Vector2(textWidth, 20), "imgFill");
         PriceButton("Btn_upgrade", row, RightCenter, new Vector2(-14, 0), new Vector2(186, 92));
         var free = Btn("Btn_free", row, RightCenter, new Vector2(-14, 0), new Vector2(186, 92), Purple);
         Icon("Icon", free.node, LeftCenter, new Vector2(12, 0), new Vector2(52, 52), AdSprite);

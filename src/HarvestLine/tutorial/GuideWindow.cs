@@ -57,7 +57,10 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
         gauge.node.SetActive(false);
-        MetaUi.Icon("Click", root, MetaUi.TopLeft, new Vector2(360, 640), new Vector2(110, 110), "finger").node.SetActive(false);
+        var hand = MetaUi.Icon("Click", root, MetaUi.TopLeft, new Vector2(360, 640), new Vector2(110, 110), "finger");
+        // The fingertip (top middle of the picture) is the point that sits on the target.
+        hand.rectTransform.pivot = new Vector2(0.5f, 0f);
+        hand.node.SetActive(false);
         OrderPanel.BuildLayout(root, "Order", MetaUi.RightCenter, new Vector2(-20, 160));
         win.AddComponent<GuideWindow>();
         return win;
@@ -112,6 +115,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         speedTrigger!.AddListener(EventTriggerType.PointerDown, OnBtnDown);
         speedTrigger.AddListener(EventTriggerType.PointerUp, OnBtnUp);
         Send.RegisterMsg(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
+        Send.RegisterMsg(SendType.TutorialChange, OnTutorialChange);
         TutorialMgr.StepEntered += OnStepEntered;
         TutorialMgr.BaseTutorialFinished += OnTutorialFinished;
         orderPanel?.InitMsg();
@@ -122,6 +126,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         speedTrigger!.RemoveListener(EventTriggerType.PointerDown, OnBtnDown);
         speedTrigger.RemoveListener(EventTriggerType.PointerUp, OnBtnUp);
         Send.UnregisterMsg(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
+        Send.UnregisterMsg(SendType.TutorialChange, OnTutorialChange);
         TutorialMgr.StepEntered -= OnStepEntered;
         TutorialMgr.BaseTutorialFinished -= OnTutorialFinished;
         orderPanel?.ClearMsg();
@@ -244,6 +249,12 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         var bg = imgBG!;
         fillTw = Tweener.To(() => f.fillAmount, v => f.fillAmount = v, 0f, f.fillAmount, f).SetEase(Ease.Linear)
             .OnComplete(() => bg.SetActive(false));
+    }
+
+    /// <summary>The harvester reports heading for its first field while the player watches it gather: hint 2.</summary>
+    private void OnTutorialChange(object[] objs)
+    {
+        if (TutorialMgr.baseTutorialState == BaseTutorialState.WorkerGather) NextHintAfter(1);
     }
 
     private void OnStepEntered(BaseTutorialState step)

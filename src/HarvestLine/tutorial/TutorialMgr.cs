@@ -178,6 +178,9 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
         };
         switch (unit)
         {
+            case HarvesterView harvester:
+                harvester.ClickSpeedUp();
+                break;
             case TruckView truck:
                 truck.ClickSpeedUp();
                 break;

@@ -81,6 +81,8 @@ public class OrderTests
     {
         using var h = MetaGame.Play();
         var o = Order();
+        // A target out of reach keeps the farm's own deliveries from meeting the order in time.
+        o.Target = 100000;
         o.AcceptOrder();
         Send.SendMsg(SendType.AddOrder, 6);
         h.RunUntil(() => o.State == OrderState.OutTime, 185 * 60);

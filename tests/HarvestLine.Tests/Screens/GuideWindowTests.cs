@@ -174,4 +174,15 @@ public class GuideWindowTests
         Assert.Equal(0f, fill.fillAmount, 3);
         Assert.False(GameHarness.IsShown(W(Win, "Root/imgBg")));
     }
+
+    [Fact]
+    public void The_harvester_heading_out_in_the_gather_step_brings_hint_two_once()
+    {
+        using var h = FirstStart();
+        At(h, BaseTutorialState.WorkerGather, 1);
+        Send.SendMsg(SendType.TutorialChange);
+        Assert.Equal(2, ShownHint());
+        Send.SendMsg(SendType.TutorialChange);
+        Assert.Equal(2, GuideWindow.Instance!.curHintID);
+    }
 }
