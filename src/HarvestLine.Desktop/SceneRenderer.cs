@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace HarvestLine.Desktop;
 
 /// <summary>
-/// The 3D pass: every active shape renderer through the main camera, lit and flat-shaded. Shapes of one
+/// The 3D pass: every active shape renderer and playing particle effect through the main camera, lit and flat-shaded. Shapes of one
 /// mesh and colour are drawn together, instanced when there are several. Instanced and single draws use
 /// separate copies of each mesh: sharing one mesh between the two kinds of draw corrupts its colours.
 /// Opaque shapes first, then the see-through ones.
@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly Dictionary<MeshKey, (Mesh single, Mesh instanced)> meshes = new();
     private readonly Dictionary<GroupKey, Group> groups = new();
+    private readonly List<ParticleShapes.Particle> particles = new();
     private readonly Shader plainShader;
     private readonly Shader instancedShader;
     private Material plainMaterial;
@@ -63,16 +64,20 @@ public sealed class SceneRenderer : IDisposable
         foreach (var r in Scene.FindObjectsOfType<ShapeRenderer>())
         {
             if (!r.enabled || r.color.a <= 0.003f) continue;
-            var key = new MeshKey(r.shape, ShapeMeshes.ClampSides(r.shape, r.sides));
-            var c = RlConvert.Color(r.color);
-            var gk = new GroupKey(key, (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A));
-            if (!groups.TryGetValue(gk, out var group))
-            {
-                group = new Group { color = c, transparent = c.A < 255 };
-                groups[gk] = group;
-            }
+            var group = GroupFor(new MeshKey(r.shape, ShapeMeshes.ClampSides(r.shape, r.sides)), r.color);
             var local = Matrix4x4.CreateScale(r.size) * Matrix4x4.CreateTranslation(r.offset);
             group.transforms.Add(RlConvert.Model(local * r.node.localToWorldMatrix));
+        }
+        particles.Clear();
+        foreach (var e in Scene.FindObjectsOfType<ParticleEffect>())
+        {
+            if (e.enabled) ParticleShapes.Emit(e, particles);
+        }
+        foreach (var p in particles)
+        {
+            if (p.size.X <= 0.0001f) continue;
+            var m = Matrix4x4.CreateScale(p.size) * Matrix4x4.CreateFromQuaternion(p.rotation) * Matrix4x4.CreateTranslation(p.position);
+            GroupFor(new MeshKey(p.shape, ShapeMeshes.ClampSides(p.shape, p.sides)), p.color).transforms.Add(RlConvert.Model(m));
         }
 
         var (near, far) = RaylibCamera.ClipPlanes(cam);
@@ -81,6 +86,18 @@ public sealed class SceneRenderer : IDisposable
         DrawGroups(false);
         DrawGroups(true);
         Raylib.EndMode3D();
+    }
+
+    private Group GroupFor(MeshKey key, HarvestLine.Engine.Color color)
+    {
+        var c = RlConvert.Color(color);
+        var gk = new GroupKey(key, (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A));
+        if (!groups.TryGetValue(gk, out var group))
+        {
+            group = new Group { color = c, transparent = c.A < 255 };
+            groups[gk] = group;
+        }
+        return group;
     }
 
     private unsafe void DrawGroups(bool transparent)

@@ -37,6 +37,23 @@ public static class Showcase
         ShapeRenderer.Add(tree, ShapeKind.Cylinder, new Vector3(0.4f, 1.2f, 0.4f), new EngineColor(0.5f, 0.33f, 0.2f), new Vector3(0, 0.6f, 0)).sides = 6;
         ShapeRenderer.Add(new Node("Crown", tree), ShapeKind.Cone, new Vector3(1.8f, 2.4f, 1.8f), new EngineColor(0.2f, 0.55f, 0.3f), new Vector3(0, 2.2f, 0)).sides = 7;
 
+        var kindsOfParticles = Enum.GetValues<ParticleKind>();
+        for (var i = 0; i < kindsOfParticles.Length; i++)
+        {
+            var n = new Node("Particles" + i, world) { position = new Vector3(10.5f, 0.3f, 10.5f) + new Vector3(1, 0, -1) * ((i - 1.5f) * 2.4f) };
+            var pe = n.AddComponent<ParticleEffect>();
+            pe.kind = kindsOfParticles[i];
+            pe.radius = 1.4f;
+            pe.color = kindsOfParticles[i] switch
+            {
+                ParticleKind.Dust => new EngineColor(0.72f, 0.62f, 0.48f),
+                ParticleKind.Water => new EngineColor(0.35f, 0.65f, 1f),
+                ParticleKind.Coins => new EngineColor(1f, 0.8f, 0.2f),
+                _ => new EngineColor(1f, 1f, 0.75f),
+            };
+            pe.Play();
+        }
+
         var label = new Node("Label", world) { position = new Vector3(8, 2.6f, 8) + new Vector3(1, 0, -1) * (0.5f * 1.6f) };
         var lc = label.AddComponent<Canvas>();
         lc.renderMode = RenderMode.WorldSpace;
