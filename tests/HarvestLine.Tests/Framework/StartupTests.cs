@@ -177,4 +177,86 @@ public class StartupTests
         h.Quit();
         Assert.Equal(before + 3, store.Writes(key));
     }
+
+    [Fact]
+    public void Entering_battle_opens_the_guide_during_the_first_play_and_the_play_screen_after_it()
+    {
+        // The window asked for is remembered by name, whether or not its layout exists yet.
+        using (var h = new GameHarness())
+        {
+            h.BootToBattle();
+            Assert.True(TutorialMgr.Instance.InBaseTutorial());
+            Assert.True(WindowMgr.Instance.allList.ContainsKey("GuideWindow"));
+            Assert.False(WindowMgr.Instance.allList.ContainsKey("BattleWindow"));
+        }
+        using (var h = new GameHarness(prefill: s => GamePresets.Apply(s, GamePresets.TutorialDone)))
+        {
+            h.BootToBattle();
+            Assert.False(TutorialMgr.Instance.InBaseTutorial());
+            Assert.True(WindowMgr.Instance.allList.ContainsKey("BattleWindow"));
+            Assert.False(WindowMgr.Instance.allList.ContainsKey("GuideWindow"));
+            Assert.DoesNotContain("LoadingWindow", WindowMgr.Instance.openList);
+        }
+    }
+
+    [Fact]
+    public void A_restart_on_the_same_store_finds_what_the_first_run_saved()
+    {
+        using var h = new GameHarness();
+        h.BootToBattle();
+        SettingsMgr.Instance.OpenVibrate = false;
+        GradeMgr.Instance.AddExp(250);
+        h.Quit();
+        h.Restart();
+        Assert.False(Launch.Instance.init);
+        h.BootToBattle();
+        Assert.False(SettingsMgr.Instance.OpenVibrate);
+        Assert.Equal(2, GradeMgr.Instance.grade);
+        Assert.Equal(1, GameHarness.CountLogged(" Launch Awake Begin......"));
+    }
+
+    [Fact]
+    public void A_world_switch_closes_every_window_group_and_plays_again_after_the_loading_window()
+    {
+        using var h = new GameHarness(prefill: s => GamePresets.Apply(s, GamePresets.TutorialDone));
+        h.BootToBattle();
+        VelkMsgTipWindow.Instance!.ShowTip("Get {0} Cash!", 5);
+        WorldMgr.Instance.ChangeWorld(2);
+        Assert.Equal(GameState.Loading, h.State);
+        Assert.False(VelkMsgTipWindow.Instance.hasOpen);
+        Assert.Equal(new[] { "LoadingWindow" }, WindowMgr.Instance.openList);
+        h.StepSeconds(2.95f);
+        Assert.Equal(GameState.Loading, h.State);
+        h.StepSeconds(0.1f);
+        Assert.Equal(GameState.Battle, h.State);
+        Assert.Equal(2, WorldMgr.Instance.CurWorldID);
+        Assert.Equal(2, GameHarness.CountLogged("LoadingComplete"));
+        Assert.DoesNotContain("LoadingWindow", WindowMgr.Instance.openList);
+    }
+
+    [Fact]
+    public void The_play_only_managers_wait_while_the_loading_window_shows()
+    {
+        using var h = new GameHarness(prefill: s =>
+        {
+            GamePresets.Apply(s, GamePresets.TutorialDone);
+            s.SetString("1FactoryCropCount", "{\"target\":[20,0,0,0,0,0,0,0,0]}");
+        }, boot: false);
+        var washed = 0;
+        Send.Observed += (type, _) =>
+        {
+            if (type == SendType.WashCropItem) washed++;
+        };
+        h.Boot();
+        h.RunUntil(() => Launch.Instance.init, 200);
+        // Hold the loading window long enough for several washer periods.
+        Launch.Instance.init = false;
+        h.StepSeconds(12f);
+        Assert.Equal(GameState.Loading, h.State);
+        Assert.Equal(0, washed);
+        Launch.Instance.init = true;
+        h.StepSeconds(12f);
+        Assert.Equal(GameState.Battle, h.State);
+        Assert.True(washed > 0);
+    }
 }
