@@ -27,6 +27,7 @@ public static class Program
         {
             var runner = new SimRunner(options);
             runner.AddAgent(new ChainProbe());
+            runner.AddAgent(new MetaProbe());
             report = runner.Run();
         }
         catch (Exception e)
