@@ -22,21 +22,31 @@ public sealed partial class AutoPlayer
                     Say($"  unlock {u.type} shown {u.IsShown} can {u.canUpgrade} rect {l.rect} vis {l.visible} hit {Ui.Raycast(l.rect.center)?.Path}");
                 }
         }
-        if (top != null && top != "GuideWindow" && PressHandIn(Eyes.Window(top), top)) return;
-        var guide = Eyes.Window("GuideWindow");
-        if (guide == null)
+        if (top != null && top != "GuideWindow")
         {
-            if (top != null && top != "GuideWindow") HandleWindow(top);
+            if (!PressHandIn(Eyes.Window(top), top)) HandleWindow(top);
             return;
         }
+        var guide = Eyes.Window("GuideWindow");
+        if (guide == null) return;
         if (PressHandIn(guide.Find("Root/Order"), "order button")) return;
         var hand = guide.Find("Root/Click");
         if (hand != null && hand.activeInHierarchy)
         {
-            // The fingertip is the top middle of the picture.
+            // The fingertip (top middle of the picture) is on the target; when it points off the view, any
+            // part of the target that shows will do, as a player would tap the building they can see.
             var r = Ui.Layout(hand).rect;
             var tip = new Vector2(r.center.X, r.y + 2f);
-            Tap(tip, "where the guide points (" + TutorialMgr.baseTutorialState + ")");
+            var target = TutorialCamera.ClickTarget();
+            var cam = Camera.main;
+            var onScreen = tip.X >= 0 && tip.Y >= 0 && tip.X <= Screen.width && tip.Y <= Screen.height;
+            var picked = cam == null || !onScreen ? null : ColliderInput.Pick(cam, tip);
+            if (picked == null || target == null || !Eyes.Belongs(picked, target))
+            {
+                var seen = Eyes.SceneTapPoint(c => Eyes.Belongs(c, target));
+                if (seen != null) tip = seen.Value;
+            }
+            Tap(tip, $"where the guide points ({TutorialMgr.baseTutorialState})");
             Wait(0.5f);
             return;
         }
@@ -46,6 +56,14 @@ public sealed partial class AutoPlayer
             return;
         }
         if (TapSceneBuyButton(true)) return;
+        if (TutorialMgr.baseTutorialState == BaseTutorialState.Welcome)
+        {
+            // The free first field's button is off the close-up view; the wheel widens it.
+            Say("zoom out to find the free field");
+            finger.Wheel(-1f);
+            Wait(0.6f);
+            return;
+        }
         var speed = guide.Find("Root/Btn_AddSpeed");
         var p = Eyes.TapPoint(speed);
         if (p != null)
@@ -61,7 +79,7 @@ public sealed partial class AutoPlayer
         if (root == null || !root.activeInHierarchy) return false;
         foreach (var n in Descendants(root))
         {
-            if (n.name != "Click" || !n.activeInHierarchy || n.Parent == null) continue;
+            if (n.name is not ("Click" or "Tutorial") || !n.activeInHierarchy || n.Parent == null) continue;
             if (TapNode(n.Parent, "the guided " + Eyes.RelPath(n.Parent, where))) return true;
         }
         return false;

@@ -64,37 +64,38 @@ public static class Eyes
     }
 
     /// <summary>
-    /// Where on screen a tap reaches a collider that <paramref name="accept"/> likes, nearest to the screen centre;
-    /// null when none is both on screen and uncovered by the interface.
+    /// A screen point where a tap reaches a collider that <paramref name="accept"/> likes and no widget covers it:
+    /// the screen is searched on a grid, nearest to the collider's own centre first; null when none is in view.
     /// </summary>
-    public static Vector2? SceneTapPoint(Func<BoxCollider, bool> accept, out Vector2? offScreen)
+    public static Vector2? SceneTapPoint(Func<BoxCollider, bool> accept)
     {
-        offScreen = null;
         var cam = Camera.main;
         if (cam == null) return null;
         Vector2? best = null;
-        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
-        foreach (var col in BoxCollider.All)
+        var bestDistance = float.MaxValue;
+        const float step = 40f;
+        for (var y = 140f; y < Screen.height - 200f; y += step)
         {
-            if (col.destroyed || !col.isActiveAndEnabled || !accept(col)) continue;
-            var world = col.node.TransformPoint(col.center);
-            var s3 = cam.WorldToScreenPoint(world);
-            var s = new Vector2(s3.X, s3.Y);
-            var margin = 60f;
-            if (s.X < margin || s.Y < 200f || s.X > Screen.width - margin || s.Y > Screen.height - 260f)
+            for (var x = 30f; x < Screen.width - 30f; x += step)
             {
-                offScreen ??= s;
-                continue;
+                var p = new Vector2(x, y);
+                var col = ColliderInput.Pick(cam, p);
+                if (col == null || !accept(col) || Ui.Raycast(p) != null) continue;
+                var c3 = cam.WorldToScreenPoint(col.node.TransformPoint(col.center));
+                var d = Vector2.DistanceSquared(p, new Vector2(c3.X, c3.Y));
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = p;
+                }
             }
-            if (Ui.Raycast(s) != null || ColliderInput.Pick(cam, s) != col)
-            {
-                offScreen ??= s;
-                continue;
-            }
-            if (best == null || Vector2.Distance(s, centre) < Vector2.Distance(best.Value, centre)) best = s;
         }
         return best;
     }
+
+    /// <summary>Whether a collider belongs to <paramref name="target"/> (on it, above it or below it).</summary>
+    public static bool Belongs(BoxCollider col, Node? target) =>
+        target != null && (col.node == target || col.node.IsChildOf(target) || target.IsChildOf(col.node));
 
     /// <summary>A readable list of the open windows and what can be pressed in them (for tracing).</summary>
     public static string Describe()

@@ -38,6 +38,13 @@ public sealed class Finger
         steps.Enqueue(new PointerStep(to, false));
     }
 
+    /// <summary>One notch of the mouse wheel (negative: towards the player, which zooms the view out).</summary>
+    public void Wheel(float delta)
+    {
+        steps.Enqueue(new PointerStep(rest, false, delta));
+        steps.Enqueue(new PointerStep(rest, false));
+    }
+
     /// <summary>Feeds this frame's pointer state; with nothing queued the finger stays lifted where it was.</summary>
     public void Feed()
     {
@@ -49,6 +56,7 @@ public sealed class Finger
         var s = steps.Dequeue();
         rest = s.position;
         Input.FeedPointer(s.position, s.held);
+        if (s.wheel != 0f) Input.FeedWheel(s.wheel);
     }
 
     public void Clear() => steps.Clear();
