@@ -47,8 +47,8 @@ public static class FactorySceneAssets
         Shape(root, "Floor", ShapeKind.Box, new Vector3(56f, 0.1f, 57f), new Color(0.78f, 0.76f, 0.7f), new Vector3(4f, 0.05f, -47.5f));
         var center = Empty(root, "Center", new Vector3(0f, 0f, -33f));
         center.tag = "Factory";
-        center.AddComponent<RayTriggerProxy>();
         var tap = center.AddComponent<BoxCollider>();
+        center.AddComponent<RayTriggerProxy>();
         tap.center = new Vector3(0f, 3f, 0f);
         tap.size = new Vector3(30f, 6f, 22f);
         var arrow = Empty(root, "Arrow", new Vector3(0f, 12f, -33f));

@@ -2,10 +2,7 @@ using HarvestLine.Engine;
 
 namespace HarvestLine;
 
-/// <summary>
-/// Put on a tagged scene node with a collider: a tap released on it goes to the camera's tap routing, which
-/// opens the window that belongs to the tag (the factory's and the office's centres).
-/// </summary>
+/// <summary>Hands a released tap on this node's collider to the camera's tap routing (which opens the area's window by tag).</summary>
 public sealed class RayTriggerProxy : Component, IColliderClick
 {
     public void OnColliderClick() => CameraCtrl.Instance.ClickObj(node, false);

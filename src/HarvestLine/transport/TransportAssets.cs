@@ -63,8 +63,8 @@ public static class TransportAssets
         Shape(office, "Sign", ShapeKind.Box, new Vector3(3f, 0.8f, 0.2f), new Color(0.2f, 0.55f, 0.3f), new Vector3(0f, 3.3f, -3.1f));
         var center = Empty(root, "Center", OfficePos);
         center.tag = "Office";
-        center.AddComponent<RayTriggerProxy>();
         var tap = center.AddComponent<BoxCollider>();
+        center.AddComponent<RayTriggerProxy>();
         tap.center = new Vector3(0f, 3f, 0f);
         tap.size = new Vector3(8f, 7f, 7f);
         var arrow = Empty(root, "Arrow", OfficePos + new Vector3(0f, 9f, 0f));
