@@ -130,9 +130,9 @@ public static class FarmAssets
     private static Node Plant(Node parent, string name, int type, Vector3 pos)
     {
         var n = new Node(name, parent) { localPosition = pos };
-        Shape(n, "leaf", ShapeKind.Cone, new Vector3(0.7f, 0.8f, 0.7f), Leaf, new Vector3(0, 0.4f, 0));
-        var crop = new Node("crop", n) { localPosition = new Vector3(0, 0.25f, 0) };
-        CropShape(crop, type, 0.9f);
+        Shape(n, "leaf", ShapeKind.Cone, new Vector3(0.6f, 0.7f, 0.6f), Leaf, new Vector3(0, 0.35f, 0));
+        var crop = new Node("crop", n) { localPosition = new Vector3(0, 0.2f, 0) };
+        CropShape(crop, type, 0.8f);
         return n;
     }
 
@@ -145,8 +145,8 @@ public static class FarmAssets
         var f0 = WorldLayout.Field0;
         var width = WorldLayout.FieldSpacing * 9;
         var length = WorldLayout.PlotLength * WorldLayout.MaxPlots + 8;
-        col.center = new Vector3(f0.X + width / 2 - 3.5f, 0.2f, f0.Z + length / 2 - 6);
-        col.size = new Vector3(width + 4, 0.4f, length);
+        col.center = new Vector3(f0.X + width / 2 - 3f, 0.2f, f0.Z + length / 2 - 4);
+        col.size = new Vector3(width, 0.4f, length);
         new Node("SpawnPos", root) { localPosition = WorldLayout.SpawnPos };
         new Node("TurnPos", root) { localPosition = WorldLayout.TurnPos };
         new Node("Center", root) { localPosition = WorldLayout.FarmCenter, tag = "Farm" };
@@ -157,18 +157,20 @@ public static class FarmAssets
         arrowMark.SetActive(false);
 
         // The road the harvesters queue on and the lane in front of the baskets.
-        Shape(root, "road", ShapeKind.Box, new Vector3(6, 0.1f, 110), new Color(0.62f, 0.58f, 0.5f), new Vector3(WorldLayout.SpawnPos.X, 0.02f, 45));
-        Shape(root, "lane", ShapeKind.Box, new Vector3(width + 12, 0.1f, 6), new Color(0.62f, 0.58f, 0.5f), new Vector3(f0.X + width / 2 - 6.5f, 0.02f, -6.5f));
+        var dirt = new Color(0.74f, 0.66f, 0.5f);
+        Shape(root, "road", ShapeKind.Box, new Vector3(4, 0.06f, 100), dirt, new Vector3(WorldLayout.SpawnPos.X, 0.02f, 52));
+        Shape(root, "lane", ShapeKind.Box, new Vector3(width + 6, 0.06f, 3.2f), dirt, new Vector3(f0.X + width / 2 - 6f, 0.02f, WorldLayout.TurnPos.Z));
+        Shape(root, "back", ShapeKind.Box, new Vector3(width + 6, 0.06f, 4f), dirt, new Vector3(f0.X + width / 2 - 6f, 0.02f, f0.Z + WorldLayout.PlotLength * (WorldLayout.MaxPlots + 1) + 2));
 
         var spawnArea = new Node("SpawnArea", root) { localPosition = f0 };
         var truckBtn = BuildUnlockButton("Unlock", spawnArea, "Icon_truck");
-        truckBtn.localPosition = new Vector3(0, 4, -14);
+        truckBtn.localPosition = new Vector3(-4, 4, -12);
         var harvBtn = BuildUnlockButton("Unlock (1)", spawnArea, "Icon_harvester");
-        harvBtn.localPosition = new Vector3(-8, 4, -10);
+        harvBtn.localPosition = new Vector3(5, 4, -12);
 
         var cartLine = new Node("CartLine", root);
-        var bg = Shape(cartLine, "line_bg", ShapeKind.Box, new Vector3(6, 0.08f, WorldLayout.PlotLength * 3), new Color(0.5f, 0.42f, 0.3f, 0.8f), Vector3.Zero);
-        bg.GetComponent<ShapeRenderer>()!.offset = new Vector3(-2, 0, 6);
+        var bg = Shape(cartLine, "line_bg", ShapeKind.Box, new Vector3(4.5f, 0.08f, WorldLayout.PlotLength * 3), new Color(0.62f, 0.5f, 0.36f), Vector3.Zero);
+        bg.GetComponent<ShapeRenderer>()!.offset = new Vector3(WorldLayout.PlotX - 2, 0, 5.5f);
         bg.SetActive(false);
         BuildUnlockButton("Unlock", cartLine, "Icon_field");
 
@@ -227,21 +229,21 @@ public static class FarmAssets
     public static Node BuildFieldLine(int type)
     {
         var line = new Node("Line_01 (" + type + ")");
-        new Node("InPoint", line) { localPosition = new Vector3(0, 0, -3) };
+        new Node("InPoint", line) { localPosition = new Vector3(WorldLayout.PlotX, 0, WorldLayout.TurnPos.Z - WorldLayout.Field0.Z) };
         var plots = new Node("Field", line);
         for (var k = 0; k < WorldLayout.MaxPlots; k++)
         {
             var plot = BuildPlot(type, k);
             plot.SetParent(plots, false);
-            plot.localPosition = new Vector3(0, 0, WorldLayout.PlotLength * k);
+            plot.localPosition = new Vector3(WorldLayout.PlotX, 0, WorldLayout.PlotLength * k);
         }
-        var move = new Node("MoveCrop", line) { localPosition = new Vector3(3.2f, 0, -2.6f) };
-        _ = move;
-        var basket = new Node("sm_basket", line) { localPosition = new Vector3(3.2f, 0, -4.2f) };
-        Shape(basket, "box", ShapeKind.Box, new Vector3(2.6f, 1.0f, 2.4f), Wood, new Vector3(0, 0.5f, 0));
-        Shape(basket, "rim", ShapeKind.Box, new Vector3(2.8f, 0.2f, 2.6f), new Color(0.55f, 0.38f, 0.2f), new Vector3(0, 1.0f, 0));
+        new Node("MoveCrop", line) { localPosition = new Vector3(WorldLayout.BeltX, 0, -2.3f) };
+        Shape(line, "chute", ShapeKind.Box, new Vector3(0.8f, 0.3f, 2.4f), Belt, new Vector3(WorldLayout.BeltX, 0.15f, -1.2f));
+        var basket = new Node("sm_basket", line) { localPosition = new Vector3(WorldLayout.BeltX, 0, -3.6f) };
+        Shape(basket, "box", ShapeKind.Box, new Vector3(2.3f, 0.8f, 1.6f), Wood, new Vector3(0, 0.4f, 0));
+        Shape(basket, "rim", ShapeKind.Box, new Vector3(2.5f, 0.15f, 1.8f), new Color(0.55f, 0.38f, 0.2f), new Vector3(0, 0.8f, 0));
         var signCanvasNode = Ui.CreateNode("Canvas_Basket", basket);
-        signCanvasNode.localPosition = new Vector3(0, 3.2f, -0.5f);
+        signCanvasNode.localPosition = new Vector3(0, 2.6f, 0);
         var sign = signCanvasNode.AddComponent<Canvas>();
         sign.renderMode = RenderMode.WorldSpace;
         sign.unitsPerWorldUnit = 40f;
@@ -267,8 +269,8 @@ public static class FarmAssets
                 var inLayer = i % 9;
                 var slot = new Node("slot" + i, slots)
                 {
-                    localPosition = new Vector3((inLayer % 3 - 1) * 0.75f, 0.35f + layer * 0.42f, (inLayer / 3 - 1) * 0.7f),
-                    localScale = new Vector3(0.8f),
+                    localPosition = new Vector3((inLayer % 3 - 1) * 0.65f, 0.3f + layer * 0.36f, (inLayer / 3 - 1) * 0.45f),
+                    localScale = new Vector3(0.65f),
                     localEulerAngles = new Vector3(0, (i * 47) % 360, 0),
                 };
                 CropShape(slot, type, 0.9f);
@@ -280,8 +282,8 @@ public static class FarmAssets
     private static Node BuildPlot(int type, int k)
     {
         var plot = new Node("Plot_" + k);
-        Shape(plot, "soil", ShapeKind.Box, new Vector3(4.2f, 0.3f, 4.8f), k % 2 == 0 ? Soil : SoilDark, new Vector3(0, 0.15f, 2.5f));
-        var belt = Shape(plot, "belt", ShapeKind.Box, new Vector3(0.9f, 0.3f, 5f), Belt, new Vector3(3.2f, 0.15f, 2.5f));
+        Shape(plot, "soil", ShapeKind.Box, new Vector3(3.7f, 0.3f, 4.8f), k % 2 == 0 ? Soil : SoilDark, new Vector3(0, 0.15f, 2.5f));
+        var belt = Shape(plot, "belt", ShapeKind.Box, new Vector3(0.8f, 0.3f, 5f), Belt, new Vector3(WorldLayout.BeltX - WorldLayout.PlotX, 0.15f, 2.5f));
         var stripe = Shape(belt, "stripe", ShapeKind.Box, new Vector3(0.95f, 0.05f, 0.5f), BeltStripe, new Vector3(0, 0.16f, 0));
         var anim = plot.AddComponent<Animator>();
         var ctl = new AnimatorController();
@@ -301,7 +303,7 @@ public static class FarmAssets
                 for (var row = 0; row < 2; row++)
                 {
                     for (var col = 0; col < 3; col++)
-                        Plant(crop, "plant" + i++, type, new Vector3((col - 1) * 1.25f, 0, (row - 0.5f) * 1.2f));
+                        Plant(crop, "plant" + i++, type, new Vector3((col - 1) * 1.15f, 0, (row - 0.5f) * 1.2f));
                 }
             }
         }
@@ -323,25 +325,25 @@ public static class FarmAssets
     {
         var root = new Node("Harvester_" + number) { layer = Layers.Car };
         var body = root.AddComponent<BoxCollider>();
-        body.size = new Vector3(3f, 2.5f, 5f);
+        body.size = new Vector3(2.6f, 2.5f, 5f);
         body.center = new Vector3(0, 1.25f, 0);
         var color = BodyColors[(number - 1) % BodyColors.Length];
         var truck = new Node("Truck", root);
-        Shape(truck, "body", ShapeKind.Box, new Vector3(2.6f, 1.4f, 3.2f), color, new Vector3(0, 1.2f, -0.4f));
+        Shape(truck, "body", ShapeKind.Box, new Vector3(2.2f, 1.4f, 3.2f), color, new Vector3(0, 1.2f, -0.4f));
         Shape(truck, "cab", ShapeKind.Box, new Vector3(1.6f, 1.2f, 1.4f), new Color(0.75f, 0.9f, 1f), new Vector3(-0.3f, 2.4f, 0.2f));
         Shape(truck, "roof", ShapeKind.Box, new Vector3(1.8f, 0.15f, 1.6f), color, new Vector3(-0.3f, 3.05f, 0.2f));
-        Shape(truck, "wheelL", ShapeKind.Cylinder, new Vector3(1.1f, 0.5f, 1.1f), new Color(0.15f, 0.15f, 0.15f), new Vector3(-1.35f, 0.55f, -1.2f)).localEulerAngles = new Vector3(0, 0, 90);
-        Shape(truck, "wheelR", ShapeKind.Cylinder, new Vector3(1.1f, 0.5f, 1.1f), new Color(0.15f, 0.15f, 0.15f), new Vector3(1.35f, 0.55f, -1.2f)).localEulerAngles = new Vector3(0, 0, 90);
-        Shape(truck, "header", ShapeKind.Box, new Vector3(3.2f, 0.6f, 0.8f), new Color(0.95f, 0.85f, 0.2f), new Vector3(0, 0.5f, 1.7f));
+        Shape(truck, "wheelL", ShapeKind.Cylinder, new Vector3(1.1f, 0.5f, 1.1f), new Color(0.15f, 0.15f, 0.15f), new Vector3(-1.15f, 0.55f, -1.2f)).localEulerAngles = new Vector3(0, 0, 90);
+        Shape(truck, "wheelR", ShapeKind.Cylinder, new Vector3(1.1f, 0.5f, 1.1f), new Color(0.15f, 0.15f, 0.15f), new Vector3(1.15f, 0.55f, -1.2f)).localEulerAngles = new Vector3(0, 0, 90);
+        Shape(truck, "header", ShapeKind.Box, new Vector3(2.8f, 0.6f, 0.8f), new Color(0.95f, 0.85f, 0.2f), new Vector3(0, 0.5f, 1.7f));
         var reel = new Node("reel", truck) { localPosition = new Vector3(0, 0.9f, 1.9f) };
-        Shape(reel, "bar", ShapeKind.Cylinder, new Vector3(0.5f, 3.0f, 0.5f), new Color(0.8f, 0.3f, 0.1f), Vector3.Zero).localEulerAngles = new Vector3(0, 0, 90);
-        Shape(reel, "blade", ShapeKind.Box, new Vector3(3.0f, 0.1f, 0.9f), new Color(0.85f, 0.85f, 0.85f), Vector3.Zero);
+        Shape(reel, "bar", ShapeKind.Cylinder, new Vector3(0.5f, 2.6f, 0.5f), new Color(0.8f, 0.3f, 0.1f), Vector3.Zero).localEulerAngles = new Vector3(0, 0, 90);
+        Shape(reel, "blade", ShapeKind.Box, new Vector3(2.6f, 0.1f, 0.9f), new Color(0.85f, 0.85f, 0.85f), Vector3.Zero);
         var anim = truck.AddComponent<Animator>();
         var ctl = new AnimatorController();
         ctl.Add("run", 0.6f, true, t => reel.localEulerAngles = new Vector3(t * 360f, 0, 0));
         anim.controller = ctl;
         anim.speed = 0f;
-        var chute = new Node("Cylinder.002", truck) { localPosition = new Vector3(1.1f, 2.2f, -0.8f) };
+        var chute = new Node("Cylinder.002", truck) { localPosition = new Vector3(0.9f, 2.2f, -0.8f) };
         var pipe = new Node("pipe", chute);
         Shape(pipe, "tube", ShapeKind.Box, new Vector3(1.4f, 0.4f, 0.4f), new Color(0.9f, 0.9f, 0.3f), new Vector3(0.7f, 0, 0));
         var smr = chute.AddComponent<SkinnedMeshRenderer>();
@@ -349,7 +351,7 @@ public static class FarmAssets
         smr.restScale = new Vector3(0.4f, 1, 1);
         smr.morphScale = new Vector3(1.3f, 1, 1);
         pipe.localScale = smr.restScale;
-        new Node("ProducePoint", root) { localPosition = new Vector3(2.0f, 2.2f, -0.8f) };
+        new Node("ProducePoint", root) { localPosition = new Vector3(1.8f, 2.2f, -0.8f) };
         var dust = new Node("FX_Whirlwind", root) { localPosition = new Vector3(0, 0.6f, 2f) };
         var ps = dust.AddComponent<ParticleEffect>();
         ps.kind = ParticleKind.Dust;
@@ -367,7 +369,7 @@ public static class FarmAssets
         ups.duration = 1.5f;
         var click = new Node("ClickBox", root);
         var cb = click.AddComponent<BoxCollider>();
-        cb.size = new Vector3(4f, 3.8f, 6f);
+        cb.size = new Vector3(3.4f, 3.8f, 6f);
         cb.center = new Vector3(0, 1.9f, 0);
         click.AddComponent<ClickEventProxy>();
         root.AddComponent<HarvesterView>();

@@ -43,14 +43,7 @@ public static class PlayAssets
             _ => new Color(0.2f, 0.55f, 0.25f),
         };
         Shape(root, "ground", ShapeKind.Plane, new Vector3(400, 1, 400), grass, new Vector3(-10, -0.05f, 10));
-        // Paths between the areas.
-        var path = new Color(0.78f, 0.7f, 0.55f);
-        Shape(root, "road_depot", ShapeKind.Box, new Vector3(90, 0.06f, 8), path, new Vector3(-10, 0.0f, -26));
-        Shape(root, "road_factory", ShapeKind.Box, new Vector3(8, 0.06f, 60), path, new Vector3(30, 0.0f, 0));
-        Shape(root, "rail_bed", ShapeKind.Box, new Vector3(6, 0.08f, 200), new Color(0.55f, 0.5f, 0.45f), new Vector3(WorldLayout.Train.X, 0.01f, 0));
-        for (var r = -1; r <= 1; r += 2)
-            Shape(root, "rail" + r, ShapeKind.Box, new Vector3(0.3f, 0.25f, 200), new Color(0.5f, 0.5f, 0.55f), new Vector3(WorldLayout.Train.X + r * 1.2f, 0.15f, 0));
-        var pond = model == 2 ? new Vector3(-20, 0, 85) : model == 3 ? new Vector3(-80, 0, -30) : new Vector3(0, 0, 80);
+        var pond = model == 2 ? new Vector3(-55, 0, 20) : model == 3 ? new Vector3(55, 0, -30) : new Vector3(-52, 0, -40);
         Shape(root, "pond", ShapeKind.Cylinder, new Vector3(22, 0.1f, 14), new Color(0.35f, 0.65f, 0.9f), pond + new Vector3(0, 0.02f, 0));
         var rng = new Random(model * 7919);
         for (var i = 0; i < 40; i++)
@@ -58,7 +51,7 @@ public static class PlayAssets
             Vector3 p;
             do
             {
-                p = new Vector3(rng.Next(-110, 70), 0, rng.Next(-70, 110));
+                p = new Vector3(rng.Next(-90, 90), 0, rng.Next(-95, 95));
             } while (InsideAreas(p));
             var t = new Node("tree" + i, root) { localPosition = p };
             var h = 2.5f + (float)rng.NextDouble() * 2f;
@@ -67,7 +60,7 @@ public static class PlayAssets
         }
         for (var i = 0; i < 6; i++)
         {
-            var hp = new Vector3(-120 + i * 35, 0, 130 + (i % 2) * 10);
+            var hp = new Vector3(-110 + i * 45, 0, 118 + (i % 2) * 10);
             Shape(root, "hill" + i, ShapeKind.Sphere, new Vector3(50, 18, 30), new Color(grass.r * 0.85f, grass.g * 0.85f, grass.b * 0.85f), hp);
         }
         return root;
@@ -75,9 +68,12 @@ public static class PlayAssets
 
     private static bool InsideAreas(Vector3 p)
     {
-        if (p.X > -78 && p.X < 4 && p.Z > -32 && p.Z < 100) return true; // farm, its road and the depot
-        if (p.X > 0 && p.X < 52 && p.Z > -55 && p.Z < 70) return true; // factory, office, manor, train
-        return false;
+        if (p.X > -38 && p.X < 32 && p.Z > -4 && p.Z < 108) return true; // farm and its harvester road
+        if (p.X > -34 && p.X < 44 && p.Z > -82 && p.Z < 4) return true; // truck depot, office, factory
+        if (p.Z > -78 && p.Z < -66) return true; // train line
+        if (p.X > 30 && p.X < 64 && p.Z > 8 && p.Z < 40) return true; // manor
+        var pondOffset = p - new Vector3(-52, 0, -40);
+        return pondOffset.Length() < 14;
     }
 
     public static Node BuildFxFly()

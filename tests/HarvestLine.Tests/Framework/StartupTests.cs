@@ -177,4 +177,41 @@ public class StartupTests
         h.Quit();
         Assert.Equal(before + 3, store.Writes(key));
     }
+
+    [Fact]
+    public void Entering_battle_opens_the_guide_during_the_first_play_and_the_play_screen_after_it()
+    {
+        // The window asked for is remembered by name, whether or not its layout exists yet.
+        using (var h = new GameHarness())
+        {
+            h.BootToBattle();
+            Assert.True(TutorialMgr.Instance.InBaseTutorial());
+            Assert.True(WindowMgr.Instance.allList.ContainsKey("GuideWindow"));
+            Assert.False(WindowMgr.Instance.allList.ContainsKey("BattleWindow"));
+        }
+        using (var h = new GameHarness(prefill: s => GamePresets.Apply(s, GamePresets.TutorialDone)))
+        {
+            h.BootToBattle();
+            Assert.False(TutorialMgr.Instance.InBaseTutorial());
+            Assert.True(WindowMgr.Instance.allList.ContainsKey("BattleWindow"));
+            Assert.False(WindowMgr.Instance.allList.ContainsKey("GuideWindow"));
+            Assert.DoesNotContain("LoadingWindow", WindowMgr.Instance.openList);
+        }
+    }
+
+    [Fact]
+    public void A_restart_on_the_same_store_finds_what_the_first_run_saved()
+    {
+        using var h = new GameHarness();
+        h.BootToBattle();
+        SettingsMgr.Instance.OpenVibrate = false;
+        GradeMgr.Instance.AddExp(250);
+        h.Quit();
+        h.Restart();
+        Assert.False(Launch.Instance.init);
+        h.BootToBattle();
+        Assert.False(SettingsMgr.Instance.OpenVibrate);
+        Assert.Equal(2, GradeMgr.Instance.grade);
+        Assert.Equal(1, GameHarness.CountLogged(" Launch Awake Begin......"));
+    }
 }

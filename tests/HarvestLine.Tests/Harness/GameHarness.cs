@@ -101,6 +101,23 @@ public sealed class GameHarness : IDisposable
         else Assets.SetText(path, content);
     }
 
+    /// <summary>
+    /// Starts the game again from nothing on the same store, clock and assets, as a player closing and
+    /// reopening it would (call <see cref="Quit"/> first for a clean exit; skip it for a crash).
+    /// </summary>
+    public Launch? Restart(bool boot = true)
+    {
+        EngineReset.ResetAll();
+        Log.Clear();
+        Settings.Store = Store;
+        HarvestLine.Engine.Audio.Backend = Audio;
+        HarvestLine.Engine.Haptics.Backend = Haptics;
+        GameClock.Source = () => Now;
+        Launch = null;
+        if (boot) Boot();
+        return Launch;
+    }
+
     /// <summary>Builds the scene exactly as the hosts do. The game starts on the next frame.</summary>
     public Launch Boot()
     {
@@ -190,6 +207,16 @@ public sealed class GameHarness : IDisposable
     {
         Press(point);
         Release(point);
+    }
+
+    /// <summary>Taps the screen point where the main camera sees <paramref name="world"/> (a unit, a building, a field).</summary>
+    public Vector2 TapWorld(Vector3 world)
+    {
+        var cam = Camera.main ?? throw new InvalidOperationException("no main camera to tap through");
+        var p = cam.WorldToScreenPoint(world);
+        var point = new Vector2(p.X, p.Y);
+        TapScreen(point);
+        return point;
     }
 
     /// <summary>Holds the pointer down at <paramref name="point"/> for one frame.</summary>

@@ -80,6 +80,8 @@ public class OrderTests
     public void Order_out_of_time_ignores_deliveries_and_an_advertisement_resumes_it_with_its_progress()
     {
         using var h = MetaGame.Play();
+        // The farm stands still, so the order cannot be completed by the chain before its time runs out.
+        FarmCtrl.Instance.node.SetActive(false);
         var o = Order();
         // A target out of reach keeps the farm's own deliveries from meeting the order in time.
         o.Target = 100000;

@@ -9,9 +9,10 @@ internal static class WindowGame
 {
     public const string Canvas = "UIRoot/NormalPanel/";
 
-    public static GameHarness Start(double cash = 0, double diamonds = 0, Action<MemorySettingsStore>? prefill = null, bool tutorial = false)
+    public static GameHarness Start(double cash = 0, double diamonds = 0, Action<MemorySettingsStore>? prefill = null, bool tutorial = false,
+        IReadOnlyDictionary<string, string?>? texts = null)
     {
-        var h = new GameHarness(prefill: s =>
+        var h = new GameHarness(texts: texts, prefill: s =>
         {
             if (!tutorial)
             {

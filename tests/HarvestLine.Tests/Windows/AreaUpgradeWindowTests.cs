@@ -1,0 +1,158 @@
+using HarvestLine.Engine;
+using HarvestLine.Tests.Harness;
+
+namespace HarvestLine.Tests.Windows;
+
+public class AreaUpgradeWindowTests
+{
+    [Theory]
+    [InlineData(FactoryDataType.ProductSpeed, true)]
+    [InlineData(FactoryDataType.ForkliftCapacity, true)]
+    [InlineData(FactoryDataType.StationCapacity, true)]
+    [InlineData(FactoryDataType.FactoryLv, false)]
+    [InlineData(FactoryDataType.ForkliftCount, false)]
+    public void Factory_offers_the_free_upgrade_never_for_stations_or_forklifts(FactoryDataType type, bool offered)
+    {
+        using var h = WindowGame.Start(cash: 1e7);
+        var w = WindowGame.Open<FactoryUpgradeWindow>(h);
+        var row = w.viewList.OfType<FactoryUpgradeView>().Single(v => v.data?.Type == type);
+        var lv = row.data!.m_lv;
+        var price = row.data.GetCost();
+        h.Click(row.btnUpgrade!.node);
+        Assert.Equal(lv + 1, row.data.m_lv);
+        Assert.Equal(WindowGame.After(1e7, price), CurrencyMgr.Instance.GetCoin());
+        if (!w.hasOpen)
+        {
+            // A new forklift closes the window so the camera can show it.
+            Assert.Equal(FactoryDataType.ForkliftCount, type);
+            w = WindowGame.Open<FactoryUpgradeWindow>(h);
+            row = w.viewList.OfType<FactoryUpgradeView>().Single(v => v.data?.Type == type);
+            row.curUpgradeCount = 1;
+        }
+        WindowGame.SetCash(0);
+        h.StepSeconds(1.2f);
+        Assert.Equal(offered, row.btnFree!.node.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Factory_rows_show_their_values()
+    {
+        using var h = WindowGame.Start(prefill: s =>
+        {
+            s.SetInt(WindowGame.Key(1, FactoryDataType.ProductSpeed), 11);
+            s.SetInt(WindowGame.Key(1, FactoryDataType.ForkliftCapacity), 3);
+        });
+        var w = WindowGame.Open<FactoryUpgradeWindow>(h);
+        FactoryUpgradeView Row(FactoryDataType t) => w.viewList.OfType<FactoryUpgradeView>().Single(v => v.data?.Type == t);
+        Assert.EndsWith("+20%", Row(FactoryDataType.ProductSpeed).txtDesc!.text);
+        Assert.Contains("7", Row(FactoryDataType.ForkliftCapacity).txtDesc!.text);
+        Assert.Equal(5, w.viewList.Count(v => v.go!.activeSelf));
+    }
+
+    [Fact]
+    public void Office_buys_the_exchange_rate_and_the_payment_follows()
+    {
+        using var h = WindowGame.Start(cash: 1000);
+        var w = WindowGame.Open<OfficeUpgradeWindow>(h);
+        var row = w.viewList.OfType<OfficeUpgradeView>().Single(v => v.data?.Type == OfficeDataType.ExchangeRate);
+        Assert.EndsWith("5", row.txtDesc!.text);
+        var price = row.data!.GetCost();
+        h.Click(row.btnUpgrade!.node);
+        Assert.Equal(2, row.data.m_lv);
+        Assert.Equal(WindowGame.After(1000, price), CurrencyMgr.Instance.GetCoin());
+        Assert.EndsWith("5.5", row.txtDesc.text);
+        var speed = w.viewList.OfType<OfficeUpgradeView>().Single(v => v.data?.Type == OfficeDataType.ForkliftSpeed);
+        Assert.EndsWith("+1%", speed.txtDesc!.text);
+    }
+
+    [Fact]
+    public void Manor_farmers_cost_diamonds_and_never_cash()
+    {
+        using var h = WindowGame.Start(cash: 1e6, diamonds: 100);
+        var w = WindowGame.Open<AutoAreaUpgradeWindow>(h);
+        var farmers = w.viewList.OfType<AutoAreaUpgradeView>().Single(v => v.data?.Type == AutoAreaDataType.FarmerCount);
+        Assert.False(farmers.imageCost[0]!.node.activeSelf);
+        Assert.True(farmers.imageCost[1]!.node.activeSelf);
+        var speed = w.viewList.OfType<AutoAreaUpgradeView>().Single(v => v.data?.Type == AutoAreaDataType.Speed);
+        Assert.True(speed.imageCost[0]!.node.activeSelf);
+        Assert.False(speed.imageCost[1]!.node.activeSelf);
+        var price = farmers.data!.GetCost();
+        h.Click(farmers.btnUpgrade!.node);
+        Assert.Equal(2, farmers.data.m_lv);
+        Assert.Equal(1e6, CurrencyMgr.Instance.GetCoin());
+        Assert.Equal(WindowGame.After(100, price), CurrencyMgr.Instance.GetDiamond());
+    }
+
+    [Fact]
+    public void Manor_farmers_are_not_bought_with_cash_alone()
+    {
+        using var h = WindowGame.Start(cash: 1e9, diamonds: 0);
+        var w = WindowGame.Open<AutoAreaUpgradeWindow>(h);
+        var farmers = w.viewList.OfType<AutoAreaUpgradeView>().Single(v => v.data?.Type == AutoAreaDataType.FarmerCount);
+        Assert.False(farmers.canUpgrade);
+        h.Click(farmers.btnUpgrade!.node);
+        Assert.Equal(1, farmers.data!.m_lv);
+        Assert.Equal(1e9, CurrencyMgr.Instance.GetCoin());
+        // Farmers are never given away for an advertisement either.
+        farmers.curUpgradeCount = 1;
+        farmers.RefreshBtn();
+        Assert.False(farmers.freeUpgrade);
+    }
+
+    [Fact]
+    public void Manor_speed_offers_the_free_level_only_while_an_advertisement_is_ready()
+    {
+        using var h = WindowGame.Start(cash: 1e6);
+        var w = WindowGame.Open<AutoAreaUpgradeWindow>(h);
+        var speed = w.viewList.OfType<AutoAreaUpgradeView>().Single(v => v.data?.Type == AutoAreaDataType.Speed);
+        h.Click(speed.btnUpgrade!.node);
+        AdManager.rewardReady = false;
+        WindowGame.SetCash(0);
+        h.StepSeconds(1.2f);
+        Assert.False(speed.btnFree!.node.activeSelf);
+        AdManager.rewardReady = true;
+        Send.SendMsg(SendType.GoldChange);
+        h.StepSeconds(1.2f);
+        Assert.True(speed.btnFree.node.activeSelf);
+    }
+
+    [Fact]
+    public void A_cost_table_that_ends_early_shows_the_record_as_maxed()
+    {
+        using var h = WindowGame.Start(cash: 1e9, prefill: s => s.SetInt(WindowGame.Key(1, AutoAreaDataType.Capacity), 7),
+            tutorial: false);
+        var w = WindowGame.Open<AutoAreaUpgradeWindow>(h);
+        var cap = w.viewList.OfType<AutoAreaUpgradeView>().Single(v => v.data?.Type == AutoAreaDataType.Capacity);
+        if (cap.data!.GetCost() == 0)
+        {
+            Assert.True(cap.isMax);
+            Assert.Equal("Max", cap.txtCost!.text);
+        }
+        else
+        {
+            Assert.False(cap.isMax);
+        }
+    }
+
+    [Fact]
+    public void Every_buying_window_opens_hides_its_template_and_closes_with_its_cross()
+    {
+        using var h = WindowGame.Start(cash: 100);
+        foreach (var open in new Func<BaseWindow>[]
+        {
+            () => WindowGame.Open<FarmUpgradeWindow>(h), () => WindowGame.Open<FactoryUpgradeWindow>(h),
+            () => WindowGame.Open<OfficeUpgradeWindow>(h), () => WindowGame.Open<AutoAreaUpgradeWindow>(h),
+        })
+        {
+            var w = open();
+            Assert.False(w.node.Find("Root/Bg/bg/Upgrade/Box_Upgrade/list/Up01")!.activeSelf);
+            Assert.NotNull(w.mask);
+            h.Click(w.node.Find("Root/BtnClose")!);
+            h.StepSeconds(0.5f);
+            Assert.False(w.hasOpen);
+            Assert.False(w.node.activeSelf);
+            Assert.Null(w.mask);
+        }
+        Assert.Equal("", GameHarness.LastErrors());
+    }
+}
