@@ -214,4 +214,49 @@ public class StartupTests
         Assert.Equal(2, GradeMgr.Instance.grade);
         Assert.Equal(1, GameHarness.CountLogged(" Launch Awake Begin......"));
     }
+
+    [Fact]
+    public void A_world_switch_closes_every_window_group_and_plays_again_after_the_loading_window()
+    {
+        using var h = new GameHarness(prefill: s => GamePresets.Apply(s, GamePresets.TutorialDone));
+        h.BootToBattle();
+        VelkMsgTipWindow.Instance!.ShowTip("Get {0} Cash!", 5);
+        WorldMgr.Instance.ChangeWorld(2);
+        Assert.Equal(GameState.Loading, h.State);
+        Assert.False(VelkMsgTipWindow.Instance.hasOpen);
+        Assert.Equal(new[] { "LoadingWindow" }, WindowMgr.Instance.openList);
+        h.StepSeconds(2.95f);
+        Assert.Equal(GameState.Loading, h.State);
+        h.StepSeconds(0.1f);
+        Assert.Equal(GameState.Battle, h.State);
+        Assert.Equal(2, WorldMgr.Instance.CurWorldID);
+        Assert.Equal(2, GameHarness.CountLogged("LoadingComplete"));
+        Assert.DoesNotContain("LoadingWindow", WindowMgr.Instance.openList);
+    }
+
+    [Fact]
+    public void The_play_only_managers_wait_while_the_loading_window_shows()
+    {
+        using var h = new GameHarness(prefill: s =>
+        {
+            GamePresets.Apply(s, GamePresets.TutorialDone);
+            s.SetString("1FactoryCropCount", "{\"target\":[20,0,0,0,0,0,0,0,0]}");
+        }, boot: false);
+        var washed = 0;
+        Send.Observed += (type, _) =>
+        {
+            if (type == SendType.WashCropItem) washed++;
+        };
+        h.Boot();
+        h.RunUntil(() => Launch.Instance.init, 200);
+        // Hold the loading window long enough for several washer periods.
+        Launch.Instance.init = false;
+        h.StepSeconds(12f);
+        Assert.Equal(GameState.Loading, h.State);
+        Assert.Equal(0, washed);
+        Launch.Instance.init = true;
+        h.StepSeconds(12f);
+        Assert.Equal(GameState.Battle, h.State);
+        Assert.True(washed > 0);
+    }
 }
