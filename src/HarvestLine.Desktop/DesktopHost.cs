@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using HarvestLine.Engine;
 using Raylib_cs;
 
@@ -18,6 +19,7 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private FileSettingsStore? store;
     private Launch? launch;
+    private volatile bool quitRequested;
 
     public DesktopHost(DesktopOptions options) => this.options = options;
 
@@ -43,7 +45,11 @@ public sealed class DesktopHost
         Log.Info("saves in " + store.MainPath);
 
         Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        // Always-run: raylib would otherwise stop inside its event poll while minimised, before the loop could
+        // tell the game; the loop pauses the game itself. No multisampling: software GL spends most of the
+        // frame on it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow
+            | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.width ?? 540, options.height ?? 960, "Harvest Line");
         if (!Raylib.IsWindowReady())
         {
@@ -109,13 +115,18 @@ public sealed class DesktopHost
         var minimized = false;
         var focused = Raylib.IsWindowFocused();
         var stats = new FrameStats();
-        while (!Raylib.WindowShouldClose())
+        // Ctrl+C in a terminal or the session ending is a quit like closing the window: the game saves.
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        while (!Raylib.WindowShouldClose() && !quitRequested)
         {
             var nowMinimized = Raylib.IsWindowMinimized();
             if (nowMinimized != minimized)
             {
                 minimized = nowMinimized;
                 FocusHook(!minimized);
+                // The keyboard comes and goes with minimising; that is not another window taking it.
+                focused = Raylib.IsWindowFocused();
             }
             if (minimized)
             {
@@ -136,20 +147,30 @@ public sealed class DesktopHost
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             RaylibInput.Feed();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            var t0 = Stopwatch.GetTimestamp();
             Scene.Tick(dt);
             store!.Tick();
+            var t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             scene.Draw();
+            var t2 = Stopwatch.GetTimestamp();
             ui.Draw();
+            var t3 = Stopwatch.GetTimestamp();
             frames++;
-            if (options.verbose) stats.Frame(scene, ui);
             var capture = options.screenshot != null && frames >= options.frames;
             var captured = capture && Capture(options.screenshot!);
             Raylib.EndDrawing();
+            if (options.verbose) stats.Frame(scene, ui, t1 - t0, t2 - t1, t3 - t2, Stopwatch.GetTimestamp() - t3);
             if (capture) return captured ? 0 : 5;
         }
         return 0;
+    }
+
+    private void RequestQuit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitRequested = true;
     }
 
     /// <summary>Writes what has been drawn this frame as a PNG.</summary>
@@ -178,6 +199,7 @@ public sealed class DesktopHost
     /// <summary>Minimised and restored: the game's focus hook, then the store is written at once.</summary>
     private void FocusHook(bool focus)
     {
+        Log.Info(focus ? "window restored: the game goes on" : "window minimised: the game stops");
         // Before start-up has finished no model is loaded: saving would write defaults over the player's data.
         if (launch != null && launch.init) launch.OnApplicationFocus(focus);
         if (!focus) store?.Save();
@@ -186,12 +208,14 @@ public sealed class DesktopHost
     /// <summary>Another window took the keyboard: the game keeps running, but what it has is written now.</summary>
     private void SaveKeepingRunning()
     {
+        Log.Info("another window has the keyboard: saving, the game goes on");
         if (launch != null && launch.init) launch.SaveData();
         store?.Save();
     }
 
     private void Quit()
     {
+        Log.Info("quitting: saving the game");
         if (launch != null && launch.init)
         {
             try

@@ -48,6 +48,7 @@ public static class FactorySceneAssets
         var center = Empty(root, "Center", new Vector3(0f, 0f, -33f));
         center.tag = "Factory";
         var tap = center.AddComponent<BoxCollider>();
+        center.AddComponent<RayTriggerProxy>();
         tap.center = new Vector3(0f, 3f, 0f);
         tap.size = new Vector3(30f, 6f, 22f);
         var arrow = Empty(root, "Arrow", new Vector3(0f, 12f, -33f));

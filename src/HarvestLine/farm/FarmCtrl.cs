@@ -82,8 +82,8 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
             return;
         }
         var v = (int)data.GetValue(false);
-        var stored = typeLvDic.TryGetValue(type, out var s) ? s : 0;
-        if (v == stored) return;
+        // A button not placed yet is placed whatever the value, so a record still at level 0 gets its button too.
+        if (typeLvDic.TryGetValue(type, out var stored) && v == stored) return;
         typeLvDic[type] = v;
         if (!data.IsMax()) ui.Show(data, ui.node.position);
         else ui.Hide();

@@ -117,9 +117,12 @@ public static class PlayAssets
         var settings = PlayUi.Btn("Btn_setting", top, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(84, 84), new Color(0.55f, 0.55f, 0.6f));
         PlayUi.Img("Icon", settings.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_setting").raycastTarget = false;
         var layout = Ui.CreateNode("TopLayout", top);
-        layout.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(60, 170), new Vector2(100, 100));
+        layout.GetComponent<RectTransform>()!.Stretch(0, 100, 0, 0);
+        TopMissionPanel.BuildLayout(layout, "Mission", UiKit.TopCenter, new Vector2(0, 20));
+        ADUpPanel.BuildLayout(layout, "AD_Up", 280);
         var btns = Ui.CreateNode("Btns", r);
         btns.GetComponent<RectTransform>()!.Stretch();
+        OrderPanel.BuildLayout(btns, "Order", UiKit.RightCenter, new Vector2(-20, 0));
         root.AddComponent<BattleWindow>();
         return root;
     }

@@ -64,6 +64,7 @@ public static class TransportAssets
         var center = Empty(root, "Center", OfficePos);
         center.tag = "Office";
         var tap = center.AddComponent<BoxCollider>();
+        center.AddComponent<RayTriggerProxy>();
         tap.center = new Vector3(0f, 3f, 0f);
         tap.size = new Vector3(8f, 7f, 7f);
         var arrow = Empty(root, "Arrow", OfficePos + new Vector3(0f, 9f, 0f));

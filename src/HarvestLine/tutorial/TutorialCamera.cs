@@ -3,24 +3,13 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>
-/// Where the camera looks and the hand points during the first play. The units are found in the scene by
-/// their kind (the first harvester, truck and forklift built), so the guide needs no hold on the area
-/// controllers.
+/// Where the camera looks and the hand points during the first play: the first harvester, truck and
+/// forklift of their areas, the first field, the areas the upgrade steps send the player to.
 /// </summary>
 public static class TutorialCamera
 {
     public const float CloseZoom = 20f;
     public const float WideZoom = 40f;
-
-    /// <summary>The first live component whose type is named <paramref name="typeName"/>, in build order.</summary>
-    public static Component? FindFirst(string typeName)
-    {
-        foreach (var c in Scene.FindObjectsOfType<Component>())
-        {
-            if (!c.destroyed && c.GetType().Name == typeName) return c;
-        }
-        return null;
-    }
 
     /// <summary>The first active node carrying <paramref name="tag"/>, searched from the scene roots.</summary>
     public static Node? FindTagged(string tag)
@@ -48,7 +37,7 @@ public static class TutorialCamera
     /// <summary>Hint 0 dismissed: the first field, close up.</summary>
     public static void LookAtFirstField()
     {
-        var field = FindFirst("FieldView");
+        var field = FarmCtrl.Instance.GetFieldWithIndex(0);
         if (field != null) CameraCtrl.Instance.LookAtTarget(field.node, CloseZoom);
     }
 
@@ -60,20 +49,20 @@ public static class TutorialCamera
         {
             case BaseTutorialState.WorkerGather:
             case BaseTutorialState.WorkerDesc:
-                tm.firstHarvester = FindFirst("HarvesterView") ?? tm.firstHarvester;
+                tm.firstHarvester = FarmCtrl.Instance.GetFirstHarvester() ?? tm.firstHarvester;
                 Follow(tm.firstHarvester, CloseZoom);
                 break;
             case BaseTutorialState.TruckLoad:
-                tm.firstTruck = FindFirst("TruckView") ?? tm.firstTruck;
+                tm.firstTruck = TruckCtrl.Instance.GetFirstTruck() ?? tm.firstTruck;
                 Follow(tm.firstTruck, CloseZoom);
                 break;
             case BaseTutorialState.Forklift:
-                tm.firstForklift = FindFirst("ForkliftView") ?? tm.firstForklift;
+                tm.firstForklift = FactoryCtrl.Instance.GetFirstForklift() ?? tm.firstForklift;
                 Follow(tm.firstForklift, CloseZoom);
                 break;
             case BaseTutorialState.UpgradeOffice:
-                var office = FindTagged("Office");
-                if (office != null) CameraCtrl.Instance.LookAtTarget(office, WideZoom);
+                var arrow = TruckCtrl.Instance.ctrlView?.m_arrow?.node ?? FindTagged("Office");
+                if (arrow != null) CameraCtrl.Instance.LookAtTarget(arrow, WideZoom);
                 break;
         }
     }
@@ -82,7 +71,7 @@ public static class TutorialCamera
     public static void OnTutorialFinished()
     {
         CameraCtrl.Instance.LookAtTarget(null, WideZoom);
-        var farm = FindTagged("Farm");
+        var farm = FarmCtrl.Instance.m_center ?? FindTagged("Farm");
         if (farm != null) CameraCtrl.Instance.SetCameraLookPos(farm.position, null);
     }
 

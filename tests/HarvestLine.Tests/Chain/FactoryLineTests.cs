@@ -82,9 +82,38 @@ public class FactoryLineTests
         var factory = ChainGame.Factory;
         var info = FactoryMgr.Instance.GetInfo(1)!;
         Assert.Equal(15, factory.m_cropCount);
+        Assert.Equal(10, factory.cropList[0].Count);
         using var log = new MessageLog();
         h.RunUntil(() => log.Count(SendType.WashCropItem) == 3, 60 * 15, "three washer ticks");
         Assert.Equal(12, info.WasherCropCount);
         Assert.Equal(12, factory.m_cropCount);
+        // Above ten in stock the washer takes fresh pictures: the bowl keeps its ten.
+        Assert.Equal(10, factory.cropList[0].Count);
+        h.RunUntil(() => log.Count(SendType.WashCropItem) == 5, 60 * 10, "two more ticks");
+        Assert.Equal(9, factory.cropList[0].Count);
+    }
+
+    [Fact]
+    public void WhenSceneAndModelDisagreeThePilesAreTakenAsTheStockAndTheModelStaysConsistent()
+    {
+        using var h = ChainGame.Play(s =>
+        {
+            Settings.Store = s;
+            LocalSave.SetList("1FactoryCropCount", new List<int> { 5, 0, 0, 0, 0, 0, 0, 0, 0 });
+        });
+        var factory = ChainGame.Factory;
+        var info = FactoryMgr.Instance.GetInfo(1)!;
+        Assert.Equal(5, factory.cropList[0].Count);
+        // Stock the scene never saw (no pictures for it), then one washer tick of a carrot.
+        FactoryMgr.Instance.AddWasherCrop(1, 4, false);
+        FactoryMgr.Instance.AddWasherCrop(0, -1, true);
+        factory.WashCropItem(0);
+        Assert.Equal(4, factory.cropList[0].Count);
+        Assert.Equal(4, info.WasherCropList[0]);
+        Assert.Equal(0, info.WasherCropList[1]);
+        Assert.Equal(4, info.WasherCropCount);
+        Assert.Equal(4, factory.m_cropCount);
+        Assert.Equal(new[] { 0 }, info.cropIdList);
+        Assert.Equal(-4, ChainStats.cropsResynced);
     }
 }

@@ -57,23 +57,44 @@ public class EconomyBootTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Buying_a_unit_in_play_shows_it_and_leaves_no_errors(bool forklift)
+    [InlineData("ForkliftCount")]
+    [InlineData("TruckCount")]
+    [InlineData("HarvesterCount")]
+    [InlineData("FieldCount")]
+    public void Buying_in_play_shows_the_new_unit_or_plot_and_leaves_no_errors(string kind)
     {
         using var h = new GameHarness(prefill: s => GamePresets.Apply(s, GamePresets.TutorialDone));
         h.BootToBattle();
-        BaseDataInfo record = forklift ? FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCount)! : FarmMgr.Instance.GetData(FarmDataType.TruckCount)!;
-        EconomyFixture.SetCash(forklift ? ((FactoryData)record).GetCost() : ((FarmData)record).GetCost());
+        h.StepSeconds(0.5f);
+        BaseDataInfo record = kind switch
+        {
+            "ForkliftCount" => FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCount)!,
+            "TruckCount" => FarmMgr.Instance.GetData(FarmDataType.TruckCount)!,
+            "HarvesterCount" => FarmMgr.Instance.GetData(FarmDataType.HarvesterCount)!,
+            _ => FarmMgr.Instance.GetInfo(1)!.GetFieldInfo(0)!.GetData(FieldDataType.FieldCount)!,
+        };
+        var lv = record.m_lv;
+        var zoom = CameraCtrl.Instance.m_camera?.orthographicSize;
         var before = GameHarness.Errors.Count();
 
-        record.LvUp(false);
+        record.LvUp(true);
         h.StepSeconds(1.5f);
 
-        Assert.Equal(2, record.m_lv);
-        Assert.Equal(0, CurrencyMgr.Instance.GetCoin());
-        if (forklift) Assert.NotNull(FactoryCtrl.Instance.GetLastForklift());
-        else Assert.NotNull(TruckCtrl.Instance.GetLastTruck());
+        Assert.Equal(lv + 1, record.m_lv);
+        switch (kind)
+        {
+            case "ForkliftCount":
+                Assert.NotNull(FactoryCtrl.Instance.GetLastForklift());
+                break;
+            case "TruckCount":
+                Assert.NotNull(TruckCtrl.Instance.GetLastTruck());
+                break;
+            case "HarvesterCount":
+                Assert.Equal(2, FarmCtrl.Instance.ctrlView!.harvesterViews.Count);
+                break;
+        }
+        // a unit reveal gives the camera back at the zoom the player had
+        if (kind != "FieldCount") Assert.Equal(zoom, CameraCtrl.Instance.m_camera?.orthographicSize);
         Assert.Equal("", string.Join(" | ", GameHarness.Errors.Skip(before)));
     }
 }

@@ -1,0 +1,115 @@
+using System.Numerics;
+using HarvestLine.Engine;
+using HarvestLine.Tests.Harness;
+using static HarvestLine.Tests.Screens.ScreenGame;
+
+namespace HarvestLine.Tests.Screens;
+
+/// <summary>The whole first play, from a fresh save, doing only what the guide shows or the step asks.</summary>
+public class TutorialPlayTests
+{
+    private const string Guide = nameof(GuideWindow);
+
+    /// <summary>A spot of the screen with nothing under it: the tap that dismisses a hint.</summary>
+    private static readonly Vector2 Aside = new(40, 1240);
+
+    private static bool HintShown()
+    {
+        var g = GuideWindow.Instance;
+        return g != null && g.hasOpen && g.curHint != null && g.curHint.goTr.activeInHierarchy;
+    }
+
+    /// <summary>Taps what the guide's hand points at: the area's collider under the fingertip.</summary>
+    private static void TapHand(GameHarness h)
+    {
+        var hand = GameHarness.Find(W(Guide, "Root/Click"));
+        var r = Ui.Layout(hand).rect;
+        h.TapScreen(new Vector2(r.center.X, r.y + 2));
+    }
+
+    /// <summary>What the open upgrade window's own hand points at (the hand is put on its target), or null.</summary>
+    private static Node? WindowHandTarget(string window)
+    {
+        var w = Scene.Find("UIRoot/NormalPanel/Win_" + window);
+        var finger = w?.FindDeep("Tutorial");
+        if (finger == null || !finger.activeInHierarchy || finger.Parent == null || finger.Parent == w) return null;
+        return finger.Parent.GetComponentInParent<Button>()?.node;
+    }
+
+    [Fact]
+    public void The_first_play_runs_from_a_fresh_save_to_its_end()
+    {
+        using var h = Play(tutorialDone: false);
+        var entered = new List<BaseTutorialState>();
+        TutorialMgr.StepEntered += s => entered.Add(s);
+        h.StepSeconds(0.5f);
+        Assert.True(IsOpen<GuideWindow>());
+        var upgradeWindows = new Dictionary<BaseTutorialState, string>
+        {
+            [BaseTutorialState.UpgradeBasketCapacity] = "FarmUpgradeWindow",
+            [BaseTutorialState.UpgradeMachine] = "FactoryUpgradeWindow",
+            [BaseTutorialState.UpgradeOffice] = "OfficeUpgradeWindow",
+        };
+        var guard = 0;
+        while (TutorialMgr.Instance.InBaseTutorial())
+        {
+            Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.baseTutorialState}, hint {GuideWindow.Instance?.curHintID}; {GameHarness.LastErrors()}");
+            var step = TutorialMgr.baseTutorialState;
+            if (HintShown())
+            {
+                h.TapScreen(Aside);
+                continue;
+            }
+            if (step == BaseTutorialState.Welcome)
+            {
+                var unlock = Scene.FindObjectsOfType<UpgradeUnlockUI>().FirstOrDefault(u => u.btnUnlock != null && u.btnUnlock.node.activeInHierarchy);
+                Assert.True(unlock != null, "the farm's unlock button shows in the first step");
+                h.Click(unlock!.btnUnlock!.node);
+                continue;
+            }
+            if (upgradeWindows.TryGetValue(step, out var win))
+            {
+                if (!WindowMgr.Instance.IsOpen(win))
+                {
+                    if (!GameHarness.IsShown(W(Guide, "Root/Click")))
+                    {
+                        h.Step();
+                        continue;
+                    }
+                    // The camera glides to the area first; the player taps once it is there.
+                    h.StepSeconds(1f);
+                    TapHand(h);
+                    h.StepSeconds(0.4f);
+                    Assert.True(WindowMgr.Instance.IsOpen(win), $"tapping under the hand opens {win}");
+                    continue;
+                }
+                var target = WindowHandTarget(win);
+                if (target != null && target.activeInHierarchy)
+                {
+                    h.Click(target);
+                    h.StepSeconds(0.4f);
+                }
+                else
+                {
+                    h.Step();
+                }
+                continue;
+            }
+            if (step == BaseTutorialState.AcceptOrder)
+            {
+                if (!IsOpen<OrderFormWindow>()) h.Click(W(Guide, "Root/Order"));
+                else if (GameHarness.IsShown(W(nameof(OrderFormWindow), "Root/bg/Accept"))) h.Click(W(nameof(OrderFormWindow), "Root/bg/Accept/Btn_Accept"));
+                else h.Click(W(nameof(OrderFormWindow), "Root/bg/Order Details/BtnClose"));
+                h.StepSeconds(0.4f);
+                continue;
+            }
+            h.Step();
+        }
+        Assert.Equal(2, h.Store.GetInt(TutorialMgr.TUTORIAL_ID_KEY, 0));
+        h.StepSeconds(0.5f);
+        Assert.False(IsOpen<GuideWindow>());
+        Assert.True(WindowMgr.Instance.IsOpen("BattleWindow"));
+        var expected = Enumerable.Range(2, 15).Select(i => (BaseTutorialState)i).ToList();
+        Assert.Equal(expected, entered.Where(s => s >= BaseTutorialState.WorkerGather && (int)s <= 16).ToList());
+    }
+}
