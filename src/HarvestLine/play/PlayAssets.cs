@@ -19,7 +19,7 @@ public static class PlayAssets
         Assets.RegisterPrefab("Prefab/Particles/Up_EF", BuildUpEffect);
         Assets.RegisterPrefab("Prefab/Particles/coinCount", ManorAssets.BuildEarnLabel);
         Assets.RegisterPrefab("ui/Win_BattleWindow", BuildBattleWindow);
-        foreach (var s in new[] { "Icon_gold", "Icon_ImageIcon_Gem01_l", "Icon_map", "Icon_setting", "Icon_truck", "Icon_harvester", "Icon_field", "Icon_grape" })
+        foreach (var s in new[] { "Icon_gold", "Icon_ImageIcon_Gem01_l", "Icon_map", "Icon_setting", "Icon_TruckCount", "Icon_HarvesterCount", "Icon_FarmCount", "Icon_FarmerCapacity" })
             PlayUi.Sprite(s);
     }
 
