@@ -13,9 +13,13 @@ public sealed class SimOptions
     public bool verbose;
     /// <summary>Seconds the player is taken to have been away before this run (offline time), with a data folder.</summary>
     public double away;
+    /// <summary>Play the game with the autoplayer (taps through the screen as a player would).</summary>
+    public bool autoplay;
+    /// <summary>Print what the autoplayer sees and does.</summary>
+    public bool traceAutoplay;
 
     public const string Usage =
-        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--verbose]";
+        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--verbose]";
 
     /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static SimOptions? Parse(string[] args, out string? error)
@@ -53,6 +57,13 @@ public sealed class SimOptions
                 case "--report":
                     o.reportFile = Next();
                     if (string.IsNullOrWhiteSpace(o.reportFile)) return Fail(out error, "--report needs a file name");
+                    break;
+                case "--autoplay":
+                    o.autoplay = true;
+                    break;
+                case "--trace-autoplay":
+                    o.autoplay = true;
+                    o.traceAutoplay = true;
                     break;
                 case "--verbose":
                     o.verbose = true;

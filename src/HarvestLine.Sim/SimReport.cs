@@ -19,6 +19,11 @@ public sealed class SimReport
     public SimReport Set(string field, double value) => Put(field, value);
     public SimReport Set(string field, string value) => Put(field, value);
     public SimReport Set(string field, bool value) => Put(field, value);
+    /// <summary>A nested object (one part's group of fields).</summary>
+    public SimReport Set(string field, SimReport value) => Put(field, value);
+    /// <summary>A list of numbers or of nested objects.</summary>
+    public SimReport Set(string field, IReadOnlyList<double> value) => Put(field, value);
+    public SimReport Set(string field, IReadOnlyList<SimReport> value) => Put(field, value);
 
     private SimReport Put(string field, object value)
     {
@@ -32,29 +37,53 @@ public sealed class SimReport
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
-            w.WriteStartObject();
-            foreach (var f in order)
-            {
-                switch (values[f])
-                {
-                    case long l:
-                        w.WriteNumber(f, l);
-                        break;
-                    case double d:
-                        // JSON has no infinities or NaN; a broken measurement must not break the report.
-                        if (double.IsFinite(d)) w.WriteNumber(f, Math.Round(d, 4));
-                        else w.WriteNull(f);
-                        break;
-                    case bool b:
-                        w.WriteBoolean(f, b);
-                        break;
-                    default:
-                        w.WriteString(f, values[f].ToString());
-                        break;
-                }
-            }
-            w.WriteEndObject();
+            Write(w);
         }
         return System.Text.Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    private void Write(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        foreach (var f in order)
+        {
+            w.WritePropertyName(f);
+            WriteValue(w, values[f]);
+        }
+        w.WriteEndObject();
+    }
+
+    private static void WriteValue(Utf8JsonWriter w, object value)
+    {
+        switch (value)
+        {
+            case long l:
+                w.WriteNumberValue(l);
+                break;
+            case double d:
+                // JSON has no infinities or NaN; a broken measurement must not break the report.
+                if (double.IsFinite(d)) w.WriteNumberValue(Math.Round(d, 4));
+                else w.WriteNullValue();
+                break;
+            case bool b:
+                w.WriteBooleanValue(b);
+                break;
+            case SimReport r:
+                r.Write(w);
+                break;
+            case IReadOnlyList<double> list:
+                w.WriteStartArray();
+                foreach (var d in list) WriteValue(w, d);
+                w.WriteEndArray();
+                break;
+            case IReadOnlyList<SimReport> list:
+                w.WriteStartArray();
+                foreach (var r in list) r.Write(w);
+                w.WriteEndArray();
+                break;
+            default:
+                w.WriteStringValue(value.ToString());
+                break;
+        }
     }
 }

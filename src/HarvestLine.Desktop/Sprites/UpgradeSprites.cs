@@ -356,7 +356,7 @@ public static class UpgradeSprites
 
     private static void NewFarm(Painter p, Box u)
     {
-        p.Circle(u.P(0.5f, 1.1f), u.S(0.62f), C("#6CC644"));
+        Hill(p, u, -0.2f, 1.2f, 1f, 0.5f, C("#6CC644"));
         Field(p, u.Sub(0.02f, 0.56f, 0.5f, 0.4f));
         p.Rect(u.R(0.5f, 0.36f, 0.42f, 0.4f), C("#C8452F"));
         Poly(p, C("#8A2E1F"), u.P(0.46f, 0.38f), u.P(0.71f, 0.14f), u.P(0.96f, 0.38f));

@@ -10,7 +10,7 @@ namespace HarvestLine;
 public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
 {
     public const string ModelGroup = "BuildModel";
-    public const float TurnSpeed = 40f;
+    public const float TurnSpeed = 120f;
 
     public FarmInfo? curCityInfo;
     public FarmData? cityData;
@@ -138,13 +138,16 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
 
     private float turn;
 
-    /// <summary>The preview turns about its upright axis (seen from the front: its width swings through zero).</summary>
+    /// <summary>
+    /// The preview is a flat picture, so instead of turning it breathes: a slow swell that keeps the
+    /// building alive on the card (a squeezed width would shrink the whole square picture).
+    /// </summary>
     public override void Update()
     {
         if (go == null || !hasOpen) return;
         turn += TurnSpeed * Time.unscaledDeltaTime;
-        var s = go.localScale;
-        go.localScale = new Vector3(MathF.Cos(turn * MathF.PI / 180f), s.Y, s.Z);
+        var s = 1f + 0.05f * MathF.Sin(turn * MathF.PI / 180f);
+        go.localScale = new Vector3(s, s, 1f);
     }
 
     public static Node BuildLayout()
@@ -180,8 +183,6 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
         var img = n.AddComponent<Image>();
         img.sprite = LocalAssetMgr.Load_UISprite("UI", NewFarmSprite);
         img.raycastTarget = false;
-        // The turn squeezes the width only; keeping the aspect would shrink the whole picture instead.
-        img.preserveAspect = false;
         return n;
     }
 }

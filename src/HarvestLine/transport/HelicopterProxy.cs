@@ -4,7 +4,7 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>The reward aircraft beside the depot: flies in, lands with its cargo box, flies away.</summary>
-public sealed class HelicopterProxy : Component
+public sealed class HelicopterProxy : Component, IColliderClick
 {
     public Node? model;
     public Node? shadow;
@@ -108,6 +108,8 @@ public sealed class HelicopterProxy : Component
 
     /// <summary>A tap released on the aircraft opens its reward window through the camera's routing.</summary>
     public void OnClick() => CameraCtrl.Instance.ClickObj(node, false);
+
+    public void OnColliderClick() => OnClick();
 
     private void AttachShadow()
     {

@@ -1,0 +1,9 @@
+namespace HarvestLine.Sim;
+
+public sealed partial class AutoPlayer
+{
+    private void PlayHud()
+    {
+        HandleWindow("BattleWindow");
+    }
+}
