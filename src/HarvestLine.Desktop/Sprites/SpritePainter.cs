@@ -24,6 +24,7 @@ public static class SpritePainter
         CurrencySprites.Register();
         IconSprites.Register();
         UpgradeSprites.Register();
+        PlaySprites.Register();
         // The meta screens' own drawings come last: they know what each of their pictures stands for.
         MetaSprites.Register();
         CropSprites.Register();

@@ -94,7 +94,7 @@ public static class ManorAssets
         var img = PlayUi.Img("Image", signNode, new Vector2(0.5f), Vector2.Zero, new Vector2(260, 160), new Color(1, 0.97f, 0.88f));
         img.cornerRadius = 20;
         img.raycastTarget = false;
-        PlayUi.Img("grape", img.node, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(60, 60), Color.white, "Icon_grape").raycastTarget = false;
+        PlayUi.Img("grape", img.node, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(60, 60), Color.white, "Icon_FarmerCapacity").raycastTarget = false;
         var btn = PlayUi.Btn("Btn", img.node, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(220, 60), new Color(0.36f, 0.75f, 0.25f));
         PlayUi.Img("coin", btn.node, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(44, 44), Color.white, "Icon_gold").raycastTarget = false;
         var money = PlayUi.Txt("Text_money", img.node, new Vector2(0.5f, 1), new Vector2(15, -40), new Vector2(160, 50), "", 36, Color.white);

@@ -38,6 +38,7 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         imgMissionTip = node.Find("Root/Btns/Task/Btn/tip")?.GetComponent<Image>();
         missionGuideTr = node.Find("Root/Btns/Task/Click");
         missionGuideTr?.SetActive(false);
+        btnMission?.node.Parent?.SetActive(!MissionMgr.Instance.MissionGuide);
     }
 
     public override void OnPreOpen()
@@ -87,14 +88,16 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         Send.UnregisterMsg(SendType.HideMissionGuide, HideMissionGuide);
     }
 
-    private void RefreshMissionTip()
-    {
-    }
+    private void RefreshMissionTip() => imgMissionTip?.node.SetActive(MissionMgr.Instance.completeCount > 0);
 
     private void MissionTip(object[] objs) => RefreshMissionTip();
 
+    /// <summary>The strip is gone: the missions button takes over, with a hand the first tap hides.</summary>
     private void HideMissionGuide(object[] objs)
     {
+        var off = !MissionMgr.Instance.MissionGuide;
+        btnMission?.node.Parent?.SetActive(off);
+        if (off) missionGuideTr?.SetActive(true);
     }
 
     private static void Click() => SoundMgr.Instance.PlaySound("click");

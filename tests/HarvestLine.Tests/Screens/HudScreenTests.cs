@@ -33,4 +33,40 @@ public class HudScreenTests
         using var h = Play(s => s.SetInt("MissionGuide", guide));
         Assert.Equal(shown, GameHarness.IsShown(W(Hud, "Root/Top/TopLayout/Mission/bg")));
     }
+
+    [Theory]
+    [InlineData("Root/Btns/Shop", nameof(ShopWindow))]
+    [InlineData("Root/btnDoubleRV", nameof(DoubleRVWindow))]
+    [InlineData("Root/Btns/Task/Btn", nameof(MissionWindow))]
+    public void Heads_up_buttons_open_their_windows(string button, string window)
+    {
+        using var h = Play();
+        h.Click(W(Hud, button));
+        h.StepSeconds(0.4f);
+        Assert.True(WindowMgr.Instance.IsOpen(window));
+    }
+
+    [Fact]
+    public void After_the_second_group_reward_the_missions_button_appears_with_a_hand_the_first_tap_hides()
+    {
+        using var h = Play(s => s.SetInt("MissionGuide", 1));
+        Assert.False(GameHarness.IsShown(W(Hud, "Root/Btns/Task")));
+        for (var group = 0; group < 2; group++)
+        {
+            foreach (var m in MissionMgr.Instance.GetInfoList())
+            {
+                m.CurValue = m.TargetValue;
+                m.CompleteMission();
+            }
+            AdManager.current?.Close();
+            h.StepSeconds(0.5f);
+            Assert.True(IsOpen<MissionRewardWindow>());
+            h.Click(W(nameof(MissionRewardWindow), "Root/bg (1)/BtnClose"));
+            h.StepSeconds(0.4f);
+        }
+        Assert.False(GameHarness.IsShown(W(Hud, "Root/Top/TopLayout/Mission")));
+        Assert.True(GameHarness.IsShown(W(Hud, "Root/Btns/Task/Click")));
+        h.Click(W(Hud, "Root/Btns/Task/Btn"));
+        Assert.False(GameHarness.IsShown(W(Hud, "Root/Btns/Task/Click")));
+    }
 }
