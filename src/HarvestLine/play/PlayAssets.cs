@@ -125,7 +125,7 @@ public static class PlayAssets
         OrderPanel.BuildLayout(btns, "Order", UiKit.RightCenter, new Vector2(-20, 0));
         RoundButton(btns, "Shop", new Vector2(1, 1), new Vector2(-20, -190), UiKit.Purple, "icon_timewarp", "Shop");
         var task = MetaUi.Group("Task", btns, new Vector2(1, 1), new Vector2(-20, -340), new Vector2(130, 130));
-        var taskBtn = RoundButton(task, "Btn", UiKit.Center, Vector2.Zero, UiKit.Blue, "Icon_task13", "Missions");
+        var taskBtn = RoundButton(task, "Btn", UiKit.Center, Vector2.Zero, UiKit.Blue, "Mission/Icon_task13", "Missions");
         var tip = MetaUi.Panel("tip", taskBtn, UiKit.TopRight, new Vector2(6, -6), new Vector2(34, 34), UiKit.Red, 17f);
         tip.raycastTarget = false;
         tip.node.SetActive(false);
