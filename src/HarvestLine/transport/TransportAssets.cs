@@ -22,7 +22,7 @@ public static class TransportAssets
     /// <summary>Where a truck tips its box, beside the factory's dump slot.</summary>
     public static readonly Vector3 UnloadingPoint = new(30f, 0f, -14f);
 
-    public static readonly Vector3 OfficePos = new(-40f, 0f, -34f);
+    public static readonly Vector3 OfficePos = new(-40f, 0f, -38f);
 
     public static void Register()
     {
@@ -45,7 +45,9 @@ public static class TransportAssets
         Road(root, "ExitSpline", new[]
         {
             UnloadingPoint, new Vector3(35f, 0f, -15f), new Vector3(36f, 0f, -18f), new Vector3(32f, 0f, -20f),
-            new Vector3(0f, 0f, -20f), new Vector3(-70f, 0f, -20f), new Vector3(-74f, 0f, -16f), ExitEnd,
+            new Vector3(6f, 0f, -20f), new Vector3(2f, 0f, -24f), new Vector3(-2f, 0f, -28f),
+            // A long straight last leg, so the waiting queue forms where the trucks' probes see each other.
+            new Vector3(-70f, 0f, -28f), new Vector3(-74f, 0f, -25f), ExitEnd,
         }, 3f);
         // The lane along the baskets, driven by the short legs between the roads and a basket.
         var laneZ = ExitEnd.Z + 6.25f;
