@@ -35,6 +35,8 @@ public static class Scene
     /// <summary>Runs one frame of <paramref name="dt"/> unscaled seconds.</summary>
     public static void Tick(float dt)
     {
+        // A broken frame time from a host (negative, NaN, infinite) would poison every timer at once.
+        if (!float.IsFinite(dt) || dt < 0f) dt = 0f;
         Time.Advance(dt);
         Input.BeginFrame();
         UiEvents.Process();
