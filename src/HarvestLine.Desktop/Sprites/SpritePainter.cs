@@ -23,11 +23,13 @@ public static class SpritePainter
     {
         CurrencySprites.Register();
         IconSprites.Register();
-        UpgradeSprites.Register();
         PlaySprites.Register();
         // The meta screens' own drawings come last: they know what each of their pictures stands for.
         MetaSprites.Register();
         CropSprites.Register();
+        // The buying windows' record icons and world pictures tell their records apart, so they replace
+        // the shared stand-ins registered above for the same names.
+        UpgradeSprites.Register();
     }
 
     public static void Register(string name, SpritePaint paint) => table[name] = paint;
