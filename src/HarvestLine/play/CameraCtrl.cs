@@ -249,14 +249,17 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         switch (go.tag)
         {
             case "Farm":
+                GuideWindow.Instance?.ShowClickGuide(false);
                 LookToBuild(go.position, 0);
                 WindowMgr.Instance.OpenWindow("FarmUpgradeWindow");
                 break;
             case "Factory":
+                GuideWindow.Instance?.ShowClickGuide(false);
                 LookToBuild(go.position, 0);
                 WindowMgr.Instance.OpenWindow("FactoryUpgradeWindow");
                 break;
             case "Office":
+                GuideWindow.Instance?.ShowClickGuide(false);
                 LookToBuild(go.position, 0);
                 WindowMgr.Instance.OpenWindow("OfficeUpgradeWindow");
                 break;
