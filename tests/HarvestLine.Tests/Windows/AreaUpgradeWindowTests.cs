@@ -169,6 +169,6 @@ public class AreaUpgradeWindowTests
             Assert.False(w.node.activeSelf);
             Assert.Null(w.mask);
         }
-        Assert.Equal("", GameHarness.LastErrors());
+        Assert.Equal("", WindowGame.WindowErrors());
     }
 }
