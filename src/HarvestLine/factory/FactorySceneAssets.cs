@@ -16,7 +16,7 @@ public static class FactorySceneAssets
     public static readonly Vector3 ParkingStart = new(30f, 0f, -66f);
 
     /// <summary>Offset of the whole scene: puts the dump slot south of the trucks' unloading point, past the exit road.</summary>
-    public static readonly Vector3 Placement = new(30f, 0f, -5f);
+    public static readonly Vector3 Placement = new(42f, 0f, -5f);
 
     private static readonly Color[] Tints =
     {
