@@ -46,8 +46,9 @@ public sealed class DesktopHost
 
         Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Always-run: raylib would otherwise stop inside its event poll while minimised, before the loop could
-        // tell the game; the loop pauses the game itself.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow
+        // tell the game; the loop pauses the game itself. No multisampling: software GL spends most of the
+        // frame on it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow
             | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.width ?? 540, options.height ?? 960, "Harvest Line");
         if (!Raylib.IsWindowReady())
@@ -146,17 +147,21 @@ public sealed class DesktopHost
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             RaylibInput.Feed();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            var t0 = Stopwatch.GetTimestamp();
             Scene.Tick(dt);
             store!.Tick();
+            var t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             scene.Draw();
+            var t2 = Stopwatch.GetTimestamp();
             ui.Draw();
+            var t3 = Stopwatch.GetTimestamp();
             frames++;
-            if (options.verbose) stats.Frame(scene, ui);
             var capture = options.screenshot != null && frames >= options.frames;
             var captured = capture && Capture(options.screenshot!);
             Raylib.EndDrawing();
+            if (options.verbose) stats.Frame(scene, ui, t1 - t0, t2 - t1, t3 - t2, Stopwatch.GetTimestamp() - t3);
             if (capture) return captured ? 0 : 5;
         }
         return 0;

@@ -28,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<MeshKey, (Mesh single, Mesh instanced)> meshes = new();
     private readonly Dictionary<GroupKey, Group> groups = new();
     private readonly List<ParticleShapes.Particle> particles = new();
+    private long frame;
     private readonly Shader plainShader;
     private readonly Shader instancedShader;
     private Material plainMaterial;
@@ -60,6 +61,11 @@ public sealed class SceneRenderer : IDisposable
         LastTriangles = 0;
         if (cam == null) return;
 
+        // A colour that is no longer drawn (a finished colour tween) should not keep its group for ever.
+        if (++frame % 600 == 0)
+        {
+            foreach (var k in groups.Where(p => p.Value.transforms.Count == 0).Select(p => p.Key).ToList()) groups.Remove(k);
+        }
         foreach (var g in groups.Values) g.transforms.Clear();
         foreach (var r in Scene.FindObjectsOfType<ShapeRenderer>())
         {

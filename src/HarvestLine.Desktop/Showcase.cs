@@ -138,7 +138,7 @@ public static class Showcase
         lg.paddingTop = 10;
         lg.paddingBottom = 10;
         lg.fitContent = true;
-        var names = SpritePainter.Names.Where(n => n.Contains('_') || n.StartsWith("car", StringComparison.Ordinal)).Append("unknown_sprite").ToList();
+        var names = SpritePainter.Names.Where(n => n.Contains('_') || n.StartsWith("car", StringComparison.Ordinal) || n.StartsWith('F')).Append("unknown_sprite").ToList();
         for (var i = 0; i < names.Count; i += 6)
         {
             var row = Ui.CreateNode("Row" + i, content);

@@ -27,6 +27,7 @@ public static class Program
         {
             var runner = new SimRunner(options);
             runner.AddAgent(new ChainProbe());
+            runner.AddAgent(new PlayProbe());
             runner.AddAgent(new MetaProbe());
             if (options.autoplay) runner.AddAgent(new AutoPlayer(options.fps, options.traceAutoplay));
             report = runner.Run();

@@ -17,9 +17,11 @@ public sealed class SimOptions
     public bool autoplay;
     /// <summary>Print what the autoplayer sees and does.</summary>
     public bool traceAutoplay;
+    /// <summary>A save to start from (<see cref="SimPresets"/>).</summary>
+    public string? preset;
 
     public const string Usage =
-        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--verbose]";
+        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--preset max] [--verbose]";
 
     /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static SimOptions? Parse(string[] args, out string? error)
@@ -57,6 +59,10 @@ public sealed class SimOptions
                 case "--report":
                     o.reportFile = Next();
                     if (string.IsNullOrWhiteSpace(o.reportFile)) return Fail(out error, "--report needs a file name");
+                    break;
+                case "--preset":
+                    o.preset = Next();
+                    if (o.preset == null || !SimPresets.IsKnown(o.preset)) return Fail(out error, "--preset needs one of: " + SimPresets.Names);
                     break;
                 case "--autoplay":
                     o.autoplay = true;

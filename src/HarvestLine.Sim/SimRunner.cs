@@ -32,6 +32,7 @@ public sealed class SimRunner
         {
             Settings.Store = new MemorySettingsStore();
         }
+        if (options.preset != null) SimPresets.Apply(options.preset, Settings.Store);
         SimClock.Install(options.dataDir == null ? null : Path.GetFullPath(options.dataDir), options.away);
 
         var launch = GameBoot.Boot();

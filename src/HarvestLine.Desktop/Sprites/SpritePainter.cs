@@ -17,17 +17,44 @@ public static class SpritePainter
 {
     private static readonly Dictionary<string, SpritePaint> table = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> initials = new(StringComparer.Ordinal);
+    private static int aliasDepth;
 
     static SpritePainter()
     {
         CurrencySprites.Register();
         IconSprites.Register();
-        UpgradeSprites.Register();
+        PlaySprites.Register();
         // The meta screens' own drawings come last: they know what each of their pictures stands for.
         MetaSprites.Register();
+        CropSprites.Register();
+        // The buying windows' record icons and world pictures tell their records apart, so they replace
+        // the shared stand-ins registered above for the same names.
+        UpgradeSprites.Register();
     }
 
     public static void Register(string name, SpritePaint paint) => table[name] = paint;
+
+    /// <summary>Draws <paramref name="name"/> as <paramref name="drawnAs"/> is drawn, whoever registers that drawing.</summary>
+    public static void Alias(string name, string drawnAs) => table[name] = (p, r) =>
+    {
+        // Aliases of aliases are fine; a loop of them falls back instead of recursing for ever.
+        if (aliasDepth < 4 && table.TryGetValue(drawnAs, out var paint))
+        {
+            aliasDepth++;
+            try
+            {
+                paint(p, r);
+            }
+            finally
+            {
+                aliasDepth--;
+            }
+        }
+        else
+        {
+            Fallback(p, name, r);
+        }
+    };
 
     public static bool Has(string name) => table.ContainsKey(name);
 
@@ -35,8 +62,13 @@ public static class SpritePainter
 
     public static void Draw(Painter p, string name, Rect r)
     {
-        if (table.TryGetValue(name, out var paint)) paint(p, r);
-        else Fallback(p, name, r);
+        if (table.TryGetValue(name, out var paint))
+        {
+            paint(p, r);
+            return;
+        }
+        if (!initials.ContainsKey(name)) Log.Info($"no drawing for sprite {name}; showing a tile with its initials");
+        Fallback(p, name, r);
     }
 
     public static void Coin(Painter p, Rect r) => CurrencySprites.Coin(p, r);

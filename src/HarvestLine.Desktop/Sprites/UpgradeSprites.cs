@@ -5,8 +5,8 @@ using EngineColor = HarvestLine.Engine.Color;
 namespace HarvestLine.Desktop;
 
 /// <summary>
-/// The pictures of the buying windows: one icon per upgrade record, the nine crops (plain and on a badge),
-/// the world pictures and the new farm. The kit's cash, diamond, star, finger, arrows and close cross are
+/// The pictures of the buying windows: one icon per upgrade record, the world pictures and the new farm
+/// (the crops are the host's shared crop drawings). The kit's cash, diamond, star, finger, arrows and close cross are
 /// drawn with the host's shared icons.
 /// Each is drawn in a unit square (0..1 across and down) so it reads at any size.
 /// </summary>
@@ -36,19 +36,8 @@ public static class UpgradeSprites
         SpritePainter.Register("Icon_FarmerSpeed", (p, r) => { var u = U(r); Farmer(p, u.Sub(0.16f, 0.04f, 0.82f, 0.92f)); Speed(p, u); });
         SpritePainter.Register("Icon_FarmerCapacity", (p, r) => Grapes(p, U(r).Sub(0.12f, 0.04f, 0.76f, 0.92f), true));
 
+        // Worlds reuse three landscapes in turn, as their scenes do.
         for (var i = 1; i <= 9; i++)
-        {
-            var crop = i - 1;
-            SpritePainter.Register("F" + i, (p, r) => Crop(p, U(r), crop));
-            SpritePainter.Register("F" + i + "_B", (p, r) =>
-            {
-                var u = U(r);
-                p.Circle(u.P(0.5f, 0.5f), u.S(0.48f), C("#FCE7C2"));
-                p.Ring(u.P(0.5f, 0.5f), u.S(0.44f), u.S(0.48f), C("#E0A95A"));
-                Crop(p, u.Sub(0.15f, 0.15f, 0.7f, 0.7f), crop);
-            });
-        }
-        for (var i = 1; i <= 3; i++)
         {
             var world = i;
             SpritePainter.Register("world_" + i, (p, r) => World(p, new Box(r), world));
@@ -246,80 +235,12 @@ public static class UpgradeSprites
         Poly(p, C("#5DBB3A"), u.P(0.52f, 0.12f), u.P(0.78f, 0.04f), u.P(0.7f, 0.2f));
     }
 
-    // ---- crops ----
-
-    private static void Leaves(Painter p, Box u, float x, float y, EngineColor c)
-    {
-        Poly(p, c, u.P(x, y), u.P(x - 0.14f, y - 0.22f), u.P(x - 0.02f, y - 0.2f));
-        Poly(p, c, u.P(x, y), u.P(x + 0.02f, y - 0.26f), u.P(x + 0.08f, y - 0.2f));
-        Poly(p, c, u.P(x, y), u.P(x + 0.16f, y - 0.18f), u.P(x + 0.18f, y - 0.08f));
-    }
-
-    private static void Crop(Painter p, Box u, int crop)
-    {
-        var green = C("#4FA83A");
-        switch (crop)
-        {
-            case 0: // carrot
-                Leaves(p, u, 0.5f, 0.3f, green);
-                Poly(p, C("#F08A24"), u.P(0.32f, 0.3f), u.P(0.68f, 0.3f), u.P(0.5f, 0.96f));
-                p.Line(u.P(0.4f, 0.46f), u.P(0.5f, 0.46f), u.S(0.03f), C("#C0651A"));
-                p.Line(u.P(0.5f, 0.62f), u.P(0.58f, 0.62f), u.S(0.03f), C("#C0651A"));
-                break;
-            case 1: // corn
-                Poly(p, green, u.P(0.5f, 0.96f), u.P(0.22f, 0.4f), u.P(0.38f, 0.9f));
-                Poly(p, green, u.P(0.5f, 0.96f), u.P(0.78f, 0.4f), u.P(0.62f, 0.9f));
-                p.RoundedRect(u.R(0.36f, 0.06f, 0.28f, 0.78f), u.S(0.14f), C("#F2C744"));
-                for (var i = 0; i < 5; i++) p.Line(u.P(0.38f, 0.2f + i * 0.12f), u.P(0.62f, 0.2f + i * 0.12f), u.S(0.02f), C("#D9A520"));
-                break;
-            case 2: // eggplant
-                p.Circle(u.P(0.52f, 0.62f), u.S(0.3f), C("#6B2E8C"));
-                p.Circle(u.P(0.44f, 0.4f), u.S(0.2f), C("#6B2E8C"));
-                p.Circle(u.P(0.44f, 0.56f), u.S(0.08f), C("#8E4BB3"));
-                Poly(p, green, u.P(0.3f, 0.22f), u.P(0.6f, 0.2f), u.P(0.46f, 0.34f));
-                p.Line(u.P(0.44f, 0.22f), u.P(0.4f, 0.06f), u.S(0.05f), green);
-                break;
-            case 3: // watermelon
-                p.Circle(u.P(0.5f, 0.55f), u.S(0.42f), C("#2E8B3A"));
-                for (var i = -1; i <= 1; i++) p.Line(u.P(0.5f + i * 0.18f, 0.16f), u.P(0.5f + i * 0.18f, 0.94f), u.S(0.05f), C("#1E5E27"));
-                p.Circle(u.P(0.38f, 0.4f), u.S(0.07f), C("#6CC644"));
-                break;
-            case 4: // onion
-                p.Circle(u.P(0.5f, 0.62f), u.S(0.32f), C("#C98B45"));
-                Poly(p, C("#C98B45"), u.P(0.5f, 0.14f), u.P(0.32f, 0.44f), u.P(0.68f, 0.44f));
-                p.Line(u.P(0.5f, 0.32f), u.P(0.5f, 0.9f), u.S(0.025f), C("#8A5A2A"));
-                p.Line(u.P(0.5f, 0.14f), u.P(0.56f, 0.04f), u.S(0.04f), green);
-                break;
-            case 5: // tomato
-                p.Circle(u.P(0.5f, 0.58f), u.S(0.38f), C("#E5483B"));
-                p.Circle(u.P(0.36f, 0.46f), u.S(0.08f), C("#FF8A7A"));
-                Poly(p, green, u.P(0.5f, 0.26f), u.P(0.3f, 0.2f), u.P(0.44f, 0.3f), u.P(0.5f, 0.16f), u.P(0.56f, 0.3f), u.P(0.7f, 0.2f));
-                break;
-            case 6: // cauliflower
-                p.Circle(u.P(0.5f, 0.66f), u.S(0.34f), green);
-                foreach (var (x, y) in new[] { (0.36f, 0.46f), (0.5f, 0.38f), (0.64f, 0.46f), (0.42f, 0.58f), (0.58f, 0.58f) })
-                    p.Circle(u.P(x, y), u.S(0.15f), C("#F5F0DC"));
-                break;
-            case 7: // banana
-                p.Ring(u.P(0.62f, 0.32f), u.S(0.38f), u.S(0.56f), C("#F2D03B"), 95, 200);
-                p.Ring(u.P(0.62f, 0.32f), u.S(0.38f), u.S(0.42f), C("#D9A520"), 95, 200);
-                p.Circle(u.P(0.86f, 0.3f), u.S(0.05f), C("#6B4A2A"));
-                break;
-            default: // strawberry
-                Poly(p, C("#E5333B"), u.P(0.5f, 0.96f), u.P(0.14f, 0.42f), u.P(0.3f, 0.26f), u.P(0.7f, 0.26f), u.P(0.86f, 0.42f));
-                foreach (var (x, y) in new[] { (0.36f, 0.44f), (0.52f, 0.42f), (0.66f, 0.46f), (0.44f, 0.6f), (0.58f, 0.62f), (0.5f, 0.78f) })
-                    p.Circle(u.P(x, y), u.S(0.025f), C("#FFE08A"));
-                Poly(p, green, u.P(0.5f, 0.32f), u.P(0.24f, 0.22f), u.P(0.4f, 0.18f), u.P(0.5f, 0.06f), u.P(0.6f, 0.18f), u.P(0.76f, 0.22f));
-                break;
-        }
-    }
-
     // ---- pictures ----
 
     private static void World(Painter p, Box b, int world)
     {
         var r = b.rect;
-        var (sky, hill, ground) = world switch
+        var (sky, hill, ground) = ((world - 1) % 3 + 1) switch
         {
             1 => (C("#8FD3F5"), C("#6CC644"), C("#4FA83A")),
             2 => (C("#FFD9A0"), C("#E8B04A"), C("#C98B2A")),

@@ -15,6 +15,8 @@ public abstract class Component
     public bool destroyed { get; private set; }
     internal bool started;
     internal long order;
+    // Which frame hooks the concrete type overrides, found once when the component is registered.
+    internal bool hasStart, hasUpdate, hasLate;
 
     public bool enabled
     {

@@ -35,6 +35,8 @@ public static class Scene
     /// <summary>Runs one frame of <paramref name="dt"/> unscaled seconds.</summary>
     public static void Tick(float dt)
     {
+        // A broken frame time from a host (negative, NaN, infinite) would poison every timer at once.
+        if (!float.IsFinite(dt) || dt < 0f) dt = 0f;
         Time.Advance(dt);
         Input.BeginFrame();
         UiEvents.Process();
@@ -44,11 +46,11 @@ public static class Scene
         {
             if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
             c.started = true;
-            if (Hooks(c).start) Guard(c, Hook.Start);
+            if (c.hasStart) Guard(c, Hook.Start);
         }
         foreach (var c in frameBuffer)
         {
-            if (!c.started || c.destroyed || !Hooks(c).update || !c.isActiveAndEnabled) continue;
+            if (!c.started || c.destroyed || !c.hasUpdate || !c.isActiveAndEnabled) continue;
             Guard(c, Hook.Update);
         }
 
@@ -73,7 +75,7 @@ public static class Scene
 
         foreach (var c in frameBuffer)
         {
-            if (!c.started || c.destroyed || !Hooks(c).late || !c.isActiveAndEnabled) continue;
+            if (!c.started || c.destroyed || !c.hasLate || !c.isActiveAndEnabled) continue;
             Guard(c, Hook.LateUpdate);
         }
         frameBuffer.Clear();
@@ -112,7 +114,9 @@ public static class Scene
         frameBuffer.Clear();
         foreach (var c in components)
         {
-            if (!c.destroyed) frameBuffer.Add(c);
+            // A started component without per-frame hooks has nothing left to do in a frame.
+            if (c.destroyed || (c.started && !c.hasUpdate && !c.hasLate)) continue;
+            frameBuffer.Add(c);
         }
     }
 
@@ -145,6 +149,12 @@ public static class Scene
     internal static void RegisterComponent(Component c)
     {
         c.order = nextOrder++;
+        var h = Hooks(c);
+        c.hasStart = h.start;
+        c.hasUpdate = h.update;
+        c.hasLate = h.late;
+        // Nothing to start: never waits in the start pass (pooled, hidden scenery would be checked every frame).
+        if (!h.start && !h.update && !h.late) c.started = true;
         components.Add(c);
     }
 

@@ -111,6 +111,14 @@ public sealed class FileSettingsStore : MemorySettingsStore
             return;
         }
         var mainExists = File.Exists(MainPath);
+        // Stopped between the two renames: the flushed temporary file is the newest complete save.
+        if (!mainExists && File.Exists(TempPath) && TryRead(TempPath, out var pending))
+        {
+            Take(pending);
+            dirty = true;
+            Save();
+            return;
+        }
         if (mainExists) Log.Error($"settings file {MainPath} is damaged; trying the backup");
         if (TryRead(BackupPath, out var backup))
         {

@@ -13,12 +13,20 @@ public static class Ui
     /// <summary>Rectangle of an interface node (or of the screen for a node outside any canvas).</summary>
     public static UiLayout Layout(Node node)
     {
-        var rt = node.GetComponent<RectTransform>();
         var canvas = node.GetComponent<Canvas>();
         if (canvas != null) return CanvasLayout(canvas);
         var parent = node.Parent;
-        if (rt == null || parent == null) return new UiLayout(new Rect(0, 0, Screen.width, Screen.height), Vector2.One, true);
-        var p = Layout(parent);
+        if (node.GetComponent<RectTransform>() == null || parent == null) return new UiLayout(new Rect(0, 0, Screen.width, Screen.height), Vector2.One, true);
+        return LayoutIn(node, Layout(parent));
+    }
+
+    /// <summary>The rectangle of a node inside its parent's already known rectangle (walks down a tree without re-walking up).</summary>
+    private static UiLayout LayoutIn(Node node, UiLayout p)
+    {
+        var canvas = node.GetComponent<Canvas>();
+        if (canvas != null) return CanvasLayout(canvas);
+        var rt = node.GetComponent<RectTransform>();
+        if (rt == null || node.Parent == null) return new UiLayout(new Rect(0, 0, Screen.width, Screen.height), Vector2.One, true);
         var u = p.scale;
         var parentUnits = new Vector2(u.X == 0 ? 0 : p.rect.width / u.X, u.Y == 0 ? 0 : p.rect.height / u.Y);
         var sizeUnits = (rt.anchorMax - rt.anchorMin) * parentUnits + rt.sizeDelta;
@@ -59,7 +67,11 @@ public static class Ui
     /// <summary>Live canvases in draw order (lowest sorting order first, then creation order).</summary>
     public static List<Canvas> CanvasesInDrawOrder()
     {
-        Scene.CollectObjectsOfType(canvasBuffer);
+        canvasBuffer.Clear();
+        foreach (var c in Canvas.Live)
+        {
+            if (!c.destroyed && c.node.activeInHierarchy) canvasBuffer.Add(c);
+        }
         canvasBuffer.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.order.CompareTo(b.order));
         return canvasBuffer;
     }
@@ -97,12 +109,12 @@ public static class Ui
         foreach (var canvas in CanvasesInDrawOrder())
         {
             if (!canvas.node.activeInHierarchy) continue;
-            VisitRaycast(canvas.node, point, null, true, ref hit);
+            VisitRaycast(canvas.node, Layout(canvas.node), point, null, true, ref hit);
         }
         return hit;
     }
 
-    private static void VisitRaycast(Node n, Vector2 point, Rect? clip, bool isRoot, ref Node? hit)
+    private static void VisitRaycast(Node n, UiLayout l, Vector2 point, Rect? clip, bool isRoot, ref Node? hit)
     {
         if (!n.activeSelf) return;
         if (!isRoot && n.GetComponent<Canvas>() != null) return;
@@ -111,15 +123,18 @@ public static class Ui
         var graphic = n.GetComponent<Graphic>();
         if (graphic != null && graphic.enabled && graphic.raycastTarget)
         {
-            var l = Layout(n);
             if (l.visible && l.rect.Contains(point) && (!clip.HasValue || clip.Value.Contains(point))) hit = n;
         }
         if (n.GetComponent<ScrollRect>() != null)
         {
-            var r = Layout(n).rect;
+            var r = l.rect;
             clip = clip.HasValue ? clip.Value.Intersect(r) : r;
         }
-        for (var i = 0; i < n.childCount; i++) VisitRaycast(n.GetChild(i), point, clip, false, ref hit);
+        for (var i = 0; i < n.childCount; i++)
+        {
+            var child = n.GetChild(i);
+            if (child.activeSelf) VisitRaycast(child, LayoutIn(child, l), point, clip, false, ref hit);
+        }
     }
 
     /// <summary>Creates an interface node with a rectangle under <paramref name="parent"/>.</summary>

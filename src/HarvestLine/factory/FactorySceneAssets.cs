@@ -16,7 +16,7 @@ public static class FactorySceneAssets
     public static readonly Vector3 ParkingStart = new(30f, 0f, -66f);
 
     /// <summary>Offset of the whole scene: puts the dump slot south of the trucks' unloading point, past the exit road.</summary>
-    public static readonly Vector3 Placement = new(30f, 0f, -5f);
+    public static readonly Vector3 Placement = new(42f, 0f, -5f);
 
     private static readonly Color[] Tints =
     {
@@ -215,7 +215,7 @@ public static class FactorySceneAssets
             var marker = Shape(line, "UI_line_" + k, ShapeKind.Box, new Vector3(8f, 0.06f, 8f), new Color(1f, 1f, 1f, 0.35f), new Vector3(sx, 0.08f, -42f));
             marker.SetActive(false);
         }
-        Empty(line, "Unlock", new Vector3(StationX(1), 0f, -42f));
+        FarmAssets.BuildUnlockButton("Unlock", line, "Icon_FactoryLv").localPosition = new Vector3(StationX(1), 0f, -42f);
     }
 
     /// <summary>The press: ready (event 1), pressing down on "take" false (event 0 at the pressing moment), rising.</summary>
@@ -254,7 +254,7 @@ public static class FactorySceneAssets
         var cart = Empty(root, "CartLine", ParkingStart);
         for (var i = 0; i < 6; i++)
             Shape(cart, "line_bg_" + i, ShapeKind.Box, new Vector3(4f, 0.06f, 4.6f), new Color(1f, 1f, 1f, 0.35f), new Vector3(0f, 0.08f, 5.5f * i)).SetActive(false);
-        Empty(cart, "Unlock", Vector3.Zero);
+        FarmAssets.BuildUnlockButton("Unlock", cart, "Icon_ForkliftCount");
     }
 
     private static Node BuildDrink()

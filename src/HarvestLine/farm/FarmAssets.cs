@@ -130,9 +130,9 @@ public static class FarmAssets
     private static Node Plant(Node parent, string name, int type, Vector3 pos)
     {
         var n = new Node(name, parent) { localPosition = pos };
-        Shape(n, "leaf", ShapeKind.Cone, new Vector3(0.6f, 0.7f, 0.6f), Leaf, new Vector3(0, 0.35f, 0));
-        var crop = new Node("crop", n) { localPosition = new Vector3(0, 0.2f, 0) };
-        CropShape(crop, type, 0.8f);
+        Shape(n, "leaf", ShapeKind.Cone, new Vector3(0.85f, 1.0f, 0.85f), Leaf, new Vector3(0, 0.5f, 0));
+        var crop = new Node("crop", n) { localPosition = new Vector3(0, 0.3f, 0) };
+        CropShape(crop, type, 1.15f);
         return n;
     }
 
@@ -163,16 +163,16 @@ public static class FarmAssets
         Shape(root, "back", ShapeKind.Box, new Vector3(width + 6, 0.06f, 4f), dirt, new Vector3(f0.X + width / 2 - 6f, 0.02f, f0.Z + WorldLayout.PlotLength * (WorldLayout.MaxPlots + 1) + 2));
 
         var spawnArea = new Node("SpawnArea", root) { localPosition = f0 };
-        var truckBtn = BuildUnlockButton("Unlock", spawnArea, "Icon_truck");
+        var truckBtn = BuildUnlockButton("Unlock", spawnArea, "Icon_TruckCount");
         truckBtn.localPosition = new Vector3(-4, 4, -12);
-        var harvBtn = BuildUnlockButton("Unlock (1)", spawnArea, "Icon_harvester");
+        var harvBtn = BuildUnlockButton("Unlock (1)", spawnArea, "Icon_HarvesterCount");
         harvBtn.localPosition = new Vector3(5, 4, -12);
 
         var cartLine = new Node("CartLine", root);
         var bg = Shape(cartLine, "line_bg", ShapeKind.Box, new Vector3(4.5f, 0.08f, WorldLayout.PlotLength * 3), new Color(0.62f, 0.5f, 0.36f), Vector3.Zero);
         bg.GetComponent<ShapeRenderer>()!.offset = new Vector3(WorldLayout.PlotX - 2, 0, 5.5f);
         bg.SetActive(false);
-        BuildUnlockButton("Unlock", cartLine, "Icon_field");
+        BuildUnlockButton("Unlock", cartLine, "Icon_FarmCount");
 
         var step = new Node("Step", root);
         for (var i = 0; i < 9; i++)
@@ -191,7 +191,7 @@ public static class FarmAssets
         var canvasNode = Ui.CreateNode("Unlock", n);
         var canvas = canvasNode.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
-        canvas.unitsPerWorldUnit = 30f;
+        canvas.unitsPerWorldUnit = 48f;
         canvas.sortingOrder = -10;
         canvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(220, 110);
         var bgImg = PlayUi.Img("BG", canvasNode, new Vector2(0.5f), Vector2.Zero, new Vector2(220, 110), new Color(1, 1, 1, 0));

@@ -33,6 +33,11 @@ public sealed class FieldView : Component
 
     private bool inited;
 
+    /// <summary>Crops that have landed in any basket since start, full baskets' losses not counted (the Sim reports it).</summary>
+    public static long cropsInBaskets;
+
+    static FieldView() => EngineReset.Register(() => cropsInBaskets = 0);
+
     public void Init(int fieldIndex)
     {
         index = fieldIndex;
@@ -165,6 +170,7 @@ public sealed class FieldView : Component
         if (CurCropCapacity <= MaxCropCapacity)
         {
             var wasFull = IsFull();
+            if (!wasFull) cropsInBaskets++;
             CurCropCapacity = Math.Min(CurCropCapacity + 1, MaxCropCapacity);
             if (!wasFull && CurCropCapacity >= 1 && CurCropCapacity - 1 < basketList.Count) basketList[CurCropCapacity - 1].SetActive(true);
             RefreshLabel();

@@ -382,7 +382,7 @@ public class HarvesterView : Component
                         curFieldIndex = 0;
                         targetField.SetHarvest(this, true);
                         ChangeState(HarvesterState.ToField);
-                        if (TutorialMgr.baseTutorialState == BaseTutorialState.WorkerGather) Send.SendMsg(SendType.TutorialChange);
+                        if (TutorialMgr.baseTutorialState == BaseTutorialState.WorkerGather) GuideWindow.Instance?.NextHint();
                     }
                 }
                 break;

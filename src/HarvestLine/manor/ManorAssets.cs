@@ -76,9 +76,10 @@ public static class ManorAssets
                 var vine = new Node("vine" + v++, post) { tag = "Product", localPosition = new Vector3(i * 3.2f - 2.4f, 0, 0) };
                 var scale = new Node("Root_Scale", vine);
                 Shape(scale, "stem", ShapeKind.Cylinder, new Vector3(0.25f, 2f, 0.25f), new Color(0.45f, 0.3f, 0.15f), new Vector3(0, 1f, 0));
-                Shape(scale, "leaves", ShapeKind.Sphere, new Vector3(2f, 1.2f, 1.4f), new Color(0.3f, 0.65f, 0.25f), new Vector3(0, 2.3f, 0));
-                var crop = new Node("Crop", scale) { localPosition = new Vector3(0, 1.6f, -0.5f) };
-                FarmAssets.CropShape(crop, 9, 1.2f);
+                Shape(scale, "leaves", ShapeKind.Sphere, new Vector3(2f, 1.0f, 1.2f), new Color(0.3f, 0.65f, 0.25f), new Vector3(0, 2.4f, 0.2f));
+                // The bunch hangs in front of the leaves, on the side the camera sees.
+                var crop = new Node("Crop", scale) { localPosition = new Vector3(0.3f, 0.9f, -0.9f) };
+                FarmAssets.CropShape(crop, 9, 1.7f);
             }
         }
 
@@ -90,11 +91,12 @@ public static class ManorAssets
         var sign = signNode.AddComponent<Canvas>();
         sign.renderMode = RenderMode.WorldSpace;
         sign.unitsPerWorldUnit = 30f;
+        sign.sortingOrder = -10;
         signNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(260, 160);
         var img = PlayUi.Img("Image", signNode, new Vector2(0.5f), Vector2.Zero, new Vector2(260, 160), new Color(1, 0.97f, 0.88f));
         img.cornerRadius = 20;
         img.raycastTarget = false;
-        PlayUi.Img("grape", img.node, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(60, 60), Color.white, "Icon_grape").raycastTarget = false;
+        PlayUi.Img("grape", img.node, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(60, 60), Color.white, "Icon_FarmerCapacity").raycastTarget = false;
         var btn = PlayUi.Btn("Btn", img.node, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(220, 60), new Color(0.36f, 0.75f, 0.25f));
         PlayUi.Img("coin", btn.node, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(44, 44), Color.white, "Icon_gold").raycastTarget = false;
         var money = PlayUi.Txt("Text_money", img.node, new Vector2(0.5f, 1), new Vector2(15, -40), new Vector2(160, 50), "", 36, Color.white);
@@ -133,6 +135,7 @@ public static class ManorAssets
         var canvas = barNode.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
         canvas.unitsPerWorldUnit = 40f;
+        canvas.sortingOrder = -12;
         barNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(80, 18);
         var r = Ui.CreateNode("Root", barNode);
         r.GetComponent<RectTransform>()!.Stretch();
@@ -152,6 +155,7 @@ public static class ManorAssets
         var canvas = canvasNode.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
         canvas.unitsPerWorldUnit = 30f;
+        canvas.sortingOrder = -11;
         canvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(200, 100);
         var t = PlayUi.Txt("Text", canvasNode, new Vector2(0.5f), Vector2.Zero, new Vector2(200, 100), "", 40, new Color(1f, 0.9f, 0.2f));
         t.bold = true;

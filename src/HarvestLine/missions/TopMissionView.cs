@@ -45,7 +45,9 @@ public sealed class TopMissionView
         MetaUi.Icon("Icon", title, MetaUi.LeftCenter, new Vector2(2, 0), new Vector2(54, 54), null);
         MetaUi.Label("Text", title, MetaUi.RightCenter, Vector2.Zero, new Vector2(142, 66), "", 20f, MetaUi.Ink, TextAnchor.MiddleLeft);
         var bar = MetaUi.Bar("slider", v, MetaUi.BottomCenter, new Vector2(-34, -16), new Vector2(124, 30), "slider", MetaUi.Green).node.Parent!;
-        MetaUi.Label("Text", bar, MetaUi.Center, Vector2.Zero, new Vector2(124, 30), "0", 20f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        // The bar carries the mission's reward: a gem and its count.
+        MetaUi.Icon("Gem", bar, MetaUi.LeftCenter, new Vector2(22, 0), new Vector2(26, 26), "Icon_ImageIcon_Gem01_l");
+        MetaUi.Label("Text", bar, MetaUi.Center, new Vector2(12, 0), new Vector2(80, 30), "0", 20f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
         MetaUi.Btn("btnGo", v, MetaUi.BottomCenter, new Vector2(66, -12), new Vector2(62, 40), MetaUi.Blue, "GO", 20f);
         // Collecting takes the go button's place; the bar stays beside it.
         var btn = MetaUi.Btn("btn", v, MetaUi.BottomCenter, new Vector2(62, -8), new Vector2(78, 48), MetaUi.Green);

@@ -7,6 +7,10 @@ namespace HarvestLine;
 public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 {
     public TopPanel? topPanel;
+    public ADUpPanel? adUPpanel;
+    public OrderPanel? orderPanel;
+    public TopMissionPanel? topMissionPanel;
+    public Button? btnSetting;
     public Button? btnShop;
     public Button? btnDoubleRV;
     public Button? btnWorld;
@@ -20,6 +24,13 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
     {
         topPanel = node.Find("Root/Top/TopPanel")?.GetOrAddComponent<TopPanel>();
         topPanel?.InitCtrl();
+        adUPpanel = node.Find("Root/Top/TopLayout/AD_Up")?.GetOrAddComponent<ADUpPanel>();
+        orderPanel = node.Find("Root/Btns/Order")?.GetOrAddComponent<OrderPanel>();
+        topMissionPanel = node.Find("Root/Top/TopLayout/Mission")?.GetOrAddComponent<TopMissionPanel>();
+        adUPpanel?.InitCtrl();
+        orderPanel?.InitCtrl();
+        topMissionPanel?.InitCtrl();
+        btnSetting = node.Find("Root/Top/Btn_setting")?.GetComponent<Button>();
         btnShop = node.Find("Root/Btns/Shop")?.GetComponent<Button>();
         btnDoubleRV = node.Find("Root/btnDoubleRV")?.GetComponent<Button>();
         btnWorld = node.Find("Root/Top/Btn_map")?.GetComponent<Button>();
@@ -27,19 +38,33 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         imgMissionTip = node.Find("Root/Btns/Task/Btn/tip")?.GetComponent<Image>();
         missionGuideTr = node.Find("Root/Btns/Task/Click");
         missionGuideTr?.SetActive(false);
+        btnMission?.node.Parent?.SetActive(!MissionMgr.Instance.MissionGuide);
     }
 
     public override void OnPreOpen()
     {
         topPanel?.OnPreOpen();
+        adUPpanel?.OnPreOpen();
+        orderPanel?.OnPreOpen();
+        topMissionPanel?.OnPreOpen();
         RefreshMissionTip();
     }
 
-    public override void OnOpen() => topPanel?.OnOpen();
+    public override void OnOpen()
+    {
+        topPanel?.OnOpen();
+        adUPpanel?.OnOpen();
+        orderPanel?.OnOpen();
+        topMissionPanel?.OnOpen();
+    }
 
     public override void InitMsg()
     {
         topPanel?.InitMsg();
+        adUPpanel?.InitMsg();
+        orderPanel?.InitMsg();
+        topMissionPanel?.InitMsg();
+        btnSetting?.onClick.AddListener(OnSettingClick);
         btnShop?.onClick.AddListener(OnShopClick);
         btnDoubleRV?.onClick.AddListener(OnDoubleRVClick);
         btnWorld?.onClick.AddListener(OnWorldClick);
@@ -51,6 +76,10 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
     public override void ClearMsg()
     {
         topPanel?.ClearMsg();
+        adUPpanel?.ClearMsg();
+        orderPanel?.ClearMsg();
+        topMissionPanel?.ClearMsg();
+        btnSetting?.onClick.RemoveListener(OnSettingClick);
         btnShop?.onClick.RemoveListener(OnShopClick);
         btnDoubleRV?.onClick.RemoveListener(OnDoubleRVClick);
         btnWorld?.onClick.RemoveListener(OnWorldClick);
@@ -59,14 +88,16 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         Send.UnregisterMsg(SendType.HideMissionGuide, HideMissionGuide);
     }
 
-    private void RefreshMissionTip()
-    {
-    }
+    private void RefreshMissionTip() => imgMissionTip?.node.SetActive(MissionMgr.Instance.completeCount > 0);
 
     private void MissionTip(object[] objs) => RefreshMissionTip();
 
+    /// <summary>The strip is gone: the missions button takes over, with a hand the first tap hides.</summary>
     private void HideMissionGuide(object[] objs)
     {
+        var off = !MissionMgr.Instance.MissionGuide;
+        btnMission?.node.Parent?.SetActive(off);
+        if (off) missionGuideTr?.SetActive(true);
     }
 
     private static void Click() => SoundMgr.Instance.PlaySound("click");

@@ -39,7 +39,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
 
     /// <summary>Where the camera starts: looking down at the farm at a fixed slant.</summary>
     public static readonly Vector3 DefaultEuler = new(45f, -35f, 0f);
-    public static readonly Vector3 DefaultLookAt = new(-15f, 0f, 9f);
+    public static readonly Vector3 DefaultLookAt = new(-19f, 0f, 6f);
     public const float CameraHeight = 30f;
 
     public void Init()
@@ -55,7 +55,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         var f = cam.forward;
         cameraDir = f * (CameraHeight / f.Y);
         cam.position = DefaultLookAt + cameraDir;
-        m_camera.orthographicSize = 24f;
+        m_camera.orthographicSize = 22f;
         targetPos = cam.position;
         InitMsg();
     }
@@ -249,14 +249,17 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         switch (go.tag)
         {
             case "Farm":
+                GuideWindow.Instance?.ShowClickGuide(false);
                 LookToBuild(go.position, 0);
                 WindowMgr.Instance.OpenWindow("FarmUpgradeWindow");
                 break;
             case "Factory":
+                GuideWindow.Instance?.ShowClickGuide(false);
                 LookToBuild(go.position, 0);
                 WindowMgr.Instance.OpenWindow("FactoryUpgradeWindow");
                 break;
             case "Office":
+                GuideWindow.Instance?.ShowClickGuide(false);
                 LookToBuild(go.position, 0);
                 WindowMgr.Instance.OpenWindow("OfficeUpgradeWindow");
                 break;

@@ -19,7 +19,7 @@ public static class PlayAssets
         Assets.RegisterPrefab("Prefab/Particles/Up_EF", BuildUpEffect);
         Assets.RegisterPrefab("Prefab/Particles/coinCount", ManorAssets.BuildEarnLabel);
         Assets.RegisterPrefab("ui/Win_BattleWindow", BuildBattleWindow);
-        foreach (var s in new[] { "Icon_gold", "Icon_ImageIcon_Gem01_l", "Icon_map", "Icon_setting", "Icon_truck", "Icon_harvester", "Icon_field", "Icon_grape" })
+        foreach (var s in new[] { "Icon_gold", "Icon_ImageIcon_Gem01_l", "Icon_map", "Icon_setting", "Icon_TruckCount", "Icon_HarvesterCount", "Icon_FarmCount", "Icon_FarmerCapacity" })
             PlayUi.Sprite(s);
     }
 
@@ -117,11 +117,33 @@ public static class PlayAssets
         var settings = PlayUi.Btn("Btn_setting", top, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(84, 84), new Color(0.55f, 0.55f, 0.6f));
         PlayUi.Img("Icon", settings.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_setting").raycastTarget = false;
         var layout = Ui.CreateNode("TopLayout", top);
-        layout.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(60, 170), new Vector2(100, 100));
+        layout.GetComponent<RectTransform>()!.Stretch(0, 100, 0, 0);
+        TopMissionPanel.BuildLayout(layout, "Mission", UiKit.TopCenter, new Vector2(0, 20));
+        ADUpPanel.BuildLayout(layout, "AD_Up", 280);
         var btns = Ui.CreateNode("Btns", r);
         btns.GetComponent<RectTransform>()!.Stretch();
+        OrderPanel.BuildLayout(btns, "Order", UiKit.RightCenter, new Vector2(-20, 0));
+        RoundButton(btns, "Shop", new Vector2(1, 1), new Vector2(-20, -190), UiKit.Purple, "icon_timewarp", "Shop");
+        var task = MetaUi.Group("Task", btns, new Vector2(1, 1), new Vector2(-20, -340), new Vector2(130, 130));
+        var taskBtn = RoundButton(task, "Btn", UiKit.Center, Vector2.Zero, UiKit.Blue, "Mission/Icon_task13", "Missions");
+        var tip = MetaUi.Panel("tip", taskBtn, UiKit.TopRight, new Vector2(6, -6), new Vector2(34, 34), UiKit.Red, 17f);
+        tip.raycastTarget = false;
+        tip.node.SetActive(false);
+        var hand = MetaUi.Icon("Click", task, UiKit.BottomCenter, new Vector2(-30, 70), new Vector2(90, 90), "finger");
+        hand.node.SetActive(false);
+        RoundButton(r, "btnDoubleRV", new Vector2(0, 1), new Vector2(20, -190), UiKit.Green, "Icon_gold", "x2");
         root.AddComponent<BattleWindow>();
         return root;
+    }
+
+    /// <summary>A round heads-up button with a picture and a caption under it.</summary>
+    private static Node RoundButton(Node parent, string name, Vector2 anchor, Vector2 pos, Color color, string icon, string caption)
+    {
+        var b = MetaUi.Panel(name, parent, anchor, pos, new Vector2(120, 120), color, 60f);
+        b.node.AddComponent<Button>();
+        MetaUi.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(76, 76), icon);
+        MetaUi.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -4), new Vector2(120, 34), caption, 24f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        return b.node;
     }
 
     private static void Counter(Node parent, string name, Vector2 pos, string icon)

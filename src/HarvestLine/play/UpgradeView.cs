@@ -106,6 +106,7 @@ public class UpgradeView
         if (imgUpgradeBtn != null) Util.SetRGB(imgUpgradeBtn, ToolMgr.Instance.HexToColor(canUpgrade && !isMax ? BuyColor : LockedColor));
         if (isMax) Util.SetText(txtCost, "Max");
         else Util.SetText(txtCost, "{0}", ToolMgr.Instance.ACNum(cost, false, 3));
+        ShowCurrency();
         if (FreeShown == freeUpgrade) return;
         if (!freeUpgrade)
         {
@@ -114,6 +115,22 @@ public class UpgradeView
             return;
         }
         coDelayFree ??= CoDelegator.Coroutine(DelayFree());
+    }
+
+    /// <summary>"Max" carries no currency; a price shows the icon its row chose (cash unless the row switched to diamonds).</summary>
+    private void ShowCurrency()
+    {
+        var cash = imageCost[0]?.node;
+        var diamond = imageCost[1]?.node;
+        if (isMax)
+        {
+            Util.SetActiveExpend(cash, false);
+            Util.SetActiveExpend(diamond, false);
+        }
+        else if (cash != null && !cash.activeSelf && (diamond == null || !diamond.activeSelf))
+        {
+            cash.SetActive(true);
+        }
     }
 
     private IEnumerator DelayFree()

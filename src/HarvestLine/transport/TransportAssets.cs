@@ -6,23 +6,23 @@ namespace HarvestLine;
 
 /// <summary>
 /// The transport templates: the truck depot of each world (three roads, the office, the reward aircraft),
-/// the truck and the train scene. World layout: the fields run north from z = 0 between x = -62 and -3 with
-/// their baskets on z = -4.2; trucks load on the lane just south of them, take the transport road east of the
-/// fields to the factory south-east of them, and come back on the exit road further south. The trains wait
-/// south of the factory and drive along x.
+/// the truck and the train scene. World layout: the fields stand in a row between x = -24 and 24, north of
+/// the basket lane (z = -6) that the trucks drive east along; idle trucks wait at its west end, the transport
+/// road leaves east of the fields for the factory south-east of them, the exit road comes back further south.
+/// The trains wait south of the factory and drive along x.
 /// </summary>
 public static class TransportAssets
 {
     /// <summary>Where idle trucks wait: the end of the exit road, west of the fields (the basket lane is 6.25 north).</summary>
-    public static readonly Vector3 ExitEnd = new(-74f, 0f, -12.25f);
+    public static readonly Vector3 ExitEnd = new(-34f, 0f, -12.25f);
 
     /// <summary>Start of the transport road, east of the fields and south of the basket lane.</summary>
-    public static readonly Vector3 TransportStart = new(2f, 0f, -10f);
+    public static readonly Vector3 TransportStart = new(30f, 0f, -10f);
 
     /// <summary>Where a truck tips its box, beside the factory's dump slot.</summary>
-    public static readonly Vector3 UnloadingPoint = new(30f, 0f, -14f);
+    public static readonly Vector3 UnloadingPoint = new(42f, 0f, -14f);
 
-    public static readonly Vector3 OfficePos = new(-40f, 0f, -34f);
+    public static readonly Vector3 OfficePos = new(-40f, 0f, -38f);
 
     public static void Register()
     {
@@ -39,13 +39,15 @@ public static class TransportAssets
         var root = new Node("TruckCtrl_" + worldID);
         Road(root, "TransportSpline", new[]
         {
-            TransportStart, new Vector3(2f, 0f, -12f), new Vector3(4f, 0f, -14f), new Vector3(24f, 0f, -14f),
+            TransportStart, new Vector3(30f, 0f, -12f), new Vector3(32f, 0f, -14f), new Vector3(36f, 0f, -14f),
         }, 3f);
-        Road(root, "PutOutSpline", new[] { new Vector3(24f, 0f, -14f), new Vector3(27f, 0f, -14f), UnloadingPoint }, 3f);
+        Road(root, "PutOutSpline", new[] { new Vector3(36f, 0f, -14f), new Vector3(39f, 0f, -14f), UnloadingPoint }, 3f);
         Road(root, "ExitSpline", new[]
         {
-            UnloadingPoint, new Vector3(35f, 0f, -15f), new Vector3(36f, 0f, -18f), new Vector3(32f, 0f, -20f),
-            new Vector3(0f, 0f, -20f), new Vector3(-70f, 0f, -20f), new Vector3(-74f, 0f, -16f), ExitEnd,
+            UnloadingPoint, new Vector3(47f, 0f, -15f), new Vector3(48f, 0f, -18f), new Vector3(44f, 0f, -20f),
+            new Vector3(18f, 0f, -20f), new Vector3(14f, 0f, -24f), new Vector3(10f, 0f, -28f),
+            // A long straight last leg, so the waiting queue forms where the trucks' probes see each other.
+            new Vector3(-30f, 0f, -28f), new Vector3(-34f, 0f, -25f), ExitEnd,
         }, 3f);
         // The lane along the baskets, driven by the short legs between the roads and a basket.
         var laneZ = ExitEnd.Z + 6.25f;
@@ -148,15 +150,15 @@ public static class TransportAssets
     }
 
     /// <summary>Train slots along the track south of the factory; the first is the front slot.</summary>
-    public static readonly float[] TrainSlotsX = { 10f, 50f, 90f };
+    public static readonly float[] TrainSlotsX = { 22f, 62f, 102f };
     public const float TrainZ = -90f;
 
     private static Node BuildTrainScene()
     {
         var root = new Node("TrainCtrl_1");
-        Shape(root, "Track", ShapeKind.Box, new Vector3(300f, 0.08f, 2.6f), new Color(0.45f, 0.38f, 0.32f), new Vector3(50f, 0.04f, TrainZ));
-        Shape(root, "RailN", ShapeKind.Box, new Vector3(300f, 0.2f, 0.2f), Steel, new Vector3(50f, 0.15f, TrainZ + 0.8f));
-        Shape(root, "RailS", ShapeKind.Box, new Vector3(300f, 0.2f, 0.2f), Steel, new Vector3(50f, 0.15f, TrainZ - 0.8f));
+        Shape(root, "Track", ShapeKind.Box, new Vector3(300f, 0.08f, 2.6f), new Color(0.45f, 0.38f, 0.32f), new Vector3(62f, 0.04f, TrainZ));
+        Shape(root, "RailN", ShapeKind.Box, new Vector3(300f, 0.2f, 0.2f), Steel, new Vector3(62f, 0.15f, TrainZ + 0.8f));
+        Shape(root, "RailS", ShapeKind.Box, new Vector3(300f, 0.2f, 0.2f), Steel, new Vector3(62f, 0.15f, TrainZ - 0.8f));
         var trains = Empty(root, "Trains");
         for (var i = 0; i < TrainSlotsX.Length; i++)
             BuildTrain(trains, "Train_" + i, new Vector3(TrainSlotsX[i], 0f, TrainZ), new Color(0.25f, 0.55f, 0.35f));

@@ -289,6 +289,9 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
             return;
         }
         var sp = cam.WorldToScreenPoint(target.position);
-        rt.anchoredPosition = new Vector2(sp.X / scale.X, sp.Y / scale.Y);
+        // A target off the screen keeps the hand at the nearest edge, still pointing the way.
+        var x = Math.Clamp(sp.X, 40f, Math.Max(40f, Screen.width - 40f));
+        var y = Math.Clamp(sp.Y, 40f, Math.Max(40f, Screen.height - 120f));
+        rt.anchoredPosition = new Vector2(x / scale.X, y / scale.Y);
     }
 }

@@ -61,6 +61,33 @@ public class StationForkliftTests
             Assert.True(Vector3.Distance(expected, factory.forkliftList[i].spawnPos) < 1e-4f);
         }
         Assert.Equal(level == 0 ? null : factory.forkliftList[level - 1], factory.GetForklift(factory.forkliftList.Count - 1));
+        var button = factory.forkliftUnlockUI!;
+        // The table prices level 0 at nothing, which counts as the maximum: no button then either.
+        var buyable = !FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCount)!.IsMax();
+        Assert.Equal(level is > 0 and < 6, buyable);
+        Assert.Equal(buyable, button.canvas!.activeSelf);
+        if (buyable)
+        {
+            Assert.True(factory.forkliftLineList[level].activeSelf);
+            var expected = factory.forkliftLineList[level].position + factory.forkliftUnlockUIOffset;
+            Assert.True(Vector3.Distance(expected, button.node.position) < 1e-3f);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    public void StationBuyButtonStandsOverTheNextBuildSiteUntilEveryStationWorks(int level, bool shown)
+    {
+        using var h = ChainGame.Play(s => s.SetInt("1_FactoryLv", level));
+        var factory = ChainGame.Factory;
+        Assert.Equal(shown, factory.machineUnlockUI!.canvas!.activeSelf);
+        for (var k = 0; k < factory.machineLineList.Count; k++) Assert.Equal(k == level, factory.machineLineList[k].activeSelf);
+        if (shown)
+        {
+            var expected = factory.machineLineList[level].position + factory.machineUnlockUIOffset;
+            Assert.True(Vector3.Distance(expected, factory.machineUnlockUI.node.position) < 1e-3f);
+        }
     }
 
     [Fact]

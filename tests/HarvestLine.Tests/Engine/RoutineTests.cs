@@ -135,4 +135,17 @@ public class RoutineTests
         Assert.True(Log.Contains("broken step", LogLevel.Error));
         Assert.Equal(3, Time.frameCount);
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_broken_frame_time_counts_as_no_time(float dt)
+    {
+        Scene.Tick(0.5f);
+        Scene.Tick(dt);
+        Assert.Equal(0.5, Time.time, 5);
+        Assert.Equal(0f, Time.deltaTime);
+        Assert.Equal(2, Time.frameCount);
+    }
 }

@@ -186,4 +186,35 @@ public class SettingsStoreTests : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_DATA_HOME")))
             Assert.EndsWith(Path.Combine(".local", "share", "HarvestLine"), folder);
     }
+
+    [Fact]
+    public void A_write_stopped_between_its_renames_keeps_the_newest_save()
+    {
+        var s = Open();
+        s.SetInt("A", 1);
+        s.Save();
+        s.SetInt("A", 2);
+        s.Save();
+        // As if the last write had moved the old file to the backup and stopped before the new one took its place.
+        File.Move(MainPath, MainPath + ".tmp");
+        var t = Open();
+        Assert.Equal(2, t.GetInt("A", 0));
+        Assert.True(File.Exists(MainPath));
+        Assert.False(File.Exists(MainPath + ".tmp"));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_half_written_temporary_file_is_ignored_for_the_backup()
+    {
+        var s = Open();
+        s.SetInt("A", 1);
+        s.Save();
+        s.SetInt("A", 2);
+        s.Save();
+        File.Delete(MainPath);
+        File.WriteAllText(MainPath + ".tmp", "{\"version\":1,\"val");
+        var t = Open();
+        Assert.Equal(1, t.GetInt("A", 0));
+    }
 }

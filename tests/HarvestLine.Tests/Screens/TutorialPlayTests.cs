@@ -51,13 +51,37 @@ public class TutorialPlayTests
             [BaseTutorialState.UpgradeOffice] = "OfficeUpgradeWindow",
         };
         var guard = 0;
+        Vector2? holding = null;
+        var heldFrames = 0;
         while (TutorialMgr.Instance.InBaseTutorial())
         {
             Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.baseTutorialState}, hint {GuideWindow.Instance?.curHintID}; {GameHarness.LastErrors()}");
             var step = TutorialMgr.baseTutorialState;
+            var speed = W(Guide, "Root/Btn_AddSpeed");
+            if (holding != null && (!TutorialMgr.CanAddSpeed() || HintShown()))
+            {
+                h.Release(holding.Value);
+                holding = null;
+                continue;
+            }
+            if (holding != null)
+            {
+                Input.FeedPointer(holding.Value, true);
+                h.Step();
+                heldFrames++;
+                continue;
+            }
             if (HintShown())
             {
                 h.TapScreen(Aside);
+                continue;
+            }
+            if (TutorialMgr.CanAddSpeed() && GameHarness.IsShown(speed))
+            {
+                // The player holds the button while waiting for the unit the step follows.
+                var at = Ui.Layout(GameHarness.Find(speed)).rect.center;
+                h.Press(at);
+                holding = at;
                 continue;
             }
             if (step == BaseTutorialState.Welcome)
@@ -105,6 +129,10 @@ public class TutorialPlayTests
             }
             h.Step();
         }
+        Assert.True(heldFrames > 0, "the speed-up button was held while waiting");
+        Assert.NotNull(TutorialMgr.Instance.firstHarvester);
+        Assert.NotNull(TutorialMgr.Instance.firstTruck);
+        Assert.NotNull(TutorialMgr.Instance.firstForklift);
         Assert.Equal(2, h.Store.GetInt(TutorialMgr.TUTORIAL_ID_KEY, 0));
         h.StepSeconds(0.5f);
         Assert.False(IsOpen<GuideWindow>());

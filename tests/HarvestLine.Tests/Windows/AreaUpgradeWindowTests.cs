@@ -117,21 +117,37 @@ public class AreaUpgradeWindowTests
     }
 
     [Fact]
-    public void A_cost_table_that_ends_early_shows_the_record_as_maxed()
+    public void A_level_without_a_price_shows_as_maxed_below_its_maximum_and_buys_nothing()
     {
-        using var h = WindowGame.Start(cash: 1e9, prefill: s => s.SetInt(WindowGame.Key(1, AutoAreaDataType.Capacity), 7),
-            tutorial: false);
+        // Capacity level 2 is priced; level 3 has a zero price and level 4 no row at all.
+        const string costs = "Manor prices\nLv\tFarmerCount\tSpeed\tCapacity\n1\t20\t2000\t0\n2\t40\t2300\t3000\n3\t80\t2600\t0\n";
+        using var h = WindowGame.Start(cash: 1e9, texts: new Dictionary<string, string?> { ["refdata/autoarealvcost"] = costs });
         var w = WindowGame.Open<AutoAreaUpgradeWindow>(h);
         var cap = w.viewList.OfType<AutoAreaUpgradeView>().Single(v => v.data?.Type == AutoAreaDataType.Capacity);
-        if (cap.data!.GetCost() == 0)
-        {
-            Assert.True(cap.isMax);
-            Assert.Equal("Max", cap.txtCost!.text);
-        }
-        else
-        {
-            Assert.False(cap.isMax);
-        }
+        Assert.Equal(2, cap.data!.m_lv);
+        Assert.False(cap.isMax);
+        h.Click(cap.btnUpgrade!.node);
+        Assert.Equal(3, cap.data.m_lv);
+        Assert.True(cap.data.m_lv < cap.max);
+        Assert.True(cap.isMax);
+        Assert.False(cap.canUpgrade);
+        Assert.Equal("Max", cap.txtCost!.text);
+        var cash = CurrencyMgr.Instance.GetCoin();
+        h.Click(cap.btnUpgrade.node);
+        Assert.Equal(3, cap.data.m_lv);
+        Assert.Equal(cash, CurrencyMgr.Instance.GetCoin());
+    }
+
+    [Fact]
+    public void A_new_harvester_closes_the_farm_window_so_the_camera_can_show_it()
+    {
+        using var h = WindowGame.Start(cash: 1e6);
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        var row = w.viewList.OfType<FarmUpgradeView>().Single(v => v.data?.Type == FarmDataType.HarvesterCount);
+        h.Click(row.btnUpgrade!.node);
+        Assert.Equal(2, row.data!.m_lv);
+        h.StepSeconds(0.5f);
+        Assert.False(w.hasOpen);
     }
 
     [Fact]
@@ -153,6 +169,6 @@ public class AreaUpgradeWindowTests
             Assert.False(w.node.activeSelf);
             Assert.Null(w.mask);
         }
-        Assert.Equal("", GameHarness.LastErrors());
+        Assert.Equal("", WindowGame.WindowErrors());
     }
 }

@@ -56,8 +56,10 @@ public class FarmUpgradeWindowTests
         var row = Row(w, FarmDataType.TruckCount);
         Assert.True(row.isMax);
         Assert.Equal("Max", row.txtCost!.text);
+        Assert.False(row.imageCost[0]!.node.activeSelf);
         Assert.Equal(UiKit.Hex("#BFBFBF"), row.imgUpgradeBtn!.color);
         Assert.Equal(1f, row.imgFill!.fillAmount);
+        Assert.True(Row(w, FarmDataType.HarvesterSpeed).imageCost[0]!.node.activeSelf);
         h.Click(row.btnUpgrade!.node);
         Assert.Equal(10, row.data!.m_lv);
         Assert.Equal(1e12, CurrencyMgr.Instance.GetCoin());

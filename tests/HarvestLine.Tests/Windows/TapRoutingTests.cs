@@ -40,7 +40,7 @@ public class TapRoutingTests
         Assert.Contains(window.Name, WindowMgr.Instance.openList);
         var w = WindowMgr.Instance.GetWindow(window.Name)!;
         Assert.True(w.node.activeInHierarchy);
-        Assert.Equal("", GameHarness.LastErrors());
+        Assert.Equal("", WindowGame.WindowErrors());
     }
 
     [Fact]

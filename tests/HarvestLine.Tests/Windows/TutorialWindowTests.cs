@@ -107,4 +107,25 @@ public class TutorialWindowTests
         Assert.False(w.hasOpen);
         Assert.Null(w.go);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Closing_the_factory_in_the_machine_step_hands_back_to_the_guide(bool bought)
+    {
+        using var h = AtStep(BaseTutorialState.UpgradeMachine);
+        var guide = GuideWindow.Instance!;
+        var w = WindowGame.Open<FactoryUpgradeWindow>(h);
+        guide.ShowClickGuide(false);
+        if (bought)
+        {
+            var station = w.viewList.OfType<FactoryUpgradeView>().Single(v => v.data?.Type == FactoryDataType.StationCapacity);
+            h.Click(station.btnUpgrade!.node);
+        }
+        h.Click(w.btnClose!.node);
+        h.StepSeconds(0.5f);
+        Assert.False(w.hasOpen);
+        // Without a purchase the guide points at the factory again; after one it has moved on to its next hint.
+        Assert.Equal(!bought, guide.clickGuide!.activeSelf);
+    }
 }

@@ -43,6 +43,16 @@ internal static class WindowGame
 
     public static string Path<T>(string child) => Canvas + "Win_" + typeof(T).Name + "/" + child;
 
+    /// <summary>
+    /// Errors the buying windows could cause (a missing layout, row, piece or picture); other subsystems'
+    /// complaints (a mission strip's icon drawn by chance) do not belong to these tests.
+    /// </summary>
+    public static string WindowErrors() => string.Join(" | ", GameHarness.Errors.Where(e =>
+        e.Contains("window", StringComparison.OrdinalIgnoreCase) || e.Contains("窗口", StringComparison.Ordinal)
+        || e.Contains("upgrade row", StringComparison.Ordinal) || e.Contains("interface piece", StringComparison.Ordinal)
+        || e.Contains("Win_", StringComparison.Ordinal) || e.Contains("Crop_Icon", StringComparison.Ordinal)
+        || e.Contains("world_", StringComparison.Ordinal) || UpgradeWindowAssets.RecordIcons.Any(i => e.Contains(i, StringComparison.Ordinal))));
+
     /// <summary>The balance after paying <paramref name="price"/>: money is rounded to whole numbers on every write.</summary>
     public static double After(double cash, double price) => Math.Round(cash - price, MidpointRounding.ToEven);
 

@@ -1,0 +1,77 @@
+namespace HarvestLine.Tests.Economy;
+
+public class TableBoundsTests
+{
+    private static RefFarm Farm(FarmDataType t) => RefFarm.cacheMap.Values.First(r => r.FarmDataType == t);
+    private static RefField Field(FieldDataType t) => RefField.cacheMap.Values.First(r => r.FieldDataType == t);
+    private static RefFactory Factory(FactoryDataType t) => RefFactory.cacheMap.Values.First(r => r.FactoryDataType == t);
+    private static RefAutoArea Manor(AutoAreaDataType t) => RefAutoArea.cacheMap.Values.First(r => r.AutoAreaDataType == t);
+
+    [Fact]
+    public void The_shipped_tables_define_every_kind_within_what_the_scenes_hold()
+    {
+        EconomyFixture.Start();
+        Assert.Equal(Enum.GetValues<FarmDataType>().Length, RefFarm.cacheMap.Values.Select(r => r.FarmDataType).Distinct().Count());
+        Assert.Equal(Enum.GetValues<FieldDataType>().Length, RefField.cacheMap.Values.Select(r => r.FieldDataType).Distinct().Count());
+        Assert.Equal(Enum.GetValues<OfficeDataType>().Length, RefOffice.cacheMap.Values.Select(r => r.OfficeDataType).Distinct().Count());
+        Assert.Equal(Enum.GetValues<FactoryDataType>().Length, RefFactory.cacheMap.Values.Select(r => r.FactoryDataType).Distinct().Count());
+        Assert.Equal(Enum.GetValues<AutoAreaDataType>().Length, RefAutoArea.cacheMap.Values.Select(r => r.AutoAreaDataType).Distinct().Count());
+
+        Assert.InRange(Farm(FarmDataType.FarmCount).MaxLv, 1, FarmInfo.FIELD_COUNT);
+        Assert.True(2 + Field(FieldDataType.FieldCount).MaxLv <= WorldLayout.MaxPlots);
+        Assert.True(6 + Field(FieldDataType.BasketCapacity).MaxLv <= WorldLayout.BasketSlots);
+        Assert.True(Factory(FactoryDataType.FactoryLv).DefaultLv >= 1);
+        Assert.True(Manor(AutoAreaDataType.FarmerCount).MaxLv <= ManorAssets.MaxFarmers);
+        Assert.True(Manor(AutoAreaDataType.Capacity).MaxLv <= ManorAssets.MaxCarry);
+        foreach (var desc in RefOffice.cacheMap.Values.Select(r => r.Desc).Concat(RefAutoArea.cacheMap.Values.Select(r => r.Desc)))
+        {
+            Assert.Contains("{0}", desc);
+        }
+    }
+
+    [Fact]
+    public void Every_level_below_the_maximum_has_a_price_and_prices_rise_with_the_level()
+    {
+        EconomyFixture.Start();
+        void Check(string what, int defaultLv, int maxLv, Func<int, double> cell)
+        {
+            var last = 0.0;
+            for (var lv = Math.Max(defaultLv, 1); lv < maxLv; lv++)
+            {
+                var price = cell(lv);
+                Assert.True(price > 0, $"{what} level {lv} has no price");
+                Assert.True(price >= last, $"{what} level {lv} is cheaper than the level before");
+                last = price;
+            }
+        }
+        foreach (var t in Enum.GetValues<FarmDataType>())
+        {
+            var r = Farm(t);
+            Check(t.ToString(), r.DefaultLv, r.MaxLv, lv => t switch
+            {
+                FarmDataType.FarmCount => RefFarmLvCost.GetRef(lv)!.FarmCount,
+                FarmDataType.HarvesterCount => RefFarmLvCost.GetRef(lv)!.HarvesterCount,
+                FarmDataType.HarvesterSpeed => RefFarmLvCost.GetRef(lv)!.HarvesterSpeed,
+                _ => RefFarmLvCost.GetRef(lv)!.TruckCount,
+            });
+        }
+        Check("FieldCount", 0, Field(FieldDataType.FieldCount).MaxLv, lv => RefFieldLvCost.GetRef(lv)!.FieldCount);
+        Check("BasketCapacity", 0, Field(FieldDataType.BasketCapacity).MaxLv, lv => RefFieldLvCost.GetRef(lv)!.BasketCapacity);
+        foreach (var r in RefOffice.cacheMap.Values)
+        {
+            Check(r.OfficeDataType.ToString(), r.DefaultLv, r.MaxLv, lv => r.OfficeDataType switch
+            {
+                OfficeDataType.ExchangeRate => RefOfficeLvCost.GetRef(lv)!.ExchangeRate,
+                OfficeDataType.TruckSpeed => RefOfficeLvCost.GetRef(lv)!.TruckSpeed,
+                _ => RefOfficeLvCost.GetRef(lv)!.ForkliftSpeed,
+            });
+        }
+        Check("ForkliftCount", 1, Factory(FactoryDataType.ForkliftCount).MaxLv, lv => RefFactoryLvCost.GetRef(lv)!.ForkliftCount);
+        Check("ForkliftCapacity", 1, Factory(FactoryDataType.ForkliftCapacity).MaxLv, lv => RefFactoryLvCost.GetRef(lv)!.ForkliftCapacity);
+        Check("ProductSpeed", 1, Math.Max(Factory(FactoryDataType.ProductSpeed).MaxLv, Factory(FactoryDataType.StationCapacity).MaxLv), lv => RefFactoryLvCost.GetRef(lv)!.Station1Capacity);
+        Check("FactoryLv", 1, Factory(FactoryDataType.FactoryLv).MaxLv, lv => RefFactoryLvCost.GetRef(lv) != null ? 1 : 0);
+        Check("FarmerCount", 1, Manor(AutoAreaDataType.FarmerCount).MaxLv, lv => RefAutoAreaLvCost.GetRef(lv)!.FarmCount);
+        Check("Speed", 1, Manor(AutoAreaDataType.Speed).MaxLv, lv => RefAutoAreaLvCost.GetRef(lv)!.Speed);
+        Check("Capacity", Manor(AutoAreaDataType.Capacity).DefaultLv, Manor(AutoAreaDataType.Capacity).MaxLv, lv => RefAutoAreaLvCost.GetRef(lv)!.Capacity);
+    }
+}
