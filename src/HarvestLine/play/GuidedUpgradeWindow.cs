@@ -32,6 +32,15 @@ public abstract class GuidedUpgradeWindow<T> : BaseUpgradeWindow<T> where T : Gu
         ToolMgr.Instance.DelayCallBack(RefreshTutorial, 0.3f);
     }
 
+    /// <summary>A row of the open window bought a level: the finger moves on.</summary>
+    public static void NoteBought()
+    {
+        var window = Instance;
+        if (window == null) return;
+        window.hasUpgrade = true;
+        window.RefreshTutorial();
+    }
+
     /// <summary>Places the finger for the step in progress (nothing outside it).</summary>
     public abstract void RefreshTutorial();
 
