@@ -1,9 +1,202 @@
+using HarvestLine.Engine;
+
 namespace HarvestLine.Sim;
 
 public sealed partial class AutoPlayer
 {
+    private const string Hud = "BattleWindow";
+    private int nextArea;
+    private float nextUpgradeRound;
+    private float nextWorldLook = 120f;
+    private float nextShopLook = 60f;
+    private float nextMissionLook = 30f;
+    private float nextUnitTap = 5f;
+    private float nextDoubleIncome = 10f;
+
+    /// <summary>
+    /// The play screen with nothing on top: take what is offered first (rewards, boosts, the aircraft), then
+    /// work through the areas' upgrade windows in turn, and now and then look at worlds, shop and missions.
+    /// </summary>
     private void PlayHud()
     {
-        HandleWindow("BattleWindow");
+        var hud = Eyes.Window(Hud);
+        if (hud == null) return;
+        if (trace && frame % (fps * 300) == 0) Say("HUD\n" + Eyes.Tree(hud));
+        if (PressHandIn(hud, "HUD")) return;
+        if (TakeBoostOffer(hud)) return;
+        if (TapOrder(hud)) return;
+        if (Seconds >= nextDoubleIncome && TapHudButton(hud, "Root/btnDoubleRV", "double income"))
+        {
+            nextDoubleIncome = Seconds + 60f;
+            return;
+        }
+        if (ADUpMgr.Instance.showFly && TapScene(c => c.node.tag == "Helicopter", "the aircraft")) return;
+        if (Seconds >= nextMissionLook)
+        {
+            nextMissionLook = Seconds + 45f;
+            if (TapHudButton(hud, "Root/Btns/Task/Btn", "missions")) return;
+        }
+        if (Seconds >= nextWorldLook)
+        {
+            nextWorldLook = Seconds + (SavingForWorld() ? 20f : 120f);
+            if (TapHudButton(hud, "Root/Top/Btn_map", "worlds")) return;
+        }
+        if (CurrencyMgr.Instance.GetDiamond() > 0 && Seconds >= nextShopLook)
+        {
+            nextShopLook = Seconds + 90f;
+            if (TapHudButton(hud, "Root/Btns/Shop", "shop")) return;
+        }
+        if (!SavingForWorld() && TapSceneBuyButton(false)) return;
+        if (Seconds >= nextUpgradeRound && !SavingForWorld())
+        {
+            // The bouncing arrows over the buildings tell the player where something can be bought; the
+            // areas take turns so that no building is starved.
+            var area = AffordableArea();
+            if (area == null)
+            {
+                nextUpgradeRound = Seconds + 5f;
+            }
+            else
+            {
+                var p = Eyes.SceneTapPoint(c => IsArea(c, area));
+                if (p != null)
+                {
+                    Tap(p, "the " + area);
+                    nextArea++;
+                    return;
+                }
+                if (PanTowards(c => IsArea(c, area), "the " + area)) return;
+                nextArea++;
+            }
+        }
+        if (Seconds >= nextUnitTap)
+        {
+            nextUnitTap = Seconds + 4f;
+            // Only a unit in view: the player does not go looking for one.
+            Tap(Eyes.SceneTapPoint(c => c.node.GetComponent<ClickEventProxy>() != null), "a unit to hurry it");
+        }
+    }
+
+    /// <summary>Whether a collider is the tap area of the building tagged <paramref name="tag"/> (on it or on its centre's parent).</summary>
+    private static bool IsArea(BoxCollider c, string tag)
+    {
+        if (c.node.tag == tag) return true;
+        for (var i = 0; i < c.node.childCount; i++)
+        {
+            if (c.node.GetChild(i).tag == tag) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The next area, in turn, where something can be bought with the cash at hand.</summary>
+    private string? AffordableArea()
+    {
+        for (var i = 0; i < UpgradeAreas.Length; i++)
+        {
+            var area = UpgradeAreas[(nextArea + i) % UpgradeAreas.Length];
+            var affordable = area switch
+            {
+                "Farm" => FarmMgr.Instance.CanUpgrade() || FieldAffordable(),
+                "Factory" => FactoryMgr.Instance.CanUpgrade(),
+                "Office" => OfficeMgr.Instance.CanUpgrade(),
+                _ => AutoAreaMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID) is { IsUnlock: true } m && m.CanUpgrade(),
+            };
+            if (!affordable || (areaRest.TryGetValue(area + "UpgradeWindow", out var rest) && Seconds < rest)) continue;
+            nextArea = (nextArea + i) % UpgradeAreas.Length;
+            return area;
+        }
+        return null;
+    }
+
+    private static bool FieldAffordable()
+    {
+        var farm = FarmMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+        if (farm == null) return false;
+        var open = farm.GetData(FarmDataType.FarmCount)?.m_lv ?? 0;
+        foreach (var (i, field) in farm.fieldInfoDic)
+        {
+            if (i < open && field.CanUpgrade()) return true;
+        }
+        return false;
+    }
+
+    private static readonly string[] UpgradeAreas = { "Farm", "Factory", "Office", "AutoArea" };
+
+    // The window each area opens is named after it: "Farm" opens "FarmUpgradeWindow".
+
+    private bool TapHudButton(Node hud, string path, string what) => TapNode(hud.Find(path), what);
+
+    /// <summary>A scene object by its collider, when part of it shows; else the view is dragged towards it.</summary>
+    private bool TapScene(Func<BoxCollider, bool> which, string what)
+    {
+        var p = Eyes.SceneTapPoint(which);
+        if (p != null) return Tap(p, what);
+        return PanTowards(which, what);
+    }
+
+    /// <summary>Drags the view so that an object off screen comes nearer the middle.</summary>
+    private bool PanTowards(Func<BoxCollider, bool> which, string what)
+    {
+        var cam = Camera.main;
+        if (cam == null) return false;
+        foreach (var col in BoxCollider.All)
+        {
+            if (col.destroyed || !col.isActiveAndEnabled || !which(col)) continue;
+            var s = cam.WorldToScreenPoint(col.node.TransformPoint(col.center));
+            var centre = new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f);
+            var delta = centre - new System.Numerics.Vector2(s.X, s.Y);
+            if (delta.Length() < 40f) return false;
+            if (delta.Length() > 500f) delta = System.Numerics.Vector2.Normalize(delta) * 500f;
+            // Start in the middle, away from the buttons at the edges, so the drag reaches the view.
+            var from = centre - delta / 2f;
+            Say($"drag the view towards {what} at {s} (camera {cam.node.position}, size {cam.orthographicSize})");
+            finger.Drag(from, from + delta);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Boost offers on the heads-up display ("Btn_ADS" of a shown boost view, or any offer button).</summary>
+    private bool TakeBoostOffer(Node hud)
+    {
+        foreach (var info in ADUpMgr.Instance.infoList)
+        {
+            if (info.state != ADUpState.Show) continue;
+            foreach (var (b, p) in Eyes.Buttons(hud))
+            {
+                var path = b.node.Path;
+                if (path.Contains("ADUp", StringComparison.Ordinal) || path.Contains(info.type.ToString(), StringComparison.Ordinal))
+                {
+                    Tap(p, "boost offer " + info.type);
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The order button: open the form when an order waits to be accepted or its reward to be collected.</summary>
+    private bool TapOrder(Node hud)
+    {
+        var info = OrderMgr.Instance.GetOrderInfo(WorldMgr.Instance.CurWorldID);
+        if (info == null || info.State is not (OrderState.Idle or OrderState.Done)) return false;
+        if (Seconds < nextOrderLook) return false;
+        nextOrderLook = Seconds + 10f;
+        return TapNode(hud.Find("Root/Order"), "the order (" + info.State + ")");
+    }
+
+    private float nextOrderLook;
+
+    /// <summary>
+    /// The next world is worth saving for once ten minutes of income would pay what is still missing: the player
+    /// stops buying upgrades until the world window takes the cash.
+    /// </summary>
+    private static bool SavingForWorld()
+    {
+        if (WorldMgr.Instance.CurWorldID != 1) return false;
+        var w2 = WorldMgr.Instance.GetWorldInfo(2);
+        if (w2 == null || w2.m_isUnlock) return false;
+        var missing = w2.GetCost() - CurrencyMgr.Instance.GetCoin();
+        return missing <= 0 || FactoryMgr.Instance.GetSecondIncome() * 600 >= missing;
     }
 }

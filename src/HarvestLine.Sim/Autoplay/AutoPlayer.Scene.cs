@@ -27,7 +27,6 @@ public sealed partial class AutoPlayer
         }
         if (best == null) return false;
         if (!Tap(bestPoint, $"the floating buy button of {best.type} ({best.cost:0})")) return false;
-        Balance.Purchase(best.type.ToString(), best.cost, frame);
         return true;
     }
 }

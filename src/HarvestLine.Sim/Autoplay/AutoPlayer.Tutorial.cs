@@ -6,6 +6,8 @@ namespace HarvestLine.Sim;
 public sealed partial class AutoPlayer
 {
     /// <summary>An empty spot low on the screen: a tap there only dismisses a hint.</summary>
+    private int handWaits;
+
     private static Vector2 EmptySpot => new(Screen.width / 2f, Screen.height * 0.86f);
 
     /// <summary>Follows the guide: a hand inside a window is pressed first, then the guide's own hand, then hints.</summary>
@@ -24,9 +26,16 @@ public sealed partial class AutoPlayer
         }
         if (top != null && top != "GuideWindow")
         {
-            if (!PressHandIn(Eyes.Window(top), top)) HandleWindow(top);
+            if (PressHandIn(Eyes.Window(top), top))
+            {
+                handWaits = 0;
+                return;
+            }
+            // The window's hand comes up after its opening; a window that shows none for a while is not the guide's.
+            if (++handWaits > 8) HandleWindow(top);
             return;
         }
+        handWaits = 0;
         var guide = Eyes.Window("GuideWindow");
         if (guide == null) return;
         if (PressHandIn(guide.Find("Root/Order"), "order button")) return;

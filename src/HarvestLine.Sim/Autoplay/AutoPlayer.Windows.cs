@@ -1,16 +1,232 @@
+using System.Globalization;
+using System.Numerics;
+using HarvestLine.Engine;
+
 namespace HarvestLine.Sim;
 
 public sealed partial class AutoPlayer
 {
+    private static readonly string[] UpgradeWindows =
+        { "FarmUpgradeWindow", "FactoryUpgradeWindow", "OfficeUpgradeWindow", "AutoAreaUpgradeWindow" };
+
+    /// <summary>What the player presses in each window, most wanted first; a window not listed is closed.</summary>
+    private static readonly Dictionary<string, string[]> Wanted = new()
+    {
+        ["OfflineWindow"] = new[] { "Botton_AD", "Botton_DiamondCollect" },
+        ["ADUpWindow"] = new[] { "Btn_ADS" },
+        ["FlyRewardWindow"] = new[] { "Btn_ADS" },
+        ["DoubleRVWindow"] = new[] { "Btn_ADS" },
+        ["RateWindow"] = new[] { "btnNo" },
+        ["RestWindow"] = new[] { "BtnYes" },
+        ["MissionWindow"] = new[] { "Btn_collect", "Btn_ADS" },
+        ["MissionRewardWindow"] = new[] { "Btn_ADS", "Nothanks" },
+        ["OrderFormWindow"] = new[] { "Btn_Reward", "Btn_Accept" },
+        ["NewBuildWindow"] = new[] { "Btn_Buy" },
+    };
+
+    private static readonly string[] CloseNames = { "BtnClose", "Btn_closed", "Nothanks", "btnNo", "BtnYes" };
+
     private string lastDescribed = "";
+    private string? windowSeen;
+    private int windowActions;
 
     private void HandleWindow(string name)
     {
-        var d = Eyes.Describe();
-        if (d != lastDescribed)
+        if (trace)
         {
-            lastDescribed = d;
-            Say("sees\n" + d);
+            var d = Eyes.Describe();
+            if (d != lastDescribed)
+            {
+                lastDescribed = d;
+                Say("sees\n" + d);
+            }
         }
+        if (name == "BattleWindow" || name == "GuideWindow") return;
+        if (name != windowSeen)
+        {
+            windowSeen = name;
+            windowActions = 0;
+            farmFieldSteps = 0;
+            farmTabSwitches = 0;
+            boughtInWindow = false;
+        }
+        // A window that keeps the player busy for long without an end is left.
+        if (++windowActions > 40)
+        {
+            CloseTop(name);
+            return;
+        }
+        var root = Eyes.Window(name);
+        if (root == null) return;
+        if (Array.IndexOf(UpgradeWindows, name) >= 0)
+        {
+            if (BuyInUpgradeWindow(name, root)) return;
+            // Nothing here after all (what was affordable is sold elsewhere): look again later.
+            if (!boughtInWindow) areaRest[name] = Seconds + 20f;
+            CloseTop(name);
+            return;
+        }
+        if (name == "WorldWindow")
+        {
+            if (!UseWorldWindow(root)) CloseTop(name);
+            return;
+        }
+        if (name == "ShopWindow")
+        {
+            if (!BuyTimeWarp(root)) CloseTop(name);
+            return;
+        }
+        if (name == "DoubleRVWindow" && DoubleRVMgr.Instance.RemainSeconds() > DoubleRVMgr.Instance.maxRvTime - DoubleRVMgr.Instance.perAddTime)
+        {
+            CloseTop(name);
+            return;
+        }
+        if (Wanted.TryGetValue(name, out var wanted))
+        {
+            var buttons = Eyes.Buttons(root);
+            foreach (var w in wanted)
+            {
+                foreach (var (b, p) in buttons)
+                {
+                    if (b.node.name != w) continue;
+                    Tap(p, name + " " + w);
+                    Wait(0.3f);
+                    return;
+                }
+            }
+        }
+        CloseTop(name);
+    }
+
+    private void CloseTop(string name)
+    {
+        var buttons = Eyes.Buttons(Eyes.Window(name));
+        foreach (var c in CloseNames)
+        {
+            foreach (var (b, p) in buttons)
+            {
+                if (b.node.name != c) continue;
+                Tap(p, "close " + name);
+                windowSeen = null;
+                Wait(0.4f);
+                return;
+            }
+        }
+        // A window with no close button of its own: the player waits for it.
+    }
+
+    /// <summary>Buys the cheapest affordable row of an upgrade window; false when there is none.</summary>
+    private bool BuyInUpgradeWindow(string name, Node root)
+    {
+        if (SavingForWorld())
+        {
+            return false;
+        }
+        var cash = CurrencyMgr.Instance.GetCoin();
+        var income = FactoryMgr.Instance.GetSecondIncome();
+        (Button b, Vector2 p, double price)? best = null;
+        var bestScore = double.MaxValue;
+        var waitFor = false;
+        foreach (var (b, p) in Eyes.Buttons(root))
+        {
+            if (b.node.name == "Btn_free")
+            {
+                Tap(p, name + " free upgrade");
+                return true;
+            }
+            if (b.node.name != "Btn_upgrade") continue;
+            var price = Eyes.ParsePrice(Eyes.Texts(b.node));
+            if (price == null) continue;
+            // Value for money as the row's picture suggests it: a new station, field or vehicle is worth
+            // several small steps of the same price.
+            var score = price.Value / RowWeight(b.node.Parent);
+            if (score >= bestScore) continue;
+            if (price > cash)
+            {
+                // Worth waiting for when it comes within half a minute of income.
+                if (price - cash <= income * 30) waitFor = true;
+                continue;
+            }
+            bestScore = score;
+            best = (b, p, price.Value);
+        }
+        if (waitFor && best != null && best.Value.price < cash * 0.2) best = null;
+        if (best == null)
+        {
+            if (name != "FarmUpgradeWindow") return false;
+            // The farm window: step through the open fields on the farmland tab, then look at the other tab.
+            var onFarmland = root.Find("Root/Bg/bg/Farmland")?.activeInHierarchy == true;
+            if (onFarmland && farmFieldSteps < FarmInfo.FIELD_COUNT && TapNode(root.Find("Root/Bg/bg/Farmland/Ctrl/btnRight"), "next field"))
+            {
+                farmFieldSteps++;
+                return true;
+            }
+            if (farmTabSwitches < 1)
+            {
+                farmTabSwitches++;
+                var tab = onFarmland ? "Root/Bg/Title/Buildbotton/BtnUpgrade" : "Root/Bg/Title/Buildbotton/BtnFarmland";
+                var t = root.Find(tab);
+                var press = t == null ? null : Eyes.Buttons(t).Select(x => (Vector2?)x.point).FirstOrDefault();
+                if (Tap(press, "farm window tab " + tab)) return true;
+            }
+            return false;
+        }
+        boughtInWindow = true;
+        Tap(best.Value.p, $"{name} buy {Eyes.RelPath(best.Value.b.node.Parent!, name)} for {best.Value.price.ToString("0", CultureInfo.InvariantCulture)}");
+        Wait(0.2f);
+        return true;
+    }
+
+    /// <summary>How much a row's kind is worth to the player, read from its icon.</summary>
+    private static double RowWeight(Node? row)
+    {
+        var icon = row?.Find("bg (1)/Icon")?.GetComponent<Image>()?.sprite?.name ?? "";
+        if (icon.Contains("FactoryLv", StringComparison.Ordinal) || icon.Contains("FarmCount", StringComparison.Ordinal)) return 6;
+        if (icon.Contains("Count", StringComparison.Ordinal) || icon.Contains("ExchangeRate", StringComparison.Ordinal)) return 3;
+        if (icon.Contains("ProductSpeed", StringComparison.Ordinal) || icon.Contains("Capacity", StringComparison.Ordinal)) return 2;
+        return 1;
+    }
+
+    private bool boughtInWindow;
+    private readonly Dictionary<string, float> areaRest = new();
+    private int farmFieldSteps;
+    private int farmTabSwitches;
+
+    /// <summary>Unlocks the next world when the window offers it, and travels to the newest unlocked one.</summary>
+    private bool UseWorldWindow(Node root)
+    {
+        foreach (var (b, p) in Eyes.Buttons(root))
+        {
+            if (b.node.name == "Btn_money" && b.node.Find("imgLock")?.activeInHierarchy != true)
+            {
+                Tap(p, "unlock a world");
+                return true;
+            }
+        }
+        foreach (var (b, p) in Eyes.Buttons(root))
+        {
+            if (b.node.name == "Btn_go" && WorldMgr.Instance.CurWorldID == 1)
+            {
+                Tap(p, "travel to the next world");
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Spends diamonds on the dearest time warp they pay for.</summary>
+    private bool BuyTimeWarp(Node root)
+    {
+        var diamonds = CurrencyMgr.Instance.GetDiamond();
+        (Vector2 p, double price)? best = null;
+        foreach (var (b, p) in Eyes.Buttons(root))
+        {
+            if (b.node.name != "btnBuy") continue;
+            var price = Eyes.ParsePrice(Eyes.Texts(b.node));
+            if (price == null || price > diamonds) continue;
+            if (best == null || price > best.Value.price) best = (p, price.Value);
+        }
+        if (best == null) return false;
+        return Tap(best.Value.p, "time warp for " + best.Value.price + " diamonds");
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using HarvestLine.Engine;
@@ -116,5 +117,49 @@ public static class Eyes
         var path = node.Path;
         var i = path.IndexOf("Win_" + window + "/", StringComparison.Ordinal);
         return i < 0 ? path : path[(i + window.Length + 5)..];
+    }
+
+    /// <summary>The shown nodes under <paramref name="root"/>, indented, with their widgets (for tracing).</summary>
+    public static string Tree(Node root)
+    {
+        var sb = new StringBuilder();
+        Tree(root, 0, sb);
+        return sb.ToString();
+    }
+
+    private static void Tree(Node n, int depth, StringBuilder sb)
+    {
+        if (!n.activeSelf) return;
+        sb.Append(' ', depth * 2).Append(n.name);
+        if (n.GetComponent<Button>() != null) sb.Append(" [button]");
+        if (n.GetComponent<EventTrigger>() != null) sb.Append(" [trigger]");
+        var t = n.GetComponent<Text>();
+        if (t != null && t.text.Length > 0) sb.Append(" \"").Append(t.text.Replace('\n', ' ')).Append('"');
+        sb.Append('\n');
+        for (var i = 0; i < n.childCount; i++) Tree(n.GetChild(i), depth + 1, sb);
+    }
+
+    /// <summary>
+    /// The amount a price label shows ("70", "3.5K", "1.2M"), with the suffixes of the units table; null for a
+    /// label that is no price ("Max", "Free" or nothing).
+    /// </summary>
+    public static double? ParsePrice(string label)
+    {
+        foreach (var part in label.Split('|'))
+        {
+            var t = part.Trim();
+            if (t.Length == 0) continue;
+            var i = 0;
+            while (i < t.Length && (char.IsDigit(t[i]) || t[i] == '.' || t[i] == ',')) i++;
+            if (i == 0) continue;
+            if (!double.TryParse(t[..i].Replace(",", ""), NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) continue;
+            var suffix = t[i..].Trim();
+            if (suffix.Length == 0) return v;
+            foreach (var row in RefUnits.cacheMap.Values)
+            {
+                if (row.Part == suffix) return v * Math.Pow(1000, row.UnitsID + 1);
+            }
+        }
+        return null;
     }
 }
