@@ -47,12 +47,7 @@ public abstract class GuidedUpgradeWindow<T> : BaseUpgradeWindow<T> where T : Gu
     /// <summary>Puts the finger on <paramref name="target"/>; with <paramref name="isReset"/> it goes back under the window where it stands.</summary>
     public void SetTutorialFinger(Node? target, bool isReset)
     {
-        if (tutorialFinger == null || target == null) return;
-        tutorialFinger.SetParent(target, false);
-        tutorialFinger.localPosition = System.Numerics.Vector3.Zero;
-        tutorialFinger.SetAsLastSibling();
-        tutorialFinger.SetActive(true);
-        if (isReset) UiKit.KeepScreenPlace(tutorialFinger, node);
+        if (UiKit.PutFinger(tutorialFinger, target) && isReset) UiKit.KeepScreenPlace(tutorialFinger!, node);
     }
 
     /// <summary>

@@ -275,6 +275,17 @@ public static class UiKit
         return img.node;
     }
 
+    /// <summary>Puts the pointing hand on <paramref name="target"/>, over its other children; false when either is missing.</summary>
+    public static bool PutFinger(Node? finger, Node? target)
+    {
+        if (finger == null || target == null) return false;
+        finger.SetParent(target, false);
+        finger.localPosition = Vector3.Zero;
+        finger.SetAsLastSibling();
+        finger.SetActive(true);
+        return true;
+    }
+
     /// <summary>
     /// A tab button: the clickable "Upgrade(idle)" face and, over it, the "Upgrade(down)" selected look,
     /// which lets the pointer through so the selected tab can still be pressed.
