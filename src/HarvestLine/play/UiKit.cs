@@ -73,9 +73,7 @@ public static class UiKit
     /// </summary>
     public static Node DialogWindow(string windowName, out Node root, out WindowInfo info)
     {
-        var win = Ui.CreateNode("Win_" + windowName, null);
-        win.GetComponent<RectTransform>()!.Stretch();
-        info = win.AddComponent<WindowInfo>();
+        var win = WindowLayout.Root(windowName, out info);
         info.openAnimType = OpenAnimType.ScaleAndAlpha;
         info.closeAnimType = OpenAnimType.ScaleAndAlpha;
         info.animTime = 0.2f;
