@@ -28,11 +28,10 @@ public abstract class GuidedUpgradeWindow<T> : BaseUpgradeWindow<T> where T : Gu
     public override void OnOpen()
     {
         base.OnOpen();
-        // The rows settle first; the finger then finds them where they stand.
         ToolMgr.Instance.DelayCallBack(RefreshTutorial, 0.3f);
     }
 
-    /// <summary>A row of the open window bought a level: the finger moves on.</summary>
+    /// <summary>A row of this window bought a level; the finger follows while the window is open in its step.</summary>
     public static void NoteBought()
     {
         var window = Instance;
