@@ -17,6 +17,10 @@ public sealed class SimOptions
     public bool autoplay;
     /// <summary>Print what the autoplayer sees and does.</summary>
     public bool traceAutoplay;
+    /// <summary>At most this many game seconds per real second (0: as fast as it goes).</summary>
+    public double pace;
+    /// <summary>Print one progress line per game second on standard output.</summary>
+    public bool progress;
     /// <summary>A save to start from (<see cref="SimPresets"/>).</summary>
     public string? preset;
 
@@ -70,6 +74,12 @@ public sealed class SimOptions
                 case "--trace-autoplay":
                     o.autoplay = true;
                     o.traceAutoplay = true;
+                    break;
+                case "--pace":
+                    if (!TryPositive(Next(), out o.pace)) return Fail(out error, "--pace needs a positive number of game seconds per second");
+                    break;
+                case "--progress":
+                    o.progress = true;
                     break;
                 case "--verbose":
                     o.verbose = true;
