@@ -25,13 +25,19 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        var folder = options.dataDir != null ? Path.GetFullPath(options.dataDir) : FileSettingsStore.DefaultFolder();
+        if (options.preset != null && FileSettingsStore.HoldsSave(folder))
+        {
+            Console.Error.WriteLine($"Harvest Line: --preset {options.preset} starts a new data folder, but {folder} already holds a save; it is left as it is.");
+            Console.Error.WriteLine("Use an empty folder with --data-dir DIR, or leave out --preset to play on the save.");
+            return 2;
+        }
         if (!DisplayProbe.Available(out var why))
         {
             Console.Error.WriteLine("Harvest Line needs a graphical display: " + why);
             Console.Error.WriteLine("Run it from a desktop session, or under a virtual display (xvfb-run -a dotnet run ...).");
             return 3;
         }
-        var folder = options.dataDir != null ? Path.GetFullPath(options.dataDir) : FileSettingsStore.DefaultFolder();
         try
         {
             store = new FileSettingsStore(folder);
@@ -88,6 +94,8 @@ public sealed class DesktopHost
             if (options.checkCamera) return CheckCamera();
 
             Settings.Store = store;
+            // The folder was checked for a save above; the store checks again and leaves one alone.
+            if (options.preset != null && !options.showcase) GamePresets.Apply(store, options.preset);
             if (options.seed.HasValue) Rng.Seed(options.seed.Value);
             else Rng.Randomize();
             Screen.width = Raylib.GetScreenWidth();

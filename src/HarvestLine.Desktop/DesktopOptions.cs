@@ -14,9 +14,11 @@ public sealed class DesktopOptions
     public bool verbose;
     public bool checkCamera;
     public bool showcase;
+    /// <summary>The save a new data folder starts from (<see cref="GamePresets"/>); none given is a new installation.</summary>
+    public string? preset;
 
     public const string Usage =
-        "usage: HarvestLine.Desktop [--data-dir DIR] [--size WxH] [--screenshot FILE --frames N] [--seed N] [--verbose] [--check-camera] [--showcase]";
+        "usage: HarvestLine.Desktop [--data-dir DIR] [--size WxH] [--screenshot FILE --frames N] [--seed N] [--preset fresh|tutorial-done|max] [--verbose] [--check-camera] [--showcase]";
 
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
@@ -52,6 +54,10 @@ public sealed class DesktopOptions
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return Fail(out error, "--seed needs a whole number");
                     o.seed = seed;
+                    break;
+                case "--preset":
+                    o.preset = Next();
+                    if (o.preset == null || !GamePresets.IsKnown(o.preset)) return Fail(out error, "--preset needs one of: " + string.Join(", ", GamePresets.Names));
                     break;
                 case "--verbose":
                     o.verbose = true;

@@ -17,6 +17,12 @@ public static class Program
             Console.Error.WriteLine(SimOptions.Usage);
             return 2;
         }
+        if (options.preset != null && options.dataDir != null && FileSettingsStore.HoldsSave(Path.GetFullPath(options.dataDir)))
+        {
+            Console.Error.WriteLine($"HarvestLine.Sim: --preset {options.preset} starts a new data folder, but {Path.GetFullPath(options.dataDir)} already holds a save; "
+                + "it is left as it is. Use an empty folder, or leave out --preset to play on the save.");
+            return 2;
+        }
         Log.Sink += e =>
         {
             if (e.Level == LogLevel.Info && !options.verbose) return;

@@ -21,11 +21,11 @@ public sealed class SimOptions
     public double pace;
     /// <summary>Print one progress line per game second on standard output.</summary>
     public bool progress;
-    /// <summary>A save to start from (<see cref="SimPresets"/>).</summary>
+    /// <summary>The save a new data folder starts from (<see cref="GamePresets"/>); none given is a new installation.</summary>
     public string? preset;
 
     public const string Usage =
-        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--preset max] [--verbose]";
+        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--preset fresh|tutorial-done|max] [--pace X] [--progress] [--verbose]";
 
     /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static SimOptions? Parse(string[] args, out string? error)
@@ -66,7 +66,7 @@ public sealed class SimOptions
                     break;
                 case "--preset":
                     o.preset = Next();
-                    if (o.preset == null || !SimPresets.IsKnown(o.preset)) return Fail(out error, "--preset needs one of: " + SimPresets.Names);
+                    if (o.preset == null || !GamePresets.IsKnown(o.preset)) return Fail(out error, "--preset needs one of: " + string.Join(", ", GamePresets.Names));
                     break;
                 case "--autoplay":
                     o.autoplay = true;

@@ -32,7 +32,8 @@ public sealed class SimRunner
         {
             Settings.Store = new MemorySettingsStore();
         }
-        if (options.preset != null) SimPresets.Apply(options.preset, Settings.Store);
+        // The command line has already refused a preset for a folder that holds a save; the store checks again.
+        if (options.preset != null) GamePresets.Apply(Settings.Store, options.preset);
         SimClock.Install(options.dataDir == null ? null : Path.GetFullPath(options.dataDir), options.away);
 
         var clockDir = options.dataDir == null ? null : Path.GetFullPath(options.dataDir);
@@ -93,7 +94,14 @@ public sealed class SimRunner
             .Set("peakWorkingSetMB", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0))
             .Set("errorsLogged", Log.ErrorCount)
             .Set("warningsLogged", Log.WarningCount)
-            .Set("gameState", GameStateMgr.Instance.curState.ToString());
+            .Set("gameState", GameStateMgr.Instance.curState.ToString())
+            .Set("worldId", EconomyReport.WorldId)
+            .Set("cash", EconomyReport.Cash)
+            .Set("diamonds", EconomyReport.Diamonds)
+            .Set("incomePerSecond", EconomyReport.IncomePerSecond);
+        var levels = new SimReport();
+        foreach (var (record, lv) in EconomyReport.Levels()) levels.Set(record, lv);
+        report.Set("levels", levels);
         foreach (var a in agents) a.Report(report);
         return report;
     }

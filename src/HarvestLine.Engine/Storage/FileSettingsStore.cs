@@ -195,6 +195,13 @@ public sealed class FileSettingsStore : MemorySettingsStore
         }
     }
 
+    /// <summary>
+    /// Whether <paramref name="folder"/> already holds a save: the file, its backup, an unfinished write or a
+    /// damaged copy set aside; readable or not, it is the player's and must not be replaced by a made-up one.
+    /// </summary>
+    public static bool HoldsSave(string folder) =>
+        Directory.Exists(folder) && Directory.EnumerateFiles(folder, FileName + "*").Any();
+
     /// <summary>The player's data folder: $XDG_DATA_HOME/HarvestLine, ~/.local/share/HarvestLine, or the application-data folder.</summary>
     public static string DefaultFolder()
     {

@@ -1,58 +1,24 @@
 namespace HarvestLine;
 
 /// <summary>A row of the factory window: one factory record.</summary>
-public sealed class FactoryUpgradeView : UpgradeView
+public sealed class FactoryUpgradeView : RecordUpgradeView<FactoryData>
 {
-    public FactoryData? data;
+    protected override string IconOf(FactoryData record) => record.refFactory?.IconStr ?? "";
+    protected override string DescOf(FactoryData record) => record.refFactory?.Desc ?? "";
+    protected override int MaxLvOf(FactoryData record) => record.refFactory?.MaxLv ?? record.maxLv;
+    protected override double CostOf(FactoryData record) => record.GetCost();
+    protected override bool IsMaxOf(FactoryData record) => record.IsMax();
+    protected override bool CanUpgradeOf(FactoryData record) => record.CanUpgrade();
+    protected override bool IsTutorialOf(FactoryData record) => record.IsTutorial();
 
-    public override void Init(HarvestLine.Engine.Node go) => base.Init(go);
-
-    public void SetData(FactoryData record)
+    protected override string ValueOf(FactoryData record) => record.Type switch
     {
-        data = record;
-        RefreshInfo();
-        RefreshBtn();
-        go?.SetActive(true);
-        SetIcon(record.refFactory?.IconStr ?? "");
-    }
+        FactoryDataType.ProductSpeed => Percent(record.GetValue(true)),
+        FactoryDataType.ForkliftCapacity or FactoryDataType.StationCapacity => Number(record.GetValue(true)),
+        _ => "",
+    };
 
-    public override void ClearData()
-    {
-        data = null;
-        base.ClearData();
-    }
-
-    public void RefreshInfo()
-    {
-        if (data == null) return;
-        max = data.refFactory?.MaxLv ?? data.maxLv;
-        cost = data.GetCost();
-        var value = data.Type switch
-        {
-            FactoryDataType.ProductSpeed => Percent(data.GetValue(true)),
-            FactoryDataType.ForkliftCapacity or FactoryDataType.StationCapacity => Number(data.GetValue(true)),
-            _ => "",
-        };
-        ShowInfo(data.refFactory?.Desc ?? "", value);
-    }
-
-    public override void Refresh(bool open)
-    {
-        base.Refresh(open);
-        if (data == null) return;
-        isMax = data.IsMax();
-        var can = (data.CanUpgrade() || data.IsTutorial()) && !data.IsMax();
-        if (data.m_lv != lv)
-        {
-            lv = data.m_lv;
-            RefreshInfo();
-        }
-        if (can != canUpgrade || open || FreeShown)
-        {
-            canUpgrade = can;
-            RefreshBtn();
-        }
-    }
+    protected override void OnBought() => FactoryUpgradeWindow.NoteBought();
 
     public override void RefreshBtn()
     {
@@ -61,27 +27,5 @@ public sealed class FactoryUpgradeView : UpgradeView
             && data.Type is FactoryDataType.ProductSpeed or FactoryDataType.ForkliftCapacity or FactoryDataType.StationCapacity
             && !canUpgrade && !isMax && curUpgradeCount >= freeUpgradeCount;
         base.RefreshBtn();
-    }
-
-    public override void OnUpgradeClick()
-    {
-        base.OnUpgradeClick();
-        if (data == null) return;
-        var isFree = data.IsTutorial();
-        if (!(isFree || data.CanUpgrade()) || data.IsMax()) return;
-        if (!TutorialMgr.Instance.InBaseTutorial()) curUpgradeCount++;
-        var window = FactoryUpgradeWindow.Instance;
-        if (window != null)
-        {
-            window.hasUpgrade = true;
-            window.RefreshTutorial();
-        }
-        data.LvUp(isFree);
-    }
-
-    public override void SuccessAD()
-    {
-        base.SuccessAD();
-        data?.LvUp(true);
     }
 }

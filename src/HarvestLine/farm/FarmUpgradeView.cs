@@ -1,53 +1,20 @@
 namespace HarvestLine;
 
 /// <summary>A row of the farm window's upgrade tab: one farm record.</summary>
-public sealed class FarmUpgradeView : UpgradeView
+public sealed class FarmUpgradeView : RecordUpgradeView<FarmData>
 {
-    public FarmData? data;
+    protected override string IconOf(FarmData record) => record.refFarm?.IconStr ?? "";
+    protected override string DescOf(FarmData record) => record.refFarm?.Desc ?? "";
+    protected override int MaxLvOf(FarmData record) => record.refFarm?.MaxLv ?? record.maxLv;
+    protected override double CostOf(FarmData record) => record.GetCost();
+    protected override bool IsMaxOf(FarmData record) => record.IsMax();
+    protected override bool CanUpgradeOf(FarmData record) => record.CanUpgrade();
+    protected override bool IsTutorialOf(FarmData record) => record.IsTutorial();
 
-    public override void Init(HarvestLine.Engine.Node go) => base.Init(go);
+    protected override string ValueOf(FarmData record) =>
+        record.Type == FarmDataType.HarvesterSpeed ? Percent(record.GetValue(true)) : "";
 
-    public void SetData(FarmData record)
-    {
-        data = record;
-        RefreshInfo();
-        RefreshBtn();
-        go?.SetActive(true);
-        SetIcon(record.refFarm?.IconStr ?? "");
-    }
-
-    public override void ClearData()
-    {
-        data = null;
-        base.ClearData();
-    }
-
-    public void RefreshInfo()
-    {
-        if (data == null) return;
-        max = data.refFarm?.MaxLv ?? data.maxLv;
-        cost = data.GetCost();
-        var value = data.Type == FarmDataType.HarvesterSpeed ? Percent(data.GetValue(true)) : "";
-        ShowInfo(data.refFarm?.Desc ?? "", value);
-    }
-
-    public override void Refresh(bool open)
-    {
-        base.Refresh(open);
-        if (data == null) return;
-        isMax = data.IsMax();
-        var can = (data.CanUpgrade() || data.IsTutorial()) && !data.IsMax();
-        if (data.m_lv != lv)
-        {
-            lv = data.m_lv;
-            RefreshInfo();
-        }
-        if (can != canUpgrade || open || FreeShown)
-        {
-            canUpgrade = can;
-            RefreshBtn();
-        }
-    }
+    protected override void OnBought() => FarmUpgradeWindow.NoteBought();
 
     public override void RefreshBtn()
     {
@@ -55,27 +22,5 @@ public sealed class FarmUpgradeView : UpgradeView
         freeUpgrade = data != null && data.Type == FarmDataType.HarvesterSpeed && !canUpgrade && !isMax
             && curUpgradeCount >= freeUpgradeCount && VelkAdMgr.Instance.IsRewardADReady();
         base.RefreshBtn();
-    }
-
-    public override void OnUpgradeClick()
-    {
-        base.OnUpgradeClick();
-        if (data == null) return;
-        var free = data.IsTutorial();
-        if (!(free || data.CanUpgrade()) || data.IsMax()) return;
-        if (!TutorialMgr.Instance.InBaseTutorial()) curUpgradeCount++;
-        var window = FarmUpgradeWindow.Instance;
-        if (window != null)
-        {
-            window.hasUpgrade = true;
-            window.RefreshTutorial();
-        }
-        data.LvUp(free);
-    }
-
-    public override void SuccessAD()
-    {
-        base.SuccessAD();
-        data?.LvUp(true);
     }
 }

@@ -7,12 +7,10 @@ namespace HarvestLine;
 /// Where farm and field levels are bought: the upgrade tab lists the farm's four records, the farmland tab
 /// the two records of one field, stepped with the left and right buttons through the open fields.
 /// </summary>
-public sealed class FarmUpgradeWindow : BaseUpgradeWindow<FarmUpgradeWindow>
+public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
 {
     public const int LastFieldIndex = FarmInfo.FIELD_COUNT - 1;
 
-    public Node? tutorialFinger;
-    public bool hasUpgrade;
     public FarmInfo? curCityInfo;
     public Node? farmlandTr;
     public Button? btnLeft;
@@ -26,11 +24,11 @@ public sealed class FarmUpgradeWindow : BaseUpgradeWindow<FarmUpgradeWindow>
 
     public static Node BuildLayout() => UpgradeWindowLayout.Build<FarmUpgradeWindow>("Farm", farmland: true);
 
+    protected override SendType UpgradeMsg => SendType.FarmUpgrade;
+
     public override void InitCtrl()
     {
         base.InitCtrl();
-        tutorialFinger = node.Find("Tutorial");
-        tutorialFinger?.SetActive(false);
         farmlandTr = node.Find("Root/Bg/bg/Farmland");
         btnLeft = Util.GetChildControl<Button>(node, "Root/Bg/bg/Farmland/Ctrl/btnLeft");
         btnRight = Util.GetChildControl<Button>(node, "Root/Bg/bg/Farmland/Ctrl/btnRight");
@@ -48,14 +46,6 @@ public sealed class FarmUpgradeWindow : BaseUpgradeWindow<FarmUpgradeWindow>
     {
         curCityInfo = FarmMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
         base.OnPreOpen();
-        hasUpgrade = false;
-        tutorialFinger?.SetActive(false);
-    }
-
-    public override void OnOpen()
-    {
-        base.OnOpen();
-        ToolMgr.Instance.DelayCallBack(RefreshTutorial, 0.3f);
     }
 
     public override void OnClose()
@@ -69,7 +59,6 @@ public sealed class FarmUpgradeWindow : BaseUpgradeWindow<FarmUpgradeWindow>
     public override void InitMsg()
     {
         base.InitMsg();
-        Send.RegisterMsg(SendType.FarmUpgrade, CityUpgrade);
         btnLeft?.onClick.AddListener(OnBtnLeftClick);
         btnRight?.onClick.AddListener(OnBtnRightClick);
     }
@@ -77,17 +66,8 @@ public sealed class FarmUpgradeWindow : BaseUpgradeWindow<FarmUpgradeWindow>
     public override void ClearMsg()
     {
         base.ClearMsg();
-        Send.UnregisterMsg(SendType.FarmUpgrade, CityUpgrade);
         btnLeft?.onClick.RemoveListener(OnBtnLeftClick);
         btnRight?.onClick.RemoveListener(OnBtnRightClick);
-    }
-
-    private void CityUpgrade(object[] objs) => RefreshList(false);
-
-    public override void OnCloseClick()
-    {
-        base.OnCloseClick();
-        WindowMgr.Instance.CloseWindow(WindowName);
     }
 
     public override void RefreshPage()
@@ -167,22 +147,13 @@ public sealed class FarmUpgradeWindow : BaseUpgradeWindow<FarmUpgradeWindow>
         }
     }
 
-    public void RefreshTutorial()
+    public override void RefreshTutorial()
     {
         if (!hasOpen || !InStep) return;
         if (tutorialClickID == 1)
         {
-            if (hasUpgrade)
-            {
-                SetTutorialFinger(btnClose?.node, false);
-                return;
-            }
-            foreach (var v in viewList2)
-            {
-                if (v is not FieldUpgradeView row || row.data == null || row.data.Type != FieldDataType.BasketCapacity) continue;
-                if (row.data.IsTutorial()) SetTutorialFinger(row.btnUpgrade?.node, false);
-                return;
-            }
+            var row = viewList2.OfType<FieldUpgradeView>().FirstOrDefault(r => r.data?.Type == FieldDataType.BasketCapacity);
+            PointAtStep(row, row?.data?.IsTutorial() == true);
         }
         else
         {
@@ -190,6 +161,4 @@ public sealed class FarmUpgradeWindow : BaseUpgradeWindow<FarmUpgradeWindow>
             SetTutorialFinger(tab?.button?.node, false);
         }
     }
-
-    public void SetTutorialFinger(Node? target, bool isReset) => SetFinger(tutorialFinger, target, isReset);
 }

@@ -1,53 +1,19 @@
 namespace HarvestLine;
 
 /// <summary>A row of the manor window: farmers (priced in diamonds), their speed or their load.</summary>
-public sealed class AutoAreaUpgradeView : UpgradeView
+public sealed class AutoAreaUpgradeView : RecordUpgradeView<AutoAreaData>
 {
-    public AutoAreaData? data;
+    protected override string IconOf(AutoAreaData record) => record.refAutoArea?.IconStr ?? "";
+    protected override string DescOf(AutoAreaData record) => record.refAutoArea?.Desc ?? "";
+    protected override int MaxLvOf(AutoAreaData record) => record.refAutoArea?.MaxLv ?? record.maxLv;
+    protected override double CostOf(AutoAreaData record) => record.GetCost();
+    protected override bool IsMaxOf(AutoAreaData record) => record.IsMax();
+    protected override bool CanUpgradeOf(AutoAreaData record) => record.CanUpgrade();
+    // The manor has no tutorial step: none of its levels is given away.
+    protected override bool IsTutorialOf(AutoAreaData record) => false;
 
-    public override void Init(HarvestLine.Engine.Node go) => base.Init(go);
-
-    public void SetData(AutoAreaData record)
-    {
-        data = record;
-        RefreshInfo();
-        RefreshBtn();
-        go?.SetActive(true);
-        SetIcon(record.refAutoArea?.IconStr ?? "");
-    }
-
-    public override void ClearData()
-    {
-        data = null;
-        base.ClearData();
-    }
-
-    public void RefreshInfo()
-    {
-        if (data == null) return;
-        max = data.refAutoArea?.MaxLv ?? data.maxLv;
-        cost = data.GetCost();
-        var value = data.Type == AutoAreaDataType.Speed ? Percent(data.GetValue(true)) : Number(data.GetValue(true));
-        ShowInfo(data.refAutoArea?.Desc ?? "", value);
-    }
-
-    public override void Refresh(bool open)
-    {
-        base.Refresh(open);
-        if (data == null) return;
-        isMax = data.IsMax();
-        var can = data.CanUpgrade() && !data.IsMax();
-        if (data.m_lv != lv)
-        {
-            lv = data.m_lv;
-            RefreshInfo();
-        }
-        if (can != canUpgrade || open || FreeShown)
-        {
-            canUpgrade = can;
-            RefreshBtn();
-        }
-    }
+    protected override string ValueOf(AutoAreaData record) =>
+        record.Type == AutoAreaDataType.Speed ? Percent(record.GetValue(true)) : Number(record.GetValue(true));
 
     public override void RefreshBtn()
     {
@@ -57,19 +23,5 @@ public sealed class AutoAreaUpgradeView : UpgradeView
         freeUpgrade = data != null && data.Type == AutoAreaDataType.Speed && !canUpgrade && !isMax
             && curUpgradeCount >= freeUpgradeCount && VelkAdMgr.Instance.IsRewardADReady();
         base.RefreshBtn();
-    }
-
-    public override void OnUpgradeClick()
-    {
-        base.OnUpgradeClick();
-        if (data == null || !data.CanUpgrade() || data.IsMax()) return;
-        if (!TutorialMgr.Instance.InBaseTutorial()) curUpgradeCount++;
-        data.LvUp(false);
-    }
-
-    public override void SuccessAD()
-    {
-        base.SuccessAD();
-        data?.LvUp(true);
     }
 }

@@ -9,34 +9,12 @@ public sealed class AutoAreaUpgradeWindow : BaseUpgradeWindow<AutoAreaUpgradeWin
 
     public static Node BuildLayout() => UpgradeWindowLayout.Build<AutoAreaUpgradeWindow>("Manor");
 
-    public override void InitCtrl() => base.InitCtrl();
-
-    public override void OnOpen() => base.OnOpen();
+    protected override SendType UpgradeMsg => SendType.AutoAreaUpgrade;
 
     public override void OnPreOpen()
     {
         areaInfo = AutoAreaMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
         base.OnPreOpen();
-    }
-
-    public override void InitMsg()
-    {
-        base.InitMsg();
-        Send.RegisterMsg(SendType.AutoAreaUpgrade, AutoAreaUpgrade);
-    }
-
-    public override void ClearMsg()
-    {
-        base.ClearMsg();
-        Send.UnregisterMsg(SendType.AutoAreaUpgrade, AutoAreaUpgrade);
-    }
-
-    private void AutoAreaUpgrade(object[] objs) => RefreshList(false);
-
-    public override void OnCloseClick()
-    {
-        base.OnCloseClick();
-        WindowMgr.Instance.CloseWindow(WindowName);
     }
 
     public override void RefreshList(bool open)

@@ -60,21 +60,32 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
         Send.SendMsg(SendType.ShowADUpPanel, true);
     }
 
+    /// <summary>The message the area sends when one of its levels is bought; the rows redraw on it.</summary>
+    protected abstract SendType UpgradeMsg { get; }
+
     public override void InitMsg()
     {
         btnClose?.onClick.AddListener(OnCloseClick);
         Send.RegisterMsg(SendType.GoldChange, GoldChange);
+        Send.RegisterMsg(UpgradeMsg, AreaUpgrade);
     }
 
     public override void ClearMsg()
     {
         btnClose?.onClick.RemoveListener(OnCloseClick);
         Send.UnregisterMsg(SendType.GoldChange, GoldChange);
+        Send.UnregisterMsg(UpgradeMsg, AreaUpgrade);
     }
 
     private void GoldChange(object[] objs) => RefreshList(false);
 
-    public virtual void OnCloseClick() => UiKit.PlaySound("click");
+    private void AreaUpgrade(object[] objs) => RefreshList(false);
+
+    public virtual void OnCloseClick()
+    {
+        UiKit.PlaySound("click");
+        WindowMgr.Instance.CloseWindow(WindowName);
+    }
 
     public virtual void OnTypeBtnClick(UpgradeBtnType type)
     {
@@ -112,17 +123,6 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
             i++;
         }
         for (; i < list.Count; i++) list[i].ClearData();
-    }
-
-    /// <summary>Puts the tutorial finger on <paramref name="target"/>; with <paramref name="isReset"/> it goes back under the window where it stands.</summary>
-    protected void SetFinger(Node? finger, Node? target, bool isReset)
-    {
-        if (finger == null || target == null) return;
-        finger.SetParent(target, false);
-        finger.localPosition = System.Numerics.Vector3.Zero;
-        finger.SetAsLastSibling();
-        finger.SetActive(true);
-        if (isReset) UiKit.KeepScreenPlace(finger, node);
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace HarvestLine;
 /// <summary>
 /// Small layout vocabulary for the meta screens (orders, missions, boosts, shop, offline, rest, rating,
 /// guide), in the colours of the shared window kit: every window is a stretched root with a dark shade and a rounded card, titled, with buttons in
-/// the shared palette. Kept in one place so the look can follow the shared window kit in one edit.
+/// the shared palette. The plain pieces (containers, panels, texts, pictures) are the kit's own; what is
+/// kept here is the meta screens' own sizing of cards, buttons and ribbons.
 /// </summary>
 public static class MetaUi
 {
@@ -18,21 +19,21 @@ public static class MetaUi
     public static readonly Color Blue = UiKit.Blue;
     public static readonly Color Purple = UiKit.Purple;
     public static readonly Color Red = UiKit.Red;
-    public static readonly Color Grey = Hex("#9A9A9A");
+    public static readonly Color Grey = UiKit.Hex("#9A9A9A");
     public static readonly Color Gold = UiKit.Gold;
     public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
 
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
-    public static readonly Vector2 TopLeft = new(0f, 0f);
-    public static readonly Vector2 TopRight = new(1f, 0f);
-    public static readonly Vector2 TopCenter = new(0.5f, 0f);
-    public static readonly Vector2 BottomCenter = new(0.5f, 1f);
-    public static readonly Vector2 LeftCenter = new(0f, 0.5f);
-    public static readonly Vector2 RightCenter = new(1f, 0.5f);
+    public static readonly Vector2 Center = UiKit.Center;
+    public static readonly Vector2 TopLeft = UiKit.TopLeft;
+    public static readonly Vector2 TopRight = UiKit.TopRight;
+    public static readonly Vector2 TopCenter = UiKit.TopCenter;
+    public static readonly Vector2 BottomCenter = UiKit.BottomCenter;
+    public static readonly Vector2 LeftCenter = UiKit.LeftCenter;
+    public static readonly Vector2 RightCenter = UiKit.RightCenter;
     public static readonly Vector2 BottomRight = new(1f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 1f);
 
-    public static Color Hex(string hex) => Color.TryParseHtml(hex, out var c) ? c : Color.white;
+    public static Color Hex(string hex) => UiKit.Hex(hex);
 
     /// <summary>The root of a window layout: stretched over its canvas, with the window's settings record.</summary>
     public static Node WindowRoot(string name, out WindowInfo info)
@@ -67,29 +68,13 @@ public static class MetaUi
     }
 
     /// <summary>A plain container (no graphic, not hit by the pointer).</summary>
-    public static Node Group(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        var n = Ui.CreateNode(name, parent);
-        n.GetComponent<RectTransform>()!.Place(anchor, pos, size);
-        return n;
-    }
+    public static Node Group(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size) => UiKit.Group(name, parent, anchor, pos, size);
 
     /// <summary>A stretched plain container.</summary>
-    public static Node Fill(string name, Node parent)
-    {
-        var n = Ui.CreateNode(name, parent);
-        n.GetComponent<RectTransform>()!.Stretch();
-        return n;
-    }
+    public static Node Fill(string name, Node parent) => UiKit.Fill(name, parent);
 
-    public static Image Panel(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, float radius = 18f)
-    {
-        var n = Group(name, parent, anchor, pos, size);
-        var img = n.AddComponent<Image>();
-        img.color = color;
-        img.cornerRadius = radius;
-        return img;
-    }
+    public static Image Panel(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, float radius = 18f) =>
+        UiKit.Panel(name, parent, anchor, pos, size, color, radius);
 
     /// <summary>The dialog card: a rounded cream panel with a darker rim.</summary>
     public static Image Card(string name, Node parent, Vector2 size, Vector2? pos = null)
@@ -101,14 +86,8 @@ public static class MetaUi
     }
 
     /// <summary>A sprite image; the name is registered as an interface sprite the host draws.</summary>
-    public static Image Icon(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string? sprite)
-    {
-        var n = Group(name, parent, anchor, pos, size);
-        var img = n.AddComponent<Image>();
-        img.raycastTarget = false;
-        SetSprite(img, sprite);
-        return img;
-    }
+    public static Image Icon(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string? sprite) =>
+        UiKit.Icon(name, parent, anchor, pos, size, sprite);
 
     public static void SetSprite(Image img, string? sprite)
     {
@@ -117,30 +96,12 @@ public static class MetaUi
     }
 
     public static Text Label(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string text, float fontSize = 28f,
-        Color? color = null, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
-    {
-        var n = Group(name, parent, anchor, pos, size);
-        var t = n.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = fontSize;
-        t.color = color ?? Ink;
-        t.alignment = align;
-        t.bold = bold;
-        return t;
-    }
+        Color? color = null, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false) =>
+        UiKit.Label(name, parent, anchor, pos, size, text, fontSize, color, align, bold);
 
     /// <summary>A text stretched over its parent (button captions).</summary>
-    public static Text Caption(string name, Node parent, string text, float fontSize = 28f, Color? color = null)
-    {
-        var n = Fill(name, parent);
-        var t = n.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = fontSize;
-        t.color = color ?? Color.white;
-        t.bold = true;
-        t.outline = new Color(0, 0, 0, 0.35f);
-        return t;
-    }
+    public static Text Caption(string name, Node parent, string text, float fontSize = 28f, Color? color = null) =>
+        UiKit.Caption(name, parent, text, fontSize, color);
 
     public static Button Btn(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, string? caption = null,
         float fontSize = 30f)
@@ -216,17 +177,7 @@ public static class MetaUi
         return new Vector3(r.x + r.width / 2f, r.y + r.height / 2f, 0f);
     }
 
-    public static T Need<T>(Node root, string path) where T : Component, new()
-    {
-        var n = root.Find(path);
-        if (n == null)
-        {
-            Log.Error("missing node " + path + " under " + root.name);
-            n = Ui.CreateNode(path.Contains('/') ? path[(path.LastIndexOf('/') + 1)..] : path, root);
-            n.SetActive(false);
-        }
-        return n.GetOrAddComponent<T>();
-    }
+    public static T Need<T>(Node root, string path) where T : Component, new() => NeedNode(root, path).GetOrAddComponent<T>();
 
     public static Node NeedNode(Node root, string path)
     {

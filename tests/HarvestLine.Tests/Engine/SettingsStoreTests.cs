@@ -31,6 +31,17 @@ public class SettingsStoreTests : IDisposable
 
     private string[] Damaged() => Directory.GetFiles(dir, "*.damaged-*");
 
+    /// <summary>A store written twice: the main file holds <paramref name="second"/>, its backup <paramref name="first"/>.</summary>
+    private FileSettingsStore SavedTwice(string key, int first, int second)
+    {
+        var s = Open();
+        s.SetInt(key, first);
+        s.Save();
+        s.SetInt(key, second);
+        s.Save();
+        return s;
+    }
+
     [Fact]
     public void Values_of_every_kind_survive_a_restart()
     {
@@ -51,11 +62,7 @@ public class SettingsStoreTests : IDisposable
     [Fact]
     public void A_write_keeps_the_previous_good_file_as_backup_and_leaves_no_temporary_file()
     {
-        var s = Open();
-        s.SetInt("A", 1);
-        s.Save();
-        s.SetInt("A", 2);
-        s.Save();
+        var s = SavedTwice("A", 1, 2);
         Assert.True(File.Exists(s.BackupPath));
         Assert.False(File.Exists(MainPath + ".tmp"));
         Assert.Contains("\"value\": 1", File.ReadAllText(s.BackupPath));
@@ -83,11 +90,7 @@ public class SettingsStoreTests : IDisposable
     [Fact]
     public void A_damaged_file_is_replaced_by_its_backup_and_kept_aside()
     {
-        var s = Open();
-        s.SetInt("TutorialID", 4);
-        s.Save();
-        s.SetInt("TutorialID", 5);
-        s.Save();
+        var s = SavedTwice("TutorialID", 4, 5);
         File.WriteAllText(MainPath, "{ this is not json");
         var t = Open();
         Assert.Equal(4, t.GetInt("TutorialID", 0));
@@ -117,11 +120,7 @@ public class SettingsStoreTests : IDisposable
     [Fact]
     public void When_both_files_are_damaged_they_are_set_aside_and_the_store_starts_fresh()
     {
-        var s = Open();
-        s.SetInt("A", 1);
-        s.Save();
-        s.SetInt("A", 2);
-        s.Save();
+        var s = SavedTwice("A", 1, 2);
         File.WriteAllBytes(MainPath, new byte[] { 0, 1, 2, 3 });
         File.WriteAllText(s.BackupPath, "{\"version\":1,\"values\":{\"A\":{\"kind\":\"int\",\"value\":\"x\"}}}");
         var t = Open();
@@ -138,11 +137,7 @@ public class SettingsStoreTests : IDisposable
     [Fact]
     public void Only_a_backup_left_by_an_interrupted_write_is_loaded()
     {
-        var s = Open();
-        s.SetInt("A", 1);
-        s.Save();
-        s.SetInt("A", 2);
-        s.Save();
+        var s = SavedTwice("A", 1, 2);
         File.Delete(MainPath);
         var t = Open();
         Assert.Equal(1, t.GetInt("A", 0));
@@ -190,11 +185,7 @@ public class SettingsStoreTests : IDisposable
     [Fact]
     public void A_write_stopped_between_its_renames_keeps_the_newest_save()
     {
-        var s = Open();
-        s.SetInt("A", 1);
-        s.Save();
-        s.SetInt("A", 2);
-        s.Save();
+        var s = SavedTwice("A", 1, 2);
         // As if the last write had moved the old file to the backup and stopped before the new one took its place.
         File.Move(MainPath, MainPath + ".tmp");
         var t = Open();
@@ -207,11 +198,7 @@ public class SettingsStoreTests : IDisposable
     [Fact]
     public void A_half_written_temporary_file_is_ignored_for_the_backup()
     {
-        var s = Open();
-        s.SetInt("A", 1);
-        s.Save();
-        s.SetInt("A", 2);
-        s.Save();
+        var s = SavedTwice("A", 1, 2);
         File.Delete(MainPath);
         File.WriteAllText(MainPath + ".tmp", "{\"version\":1,\"val");
         var t = Open();

@@ -1,0 +1,82 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// An upgrade window that a tutorial step runs through: its finger points at the step's level until it is
+/// bought, then at the close button.
+/// </summary>
+public abstract class GuidedUpgradeWindow<T> : BaseUpgradeWindow<T> where T : GuidedUpgradeWindow<T>
+{
+    public Node? tutorialFinger;
+    public bool hasUpgrade;
+
+    public override void InitCtrl()
+    {
+        base.InitCtrl();
+        tutorialFinger = node.Find("Tutorial");
+        tutorialFinger?.SetActive(false);
+    }
+
+    public override void OnPreOpen()
+    {
+        base.OnPreOpen();
+        hasUpgrade = false;
+        tutorialFinger?.SetActive(false);
+    }
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        // The rows settle first; the finger then finds them where they stand.
+        ToolMgr.Instance.DelayCallBack(RefreshTutorial, 0.3f);
+    }
+
+    /// <summary>A row of the open window bought a level: the finger moves on.</summary>
+    public static void NoteBought()
+    {
+        var window = Instance;
+        if (window == null) return;
+        window.hasUpgrade = true;
+        window.RefreshTutorial();
+    }
+
+    /// <summary>Places the finger for the step in progress (nothing outside it).</summary>
+    public abstract void RefreshTutorial();
+
+    /// <summary>Puts the finger on <paramref name="target"/>; with <paramref name="isReset"/> it goes back under the window where it stands.</summary>
+    public void SetTutorialFinger(Node? target, bool isReset)
+    {
+        if (tutorialFinger == null || target == null) return;
+        tutorialFinger.SetParent(target, false);
+        tutorialFinger.localPosition = System.Numerics.Vector3.Zero;
+        tutorialFinger.SetAsLastSibling();
+        tutorialFinger.SetActive(true);
+        if (isReset) UiKit.KeepScreenPlace(tutorialFinger, node);
+    }
+
+    /// <summary>
+    /// Bought: the finger shows the way out. Not yet: it points at the price of <paramref name="stepRow"/> while
+    /// <paramref name="isGift"/> (the step's level is the tutorial's to give).
+    /// </summary>
+    protected void PointAtStep(UpgradeView? stepRow, bool isGift)
+    {
+        if (hasUpgrade)
+        {
+            SetTutorialFinger(btnClose?.node, false);
+            return;
+        }
+        if (stepRow != null && isGift) SetTutorialFinger(stepRow.btnUpgrade?.node, false);
+    }
+
+    /// <summary>Leaving the window during its step: on to the guide's next hint once bought, else back to pointing at the building.</summary>
+    protected void LeaveStep()
+    {
+        if (!hasUpgrade)
+        {
+            GuideWindow.Instance?.ShowClickGuide(true);
+            return;
+        }
+        ToolMgr.Instance.DelayCallBack(() => GuideWindow.Instance?.NextHint(), 0f);
+    }
+}
