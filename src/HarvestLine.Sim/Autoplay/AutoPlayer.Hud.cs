@@ -25,9 +25,11 @@ public sealed partial class AutoPlayer
         if (TakeBoostOffer(hud)) return;
         if (CollectMission(hud)) return;
         if (TapOrder(hud)) return;
-        if (Seconds >= nextDoubleIncome && TapHudButton(hud, "Root/btnDoubleRV", "double income"))
+        // Double income when it has run out, one sponsor card at a time, at most every five minutes: a player
+        // who watches now and then, not one who keeps it topped up.
+        if (Seconds >= nextDoubleIncome && DoubleRVMgr.Instance.RemainSeconds() <= 0 && TapHudButton(hud, "Root/btnDoubleRV", "double income"))
         {
-            nextDoubleIncome = Seconds + 60f;
+            nextDoubleIncome = Seconds + 300f;
             return;
         }
         if (ADUpMgr.Instance.showFly && TapScene(c => c.node.tag == "Helicopter", "the aircraft")) return;

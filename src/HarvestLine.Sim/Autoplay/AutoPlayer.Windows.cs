@@ -76,7 +76,7 @@ public sealed partial class AutoPlayer
             if (!BuyTimeWarp(root)) CloseTop(name);
             return;
         }
-        if (name == "DoubleRVWindow" && DoubleRVMgr.Instance.RemainSeconds() > DoubleRVMgr.Instance.maxRvTime - DoubleRVMgr.Instance.perAddTime)
+        if (name == "DoubleRVWindow" && DoubleRVMgr.Instance.RemainSeconds() > 0)
         {
             CloseTop(name);
             return;

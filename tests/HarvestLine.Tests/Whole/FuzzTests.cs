@@ -108,33 +108,33 @@ public class FuzzTests
             case Damage.Truncated:
                 return text[..rng.Next(Math.Max(1, text.Length))];
             case Damage.CutLines:
-            {
-                var lines = text.Split('\n').ToList();
-                var cuts = 1 + rng.Next(Math.Max(1, lines.Count / 4));
-                for (var c = 0; c < cuts && lines.Count > 0; c++) lines.RemoveAt(rng.Next(lines.Count));
-                return string.Join('\n', lines);
-            }
-            case Damage.SwappedCells:
-            {
-                var lines = text.Split('\n').Select(l => l.Split('\t')).ToList();
-                for (var c = 0; c < 1 + rng.Next(8); c++)
                 {
-                    var a = lines[rng.Next(lines.Count)];
-                    var b = lines[rng.Next(lines.Count)];
-                    if (a.Length == 0 || b.Length == 0) continue;
-                    var ia = rng.Next(a.Length);
-                    var ib = rng.Next(b.Length);
-                    (a[ia], b[ib]) = (b[ib], a[ia]);
+                    var lines = text.Split('\n').ToList();
+                    var cuts = 1 + rng.Next(Math.Max(1, lines.Count / 4));
+                    for (var c = 0; c < cuts && lines.Count > 0; c++) lines.RemoveAt(rng.Next(lines.Count));
+                    return string.Join('\n', lines);
                 }
-                return string.Join('\n', lines.Select(l => string.Join('\t', l)));
-            }
+            case Damage.SwappedCells:
+                {
+                    var lines = text.Split('\n').Select(l => l.Split('\t')).ToList();
+                    for (var c = 0; c < 1 + rng.Next(8); c++)
+                    {
+                        var a = lines[rng.Next(lines.Count)];
+                        var b = lines[rng.Next(lines.Count)];
+                        if (a.Length == 0 || b.Length == 0) continue;
+                        var ia = rng.Next(a.Length);
+                        var ib = rng.Next(b.Length);
+                        (a[ia], b[ib]) = (b[ib], a[ia]);
+                    }
+                    return string.Join('\n', lines.Select(l => string.Join('\t', l)));
+                }
             default:
-            {
-                var chars = text.ToCharArray();
-                var odd = "\0\t\n\r-.e9\uFFFD\u00E9\"{}[],:x";
-                for (var c = 0; c < 1 + rng.Next(20) && chars.Length > 0; c++) chars[rng.Next(chars.Length)] = odd[rng.Next(odd.Length)];
-                return new string(chars);
-            }
+                {
+                    var chars = text.ToCharArray();
+                    var odd = "\0\t\n\r-.e9\uFFFD\u00E9\"{}[],:x";
+                    for (var c = 0; c < 1 + rng.Next(20) && chars.Length > 0; c++) chars[rng.Next(chars.Length)] = odd[rng.Next(odd.Length)];
+                    return new string(chars);
+                }
         }
     }
 
