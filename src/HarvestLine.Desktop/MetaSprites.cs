@@ -13,6 +13,11 @@ public static class MetaSprites
     private static readonly EngineColor Ink = new(0.29f, 0.18f, 0.09f);
     private static readonly EngineColor White = EngineColor.white;
 
+    // One drawing per vehicle, registered under every name that shows it.
+    private static void OrangeForklift(Painter p, Rect r) => Forklift(p, r, new EngineColor(0.95f, 0.65f, 0.1f));
+    private static void BlueTruck(Painter p, Rect r) => Truck(p, r, new EngineColor(0.2f, 0.55f, 0.95f));
+    private static void RedHarvester(Painter p, Rect r) => Harvester(p, r, new EngineColor(0.85f, 0.2f, 0.15f));
+
     public static void Register()
     {
         SpritePainter.Register("Icon_gold", SpritePainter.Coin);
@@ -36,12 +41,12 @@ public static class MetaSprites
         SpritePainter.Register("icon_office", Office);
         SpritePainter.Register("icon_sound", Sound);
         SpritePainter.Register("icon_haptics", Haptics);
-        SpritePainter.Register("car01", (p, r) => Forklift(p, r, new EngineColor(0.95f, 0.65f, 0.1f)));
-        SpritePainter.Register("car02", (p, r) => Forklift(p, r, new EngineColor(0.95f, 0.65f, 0.1f)));
-        SpritePainter.Register("car03", (p, r) => Truck(p, r, new EngineColor(0.2f, 0.55f, 0.95f)));
-        SpritePainter.Register("car03_C", (p, r) => Truck(p, r, new EngineColor(0.2f, 0.55f, 0.95f)));
-        SpritePainter.Register("car04", (p, r) => Harvester(p, r, new EngineColor(0.85f, 0.2f, 0.15f)));
-        SpritePainter.Register("car04_C", (p, r) => Harvester(p, r, new EngineColor(0.85f, 0.2f, 0.15f)));
+        SpritePainter.Register("car01", OrangeForklift);
+        SpritePainter.Register("car02", OrangeForklift);
+        SpritePainter.Register("car03", BlueTruck);
+        SpritePainter.Register("car03_C", BlueTruck);
+        SpritePainter.Register("car04", RedHarvester);
+        SpritePainter.Register("car04_C", RedHarvester);
         RegisterPortrait("rosa", new EngineColor(0.85f, 0.85f, 0.88f), new EngineColor(0.85f, 0.3f, 0.45f));
         RegisterPortrait("marco", new EngineColor(0.25f, 0.18f, 0.12f), White);
         RegisterPortrait("ida", new EngineColor(0.55f, 0.3f, 0.1f), new EngineColor(0.15f, 0.25f, 0.55f));
@@ -49,9 +54,9 @@ public static class MetaSprites
         RegisterPortrait("lin", new EngineColor(0.1f, 0.1f, 0.12f), new EngineColor(0.6f, 0.2f, 0.6f));
         // Mission icons: one picture per kind of goal.
         SpritePainter.Register("Icon_task01", Barn);
-        SpritePainter.Register("Icon_task02", (p, r) => Harvester(p, r, new EngineColor(0.85f, 0.2f, 0.15f)));
-        SpritePainter.Register("Icon_task03", (p, r) => Truck(p, r, new EngineColor(0.2f, 0.55f, 0.95f)));
-        SpritePainter.Register("Icon_task04", (p, r) => Forklift(p, r, new EngineColor(0.95f, 0.65f, 0.1f)));
+        SpritePainter.Register("Icon_task02", RedHarvester);
+        SpritePainter.Register("Icon_task03", BlueTruck);
+        SpritePainter.Register("Icon_task04", OrangeForklift);
         SpritePainter.Register("Icon_task05", Finger);
         SpritePainter.Register("Icon_task06", Factory);
         SpritePainter.Register("Icon_task07", Office);

@@ -38,7 +38,7 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
         set
         {
             m_doubleRvTime = value;
-            LocalSave.SetString(DOUBLE_RV_TIME_KEY, value.ToString(CultureInfo.InvariantCulture));
+            LocalSave.SetLong(DOUBLE_RV_TIME_KEY, value);
         }
     }
 

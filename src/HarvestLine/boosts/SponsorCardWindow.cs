@@ -61,7 +61,7 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
 
     public static Node BuildLayout()
     {
-        var win = MetaUi.WindowRoot("Win_SponsorCardWindow", out var info);
+        var win = WindowLayout.Root(nameof(SponsorCardWindow), out var info);
         info.windowType = WindowType.System;
         // A card takes the screen at once: it is closable from its first frame.
         info.openAnimType = OpenAnimType.None;

@@ -28,11 +28,10 @@ public abstract class GuidedUpgradeWindow<T> : BaseUpgradeWindow<T> where T : Gu
     public override void OnOpen()
     {
         base.OnOpen();
-        // The rows settle first; the finger then finds them where they stand.
         ToolMgr.Instance.DelayCallBack(RefreshTutorial, 0.3f);
     }
 
-    /// <summary>A row of the open window bought a level: the finger moves on.</summary>
+    /// <summary>A row of this window bought a level; the finger follows while the window is open in its step.</summary>
     public static void NoteBought()
     {
         var window = Instance;
@@ -47,12 +46,7 @@ public abstract class GuidedUpgradeWindow<T> : BaseUpgradeWindow<T> where T : Gu
     /// <summary>Puts the finger on <paramref name="target"/>; with <paramref name="isReset"/> it goes back under the window where it stands.</summary>
     public void SetTutorialFinger(Node? target, bool isReset)
     {
-        if (tutorialFinger == null || target == null) return;
-        tutorialFinger.SetParent(target, false);
-        tutorialFinger.localPosition = System.Numerics.Vector3.Zero;
-        tutorialFinger.SetAsLastSibling();
-        tutorialFinger.SetActive(true);
-        if (isReset) UiKit.KeepScreenPlace(tutorialFinger, node);
+        if (UiKit.PutFinger(tutorialFinger, target) && isReset) UiKit.KeepScreenPlace(tutorialFinger!, node);
     }
 
     /// <summary>

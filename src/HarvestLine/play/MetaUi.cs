@@ -35,22 +35,13 @@ public static class MetaUi
 
     public static Color Hex(string hex) => UiKit.Hex(hex);
 
-    /// <summary>The root of a window layout: stretched over its canvas, with the window's settings record.</summary>
-    public static Node WindowRoot(string name, out WindowInfo info)
-    {
-        var root = Ui.CreateNode(name, null);
-        root.GetComponent<RectTransform>()!.Stretch();
-        info = root.AddComponent<WindowInfo>();
-        return root;
-    }
-
     /// <summary>
     /// A dialog window: the stretched window root and its "Root" child that shades the play screen and
     /// catches the taps meant for it. Dialogs fade in and out on unscaled time.
     /// </summary>
     public static Node DialogRoot(string windowName, out Node root, out WindowInfo info)
     {
-        var win = WindowRoot("Win_" + windowName, out info);
+        var win = WindowLayout.Root(windowName, out info);
         info.openAnimType = OpenAnimType.Alpha;
         info.closeAnimType = OpenAnimType.Alpha;
         info.animTime = 0.15f;

@@ -103,14 +103,7 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
         UnbindClose();
     }
 
-    public void SetTutorialFinger(Node? target)
-    {
-        if (tutorialFinger == null || target == null) return;
-        tutorialFinger.SetParent(target, false);
-        tutorialFinger.localPosition = Vector3.Zero;
-        tutorialFinger.SetAsLastSibling();
-        tutorialFinger.SetActive(true);
-    }
+    public void SetTutorialFinger(Node? target) => UiKit.PutFinger(tutorialFinger, target);
 
     public void OnCloseClick()
     {

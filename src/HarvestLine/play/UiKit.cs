@@ -73,9 +73,7 @@ public static class UiKit
     /// </summary>
     public static Node DialogWindow(string windowName, out Node root, out WindowInfo info)
     {
-        var win = Ui.CreateNode("Win_" + windowName, null);
-        win.GetComponent<RectTransform>()!.Stretch();
-        info = win.AddComponent<WindowInfo>();
+        var win = WindowLayout.Root(windowName, out info);
         info.openAnimType = OpenAnimType.ScaleAndAlpha;
         info.closeAnimType = OpenAnimType.ScaleAndAlpha;
         info.animTime = 0.2f;
@@ -273,6 +271,17 @@ public static class UiKit
         var img = Icon(name, parent, Center, new Vector2(34, 46), new Vector2(96, 96), FingerSprite);
         img.node.SetActive(false);
         return img.node;
+    }
+
+    /// <summary>Puts the pointing hand on <paramref name="target"/>, over its other children; false when either is missing.</summary>
+    public static bool PutFinger(Node? finger, Node? target)
+    {
+        if (finger == null || target == null) return false;
+        finger.SetParent(target, false);
+        finger.localPosition = Vector3.Zero;
+        finger.SetAsLastSibling();
+        finger.SetActive(true);
+        return true;
     }
 
     /// <summary>

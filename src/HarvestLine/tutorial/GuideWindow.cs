@@ -41,7 +41,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
 
     public static Node BuildLayout()
     {
-        var win = MetaUi.WindowRoot("Win_GuideWindow", out _);
+        var win = WindowLayout.Root(nameof(GuideWindow), out _);
         var root = MetaUi.Fill("Root", win);
         var hints = MetaUi.Fill("Hints", root);
         for (var i = 0; i < HintTexts.Length; i++) BuildHint(hints, i, HintTexts[i].icon, HintTexts[i].text);
