@@ -36,6 +36,7 @@ public static class Program
             runner.AddAgent(new PlayProbe());
             runner.AddAgent(new MetaProbe());
             if (options.autoplay) runner.AddAgent(new AutoPlayer(options.fps, options.traceAutoplay));
+            if (options.progress) runner.AddAgent(new ProgressProbe(options.fps));
             report = runner.Run();
         }
         catch (Exception e)

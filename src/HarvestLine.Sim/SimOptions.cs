@@ -17,11 +17,15 @@ public sealed class SimOptions
     public bool autoplay;
     /// <summary>Print what the autoplayer sees and does.</summary>
     public bool traceAutoplay;
+    /// <summary>At most this many game seconds per real second (0: as fast as it goes).</summary>
+    public double pace;
+    /// <summary>Print one progress line per game second on standard output.</summary>
+    public bool progress;
     /// <summary>The save a new data folder starts from (<see cref="GamePresets"/>); none given is a new installation.</summary>
     public string? preset;
 
     public const string Usage =
-        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--preset fresh|tutorial-done|max] [--verbose]";
+        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--preset fresh|tutorial-done|max] [--pace X] [--progress] [--verbose]";
 
     /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static SimOptions? Parse(string[] args, out string? error)
@@ -70,6 +74,12 @@ public sealed class SimOptions
                 case "--trace-autoplay":
                     o.autoplay = true;
                     o.traceAutoplay = true;
+                    break;
+                case "--pace":
+                    if (!TryPositive(Next(), out o.pace)) return Fail(out error, "--pace needs a positive number of game seconds per second");
+                    break;
+                case "--progress":
+                    o.progress = true;
                     break;
                 case "--verbose":
                     o.verbose = true;

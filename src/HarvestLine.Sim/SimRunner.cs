@@ -36,6 +36,7 @@ public sealed class SimRunner
         if (options.preset != null) GamePresets.Apply(Settings.Store, options.preset);
         SimClock.Install(options.dataDir == null ? null : Path.GetFullPath(options.dataDir), options.away);
 
+        var clockDir = options.dataDir == null ? null : Path.GetFullPath(options.dataDir);
         var launch = GameBoot.Boot();
         var frames = (int)Math.Max(1, Math.Round(options.seconds * options.fps));
         var dt = 1f / options.fps;
@@ -55,6 +56,8 @@ public sealed class SimRunner
             var t0 = Stopwatch.GetTimestamp();
             Scene.Tick(dt);
             fileStore?.Tick();
+            // The clock's stamp follows the play, so a run that is killed still starts the next one after it.
+            if (clockDir != null && (f + 1) % options.fps == 0) SimClock.SaveEnd(clockDir);
             var t1 = Stopwatch.GetTimestamp();
             var used = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (f >= warmup)
@@ -63,6 +66,12 @@ public sealed class SimRunner
                 allocated += used;
             }
             foreach (var a in agents) a.AfterFrame(f);
+            // Paced runs keep the store's once-a-second writes close to game seconds (crash tests).
+            if (options.pace > 0)
+            {
+                var ahead = (f + 1) * (double)dt / options.pace - wall.Elapsed.TotalSeconds;
+                if (ahead > 0.002) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            }
         }
 
         // Leaving the Sim is the player quitting the game.

@@ -22,12 +22,14 @@ public sealed partial class AutoPlayer
         var hud = Eyes.Window(Hud);
         if (hud == null) return;
         if (trace && frame % (fps * 300) == 0) Say("HUD\n" + Eyes.Tree(hud));
-        if (PressHandIn(hud, "HUD")) return;
         if (TakeBoostOffer(hud)) return;
+        if (CollectMission(hud)) return;
         if (TapOrder(hud)) return;
-        if (Seconds >= nextDoubleIncome && TapHudButton(hud, "Root/btnDoubleRV", "double income"))
+        // Double income when it has run out, one sponsor card at a time, at most every five minutes: a player
+        // who watches now and then, not one who keeps it topped up.
+        if (Seconds >= nextDoubleIncome && DoubleRVMgr.Instance.RemainSeconds() <= 0 && TapHudButton(hud, "Root/btnDoubleRV", "double income"))
         {
-            nextDoubleIncome = Seconds + 60f;
+            nextDoubleIncome = Seconds + 300f;
             return;
         }
         if (ADUpMgr.Instance.showFly && TapScene(c => c.node.tag == "Helicopter", "the aircraft")) return;
@@ -156,21 +158,27 @@ public sealed partial class AutoPlayer
         return false;
     }
 
-    /// <summary>Boost offers on the heads-up display ("Btn_ADS" of a shown boost view, or any offer button).</summary>
+    /// <summary>Boost offers and the aircraft on the heads-up display: any button shown in the boost strip.</summary>
     private bool TakeBoostOffer(Node hud)
     {
-        foreach (var info in ADUpMgr.Instance.infoList)
+        var strip = hud.Find("Root/Top/TopLayout/AD_Up");
+        foreach (var (b, p) in Eyes.Buttons(strip))
         {
-            if (info.state != ADUpState.Show) continue;
-            foreach (var (b, p) in Eyes.Buttons(hud))
-            {
-                var path = b.node.Path;
-                if (path.Contains("ADUp", StringComparison.Ordinal) || path.Contains(info.type.ToString(), StringComparison.Ordinal))
-                {
-                    Tap(p, "boost offer " + info.type);
-                    return true;
-                }
-            }
+            Tap(p, "boost offer " + Eyes.RelPath(b.node, Hud));
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A finished mission's collect button ("btn") or the group reward in the mission strip.</summary>
+    private bool CollectMission(Node hud)
+    {
+        var strip = hud.Find("Root/Top/TopLayout/Mission");
+        foreach (var (b, p) in Eyes.Buttons(strip))
+        {
+            if (b.node.name == "btnGo") continue;
+            Tap(p, "mission reward " + Eyes.RelPath(b.node, Hud));
+            return true;
         }
         return false;
     }
@@ -182,14 +190,14 @@ public sealed partial class AutoPlayer
         if (info == null || info.State is not (OrderState.Idle or OrderState.Done)) return false;
         if (Seconds < nextOrderLook) return false;
         nextOrderLook = Seconds + 10f;
-        return TapNode(hud.Find("Root/Order"), "the order (" + info.State + ")");
+        return TapNode(hud.Find("Root/Btns/Order"), "the order (" + info.State + ")");
     }
 
     private float nextOrderLook;
 
     /// <summary>
-    /// The next world is worth saving for once ten minutes of income would pay what is still missing: the player
-    /// stops buying upgrades until the world window takes the cash.
+    /// The next world is worth saving for once a quarter of an hour of income would pay what is still missing:
+    /// the player stops buying upgrades until the world window takes the cash.
     /// </summary>
     private static bool SavingForWorld()
     {
@@ -197,6 +205,6 @@ public sealed partial class AutoPlayer
         var w2 = WorldMgr.Instance.GetWorldInfo(2);
         if (w2 == null || w2.m_isUnlock) return false;
         var missing = w2.GetCost() - CurrencyMgr.Instance.GetCoin();
-        return missing <= 0 || FactoryMgr.Instance.GetSecondIncome() * 600 >= missing;
+        return missing <= 0 || FactoryMgr.Instance.GetSecondIncome() * 900 >= missing;
     }
 }

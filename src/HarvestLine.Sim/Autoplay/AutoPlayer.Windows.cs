@@ -76,7 +76,7 @@ public sealed partial class AutoPlayer
             if (!BuyTimeWarp(root)) CloseTop(name);
             return;
         }
-        if (name == "DoubleRVWindow" && DoubleRVMgr.Instance.RemainSeconds() > DoubleRVMgr.Instance.maxRvTime - DoubleRVMgr.Instance.perAddTime)
+        if (name == "DoubleRVWindow" && DoubleRVMgr.Instance.RemainSeconds() > 0)
         {
             CloseTop(name);
             return;
@@ -89,6 +89,8 @@ public sealed partial class AutoPlayer
                 foreach (var (b, p) in buttons)
                 {
                     if (b.node.name != w) continue;
+                    // A mission row's button reads "GO" until the goal is met: that one leads away, it pays nothing.
+                    if (name == "MissionWindow" && w == "Btn_collect" && !Eyes.Texts(b.node).Contains("Collect", StringComparison.OrdinalIgnoreCase)) continue;
                     Tap(p, name + " " + w);
                     Wait(0.3f);
                     return;

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace HarvestLine.Tests.Whole;
+
+/// <summary>
+/// The headless host run as its own process (as a player's machine runs the game), with its progress lines
+/// and its log collected while it runs, so a test can kill it at any moment.
+/// </summary>
+internal sealed class SimProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly List<ProgressLine> progress = new();
+    private readonly StringBuilder log = new();
+    private readonly object gate = new();
+
+    /// <summary>One "progress" line of the Sim: game second, level sum, tutorial progress, world, cash, diamonds.</summary>
+    public readonly record struct ProgressLine(int seconds, long levels, int tutorial, int world, double cash, double diamonds);
+
+    /// <summary>The built Sim next to this test build (the test project builds it first).</summary>
+    public static string SimDll
+    {
+        get
+        {
+            var dir = AppContext.BaseDirectory.Replace('\\', '/');
+            var i = dir.LastIndexOf("/tests/HarvestLine.Tests/", StringComparison.Ordinal);
+            if (i < 0) throw new InvalidOperationException("cannot place the Sim from " + dir);
+            var rest = dir[(i + "/tests/HarvestLine.Tests/".Length)..];
+            return Path.Combine(dir[..i], "src", "HarvestLine.Sim", rest, "HarvestLine.Sim.dll");
+        }
+    }
+
+    public SimProcess(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(SimDll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null || !e.Data.StartsWith("progress ", StringComparison.Ordinal)) return;
+            var p = e.Data.Split(' ');
+            var line = new ProgressLine(Int(p[1]), long.Parse(p[2], CultureInfo.InvariantCulture), Int(p[3]), Int(p[4]),
+                double.Parse(p[5], CultureInfo.InvariantCulture), double.Parse(p[6], CultureInfo.InvariantCulture));
+            lock (gate) progress.Add(line);
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (gate) log.AppendLine(e.Data);
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+
+    public List<ProgressLine> Progress
+    {
+        get
+        {
+            lock (gate) return new List<ProgressLine>(progress);
+        }
+    }
+
+    public string Log
+    {
+        get
+        {
+            lock (gate) return log.ToString();
+        }
+    }
+
+    public bool HasExited => process.HasExited;
+
+    public int ExitCode => process.ExitCode;
+
+    /// <summary>Waits until the Sim has printed <paramref name="count"/> progress lines; false on time-out or exit.</summary>
+    public bool WaitForProgress(int count, TimeSpan timeout)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed < timeout)
+        {
+            lock (gate)
+            {
+                if (progress.Count >= count) return true;
+            }
+            if (process.HasExited) return false;
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
+    /// <summary>SIGKILL on Linux: no handler of the game runs, nothing is flushed.</summary>
+    public void Kill()
+    {
+        if (!process.HasExited) process.Kill(true);
+        process.WaitForExit();
+    }
+
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit((int)timeout.TotalMilliseconds)) return false;
+        process.WaitForExit();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Kill();
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        process.Dispose();
+    }
+}
