@@ -248,12 +248,14 @@ public static class FarmAssets
         sign.renderMode = RenderMode.WorldSpace;
         sign.unitsPerWorldUnit = 40f;
         sign.sortingOrder = -20;
-        signCanvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(150, 60);
-        var signRoot = PlayUi.Img("Root", signCanvasNode, new Vector2(0.5f), Vector2.Zero, new Vector2(150, 60), new Color(1, 1, 1, 0.85f));
+        signCanvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(170, 60);
+        var signRoot = PlayUi.Img("Root", signCanvasNode, new Vector2(0.5f), Vector2.Zero, new Vector2(170, 60), new Color(1, 1, 1, 0.9f));
         signRoot.cornerRadius = 16;
         signRoot.raycastTarget = false;
-        PlayUi.Img("Image", signRoot.node, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(48, 48), Color.white).raycastTarget = false;
-        PlayUi.Txt("Text (TMP)", signRoot.node, new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(90, 50), "0/0", 34, new Color(0.25f, 0.2f, 0.15f)).bold = true;
+        // Pieces anchored left grow rightwards from their position: the count must end inside the sign, or its
+        // dark digits run onto the dark belt behind it.
+        PlayUi.Img("Image", signRoot.node, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(48, 48), Color.white).raycastTarget = false;
+        PlayUi.Txt("Text (TMP)", signRoot.node, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(100, 50), "0/0", 34, new Color(0.25f, 0.2f, 0.15f)).bold = true;
         var max = PlayUi.Img("Canvas_MAX", signCanvasNode, new Vector2(0.5f), new Vector2(0, -55), new Vector2(110, 44), new Color(0.95f, 0.25f, 0.2f));
         max.cornerRadius = 14;
         max.raycastTarget = false;

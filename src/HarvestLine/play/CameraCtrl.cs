@@ -37,10 +37,12 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     private bool msgRegistered;
     private int lastTouchCount;
 
-    /// <summary>Where the camera starts: looking down at the farm at a fixed slant.</summary>
+    /// <summary>Where the camera starts: looking down at a fixed slant between the baskets and the factory gate.</summary>
     public static readonly Vector3 DefaultEuler = new(45f, -35f, 0f);
-    public static readonly Vector3 DefaultLookAt = new(-19f, 0f, 6f);
+    public static readonly Vector3 DefaultLookAt = new(-12f, 0f, 1f);
     public const float CameraHeight = 30f;
+    /// <summary>Wide enough that the first view holds the fields, their baskets and the road to the factory.</summary>
+    public const float StartOrthSize = 30f;
 
     public void Init()
     {
@@ -55,7 +57,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         var f = cam.forward;
         cameraDir = f * (CameraHeight / f.Y);
         cam.position = DefaultLookAt + cameraDir;
-        m_camera.orthographicSize = 22f;
+        m_camera.orthographicSize = StartOrthSize;
         targetPos = cam.position;
         InitMsg();
     }

@@ -69,7 +69,10 @@ public static class PlayAssets
     private static bool InsideAreas(Vector3 p)
     {
         if (p.X > -38 && p.X < 32 && p.Z > -4 && p.Z < 108) return true; // farm and its harvester road
-        if (p.X > -34 && p.X < 44 && p.Z > -82 && p.Z < 4) return true; // truck depot, office, factory
+        if (p.X > -34 && p.X < 44 && p.Z > -82 && p.Z < 4) return true; // truck depot and office
+        // The factory template is moved to its placement after it is built: its floor spans x -24..32, z -76..-19 before that.
+        var f = p - FactorySceneAssets.Placement;
+        if (f.X > -28 && f.X < 36 && f.Z > -80 && f.Z < -15) return true;
         if (p.Z > -78 && p.Z < -66) return true; // train line
         if (p.X > 30 && p.X < 64 && p.Z > 8 && p.Z < 40) return true; // manor
         var pondOffset = p - new Vector3(-52, 0, -40);
