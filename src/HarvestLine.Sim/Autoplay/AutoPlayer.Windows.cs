@@ -89,8 +89,10 @@ public sealed partial class AutoPlayer
                 foreach (var (b, p) in buttons)
                 {
                     if (b.node.name != w) continue;
+                    if (IsAdButton(w) && !AdAllowed()) continue;
                     // A mission row's button reads "GO" until the goal is met: that one leads away, it pays nothing.
                     if (name == "MissionWindow" && w == "Btn_collect" && !Eyes.Texts(b.node).Contains("Collect", StringComparison.OrdinalIgnoreCase)) continue;
+                    if (IsAdButton(w)) SpendAd();
                     Tap(p, name + " " + w);
                     Wait(0.3f);
                     return;
@@ -131,8 +133,9 @@ public sealed partial class AutoPlayer
         var waitFor = false;
         foreach (var (b, p) in Eyes.Buttons(root))
         {
-            if (b.node.name == "Btn_free")
+            if (b.node.name == "Btn_free" && AdAllowed())
             {
+                SpendAd();
                 Tap(p, name + " free upgrade");
                 return true;
             }
@@ -188,6 +191,20 @@ public sealed partial class AutoPlayer
         if (icon.Contains("ProductSpeed", StringComparison.Ordinal) || icon.Contains("Capacity", StringComparison.Ordinal)) return 2;
         return 1;
     }
+
+    /// <summary>
+    /// A sponsor card takes half a minute of a player's attention: this player watches one at most every two
+    /// minutes of play and lets the other offers pass.
+    /// </summary>
+    private const float AdEvery = 120f;
+
+    private float nextAd;
+
+    private bool AdAllowed() => Seconds >= nextAd;
+
+    private void SpendAd() => nextAd = Seconds + AdEvery;
+
+    private static bool IsAdButton(string name) => name is "Btn_ADS" or "Botton_AD" or "Btn_ads" or "Btn_free";
 
     private bool boughtInWindow;
     private readonly Dictionary<string, float> areaRest = new();
