@@ -95,13 +95,8 @@ public static class MetaUi
         UiKit.Caption(name, parent, text, fontSize, color);
 
     public static Button Btn(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, string? caption = null,
-        float fontSize = 30f)
-    {
-        var img = Panel(name, parent, anchor, pos, size, color, MathF.Min(size.Y / 2f, 24f));
-        var b = img.node.AddComponent<Button>();
-        if (caption != null) Caption("Text", img.node, caption, fontSize);
-        return b;
-    }
+        float fontSize = 30f) =>
+        UiKit.Btn(name, parent, anchor, pos, size, color, caption, fontSize, maxRadius: 24f);
 
     /// <summary>The round close cross at a card's top-right corner.</summary>
     public static Button CloseBtn(string name, Node parent)
@@ -123,20 +118,8 @@ public static class MetaUi
     }
 
     /// <summary>A horizontal bar: a track with a filled image child named <paramref name="fillName"/>.</summary>
-    public static Image Bar(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string fillName, Color fillColor)
-    {
-        var track = Panel(name, parent, anchor, pos, size, new Color(0, 0, 0, 0.25f), size.Y / 2f);
-        track.raycastTarget = false;
-        var fillNode = Fill(fillName, track.node);
-        var fill = fillNode.AddComponent<Image>();
-        fill.color = fillColor;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        fill.cornerRadius = size.Y / 2f;
-        fill.raycastTarget = false;
-        return fill;
-    }
+    public static Image Bar(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string fillName, Color fillColor) =>
+        UiKit.Bar(name, parent, anchor, pos, size, fillName, fillColor, trackColor: new Color(0, 0, 0, 0.25f));
 
     /// <summary>A ring gauge (radial fill).</summary>
     public static Image Ring(string name, Node parent, Vector2 size, Color color)

@@ -172,10 +172,11 @@ public static class UiKit
     public static Image DiamondIcon(string name, Node parent, Vector2 anchor, Vector2 pos, float size = 44f) =>
         Icon(name, parent, anchor, pos, new Vector2(size, size), DiamondSprite);
 
-    /// <summary>A rounded coloured button, with an optional caption child "Text".</summary>
-    public static Button Btn(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, string? caption = null, float fontSize = 32f)
+    /// <summary>A rounded coloured button (corners at most <paramref name="maxRadius"/>), with an optional caption child "Text".</summary>
+    public static Button Btn(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, string? caption = null, float fontSize = 32f,
+        float maxRadius = 26f)
     {
-        var img = Panel(name, parent, anchor, pos, size, color, MathF.Min(size.Y / 2f, 26f));
+        var img = Panel(name, parent, anchor, pos, size, color, MathF.Min(size.Y / 2f, maxRadius));
         var b = img.node.AddComponent<Button>();
         if (caption != null) Caption("Text", img.node, caption, fontSize);
         return b;
@@ -200,9 +201,10 @@ public static class UiKit
     }
 
     /// <summary>A horizontal bar: a rounded track with a filled child named <paramref name="fillName"/>; returns the fill.</summary>
-    public static Image Bar(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string fillName, Color? fillColor = null)
+    public static Image Bar(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string fillName, Color? fillColor = null,
+        Color? trackColor = null)
     {
-        var track = Panel(name, parent, anchor, pos, size, BarTrack, size.Y / 2f, raycast: false);
+        var track = Panel(name, parent, anchor, pos, size, trackColor ?? BarTrack, size.Y / 2f, raycast: false);
         var fill = Paint(Fill(fillName, track.node), fillColor ?? Green, size.Y / 2f, raycast: false);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
