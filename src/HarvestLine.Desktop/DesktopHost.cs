@@ -69,6 +69,7 @@ public sealed class DesktopHost
         try
         {
             PlaceWindow();
+            WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(240, 320);
             Raylib.SetTargetFPS(options.screenshot != null || options.benchmarkFrames > 0 ? 0 : 60);

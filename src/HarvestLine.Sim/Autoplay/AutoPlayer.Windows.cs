@@ -130,7 +130,7 @@ public sealed partial class AutoPlayer
         var income = FactoryMgr.Instance.GetSecondIncome();
         (Button b, Vector2 p, double price)? best = null;
         var bestScore = double.MaxValue;
-        var waitFor = false;
+        double waitFor = 0;
         foreach (var (b, p) in Eyes.Buttons(root))
         {
             if (b.node.name == "Btn_free" && AdAllowed())
@@ -144,18 +144,20 @@ public sealed partial class AutoPlayer
             if (price == null) continue;
             // Value for money as the row's picture suggests it: a new station, field or vehicle is worth
             // several small steps of the same price.
-            var score = price.Value / RowWeight(b.node.Parent);
-            if (score >= bestScore) continue;
+            var weight = RowWeight(b.node.Parent);
             if (price > cash)
             {
-                // Worth waiting for when it comes within half a minute of income.
-                if (price - cash <= income * 30) waitFor = true;
+                // A new station or field is worth saving for when two minutes of income bring it; others half a minute.
+                if (price - cash <= income * (weight >= 6 ? 120 : 30)) waitFor = Math.Max(waitFor, price.Value);
                 continue;
             }
+            var score = price.Value / weight;
+            if (score >= bestScore) continue;
             bestScore = score;
             best = (b, p, price.Value);
         }
-        if (waitFor && best != null && best.Value.price < cash * 0.2) best = null;
+        // Saving up: only small change is spent meanwhile.
+        if (waitFor > 0 && best != null && best.Value.price > waitFor * 0.05) best = null;
         if (best == null)
         {
             if (name != "FarmUpgradeWindow") return false;
