@@ -69,9 +69,10 @@ public sealed class DesktopHost
         try
         {
             PlaceWindow();
+            WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(240, 320);
-            Raylib.SetTargetFPS(options.screenshot != null ? 0 : 60);
+            Raylib.SetTargetFPS(options.screenshot != null || options.benchmarkFrames > 0 ? 0 : 60);
 
             Raylib.InitAudioDevice();
             audioOpened = true;
@@ -123,6 +124,7 @@ public sealed class DesktopHost
         var minimized = false;
         var focused = Raylib.IsWindowFocused();
         var stats = new FrameStats();
+        var bench = options.benchmarkFrames > 0 ? new FrameBenchmark(options.benchmarkFrames) : null;
         // Ctrl+C in a terminal or the session ending is a quit like closing the window: the game saves.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
@@ -171,6 +173,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             if (options.verbose) stats.Frame(scene, ui, t1 - t0, t2 - t1, t3 - t2, Stopwatch.GetTimestamp() - t3);
             if (capture) return captured ? 0 : 5;
+            if (bench != null && bench.Frame()) return 0;
         }
         return 0;
     }

@@ -16,9 +16,11 @@ public sealed class DesktopOptions
     public bool showcase;
     /// <summary>The save a new data folder starts from (<see cref="GamePresets"/>); none given is a new installation.</summary>
     public string? preset;
+    /// <summary>Run this many frames as fast as they go, print the frame rate and frame-time percentiles, exit.</summary>
+    public int benchmarkFrames;
 
     public const string Usage =
-        "usage: HarvestLine.Desktop [--data-dir DIR] [--size WxH] [--screenshot FILE --frames N] [--seed N] [--preset fresh|tutorial-done|max] [--verbose] [--check-camera] [--showcase]";
+        "usage: HarvestLine.Desktop [--data-dir DIR] [--size WxH] [--screenshot FILE --frames N] [--seed N] [--preset fresh|tutorial-done|max] [--verbose] [--check-camera] [--showcase] [--benchmark-frames N]";
 
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
@@ -67,6 +69,10 @@ public sealed class DesktopOptions
                     break;
                 case "--check-camera":
                     o.checkCamera = true;
+                    break;
+                case "--benchmark-frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.benchmarkFrames) || o.benchmarkFrames < 1)
+                        return Fail(out error, "--benchmark-frames needs a whole number of 1 or more");
                     break;
                 case "--help":
                 case "-h":

@@ -37,6 +37,7 @@ public static class Program
             runner.AddAgent(new MetaProbe());
             if (options.autoplay) runner.AddAgent(new AutoPlayer(options.fps, options.traceAutoplay));
             if (options.progress) runner.AddAgent(new ProgressProbe(options.fps));
+            runner.AddAgent(new SoakProbe(options.fps));
             report = runner.Run();
         }
         catch (Exception e)

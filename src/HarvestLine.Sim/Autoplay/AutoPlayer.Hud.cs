@@ -22,17 +22,17 @@ public sealed partial class AutoPlayer
         var hud = Eyes.Window(Hud);
         if (hud == null) return;
         if (trace && frame % (fps * 300) == 0) Say("HUD\n" + Eyes.Tree(hud));
-        if (TakeBoostOffer(hud)) return;
+        if (AdAllowed() && TakeBoostOffer(hud)) return;
         if (CollectMission(hud)) return;
         if (TapOrder(hud)) return;
         // Double income when it has run out, one sponsor card at a time, at most every five minutes: a player
         // who watches now and then, not one who keeps it topped up.
-        if (Seconds >= nextDoubleIncome && DoubleRVMgr.Instance.RemainSeconds() <= 0 && TapHudButton(hud, "Root/btnDoubleRV", "double income"))
+        if (AdAllowed() && Seconds >= nextDoubleIncome && DoubleRVMgr.Instance.RemainSeconds() <= 0 && TapHudButton(hud, "Root/btnDoubleRV", "double income"))
         {
             nextDoubleIncome = Seconds + 300f;
             return;
         }
-        if (ADUpMgr.Instance.showFly && TapScene(c => c.node.tag == "Helicopter", "the aircraft")) return;
+        if (AdAllowed() && ADUpMgr.Instance.showFly && TapScene(c => c.node.tag == "Helicopter", "the aircraft")) return;
         if (Seconds >= nextMissionLook)
         {
             nextMissionLook = Seconds + 45f;

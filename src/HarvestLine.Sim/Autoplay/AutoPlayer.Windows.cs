@@ -89,8 +89,10 @@ public sealed partial class AutoPlayer
                 foreach (var (b, p) in buttons)
                 {
                     if (b.node.name != w) continue;
+                    if (IsAdButton(w) && !AdAllowed()) continue;
                     // A mission row's button reads "GO" until the goal is met: that one leads away, it pays nothing.
                     if (name == "MissionWindow" && w == "Btn_collect" && !Eyes.Texts(b.node).Contains("Collect", StringComparison.OrdinalIgnoreCase)) continue;
+                    if (IsAdButton(w)) SpendAd();
                     Tap(p, name + " " + w);
                     Wait(0.3f);
                     return;
@@ -128,11 +130,12 @@ public sealed partial class AutoPlayer
         var income = FactoryMgr.Instance.GetSecondIncome();
         (Button b, Vector2 p, double price)? best = null;
         var bestScore = double.MaxValue;
-        var waitFor = false;
+        double waitFor = 0;
         foreach (var (b, p) in Eyes.Buttons(root))
         {
-            if (b.node.name == "Btn_free")
+            if (b.node.name == "Btn_free" && AdAllowed())
             {
+                SpendAd();
                 Tap(p, name + " free upgrade");
                 return true;
             }
@@ -141,18 +144,20 @@ public sealed partial class AutoPlayer
             if (price == null) continue;
             // Value for money as the row's picture suggests it: a new station, field or vehicle is worth
             // several small steps of the same price.
-            var score = price.Value / RowWeight(b.node.Parent);
-            if (score >= bestScore) continue;
+            var weight = RowWeight(b.node.Parent);
             if (price > cash)
             {
-                // Worth waiting for when it comes within half a minute of income.
-                if (price - cash <= income * 30) waitFor = true;
+                // A new station or field is worth saving for when two minutes of income bring it; others half a minute.
+                if (price - cash <= income * (weight >= 6 ? 120 : 30)) waitFor = Math.Max(waitFor, price.Value);
                 continue;
             }
+            var score = price.Value / weight;
+            if (score >= bestScore) continue;
             bestScore = score;
             best = (b, p, price.Value);
         }
-        if (waitFor && best != null && best.Value.price < cash * 0.2) best = null;
+        // Saving up: only small change is spent meanwhile.
+        if (waitFor > 0 && best != null && best.Value.price > waitFor * 0.05) best = null;
         if (best == null)
         {
             if (name != "FarmUpgradeWindow") return false;
@@ -188,6 +193,20 @@ public sealed partial class AutoPlayer
         if (icon.Contains("ProductSpeed", StringComparison.Ordinal) || icon.Contains("Capacity", StringComparison.Ordinal)) return 2;
         return 1;
     }
+
+    /// <summary>
+    /// A sponsor card takes half a minute of a player's attention: this player watches one at most every two
+    /// minutes of play and lets the other offers pass.
+    /// </summary>
+    private const float AdEvery = 120f;
+
+    private float nextAd;
+
+    private bool AdAllowed() => Seconds >= nextAd;
+
+    private void SpendAd() => nextAd = Seconds + AdEvery;
+
+    private static bool IsAdButton(string name) => name is "Btn_ADS" or "Botton_AD" or "Btn_ads" or "Btn_free";
 
     private bool boughtInWindow;
     private readonly Dictionary<string, float> areaRest = new();
