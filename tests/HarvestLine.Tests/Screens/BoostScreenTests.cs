@@ -115,12 +115,12 @@ public class BoostScreenTests
     public void A_time_warp_pays_its_hours_of_income_for_diamonds()
     {
         // Exactly the price of the first time warp in the shipped shop table.
-        using var h = Play(s => s.SetString("Diamond", "100"));
+        using var h = Play(s => s.SetString("Diamond", "75"));
         const string win = nameof(ShopWindow);
         ShopWindow.OpenWindow(ShopPageType.TimeWarp);
         h.StepSeconds(0.3f);
         var income = FactoryMgr.Instance.GetSecondIncome();
-        Assert.Equal("100", Text(W(win, "Root/Bg/bg/Diamond/Text")).text);
+        Assert.Equal("75", Text(W(win, "Root/Bg/bg/Diamond/Text")).text);
         Assert.Equal(ToolMgr.Instance.ACNum(income * 1800), Text(W(win, "Root/Bg/bg/TimeWarp/plane/item0/BG/txt_bg/txtCount")).text);
         Assert.Equal("30 min", Text(W(win, "Root/Bg/bg/TimeWarp/plane/item0/BG/bg/txtMul")).text);
         Assert.False(GameHarness.IsShown(W(win, "Root/Bg/bg/TimeWarp/plane/item")));
