@@ -113,8 +113,9 @@ public static class PlayAssets
         top.GetComponent<RectTransform>()!.Stretch();
         var panel = Ui.CreateNode("TopPanel", top);
         panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 70));
-        Counter(panel, "Money", new Vector2(-135, 0), "Icon_gold");
-        Counter(panel, "Diamond", new Vector2(135, 0), "Icon_ImageIcon_Gem01_l");
+        // Narrow enough that neither counter runs under the map or settings button on a tall narrow window.
+        Counter(panel, "Money", new Vector2(-106, 0), "Icon_gold");
+        Counter(panel, "Diamond", new Vector2(106, 0), "Icon_ImageIcon_Gem01_l");
         var map = PlayUi.Btn("Btn_map", top, new Vector2(0, 0), new Vector2(60, 60), new Vector2(84, 84), new Color(0.25f, 0.55f, 0.9f));
         PlayUi.Img("Icon", map.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_map").raycastTarget = false;
         var settings = PlayUi.Btn("Btn_setting", top, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(84, 84), new Color(0.55f, 0.55f, 0.6f));
@@ -151,11 +152,12 @@ public static class PlayAssets
 
     private static void Counter(Node parent, string name, Vector2 pos, string icon)
     {
-        var bg = PlayUi.Img(name, parent, new Vector2(0.5f), pos, new Vector2(240, 60), new Color(0, 0, 0, 0.45f));
+        var bg = PlayUi.Img(name, parent, new Vector2(0.5f), pos, new Vector2(200, 60), new Color(0, 0, 0, 0.45f));
         bg.cornerRadius = 30;
         bg.raycastTarget = false;
-        PlayUi.Img("Icon", bg.node, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(56, 56), Color.white, icon).raycastTarget = false;
-        var t = PlayUi.Txt("Text", bg.node, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(160, 50), "0", 34, Color.white);
+        // Left-anchored pieces grow rightwards from their position: the amount stays inside the bar.
+        PlayUi.Img("Icon", bg.node, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(56, 56), Color.white, icon).raycastTarget = false;
+        var t = PlayUi.Txt("Text", bg.node, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(128, 50), "0", 34, Color.white);
         t.bold = true;
     }
 }
