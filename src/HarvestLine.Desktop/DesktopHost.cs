@@ -20,6 +20,7 @@ public sealed class DesktopHost
     private FileSettingsStore? store;
     private Launch? launch;
     private volatile bool quitRequested;
+    private bool crashed;
 
     public DesktopHost(DesktopOptions options) => this.options = options;
 
@@ -104,6 +105,13 @@ public sealed class DesktopHost
             if (options.showcase) Showcase.Build();
             else launch = GameBoot.Boot();
             return Loop(scene, ui);
+        }
+        catch (Exception)
+        {
+            // The caller reports it and writes the store as it stands; the quit hook would save a game
+            // caught half-way through a frame.
+            crashed = true;
+            throw;
         }
         finally
         {
@@ -226,6 +234,7 @@ public sealed class DesktopHost
 
     private void Quit()
     {
+        if (crashed) return;
         Log.Info("quitting: saving the game");
         if (launch != null && launch.init)
         {

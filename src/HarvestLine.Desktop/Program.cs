@@ -22,14 +22,15 @@ public static class Program
             if (e.Level == LogLevel.Info && !options.verbose) return;
             Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()}] {e.Message}");
         };
+        // Errors from other threads end the process too; they get the same report and save.
+        CrashReport.InstallHandler("Harvest Line", () => Settings.Store);
         try
         {
             return new DesktopHost(options).Run();
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine("Harvest Line stopped on an unexpected error: " + e);
-            return 1;
+            return CrashReport.Handle("Harvest Line", e, Settings.Store, Console.Error);
         }
     }
 }

@@ -28,6 +28,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<MeshKey, (Mesh single, Mesh instanced)> meshes = new();
     private readonly Dictionary<GroupKey, Group> groups = new();
     private readonly List<ParticleShapes.Particle> particles = new();
+    private readonly List<ShapeRenderer> shapes = new();
+    private readonly List<ParticleEffect> effects = new();
+    private readonly Dictionary<Node, (Vector3 position, Quaternion rotation, Vector3 scale)> worlds = new();
     private long frame;
     private readonly Shader plainShader;
     private readonly Shader instancedShader;
@@ -67,15 +70,20 @@ public sealed class SceneRenderer : IDisposable
             foreach (var k in groups.Where(p => p.Value.transforms.Count == 0).Select(p => p.Key).ToList()) groups.Remove(k);
         }
         foreach (var g in groups.Values) g.transforms.Clear();
-        foreach (var r in Scene.FindObjectsOfType<ShapeRenderer>())
+        worlds.Clear();
+        Scene.CollectObjectsOfType(shapes);
+        foreach (var r in shapes)
         {
             if (!r.enabled || r.color.a <= 0.003f) continue;
             var group = GroupFor(new MeshKey(r.shape, ShapeMeshes.ClampSides(r.shape, r.sides)), r.color);
             var local = Matrix4x4.CreateScale(r.size) * Matrix4x4.CreateTranslation(r.offset);
-            group.transforms.Add(RlConvert.Model(local * r.node.localToWorldMatrix));
+            var (position, rotation, scale) = World(r.node);
+            var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            group.transforms.Add(RlConvert.Model(local * world));
         }
         particles.Clear();
-        foreach (var e in Scene.FindObjectsOfType<ParticleEffect>())
+        Scene.CollectObjectsOfType(effects);
+        foreach (var e in effects)
         {
             if (e.enabled) ParticleShapes.Emit(e, particles);
         }
@@ -92,6 +100,27 @@ public sealed class SceneRenderer : IDisposable
         DrawGroups(false);
         DrawGroups(true);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// A node's world position, rotation and scale by the same sums as <see cref="Node.localToWorldMatrix"/>,
+    /// but each ancestor worked out once a frame: asking every node on its own walks its whole parent chain
+    /// again at every level, which cost a third of the frame in a full farm.
+    /// </summary>
+    private (Vector3 position, Quaternion rotation, Vector3 scale) World(Node node)
+    {
+        if (worlds.TryGetValue(node, out var w)) return w;
+        if (node.Parent == null)
+        {
+            w = (node.localPosition, node.localRotation, node.localScale);
+        }
+        else
+        {
+            var (pp, pr, ps) = World(node.Parent);
+            w = (pp + Vector3.Transform(node.localPosition * ps, pr), Quaternion.Normalize(pr * node.localRotation), ps * node.localScale);
+        }
+        worlds[node] = w;
+        return w;
     }
 
     private Group GroupFor(MeshKey key, HarvestLine.Engine.Color color)

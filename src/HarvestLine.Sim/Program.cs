@@ -28,6 +28,7 @@ public static class Program
             if (e.Level == LogLevel.Info && !options.verbose) return;
             Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()} frame {e.Frame}] {e.Message}");
         };
+        CrashReport.InstallHandler("HarvestLine.Sim", () => Settings.Store);
         SimReport report;
         try
         {
@@ -42,8 +43,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine("HarvestLine.Sim: the run failed: " + e);
-            return 1;
+            return CrashReport.Handle("HarvestLine.Sim", e, Settings.Store, Console.Error);
         }
         var json = report.ToJson();
         if (options.reportFile == null)

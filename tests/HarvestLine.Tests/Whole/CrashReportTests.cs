@@ -1,0 +1,90 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine.Tests.Whole;
+
+/// <summary>An error escaping a host: the stack trace reaches the log, the store is written whole, the exit code says failure.</summary>
+public class CrashReportTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "hl-crashreport-" + Guid.NewGuid().ToString("N"));
+
+    public CrashReportTests()
+    {
+        EngineReset.ResetAll();
+        Log.Clear();
+    }
+
+    public void Dispose()
+    {
+        EngineReset.ResetAll();
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    private static Exception Thrown()
+    {
+        try
+        {
+            ThrowingFrame();
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
+        return new InvalidOperationException("not thrown");
+    }
+
+    private static void ThrowingFrame() => throw new InvalidOperationException("outer", new FormatException("inner cause"));
+
+    [Fact]
+    public void The_trace_is_logged_and_the_store_is_saved_as_it_stands()
+    {
+        var store = new FileSettingsStore(dir);
+        store.SetInt("cash", 1234);
+        var stderr = new StringWriter();
+
+        var code = CrashReport.Handle("Harvest Line", Thrown(), store, stderr);
+
+        Assert.NotEqual(0, code);
+        var logged = Assert.Single(Log.Errors).Message;
+        Assert.Contains(nameof(ThrowingFrame), logged);
+        Assert.Contains("inner cause", logged);
+        Assert.Contains("saved", stderr.ToString());
+        Assert.Equal(1234, new FileSettingsStore(dir).GetInt("cash", 0));
+    }
+
+    [Fact]
+    public void Only_the_first_crash_writes_the_store()
+    {
+        var store = new FileSettingsStore(dir);
+        store.SetInt("cash", 1);
+        CrashReport.Handle("Harvest Line", Thrown(), store, new StringWriter());
+        store.SetInt("cash", 2);
+
+        Assert.NotEqual(0, CrashReport.Handle("Harvest Line", Thrown(), store, new StringWriter()));
+
+        Assert.Equal(1, new FileSettingsStore(dir).GetInt("cash", 0));
+    }
+
+    private sealed class FailingStore : MemorySettingsStore
+    {
+        public override void Save() => throw new IOException("disk full");
+    }
+
+    [Fact]
+    public void A_failing_save_or_log_sink_still_reports_the_crash()
+    {
+        void Broken(LogEntry e) => throw new InvalidOperationException("sink broke");
+        Log.Sink += Broken;
+        var stderr = new StringWriter();
+        try
+        {
+            Assert.NotEqual(0, CrashReport.Handle("Harvest Line", Thrown(), new FailingStore(), stderr));
+        }
+        finally
+        {
+            Log.Sink -= Broken;
+        }
+        var text = stderr.ToString();
+        Assert.Contains(nameof(ThrowingFrame), text);
+        Assert.Contains("disk full", text);
+    }
+}
