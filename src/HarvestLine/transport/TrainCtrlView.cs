@@ -72,9 +72,17 @@ public sealed class TrainCtrlView : Component
     public TrainView? GetCanUseTrainView(int brickTypeID)
     {
         if (inOrder) return orderTrain;
+        // Only the train in the front slot can leave, so loads go there first; taking the first train in
+        // service wherever it stood filled a train parked at the back that could never depart, and no train
+        // left again after the first departure.
+        TrainView? first = null;
         foreach (var t in inUseTrainList)
-            if (t.brickTypeID == brickTypeID) return t;
-        return null;
+        {
+            if (t.brickTypeID != brickTypeID) continue;
+            if (t.curPosID == 0) return t;
+            first ??= t;
+        }
+        return first;
     }
 
     public void RefreshTrain()

@@ -74,7 +74,27 @@ public class TrainTests
         h.StepSeconds(20f);
         Assert.Equal(view.defaultPosList[0].X, second.go.position.X, 2);
         Assert.Equal(view.defaultPosList[1].X, first.go!.position.X, 2);
-        Assert.Same(first, view.GetCanUseTrainView(1));
+        // Loads now go to the train in the front slot, the only one that can leave.
+        Assert.Same(second, view.GetCanUseTrainView(1));
+    }
+
+    [Fact]
+    public void WithTwoTrainsEveryFullFrontTrainLeavesInTurn()
+    {
+        using var h = ChainGame.Play(s => s.SetInt("1_ForkliftCount", 0));
+        var view = ChainGame.Trains;
+        FactoryMgr.Instance.GetData(FactoryDataType.FactoryLv)!.LvUp(true);
+        Assert.Equal(2, view.inUseTrainList.Count);
+        var before = ChainStats.trainDepartures;
+        for (var round = 0; round < 4; round++)
+        {
+            var target = view.GetCanUseTrainView(1)!;
+            Assert.Equal(0, target.curPosID);
+            Fill(target);
+            Assert.True(target.inMove);
+            h.StepSeconds(30f);
+        }
+        Assert.Equal(before + 4, ChainStats.trainDepartures);
     }
 
     [Fact]
