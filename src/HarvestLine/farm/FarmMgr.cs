@@ -17,12 +17,7 @@ public sealed class FarmMgr : Singleton<FarmMgr>
         curWorldID = WorldMgr.Instance.CurWorldID;
         infoDic.Clear();
         foreach (var row in RefWorld.cacheMap.Values) infoDic[row.Index] = new FarmInfo(row.Index);
-        var tutorial = TutorialMgr.Instance;
-        if (tutorial.SendTrackTimes <= 2)
-        {
-            tutorial.SendTrackTimes++;
-            GetInfo(curWorldID)?.SendUnlockEvent();
-        }
+        if (TutorialMgr.Instance.TakeSendTrack()) GetInfo(curWorldID)?.SendUnlockEvent();
         InitMsg();
     }
 

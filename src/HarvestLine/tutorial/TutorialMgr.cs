@@ -63,6 +63,17 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
         }
     }
 
+    /// <summary>
+    /// The first-level analytics of the farm, the office and the factory go out on the first starts only:
+    /// true (and one start counted) while the counter is at most 2.
+    /// </summary>
+    public bool TakeSendTrack()
+    {
+        if (SendTrackTimes > 2) return false;
+        SendTrackTimes++;
+        return true;
+    }
+
     public void Init()
     {
         m_tutorialID = LocalSave.GetInt(TUTORIAL_ID_KEY, 1);
