@@ -1,3 +1,4 @@
+using System.Globalization;
 using HarvestLine.Engine;
 using HarvestLine.Tests.Harness;
 using static HarvestLine.Tests.Screens.ScreenGame;
@@ -114,19 +115,21 @@ public class BoostScreenTests
     [Fact]
     public void A_time_warp_pays_its_hours_of_income_for_diamonds()
     {
-        // Exactly the price of the first time warp in the shipped shop table.
-        using var h = Play(s => s.SetString("Diamond", "75"));
+        // Exactly the price of the first time warp in the shipped shop table, whatever the table's numbers are.
+        var first = RefShop.cacheMap.Values.Where(r => r.ItemType == ItemType.TimeWarp).OrderBy(r => r.ItemId).First();
+        var price = first.Param.ToString(CultureInfo.InvariantCulture);
+        using var h = Play(s => s.SetString("Diamond", price));
         const string win = nameof(ShopWindow);
         ShopWindow.OpenWindow(ShopPageType.TimeWarp);
         h.StepSeconds(0.3f);
         var income = FactoryMgr.Instance.GetSecondIncome();
-        Assert.Equal("75", Text(W(win, "Root/Bg/bg/Diamond/Text")).text);
-        Assert.Equal(ToolMgr.Instance.ACNum(income * 1800), Text(W(win, "Root/Bg/bg/TimeWarp/plane/item0/BG/txt_bg/txtCount")).text);
-        Assert.Equal("30 min", Text(W(win, "Root/Bg/bg/TimeWarp/plane/item0/BG/bg/txtMul")).text);
+        Assert.Equal(price, Text(W(win, "Root/Bg/bg/Diamond/Text")).text);
+        Assert.Equal(ToolMgr.Instance.ACNum(income * first.Value), Text(W(win, "Root/Bg/bg/TimeWarp/plane/item0/BG/txt_bg/txtCount")).text);
+        Assert.Equal(first.Desc, Text(W(win, "Root/Bg/bg/TimeWarp/plane/item0/BG/bg/txtMul")).text);
         Assert.False(GameHarness.IsShown(W(win, "Root/Bg/bg/TimeWarp/plane/item")));
         var cash = Cash();
         h.Click(W(win, "Root/Bg/bg/TimeWarp/plane/item0/BG/btnBuy"));
-        Assert.Equal(cash + income * 1800, Cash(), 0);
+        Assert.Equal(cash + income * first.Value, Cash(), 0);
         Assert.Equal(0, Diamonds(), 3);
         Assert.Equal("0", Text(W(win, "Root/Bg/bg/Diamond/Text")).text);
         cash = Cash();
