@@ -143,6 +143,8 @@ public sealed class DesktopHost
             {
                 minimized = nowMinimized;
                 FocusHook(!minimized);
+                // The frame rate counts from the restore, not across the time spent minimised.
+                stats = new FrameStats();
                 // The keyboard comes and goes with minimising; that is not another window taking it.
                 focused = Raylib.IsWindowFocused();
             }

@@ -5,7 +5,9 @@ namespace HarvestLine.Desktop;
 
 /// <summary>
 /// With --benchmark-frames N: times N whole frames (game tick, drawing, presenting) and prints the frame
-/// rate, the frame-time percentiles and the time from process start to the first drawn frame.
+/// rate, the frame-time percentiles and the time from process start to the first drawn frame. On Linux also
+/// the processor time the frames took, on the frame loop's thread and on all threads (a software GL stack
+/// draws on threads of its own): unlike the frame rate, that does not depend on what else the machine runs.
 /// </summary>
 public sealed class FrameBenchmark
 {
@@ -14,6 +16,7 @@ public sealed class FrameBenchmark
     private double lastMs;
     private int count;
     private double firstFrameSeconds = -1;
+    private (double loop, double all) cpuAtStart;
 
     public FrameBenchmark(int frames) => frameMs = new double[frames];
 
@@ -24,6 +27,7 @@ public sealed class FrameBenchmark
         if (firstFrameSeconds < 0)
         {
             firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            cpuAtStart = CpuMs();
             lastMs = now;
             return false;
         }
@@ -37,6 +41,36 @@ public sealed class FrameBenchmark
         Console.Out.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "benchmark: {0} frames, {1:0.0} frames/s, frame ms p50 {2:0.00} p95 {3:0.00} p99 {4:0.00} max {5:0.00}; first frame {6:0.00} s after process start",
             count, count * 1000.0 / total, P(0.5), P(0.95), P(0.99), sorted[^1], firstFrameSeconds));
+        var cpu = CpuMs();
+        if (cpu.all > 0)
+        {
+            Console.Out.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "benchmark: processor ms per frame: frame loop {0:0.00}, all threads {1:0.00}",
+                (cpu.loop - cpuAtStart.loop) / count, (cpu.all - cpuAtStart.all) / count));
+        }
         return true;
+    }
+
+    /// <summary>Processor time so far of the calling thread and of the whole process, from /proc; zeros elsewhere.</summary>
+    private static (double loop, double all) CpuMs()
+    {
+        try
+        {
+            var self = Ticks(File.ReadAllText($"/proc/thread-self/stat"));
+            var all = Ticks(File.ReadAllText("/proc/self/stat"));
+            // The kernel counts in clock ticks of 1/100 s on every common Linux build.
+            return (self * 10.0, all * 10.0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return (0, 0);
+        }
+    }
+
+    /// <summary>User plus system time of a /proc stat line (fields 14 and 15, counted after the command name).</summary>
+    private static long Ticks(string stat)
+    {
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
     }
 }

@@ -23,7 +23,7 @@ public sealed class FrameStats
         if (now - since < Interval) return;
         double Ms(long t) => t * 1000.0 / Stopwatch.Frequency / frames;
         Log.Info($"frame rate {frames / (now - since):0.0}/s; ms per frame: game {Ms(tick):0.00}, 3D {Ms(scene3D):0.00}, interface {Ms(ui):0.00}, present {Ms(present):0.00}; "
-            + $"3D: {scene.LastDrawCalls} draws, {scene.LastTriangles} triangles; interface: {uiRenderer.LastGraphics} graphics; {Scene.NodeCount} nodes");
+            + $"3D: {scene.LastDrawCalls} draws, {scene.LastTriangles} triangles, {scene.LastCulled} shapes off screen; interface: {uiRenderer.LastGraphics} graphics; {Scene.NodeCount} nodes");
         since = now;
         frames = 0;
         tick = scene3D = ui = present = 0;

@@ -3,36 +3,21 @@ using Raylib_cs;
 namespace HarvestLine.Desktop;
 
 /// <summary>
-/// The lit, flat-shaded shader of the 3D pass, in a plain and an instanced form. Facet normals come from
-/// screen-space derivatives of the world position, so meshes need no normals and scaled nodes stay right.
+/// The lit, flat-shaded shader of the 3D pass. Facet normals come from screen-space derivatives of the world position, so meshes need no normals and scaled nodes stay right.
 /// GLSL 330: software GL stacks do not all take newer versions.
 /// </summary>
 public static class LitShader
 {
-    private const string Plain = """
+    private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        uniform mat4 matModel;
         out vec3 fragPosition;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            // Batches arrive already placed in the world (ShapeBatch), so the model matrix is the identity.
+            fragPosition = vertexPosition;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Instanced = """
-        #version 330
-        in vec3 vertexPosition;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            gl_Position = mvp * world;
         }
         """;
 
@@ -54,13 +39,5 @@ public static class LitShader
         }
         """;
 
-    public static Shader LoadPlain() => Raylib.LoadShaderFromMemory(Plain, Fragment);
-
-    public static unsafe Shader LoadInstanced()
-    {
-        var shader = Raylib.LoadShaderFromMemory(Instanced, Fragment);
-        if (Raylib.IsShaderValid(shader))
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        return shader;
-    }
+    public static Shader Load() => Raylib.LoadShaderFromMemory(Vertex, Fragment);
 }

@@ -17,10 +17,11 @@ public static class RlConvert
     public static Vector3 Point(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
 
     /// <summary>
-    /// Raylib model matrix of a mesh built in raylib's coordinates, placed by an engine transform
-    /// (row-vector order, as System.Numerics composes): mirror into the engine, transform, mirror back.
+    /// Where a mesh built in raylib's coordinates goes when an engine transform (row-vector order, as
+    /// System.Numerics composes) places it: mirror into the engine, transform, mirror back. Row-vector
+    /// order too, for placing corners with <see cref="Vector3.Transform(Vector3, Matrix4x4)"/>.
     /// </summary>
-    public static Matrix4x4 Model(Matrix4x4 engineTransform) => ToRaylib(MirrorZ * engineTransform * MirrorZ);
+    public static Matrix4x4 Placement(Matrix4x4 engineTransform) => MirrorZ * engineTransform * MirrorZ;
 
     public static Matrix4x4 ToRaylib(Matrix4x4 m) => Matrix4x4.Transpose(m);
 

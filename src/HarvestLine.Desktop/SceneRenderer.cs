@@ -1,20 +1,22 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using HarvestLine.Engine;
 using Raylib_cs;
 
 namespace HarvestLine.Desktop;
 
 /// <summary>
-/// The 3D pass: every active shape renderer and playing particle effect through the main camera, lit and flat-shaded. Shapes of one
-/// mesh and colour are drawn together, instanced when there are several. Instanced and single draws use
-/// separate copies of each mesh: sharing one mesh between the two kinds of draw corrupts its colours.
-/// Opaque shapes first, then the see-through ones.
+/// The 3D pass: every active shape renderer and playing particle effect through the main camera, lit and
+/// flat-shaded. Shapes wholly off screen are left out; the rest, grouped by mesh and colour, are drawn one
+/// batch (<see cref="ShapeBatch"/>) per group. Opaque shapes first, then the see-through ones.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private const int InstanceThreshold = 3;
+    /// <summary>A shape whose longest side comes out shorter than this many pixels is not drawn.</summary>
+    private const float MinPixels = 0.75f;
 
-    private readonly record struct MeshKey(ShapeKind kind, int sides);
+    /// <summary>A mesh: a shape asked for with some sides, drawn with as many or (small on screen) fewer.</summary>
+    private readonly record struct MeshKey(ShapeKind kind, int sides, int drawn);
     private readonly record struct GroupKey(MeshKey mesh, uint rgba);
 
     private sealed class Group
@@ -22,38 +24,34 @@ public sealed class SceneRenderer : IDisposable
         public Raylib_cs.Color color;
         public bool transparent;
         public readonly List<Matrix4x4> transforms = new();
-        public Matrix4x4[] buffer = new Matrix4x4[16];
+        /// <summary>Pixels of the largest shape this frame.</summary>
+        public float largest;
     }
 
-    private readonly Dictionary<MeshKey, (Mesh single, Mesh instanced)> meshes = new();
+    private readonly Dictionary<MeshKey, ShapeBatch> batches = new();
     private readonly Dictionary<GroupKey, Group> groups = new();
+    private readonly List<KeyValuePair<GroupKey, Group>> order = new();
     private readonly List<ParticleShapes.Particle> particles = new();
     private readonly List<ShapeRenderer> shapes = new();
     private readonly List<ParticleEffect> effects = new();
     private readonly Dictionary<Node, (Vector3 position, Quaternion rotation, Vector3 scale)> worlds = new();
     private long frame;
-    private readonly Shader plainShader;
-    private readonly Shader instancedShader;
-    private Material plainMaterial;
-    private Material instancedMaterial;
+    private readonly Shader shader;
+    private Material material;
     private readonly bool shadersOk;
 
     public int LastDrawCalls { get; private set; }
     public int LastTriangles { get; private set; }
+    /// <summary>Shapes left out last frame because they lay wholly off screen.</summary>
+    public int LastCulled { get; private set; }
 
     public SceneRenderer()
     {
-        plainShader = LitShader.LoadPlain();
-        instancedShader = LitShader.LoadInstanced();
-        shadersOk = Raylib.IsShaderValid(plainShader) && Raylib.IsShaderValid(instancedShader);
+        shader = LitShader.Load();
+        shadersOk = Raylib.IsShaderValid(shader);
         if (!shadersOk) Log.Error("the lit shader did not compile; drawing shapes unlit");
-        plainMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial = Raylib.LoadMaterialDefault();
-        if (shadersOk)
-        {
-            plainMaterial.Shader = plainShader;
-            instancedMaterial.Shader = instancedShader;
-        }
+        material = Raylib.LoadMaterialDefault();
+        if (shadersOk) material.Shader = shader;
     }
 
     public void Draw()
@@ -69,17 +67,23 @@ public sealed class SceneRenderer : IDisposable
         {
             foreach (var k in groups.Where(p => p.Value.transforms.Count == 0).Select(p => p.Key).ToList()) groups.Remove(k);
         }
-        foreach (var g in groups.Values) g.transforms.Clear();
+        foreach (var g in groups.Values)
+        {
+            g.transforms.Clear();
+            g.largest = 0;
+        }
         worlds.Clear();
+        var view = new View(cam);
         Scene.CollectObjectsOfType(shapes);
         foreach (var r in shapes)
         {
             if (!r.enabled || r.color.a <= 0.003f) continue;
-            var group = GroupFor(new MeshKey(r.shape, ShapeMeshes.ClampSides(r.shape, r.sides)), r.color);
-            var local = Matrix4x4.CreateScale(r.size) * Matrix4x4.CreateTranslation(r.offset);
             var (position, rotation, scale) = World(r.node);
-            var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-            group.transforms.Add(RlConvert.Model(local * world));
+            var world = Matrix4x4.CreateScale(r.size * scale) * Matrix4x4.CreateFromQuaternion(rotation)
+                * Matrix4x4.CreateTranslation(position + Vector3.Transform(r.offset * scale, rotation));
+            var pixels = view.Pixels(world);
+            if (pixels < MinPixels) continue;
+            Add(Key(r.shape, r.sides, pixels), r.color, world, pixels);
         }
         particles.Clear();
         Scene.CollectObjectsOfType(effects);
@@ -91,8 +95,11 @@ public sealed class SceneRenderer : IDisposable
         {
             if (p.size.X <= 0.0001f) continue;
             var m = Matrix4x4.CreateScale(p.size) * Matrix4x4.CreateFromQuaternion(p.rotation) * Matrix4x4.CreateTranslation(p.position);
-            GroupFor(new MeshKey(p.shape, ShapeMeshes.ClampSides(p.shape, p.sides)), p.color).transforms.Add(RlConvert.Model(m));
+            var pixels = view.Pixels(m);
+            if (pixels < MinPixels) continue;
+            Add(Key(p.shape, p.sides, pixels), p.color, m, pixels);
         }
+        LastCulled = view.left;
 
         var (near, far) = RaylibCamera.ClipPlanes(cam);
         Rlgl.SetClipPlanes(near, far);
@@ -123,6 +130,68 @@ public sealed class SceneRenderer : IDisposable
         return w;
     }
 
+    /// <summary>
+    /// What the orthographic camera sees, to leave out shapes wholly beside the screen and to tell how large
+    /// the others come out: a software GL stack pays for every triangle it is handed, seen or not, and on a
+    /// full farm a good part of the fields is off screen. Depth is not tested: the camera's depth range
+    /// holds the whole farm.
+    /// </summary>
+    private struct View
+    {
+        /// <summary>Pixels of slack, so nothing at an edge can pop.</summary>
+        private const float MarginPixels = 4f;
+        private readonly Vector3 eye, right, up;
+        private readonly float halfWidth, halfHeight, pixelsPerUnit;
+        /// <summary>Shapes left out so far.</summary>
+        public int left;
+
+        public View(HarvestLine.Engine.Camera cam)
+        {
+            eye = cam.node.position;
+            var rotation = cam.node.rotation;
+            right = Vector3.Transform(Vector3.UnitX, rotation);
+            up = Vector3.Transform(Vector3.UnitY, rotation);
+            var height = Math.Max(1, Raylib.GetRenderHeight());
+            var aspect = (float)Raylib.GetRenderWidth() / height;
+            pixelsPerUnit = height / (2f * MathF.Max(1e-4f, cam.orthographicSize));
+            var margin = MarginPixels / pixelsPerUnit;
+            halfHeight = cam.orthographicSize + margin;
+            halfWidth = cam.orthographicSize * aspect + margin;
+            left = 0;
+        }
+
+        /// <summary>
+        /// The on-screen length in pixels of the longest side of a unit mesh placed by
+        /// <paramref name="engineTransform"/>, or -1 when none of it can be on screen. The mesh fits in the
+        /// unit cube, so it lies within half the summed axis lengths of its centre.
+        /// </summary>
+        public float Pixels(in Matrix4x4 engineTransform)
+        {
+            var x = new Vector3(engineTransform.M11, engineTransform.M12, engineTransform.M13).Length();
+            var y = new Vector3(engineTransform.M21, engineTransform.M22, engineTransform.M23).Length();
+            var z = new Vector3(engineTransform.M31, engineTransform.M32, engineTransform.M33).Length();
+            var radius = 0.5f * (x + y + z);
+            var centre = engineTransform.Translation - eye;
+            if (MathF.Abs(Vector3.Dot(centre, right)) <= halfWidth + radius && MathF.Abs(Vector3.Dot(centre, up)) <= halfHeight + radius)
+                return MathF.Max(x, MathF.Max(y, z)) * pixelsPerUnit;
+            left++;
+            return -1f;
+        }
+    }
+
+    private static MeshKey Key(ShapeKind kind, int sides, float pixels)
+    {
+        var clamped = ShapeMeshes.ClampSides(kind, sides);
+        return new MeshKey(kind, clamped, ShapeMeshes.SidesOnScreen(kind, clamped, pixels));
+    }
+
+    private void Add(MeshKey key, HarvestLine.Engine.Color color, in Matrix4x4 engineTransform, float pixels)
+    {
+        var g = GroupFor(key, color);
+        g.transforms.Add(RlConvert.Placement(engineTransform));
+        g.largest = MathF.Max(g.largest, pixels);
+    }
+
     private Group GroupFor(MeshKey key, HarvestLine.Engine.Color color)
     {
         var c = RlConvert.Color(color);
@@ -135,56 +204,44 @@ public sealed class SceneRenderer : IDisposable
         return group;
     }
 
-    private unsafe void DrawGroups(bool transparent)
+    /// <summary>
+    /// Opaque groups go from small shapes to large: crops and machines before the fields and the ground
+    /// under them, so the depth test turns away most of the ground's hidden pixels before they are shaded,
+    /// which on a software GL stack is most of the cost of a pixel.
+    /// </summary>
+    private void DrawGroups(bool transparent)
     {
-        foreach (var (key, g) in groups)
+        order.Clear();
+        foreach (var g in groups)
         {
-            var count = g.transforms.Count;
-            if (count == 0 || g.transparent != transparent) continue;
-            var mesh = MeshFor(key.mesh);
-            LastTriangles += mesh.single.TriangleCount * count;
-            if (count >= InstanceThreshold && shadersOk)
-            {
-                SetColor(ref instancedMaterial, g.color);
-                if (g.buffer.Length < count) g.buffer = new Matrix4x4[Math.Max(count, g.buffer.Length * 2)];
-                g.transforms.CopyTo(g.buffer);
-                Raylib.DrawMeshInstanced(mesh.instanced, instancedMaterial, g.buffer, count);
-                LastDrawCalls++;
-                continue;
-            }
-            SetColor(ref plainMaterial, g.color);
-            foreach (var m in g.transforms)
-            {
-                Raylib.DrawMesh(mesh.single, plainMaterial, m);
-                LastDrawCalls++;
-            }
+            if (g.Value.transforms.Count > 0 && g.Value.transparent == transparent) order.Add(g);
+        }
+        if (!transparent) order.Sort(static (a, b) => a.Value.largest.CompareTo(b.Value.largest));
+        foreach (var (key, g) in order)
+        {
+            var batch = BatchFor(key.mesh);
+            LastTriangles += batch.TrianglesPerShape * g.transforms.Count;
+            SetColor(ref material, g.color);
+            LastDrawCalls += batch.Draw(CollectionsMarshal.AsSpan(g.transforms), material);
         }
     }
 
     private static unsafe void SetColor(ref Material m, Raylib_cs.Color c) => m.Maps[(int)MaterialMapIndex.Albedo].Color = c;
 
-    private (Mesh single, Mesh instanced) MeshFor(MeshKey key)
+    private ShapeBatch BatchFor(MeshKey key)
     {
-        if (!meshes.TryGetValue(key, out var m))
+        if (!batches.TryGetValue(key, out var b))
         {
-            m = (ShapeMeshes.Build(key.kind, key.sides), ShapeMeshes.Build(key.kind, key.sides));
-            meshes[key] = m;
+            b = new ShapeBatch(key.kind, key.sides, key.drawn);
+            batches[key] = b;
         }
-        return m;
+        return b;
     }
 
     public void Dispose()
     {
-        foreach (var (single, instanced) in meshes.Values)
-        {
-            Raylib.UnloadMesh(single);
-            Raylib.UnloadMesh(instanced);
-        }
-        meshes.Clear();
-        if (shadersOk)
-        {
-            Raylib.UnloadShader(plainShader);
-            Raylib.UnloadShader(instancedShader);
-        }
+        foreach (var b in batches.Values) b.Dispose();
+        batches.Clear();
+        if (shadersOk) Raylib.UnloadShader(shader);
     }
 }

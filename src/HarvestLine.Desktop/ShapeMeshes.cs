@@ -1,6 +1,5 @@
 using System.Numerics;
 using HarvestLine.Engine;
-using Raylib_cs;
 
 namespace HarvestLine.Desktop;
 
@@ -8,7 +7,7 @@ namespace HarvestLine.Desktop;
 /// Our own low-poly meshes for the shapes of <see cref="ShapeRenderer"/>, of unit size and centred on the
 /// origin, so a renderer's size and offset become a scale and a translation. Built in engine coordinates,
 /// then mirrored into raylib's and wound counter-clockwise seen from outside, so back faces can be culled.
-/// Every triangle has its own three vertices (flat facets).
+/// Facets are flat: the lit shader takes each pixel's normal from the facet it lies on.
 /// </summary>
 public static class ShapeMeshes
 {
@@ -22,19 +21,57 @@ public static class ShapeMeshes
         _ => 0,
     };
 
-    /// <summary>The triangles of a shape, in raylib coordinates, outward counter-clockwise.</summary>
-    public static List<Vector3> Triangles(ShapeKind kind, int sides)
+    /// <summary>Below these sizes on screen (pixels, longest side) round shapes have at most 6 or 5 sides.</summary>
+    public const float SmallPixels = 24f;
+    public const float TinyPixels = 12f;
+
+    /// <summary>
+    /// The sides to draw a round shape with when its longest side comes out <paramref name="pixels"/> long:
+    /// a crop a few pixels across looks the same with fewer facets, and a full farm has thousands.
+    /// </summary>
+    public static int SidesOnScreen(ShapeKind kind, int sides, float pixels)
     {
+        var clamped = ClampSides(kind, sides);
+        if (clamped == 0 || pixels >= SmallPixels) return clamped;
+        return Math.Min(clamped, pixels < TinyPixels ? 5 : 6);
+    }
+
+    /// <summary>Rings of a sphere from pole to pole; one drawn with fewer sides than asked keeps its equator.</summary>
+    private static int SphereRings(int sides, int drawn) => drawn < sides ? 4 : Math.Max(3, sides / 2 + 1);
+
+    /// <summary>
+    /// How much wider across (X and Z) a round shape drawn with <paramref name="drawn"/> sides is made, so it
+    /// covers as much of the screen as it would with <paramref name="sides"/>: a polygon with fewer corners
+    /// inside the same circle is smaller, and whole fields of crops would look thinner.
+    /// </summary>
+    private static float Widen(ShapeKind kind, int sides, int drawn)
+    {
+        if (drawn >= sides) return 1f;
+        static float Area(int n) => n * MathF.Sin(MathF.Tau / n);
+        var w = MathF.Sqrt(Area(sides) / Area(drawn));
+        if (kind != ShapeKind.Sphere) return w;
+        // An odd number of rings has no corners on the equator, so it is narrower too.
+        static float Waist(int rings) => rings % 2 == 0 ? 1f : MathF.Cos(MathF.PI / (2 * rings));
+        return w * Waist(SphereRings(sides, sides)) / Waist(SphereRings(sides, drawn));
+    }
+
+    /// <summary>
+    /// The triangles of a shape, in raylib coordinates, outward counter-clockwise; a round one with
+    /// <paramref name="drawn"/> sides (0: as many as <paramref name="sides"/>) standing in for <paramref name="sides"/>.
+    /// </summary>
+    public static List<Vector3> Triangles(ShapeKind kind, int sides, int drawn = 0)
+    {
+        if (drawn <= 0) drawn = sides;
         var t = new List<Vector3>();
         switch (kind)
         {
             case ShapeKind.Box: Box(t); break;
-            case ShapeKind.Cylinder: Cylinder(t, sides, 0.5f); break;
-            case ShapeKind.Cone: Cylinder(t, sides, 0f); break;
-            case ShapeKind.Sphere: Sphere(t, sides); break;
+            case ShapeKind.Cylinder: Cylinder(t, drawn, 0.5f); break;
+            case ShapeKind.Cone: Cylinder(t, drawn, 0f); break;
+            case ShapeKind.Sphere: Sphere(t, drawn, SphereRings(sides, drawn)); break;
             case ShapeKind.Plane: Quad(t, new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)); break;
             case ShapeKind.Wedge: Wedge(t); break;
-            case ShapeKind.Torus: Torus(t, sides); break;
+            case ShapeKind.Torus: Torus(t, drawn); break;
         }
         for (var i = 0; i < t.Count; i++) t[i] = RlConvert.Point(t[i]);
         for (var i = 0; i + 2 < t.Count; i += 3)
@@ -56,29 +93,40 @@ public static class ShapeMeshes
                 t[i + 2] = b;
             }
         }
+        // After the winding: a stretch along positive axes turns no triangle over.
+        var widen = Widen(kind, sides, drawn);
+        if (widen != 1f)
+        {
+            for (var i = 0; i < t.Count; i++) t[i] = new Vector3(t[i].X * widen, t[i].Y, t[i].Z * widen);
+        }
         return t;
     }
 
-    /// <summary>Uploads the triangles as a mesh with flat normals.</summary>
-    public static Mesh Build(ShapeKind kind, int sides)
+    /// <summary>
+    /// The triangles as corners and indices, each corner shared by the facets that meet there: the lit
+    /// shader works the facet normal out per pixel, so corners need no normals of their own, and a
+    /// software GL stack then runs the vertex stage once per corner instead of three times per triangle.
+    /// </summary>
+    public static (Vector3[] corners, ushort[] indices) Indexed(ShapeKind kind, int sides, int drawn = 0)
     {
-        var tris = Triangles(kind, sides);
-        var mesh = new Mesh(tris.Count, tris.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        var v = mesh.VerticesAs<Vector3>();
-        var n = mesh.NormalsAs<Vector3>();
-        for (var i = 0; i + 2 < tris.Count; i += 3)
+        var tris = Triangles(kind, sides, drawn);
+        var ids = new Dictionary<(int, int, int), ushort>();
+        var corners = new List<Vector3>();
+        var indices = new ushort[tris.Count];
+        for (var i = 0; i < tris.Count; i++)
         {
-            var normal = Vector3.Normalize(Vector3.Cross(tris[i + 1] - tris[i], tris[i + 2] - tris[i]));
-            for (var k = 0; k < 3; k++)
+            var p = tris[i];
+            // Rounded, so the seam of a round shape (cos 0 against cos 2π) closes into one corner.
+            var key = ((int)MathF.Round(p.X * 1e5f), (int)MathF.Round(p.Y * 1e5f), (int)MathF.Round(p.Z * 1e5f));
+            if (!ids.TryGetValue(key, out var id))
             {
-                v[i + k] = tris[i + k];
-                n[i + k] = normal;
+                id = (ushort)corners.Count;
+                ids[key] = id;
+                corners.Add(p);
             }
+            indices[i] = id;
         }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return (corners.ToArray(), indices);
     }
 
     private static Vector3 TorusCentreLine(Vector3 p)
@@ -139,9 +187,8 @@ public static class ShapeMeshes
         }
     }
 
-    private static void Sphere(List<Vector3> t, int sides)
+    private static void Sphere(List<Vector3> t, int sides, int rings)
     {
-        var rings = Math.Max(3, sides / 2 + 1);
         Vector3 P(int ring, int seg)
         {
             var phi = MathF.PI * ring / rings;

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace HarvestLine;
 
 /// <summary>The office levels of one world.</summary>
-public sealed class OfficeInfo
+public sealed class OfficeInfo : ILineAreaInfo
 {
     public int worldID;
     public readonly Dictionary<OfficeDataType, OfficeData> dataDic = new();

@@ -3,43 +3,16 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>The office of every world; the one place where delivered products become cash.</summary>
-public sealed class OfficeMgr : Singleton<OfficeMgr>
+public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>
 {
-    public static int curWorldID = 1;
-
     public bool truckSpeedUp;
-    public readonly Dictionary<int, OfficeInfo> infoDic = new();
 
-    static OfficeMgr() => EngineReset.Register(() => curWorldID = 1);
-
-    public void Init()
+    public OfficeMgr()
+        : base(ADUpType.TruckUp, SendType.OfficeUpgrade)
     {
-        curWorldID = WorldMgr.Instance.CurWorldID;
-        infoDic.Clear();
-        foreach (var row in RefWorld.cacheMap.Values) infoDic[row.Index] = new OfficeInfo(row.Index);
-        if (TutorialMgr.Instance.TakeSendTrack()) GetInfo(curWorldID)?.SendUnlockEvent();
-        InitMsg();
     }
-
-    public void InitMsg()
-    {
-        Send.RegisterMsg(SendType.ADUpUse, ADUpUse);
-        Send.RegisterMsg(SendType.WorldChange, WorldChange);
-    }
-
-    public void Clear() => ClearMsg();
-
-    public void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.ADUpUse, ADUpUse);
-        Send.UnregisterMsg(SendType.WorldChange, WorldChange);
-    }
-
-    public OfficeInfo? GetInfo(int worldID) => infoDic.TryGetValue(worldID, out var info) ? info : null;
 
     public OfficeData? GetData(OfficeDataType type) => GetInfo(curWorldID)?.GetData(type);
-
-    public bool CanUpgrade() => GetInfo(curWorldID)?.CanUpgrade() ?? false;
 
     /// <summary>
     /// Pays <paramref name="count"/> delivered products at the world's exchange rate. <paramref name="gain"/>
@@ -56,16 +29,12 @@ public sealed class OfficeMgr : Singleton<OfficeMgr>
         CurrencyMgr.Instance.AddCoin(m * gain * OfflineMgr.profit);
     }
 
-    public void ADUpUse(object[] objs)
-    {
-        if (objs.Length < 2 || objs[0] is not ADUpType type || type != ADUpType.TruckUp) return;
-        truckSpeedUp = objs[1] is true;
-        Send.SendMsg(SendType.OfficeUpgrade);
-    }
+    protected override OfficeInfo CreateInfo(int worldID) => new(worldID);
 
-    public void WorldChange(object[] objs)
+    protected override void SetBoost(bool running) => truckSpeedUp = running;
+
+    protected override void RecycleScene()
     {
-        curWorldID = WorldMgr.Instance.CurWorldID;
         if (TruckCtrl.HasInstance) TruckCtrl.Instance.Recycle();
     }
 }

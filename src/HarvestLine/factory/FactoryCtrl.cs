@@ -1,64 +1,24 @@
-using HarvestLine.Engine;
-
 namespace HarvestLine;
 
 /// <summary>Spawns the factory scene of the current world and routes the bus to it.</summary>
-public sealed class FactoryCtrl : SingletonMonoBehavior<FactoryCtrl>
+public sealed class FactoryCtrl : AreaCtrl<FactoryCtrl, FactoryCtrlView>
 {
-    public FactoryCtrlView? ctrlView;
-    public int worldID = 1;
-    private bool msgRegistered;
-
-    public void Init()
-    {
-        SpawnModel();
-        InitMsg();
-    }
-
-    public void SpawnModel()
+    public override void SpawnModel()
     {
         worldID = WorldMgr.Instance.CurWorldID;
-        var go = ObjectPool.Instance.Get("Factory", "Factory_" + WorldMgr.Instance.GetWorldModelID(worldID), node, false);
-        if (go == null)
-        {
-            ctrlView = null;
-            return;
-        }
-        ctrlView = go.GetOrAddComponent<FactoryCtrlView>();
-        ctrlView.Init();
-    }
-
-    public void Recycle()
-    {
-        ctrlView?.Recycle();
-        ctrlView = null;
-        SpawnModel();
+        SpawnView("Factory", "Factory_" + WorldMgr.Instance.GetWorldModelID(worldID));
     }
 
     public override void Update() => ctrlView?.m_Update();
 
-    public override void OnDestroy() => ClearMsg();
-
-    public void InitMsg()
-    {
-        if (msgRegistered) return;
-        msgRegistered = true;
-        Send.RegisterMsg(SendType.WashCropItem, WashCropItem);
-        Send.RegisterMsg(SendType.FactoryUpgrade, FactoryUpgrade);
-        Send.RegisterMsg(SendType.OfficeUpgrade, FactoryUpgrade);
-        Send.RegisterMsg(SendType.GoldChange, GoldChange);
-        Send.RegisterMsg(SendType.FactoryUpgradeEffect, FactoryUpgradeEffect);
-    }
-
-    public void ClearMsg()
-    {
-        msgRegistered = false;
-        Send.UnregisterMsg(SendType.WashCropItem, WashCropItem);
-        Send.UnregisterMsg(SendType.FactoryUpgrade, FactoryUpgrade);
-        Send.UnregisterMsg(SendType.OfficeUpgrade, FactoryUpgrade);
-        Send.UnregisterMsg(SendType.GoldChange, GoldChange);
-        Send.UnregisterMsg(SendType.FactoryUpgradeEffect, FactoryUpgradeEffect);
-    }
+    protected override (SendType type, BroadcastCallBack callback)[] Handlers() =>
+    [
+        (SendType.WashCropItem, WashCropItem),
+        (SendType.FactoryUpgrade, FactoryUpgrade),
+        (SendType.OfficeUpgrade, FactoryUpgrade),
+        (SendType.GoldChange, GoldChange),
+        (SendType.FactoryUpgradeEffect, FactoryUpgradeEffect),
+    ];
 
     private void WashCropItem(object[] objs)
     {

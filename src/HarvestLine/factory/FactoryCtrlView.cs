@@ -7,7 +7,7 @@ namespace HarvestLine;
 /// The factory scene: dump slot, washer bowl with its crop pictures, chute, juicer, juice runners, the
 /// mixer of the current level and its product clock, the stations and the forklift fleet.
 /// </summary>
-public sealed class FactoryCtrlView : Component
+public sealed class FactoryCtrlView : Component, IAreaCtrlView
 {
     public static float downY = 0.466f;
     public static float upY = 1.723f;

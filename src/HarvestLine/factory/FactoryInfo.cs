@@ -4,7 +4,7 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>The factory of one world: washer stock, levels, stations, the washer clock and the income estimates.</summary>
-public sealed class FactoryInfo
+public sealed class FactoryInfo : ILineAreaInfo
 {
     public const string CROP_COUNT_KEY = "{0}FactoryCropCount";
 

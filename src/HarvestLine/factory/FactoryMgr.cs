@@ -3,46 +3,31 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>The factory of every world; runs the washer clock of the world being played.</summary>
-public sealed class FactoryMgr : Singleton<FactoryMgr>
+public sealed class FactoryMgr : LineAreaMgr<FactoryMgr, FactoryInfo>
 {
     /// <summary>Seconds of play between saves of the washer stock and station counts while they change.</summary>
     public const float AUTO_SAVE_TIME = 10f;
 
-    public static int curWorldID = 1;
-
-    public readonly Dictionary<int, FactoryInfo> infoDic = new();
     public bool forkliftSpeedUp;
 
     private float saveTime;
 
-    static FactoryMgr() => EngineReset.Register(() => curWorldID = 1);
-
-    public void Init()
+    public FactoryMgr()
+        : base(ADUpType.ForkliftUp, SendType.FactoryUpgrade)
     {
-        curWorldID = WorldMgr.Instance.CurWorldID;
-        infoDic.Clear();
-        foreach (var row in RefWorld.cacheMap.Values) infoDic[row.Index] = new FactoryInfo(row.Index);
-        if (TutorialMgr.Instance.TakeSendTrack()) GetInfo(curWorldID)?.SendUnlockEvent();
-        InitMsg();
     }
 
-    public void InitMsg()
+    public override void InitMsg()
     {
         Send.RegisterMsg(SendType.FactoryUpgrade, FactoryUpgrade);
-        Send.RegisterMsg(SendType.ADUpUse, ADUpUse);
-        Send.RegisterMsg(SendType.WorldChange, WorldChange);
+        base.InitMsg();
     }
 
-    public void Clear() => ClearMsg();
-
-    public void ClearMsg()
+    public override void ClearMsg()
     {
         Send.UnregisterMsg(SendType.FactoryUpgrade, FactoryUpgrade);
-        Send.UnregisterMsg(SendType.ADUpUse, ADUpUse);
-        Send.UnregisterMsg(SendType.WorldChange, WorldChange);
+        base.ClearMsg();
     }
-
-    public FactoryInfo? GetInfo(int worldID) => infoDic.TryGetValue(worldID, out var info) ? info : null;
 
     /// <summary>
     /// Once per frame in play: the washer clock of the world being played, and a periodic save so that a
@@ -72,8 +57,6 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
 
     public double GetSecondIncome(int worldID) => GetInfo(worldID)?.GetSecondIncome() ?? 0;
 
-    public bool CanUpgrade() => GetInfo(curWorldID)?.CanUpgrade() ?? false;
-
     public void SaveData()
     {
         foreach (var info in infoDic.Values) info.SaveData();
@@ -81,16 +64,12 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
 
     public void FactoryUpgrade(object[] objs) => RefreshData();
 
-    public void ADUpUse(object[] objs)
-    {
-        if (objs.Length < 2 || objs[0] is not ADUpType type || type != ADUpType.ForkliftUp) return;
-        forkliftSpeedUp = objs[1] is true;
-        Send.SendMsg(SendType.FactoryUpgrade);
-    }
+    protected override FactoryInfo CreateInfo(int worldID) => new(worldID);
 
-    public void WorldChange(object[] objs)
+    protected override void SetBoost(bool running) => forkliftSpeedUp = running;
+
+    protected override void RecycleScene()
     {
-        curWorldID = WorldMgr.Instance.CurWorldID;
         if (FactoryCtrl.HasInstance) FactoryCtrl.Instance.Recycle();
     }
 }

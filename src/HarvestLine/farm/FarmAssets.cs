@@ -206,7 +206,8 @@ public static class FarmAssets
         var iconImg = PlayUi.Img("icon", bgImg.node, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(60, 60), Color.white, "Icon_gold");
         iconImg.raycastTarget = false;
         PlayUi.Img("what", bgImg.node, new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(70, 70), Color.white, icon).raycastTarget = false;
-        var txt = PlayUi.Txt("Text", iconImg.node, new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(140, 70), "", 44, Color.white);
+        // The price fills the button right of the coin (left-anchored pieces grow rightwards from their position).
+        var txt = PlayUi.Txt("Text", iconImg.node, new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(110, 70), "", 44, Color.white);
         txt.bold = true;
         txt.outline = new Color(0.1f, 0.3f, 0.05f);
         canvasNode.SetActive(false);

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace HarvestLine;
 
 /// <summary>The farm levels of one world and its nine fields.</summary>
-public sealed class FarmInfo
+public sealed class FarmInfo : ILineAreaInfo
 {
     public const int FIELD_COUNT = 9;
 

@@ -46,7 +46,12 @@ public static class FrameworkAssets
         var bg = WindowLayout.Group("BG", body);
         WindowLayout.AddImage(bg, new Color(0.42f, 0.70f, 0.33f));
         var sky = WindowLayout.Place("Sky", bg, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(2000, 560));
-        sky.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0f);
+        // Across the whole width, however wide the window: a landscape one is wider than any fixed size.
+        var skyRect = sky.GetComponent<RectTransform>()!;
+        skyRect.pivot = new Vector2(0.5f, 0f);
+        skyRect.anchorMin = new Vector2(0f, 0f);
+        skyRect.anchorMax = new Vector2(1f, 0f);
+        skyRect.sizeDelta = new Vector2(0, 560);
         WindowLayout.AddImage(sky, new Color(0.53f, 0.79f, 0.95f), raycastTarget: false);
         var sun = WindowLayout.Place("Sun", bg, new Vector2(0.78f, 0.12f), Vector2.Zero, new Vector2(150, 150));
         WindowLayout.AddImage(sun, new Color(1f, 0.86f, 0.35f), 75f, raycastTarget: false);

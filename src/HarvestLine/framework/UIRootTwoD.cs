@@ -37,12 +37,20 @@ public sealed class UIRootTwoD : Component
     /// <summary>0 matches width for 9:16 and narrower, 1 matches height from a ratio of 0.76 up.</summary>
     public static float Match(float width, float height) => Math.Clamp((width / height - 0.56f) * 5f, 0f, 1f);
 
+    /// <summary>
+    /// Every canvas follows the window's shape, not only the play and tips canvases: a desktop window can be
+    /// landscape, and a card or the loading screen matched to the width would then be taller than the window.
+    /// </summary>
     private void ApplyMatch()
     {
         var m = Match(Screen.width, Math.Max(1, Screen.height));
-        normalCanvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight = m;
-        tipCanvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight = m;
+        SetMatch(normalCanvas, m);
+        SetMatch(modalCanvas, m);
+        SetMatch(tipCanvas, m);
+        SetMatch(systemCanvas, m);
     }
+
+    private static void SetMatch(Canvas canvas, float m) => canvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight = m;
 
     private Canvas FindOrMake(string canvasName, int order)
     {

@@ -4,7 +4,7 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>The manor of the current world: the locked plot's sign, or the vines and their farmers.</summary>
-public sealed class AutoAreaCtrlView : Component, IColliderClick
+public sealed class AutoAreaCtrlView : Component, IAreaCtrlView, IColliderClick
 {
     public int worldID;
     public BoxCollider? m_collider;

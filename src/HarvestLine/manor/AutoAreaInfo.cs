@@ -3,7 +3,7 @@ using System.Globalization;
 namespace HarvestLine;
 
 /// <summary>The grape manor of one world: bought once, then improved through three levels.</summary>
-public sealed class AutoAreaInfo
+public sealed class AutoAreaInfo : IAreaInfo
 {
     public const string GRAPE_COUNT_KEY = "{0}_AutoAreaGrapeCount";
     public const string UNLOCK_KEY = "{0}_AutoAreaUnlock";

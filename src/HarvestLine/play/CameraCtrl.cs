@@ -34,7 +34,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public Vector2 lastTouch2;
 
     private Tween? sizeTw;
-    private bool msgRegistered;
+    private MsgHandlers? msgHandlers;
     private int lastTouchCount;
 
     /// <summary>Where the camera starts: looking down at a fixed slant between the baskets and the factory gate.</summary>
@@ -62,23 +62,10 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         InitMsg();
     }
 
-    public void InitMsg()
-    {
-        if (msgRegistered) return;
-        msgRegistered = true;
-        Send.RegisterMsg(SendType.CtrlDrag, OnCtrlDrag);
-        Send.RegisterMsg(SendType.CtrlDown, OnCtrlDown);
-        Send.RegisterMsg(SendType.CtrlUp, OnCtrlUp);
-    }
+    public void InitMsg() =>
+        (msgHandlers ??= new MsgHandlers((SendType.CtrlDrag, OnCtrlDrag), (SendType.CtrlDown, OnCtrlDown), (SendType.CtrlUp, OnCtrlUp))).Register();
 
-    public void ClearMsg()
-    {
-        if (!msgRegistered) return;
-        msgRegistered = false;
-        Send.UnregisterMsg(SendType.CtrlDrag, OnCtrlDrag);
-        Send.UnregisterMsg(SendType.CtrlDown, OnCtrlDown);
-        Send.UnregisterMsg(SendType.CtrlUp, OnCtrlUp);
-    }
+    public void ClearMsg() => msgHandlers?.Unregister();
 
     public void Clear() => ClearMsg();
 

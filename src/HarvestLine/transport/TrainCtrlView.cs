@@ -3,7 +3,7 @@ using HarvestLine.Engine;
 
 namespace HarvestLine;
 
-public sealed class TrainCtrlView : Component
+public sealed class TrainCtrlView : Component, IAreaCtrlView
 {
     public int worldID = 1;
     public readonly List<TrainView> trainPool = new();

@@ -3,34 +3,18 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>The truck depot of the current world: its roads, its trucks, the unloading queue.</summary>
-public sealed class TruckCtrl : SingletonMonoBehavior<TruckCtrl>
+public sealed class TruckCtrl : AreaCtrl<TruckCtrl, TruckCtrlView>
 {
-    public TruckCtrlView? ctrlView;
-    public int worldID = 1;
     public PointData curPoint = new();
     public readonly List<TruckView> toUnloadTruckList = new();
-    private bool msgRegistered;
 
-    public void Init()
-    {
-        SpawnModel();
-        InitMsg();
-    }
-
-    public void SpawnModel()
+    public override void SpawnModel()
     {
         worldID = WorldMgr.Instance.CurWorldID;
         if (WorldMgr.Instance.worldType != WorldType.Farm) return;
         if (!Assets.HasPrefab("Prefab/Car/TruckCtrl_" + worldID)) TransportAssets.RegisterDepot(worldID);
-        var go = ObjectPool.Instance.Get("Car", "TruckCtrl_" + worldID, node, false);
-        if (go == null)
-        {
-            Log.Error("TruckCtrl no depot for world " + worldID);
-            ctrlView = null;
-            return;
-        }
-        ctrlView = go.GetOrAddComponent<TruckCtrlView>();
-        ctrlView.Init();
+        SpawnView("Car", "TruckCtrl_" + worldID);
+        if (ctrlView == null) Log.Error("TruckCtrl no depot for world " + worldID);
     }
 
     public void StartBattle()
@@ -40,40 +24,23 @@ public sealed class TruckCtrl : SingletonMonoBehavior<TruckCtrl>
         ctrlView.RefreshArrow();
     }
 
-    public void Recycle()
+    public override void Recycle()
     {
-        ctrlView?.Recycle();
-        ctrlView = null;
         toUnloadTruckList.Clear();
-        SpawnModel();
+        base.Recycle();
     }
 
     public override void Update() => ctrlView?.m_Update();
 
-    public override void OnDestroy() => ClearMsg();
-
-    public void InitMsg()
-    {
-        if (msgRegistered) return;
-        msgRegistered = true;
-        Send.RegisterMsg(SendType.FarmUpgrade, FarmUpgrade);
-        Send.RegisterMsg(SendType.OfficeUpgrade, OfficeUpgrade);
-        Send.RegisterMsg(SendType.ShowAircraft, ShowAircraft);
-        Send.RegisterMsg(SendType.HideAircraft, HideAircraft);
-        Send.RegisterMsg(SendType.GoldChange, GoldChange);
-        Send.RegisterMsg(SendType.OfficeUpgradeEffect, OfficeUpgradeEffect);
-    }
-
-    public void ClearMsg()
-    {
-        msgRegistered = false;
-        Send.UnregisterMsg(SendType.FarmUpgrade, FarmUpgrade);
-        Send.UnregisterMsg(SendType.OfficeUpgrade, OfficeUpgrade);
-        Send.UnregisterMsg(SendType.ShowAircraft, ShowAircraft);
-        Send.UnregisterMsg(SendType.HideAircraft, HideAircraft);
-        Send.UnregisterMsg(SendType.GoldChange, GoldChange);
-        Send.UnregisterMsg(SendType.OfficeUpgradeEffect, OfficeUpgradeEffect);
-    }
+    protected override (SendType type, BroadcastCallBack callback)[] Handlers() =>
+    [
+        (SendType.FarmUpgrade, FarmUpgrade),
+        (SendType.OfficeUpgrade, OfficeUpgrade),
+        (SendType.ShowAircraft, ShowAircraft),
+        (SendType.HideAircraft, HideAircraft),
+        (SendType.GoldChange, GoldChange),
+        (SendType.OfficeUpgradeEffect, OfficeUpgradeEffect),
+    ];
 
     private void FarmUpgrade(object[] objs) => ctrlView?.RefreshTruck(false);
 

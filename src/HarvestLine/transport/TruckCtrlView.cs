@@ -3,7 +3,7 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>The depot template: three roads, the trucks, the office building and the reward aircraft.</summary>
-public sealed class TruckCtrlView : Component
+public sealed class TruckCtrlView : Component, IAreaCtrlView
 {
     public int worldID;
     public readonly List<TruckView> viewList = new();

@@ -289,9 +289,11 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
             return;
         }
         var sp = cam.WorldToScreenPoint(target.position);
-        // A target off the screen keeps the hand at the nearest edge, still pointing the way.
-        var x = Math.Clamp(sp.X, 40f, Math.Max(40f, Screen.width - 40f));
-        var y = Math.Clamp(sp.Y, 40f, Math.Max(40f, Screen.height - 120f));
+        // A target off the screen keeps the whole hand at the nearest edge, still pointing the way.
+        var halfWidth = rt.sizeDelta.X * 0.5f * scale.X;
+        var height = rt.sizeDelta.Y * scale.Y;
+        var x = Math.Clamp(sp.X, halfWidth, Math.Max(halfWidth, Screen.width - halfWidth));
+        var y = Math.Clamp(sp.Y, 0f, Math.Max(0f, Screen.height - height));
         rt.anchoredPosition = new Vector2(x / scale.X, y / scale.Y);
     }
 }

@@ -78,13 +78,23 @@ public static class TutorialCamera
     /// <summary>What the pointing hand is over in the current step, or null for the screen's centre.</summary>
     public static Node? ClickTarget() => TutorialMgr.baseTutorialState switch
     {
-        BaseTutorialState.UpgradeBasketCapacity => FindTagged("Farm"),
+        BaseTutorialState.UpgradeBasketCapacity => FirstBasket() ?? FindTagged("Farm"),
         BaseTutorialState.UpgradeMachine => FindTagged("Factory"),
         BaseTutorialState.UpgradeOffice => FindTagged("Office"),
         BaseTutorialState.Forklift => TutorialMgr.Instance.firstForklift?.node,
         BaseTutorialState.Welcome or BaseTutorialState.WorkerDesc => FindTagged("Farm"),
         _ => null,
     };
+
+    /// <summary>
+    /// The basket that just filled: the step is entered with the camera close on the first field, where the
+    /// farm's centre is off the screen, and any tap on the farm opens its upgrade window.
+    /// </summary>
+    private static Node? FirstBasket()
+    {
+        var basket = FarmCtrl.Instance.GetFieldWithIndex(0)?.BasketTr;
+        return basket != null && basket.activeInHierarchy ? basket : null;
+    }
 
     private static void Follow(Component? unit, float zoom)
     {

@@ -24,6 +24,8 @@ public class TutorialPlayTests
     {
         var hand = GameHarness.Find(W(Guide, "Root/Click"));
         var r = Ui.Layout(hand).rect;
+        Assert.True(r.x >= 0 && r.x + r.width <= Screen.width && r.y >= 0 && r.y + r.height <= Screen.height,
+            $"in step {TutorialMgr.baseTutorialState} the hand {r.x},{r.y} {r.width}x{r.height} lies inside the screen");
         h.TapScreen(new Vector2(r.center.X, r.y + 2));
     }
 

@@ -293,6 +293,9 @@ public class WindowTests : IDisposable
         h.Step();
         Assert.Equal(expected, UIRootTwoD.Instance!.normalCanvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight, 0.001f);
         Assert.Equal(expected, UIRootTwoD.Instance.tipCanvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight, 0.001f);
+        // Cards and the loading screen too: matched to the width, a landscape window would cut them off.
+        Assert.Equal(expected, UIRootTwoD.Instance.modalCanvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight, 0.001f);
+        Assert.Equal(expected, UIRootTwoD.Instance.systemCanvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight, 0.001f);
     }
 
     [Fact]

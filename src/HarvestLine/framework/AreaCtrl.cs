@@ -1,0 +1,54 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// Puts the scene model of one area of the current world into the scene, replaces it when the world
+/// changes, and routes the bus to it while the controller lives.
+/// </summary>
+public abstract class AreaCtrl<TSelf, TView> : SingletonMonoBehavior<TSelf>
+    where TSelf : AreaCtrl<TSelf, TView>, new()
+    where TView : Component, IAreaCtrlView, new()
+{
+    public TView? ctrlView;
+    public int worldID = 1;
+
+    private MsgHandlers? msgHandlers;
+
+    public void Init()
+    {
+        SpawnModel();
+        InitMsg();
+    }
+
+    public abstract void SpawnModel();
+
+    public virtual void Recycle()
+    {
+        ctrlView?.Recycle();
+        ctrlView = null;
+        SpawnModel();
+    }
+
+    public override void OnDestroy() => ClearMsg();
+
+    public void InitMsg() => (msgHandlers ??= new MsgHandlers(Handlers())).Register();
+
+    public void ClearMsg() => msgHandlers?.Unregister();
+
+    /// <summary>The controller's bus handlers, in the order they are to be reached.</summary>
+    protected abstract (SendType type, BroadcastCallBack callback)[] Handlers();
+
+    /// <summary>Takes the world's model from the pool and starts it; no view is left when the pool has no such model.</summary>
+    protected void SpawnView(string poolName, string prefabName)
+    {
+        var go = ObjectPool.Instance.Get(poolName, prefabName, node, false);
+        if (go == null)
+        {
+            ctrlView = null;
+            return;
+        }
+        ctrlView = go.GetOrAddComponent<TView>();
+        ctrlView.Init();
+    }
+}

@@ -1,0 +1,54 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// An area of the map kept for every world: one model per world, built at start-up, and the current
+/// world's scene rebuilt whenever the player changes world.
+/// </summary>
+public abstract class AreaMgr<TSelf, TInfo> : Singleton<TSelf>
+    where TSelf : AreaMgr<TSelf, TInfo>, new()
+    where TInfo : class, IAreaInfo
+{
+    /// <summary>The world whose model the getters without a world argument use.</summary>
+    public static int curWorldID = 1;
+
+    public readonly Dictionary<int, TInfo> infoDic = new();
+
+    static AreaMgr() => EngineReset.Register(() => curWorldID = 1);
+
+    public void Init()
+    {
+        curWorldID = WorldMgr.Instance.CurWorldID;
+        infoDic.Clear();
+        foreach (var row in RefWorld.cacheMap.Values) infoDic[row.Index] = CreateInfo(row.Index);
+        OnInfosBuilt();
+        InitMsg();
+    }
+
+    public virtual void InitMsg() => Send.RegisterMsg(SendType.WorldChange, WorldChange);
+
+    public void Clear() => ClearMsg();
+
+    public virtual void ClearMsg() => Send.UnregisterMsg(SendType.WorldChange, WorldChange);
+
+    public TInfo? GetInfo(int worldID) => infoDic.TryGetValue(worldID, out var info) ? info : null;
+
+    public bool CanUpgrade() => GetInfo(curWorldID)?.CanUpgrade() ?? false;
+
+    public void WorldChange(object[] objs)
+    {
+        curWorldID = WorldMgr.Instance.CurWorldID;
+        RecycleScene();
+    }
+
+    protected abstract TInfo CreateInfo(int worldID);
+
+    /// <summary>Runs once every world's model exists, before the messages are registered.</summary>
+    protected virtual void OnInfosBuilt()
+    {
+    }
+
+    /// <summary>Replaces the scene of the old world by the current world's, where the scene exists.</summary>
+    protected abstract void RecycleScene();
+}

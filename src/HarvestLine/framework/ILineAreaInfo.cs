@@ -1,0 +1,7 @@
+namespace HarvestLine;
+
+/// <summary>The levels of one production-line area in one world, which reports them on the first starts.</summary>
+public interface ILineAreaInfo : IAreaInfo
+{
+    void SendUnlockEvent();
+}

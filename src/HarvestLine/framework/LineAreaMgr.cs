@@ -1,0 +1,48 @@
+namespace HarvestLine;
+
+/// <summary>
+/// An area of the production line (farm, office, factory): besides its per-world models it reports the
+/// levels on the first starts and follows the one advertisement boost that speeds its vehicles up.
+/// </summary>
+public abstract class LineAreaMgr<TSelf, TInfo> : AreaMgr<TSelf, TInfo>
+    where TSelf : LineAreaMgr<TSelf, TInfo>, new()
+    where TInfo : class, ILineAreaInfo
+{
+    private readonly ADUpType boostType;
+    private readonly SendType upgradeMsg;
+
+    /// <param name="boostType">The advertisement boost this area follows.</param>
+    /// <param name="upgradeMsg">Posted when that boost starts or ends, so the scene picks up the new speed.</param>
+    protected LineAreaMgr(ADUpType boostType, SendType upgradeMsg)
+    {
+        this.boostType = boostType;
+        this.upgradeMsg = upgradeMsg;
+    }
+
+    public override void InitMsg()
+    {
+        Send.RegisterMsg(SendType.ADUpUse, ADUpUse);
+        base.InitMsg();
+    }
+
+    public override void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.ADUpUse, ADUpUse);
+        base.ClearMsg();
+    }
+
+    public void ADUpUse(object[] objs)
+    {
+        if (objs.Length < 2 || objs[0] is not ADUpType type || type != boostType) return;
+        SetBoost(objs[1] is true);
+        Send.SendMsg(upgradeMsg);
+    }
+
+    protected override void OnInfosBuilt()
+    {
+        if (TutorialMgr.Instance.TakeSendTrack()) GetInfo(curWorldID)?.SendUnlockEvent();
+    }
+
+    /// <summary>Keeps whether the boost runs in the area's own flag.</summary>
+    protected abstract void SetBoost(bool running);
+}
