@@ -1,9 +1,13 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace HarvestLine.Desktop;
 
 /// <summary>
-/// The lit, flat-shaded shader of the 3D pass. Facet normals come from screen-space derivatives of the world position, so meshes need no normals and scaled nodes stay right.
+/// The light of the 3D pass and the shader that shows it. Every facet is lit as a whole, so the light is
+/// worked out once per facet on the CPU (<see cref="Lit"/>, as <see cref="ShapeBatch"/> places it) and
+/// the shader only carries that colour over the facet: on a software GL stack the cost of a pixel is most
+/// of the frame, and a pixel that only takes a colour is the cheapest there is.
 /// GLSL 330: software GL stacks do not all take newer versions.
 /// </summary>
 public static class LitShader
@@ -11,33 +15,45 @@ public static class LitShader
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragPosition;
+        flat out vec4 facetColor;
         void main()
         {
-            // Batches arrive already placed in the world (ShapeBatch), so the model matrix is the identity.
-            fragPosition = vertexPosition;
+            // Batches arrive already placed in the world, so the model matrix is the identity.
+            facetColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 fragPosition;
-        uniform vec4 colDiffuse;
+        flat in vec4 facetColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
-            vec3 sun = normalize(vec3(-0.45, 0.85, 0.35));
-            float diffuse = max(dot(n, sun), 0.0);
-            // Sky from above, warm bounce from the ground: facets facing away from the sun still read.
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 ambient = mix(vec3(0.42, 0.38, 0.34), vec3(0.52, 0.56, 0.62), sky);
-            vec3 light = ambient + vec3(1.0, 0.96, 0.88) * diffuse * 0.62;
-            finalColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            finalColor = facetColor;
         }
         """;
 
+    private static readonly Vector3 Sun = Vector3.Normalize(new Vector3(-0.45f, 0.85f, 0.35f));
+    private static readonly Vector3 GroundBounce = new(0.42f, 0.38f, 0.34f);
+    private static readonly Vector3 SkyLight = new(0.52f, 0.56f, 0.62f);
+    private static readonly Vector3 SunLight = new Vector3(1.0f, 0.96f, 0.88f) * 0.62f;
+
     public static Shader Load() => Raylib.LoadShaderFromMemory(Vertex, Fragment);
+
+    /// <summary>
+    /// The colour a facet of <paramref name="color"/> shows with the unit <paramref name="normal"/> (raylib's
+    /// coordinates): sun from above, sky from above and a warm bounce from the ground, so facets facing away
+    /// from the sun still read.
+    /// </summary>
+    public static Color Lit(Color color, Vector3 normal)
+    {
+        var diffuse = MathF.Max(Vector3.Dot(normal, Sun), 0f);
+        var sky = 0.5f + 0.5f * normal.Y;
+        var light = Vector3.Lerp(GroundBounce, SkyLight, sky) + SunLight * diffuse;
+        static byte Channel(byte c, float l) => (byte)Math.Clamp((int)MathF.Round(c * l), 0, 255);
+        return new Color(Channel(color.R, light.X), Channel(color.G, light.Y), Channel(color.B, light.Z), color.A);
+    }
 }

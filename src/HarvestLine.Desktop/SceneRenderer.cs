@@ -7,8 +7,8 @@ namespace HarvestLine.Desktop;
 
 /// <summary>
 /// The 3D pass: every active shape renderer and playing particle effect through the main camera, lit and
-/// flat-shaded. Shapes wholly off screen are left out; the rest, grouped by mesh and colour, are drawn one
-/// batch (<see cref="ShapeBatch"/>) per group. Opaque shapes first, then the see-through ones.
+/// flat-shaded. Shapes wholly off screen are left out; the rest, grouped by mesh and colour, are placed and
+/// lit as one batch (<see cref="ShapeBatch"/>) per group. Opaque shapes first, then the see-through ones.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private readonly Dictionary<MeshKey, ShapeBatch> batches = new();
+    private readonly FacetBuffer facets = new();
     private readonly Dictionary<GroupKey, Group> groups = new();
     private readonly List<KeyValuePair<GroupKey, Group>> order = new();
     private readonly List<ParticleShapes.Particle> particles = new();
@@ -49,7 +50,8 @@ public sealed class SceneRenderer : IDisposable
     {
         shader = LitShader.Load();
         shadersOk = Raylib.IsShaderValid(shader);
-        if (!shadersOk) Log.Error("the lit shader did not compile; drawing shapes unlit");
+        // Raylib's own shader shows the corner colours just as well, at a higher cost per pixel.
+        if (!shadersOk) Log.Error("the facet shader did not compile; drawing shapes with the default one");
         material = Raylib.LoadMaterialDefault();
         if (shadersOk) material.Shader = shader;
     }
@@ -104,8 +106,13 @@ public sealed class SceneRenderer : IDisposable
         var (near, far) = RaylibCamera.ClipPlanes(cam);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(RaylibCamera.From(cam));
-        DrawGroups(false);
-        DrawGroups(true);
+        var viewDirection = RlConvert.Point(cam.node.forward);
+        facets.Begin();
+        AddGroups(false, viewDirection);
+        AddGroups(true, viewDirection);
+        facets.Flush(material);
+        LastTriangles = facets.Triangles;
+        LastDrawCalls = facets.Calls;
         Raylib.EndMode3D();
     }
 
@@ -206,10 +213,10 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Opaque groups go from small shapes to large: crops and machines before the fields and the ground
-    /// under them, so the depth test turns away most of the ground's hidden pixels before they are shaded,
-    /// which on a software GL stack is most of the cost of a pixel.
+    /// under them, so the depth test turns away the hidden pixels of the large ones before they are
+    /// coloured and blended, which on a software GL stack is much of the cost of a frame.
     /// </summary>
-    private void DrawGroups(bool transparent)
+    private void AddGroups(bool transparent, Vector3 viewDirection)
     {
         order.Clear();
         foreach (var g in groups)
@@ -217,16 +224,8 @@ public sealed class SceneRenderer : IDisposable
             if (g.Value.transforms.Count > 0 && g.Value.transparent == transparent) order.Add(g);
         }
         if (!transparent) order.Sort(static (a, b) => a.Value.largest.CompareTo(b.Value.largest));
-        foreach (var (key, g) in order)
-        {
-            var batch = BatchFor(key.mesh);
-            LastTriangles += batch.TrianglesPerShape * g.transforms.Count;
-            SetColor(ref material, g.color);
-            LastDrawCalls += batch.Draw(CollectionsMarshal.AsSpan(g.transforms), material);
-        }
+        foreach (var (key, g) in order) BatchFor(key.mesh).Add(CollectionsMarshal.AsSpan(g.transforms), g.color, viewDirection, facets, material);
     }
-
-    private static unsafe void SetColor(ref Material m, Raylib_cs.Color c) => m.Maps[(int)MaterialMapIndex.Albedo].Color = c;
 
     private ShapeBatch BatchFor(MeshKey key)
     {
@@ -240,7 +239,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var b in batches.Values) b.Dispose();
+        facets.Dispose();
         batches.Clear();
         if (shadersOk) Raylib.UnloadShader(shader);
     }

@@ -1,93 +1,121 @@
 using System.Numerics;
 using HarvestLine.Engine;
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 
 namespace HarvestLine.Desktop;
 
 /// <summary>
-/// All shapes of one mesh, placed on the CPU into one vertex buffer each frame and drawn with a single call.
+/// The shapes of one mesh and colour, placed and lit on the CPU into the frame's <see cref="FacetBuffer"/>.
 /// Software GL stacks pay about a microsecond for every instance of an instanced draw, which on a full
-/// farm (thousands of crops) cost more than placing the few corners of each small shape here. The index
-/// buffer repeats the mesh's pattern and is written once, so a frame only sends corners.
+/// farm (thousands of crops) cost more than placing the few corners of each small shape here. While at
+/// it: triangles facing away from the camera are left out, by the test the GL would make after working
+/// out their corners (the view is orthographic, so one direction serves for all), and each facet gets its
+/// lit colour (<see cref="LitShader.Lit"/>) on its last corner, the one a flat-shaded triangle takes its
+/// colour from. Corners are shared between triangles where that colour allows, since a software GL stack
+/// works out each corner it is handed.
 /// </summary>
-public sealed class ShapeBatch : IDisposable
+public sealed class ShapeBatch
 {
-    /// <summary>Indices are 16-bit, so one buffer holds at most this many corners.</summary>
-    private const int MaxCorners = ushort.MaxValue + 1;
-
     private readonly Vector3[] corners;
     private readonly ushort[] pattern;
-    private readonly int shapesPerChunk;
-    private readonly List<(Mesh mesh, int capacity)> chunks = new();
+    /// <summary>One shape's corners placed in the world, and the buffer vertex at each (-1: none yet).</summary>
+    private readonly Vector3[] placed;
+    private readonly int[] vertexAt;
+    /// <summary>Per facet of the shape last lit: whether it faces the camera, and its colour.</summary>
+    private readonly bool[] facing;
+    private readonly RlColor[] facetColor;
 
     /// <param name="drawn">Sides the mesh is built with, standing in for <paramref name="sides"/> (see <see cref="ShapeMeshes.Triangles"/>).</param>
     public ShapeBatch(ShapeKind kind, int sides, int drawn)
     {
         (corners, pattern) = ShapeMeshes.Indexed(kind, sides, drawn);
-        shapesPerChunk = Math.Max(1, MaxCorners / Math.Max(1, corners.Length));
+        placed = new Vector3[corners.Length];
+        vertexAt = new int[corners.Length];
+        facing = new bool[pattern.Length / 3];
+        facetColor = new RlColor[pattern.Length / 3];
     }
-
-    public int TrianglesPerShape => pattern.Length / 3;
 
     /// <summary>
-    /// Draws one copy of the mesh for each placement (row-vector matrices in raylib's coordinates, see
-    /// <see cref="RlConvert.Placement"/>) with the material as it is set now.
+    /// Adds one copy of the mesh in <paramref name="color"/> for each placement (row-vector matrices in
+    /// raylib's coordinates, see <see cref="RlConvert.Placement"/>).
     /// </summary>
-    /// <returns>The number of draw calls made.</returns>
-    public int Draw(ReadOnlySpan<Matrix4x4> placements, Material material)
+    /// <param name="viewDirection">The way the camera looks, in raylib's coordinates.</param>
+    /// <param name="material">What the buffer draws with when it fills up.</param>
+    public void Add(ReadOnlySpan<Matrix4x4> placements, RlColor color, Vector3 viewDirection, FacetBuffer buffer, Material material)
     {
-        var calls = 0;
-        for (var start = 0; start < placements.Length; start += shapesPerChunk)
+        var perShape = corners.Length + facing.Length;
+        var vertices = buffer.vertices;
+        var colors = buffer.colors;
+        var indices = buffer.indices;
+        var lit = Linear.None;
+        foreach (ref readonly var m in placements)
         {
-            var part = placements.Slice(start, Math.Min(shapesPerChunk, placements.Length - start));
-            var mesh = Chunk(calls, part.Length);
-            var vertices = mesh.VerticesAs<Vector3>();
-            var v = 0;
-            foreach (ref readonly var m in part)
+            buffer.Reserve(perShape, material);
+            var v = buffer.vertexCount;
+            var k = buffer.indexCount;
+            for (var i = 0; i < corners.Length; i++)
             {
-                foreach (var c in corners) vertices[v++] = Vector3.Transform(c, m);
+                placed[i] = Vector3.Transform(corners[i], m);
+                vertexAt[i] = -1;
             }
-            Raylib.UpdateMeshBuffer(mesh, 0, (ReadOnlySpan<Vector3>)vertices[..v], 0);
-            mesh.VertexCount = v;
-            mesh.TriangleCount = part.Length * TrianglesPerShape;
-            Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
-            calls++;
+            // Which facets face the camera and how they are lit depends only on turn and stretch, which
+            // the shapes of a field all share.
+            var linear = new Linear(m);
+            if (!linear.Equals(lit))
+            {
+                lit = linear;
+                for (var f = 0; f < facing.Length; f++)
+                {
+                    var a = placed[pattern[3 * f]];
+                    // Counter-clockwise seen from outside, so the cross product points out of the shape.
+                    var n = Vector3.Cross(placed[pattern[3 * f + 1]] - a, placed[pattern[3 * f + 2]] - a);
+                    facing[f] = Vector3.Dot(n, viewDirection) < 0f;
+                    if (facing[f]) facetColor[f] = LitShader.Lit(color, Vector3.Normalize(n));
+                }
+            }
+            for (var f = 0; f < facing.Length; f++)
+            {
+                if (!facing[f]) continue;
+                int c0 = pattern[3 * f], c1 = pattern[3 * f + 1], c2 = pattern[3 * f + 2];
+                // The colour goes on the last corner; turning the triangle round keeps its winding, so the
+                // last is one no other triangle has used yet where there is one, and that vertex serves
+                // later triangles as a plain corner.
+                if (vertexAt[c2] >= 0)
+                {
+                    if (vertexAt[c0] < 0) (c0, c1, c2) = (c1, c2, c0);
+                    else if (vertexAt[c1] < 0) (c0, c1, c2) = (c2, c0, c1);
+                }
+                var last = v++;
+                vertices[last] = placed[c2];
+                colors[last] = facetColor[f];
+                if (vertexAt[c2] < 0) vertexAt[c2] = last;
+                indices[k++] = (ushort)Corner(c0, ref v, vertices);
+                indices[k++] = (ushort)Corner(c1, ref v, vertices);
+                indices[k++] = (ushort)last;
+            }
+            buffer.vertexCount = v;
+            buffer.indexCount = k;
         }
-        return calls;
     }
 
-    /// <summary>The <paramref name="index"/>th buffer, grown to hold at least <paramref name="shapes"/> shapes.</summary>
-    private Mesh Chunk(int index, int shapes)
+    /// <summary>The buffer vertex at one of the shape's corners, added if there is none yet.</summary>
+    private int Corner(int corner, ref int v, Vector3[] vertices)
     {
-        if (index < chunks.Count && chunks[index].capacity >= shapes) return chunks[index].mesh;
-        // Grown in steps, so a group that gains a shape now and then is not rebuilt every time.
-        var capacity = Math.Min(shapesPerChunk, Math.Max(shapes, index < chunks.Count ? chunks[index].capacity * 2 : Math.Max(shapes, 8)));
-        var mesh = new Mesh(capacity * corners.Length, capacity * TrianglesPerShape);
-        mesh.AllocVertices();
-        mesh.AllocIndices();
-        var indices = mesh.IndicesAs<ushort>();
-        for (var s = 0; s < capacity; s++)
-        {
-            var first = s * corners.Length;
-            var at = s * pattern.Length;
-            for (var i = 0; i < pattern.Length; i++) indices[at + i] = (ushort)(first + pattern[i]);
-        }
-        Raylib.UploadMesh(ref mesh, true);
-        if (index < chunks.Count)
-        {
-            Raylib.UnloadMesh(chunks[index].mesh);
-            chunks[index] = (mesh, capacity);
-        }
-        else
-        {
-            chunks.Add((mesh, capacity));
-        }
-        return mesh;
+        if (vertexAt[corner] >= 0) return vertexAt[corner];
+        vertices[v] = placed[corner];
+        vertexAt[corner] = v;
+        return v++;
     }
 
-    public void Dispose()
+    /// <summary>The turn-and-stretch part of a placement.</summary>
+    private readonly record struct Linear(float m11, float m12, float m13, float m21, float m22, float m23, float m31, float m32, float m33)
     {
-        foreach (var (mesh, _) in chunks) Raylib.UnloadMesh(mesh);
-        chunks.Clear();
+        public static readonly Linear None = new(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0);
+
+        public Linear(in Matrix4x4 m)
+            : this(m.M11, m.M12, m.M13, m.M21, m.M22, m.M23, m.M31, m.M32, m.M33)
+        {
+        }
     }
 }
