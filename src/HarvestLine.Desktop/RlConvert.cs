@@ -21,7 +21,18 @@ public static class RlConvert
     /// System.Numerics composes) places it: mirror into the engine, transform, mirror back. Row-vector
     /// order too, for placing corners with <see cref="Vector3.Transform(Vector3, Matrix4x4)"/>.
     /// </summary>
-    public static Matrix4x4 Placement(Matrix4x4 engineTransform) => MirrorZ * engineTransform * MirrorZ;
+    public static Matrix4x4 Placement(Matrix4x4 engineTransform)
+    {
+        // The same as MirrorZ * engineTransform * MirrorZ: what takes Z to or from another axis changes sign.
+        var m = engineTransform;
+        m.M13 = -m.M13;
+        m.M23 = -m.M23;
+        m.M43 = -m.M43;
+        m.M31 = -m.M31;
+        m.M32 = -m.M32;
+        m.M34 = -m.M34;
+        return m;
+    }
 
     public static Matrix4x4 ToRaylib(Matrix4x4 m) => Matrix4x4.Transpose(m);
 

@@ -81,8 +81,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (!r.enabled || r.color.a <= 0.003f) continue;
             var (position, rotation, scale) = World(r.node);
-            var world = Matrix4x4.CreateScale(r.size * scale) * Matrix4x4.CreateFromQuaternion(rotation)
-                * Matrix4x4.CreateTranslation(position + Vector3.Transform(r.offset * scale, rotation));
+            var world = Placed(r.size * scale, rotation, position + Vector3.Transform(r.offset * scale, rotation));
             var pixels = view.Pixels(world);
             if (pixels < MinPixels) continue;
             Add(Key(r.shape, r.sides, pixels), r.color, world, pixels);
@@ -96,7 +95,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var p in particles)
         {
             if (p.size.X <= 0.0001f) continue;
-            var m = Matrix4x4.CreateScale(p.size) * Matrix4x4.CreateFromQuaternion(p.rotation) * Matrix4x4.CreateTranslation(p.position);
+            var m = Placed(p.size, p.rotation, p.position);
             var pixels = view.Pixels(m);
             if (pixels < MinPixels) continue;
             Add(Key(p.shape, p.sides, pixels), p.color, m, pixels);
@@ -114,6 +113,23 @@ public sealed class SceneRenderer : IDisposable
         LastTriangles = facets.Triangles;
         LastDrawCalls = facets.Calls;
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Scale, then rotation, then translation, as the product of the three matrices but without multiplying them.</summary>
+    private static Matrix4x4 Placed(Vector3 scale, Quaternion rotation, Vector3 translation)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X;
+        m.M12 *= scale.X;
+        m.M13 *= scale.X;
+        m.M21 *= scale.Y;
+        m.M22 *= scale.Y;
+        m.M23 *= scale.Y;
+        m.M31 *= scale.Z;
+        m.M32 *= scale.Z;
+        m.M33 *= scale.Z;
+        m.Translation = translation;
+        return m;
     }
 
     /// <summary>
