@@ -113,6 +113,8 @@ public sealed class SceneRenderer : IDisposable
         LastTriangles = facets.Triangles;
         LastDrawCalls = facets.Calls;
         Raylib.EndMode3D();
+        // The GL's threads colour the scene while this one builds the interface.
+        GlFlush.Now();
     }
 
     /// <summary>Scale, then rotation, then translation, as the product of the three matrices but without multiplying them.</summary>
