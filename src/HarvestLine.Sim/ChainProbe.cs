@@ -2,24 +2,44 @@ namespace HarvestLine.Sim;
 
 /// <summary>
 /// Reports how the chain from basket to train moved during the run, and a ledger per stage: what entered it
-/// equals what left it plus what it holds (the start-of-run holdings are taken on the first frame).
+/// and what it held on arrival equals what left it, what stayed behind in worlds left, and what it holds now.
 /// </summary>
 public sealed class ChainProbe : ISimAgent
 {
-    private bool started;
-    private long washerAtStart;
-    private long stationsAtStart;
+    private readonly Stage[] stages =
+    {
+        new("ledgerTrucks", () => ChainStats.cropsLoaded, () => ChainStats.cropsDumped, () => ChainStats.CropsOnTrucks),
+        new("ledgerDumpSlot", () => ChainStats.cropsDumped, () => ChainStats.cropsDelivered, () => ChainStats.CropsInDumpSlot),
+        new("ledgerWasher", () => ChainStats.cropsDelivered + ChainStats.cropsResynced, () => ChainStats.cropsWashed, () => ChainStats.WasherStock),
+        new("ledgerDrinks", () => ChainStats.productsMade, () => ChainStats.boxesPacked + ChainStats.drinksLost, () => ChainStats.DrinksOnTracks),
+        new("ledgerBoxes", () => ChainStats.boxesPacked, () => ChainStats.boxesStored + ChainStats.boxesLost, () => ChainStats.BoxesOnTracks),
+        new("ledgerStations", () => ChainStats.boxesStored, () => ChainStats.boxesLoaded, () => ChainStats.BoxesAtStations),
+        new("ledgerForklifts", () => ChainStats.boxesLoaded, () => ChainStats.boxesUnloaded, () => ChainStats.BoxesOnForklifts),
+    };
+
+    private bool arrived;
+    private bool subscribed;
 
     public void BeforeFrame(int frame)
     {
+        if (subscribed) return;
+        subscribed = true;
+        ChainStats.WorldLeaving += OnWorldLeaving;
     }
 
     public void AfterFrame(int frame)
     {
-        if (started || !FactoryCtrl.HasInstance || FactoryCtrl.Instance.ctrlView == null) return;
-        started = true;
-        washerAtStart = ChainStats.WasherStock - ChainStats.cropsDelivered + ChainStats.cropsWashed - ChainStats.cropsResynced;
-        stationsAtStart = ChainStats.BoxesAtStations - ChainStats.boxesStored + ChainStats.boxesLoaded;
+        // The holdings of a world (its saved washer stock and station boxes) are taken once its chain stands.
+        if (arrived || !FactoryCtrl.HasInstance || FactoryCtrl.Instance.ctrlView == null) return;
+        arrived = true;
+        foreach (var s in stages) s.Arrive();
+    }
+
+    private void OnWorldLeaving()
+    {
+        if (!arrived) return;
+        foreach (var s in stages) s.Leave();
+        arrived = false;
     }
 
     public void Report(SimReport report)
@@ -34,20 +54,49 @@ public sealed class ChainProbe : ISimAgent
             .Set("forklifts", ChainStats.Forklifts)
             .Set("boxesLoaded", ChainStats.boxesUnloaded)
             .Set("cashEarnedByDeliveries", ChainStats.cashEarnedByDeliveries)
-            .Set("trainDepartures", ChainStats.trainDepartures)
-            .Set("ledgerTrucks", Balance(ChainStats.cropsLoaded, ChainStats.cropsDumped + ChainStats.CropsOnTrucks))
-            .Set("ledgerDumpSlot", Balance(ChainStats.cropsDumped, ChainStats.cropsDelivered + ChainStats.CropsInDumpSlot))
-            .Set("ledgerWasher", Balance(washerAtStart + ChainStats.cropsDelivered + ChainStats.cropsResynced, ChainStats.cropsWashed + ChainStats.WasherStock))
-            .Set("ledgerDrinks", Balance(ChainStats.productsMade, ChainStats.boxesPacked + ChainStats.drinksLost + ChainStats.DrinksOnTracks))
-            .Set("ledgerBoxes", Balance(ChainStats.boxesPacked, ChainStats.boxesStored + ChainStats.boxesLost + ChainStats.BoxesOnTracks))
-            .Set("ledgerStations", Balance(stationsAtStart + ChainStats.boxesStored, ChainStats.boxesLoaded + ChainStats.BoxesAtStations))
-            .Set("ledgerForklifts", Balance(ChainStats.boxesLoaded, ChainStats.boxesUnloaded + ChainStats.BoxesOnForklifts))
-            .Set("drinksLost", ChainStats.drinksLost)
+            .Set("trainDepartures", ChainStats.trainDepartures);
+        foreach (var s in stages) report.Set(s.name, s.Balance());
+        report.Set("drinksLost", ChainStats.drinksLost)
             .Set("boxesLost", ChainStats.boxesLost)
             .Set("cropsResynced", ChainStats.cropsResynced);
     }
 
-    /// <summary>"in = out + held" as text, with "ok" or the difference.</summary>
-    private static string Balance(long entered, long leftAndHeld) =>
-        entered == leftAndHeld ? $"ok {entered}" : $"off by {entered - leftAndHeld} ({entered} in, {leftAndHeld} out or held)";
+    /// <summary>One stage of the chain: running counts in and out, and what it holds at this moment.</summary>
+    private sealed class Stage
+    {
+        public readonly string name;
+        private readonly Func<long> entered;
+        private readonly Func<long> left;
+        private readonly Func<long> held;
+        private long brought;
+        private long leftBehind;
+        private long enteredAtLeave;
+        private long leftAtLeave;
+
+        public Stage(string name, Func<long> entered, Func<long> left, Func<long> held)
+        {
+            this.name = name;
+            this.entered = entered;
+            this.left = left;
+            this.held = held;
+        }
+
+        /// <summary>What the stage held on arrival: what it holds now less what moved since the last world was left.</summary>
+        public void Arrive() => brought += held() - (entered() - enteredAtLeave) + (left() - leftAtLeave);
+
+        public void Leave()
+        {
+            leftBehind += held();
+            enteredAtLeave = entered();
+            leftAtLeave = left();
+        }
+
+        /// <summary>"in = out + held" as text, with "ok" or the difference.</summary>
+        public string Balance()
+        {
+            var inSide = brought + entered();
+            var outSide = left() + leftBehind + held();
+            return inSide == outSide ? $"ok {inSide}" : $"off by {inSide - outSide} ({inSide} in, {outSide} out or held)";
+        }
+    }
 }

@@ -23,7 +23,12 @@ public static class ChainStats
     public static double cashEarnedByDeliveries;
     public static long trainDepartures;
 
+    /// <summary>Raised just before the played world changes, while the old world's chain still stands.</summary>
+    public static event Action? WorldLeaving;
+
     static ChainStats() => EngineReset.Register(Reset);
+
+    public static void LeaveWorld() => WorldLeaving?.Invoke();
 
     public static void Reset()
     {
@@ -31,6 +36,7 @@ public static class ChainStats
         productsMade = drinksLost = boxesPacked = boxesStored = boxesLost = 0;
         boxesLoaded = boxesUnloaded = trainDepartures = 0;
         cashEarnedByDeliveries = 0;
+        WorldLeaving = null;
     }
 
     public static int Trucks => TruckCtrl.HasInstance ? TruckCtrl.Instance.ctrlView?.viewList.Count ?? 0 : 0;
