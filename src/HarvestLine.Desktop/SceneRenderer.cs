@@ -80,7 +80,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var r in shapes)
         {
             if (!r.enabled || r.color.a <= 0.003f) continue;
-            var (position, rotation, scale) = World(r.node);
+            var (position, rotation, scale) = Leaf(r.node);
             var world = Placed(r.size * scale, rotation, position + Vector3.Transform(r.offset * scale, rotation));
             var pixels = view.Pixels(world);
             if (pixels < MinPixels) continue;
@@ -142,17 +142,20 @@ public sealed class SceneRenderer : IDisposable
     private (Vector3 position, Quaternion rotation, Vector3 scale) World(Node node)
     {
         if (worlds.TryGetValue(node, out var w)) return w;
-        if (node.Parent == null)
-        {
-            w = (node.localPosition, node.localRotation, node.localScale);
-        }
-        else
-        {
-            var (pp, pr, ps) = World(node.Parent);
-            w = (pp + Vector3.Transform(node.localPosition * ps, pr), Quaternion.Normalize(pr * node.localRotation), ps * node.localScale);
-        }
+        w = Leaf(node);
         worlds[node] = w;
         return w;
+    }
+
+    /// <summary>
+    /// As <see cref="World"/>, without keeping the answer: most shapes sit on nodes nothing else hangs
+    /// from, and storing each of those cost more than it saved.
+    /// </summary>
+    private (Vector3 position, Quaternion rotation, Vector3 scale) Leaf(Node node)
+    {
+        if (node.Parent == null) return (node.localPosition, node.localRotation, node.localScale);
+        var (pp, pr, ps) = World(node.Parent);
+        return (pp + Vector3.Transform(node.localPosition * ps, pr), Quaternion.Normalize(pr * node.localRotation), ps * node.localScale);
     }
 
     /// <summary>
