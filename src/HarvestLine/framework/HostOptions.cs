@@ -1,0 +1,57 @@
+using System.Globalization;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The command-line options the desktop and headless hosts share, and the reading of a command line: the
+/// shared options are read here, every other one by the host's <see cref="ReadOwn"/>.
+/// </summary>
+public abstract class HostOptions
+{
+    public string? dataDir;
+    /// <summary>The save a new data folder starts from (<see cref="GamePresets"/>); none given is a new installation.</summary>
+    public string? preset;
+    public bool verbose;
+
+    /// <summary>Reads the host's own option <paramref name="option"/>; null when it was read, else why not.</summary>
+    protected abstract string? ReadOwn(string option, Func<string?> next);
+
+    /// <summary>Reads every argument; null when all were read, else the first error ("" for a request for help).</summary>
+    protected string? ReadAll(string[] args)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (a)
+            {
+                case "--data-dir":
+                    dataDir = Next();
+                    if (string.IsNullOrWhiteSpace(dataDir)) return "--data-dir needs a folder";
+                    break;
+                case "--preset":
+                    preset = Next();
+                    if (preset == null || !GamePresets.IsKnown(preset)) return "--preset needs one of: " + string.Join(", ", GamePresets.Names);
+                    break;
+                case "--verbose":
+                    verbose = true;
+                    break;
+                case "--help":
+                case "-h":
+                    return "";
+                default:
+                    var error = ReadOwn(a, Next);
+                    if (error != null) return error;
+                    break;
+            }
+        }
+        return null;
+    }
+
+    protected static string Unknown(string option) => "unknown option " + option;
+
+    protected static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
+
+    protected static bool TryNumber(string? s, out double v) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && !double.IsInfinity(v);
+}
