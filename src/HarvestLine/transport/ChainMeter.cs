@@ -25,8 +25,8 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     private float slotTime;
     private readonly long[] lastCount = new long[StageCount];
     private bool counted;
-    private readonly Dictionary<object, double> tripStart = new();
-    private double clock;
+    private readonly Dictionary<object, Round> rounds = new();
+    private double sinceReset;
     private bool registered;
 
     /// <summary>One second of the window.</summary>
@@ -81,7 +81,8 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         head = 0;
         slotTime = 0;
         counted = false;
-        tripStart.Clear();
+        sinceReset = 0;
+        rounds.Clear();
     }
 
     private void DeliveryPaid(object[] objs)
@@ -105,7 +106,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     {
         var dt = Time.deltaTime;
         if (!(dt > 0)) return;
-        clock += dt;
+        sinceReset += dt;
         slotTime += dt;
         if (slotTime >= 1f)
         {
@@ -139,7 +140,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         {
             foreach (var t in depot.viewList)
             {
-                if (Trip(t, t.m_state == TruckState.Idle, out var took))
+                if (Trip(t, dt, t.m_state == TruckState.Idle, t.m_state == TruckState.Loading, out var took))
                 {
                     slot.truckTrips++;
                     slot.truckTripTime += took;
@@ -151,7 +152,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         {
             foreach (var f in factory.forkliftList)
             {
-                if (Trip(f, f.m_state == ForkliftState.Idle, out var took))
+                if (Trip(f, dt, f.m_state == ForkliftState.Idle, f.m_state == ForkliftState.Loading, out var took))
                 {
                     slot.forkliftTrips++;
                     slot.forkliftTripTime += took + ForkliftRest;
@@ -160,20 +161,32 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         }
     }
 
-    /// <summary>Follows one vehicle: a trip starts when it leaves its rest and ends when it is back; true at the end.</summary>
-    private bool Trip(object vehicle, bool resting, out double took)
+    /// <summary>One vehicle's round: the time it spent working since it last began to load.</summary>
+    private sealed class Round
+    {
+        public bool loading;
+        public bool started;
+        public double working;
+    }
+
+    /// <summary>
+    /// Follows one vehicle: its round runs from one start of loading to the next, leaving out the time it
+    /// rested for want of work (a vehicle that is sent off again at once may never be seen resting). True when
+    /// a round ended this frame, with its length.
+    /// </summary>
+    private bool Trip(object vehicle, float dt, bool resting, bool loading, out double took)
     {
         took = 0;
-        var away = tripStart.TryGetValue(vehicle, out var start);
-        if (!resting)
-        {
-            if (!away) tripStart[vehicle] = clock;
-            return false;
-        }
-        if (!away) return false;
-        tripStart.Remove(vehicle);
-        took = clock - start;
-        return took > 0;
+        if (!rounds.TryGetValue(vehicle, out var r)) rounds[vehicle] = r = new Round();
+        if (!resting) r.working += dt;
+        var began = loading && !r.loading;
+        r.loading = loading;
+        if (!began) return false;
+        var ended = r.started;
+        took = r.working;
+        r.started = true;
+        r.working = 0;
+        return ended && took > 0;
     }
 
     // ---- what was measured ----
@@ -204,8 +217,8 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     {
         get
         {
+            if (!IncomeMeasured) return FactoryMgr.Instance.GetSecondIncome();
             var covered = Covered;
-            if (covered < WindowSeconds - 0.5) return FactoryMgr.Instance.GetSecondIncome();
             double paid = 0;
             foreach (var slot in slots) paid += slot.paid;
             return paid / covered;
@@ -213,7 +226,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     }
 
     /// <summary>Whether <see cref="IncomePerSecond"/> is measured (false: still the factory's estimate).</summary>
-    public bool IncomeMeasured => Covered >= WindowSeconds - 0.5;
+    public bool IncomeMeasured => sinceReset >= WindowSeconds;
 
     /// <summary>Items per second the stage could pass on with what it has now, in its own items; +∞ while unknown.</summary>
     public double CapacityPerSecond(ChainStage stage) => Capacity(stage, null, 0);
@@ -305,22 +318,22 @@ public sealed class ChainMeter : Singleton<ChainMeter>
             case ChainStage.Trucks:
                 return TruckCapacity(record, extra);
             case ChainStage.Washer:
-            {
-                var info = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
-                if (info == null) return 0;
-                var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
-                var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
-                return lv * 0.8 * (1 + speed) / info.maxTime;
-            }
+                {
+                    var info = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+                    if (info == null) return 0;
+                    var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
+                    var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
+                    return lv * 0.8 * (1 + speed) / info.maxTime;
+                }
             case ChainStage.Mixer:
             case ChainStage.Packing:
-            {
-                var info = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
-                if (info == null) return 0;
-                var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
-                var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
-                return lv * (1 + speed) / info.maxTime;
-            }
+                {
+                    var info = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+                    if (info == null) return 0;
+                    var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
+                    var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
+                    return lv * (1 + speed) / info.maxTime;
+                }
             default:
                 return ForkliftCapacity(record, extra);
         }
