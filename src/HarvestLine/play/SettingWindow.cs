@@ -4,8 +4,8 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>
-/// Settings: sound on or off, the vibration switch (shown as haptics; a desktop has none to play) and how big
-/// numbers are written.
+/// Settings: sound on or off, the vibration switch (shown as haptics; a desktop has none to play), and
+/// whether sponsor breaks may come unasked, and how big numbers are written.
 /// </summary>
 public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 {
@@ -14,19 +14,22 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public Button? btnHaptics;
     public Text? txtSound;
     public Text? txtHaptics;
+    public Button? btnSponsor;
+    public Text? txtSponsor;
     public Button? btnNotation;
     public Text? txtNotation;
 
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(SettingWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(560, 660)).node;
+        var card = MetaUi.Card("BG", root, new Vector2(560, 800)).node;
         MetaUi.Title("Title", card, "Settings", 320);
         MetaUi.CloseBtn("BtnClose", card);
         BuildRow(card, "Sound", "icon_sound", "Sound", 110);
         BuildRow(card, "Haptics", "icon_haptics", "Haptics", 250);
-        BuildRow(card, "Notation", "Icon_gold", "Numbers", 390);
-        MetaUi.Label("Note", card, MetaUi.TopCenter, new Vector2(0, 520), new Vector2(500, 40), "Haptics only play on devices that have them", 22f, MetaUi.Grey);
+        BuildRow(card, "Sponsor", "icon_ad", "Sponsor breaks", 390);
+        BuildRow(card, "Notation", "Icon_gold", "Numbers", 530);
+        MetaUi.Label("Note", card, MetaUi.TopCenter, new Vector2(0, 660), new Vector2(500, 40), "Haptics only play on devices that have them", 22f, MetaUi.Grey);
         win.AddComponent<SettingWindow>();
         return win;
     }
@@ -40,6 +43,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         MetaUi.Btn("Btn", row.node, MetaUi.RightCenter, new Vector2(-16, 0), new Vector2(150, 76), MetaUi.Green, "ON", 32f);
     }
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         btnClose = MetaUi.Need<Button>(node, "Root/BG/BtnClose");
@@ -47,6 +52,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         btnHaptics = MetaUi.Need<Button>(node, "Root/BG/Haptics/Btn");
         txtSound = MetaUi.Need<Text>(node, "Root/BG/Sound/Btn/Text");
         txtHaptics = MetaUi.Need<Text>(node, "Root/BG/Haptics/Btn/Text");
+        btnSponsor = MetaUi.Need<Button>(node, "Root/BG/Sponsor/Btn");
+        txtSponsor = MetaUi.Need<Text>(node, "Root/BG/Sponsor/Btn/Text");
         btnNotation = node.Find("Root/BG/Notation/Btn")?.GetComponent<Button>();
         txtNotation = node.Find("Root/BG/Notation/Btn/Text")?.GetComponent<Text>();
     }
@@ -58,6 +65,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         btnClose!.onClick.AddListener(OnCloseClick);
         btnSound!.onClick.AddListener(OnSoundClick);
         btnHaptics!.onClick.AddListener(OnHapticsClick);
+        btnSponsor!.onClick.AddListener(OnSponsorClick);
         btnNotation?.onClick.AddListener(OnNotationClick);
     }
 
@@ -66,6 +74,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         btnClose!.onClick.RemoveListener(OnCloseClick);
         btnSound!.onClick.RemoveListener(OnSoundClick);
         btnHaptics!.onClick.RemoveListener(OnHapticsClick);
+        btnSponsor!.onClick.RemoveListener(OnSponsorClick);
         btnNotation?.onClick.RemoveListener(OnNotationClick);
     }
 
@@ -74,6 +83,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         var s = SettingsMgr.Instance;
         Show(btnSound!, txtSound!, s.OpenSound);
         Show(btnHaptics!, txtHaptics!, s.OpenVibrate);
+        Show(btnSponsor!, txtSponsor!, VelkAdMgr.Instance.SponsorBreaks);
         if (txtNotation != null) txtNotation.text = NotationLabel(s.Notation);
     }
 
@@ -110,6 +120,14 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     {
         var s = SettingsMgr.Instance;
         s.Notation = (NumberNotation)(((int)s.Notation + 1) % Enum.GetValues<NumberNotation>().Length);
+        SoundMgr.Instance.PlaySound("click");
+        Refresh();
+    }
+
+    private void OnSponsorClick()
+    {
+        var ads = VelkAdMgr.Instance;
+        ads.SponsorBreaks = !ads.SponsorBreaks;
         SoundMgr.Instance.PlaySound("click");
         Refresh();
     }
