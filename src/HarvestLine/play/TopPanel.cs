@@ -39,6 +39,7 @@ public sealed class TopPanel : Component
     {
         handlers.Register(SendType.GoldChange, CoinChange);
         handlers.Register(SendType.DiamondChange, CoinChange);
+        handlers.Register(SendType.NotationChange, CoinChange);
         if (canShowFlyCoin) handlers.Register(SendType.ShowFlyCoin, ShowFlyCoin);
     }
 
