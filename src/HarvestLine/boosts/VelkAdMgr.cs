@@ -24,13 +24,14 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
 
     private bool subscribed;
 
-    /// <summary>The remove-ads setting; assigning it also writes the setting.</summary>
+    /// <summary>The remove-ads setting; assigning it also writes the setting and takes effect at once.</summary>
     public int IsRemoveAD
     {
         get => m_isRemoveAD;
         set
         {
             m_isRemoveAD = value;
+            removeADType = (RemoveADType)value;
             LocalSave.SetInt(REMOVE_AD_KEY, value);
         }
     }
