@@ -31,6 +31,8 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
         }
     }
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         btnClose = Util.GetChildControl<Button>(node, "Root/BtnClose");

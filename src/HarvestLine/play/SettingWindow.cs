@@ -139,6 +139,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         return sb.ToString();
     }
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         btnClose = MetaUi.Need<Button>(node, "Root/BG/BtnClose");
@@ -172,8 +174,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
             i => s.UiScale = SettingsMgr.UiScales[i]);
         BindSwitch("Display/Motion", () => s.ReduceMotion, v => s.ReduceMotion = v);
 
-        BindSwitch("Play/SponsorBreaks", () => VelkAdMgr.Instance.IsRemoveAD == (int)RemoveADType.None,
-            v => VelkAdMgr.Instance.IsRemoveAD = (int)(v ? RemoveADType.None : RemoveADType.Limit));
+        BindSwitch("Play/SponsorBreaks", () => VelkAdMgr.Instance.SponsorBreaks, v => VelkAdMgr.Instance.SponsorBreaks = v);
         BindChoice("Play/Notation", NotationNames.Length, () => (int)s.Notation, i => s.Notation = (NumberNotation)i);
         var legend = MetaUi.Need<Text>(pages, "Play/Legend");
         legend.text = LegendText();
