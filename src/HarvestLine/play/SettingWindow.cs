@@ -199,7 +199,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         {
             UiKit.PlaySound("click");
             action();
-        }));
+        }
+        ));
     }
 
     private void BindSwitch(string row, Func<bool> get, Action<bool> set)
