@@ -145,13 +145,17 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         }
     }
 
+    /// <summary>How every big number of the game is written; saved as its number under "Notation".</summary>
     public NumberNotation Notation
     {
         get => notation;
         set
         {
-            notation = Enum.IsDefined(value) ? value : NumberNotation.Suffixes;
-            LocalSave.SetInt(NOTATION_KEY, (int)notation);
+            if (!Enum.IsDefined(value)) value = NumberNotation.Suffixes;
+            if (value == notation) return;
+            notation = value;
+            LocalSave.SetInt(NOTATION_KEY, (int)value);
+            Send.SendMsg(SendType.NotationChange);
         }
     }
 
@@ -180,9 +184,9 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         var scale = LocalSave.GetInt(UI_SCALE_KEY, 100);
         uiScale = Math.Clamp(scale, MinUiScale, MaxUiScale);
         if (uiScale != scale) Log.Warning($"saved {UI_SCALE_KEY} {scale} is outside {MinUiScale}-{MaxUiScale}; using {uiScale}");
-        var n = LocalSave.GetInt(NOTATION_KEY, 0);
-        notation = Enum.IsDefined((NumberNotation)n) ? (NumberNotation)n : NumberNotation.Suffixes;
-        if ((int)notation != n) Log.Warning($"saved {NOTATION_KEY} {n} is unknown; using suffixes");
+        var saved = LocalSave.GetInt(NOTATION_KEY, 0);
+        notation = Enum.IsDefined(typeof(NumberNotation), saved) ? (NumberNotation)saved : NumberNotation.Suffixes;
+        if (notation != (NumberNotation)saved) Log.Error($"Notation {saved} is not a known notation; using suffixes");
         loaded = true;
         InitMsg();
     }

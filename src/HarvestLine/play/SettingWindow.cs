@@ -18,7 +18,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public static readonly string[] Sections = { "Sound", "Display", "Play", "Save", "About" };
     public static readonly string[] FrameLimitNames = { "30", "60", "120", "No limit" };
     /// <summary>Fifteen thousand in each notation.</summary>
-    public static readonly string[] NotationNames = { "15K", "1.5e4", "15e3" };
+    public static readonly string[] NotationNames = { "15K", "1.5e4", "15E3" };
 
     /// <summary>The keys of the desktop game, as the Play page and the README list them.</summary>
     public static readonly (string key, string action)[] KeyList =

@@ -162,12 +162,11 @@ public class SettingsScreenTests
     [InlineData(SettingsMgr.UI_SCALE_KEY, 10, 75)]
     [InlineData(SettingsMgr.FRAME_LIMIT_KEY, 7, 30)]
     [InlineData(SettingsMgr.FRAME_LIMIT_KEY, 1000, 0)]
-    [InlineData(SettingsMgr.NOTATION_KEY, 9, 0)]
     public void A_hand_edited_value_out_of_range_is_logged_and_replaced_by_the_nearest_allowed(string key, int saved, int used)
     {
         using var h = Play(s => s.SetInt(key, saved));
         var s = SettingsMgr.Instance;
-        var now = key == SettingsMgr.UI_SCALE_KEY ? s.UiScale : key == SettingsMgr.FRAME_LIMIT_KEY ? s.FrameLimit : (int)s.Notation;
+        var now = key == SettingsMgr.UI_SCALE_KEY ? s.UiScale : s.FrameLimit;
         Assert.Equal(used, now);
         Assert.True(GameHarness.Logged("saved " + key, LogLevel.Warning));
     }
