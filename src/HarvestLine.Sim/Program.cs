@@ -23,16 +23,16 @@ public static class Program
                 + "it is left as it is. Use an empty folder, or leave out --preset to play on the save.");
             return 2;
         }
-        Log.Sink += e =>
+        void Print(LogEntry e)
         {
             if (e.Level == LogLevel.Info && !options.verbose) return;
             Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()} frame {e.Frame}] {e.Message}");
-        };
+        }
         CrashReport.InstallHandler("HarvestLine.Sim", () => Settings.Store);
         SimReport report;
         try
         {
-            var runner = new SimRunner(options);
+            var runner = new SimRunner(options, Print);
             runner.AddAgent(new ChainProbe());
             runner.AddAgent(new PlayProbe());
             runner.AddAgent(new MetaProbe());

@@ -8,7 +8,6 @@ namespace HarvestLine.Engine;
 public static class CrashReport
 {
     public const int ExitCode = 1;
-    private static int handled;
 
     /// <summary>The whole error with its inner errors and every frame of their stack traces.</summary>
     public static string Describe(string host, Exception error) => $"{host} stopped on an unexpected error: {error}";
@@ -19,7 +18,7 @@ public static class CrashReport
     /// </summary>
     public static int Handle(string host, Exception error, ISettingsStore? store, TextWriter stderr)
     {
-        if (Interlocked.Exchange(ref handled, 1) != 0) return ExitCode;
+        if (Interlocked.Exchange(ref GameInstance.Current.crashesHandled, 1) != 0) return ExitCode;
         var text = Describe(host, error);
         try
         {
@@ -53,8 +52,4 @@ public static class CrashReport
             Environment.Exit(Handle(host, error, store(), Console.Error));
         };
     }
-
-    private static void Reset() => handled = 0;
-
-    static CrashReport() => EngineReset.Register(Reset);
 }

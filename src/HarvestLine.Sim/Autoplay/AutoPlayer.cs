@@ -25,7 +25,7 @@ public sealed partial class AutoPlayer : ISimAgent
     {
         this.fps = fps;
         this.trace = trace;
-        AdManager.duration = 0f;
+        AdManager.Instance.duration = 0f;
     }
 
     public BalanceLog Balance { get; } = new();
@@ -75,7 +75,7 @@ public sealed partial class AutoPlayer : ISimAgent
     private void Think()
     {
         if (GameStateMgr.Instance.curState != GameState.Battle) return;
-        if (AdManager.current != null) return;
+        if (AdManager.Instance.current != null) return;
         if (TutorialMgr.Instance.InBaseTutorial())
         {
             PlayTutorial();

@@ -26,7 +26,7 @@ public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>
         gain = e * count;
         var m = DoubleRVMgr.Instance.inUse ? 2 : 1;
         gain *= m;
-        CurrencyMgr.Instance.AddCoin(m * gain * OfflineMgr.profit);
+        CurrencyMgr.Instance.AddCoin(m * gain * OfflineMgr.Instance.profit);
     }
 
     protected override OfficeInfo CreateInfo(int worldID) => new(worldID);

@@ -30,7 +30,7 @@ public sealed class FarmData : BaseDataInfo
         {
             // The opening step of the first play starts with the farm still to be bought; otherwise the
             // first field is always open.
-            if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.baseTutorialState == BaseTutorialState.Welcome)
+            if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome)
             {
                 Lv = 0;
             }
@@ -83,7 +83,7 @@ public sealed class FarmData : BaseDataInfo
 
     public bool IsTutorial()
     {
-        var state = TutorialMgr.baseTutorialState;
+        var state = TutorialMgr.Instance.baseTutorialState;
         return (state == BaseTutorialState.LookCrop && Type == FarmDataType.HarvesterSpeed && m_lv < 2)
             || (state == BaseTutorialState.WorkerDesc && Type == FarmDataType.FarmCount && m_lv < 2);
     }

@@ -52,7 +52,7 @@ public sealed class FieldData : BaseDataInfo
     public bool CanUpgrade() => CurrencyMgr.Instance.GetCoin() >= GetCost() || IsTutorial();
 
     public bool IsTutorial() =>
-        TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity && Type == FieldDataType.BasketCapacity && m_lv < 2;
+        TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity && Type == FieldDataType.BasketCapacity && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {
