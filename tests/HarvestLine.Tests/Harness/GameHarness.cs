@@ -17,7 +17,7 @@ public sealed class GameHarness : IDisposable
     public static string ShippedTextRoot => AppContext.BaseDirectory;
 
     /// <summary>The store the game reads and writes.</summary>
-    public MemorySettingsStore Store { get; }
+    public MemorySettingsStore Store { get; private set; }
 
     /// <summary>The silent sound back end; it lists every clip played.</summary>
     public NullAudio Audio { get; } = new();
@@ -120,14 +120,15 @@ public sealed class GameHarness : IDisposable
     /// Starts the game again from nothing on the same store, clock and assets, as a player closing and
     /// reopening it would (call <see cref="Quit"/> first for a clean exit; skip it for a crash).
     /// </summary>
-    public Launch? Restart(bool boot = true)
+    /// <param name="store">opens the store anew (a file store read back from its folder, as after a kill); the same store object when null</param>
+    public Launch? Restart(bool boot = true, Func<MemorySettingsStore>? store = null)
     {
         var (texts, hidden) = Assets.TextOverrides;
         var keepTexts = texts.ToArray();
         var keepHidden = hidden.ToArray();
         // The same store object: what the last game wrote is the save the new one reads. The random source
         // is seeded anew, differently from the first run's but as repeatable.
-        Session = GameBoot.Start(Setup(seed + ++restarts, () => Store, boot: false));
+        Session = GameBoot.Start(Setup(seed + ++restarts, () => Store = store?.Invoke() ?? Store, boot: false));
         foreach (var (path, content) in keepTexts) Assets.SetText(path, content);
         foreach (var path in keepHidden) Assets.HideText(path);
         if (boot) Boot();
