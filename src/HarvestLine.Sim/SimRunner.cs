@@ -78,7 +78,8 @@ public sealed class SimRunner
 
         var report = new SimReport();
         var measured = tickMs.Length;
-        report.Set("gameSeconds", Math.Round(frames * (double)dt, 3))
+        report.Set("seed", options.seed)
+            .Set("gameSeconds", Math.Round(frames * (double)dt, 3))
             .Set("frames", frames)
             .Set("wallSeconds", wall.Elapsed.TotalSeconds)
             .Set("tickMsMean", measured == 0 ? 0 : tickMs.Average())
