@@ -18,7 +18,7 @@ public class SideBySideGamesTests
 
     private static SimReport Play(int seed)
     {
-        var o = SimOptions.Parse(new[] { "--seconds", "40", "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out _)!;
+        var o = SimOptions.Parse(new[] { "--seconds", "60", "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out _)!;
         var runner = new SimRunner(o);
         runner.AddAgent(new ChainProbe());
         runner.AddAgent(new PlayProbe());
@@ -37,7 +37,7 @@ public class SideBySideGamesTests
         threads.ForEach(t => t.Join());
         Assert.Equal(alone, GameFields(reports[0]));
         Assert.Equal(alone, GameFields(reports[2]));
-        Assert.NotEqual(alone, GameFields(reports[1]));
+        Assert.Equal(GameFields(Play(2)), GameFields(reports[1]));
     }
 
     [Fact]
