@@ -108,6 +108,7 @@ public sealed class DesktopHost
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
                 Audio = audio,
+                Prefill = VelkAdMgr.ApplyDesktopDefault,
                 LogSink = logSink,
                 Boot = !options.showcase,
             });

@@ -11,7 +11,7 @@ public sealed class GameSetup
     /// <summary>A named starting save (<see cref="GamePresets"/>) written into an empty store before start.</summary>
     public string? Preset;
 
-    /// <summary>Fills the store before start (an existing save in a test).</summary>
+    /// <summary>Fills the store before start, after the preset (an existing save in a test, a host's defaults).</summary>
     public Action<ISettingsStore>? Prefill;
 
     /// <summary>The random seed; a random one when null.</summary>
@@ -60,9 +60,9 @@ public static class GameBoot
         if (setup.Seed.HasValue) Rng.Seed(setup.Seed.Value);
         else Rng.Randomize();
         instance.Store = setup.Store?.Invoke() ?? new MemorySettingsStore();
-        setup.Prefill?.Invoke(instance.Store);
         // A host has already refused a preset for a folder that holds a save; the store checks again.
         if (setup.Preset != null) GamePresets.Apply(instance.Store, setup.Preset);
+        setup.Prefill?.Invoke(instance.Store);
         var session = new GameSession(instance, setup.MaxFrameTime);
         if (setup.Boot) session.Boot();
         return session;
