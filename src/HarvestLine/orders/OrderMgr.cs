@@ -8,8 +8,8 @@ public sealed class OrderMgr : Singleton<OrderMgr>
     private readonly MsgHandlers handlers = new();
 
     public readonly Dictionary<int, OrderInfo> orderDic = new();
-    public static int refreshCost = 5;
-    public static int adRewardMin = 5;
+    public const int refreshCost = 5;
+    public const int adRewardMin = 5;
     private float saveTime;
 
     public void Init()
