@@ -15,8 +15,8 @@ public sealed class AutoAreaUI : Component
         info = areaInfo;
         if (inited) return;
         inited = true;
-        txtMoney = node.Find("Canvas/Image/Text_money")?.GetComponent<Text>();
-        btn = node.Find("Canvas/Image/Btn")?.GetComponent<Button>();
+        txtMoney = Util.GetChildControl<Text>(node, "Canvas/Image/Text_money");
+        btn = Util.GetChildControl<Button>(node, "Canvas/Image/Btn");
         btn?.onClick.AddListener(OnUnlockClick);
     }
 

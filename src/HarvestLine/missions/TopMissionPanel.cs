@@ -26,7 +26,7 @@ public sealed class TopMissionPanel : Component
     /// <summary>The strip's look: built where the owning window's layout puts it.</summary>
     public static Node BuildLayout(Node parent, string name, Vector2 anchor, Vector2 pos)
     {
-        var root = MetaUi.Group(name, parent, anchor, pos, new Vector2(700, 250));
+        var root = UiKit.Group(name, parent, anchor, pos, new Vector2(700, 250));
         BuildInto(root);
         return root;
     }
@@ -34,24 +34,24 @@ public sealed class TopMissionPanel : Component
     /// <summary>Builds the strip's look into an existing node (a window may provide just the node at its path).</summary>
     public static void BuildInto(Node root)
     {
-        var bg = MetaUi.Panel("bg", root, MetaUi.TopCenter, Vector2.Zero, new Vector2(700, 250), new Color(0.2f, 0.13f, 0.05f, 0.55f), 20f);
+        var bg = UiKit.Panel("bg", root, MetaUi.TopCenter, Vector2.Zero, new Vector2(700, 250), new Color(0.2f, 0.13f, 0.05f, 0.55f), 20f);
         bg.raycastTarget = false;
-        var total = MetaUi.Group("total", bg.node, MetaUi.TopCenter, new Vector2(0, 8), new Vector2(680, 64));
-        var tbg = MetaUi.Fill("bg", total);
-        MetaUi.Panel("track", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(430, 34), new Color(0, 0, 0, 0.3f), 17f).raycastTarget = false;
-        var fillImg = MetaUi.Panel("slider", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(430, 34), MetaUi.Gold, 17f);
+        var total = UiKit.Group("total", bg.node, MetaUi.TopCenter, new Vector2(0, 8), new Vector2(680, 64));
+        var tbg = UiKit.Fill("bg", total);
+        UiKit.Panel("track", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(430, 34), new Color(0, 0, 0, 0.3f), 17f).raycastTarget = false;
+        var fillImg = UiKit.Panel("slider", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(430, 34), MetaUi.Gold, 17f);
         fillImg.type = ImageType.Filled;
         fillImg.fillAmount = 0f;
         fillImg.raycastTarget = false;
-        MetaUi.Label("txtFill", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(430, 34), "", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.6f);
-        MetaUi.Icon("Icon", tbg, MetaUi.RightCenter, new Vector2(-150, 0), new Vector2(48, 48), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("txtReward", tbg, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(130, 50), "10", 30f, Color.white, TextAnchor.MiddleLeft, true);
-        var panel = MetaUi.Group("panel", bg.node, MetaUi.BottomCenter, new Vector2(0, -10), new Vector2(680, 160));
+        UiKit.Label("txtFill", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(430, 34), "", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.6f);
+        UiKit.Icon("Icon", tbg, MetaUi.RightCenter, new Vector2(-150, 0), new Vector2(48, 48), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("txtReward", tbg, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(130, 50), "10", 30f, Color.white, TextAnchor.MiddleLeft, true);
+        var panel = UiKit.Group("panel", bg.node, MetaUi.BottomCenter, new Vector2(0, -10), new Vector2(680, 160));
         var layout = panel.AddComponent<LayoutGroup>();
         layout.vertical = false;
         layout.spacing = 18f;
         for (var i = 0; i < MissionMgr.maxSelectMission; i++) TopMissionView.BuildLayout(panel, "Mission" + i);
-        MetaUi.Icon("Click", bg.node, MetaUi.TopLeft, Vector2.Zero, new Vector2(90, 90), "finger").node.SetActive(false);
+        UiKit.Icon("Click", bg.node, MetaUi.TopLeft, Vector2.Zero, new Vector2(90, 90), "finger").node.SetActive(false);
     }
 
     public void InitCtrl()

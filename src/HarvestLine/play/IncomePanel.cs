@@ -31,9 +31,9 @@ public sealed class IncomePanel : Component
 
     public void InitCtrl()
     {
-        txtIncome = node.Find("Income/txtIncome")?.GetComponent<Text>();
-        btnSlowest = node.Find("Slowest")?.GetComponent<Button>();
-        txtSlowest = node.Find("Slowest/Text")?.GetComponent<Text>();
+        txtIncome = Util.GetChildControl<Text>(node, "Income/txtIncome");
+        btnSlowest = Util.GetChildControl<Button>(node, "Slowest");
+        txtSlowest = Util.GetChildControl<Text>(node, "Slowest/Text");
     }
 
     public void InitMsg()
