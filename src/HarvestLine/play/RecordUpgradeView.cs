@@ -23,13 +23,13 @@ public abstract class RecordUpgradeView<TData> : UpgradeView where TData : BaseD
     {
     }
 
+    /// <summary>Shows <paramref name="record"/>: level, price and button are read from it afresh, whatever the row showed before.</summary>
     public void SetData(TData record)
     {
         data = record;
-        RefreshInfo();
-        RefreshBtn();
         go?.SetActive(true);
         SetIcon(IconOf(record));
+        Redraw(true);
     }
 
     public override void ClearData()
@@ -49,19 +49,27 @@ public abstract class RecordUpgradeView<TData> : UpgradeView where TData : BaseD
     public override void Refresh(bool open)
     {
         base.Refresh(open);
+        Redraw(open);
+    }
+
+    /// <summary>
+    /// Reads the record's level, price, maximum and affordability; the info is drawn again when the level or
+    /// price moved and the button whenever any of them moved (or the free offer shows), so a row never keeps
+    /// the button of a record or state it no longer shows.
+    /// </summary>
+    private void Redraw(bool force)
+    {
         if (data == null) return;
-        isMax = IsMaxOf(data);
-        var can = (CanUpgradeOf(data) || IsTutorialOf(data)) && !IsMaxOf(data);
-        if (data.m_lv != lv)
-        {
-            lv = data.m_lv;
-            RefreshInfo();
-        }
-        if (can != canUpgrade || open || FreeShown)
-        {
-            canUpgrade = can;
-            RefreshBtn();
-        }
+        var nowMax = IsMaxOf(data);
+        var can = (CanUpgradeOf(data) || IsTutorialOf(data)) && !nowMax;
+        var nowCost = CostOf(data);
+        var infoChanged = force || data.m_lv != lv || nowCost != cost;
+        var btnChanged = infoChanged || nowMax != isMax || can != canUpgrade;
+        lv = data.m_lv;
+        isMax = nowMax;
+        canUpgrade = can;
+        if (infoChanged) RefreshInfo();
+        if (btnChanged || FreeShown) RefreshBtn();
     }
 
     public override void OnUpgradeClick()
