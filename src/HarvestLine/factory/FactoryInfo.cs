@@ -8,6 +8,12 @@ public sealed class FactoryInfo : ILineAreaInfo
 {
     public const string CROP_COUNT_KEY = "{0}FactoryCropCount";
 
+    /// <summary>
+    /// Crops the washer bowl takes before trucks have to wait with the rest on board: what the washer cannot
+    /// take waits upstream (in the trucks, then in the baskets), so the washer's stock never grows for hours.
+    /// </summary>
+    public const int WASHER_CAPACITY = 100;
+
     public int worldID;
     public List<int> m_WasherCropList = new();
     public int WasherCropCount;
@@ -109,6 +115,9 @@ public sealed class FactoryInfo : ILineAreaInfo
         dirty = true;
         if (sendMsg) Send.SendMsg(SendType.MoneyChange);
     }
+
+    /// <summary>Whether the washer takes another crop from a truck now.</summary>
+    public bool CanTakeCrop() => WasherCropCount < WASHER_CAPACITY;
 
     public StationInfo? GetStation(int id) => stationList.Find(s => s.index == id);
 
