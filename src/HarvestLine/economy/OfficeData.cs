@@ -55,7 +55,7 @@ public sealed class OfficeData : BaseDataInfo
         return Price(basePrice, WorldID, mul);
     }
 
-    public bool IsMax() => m_lv >= (refOffice?.MaxLv ?? 0) || GetCost() == 0;
+    public override bool IsMax() => m_lv >= (refOffice?.MaxLv ?? 0) || GetCost() == 0;
 
     public bool CanUpgrade()
     {

@@ -74,7 +74,7 @@ public sealed class FactoryData : BaseDataInfo
         return Price(basePrice, WorldID, mul);
     }
 
-    public bool IsMax() => m_lv >= (refFactory?.MaxLv ?? 0) || GetCost() == 0;
+    public override bool IsMax() => m_lv >= (refFactory?.MaxLv ?? 0) || GetCost() == 0;
 
     public bool CanUpgrade() => CurrencyMgr.Instance.GetCoin() >= GetCost() || IsTutorial();
 

@@ -77,7 +77,7 @@ public sealed class FarmData : BaseDataInfo
         return Price(basePrice, WorldID, mul);
     }
 
-    public bool IsMax() => m_lv >= (refFarm?.MaxLv ?? 0) || GetCost() == 0;
+    public override bool IsMax() => m_lv >= (refFarm?.MaxLv ?? 0) || GetCost() == 0;
 
     public bool CanUpgrade() => CurrencyMgr.Instance.GetCoin() >= GetCost() || IsTutorial();
 

@@ -47,7 +47,7 @@ public sealed class FieldData : BaseDataInfo
         return Price(basePrice, WorldID, mul);
     }
 
-    public bool IsMax() => m_lv >= (refField?.MaxLv ?? 0) || GetCost() == 0;
+    public override bool IsMax() => m_lv >= (refField?.MaxLv ?? 0) || GetCost() == 0;
 
     public bool CanUpgrade() => CurrencyMgr.Instance.GetCoin() >= GetCost() || IsTutorial();
 

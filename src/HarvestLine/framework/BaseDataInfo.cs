@@ -27,6 +27,9 @@ public abstract class BaseDataInfo
         }
     }
 
+    /// <summary>Whether no further level can be bought (the maximum is reached or the table prices no next level).</summary>
+    public abstract bool IsMax();
+
     public virtual void Init(string _key, int defaultLv)
     {
         key = _key;

@@ -47,7 +47,7 @@ public sealed class AutoAreaData : BaseDataInfo
         return Price(basePrice, WorldID, 0.7f);
     }
 
-    public bool IsMax() => m_lv >= (refAutoArea?.MaxLv ?? 0) || GetCost() == 0;
+    public override bool IsMax() => m_lv >= (refAutoArea?.MaxLv ?? 0) || GetCost() == 0;
 
     /// <summary>Farmers are paid in diamonds, the other levels in cash.</summary>
     public bool CanUpgrade()
