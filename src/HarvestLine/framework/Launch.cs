@@ -97,6 +97,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             ADUpMgr.Instance.m_Update();
             DoubleRVMgr.Instance.m_Update();
             OrderMgr.Instance.m_Update();
+            RateMgr.Instance.m_Update();
         }
         VelkAdMgr.Instance.Update();
     }

@@ -6,6 +6,8 @@ namespace HarvestLine;
 /// <summary>The heads-up window of play: counters, the buttons to other screens, and the pointer that drives the camera.</summary>
 public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 {
+    public override bool IsDialog => false;
+
     public TopPanel? topPanel;
     public ADUpPanel? adUPpanel;
     public OrderPanel? orderPanel;
