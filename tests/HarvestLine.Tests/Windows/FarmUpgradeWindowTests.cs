@@ -199,7 +199,7 @@ public class FarmUpgradeWindowTests
             foreach (var type in new[] { FieldDataType.FieldCount, FieldDataType.BasketCapacity })
             {
                 var row = FieldRow(w, type);
-                var data = row.data!;
+                var data = (FieldData)row.data!;
                 Assert.Equal(field, data.fieldInfo!.fieldID);
                 var expected = data.IsMax() ? "Max" : ToolMgr.Instance.ACNum(data.GetCost(), false, 3);
                 Assert.Equal(expected, row.txtCost!.text);
