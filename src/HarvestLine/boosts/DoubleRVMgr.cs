@@ -16,7 +16,7 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
     private long m_doubleRvTime;
     private int m_doubleRvCount;
     public static int maxCount = 5;
-    public static int rewardCount = 20;
+    public static int rewardCount = 5;
     public bool inUse;
     public long perAddTime = 120;
     public long maxRvTime = 1800;
@@ -28,7 +28,7 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
     static DoubleRVMgr() => EngineReset.Register(() =>
     {
         maxCount = 5;
-        rewardCount = 20;
+        rewardCount = 5;
     });
 
     /// <summary>End of the doubled period, Unix seconds (UTC).</summary>

@@ -40,9 +40,9 @@ public static class EconomyReport
         }
     }
 
-    /// <summary>Whether a world has nothing left to buy: every record at its maximum and the manor bought.</summary>
+    /// <summary>Whether a world has nothing left to buy but its festivals: every record at its maximum and the manor bought.</summary>
     public static bool WorldComplete(int worldID) =>
-        AutoAreaMgr.Instance.GetInfo(worldID)?.IsUnlock != false && Records(worldID).All(d => d.IsMax());
+        AutoAreaMgr.Instance.GetInfo(worldID)?.IsUnlock != false && Records(worldID).All(d => d.AfterMaximum || d.IsMax());
 
     /// <summary>The current world's level of every record by kind name; fields as FieldCount_0 … BasketCapacity_8.</summary>
     public static SortedDictionary<string, int> Levels()

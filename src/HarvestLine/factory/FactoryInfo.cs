@@ -130,6 +130,17 @@ public sealed class FactoryInfo : ILineAreaInfo
         return e * lv / (maxTime / (1 + speed));
     }
 
+    /// <summary>Products per second the mixer makes while juice keeps coming: one per working station per round.</summary>
+    public float GetSecondProducts()
+    {
+        var lv = GetData(FactoryDataType.FactoryLv)?.m_lv ?? 0;
+        var speed = GetData(FactoryDataType.ProductSpeed)?.GetValue(true) ?? 0f;
+        return maxTime > 0 ? lv * (1 + speed) / maxTime : 0f;
+    }
+
+    /// <summary>Products per second that reach the train: what the mixer makes, at most what the forklifts carry.</summary>
+    public float GetSecondDelivered() => Math.Min(GetSecondProducts(), GetSecondMoney());
+
     /// <summary>Products per second that the forklifts can carry to the train.</summary>
     public float GetSecondMoney()
     {
