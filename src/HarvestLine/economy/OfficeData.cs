@@ -22,18 +22,14 @@ public sealed class OfficeData : BaseDataInfo
     public override int WorldID => officeInfo?.worldID ?? 1;
     public override string TypeName => Type.ToString();
 
-    public override void Init(string _key, int defaultLv)
-    {
-        base.Init(_key, defaultLv);
-        refOfficeLvCost = RefOfficeLvCost.GetRef(m_lv);
-    }
-
     public void SetData(OfficeInfo info, RefOffice row)
     {
         officeInfo = info;
         refOffice = row;
         maxLv = row.MaxLv;
-        if (FixLevel()) refOfficeLvCost = RefOfficeLvCost.GetRef(m_lv);
+        FixLevel();
+        // The cost row is looked up once the type is known: the festival has none.
+        if (Type != OfficeDataType.Festival) refOfficeLvCost = RefOfficeLvCost.GetRef(m_lv);
         var mission = MissionTypeOf(row.OfficeDataType);
         if (mission != null) SeedMissionKey(mission.Value, info.worldID);
     }

@@ -10,22 +10,6 @@ public class LongGameTests
 {
     private static string Key(int world, object type) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", world, type);
 
-    /// <summary>Every record of a world at its maximum and the manor bought.</summary>
-    private static void MaxWorld(MemorySettingsStore s, int world)
-    {
-        foreach (var row in RefFarm.cacheMap.Values) s.SetInt(Key(world, row.FarmDataType), row.MaxLv);
-        foreach (var row in RefFactory.cacheMap.Values) s.SetInt(Key(world, row.FactoryDataType), row.MaxLv);
-        foreach (var row in RefOffice.cacheMap.Values)
-        {
-            if (row.OfficeDataType != OfficeDataType.Festival) s.SetInt(Key(world, row.OfficeDataType), row.MaxLv);
-        }
-        foreach (var row in RefAutoArea.cacheMap.Values) s.SetInt(Key(world, row.AutoAreaDataType), row.MaxLv);
-        for (var f = 0; f < FarmInfo.FIELD_COUNT; f++)
-        {
-            foreach (var row in RefField.cacheMap.Values) s.SetInt(Key(world, row.FieldDataType) + "_" + f, row.MaxLv);
-        }
-        s.SetInt(string.Format(CultureInfo.InvariantCulture, AutoAreaInfo.UNLOCK_KEY, world), 1);
-    }
 
     [Fact]
     public void Worlds_grow_each_selling_for_more_and_costing_more_than_the_one_before()
@@ -90,7 +74,7 @@ public class LongGameTests
         Assert.False(EconomyReport.WorldComplete(1));
         Assert.False(festival.CanUpgrade());
 
-        var store = EconomyFixture.Start(s => MaxWorld(s, 1));
+        var store = EconomyFixture.Start(s => GamePresets.WriteMaxLevels(s, 1));
         office = OfficeMgr.Instance.GetInfo(1)!;
         festival = office.GetData(OfficeDataType.Festival)!;
         var rate = office.GetData(OfficeDataType.ExchangeRate)!;
