@@ -23,7 +23,7 @@ public sealed class IncomeLog
     private double flatSince;
     private double longestFlat;
 
-    private static long Sold => ChainStats.boxesUnloaded + FarmerView.grapesSold;
+    private static long Sold => ChainStats.Instance.boxesUnloaded + ChainStats.Instance.grapesSold;
 
     public void Sample(double t, double earned)
     {

@@ -7,7 +7,7 @@ namespace HarvestLine;
 /// One manor farmer: walks from its house to a ripe vine, picks grapes until its basket is full, walks home,
 /// rests and sells what it carries through the office.
 /// </summary>
-public sealed class FarmerView : Component, IColliderDown
+public sealed class FarmerView : Component, IColliderDown, IClickSpeedUp
 {
     public int index;
     public AutoAreaCtrlView? ctrlView;
@@ -17,7 +17,6 @@ public sealed class FarmerView : Component, IColliderDown
     public ManorSlider? manorSlider;
     public FarmerState m_state = FarmerState.Idle;
     public AutoAreaInfo? curAutoAreaInfo;
-    public bool clickSpeedUp;
     public float harvestSpeed;
     public float speed = 1f;
     public float curTime;
@@ -32,17 +31,16 @@ public sealed class FarmerView : Component, IColliderDown
     public readonly List<Node> cropList = new();
     public Node? moveCrop;
     public Tween? moveTw;
-    public float curSpeedUpTime;
-    public float maxSpeedUpTime = 1f;
+    public readonly TapBoost tapBoost;
+
+    public FarmerView() => tapBoost = new TapBoost(_ => RefreshData());
 
     private bool bound;
     private Tween? turnTw;
     private bool turning;
 
     /// <summary>Grapes sold by every farmer since start (the Sim reports it).</summary>
-    public static long grapesSold;
 
-    static FarmerView() => EngineReset.Register(() => grapesSold = 0);
 
     public void Init(int farmerIndex, AutoAreaCtrlView view, AutoAreaInfo? info, ManorSlider? slider)
     {
@@ -98,16 +96,11 @@ public sealed class FarmerView : Component, IColliderDown
 
     public void OnColliderDown() => ClickEvent();
 
-    public void ClickEvent()
-    {
-        if (!clickSpeedUp)
-        {
-            clickSpeedUp = true;
-            RefreshData();
-        }
-        curSpeedUpTime = 0f;
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ClickAcc, 1.0, WorldMgr.Instance.CurWorldID);
-    }
+    public bool clickSpeedUp => tapBoost.Active;
+
+    public void ClickSpeedUp() => tapBoost.Start();
+
+    public void ClickEvent() => tapBoost.Tap();
 
     private Node? Walker => node.Find("Race_Walk_01");
 
@@ -159,16 +152,7 @@ public sealed class FarmerView : Component, IColliderDown
 
     public override void Update()
     {
-        if (clickSpeedUp)
-        {
-            curSpeedUpTime += Time.deltaTime;
-            if (curSpeedUpTime >= maxSpeedUpTime)
-            {
-                clickSpeedUp = false;
-                curSpeedUpTime = 0f;
-                RefreshData();
-            }
-        }
+        tapBoost.Update(Time.deltaTime);
         switch (m_state)
         {
             case FarmerState.Idle:
@@ -181,7 +165,7 @@ public sealed class FarmerView : Component, IColliderDown
                     if (curCropCount > 0)
                     {
                         OfficeMgr.Instance.Gain(curCropCount, out var gain);
-                        grapesSold += curCropCount;
+                        ChainStats.Instance.grapesSold += curCropCount;
                         ctrlView?.ShowEarn(gain);
                         curCropCount = 0;
                     }

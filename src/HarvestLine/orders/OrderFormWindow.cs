@@ -156,7 +156,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         Refresh(false);
         RefreshTime();
         fingerTr!.SetActive(false);
-        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.baseTutorialState == BaseTutorialState.AcceptOrder)
+        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.AcceptOrder)
             SetTutorialFinger(btnAccept!.node, false);
     }
 
@@ -183,7 +183,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         btnReward!.onClick.AddListener(OnRewardClick);
         btnAd!.onClick.AddListener(OnAdClick);
         btnOutTime!.onClick.AddListener(OnOutTimeClick);
-        Send.RegisterMsg(SendType.RefreshOrder, OnRefreshOrder);
+        handlers.Register(SendType.RefreshOrder, OnRefreshOrder);
     }
 
     public override void ClearMsg()
@@ -194,7 +194,6 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         btnReward!.onClick.RemoveListener(OnRewardClick);
         btnAd!.onClick.RemoveListener(OnAdClick);
         btnOutTime!.onClick.RemoveListener(OnOutTimeClick);
-        Send.UnregisterMsg(SendType.RefreshOrder, OnRefreshOrder);
     }
 
     /// <summary>Lays the order out; a new state picks and types a new line unless the player just accepted.</summary>
@@ -312,7 +311,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         curOrderInfo?.AcceptOrder();
         Refresh(true);
         RefreshTime();
-        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.baseTutorialState == BaseTutorialState.AcceptOrder)
+        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.AcceptOrder)
             SetTutorialFinger(btnClose!.node, false);
     }
 

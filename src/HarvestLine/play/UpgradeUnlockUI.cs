@@ -6,6 +6,8 @@ namespace HarvestLine;
 /// <summary>The small buy button floating in the scene over the next thing to buy.</summary>
 public sealed class UpgradeUnlockUI : Component
 {
+    private readonly MsgHandlers handlers = new();
+
     public AreaType type;
     public Node? canvas;
     public Button? btnUnlock;
@@ -36,19 +38,16 @@ public sealed class UpgradeUnlockUI : Component
     public void InitMsg()
     {
         btnUnlock?.onClick.AddListener(OnUnlockClick);
-        Send.RegisterMsg(SendType.GoldChange, GoldChange);
-        Send.RegisterMsg(SendType.DiamondChange, GoldChange);
-        Send.RegisterMsg(SendType.BaseTutorialStateChange, TutorialChange);
-        Send.RegisterMsg(SendType.TutorialChange, TutorialChange);
+        handlers.Register(SendType.GoldChange, GoldChange);
+        handlers.Register(SendType.DiamondChange, GoldChange);
+        handlers.Register(SendType.BaseTutorialStateChange, TutorialChange);
+        handlers.Register(SendType.TutorialChange, TutorialChange);
     }
 
     public void ClearMsg()
     {
         btnUnlock?.onClick.RemoveListener(OnUnlockClick);
-        Send.UnregisterMsg(SendType.GoldChange, GoldChange);
-        Send.UnregisterMsg(SendType.DiamondChange, GoldChange);
-        Send.UnregisterMsg(SendType.BaseTutorialStateChange, TutorialChange);
-        Send.UnregisterMsg(SendType.TutorialChange, TutorialChange);
+        handlers.Clear();
     }
 
     public override void OnDestroy()
@@ -93,14 +92,14 @@ public sealed class UpgradeUnlockUI : Component
 
     public void CheckTutorial()
     {
-        if (type == AreaType.Farm && TutorialMgr.baseTutorialState == BaseTutorialState.Welcome) return;
+        if (type == AreaType.Farm && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome) return;
         node.SetActive(!TutorialMgr.Instance.InBaseTutorial());
     }
 
     public void OnUnlockClick()
     {
         if (!canUpgrade || isMax || info == null) return;
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.Welcome && info.m_lv == 0)
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome && info.m_lv == 0)
             TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.Welcome);
         info.LvUp(info.m_lv == 0);
     }

@@ -7,7 +7,7 @@ namespace HarvestLine;
 /// One truck: waits by the fields, drives to a basket, loads it crop by crop, takes the transport road,
 /// queues for the unloading point, tips its box into the factory and drives the exit road back.
 /// </summary>
-public class TruckView : Component
+public class TruckView : Component, IClickSpeedUp
 {
     public TruckState m_state;
     public Animator? m_anim;
@@ -34,9 +34,9 @@ public class TruckView : Component
     public int rayMask;
     public float curRayTime;
     public float checkRayTime = 0.5f;
-    public bool clickSpeedUp;
-    public float curSpeedUpTime;
-    public float maxSpeedUpTime = 1f;
+    public readonly TapBoost tapBoost;
+
+    public TruckView() => tapBoost = new TapBoost(_ => RefreshData());
 
     private ClickEventProxy? clickBox;
     private BoxCollider? ownCollider;
@@ -76,8 +76,7 @@ public class TruckView : Component
         if (m_anim != null) m_anim.speed = 0f;
         inWait = false;
         targetFieldView = null;
-        clickSpeedUp = false;
-        curSpeedUpTime = 0f;
+        tapBoost.Clear();
         ObjectPool.Instance.Recycle(node);
     }
 
@@ -139,7 +138,7 @@ public class TruckView : Component
 
     public override void Update()
     {
-        SpeedUpUpdate();
+        tapBoost.Update(Time.deltaTime);
         switch (m_state)
         {
             case TruckState.ToCropBasket:
@@ -223,7 +222,7 @@ public class TruckView : Component
         if (crop == null)
         {
             NextState();
-            if (TutorialMgr.baseTutorialState == BaseTutorialState.TruckLoad) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.TruckLoad);
+            if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.TruckLoad) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.TruckLoad);
             return;
         }
         if (productParent != null) crop.node.SetParent(productParent, true);
@@ -232,7 +231,7 @@ public class TruckView : Component
         var mid = s + 0.8f * (target - s) + new Vector3(0f, 6f, 0f);
         crop.MoveLocalPath(new[] { mid, target }, 0.8f, false, null, PathType.CatmullRom);
         cropList.Add(crop);
-        ChainStats.cropsLoaded++;
+        ChainStats.Instance.cropsLoaded++;
     }
 
     public void Unloading()
@@ -242,12 +241,12 @@ public class TruckView : Component
         if (curLoadingTime < maxLoadingTime) return;
         curLoadingTime = 0f;
         // A full washer takes nothing: the truck keeps the rest of its crops on board until there is room.
-        if (cropList.Count > 0 && FactoryMgr.Instance.GetInfo(FactoryMgr.curWorldID)?.CanTakeCrop() == false) return;
+        if (cropList.Count > 0 && FactoryMgr.Instance.GetInfo(FactoryMgr.Instance.curWorldID)?.CanTakeCrop() == false) return;
         if (cropList.Count > 0)
         {
             var crop = cropList[^1];
             cropList.RemoveAt(cropList.Count - 1);
-            ChainStats.cropsDumped++;
+            ChainStats.Instance.cropsDumped++;
             var factory = FactoryCtrl.Instance.ctrlView;
             if (factory != null) factory.DumpCrop(crop, cropList.Count);
             else crop.Recycle(true);
@@ -320,7 +319,7 @@ public class TruckView : Component
     {
         rotateTw = null;
         inWait = true;
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.TruckTransport)
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.TruckTransport)
         {
             GuideWindow.Instance?.NextHintAfter(4);
             var machine = FactoryCtrl.Instance.ctrlView?.washerDrum?.node;
@@ -333,31 +332,11 @@ public class TruckView : Component
         if (m_anim != null) m_anim.speed = s;
     }
 
-    public void ClickSpeedUp()
-    {
-        if (!clickSpeedUp)
-        {
-            clickSpeedUp = true;
-            RefreshData();
-        }
-        curSpeedUpTime = 0f;
-    }
+    public bool clickSpeedUp => tapBoost.Active;
 
-    public void ClickEvent()
-    {
-        ClickSpeedUp();
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ClickAcc, 1.0, WorldMgr.Instance.CurWorldID);
-    }
+    public void ClickSpeedUp() => tapBoost.Start();
 
-    public void SpeedUpUpdate()
-    {
-        if (!clickSpeedUp) return;
-        curSpeedUpTime += Time.deltaTime;
-        if (curSpeedUpTime < maxSpeedUpTime) return;
-        clickSpeedUp = false;
-        curSpeedUpTime = 0f;
-        RefreshData();
-    }
+    public void ClickEvent() => tapBoost.Tap();
 
     public void PlaySpawnFx() => psSpawn?.Play();
 }

@@ -8,28 +8,21 @@ namespace HarvestLine;
 /// </summary>
 public sealed class TutorialMgr : Singleton<TutorialMgr>
 {
+    private readonly MsgHandlers handlers = new();
+
     public const string TUTORIAL_ID_KEY = "TutorialID";
     public const string GAME_COUNT_KEY = "GameCount";
     public const string SendTrack_TIMES = "SendTrack_TIMES";
 
     public int m_tutorialID = 1;
-    public static TutorialType CurTutorial = TutorialType.Null;
-    public static BaseTutorialState baseTutorialState = BaseTutorialState.Welcome;
+    public TutorialType CurTutorial = TutorialType.Null;
+    public BaseTutorialState baseTutorialState = BaseTutorialState.Welcome;
     public Component? firstHarvester;
     public Component? firstTruck;
     public Component? firstForklift;
     public int m_gameCount;
     public int m_times;
-    public static bool stopMove;
-
-    static TutorialMgr() => EngineReset.Register(() =>
-    {
-        CurTutorial = TutorialType.Null;
-        baseTutorialState = BaseTutorialState.Welcome;
-        stopMove = false;
-        StepEntered = null;
-        BaseTutorialFinished = null;
-    });
+    public bool stopMove;
 
     public int TutorialID
     {
@@ -91,11 +84,11 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
         InitMsg();
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.GoldChange, GoldChange);
+    public void InitMsg() => handlers.Register(SendType.GoldChange, GoldChange);
 
     public void Clear() => ClearMsg();
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.GoldChange, GoldChange);
+    public void ClearMsg() => handlers.Clear();
 
     /// <summary>On every entry into play.</summary>
     public void StartBattle() => CheckTutorial();
@@ -125,10 +118,10 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     }
 
     /// <summary>Raised on entering a step, before the refresh; the scene and guide act on it (camera, hints).</summary>
-    public static event Action<BaseTutorialState>? StepEntered;
+    public event Action<BaseTutorialState>? StepEntered;
 
     /// <summary>Raised when the last step is done, before progress is saved and the guide closes (last hint, camera).</summary>
-    public static event Action? BaseTutorialFinished;
+    public event Action? BaseTutorialFinished;
 
     /// <summary>Advances when <paramref name="state"/> is the current step; late or repeated calls are ignored.</summary>
     public void NextBaseTutorial(BaseTutorialState state)
@@ -156,7 +149,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     public bool InBaseTutorial() => CurTutorial == TutorialType.BaseTutorial;
 
     /// <summary>True when the player must not move freely in this step (the camera then accepts only the guided taps).</summary>
-    public static bool CantMove(bool checkDesc)
+    public bool CantMove(bool checkDesc)
     {
         stopMove = false;
         switch (baseTutorialState)
@@ -175,7 +168,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     }
 
     /// <summary>The steps where the player waits for a unit and may hold to speed it up.</summary>
-    public static bool CanAddSpeed() => baseTutorialState is BaseTutorialState.WorkerGather or BaseTutorialState.TruckLoad or BaseTutorialState.TruckTransport;
+    public bool CanAddSpeed() => baseTutorialState is BaseTutorialState.WorkerGather or BaseTutorialState.TruckLoad or BaseTutorialState.TruckTransport;
 
     /// <summary>The hold-to-speed-up action of the guide window, on the unit the current step follows.</summary>
     public void SpeedUp()
@@ -187,21 +180,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
             BaseTutorialState.Forklift => firstForklift,
             _ => null,
         };
-        switch (unit)
-        {
-            case HarvesterView harvester:
-                harvester.ClickSpeedUp();
-                break;
-            case TruckView truck:
-                truck.ClickSpeedUp();
-                break;
-            case ForkliftView forklift:
-                forklift.ClickSpeedUp();
-                break;
-            case IClickSpeedUp other:
-                other.ClickSpeedUp();
-                break;
-        }
+        (unit as IClickSpeedUp)?.ClickSpeedUp();
     }
 
     /// <summary>The factory produces nothing before the tutorial reaches the first product.</summary>
