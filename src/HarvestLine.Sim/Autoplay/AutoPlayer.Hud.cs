@@ -209,7 +209,7 @@ public sealed partial class AutoPlayer
     private static bool SavingForWorld()
     {
         var next = WorldMgr.Instance.GetWorldInfo(WorldMgr.Instance.CurWorldID + 1);
-        if (next == null || next.m_isUnlock) return false;
+        if (next == null || next.m_isUnlock || ManorFirst()) return false;
         var missing = next.GetCost() - CurrencyMgr.Instance.GetCoin();
         return missing <= 0 || FactoryMgr.Instance.GetSecondIncome() * 900 >= missing;
     }
@@ -223,14 +223,24 @@ public sealed partial class AutoPlayer
 
     /// <summary>
     /// The manor of the world played, while locked, is worth saving for once five minutes of income would pay
-    /// what is still missing; the next world comes first.
+    /// what is still missing, or a quarter of an hour when it comes before the next world.
     /// </summary>
     private static bool SavingForManor()
     {
         var manor = AutoAreaMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
         if (manor == null || manor.IsUnlock) return false;
         var missing = manor.GetUnlockCost() - CurrencyMgr.Instance.GetCoin();
-        return missing <= 0 || FactoryMgr.Instance.GetSecondIncome() * 300 >= missing;
+        return missing <= 0 || FactoryMgr.Instance.GetSecondIncome() * (ManorFirst() ? 900 : 300) >= missing;
+    }
+
+    /// <summary>A locked manor that costs no more than opening the next world is bought before it.</summary>
+    private static bool ManorFirst()
+    {
+        var cur = WorldMgr.Instance.CurWorldID;
+        var manor = AutoAreaMgr.Instance.GetInfo(cur);
+        if (manor == null || manor.IsUnlock) return false;
+        var next = WorldMgr.Instance.GetWorldInfo(cur + 1);
+        return next == null || next.m_isUnlock || manor.GetUnlockCost() <= next.GetCost();
     }
 
     private static bool SavingForBigBuy() => SavingForWorld() || SavingForManor();
