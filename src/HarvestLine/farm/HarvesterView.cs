@@ -476,8 +476,6 @@ public class HarvesterView : Component
         tiltNode = null;
         moveTw?.Kill();
         moveTw = null;
-        turnTw?.Kill();
-        chuteTw?.Kill();
         targetField = null;
         ObjectPool.Instance.Recycle(node);
     }
