@@ -59,6 +59,7 @@ public sealed class DesktopHost
         Log.Info("saves in " + store.MainPath);
 
         RaylibLog.Install();
+        RaylibFiles.Install();
         Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Always-run: raylib would otherwise stop inside its event poll while minimised, before the loop could
         // tell the game; the loop pauses the game itself. No multisampling: software GL spends most of the
@@ -233,7 +234,6 @@ public sealed class DesktopHost
     private static void TakePlayerScreenshot()
     {
         var path = PlayerScreenshot.Take(Path.Combine(UserFolders.Pictures(), "HarvestLine"));
-        PlayerScreenshot.HideKeyFromRaylib();
         if (path != null) VelkMsgTipWindow.Instance?.ShowTip("Screenshot saved: {0}", Path.GetFileName(path));
         else VelkMsgTipWindow.Instance?.ShowTip("The screenshot could not be saved");
     }
@@ -260,7 +260,7 @@ public sealed class DesktopHost
         }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, path);
+        var ok = RaylibFiles.WritePng(image, path);
         Raylib.UnloadImage(image);
         if (ok) Console.Error.WriteLine($"screenshot written to {path} ({image.Width}x{image.Height})");
         else Console.Error.WriteLine($"Harvest Line could not write the screenshot {path}");
