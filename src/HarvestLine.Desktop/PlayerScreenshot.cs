@@ -26,8 +26,7 @@ public static class PlayerScreenshot
             Log.Warning($"no screenshot: the folder {folder} could not be made ({e.Message})");
             return null;
         }
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = RaylibFiles.LoadScreen();
         var ok = RaylibFiles.WritePng(image, path);
         Raylib.UnloadImage(image);
         if (!ok) return null;

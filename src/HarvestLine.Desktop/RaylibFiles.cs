@@ -27,6 +27,20 @@ public static unsafe class RaylibFiles
         return false;
     }
 
+    /// <summary>
+    /// What has been drawn this frame, at the window's real pixel size. raylib's own reading multiplies the
+    /// size by the monitor's scale even where the window is sized in pixels (Linux, Windows), and would read
+    /// outside the frame on a monitor at 200 %.
+    /// </summary>
+    public static Raylib_cs.Image LoadScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (OperatingSystem.IsMacOS()) return Raylib.LoadImageFromScreen();
+        var w = Raylib.GetRenderWidth();
+        var h = Raylib.GetRenderHeight();
+        return new Raylib_cs.Image { Data = Rlgl.ReadScreenPixels(w, h), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
     /// <summary>Encodes <paramref name="image"/> as PNG and writes it to <paramref name="path"/>; false (logged) on failure.</summary>
     public static bool WritePng(Raylib_cs.Image image, string path)
     {
