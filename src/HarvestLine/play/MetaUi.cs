@@ -61,12 +61,13 @@ public static class MetaUi
 
 
 
-    /// <summary>The dialog card: a rounded cream panel with a darker rim.</summary>
+    /// <summary>The dialog card: a rounded cream panel with a darker rim; it shrinks to stay whole on screen at a large interface scale.</summary>
     public static Image Card(string name, Node parent, Vector2 size, Vector2? pos = null)
     {
         var rim = UiKit.Panel(name, parent, Center, pos ?? Vector2.Zero, size, CardEdge, 26f);
         var face = UiKit.Panel("face", rim.node, Center, Vector2.Zero, size - new Vector2(12, 12), CardColor, 22f);
         face.raycastTarget = false;
+        rim.node.AddComponent<FitInParent>();
         return rim;
     }
 
