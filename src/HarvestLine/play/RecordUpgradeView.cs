@@ -57,12 +57,18 @@ public abstract class RecordUpgradeView<TData> : UpgradeView where TData : BaseD
             lv = data.m_lv;
             RefreshInfo();
         }
-        if (can != canUpgrade || open || FreeShown)
+        var given = GivenAway;
+        if (can != canUpgrade || open || FreeShown || given != shownGiven)
         {
             canUpgrade = can;
+            shownGiven = given;
             RefreshBtn();
         }
     }
+
+    private bool shownGiven;
+
+    protected override bool GivenAway => data != null && IsTutorialOf(data) && !IsMaxOf(data);
 
     public override void OnUpgradeClick()
     {

@@ -100,11 +100,15 @@ public class UpgradeView
         }
     }
 
+    /// <summary>True while the next level costs nothing (the first play gives it away): the button reads "Free", not a price.</summary>
+    protected virtual bool GivenAway => false;
+
     /// <summary>Tint and price of the upgrade button, then the free offer: it shows one second after the row decided on it and hides at once.</summary>
     public virtual void RefreshBtn()
     {
         if (imgUpgradeBtn != null) Util.SetRGB(imgUpgradeBtn, ToolMgr.Instance.HexToColor(canUpgrade && !isMax ? BuyColor : LockedColor));
         if (isMax) Util.SetText(txtCost, "Max");
+        else if (GivenAway) Util.SetText(txtCost, "Free");
         else Util.SetText(txtCost, "{0}", ToolMgr.Instance.ACNum(cost, false, 3));
         ShowCurrency();
         if (FreeShown == freeUpgrade) return;
