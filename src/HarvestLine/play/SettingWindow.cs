@@ -5,7 +5,7 @@ namespace HarvestLine;
 
 /// <summary>
 /// Settings: sound on or off, the vibration switch (shown as haptics; a desktop has none to play), and
-/// whether sponsor breaks may come unasked.
+/// whether sponsor breaks may come unasked, and how big numbers are written.
 /// </summary>
 public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 {
@@ -16,17 +16,20 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public Text? txtHaptics;
     public Button? btnSponsor;
     public Text? txtSponsor;
+    public Button? btnNotation;
+    public Text? txtNotation;
 
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(SettingWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(560, 660)).node;
+        var card = MetaUi.Card("BG", root, new Vector2(560, 800)).node;
         MetaUi.Title("Title", card, "Settings", 320);
         MetaUi.CloseBtn("BtnClose", card);
         BuildRow(card, "Sound", "icon_sound", "Sound", 110);
         BuildRow(card, "Haptics", "icon_haptics", "Haptics", 250);
         BuildRow(card, "Sponsor", "icon_ad", "Sponsor breaks", 390);
-        MetaUi.Label("Note", card, MetaUi.TopCenter, new Vector2(0, 520), new Vector2(500, 40), "Haptics only play on devices that have them", 22f, MetaUi.Grey);
+        BuildRow(card, "Notation", "Icon_gold", "Numbers", 530);
+        MetaUi.Label("Note", card, MetaUi.TopCenter, new Vector2(0, 660), new Vector2(500, 40), "Haptics only play on devices that have them", 22f, MetaUi.Grey);
         win.AddComponent<SettingWindow>();
         return win;
     }
@@ -51,6 +54,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         txtHaptics = MetaUi.Need<Text>(node, "Root/BG/Haptics/Btn/Text");
         btnSponsor = MetaUi.Need<Button>(node, "Root/BG/Sponsor/Btn");
         txtSponsor = MetaUi.Need<Text>(node, "Root/BG/Sponsor/Btn/Text");
+        btnNotation = node.Find("Root/BG/Notation/Btn")?.GetComponent<Button>();
+        txtNotation = node.Find("Root/BG/Notation/Btn/Text")?.GetComponent<Text>();
     }
 
     public override void OnPreOpen() => Refresh();
@@ -61,6 +66,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         btnSound!.onClick.AddListener(OnSoundClick);
         btnHaptics!.onClick.AddListener(OnHapticsClick);
         btnSponsor!.onClick.AddListener(OnSponsorClick);
+        btnNotation?.onClick.AddListener(OnNotationClick);
     }
 
     public override void ClearMsg()
@@ -69,6 +75,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         btnSound!.onClick.RemoveListener(OnSoundClick);
         btnHaptics!.onClick.RemoveListener(OnHapticsClick);
         btnSponsor!.onClick.RemoveListener(OnSponsorClick);
+        btnNotation?.onClick.RemoveListener(OnNotationClick);
     }
 
     public void Refresh()
@@ -77,7 +84,16 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         Show(btnSound!, txtSound!, s.OpenSound);
         Show(btnHaptics!, txtHaptics!, s.OpenVibrate);
         Show(btnSponsor!, txtSponsor!, VelkAdMgr.Instance.SponsorBreaks);
+        if (txtNotation != null) txtNotation.text = NotationLabel(s.Notation);
     }
+
+    /// <summary>The button's caption: a sample of the notation.</summary>
+    public static string NotationLabel(NumberNotation n) => n switch
+    {
+        NumberNotation.Scientific => "1.2e6",
+        NumberNotation.Engineering => "1.2E6",
+        _ => "1.2M",
+    };
 
     private static void Show(Button b, Text t, bool on)
     {
@@ -95,6 +111,15 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     {
         var s = SettingsMgr.Instance;
         s.OpenSound = !s.OpenSound;
+        SoundMgr.Instance.PlaySound("click");
+        Refresh();
+    }
+
+    /// <summary>Suffixes, scientific, engineering, and round again.</summary>
+    private void OnNotationClick()
+    {
+        var s = SettingsMgr.Instance;
+        s.Notation = (NumberNotation)(((int)s.Notation + 1) % Enum.GetValues<NumberNotation>().Length);
         SoundMgr.Instance.PlaySound("click");
         Refresh();
     }

@@ -30,13 +30,13 @@ public class TruthfulCueTests
         using var h = Windows.WindowGame.Start(tutorial: true);
         TutorialMgr.baseTutorialState = BaseTutorialState.LookCrop;
         var w = Windows.WindowGame.Open<FarmUpgradeWindow>(h);
-        var speed = w.viewList.OfType<FarmUpgradeView>().Single(v => v.data?.Type == FarmDataType.HarvesterSpeed);
+        var speed = w.viewList.Single(v => (v.data as FarmData)?.Type == FarmDataType.HarvesterSpeed);
         Assert.True(speed.canUpgrade);
         Assert.Equal("Free", speed.txtCost!.text);
-        foreach (var other in w.viewList.OfType<FarmUpgradeView>().Where(v => v != speed && v.go != null && v.go.activeInHierarchy && v.data != null))
+        foreach (var other in w.viewList.Where(v => v != speed && v.go != null && v.go.activeInHierarchy && v.data != null))
         {
             // Nothing else is paid for with no cash: grey, with its price.
-            Assert.False(other.canUpgrade, other.data!.Type + " is green with no cash");
+            Assert.False(other.canUpgrade, other.data!.key + " is green with no cash");
             Assert.NotEqual("Free", other.txtCost!.text);
         }
     }
