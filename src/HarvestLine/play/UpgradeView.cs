@@ -198,6 +198,8 @@ public sealed class UpgradeView
     private void ShowInfo(string desc, string valueText)
     {
         Util.SetText(txtLv, "Level: {0}/{1}", lv, max);
+        // A bonus of nothing yet reads as the plain name ("Production speed", not "Production speed +0%").
+        if (valueText is "0" or "0%") desc = desc.Replace(" +{0}", "", StringComparison.Ordinal);
         Util.SetText(txtDesc, desc, valueText);
         if (imgFill != null) imgFill.fillAmount = max > 0 ? Math.Clamp(lv / (float)max, 0f, 1f) : 0f;
         ShowStar(lv, max);
