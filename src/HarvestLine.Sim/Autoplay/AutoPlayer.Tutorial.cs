@@ -16,7 +16,7 @@ public sealed partial class AutoPlayer
         var top = Eyes.TopWindow();
         if (trace && frame % (fps * 5) == 0)
         {
-            Say($"tutorial {TutorialMgr.baseTutorialState}, windows {string.Join(",", WindowMgr.Instance.openList)}, hint {GuideWindow.Instance?.curHint != null}");
+            Say($"tutorial {TutorialMgr.Instance.baseTutorialState}, windows {string.Join(",", WindowMgr.Instance.openList)}, hint {GuideWindow.Instance?.curHint != null}");
             foreach (var u in Scene.FindObjectsOfType<UpgradeUnlockUI>())
                 if (u.btnUnlock != null)
                 {
@@ -57,7 +57,7 @@ public sealed partial class AutoPlayer
                 var seen = Eyes.SceneTapPoint(c => Eyes.Belongs(c, target));
                 if (seen != null) tip = seen.Value;
             }
-            Tap(tip, $"where the guide points ({TutorialMgr.baseTutorialState})");
+            Tap(tip, $"where the guide points ({TutorialMgr.Instance.baseTutorialState})");
             Wait(0.5f);
             return;
         }
@@ -67,7 +67,7 @@ public sealed partial class AutoPlayer
             return;
         }
         if (TapSceneBuyButton(true)) return;
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.Welcome)
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome)
         {
             // The free first field's button is off the close-up view; the wheel widens it.
             Say("zoom out to find the free field");
@@ -83,7 +83,7 @@ public sealed partial class AutoPlayer
     {
         var p = Eyes.TapPoint(speed);
         if (p == null) return false;
-        Say("hold speed-up (" + TutorialMgr.baseTutorialState + ")");
+        Say("hold speed-up (" + TutorialMgr.Instance.baseTutorialState + ")");
         finger.Hold(p.Value, fps * 2);
         return true;
     }

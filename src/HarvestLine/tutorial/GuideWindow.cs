@@ -129,8 +129,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         speedTrigger.AddListener(EventTriggerType.PointerUp, OnBtnUp);
         Send.RegisterMsg(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
         Send.RegisterMsg(SendType.TutorialChange, OnTutorialChange);
-        TutorialMgr.StepEntered += OnStepEntered;
-        TutorialMgr.BaseTutorialFinished += OnTutorialFinished;
+        TutorialMgr.Instance.StepEntered += OnStepEntered;
+        TutorialMgr.Instance.BaseTutorialFinished += OnTutorialFinished;
         orderPanel?.InitMsg();
         topPanel?.InitMsg();
     }
@@ -141,8 +141,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         speedTrigger.RemoveListener(EventTriggerType.PointerUp, OnBtnUp);
         Send.UnregisterMsg(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
         Send.UnregisterMsg(SendType.TutorialChange, OnTutorialChange);
-        TutorialMgr.StepEntered -= OnStepEntered;
-        TutorialMgr.BaseTutorialFinished -= OnTutorialFinished;
+        TutorialMgr.Instance.StepEntered -= OnStepEntered;
+        TutorialMgr.Instance.BaseTutorialFinished -= OnTutorialFinished;
         orderPanel?.ClearMsg();
         topPanel?.ClearMsg();
         speedUp = false;
@@ -190,7 +190,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
 
     public void CheckTutorial()
     {
-        var canSpeed = TutorialMgr.CanAddSpeed();
+        var canSpeed = TutorialMgr.Instance.CanAddSpeed();
         if (btnAddSpeed != null)
         {
             btnAddSpeed.SetActive(canSpeed);
@@ -274,7 +274,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     /// <summary>The harvester reports heading for its first field while the player watches it gather: hint 2.</summary>
     private void OnTutorialChange(object[] objs)
     {
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.WorkerGather) NextHintAfter(1);
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.WorkerGather) NextHintAfter(1);
     }
 
     private void OnStepEntered(BaseTutorialState step)
@@ -302,12 +302,12 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     /// </summary>
     public Node? HandTarget()
     {
-        var step = TutorialMgr.baseTutorialState;
+        var step = TutorialMgr.Instance.baseTutorialState;
         // These hints follow a purchase and ask only for a tap: the order button has its own hand.
         if (curHint != null && curHintID is OrderHint or DoneHint) return null;
         if (step == BaseTutorialState.Welcome) return curHintID >= 1 ? FreeFieldSign() : null;
-        if (TutorialMgr.CanAddSpeed()) return btnAddSpeed != null && btnAddSpeed.activeInHierarchy ? btnAddSpeed : null;
-        return TutorialMgr.CantMove(false) || step == BaseTutorialState.Forklift ? TutorialCamera.ClickTarget() : null;
+        if (TutorialMgr.Instance.CanAddSpeed()) return btnAddSpeed != null && btnAddSpeed.activeInHierarchy ? btnAddSpeed : null;
+        return TutorialMgr.Instance.CantMove(false) || step == BaseTutorialState.Forklift ? TutorialCamera.ClickTarget() : null;
     }
 
     /// <summary>The sign that unlocks the first field for free, while it shows.</summary>

@@ -28,7 +28,7 @@ public class TruthfulCueTests
     public void A_row_the_first_play_gives_away_reads_free_and_is_green_beside_a_grey_price()
     {
         using var h = Windows.WindowGame.Start(tutorial: true);
-        TutorialMgr.baseTutorialState = BaseTutorialState.LookCrop;
+        TutorialMgr.Instance.baseTutorialState = BaseTutorialState.LookCrop;
         var w = Windows.WindowGame.Open<FarmUpgradeWindow>(h);
         var speed = w.viewList.Single(v => (v.data as FarmData)?.Type == FarmDataType.HarvesterSpeed);
         Assert.True(speed.canUpgrade);
