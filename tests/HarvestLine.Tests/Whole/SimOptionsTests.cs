@@ -11,10 +11,10 @@ public class SimOptionsTests
     [InlineData("--seed x", "--seed needs a whole number")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--preset nope", "--preset needs one of: ")]
-    [InlineData("--away -1 --data-dir d", "--away needs a number of seconds, 0 or more")]
+    [InlineData("--away -1 --data-dir d", "--away needs a number of seconds from 0 to 315360000")]
     [InlineData("--away 5", "--away needs --data-dir (offline time is measured against a saved game)")]
     [InlineData("--report", "--report needs a file name")]
-    [InlineData("--pace 0", "--pace needs a positive number of game seconds per second")]
+    [InlineData("--pace 0", "--pace needs a number of game seconds per second from 0.01 to 1000000")]
     [InlineData("--seconds 5 --bogus", "unknown option --bogus")]
     [InlineData("--verbose -h", "")]
     public void A_bad_command_line_is_refused_with_its_reason(string line, string reason)
