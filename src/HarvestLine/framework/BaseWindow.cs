@@ -138,7 +138,7 @@ public abstract class BaseWindow : Component
                 break;
             case OpenAnimType.Custom:
                 OnOpen();
-                Log.Error("未实现");
+                Log.Error("Not implemented");
                 break;
             default:
                 OnOpen();
@@ -169,7 +169,7 @@ public abstract class BaseWindow : Component
                 break;
             case OpenAnimType.Custom:
                 OnClose();
-                Log.Error("未实现");
+                Log.Error("Not implemented");
                 break;
             default:
                 OnClose();
