@@ -24,7 +24,8 @@ public sealed class FileSettingsStore : MemorySettingsStore
     private const double FlushInterval = 1.0;
     /// <summary>After a failed write the store tries again this often.</summary>
     public const double RetryInterval = 3.0;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    /// <summary>Seconds of real time, for the write interval and the play time of snapshots.</summary>
+    private readonly Func<double> seconds;
     private readonly Func<string, byte[]> readFile;
     private double lastWrite = double.NegativeInfinity;
     private bool dirty;
@@ -37,10 +38,13 @@ public sealed class FileSettingsStore : MemorySettingsStore
 
     /// <param name="folder">the data folder</param>
     /// <param name="readFile">reads a whole file (tests inject failures here)</param>
-    public FileSettingsStore(string folder, Func<string, byte[]>? readFile = null)
+    /// <param name="seconds">the clock of the write interval and of play time, real time by default</param>
+    public FileSettingsStore(string folder, Func<string, byte[]>? readFile = null, Func<double>? seconds = null)
     {
         Folder = folder;
         this.readFile = readFile ?? File.ReadAllBytes;
+        var watch = Stopwatch.StartNew();
+        this.seconds = seconds ?? (() => watch.Elapsed.TotalSeconds);
         Directory.CreateDirectory(folder);
         WritePath = LinkTarget(MainPath) ?? MainPath;
         Snapshots = new SnapshotStore(Path.Combine(folder, SnapshotStore.FolderName));
@@ -68,7 +72,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
     /// <summary>Called every frame: writes pending changes when the last write is old enough; takes the periodic snapshot.</summary>
     public void Tick()
     {
-        var now = clock.Elapsed.TotalSeconds;
+        var now = seconds();
         if (HeldReason == null && values.Count > 0 && Snapshots.Due(now)) Snapshots.Write(Serialize(), "play");
         if (dirty && now - lastWrite >= (WriteError == null ? FlushInterval : RetryInterval)) Save();
     }
@@ -85,7 +89,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
             AtomicFile.Write(TempPath, WritePath, bytes, mainTrusted ? BackupPath : null);
             mainTrusted = true;
             dirty = false;
-            lastWrite = clock.Elapsed.TotalSeconds;
+            lastWrite = seconds();
             WriteCount++;
             if (WriteError != null) Log.Info($"settings written to {WritePath} again");
             WriteError = null;
@@ -93,7 +97,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep the changes in memory and try again a few seconds later.
-            lastWrite = clock.Elapsed.TotalSeconds;
+            lastWrite = seconds();
             var reason = e is UnauthorizedAccessException ? "permission denied" : e.Message;
             if (reason != WriteError) Log.Error($"settings could not be written to {WritePath}: {e.Message}");
             WriteError = reason;
@@ -154,9 +158,9 @@ public sealed class FileSettingsStore : MemorySettingsStore
         }
     }
 
-    internal byte[] Serialize() => Serialize(values);
+    private byte[] Serialize() => Serialize(values);
 
-    internal static byte[] Serialize(IEnumerable<KeyValuePair<string, StoredValue>> values)
+    public static byte[] Serialize(IEnumerable<KeyValuePair<string, StoredValue>> values)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
@@ -204,7 +208,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
         }
         var mainExists = main.bytes != null;
         // Stopped between the two renames: the flushed temporary file is the newest complete save.
-        if (!mainExists)
+        if (!mainExists && !Directory.Exists(TempPath))
         {
             var pending = Read(TempPath, TempPath);
             if (pending.values != null)
@@ -272,7 +276,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
         return TryParse(bytes, path, out var parsed) ? (bytes, parsed) : (bytes, null);
     }
 
-    internal static bool TryRead(string path, out Dictionary<string, StoredValue> result, out byte[] bytes)
+    public static bool TryRead(string path, out Dictionary<string, StoredValue> result, out byte[] bytes)
     {
         result = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         bytes = Array.Empty<byte>();
