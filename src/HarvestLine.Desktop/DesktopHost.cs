@@ -98,6 +98,7 @@ public sealed class DesktopHost
             Settings.Store = store;
             // The folder was checked for a save above; the store checks again and leaves one alone.
             if (options.preset != null && !options.showcase) GamePresets.Apply(store, options.preset);
+            VelkAdMgr.ApplyDesktopDefault(store);
             if (options.seed.HasValue) Rng.Seed(options.seed.Value);
             else Rng.Randomize();
             Screen.width = Raylib.GetScreenWidth();

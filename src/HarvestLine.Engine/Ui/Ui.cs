@@ -64,7 +64,11 @@ public static class Ui
         return new UiLayout(new Rect(0, 0, Screen.width, Screen.height), new Vector2(f * ls.X, f * ls.Y), true);
     }
 
-    /// <summary>Live canvases in draw order (lowest sorting order first, then creation order).</summary>
+    /// <summary>
+    /// Live canvases in draw order: the canvases placed in the world (labels and bars over scene objects)
+    /// first, so that every screen canvas (windows, the heads-up display) covers them; within each group the
+    /// lowest sorting order first, then creation order.
+    /// </summary>
     public static List<Canvas> CanvasesInDrawOrder()
     {
         canvasBuffer.Clear();
@@ -72,8 +76,16 @@ public static class Ui
         {
             if (!c.destroyed && c.node.activeInHierarchy) canvasBuffer.Add(c);
         }
-        canvasBuffer.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.order.CompareTo(b.order));
+        canvasBuffer.Sort(CompareDrawOrder);
         return canvasBuffer;
+    }
+
+    private static int CompareDrawOrder(Canvas a, Canvas b)
+    {
+        var aWorld = a.renderMode == RenderMode.WorldSpace;
+        var bWorld = b.renderMode == RenderMode.WorldSpace;
+        if (aWorld != bWorld) return aWorld ? -1 : 1;
+        return a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.order.CompareTo(b.order);
     }
 
     /// <summary>

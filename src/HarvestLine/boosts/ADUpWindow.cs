@@ -42,6 +42,8 @@ public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
         WindowMgr.Instance.OpenWindow<ADUpWindow>();
     }
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         btnClose = MetaUi.Need<Button>(node, "Root/BG/BtnClose");

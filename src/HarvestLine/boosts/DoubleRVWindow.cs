@@ -52,6 +52,8 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
         return win;
     }
 
+    protected override Button? BackButton => btnClosed;
+
     public override void InitCtrl()
     {
         btnClosed = MetaUi.Need<Button>(node, "Root/BG/Btn_closed");

@@ -34,6 +34,8 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         return win;
     }
 
+    protected override Button? BackButton => btnClosed;
+
     public override void InitCtrl()
     {
         bgTr = MetaUi.NeedNode(node, "Root/BG");

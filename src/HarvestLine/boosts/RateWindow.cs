@@ -24,6 +24,8 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
         return win;
     }
 
+    protected override Button? BackButton => btnNo;
+
     public override void InitCtrl()
     {
         btnYes = MetaUi.Need<Button>(node, "Root/BG/Btn/btnYes");

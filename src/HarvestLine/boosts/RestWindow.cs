@@ -41,6 +41,8 @@ public sealed class RestWindow : BaseWindowWrapper<RestWindow>
         return win;
     }
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         btnClose = MetaUi.Need<Button>(node, "Root/BG/BtnYes");

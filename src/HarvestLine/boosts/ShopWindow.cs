@@ -44,6 +44,8 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         WindowMgr.Instance.OpenWindow<ShopWindow>();
     }
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         btnClose = MetaUi.Need<Button>(node, "Root/Bg/BtnClose");

@@ -84,6 +84,8 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
         return win;
     }
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         txtKind = MetaUi.Need<Text>(node, "Root/Card/Badge/Kind");

@@ -35,6 +35,32 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
         }
     }
 
+    /// <summary>
+    /// Whether sponsor breaks (the rest break and interstitial cards) may come unasked: the remove-ads setting
+    /// read the other way round. Switching takes effect at once and restarts the break timer.
+    /// </summary>
+    public bool SponsorBreaks
+    {
+        get => removeADType == RemoveADType.None;
+        set
+        {
+            if (value == SponsorBreaks) return;
+            IsRemoveAD = (int)(value ? RemoveADType.None : RemoveADType.Limit);
+            removeADType = (RemoveADType)m_isRemoveAD;
+            curInterTime = 0f;
+            if (!value) Send.SendMsg(SendType.HideInterADTime);
+        }
+    }
+
+    /// <summary>
+    /// The desktop's default for a store that has never held the setting: sponsor breaks off, so a desktop
+    /// player sees a sponsor card only when tapping for a reward. A setting already stored is kept.
+    /// </summary>
+    public static void ApplyDesktopDefault(ISettingsStore store)
+    {
+        if (!store.HasKey(REMOVE_AD_KEY)) store.SetInt(REMOVE_AD_KEY, (int)RemoveADType.Limit);
+    }
+
     public void Init()
     {
         m_isRemoveAD = LocalSave.GetInt(REMOVE_AD_KEY, 0);

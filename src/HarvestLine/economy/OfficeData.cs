@@ -6,11 +6,12 @@ public sealed class OfficeData : BaseDataInfo
     public OfficeInfo? officeInfo;
     public RefOffice? refOffice;
     public RefOfficeLvCost? refOfficeLvCost;
-    public float mul = 0.7f;
 
     public OfficeDataType Type => refOffice?.OfficeDataType ?? OfficeDataType.ExchangeRate;
 
-    private int WorldID => officeInfo?.worldID ?? 1;
+    public override IUpgradeDef? Def => refOffice;
+    public override int WorldID => officeInfo?.worldID ?? 1;
+    public override string TypeName => Type.ToString();
 
     public override void Init(string _key, int defaultLv)
     {
@@ -34,7 +35,7 @@ public sealed class OfficeData : BaseDataInfo
         _ => MissionType.ForkliftSpeed,
     };
 
-    public float GetValue(bool includeMgr) => Type switch
+    public override float GetValue(bool includeMgr) => Type switch
     {
         OfficeDataType.ExchangeRate => (m_lv + 9) * 0.5f * WorldMgr.GetWorldMul(WorldID),
         OfficeDataType.TruckSpeed => m_lv * 0.01f,
@@ -42,7 +43,11 @@ public sealed class OfficeData : BaseDataInfo
         _ => 0f,
     };
 
-    public double GetCost()
+    public override string ValueText() => Type == OfficeDataType.ExchangeRate ? Number(GetValue(true)) : Percent(GetValue(true));
+
+    public override FreeOffer FreeOffer => FreeOffer.WhenUnaffordable;
+
+    public override double GetCost()
     {
         if (refOfficeLvCost == null) return 0;
         var basePrice = Type switch
@@ -55,29 +60,25 @@ public sealed class OfficeData : BaseDataInfo
         return Price(basePrice, WorldID, mul);
     }
 
-    public bool IsMax() => m_lv >= (refOffice?.MaxLv ?? 0) || GetCost() == 0;
-
-    public bool CanUpgrade()
+    public override bool CanUpgrade()
     {
         // During the office step of the first play only the step's own upgrade may be bought.
         if (TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeOffice) return IsTutorial();
         return CurrencyMgr.Instance.GetCoin() >= GetCost();
     }
 
-    public bool IsTutorial() =>
+    public override bool IsTutorial() =>
         TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeOffice && Type == OfficeDataType.ExchangeRate && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {
-        if (!isFree) CurrencyMgr.Instance.AddCoin(-GetCost());
+        if (!isFree) Pay();
         base.LvUp(isFree);
         refOfficeLvCost = RefOfficeLvCost.GetRef(m_lv);
         Send.SendMsg(SendType.OfficeUpgrade);
-        SendUnlockEvent();
+        SendLvEvent();
         RateMgr.Instance.ShowRateWindow();
         SendMission(MissionTypeOf(Type), m_lv, WorldID);
         Send.SendMsg(SendType.OfficeUpgradeEffect);
     }
-
-    public void SendUnlockEvent() => SDKBundle.TrackCustomEvent(LvEvent(WorldID, Type.ToString(), m_lv, refOffice?.MaxLv ?? maxLv));
 }

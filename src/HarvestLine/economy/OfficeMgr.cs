@@ -26,7 +26,9 @@ public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>
         gain = e * count;
         var m = DoubleRVMgr.Instance.inUse ? 2 : 1;
         gain *= m;
-        CurrencyMgr.Instance.AddCoin(m * gain * OfflineMgr.profit);
+        var credited = m * gain * OfflineMgr.profit;
+        CurrencyMgr.Instance.AddCoin(credited);
+        Send.SendMsg(SendType.DeliveryPaid, credited);
     }
 
     protected override OfficeInfo CreateInfo(int worldID) => new(worldID);

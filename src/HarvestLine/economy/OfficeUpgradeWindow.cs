@@ -28,13 +28,13 @@ public sealed class OfficeUpgradeWindow : GuidedUpgradeWindow<OfficeUpgradeWindo
     public override void RefreshList(bool open)
     {
         if (curOfficeInfo == null) return;
-        FillRows<OfficeUpgradeView, OfficeData>(viewList, viewPrefab, curOfficeInfo.dataDic.Values, open, (v, d) => v.SetData(d));
+        FillRows(viewList, viewPrefab, curOfficeInfo.dataDic.Values, open);
     }
 
     public override void RefreshTutorial()
     {
         if (!hasOpen || !InStep) return;
-        var row = viewList.OfType<OfficeUpgradeView>().FirstOrDefault(r => r.data?.Type == OfficeDataType.ExchangeRate);
-        PointAtStep(row, row?.data?.IsTutorial() == true);
+        var record = curOfficeInfo?.GetData(OfficeDataType.ExchangeRate);
+        PointAtStep(RowOf(record), record?.IsTutorial() == true);
     }
 }

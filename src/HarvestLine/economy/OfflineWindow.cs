@@ -37,6 +37,8 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         return win;
     }
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         btnClose = MetaUi.Need<Button>(node, "Root/BtnClose");

@@ -13,6 +13,8 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
     public readonly List<WorldView> viewList = new();
     public Node? layoutGroup;
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         btnClose = Util.GetChildControl<Button>(node, "Root/BtnClose");

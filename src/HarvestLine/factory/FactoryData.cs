@@ -6,11 +6,12 @@ public sealed class FactoryData : BaseDataInfo
     public FactoryInfo? factoryInfo;
     public RefFactory? refFactory;
     public RefFactoryLvCost? refFactoryLvCost;
-    public float mul = 0.7f;
 
     public FactoryDataType Type => refFactory?.FactoryDataType ?? FactoryDataType.FactoryLv;
 
-    private int WorldID => factoryInfo?.worldID ?? 1;
+    public override IUpgradeDef? Def => refFactory;
+    public override int WorldID => factoryInfo?.worldID ?? 1;
+    public override string TypeName => Type.ToString();
 
     public override void Init(string _key, int defaultLv)
     {
@@ -38,7 +39,7 @@ public sealed class FactoryData : BaseDataInfo
         }
     }
 
-    public float GetValue(bool includeMgr) => Type switch
+    public override float GetValue(bool includeMgr) => Type switch
     {
         FactoryDataType.FactoryLv => m_lv,
         FactoryDataType.ProductSpeed => (m_lv - 1) * 0.02f,
@@ -59,7 +60,20 @@ public sealed class FactoryData : BaseDataInfo
         return linear * 0.8f;
     }
 
-    public double GetCost()
+    public override string ValueText() => Type switch
+    {
+        FactoryDataType.ProductSpeed => Percent(GetValue(true)),
+        FactoryDataType.ForkliftCapacity or FactoryDataType.StationCapacity => Number(GetValue(true)),
+        _ => "",
+    };
+
+    // New stations and forklifts are never given away.
+    public override FreeOffer FreeOffer =>
+        Type is FactoryDataType.ProductSpeed or FactoryDataType.ForkliftCapacity or FactoryDataType.StationCapacity
+            ? FreeOffer.WhenUnaffordable
+            : FreeOffer.Never;
+
+    public override double GetCost()
     {
         if (refFactoryLvCost == null) return 0;
         var basePrice = Type switch
@@ -74,20 +88,16 @@ public sealed class FactoryData : BaseDataInfo
         return Price(basePrice, WorldID, mul);
     }
 
-    public bool IsMax() => m_lv >= (refFactory?.MaxLv ?? 0) || GetCost() == 0;
-
-    public bool CanUpgrade() => CurrencyMgr.Instance.GetCoin() >= GetCost() || IsTutorial();
-
-    public bool IsTutorial() =>
+    public override bool IsTutorial() =>
         TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeMachine && Type == FactoryDataType.StationCapacity && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {
-        if (!isFree) CurrencyMgr.Instance.AddCoin(-GetCost());
+        if (!isFree) Pay();
         base.LvUp(isFree);
         refFactoryLvCost = RefFactoryLvCost.GetRef(m_lv);
         Send.SendMsg(SendType.FactoryUpgrade);
-        SendUnlockEvent();
+        SendLvEvent();
         RateMgr.Instance.ShowRateWindow();
         switch (Type)
         {
@@ -109,6 +119,4 @@ public sealed class FactoryData : BaseDataInfo
         }
         Send.SendMsg(SendType.FactoryUpgradeEffect);
     }
-
-    public void SendUnlockEvent() => SDKBundle.TrackCustomEvent(LvEvent(WorldID, Type.ToString(), m_lv, refFactory?.MaxLv ?? maxLv));
 }

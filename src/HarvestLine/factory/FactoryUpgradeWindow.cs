@@ -28,13 +28,13 @@ public sealed class FactoryUpgradeWindow : GuidedUpgradeWindow<FactoryUpgradeWin
     public override void RefreshList(bool open)
     {
         if (curFactoryInfo == null) return;
-        FillRows<FactoryUpgradeView, FactoryData>(viewList, viewPrefab, curFactoryInfo.dataDic.Values, open, (v, d) => v.SetData(d));
+        FillRows(viewList, viewPrefab, curFactoryInfo.dataDic.Values, open);
     }
 
     public override void RefreshTutorial()
     {
         if (!hasOpen || !InStep) return;
-        var row = viewList.OfType<FactoryUpgradeView>().FirstOrDefault(r => r.data?.Type == FactoryDataType.StationCapacity);
-        PointAtStep(row, row?.data?.IsTutorial() == true);
+        var record = curFactoryInfo?.GetData(FactoryDataType.StationCapacity);
+        PointAtStep(RowOf(record), record?.IsTutorial() == true);
     }
 }

@@ -8,11 +8,12 @@ public sealed class FarmData : BaseDataInfo
     public FarmInfo? farmInfo;
     public RefFarm? refFarm;
     public RefFarmLvCost? refFarmLvCost;
-    public float mul = 0.7f;
 
     public FarmDataType Type => refFarm?.FarmDataType ?? FarmDataType.FarmCount;
 
-    private int WorldID => farmInfo?.worldID ?? 1;
+    public override IUpgradeDef? Def => refFarm;
+    public override int WorldID => farmInfo?.worldID ?? 1;
+    public override string TypeName => Type.ToString();
 
     public override void Init(string _key, int defaultLv)
     {
@@ -54,7 +55,7 @@ public sealed class FarmData : BaseDataInfo
         }
     }
 
-    public float GetValue(bool includeMgr) => Type switch
+    public override float GetValue(bool includeMgr) => Type switch
     {
         FarmDataType.FarmCount => m_lv,
         FarmDataType.HarvesterCount => m_lv,
@@ -63,7 +64,12 @@ public sealed class FarmData : BaseDataInfo
         _ => 0f,
     };
 
-    public double GetCost()
+    public override string ValueText() => Type == FarmDataType.HarvesterSpeed ? Percent(GetValue(true)) : "";
+
+    // Only the speed level is ever given away for an advertisement: counts open fields and buy units.
+    public override FreeOffer FreeOffer => Type == FarmDataType.HarvesterSpeed ? FreeOffer.WhenUnaffordableAndAdReady : FreeOffer.Never;
+
+    public override double GetCost()
     {
         if (refFarmLvCost == null) return 0;
         var basePrice = Type switch
@@ -77,11 +83,7 @@ public sealed class FarmData : BaseDataInfo
         return Price(basePrice, WorldID, mul);
     }
 
-    public bool IsMax() => m_lv >= (refFarm?.MaxLv ?? 0) || GetCost() == 0;
-
-    public bool CanUpgrade() => CurrencyMgr.Instance.GetCoin() >= GetCost() || IsTutorial();
-
-    public bool IsTutorial()
+    public override bool IsTutorial()
     {
         var state = TutorialMgr.baseTutorialState;
         return (state == BaseTutorialState.LookCrop && Type == FarmDataType.HarvesterSpeed && m_lv < 2)
@@ -90,7 +92,7 @@ public sealed class FarmData : BaseDataInfo
 
     public override void LvUp(bool isFree)
     {
-        if (!isFree) CurrencyMgr.Instance.AddCoin(-GetCost());
+        if (!isFree) Pay();
         base.LvUp(isFree);
         refFarmLvCost = RefFarmLvCost.GetRef(m_lv);
         Send.SendMsg(SendType.FarmUpgrade);
@@ -129,11 +131,9 @@ public sealed class FarmData : BaseDataInfo
     }
 
     /// <summary>The first-level event; world 1 always starts with its first field, so it is not reported there.</summary>
-    public void SendUnlockEvent()
+    public override void SendUnlockEvent()
     {
         if (Type == FarmDataType.FarmCount && WorldID == 1) return;
         SendLvEvent();
     }
-
-    private void SendLvEvent() => SDKBundle.TrackCustomEvent(LvEvent(WorldID, Type.ToString(), m_lv, refFarm?.MaxLv ?? maxLv));
 }

@@ -26,6 +26,8 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
 
     protected override SendType UpgradeMsg => SendType.FarmUpgrade;
 
+    public override IEnumerable<UpgradeView> AllRows => viewList.Concat(viewList2);
+
     public override void InitCtrl()
     {
         base.InitCtrl();
@@ -87,7 +89,7 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
         if (curCityInfo == null) return;
         if (curBtnType == UpgradeBtnType.Upgrade)
         {
-            FillRows<FarmUpgradeView, FarmData>(viewList, viewPrefab, curCityInfo.dataDic.Values, open, (v, d) => v.SetData(d));
+            FillRows(viewList, viewPrefab, curCityInfo.dataDic.Values, open);
         }
         else if (curBtnType == UpgradeBtnType.Farmland)
         {
@@ -98,7 +100,7 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
             Util.SetText(txtCropName, "{0}", ((CropType)curSelectCropFieldIndex).ToString());
             Util.SetSprite(imgCrop, "F" + (curSelectCropFieldIndex + 1), "UI/Crop_Icon");
             var field = curCityInfo.GetFieldInfo(curSelectCropFieldIndex);
-            FillRows<FieldUpgradeView, FieldData>(viewList2, viewPrefab2, field?.dataDic.Values ?? Enumerable.Empty<FieldData>(), open, (v, d) => v.SetData(d));
+            FillRows(viewList2, viewPrefab2, field?.dataDic.Values ?? Enumerable.Empty<FieldData>(), open);
         }
         else
         {
@@ -152,8 +154,8 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
         if (!hasOpen || !InStep) return;
         if (tutorialClickID == 1)
         {
-            var row = viewList2.OfType<FieldUpgradeView>().FirstOrDefault(r => r.data?.Type == FieldDataType.BasketCapacity);
-            PointAtStep(row, row?.data?.IsTutorial() == true);
+            var record = curCityInfo?.GetFieldInfo(curSelectCropFieldIndex)?.GetData(FieldDataType.BasketCapacity);
+            PointAtStep(RowOf(record), record?.IsTutorial() == true);
         }
         else
         {

@@ -8,11 +8,12 @@ public sealed class FieldData : BaseDataInfo
     public FieldInfo? fieldInfo;
     public RefField? refField;
     public RefFieldLvCost? refFieldLvCost;
-    public float mul = 0.7f;
 
     public FieldDataType Type => refField?.FieldDataType ?? FieldDataType.FieldCount;
 
-    private int WorldID => fieldInfo?.worldID ?? 1;
+    public override IUpgradeDef? Def => refField;
+    public override int WorldID => fieldInfo?.worldID ?? 1;
+    public override string TypeName => Type.ToString();
 
     public override void Init(string _key, int defaultLv)
     {
@@ -28,14 +29,18 @@ public sealed class FieldData : BaseDataInfo
         if (FixLevel()) refFieldLvCost = RefFieldLvCost.GetRef(m_lv);
     }
 
-    public float GetValue(bool includeMgr) => Type switch
+    public override float GetValue(bool includeMgr) => Type switch
     {
         FieldDataType.FieldCount => 2 + m_lv,
         FieldDataType.BasketCapacity => 6 + m_lv,
         _ => 0f,
     };
 
-    public double GetCost()
+    public override string ValueText() => Number(GetValue(true));
+
+    public override FreeOffer FreeOffer => FreeOffer.WhenUnaffordableAndAdReady;
+
+    public override double GetCost()
     {
         if (refFieldLvCost == null) return 0;
         var basePrice = Type switch
@@ -47,16 +52,12 @@ public sealed class FieldData : BaseDataInfo
         return Price(basePrice, WorldID, mul);
     }
 
-    public bool IsMax() => m_lv >= (refField?.MaxLv ?? 0) || GetCost() == 0;
-
-    public bool CanUpgrade() => CurrencyMgr.Instance.GetCoin() >= GetCost() || IsTutorial();
-
-    public bool IsTutorial() =>
+    public override bool IsTutorial() =>
         TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity && Type == FieldDataType.BasketCapacity && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {
-        if (!isFree) CurrencyMgr.Instance.AddCoin(-GetCost());
+        if (!isFree) Pay();
         base.LvUp(isFree);
         refFieldLvCost = RefFieldLvCost.GetRef(m_lv);
         Send.SendMsg(SendType.FarmUpgrade);

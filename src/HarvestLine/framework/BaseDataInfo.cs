@@ -5,8 +5,9 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>
-/// One purchasable upgrade level: the current level, its maximum and the saved key it lives under.
-/// The area records (farm, field, factory, office, manor) add the price, the value and the full level-up.
+/// One purchasable upgrade level: the current level, its maximum, the saved key it lives under, its price,
+/// its effect and whether it can be bought now. The area records (farm, field, factory, office, manor) say
+/// how their kind is priced and valued and what a level-up does besides.
 /// </summary>
 public abstract class BaseDataInfo
 {
@@ -18,6 +19,9 @@ public abstract class BaseDataInfo
     /// keeps the player's until the record is bought again (a damaged table, once fixed, gives it back).
     /// </summary>
     public bool savedLevelKept;
+
+    /// <summary>The price factor of every record.</summary>
+    public float mul = 0.7f;
 
     /// <summary>The level-up analytics text: world, record kind, new level, maximum.</summary>
     public const string LV_EVENT = "World_{0}:{1}:{2}-{3}";
@@ -31,6 +35,46 @@ public abstract class BaseDataInfo
             if (!savedLevelKept) LocalSave.SetInt(key, m_lv);
         }
     }
+
+    /// <summary>The table row that defines this record; none before the area gave it one.</summary>
+    public abstract IUpgradeDef? Def { get; }
+
+    /// <summary>The world the record belongs to.</summary>
+    public abstract int WorldID { get; }
+
+    /// <summary>The record's kind as the analytics events name it.</summary>
+    public abstract string TypeName { get; }
+
+    /// <summary>The highest level as the table row gives it (the record's own maximum before it has a row).</summary>
+    public int DefMaxLv => Def?.MaxLv ?? maxLv;
+
+    /// <summary>The effect of the current level in the area's unit.</summary>
+    public abstract float GetValue(bool includeMgr);
+
+    /// <summary>The effect of the current level as the upgrade rows write it.</summary>
+    public abstract string ValueText();
+
+    /// <summary>The price of the next level; 0 when the table prices no next level.</summary>
+    public abstract double GetCost();
+
+    /// <summary>Whether the next level is paid in diamonds rather than cash.</summary>
+    public virtual bool PaidInDiamonds => false;
+
+    /// <summary>When an upgrade row may give the next level away for an advertisement.</summary>
+    public virtual FreeOffer FreeOffer => FreeOffer.Never;
+
+    /// <summary>At the table's maximum, or at a level the table gives no price (that counts as the end).</summary>
+    public bool IsMax() => m_lv >= (Def?.MaxLv ?? 0) || GetCost() == 0;
+
+    /// <summary>The player holds the price, or the first play gives this level away.</summary>
+    public virtual bool CanUpgrade()
+    {
+        var have = PaidInDiamonds ? CurrencyMgr.Instance.GetDiamond() : CurrencyMgr.Instance.GetCoin();
+        return have >= GetCost() || IsTutorial();
+    }
+
+    /// <summary>Whether the step of the first play in progress gives this level away.</summary>
+    public virtual bool IsTutorial() => false;
 
     public virtual void Init(string _key, int defaultLv)
     {
@@ -91,6 +135,25 @@ public abstract class BaseDataInfo
 
     protected static string LvEvent(int worldID, string typeName, int lv, int max) =>
         string.Format(CultureInfo.InvariantCulture, LV_EVENT, worldID, typeName, lv, max);
+
+    /// <summary>Reports the level reached to the analytics.</summary>
+    protected void SendLvEvent() => SDKBundle.TrackCustomEvent(LvEvent(WorldID, TypeName, m_lv, DefMaxLv));
+
+    /// <summary>Reports the level the record has when its world is unlocked.</summary>
+    public virtual void SendUnlockEvent() => SendLvEvent();
+
+    /// <summary>Takes the price of the next level, in the record's currency.</summary>
+    protected void Pay()
+    {
+        if (PaidInDiamonds) CurrencyMgr.Instance.AddDiamond(-GetCost());
+        else CurrencyMgr.Instance.AddCoin(-GetCost());
+    }
+
+    /// <summary>A share as the rows write it ("0.###%": 0.15 shows 15%).</summary>
+    public static string Percent(float value) => value.ToString("0.###%", CultureInfo.InvariantCulture);
+
+    /// <summary>A plain number as the rows write it.</summary>
+    public static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Seeds a mission progress key with the level the record had when it was first set up.</summary>
     protected void SeedMissionKey(MissionType type, int worldID)

@@ -43,6 +43,31 @@ public abstract class BaseWindow : Component
 
     public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(WindowName);
 
+    /// <summary>
+    /// False for the screens of a game state (loading, the heads-up display, the guide): they are not
+    /// dialogs that the player closes to go back to the game.
+    /// </summary>
+    public virtual bool IsDialog => true;
+
+    /// <summary>The button that leaves the window as the player would (close, collect, later), or null.</summary>
+    protected virtual Button? BackButton => null;
+
+    /// <summary>
+    /// Goes back to the game as the window's own way out does: the back button is pressed when it is shown
+    /// and usable (a window whose way out is hidden, held open by the tutorial, stays); without one the
+    /// window closes.
+    /// </summary>
+    public void Back()
+    {
+        var b = BackButton;
+        if (b == null)
+        {
+            CloseWindow();
+            return;
+        }
+        if (b.node.activeInHierarchy && b.IsInteractable()) b.onClick.Invoke();
+    }
+
     /// <summary>Creation hook, run once when the manager instantiates the layout.</summary>
     internal void Create()
     {

@@ -70,6 +70,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitStep(nameof(DoubleRVMgr), () => DoubleRVMgr.Instance.Init());
         InitStep(nameof(OfflineMgr), () => OfflineMgr.Instance.Init());
         InitStep(nameof(OrderMgr), () => OrderMgr.Instance.Init());
+        InitStep(nameof(ChainMeter), () => ChainMeter.Instance.Init());
         InitStep(nameof(BattleMgr), () => BattleMgr.Instance.Init());
         InitStep(nameof(VelkAdMgr), () => VelkAdMgr.Instance.Init());
         init = true;
@@ -94,9 +95,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         if (GameStateMgr.Instance.curState == GameState.Battle)
         {
             FactoryMgr.Instance.Update();
+            ChainMeter.Instance.m_Update();
             ADUpMgr.Instance.m_Update();
             DoubleRVMgr.Instance.m_Update();
             OrderMgr.Instance.m_Update();
+            RateMgr.Instance.m_Update();
         }
         VelkAdMgr.Instance.Update();
     }

@@ -8,6 +8,8 @@ namespace HarvestLine;
 /// </summary>
 public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 {
+    public override bool IsDialog => false;
+
     public const float minShowTime = 3.0f;
 
     public float curTime;

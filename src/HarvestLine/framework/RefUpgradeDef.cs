@@ -4,7 +4,7 @@ namespace HarvestLine;
 /// A row of a table that defines one kind of levelled record (office, factory, farm, field, manor): the
 /// columns they all share around the record-type column each table names after its own type.
 /// </summary>
-public abstract class RefUpgradeDef<T> : RefBase<T> where T : RefUpgradeDef<T>, new()
+public abstract class RefUpgradeDef<T> : RefBase<T>, IUpgradeDef where T : RefUpgradeDef<T>, new()
 {
     public int Index;
     public int BaseCost;
@@ -12,6 +12,10 @@ public abstract class RefUpgradeDef<T> : RefBase<T> where T : RefUpgradeDef<T>, 
     public int MaxLv;
     public string IconStr = "";
     public string Desc = "";
+
+    int IUpgradeDef.MaxLv => MaxLv;
+    string IUpgradeDef.IconStr => IconStr;
+    string IUpgradeDef.Desc => Desc;
 
     public override string GetFirstKeyName() => "Index";
 

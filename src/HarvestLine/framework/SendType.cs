@@ -61,4 +61,6 @@ public enum SendType
     AutoAreaUnlock = 56,
     AutoAreaUpgrade = 57,
     HarvesterClickSpeedUp = 58,
+    NotationChange = 59,
+    DeliveryPaid = 60,
 }

@@ -9,15 +9,29 @@ namespace HarvestLine;
 public sealed class ToolMgr : Singleton<ToolMgr>
 {
     /// <summary>
-    /// The compact text of <paramref name="num"/>: below 10^<paramref name="unitCount"/> the whole number,
-    /// above it the number divided by 1000 as often as needed, with up to two decimals and the suffix of the
-    /// units table ("1.23K", "65K", "123.5K", "1.5M").
+    /// The compact text of <paramref name="num"/> in the player's chosen notation: below 10^<paramref name="unitCount"/>
+    /// the whole number, above it a short figure with up to two decimals and a suffix ("1.23K") or a power of ten
+    /// ("1.23e3", "1.23E3").
     /// </summary>
-    public string ACNum(double num, bool getFloat = false, int unitCount = 3)
+    public string ACNum(double num, bool getFloat = false, int unitCount = 3) =>
+        ACNum(num, SettingsMgr.Exists ? SettingsMgr.Instance.Notation : NumberNotation.Suffixes, getFloat, unitCount);
+
+    /// <summary>The compact text of <paramref name="num"/> in <paramref name="notation"/>.</summary>
+    public string ACNum(double num, NumberNotation notation, bool getFloat = false, int unitCount = 3)
     {
         if (!double.IsFinite(num)) return "0";
         var limit = Math.Pow(10, unitCount);
         if (num < limit) return num.ToString(getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture);
+        return notation switch
+        {
+            NumberNotation.Scientific => PowerOfTen(num, 1, "e"),
+            NumberNotation.Engineering => PowerOfTen(num, 3, "E"),
+            _ => WithSuffix(num, limit),
+        };
+    }
+
+    private string WithSuffix(double num, double limit)
+    {
         var units = 0;
         // Divide only while the units table has a suffix for the next step: past its last row the
         // number stays in the largest unit instead of showing a bare, far too small figure.
@@ -26,6 +40,30 @@ public sealed class ToolMgr : Singleton<ToolMgr>
             num /= 1000;
             units++;
         }
+        return Mantissa(num) + GetUnit(units);
+    }
+
+    /// <summary>
+    /// <paramref name="num"/> (at least 1) as a figure times a power of ten whose exponent is a multiple of
+    /// <paramref name="step"/>. A figure that rounds up to the next step ("10e3", "1000E3") moves to it.
+    /// </summary>
+    private static string PowerOfTen(double num, int step, string mark)
+    {
+        var exp = (int)Math.Floor(Math.Log10(num));
+        exp -= ((exp % step) + step) % step;
+        var figure = num / Math.Pow(10, exp);
+        var text = Mantissa(figure);
+        if (double.Parse(text, CultureInfo.InvariantCulture) >= Math.Pow(10, step))
+        {
+            exp += step;
+            text = Mantissa(figure / Math.Pow(10, step));
+        }
+        return text + mark + exp.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Two decimals below 100, one when it is not 0, none otherwise; trailing zeros dropped.</summary>
+    private static string Mantissa(double num)
+    {
         string pattern;
         if (num < 100) pattern = "#0.00";
         else if ((long)Math.Floor(num * 10) % 10 != 0) pattern = "#0.0";
@@ -36,7 +74,7 @@ public sealed class ToolMgr : Singleton<ToolMgr>
             text = text.TrimEnd('0');
             if (text.EndsWith('.')) text = text[..^1];
         }
-        return text + GetUnit(units);
+        return text;
     }
 
     /// <summary>The suffix for <paramref name="units"/> divisions by 1000, or the empty text.</summary>

@@ -33,7 +33,10 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         var group = window.windowInfo.group;
         if (group != 0) CloseGroupWindow(group);
         openList.Add(name);
-        window.node.SetAsLastSibling();
+        // A dialog goes over everything open; a screen of the game state (the heads-up display) goes under
+        // the dialogs already open, such as the offline window shown while play was loading.
+        if (window.IsDialog) window.node.SetAsLastSibling();
+        else window.node.SetAsFirstSibling();
         window.DoOpen();
         return window;
     }
@@ -62,6 +65,23 @@ public sealed class WindowMgr : Singleton<WindowMgr>
     }
 
     public bool IsOpen(string name) => openList.Contains(name);
+
+    /// <summary>
+    /// The open dialog drawn on top (a higher layer first, then the latest opened), or null when only the
+    /// screens of the game state and toasts are open.
+    /// </summary>
+    public BaseWindow? TopDialog()
+    {
+        BaseWindow? top = null;
+        foreach (var name in openList)
+        {
+            if (!allList.TryGetValue(name, out var w) || w == null || !w.IsDialog) continue;
+            var type = w.windowInfo.windowType;
+            if (type == WindowType.Tips) continue;
+            if (top == null || type >= top.windowInfo.windowType) top = w;
+        }
+        return top;
+    }
 
     public BaseWindow? GetWindow(string name)
     {

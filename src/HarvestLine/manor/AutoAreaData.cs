@@ -6,11 +6,17 @@ public sealed class AutoAreaData : BaseDataInfo
     public AutoAreaInfo? areaInfo;
     public RefAutoArea? refAutoArea;
     public RefAutoAreaLvCost? refAutoAreaLvCost;
-    public float mul = 0.7f;
 
     public AutoAreaDataType Type => refAutoArea?.AutoAreaDataType ?? AutoAreaDataType.FarmerCount;
 
-    private int WorldID => areaInfo?.worldID ?? 1;
+    public override IUpgradeDef? Def => refAutoArea;
+    public override int WorldID => areaInfo?.worldID ?? 1;
+    public override string TypeName => Type.ToString();
+
+    /// <summary>Farmers are paid in diamonds, the other levels in cash.</summary>
+    public override bool PaidInDiamonds => Type == AutoAreaDataType.FarmerCount;
+
+    public override FreeOffer FreeOffer => Type == AutoAreaDataType.Speed ? FreeOffer.WhenUnaffordableAndAdReady : FreeOffer.Never;
 
     public override void Init(string _key, int defaultLv)
     {
@@ -26,7 +32,7 @@ public sealed class AutoAreaData : BaseDataInfo
         if (FixLevel()) refAutoAreaLvCost = RefAutoAreaLvCost.GetRef(m_lv);
     }
 
-    public float GetValue(bool includeMgr) => Type switch
+    public override float GetValue(bool includeMgr) => Type switch
     {
         AutoAreaDataType.FarmerCount => m_lv,
         AutoAreaDataType.Speed => m_lv * 0.05f,
@@ -34,7 +40,9 @@ public sealed class AutoAreaData : BaseDataInfo
         _ => 0f,
     };
 
-    public double GetCost()
+    public override string ValueText() => Type == AutoAreaDataType.Speed ? Percent(GetValue(true)) : Number(GetValue(true));
+
+    public override double GetCost()
     {
         if (refAutoAreaLvCost == null) return 0;
         var basePrice = Type switch
@@ -44,32 +52,16 @@ public sealed class AutoAreaData : BaseDataInfo
             AutoAreaDataType.Capacity => refAutoAreaLvCost.Capacity,
             _ => 0,
         };
-        return Price(basePrice, WorldID, 0.7f);
+        return Price(basePrice, WorldID, mul);
     }
-
-    public bool IsMax() => m_lv >= (refAutoArea?.MaxLv ?? 0) || GetCost() == 0;
-
-    /// <summary>Farmers are paid in diamonds, the other levels in cash.</summary>
-    public bool CanUpgrade()
-    {
-        var have = Type == AutoAreaDataType.FarmerCount ? CurrencyMgr.Instance.GetDiamond() : CurrencyMgr.Instance.GetCoin();
-        return have >= GetCost();
-    }
-
-    /// <summary>The first play never reaches the manor.</summary>
-    public bool IsTutorial() => false;
 
     public override void LvUp(bool isFree)
     {
-        if (!isFree)
-        {
-            if (Type == AutoAreaDataType.FarmerCount) CurrencyMgr.Instance.AddDiamond(-GetCost());
-            else CurrencyMgr.Instance.AddCoin(-GetCost());
-        }
+        if (!isFree) Pay();
         base.LvUp(isFree);
         refAutoAreaLvCost = RefAutoAreaLvCost.GetRef(m_lv);
         Send.SendMsg(SendType.AutoAreaUpgrade);
-        SDKBundle.TrackCustomEvent(LvEvent(WorldID, Type.ToString(), m_lv, refAutoArea?.MaxLv ?? maxLv));
+        SendLvEvent();
         Send.SendMsg(SendType.AutoAreaUpgradeEffect);
     }
 }

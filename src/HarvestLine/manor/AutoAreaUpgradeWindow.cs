@@ -20,6 +20,6 @@ public sealed class AutoAreaUpgradeWindow : BaseUpgradeWindow<AutoAreaUpgradeWin
     public override void RefreshList(bool open)
     {
         if (areaInfo == null) return;
-        FillRows<AutoAreaUpgradeView, AutoAreaData>(viewList, viewPrefab, areaInfo.dataDic.Values, open, (v, d) => v.SetData(d));
+        FillRows(viewList, viewPrefab, areaInfo.dataDic.Values, open);
     }
 }

@@ -28,6 +28,8 @@ public sealed class MissionRewardWindow : BaseWindowWrapper<MissionRewardWindow>
         return win;
     }
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         btnClose = MetaUi.Need<Button>(node, "Root/bg (1)/BtnClose");

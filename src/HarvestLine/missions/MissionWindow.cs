@@ -48,6 +48,8 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         return win;
     }
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         btnClose = MetaUi.Need<Button>(node, "Root/Mission/BtnClose");

@@ -113,6 +113,8 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         return win;
     }
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         var r = node;

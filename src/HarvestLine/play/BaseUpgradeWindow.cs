@@ -31,6 +31,8 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
         }
     }
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         btnClose = Util.GetChildControl<Button>(node, "Root/BtnClose");
@@ -106,19 +108,29 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
         foreach (var v in viewList) v.Refresh(open);
     }
 
+    /// <summary>Every row of the window, on all its pages.</summary>
+    public virtual IEnumerable<UpgradeView> AllRows => viewList;
+
+    /// <summary>The row that shows <paramref name="record"/>; none when no row shows it.</summary>
+    public UpgradeView? RowOf(BaseDataInfo? record) => record == null ? null : AllRows.FirstOrDefault(v => v.data == record);
+
+    /// <summary>A row of this window bought a level.</summary>
+    protected virtual void OnRowBought()
+    {
+    }
+
     /// <summary>
     /// Gives each record, in order, a row of <paramref name="list"/> (made from <paramref name="template"/>
     /// when missing) and refreshes it; the rows beyond the records forget theirs and hide.
     /// </summary>
-    protected static void FillRows<TView, TData>(List<UpgradeView> list, Node? template, IEnumerable<TData> records, bool open,
-        Action<TView, TData> setData) where TView : UpgradeView, new()
+    protected void FillRows(List<UpgradeView> list, Node? template, IEnumerable<BaseDataInfo> records, bool open)
     {
         var i = 0;
         foreach (var record in records)
         {
-            var view = RowAt<TView>(list, template, i);
+            var view = RowAt(list, template, i);
             if (view == null) break;
-            setData(view, record);
+            view.SetData(record);
             view.Refresh(open);
             i++;
         }
@@ -127,18 +139,18 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
 
     /// <summary>
     /// Row <paramref name="i"/> of <paramref name="list"/>, made from <paramref name="template"/> (copied next to
-    /// it, wrapped and initialised) when the list is shorter; null when no row can be made.
+    /// it and initialised) when the list is shorter; null when no row can be made.
     /// </summary>
-    protected static TView? RowAt<TView>(List<UpgradeView> list, Node? template, int i) where TView : UpgradeView, new()
+    private UpgradeView? RowAt(List<UpgradeView> list, Node? template, int i)
     {
         while (list.Count <= i)
         {
             var go = UiTemplate.Copy(template);
             if (go == null) return null;
-            var view = new TView();
+            var view = new UpgradeView { onBought = OnRowBought };
             view.Init(go);
             list.Add(view);
         }
-        return list[i] as TView;
+        return list[i];
     }
 }

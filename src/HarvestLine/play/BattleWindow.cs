@@ -6,7 +6,10 @@ namespace HarvestLine;
 /// <summary>The heads-up window of play: counters, the buttons to other screens, and the pointer that drives the camera.</summary>
 public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 {
+    public override bool IsDialog => false;
+
     public TopPanel? topPanel;
+    public IncomePanel? incomePanel;
     public ADUpPanel? adUPpanel;
     public OrderPanel? orderPanel;
     public TopMissionPanel? topMissionPanel;
@@ -24,6 +27,8 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
     {
         topPanel = node.Find("Root/Top/TopPanel")?.GetOrAddComponent<TopPanel>();
         topPanel?.InitCtrl();
+        incomePanel = node.Find("Root/Top/Income")?.GetOrAddComponent<IncomePanel>();
+        incomePanel?.InitCtrl();
         adUPpanel = node.Find("Root/Top/TopLayout/AD_Up")?.GetOrAddComponent<ADUpPanel>();
         orderPanel = node.Find("Root/Btns/Order")?.GetOrAddComponent<OrderPanel>();
         topMissionPanel = node.Find("Root/Top/TopLayout/Mission")?.GetOrAddComponent<TopMissionPanel>();
@@ -61,6 +66,7 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
     public override void InitMsg()
     {
         topPanel?.InitMsg();
+        incomePanel?.InitMsg();
         adUPpanel?.InitMsg();
         orderPanel?.InitMsg();
         topMissionPanel?.InitMsg();
@@ -76,6 +82,7 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
     public override void ClearMsg()
     {
         topPanel?.ClearMsg();
+        incomePanel?.ClearMsg();
         adUPpanel?.ClearMsg();
         orderPanel?.ClearMsg();
         topMissionPanel?.ClearMsg();

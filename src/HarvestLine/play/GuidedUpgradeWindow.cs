@@ -31,13 +31,11 @@ public abstract class GuidedUpgradeWindow<T> : BaseUpgradeWindow<T> where T : Gu
         ToolMgr.Instance.DelayCallBack(RefreshTutorial, 0.3f);
     }
 
-    /// <summary>A row of this window bought a level; the finger follows while the window is open in its step.</summary>
-    public static void NoteBought()
+    /// <summary>The finger follows a bought level while the window is open in its step.</summary>
+    protected override void OnRowBought()
     {
-        var window = Instance;
-        if (window == null) return;
-        window.hasUpgrade = true;
-        window.RefreshTutorial();
+        hasUpgrade = true;
+        RefreshTutorial();
     }
 
     /// <summary>Places the finger for the step in progress (nothing outside it).</summary>

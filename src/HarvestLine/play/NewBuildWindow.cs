@@ -28,6 +28,8 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
 
     public void Init(int buildIndex) => this.buildIndex = buildIndex;
 
+    protected override Button? BackButton => btnClose;
+
     public override void InitCtrl()
     {
         btnClose = Util.GetChildControl<Button>(node, "Root/bg/Btn_closed");

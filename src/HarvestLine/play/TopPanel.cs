@@ -37,6 +37,7 @@ public sealed class TopPanel : Component
     {
         Send.RegisterMsg(SendType.GoldChange, CoinChange);
         Send.RegisterMsg(SendType.DiamondChange, CoinChange);
+        Send.RegisterMsg(SendType.NotationChange, CoinChange);
         if (canShowFlyCoin) Send.RegisterMsg(SendType.ShowFlyCoin, ShowFlyCoin);
     }
 
@@ -44,6 +45,7 @@ public sealed class TopPanel : Component
     {
         Send.UnregisterMsg(SendType.GoldChange, CoinChange);
         Send.UnregisterMsg(SendType.DiamondChange, CoinChange);
+        Send.UnregisterMsg(SendType.NotationChange, CoinChange);
         if (canShowFlyCoin) Send.UnregisterMsg(SendType.ShowFlyCoin, ShowFlyCoin);
     }
 

@@ -76,30 +76,11 @@ public sealed class UpgradeUnlockUI : Component
     public void Refresh()
     {
         if (canvas == null || !canvas.activeSelf || info == null) return;
-        switch (info)
-        {
-            case FactoryData f when type is AreaType.Forklift or AreaType.Station:
-                cost = f.GetCost();
-                canUpgrade = f.CanUpgrade();
-                isMax = f.IsMax();
-                break;
-            case FarmData d:
-                if (d.m_lv == 0)
-                {
-                    cost = 0;
-                    canUpgrade = true;
-                }
-                else
-                {
-                    cost = d.GetCost();
-                    canUpgrade = d.CanUpgrade();
-                }
-                isMax = d.IsMax();
-                break;
-            default:
-                Log.Error("UpgradeUnlockUI: record " + info.key + " does not fit area " + type);
-                return;
-        }
+        // A farm at level 0 is the first one of the world: it is given away.
+        var gift = type == AreaType.Farm && info.m_lv == 0;
+        cost = gift ? 0 : info.GetCost();
+        canUpgrade = gift || info.CanUpgrade();
+        isMax = info.IsMax();
         if (txtCash != null) txtCash.text = cost == 0 ? "Free" : ToolMgr.Instance.ACNum(cost, false, 3);
         var locked = !canUpgrade || isMax;
         imgLock?.node.SetActive(locked);

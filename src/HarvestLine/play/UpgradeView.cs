@@ -4,11 +4,12 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>
-/// One row of an upgrade window: icon, level, description, progress, stars and the price button, with the
-/// free (advertisement) offer in place of the price button when the row makes it. The concrete rows hold
-/// their record and decide what can be bought; this base draws the look.
+/// One row of an upgrade window, showing one levelled record: icon, level, description, progress, stars and
+/// the price button, with the free (advertisement) offer in place of the price button when the record allows
+/// it. A click buys the next level (the tutorial's level for free); every refresh draws the record as it is
+/// now, so a row given another record (another field, another world) shows nothing of the last one.
 /// </summary>
-public class UpgradeView
+public sealed class UpgradeView
 {
     public const string BuyColor = "#9BD158";
     public const string LockedColor = "#BFBFBF";
@@ -35,8 +36,12 @@ public class UpgradeView
     public bool freeUpgrade;
     public bool needResearch;
     public Routine? coDelayFree;
+    public BaseDataInfo? data;
 
-    public virtual void Init(Node go)
+    /// <summary>Runs when a click buys a level, before the level is raised (the window's tutorial follows it).</summary>
+    public Action? onBought;
+
+    public void Init(Node go)
     {
         this.go = go;
         imgIcon = Util.GetChildControl<Image>(go, "bg (1)/Icon");
@@ -60,29 +65,58 @@ public class UpgradeView
         btnUpgrade?.onClick.AddListener(OnUpgradeClick);
     }
 
-    public virtual void OnUpgradeClick()
+    public void OnUpgradeClick()
     {
+        if (data == null) return;
+        var isFree = data.IsTutorial();
+        if (!(isFree || data.CanUpgrade()) || data.IsMax()) return;
+        if (!TutorialMgr.Instance.InBaseTutorial()) curUpgradeCount++;
+        onBought?.Invoke();
+        data.LvUp(isFree);
     }
 
-    public virtual void OnFreeClick() => VelkAdMgr.Instance.ShowRewardAD("FreeUpgrade", SuccessAD);
+    public void OnFreeClick() => VelkAdMgr.Instance.ShowRewardAD("FreeUpgrade", SuccessAD);
 
-    public virtual void OnResearchClick() => UiKit.PlaySound("click");
+    public void OnResearchClick() => UiKit.PlaySound("click");
 
-    public virtual void SuccessAD() => curUpgradeCount = 0;
-
-    public virtual void Refresh(bool open)
+    public void SuccessAD()
     {
-        if (!open) return;
         curUpgradeCount = 0;
-        freeUpgrade = false;
-        canUpgrade = false;
-        isMax = false;
-        lv = 0;
-        max = 0;
+        data?.LvUp(true);
+    }
+
+    /// <summary>Gives the row a record to show; the refresh that follows draws it.</summary>
+    public void SetData(BaseDataInfo record)
+    {
+        data = record;
+        go?.SetActive(true);
+        SetIcon(record.Def?.IconStr ?? "");
+    }
+
+    /// <summary>Draws the record as it is now; <paramref name="open"/> (the window opens) starts the row's counters again.</summary>
+    public void Refresh(bool open)
+    {
+        if (open)
+        {
+            curUpgradeCount = 0;
+            freeUpgrade = false;
+            canUpgrade = false;
+            isMax = false;
+            lv = 0;
+            max = 0;
+        }
+        if (data == null) return;
+        lv = data.m_lv;
+        max = data.DefMaxLv;
+        cost = data.GetCost();
+        isMax = data.IsMax();
+        canUpgrade = (data.CanUpgrade() || data.IsTutorial()) && !isMax;
+        ShowInfo(data.Def?.Desc ?? "", data.ValueText());
+        RefreshBtn();
     }
 
     /// <summary>Shows at most one star per level and fills one star per <c>max / shown</c> levels.</summary>
-    public virtual void ShowStar(int lv, int max)
+    public void ShowStar(int lv, int max)
     {
         var shown = Math.Min(starList.Count, max);
         // A record without levels shows no stars (and must not divide by zero).
@@ -101,8 +135,9 @@ public class UpgradeView
     }
 
     /// <summary>Tint and price of the upgrade button, then the free offer: it shows one second after the row decided on it and hides at once.</summary>
-    public virtual void RefreshBtn()
+    public void RefreshBtn()
     {
+        if (data != null) freeUpgrade = OffersFree(data);
         if (imgUpgradeBtn != null) Util.SetRGB(imgUpgradeBtn, ToolMgr.Instance.HexToColor(canUpgrade && !isMax ? BuyColor : LockedColor));
         if (isMax) Util.SetText(txtCost, "Max");
         else Util.SetText(txtCost, "{0}", ToolMgr.Instance.ACNum(cost, false, 3));
@@ -117,20 +152,21 @@ public class UpgradeView
         coDelayFree ??= CoDelegator.Coroutine(DelayFree());
     }
 
-    /// <summary>"Max" carries no currency; a price shows the icon its row chose (cash unless the row switched to diamonds).</summary>
+    /// <summary>The free level is offered once a level was bought in this opening and the next one cannot be paid, as the record allows.</summary>
+    private bool OffersFree(BaseDataInfo record) =>
+        !canUpgrade && !isMax && curUpgradeCount >= freeUpgradeCount && record.FreeOffer switch
+        {
+            FreeOffer.WhenUnaffordable => true,
+            FreeOffer.WhenUnaffordableAndAdReady => VelkAdMgr.Instance.IsRewardADReady(),
+            _ => false,
+        };
+
+    /// <summary>"Max" carries no currency; a price shows the icon of the record's currency.</summary>
     private void ShowCurrency()
     {
-        var cash = imageCost[0]?.node;
-        var diamond = imageCost[1]?.node;
-        if (isMax)
-        {
-            Util.SetActiveExpend(cash, false);
-            Util.SetActiveExpend(diamond, false);
-        }
-        else if (cash != null && !cash.activeSelf && (diamond == null || !diamond.activeSelf))
-        {
-            cash.SetActive(true);
-        }
+        var diamonds = data?.PaidInDiamonds == true;
+        Util.SetActiveExpend(imageCost[0]?.node, !isMax && !diamonds);
+        Util.SetActiveExpend(imageCost[1]?.node, !isMax && diamonds);
     }
 
     private IEnumerator DelayFree()
@@ -154,8 +190,8 @@ public class UpgradeView
         if (btnFree != null) Util.SetActiveExpend(btnFree.node, free);
     }
 
-    /// <summary>Draws the level label, description, fill and stars of a record; the concrete rows call it from their info refresh.</summary>
-    protected void ShowInfo(string desc, string valueText)
+    /// <summary>Draws the level label, description, fill and stars of the record.</summary>
+    private void ShowInfo(string desc, string valueText)
     {
         Util.SetText(txtLv, "Level: {0}/{1}", lv, max);
         Util.SetText(txtDesc, desc, valueText);
@@ -163,20 +199,15 @@ public class UpgradeView
         ShowStar(lv, max);
     }
 
-    /// <summary>The percentage text of the rows ("0.###%": 0.15 shows 15%).</summary>
-    public static string Percent(float value) => value.ToString("0.###%", System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>A plain number as the rows show it.</summary>
-    public static string Number(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    protected void SetIcon(string iconStr)
+    private void SetIcon(string iconStr)
     {
         if (imgIcon != null && !string.IsNullOrEmpty(iconStr)) Util.SetSprite(imgIcon, iconStr, "UI");
     }
 
-    /// <summary>The row forgets its record and hides (the concrete rows drop their record, then call this).</summary>
-    public virtual void ClearData()
+    /// <summary>The row forgets its record and hides.</summary>
+    public void ClearData()
     {
+        data = null;
         StopDelayFree();
         if (go != null) go.SetActive(false);
     }

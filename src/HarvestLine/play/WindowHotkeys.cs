@@ -3,9 +3,9 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>
-/// Desktop habit: Escape closes the top window when that window may be closed by a tap beside it. Toasts
-/// are ignored (they close themselves), and a top window that must stay (the heads-up display, a window
-/// the tutorial holds open) keeps Escape from reaching the windows under it.
+/// Desktop habit: Escape goes back to the game from the top window of any kind, as that window's own way
+/// out does (<see cref="BaseWindow.Back"/>). Toasts are ignored (they close themselves); with no dialog
+/// open, Escape does nothing.
 /// </summary>
 public sealed class WindowHotkeys : Component
 {
@@ -14,14 +14,6 @@ public sealed class WindowHotkeys : Component
     public override void Update()
     {
         if (!Input.GetKeyDown(CloseKey) || !WindowMgr.Exists) return;
-        var mgr = WindowMgr.Instance;
-        for (var i = mgr.openList.Count - 1; i >= 0; i--)
-        {
-            var name = mgr.openList[i];
-            if (!mgr.allList.TryGetValue(name, out var window) || window == null) continue;
-            if (window.windowInfo.windowType == WindowType.Tips) continue;
-            if (window.windowInfo.closeOnEmpty) window.CloseWindow();
-            return;
-        }
+        WindowMgr.Instance.TopDialog()?.Back();
     }
 }

@@ -10,6 +10,8 @@ namespace HarvestLine;
 /// </summary>
 public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
 {
+    public override bool IsDialog => false;
+
     /// <summary>What each hint says, by id; the order follows the steps of the first play.</summary>
     public static readonly (string icon, string text)[] HintTexts =
     {

@@ -37,46 +37,6 @@ public class LevelledRecordTests
 
     private static string Key(string kind) => kind is "FieldCount" or "BasketCapacity" ? $"1_{kind}_3" : "1_" + kind;
 
-    private static float Value(BaseDataInfo r) => r switch
-    {
-        FarmData d => d.GetValue(true),
-        FieldData d => d.GetValue(true),
-        OfficeData d => d.GetValue(true),
-        FactoryData d => d.GetValue(true),
-        AutoAreaData d => d.GetValue(true),
-        _ => float.NaN,
-    };
-
-    private static double Cost(BaseDataInfo r) => r switch
-    {
-        FarmData d => d.GetCost(),
-        FieldData d => d.GetCost(),
-        OfficeData d => d.GetCost(),
-        FactoryData d => d.GetCost(),
-        AutoAreaData d => d.GetCost(),
-        _ => double.NaN,
-    };
-
-    private static bool IsMax(BaseDataInfo r) => r switch
-    {
-        FarmData d => d.IsMax(),
-        FieldData d => d.IsMax(),
-        OfficeData d => d.IsMax(),
-        FactoryData d => d.IsMax(),
-        AutoAreaData d => d.IsMax(),
-        _ => false,
-    };
-
-    private static bool CanUpgrade(BaseDataInfo r) => r switch
-    {
-        FarmData d => d.CanUpgrade(),
-        FieldData d => d.CanUpgrade(),
-        OfficeData d => d.CanUpgrade(),
-        FactoryData d => d.CanUpgrade(),
-        AutoAreaData d => d.CanUpgrade(),
-        _ => false,
-    };
-
     [Theory]
     [InlineData("FarmCount", 4, 4f)]
     [InlineData("HarvesterCount", 3, 3f)]
@@ -105,7 +65,7 @@ public class LevelledRecordTests
         EconomyFixture.Start(s => s.SetInt(Key(kind), lv));
         var r = Record(kind);
         Assert.Equal(lv, r.m_lv);
-        Assert.Equal(value, Value(r), 6);
+        Assert.Equal(value, r.GetValue(true), 6);
     }
 
     [Theory]
@@ -149,7 +109,7 @@ public class LevelledRecordTests
             _ => double.NaN,
         };
         Assert.True(cell > 0, "the shipped table prices this level");
-        var cost = Cost(Record(kind));
+        var cost = Record(kind).GetCost();
         Assert.Equal(cell * EconomyFixture.Factor, cost);
         Assert.NotEqual(cell * 0.7, cost);
     }
@@ -320,7 +280,7 @@ public class LevelledRecordTests
         TutorialMgr.baseTutorialState = step;
         var r = Record(kind);
         Assert.Equal(0, CurrencyMgr.Instance.GetCoin());
-        Assert.Equal(free, CanUpgrade(r));
+        Assert.Equal(free, r.CanUpgrade());
     }
 
     [Fact]
@@ -362,7 +322,7 @@ public class LevelledRecordTests
         EconomyFixture.Start(s => s.SetInt("1_Capacity", 8));
         var capacity = Record("Capacity");
         Assert.Equal(capacity.maxLv, capacity.m_lv);
-        Assert.True(IsMax(capacity));
+        Assert.True(capacity.IsMax());
         using var bus = new BusRecorder();
         capacity.LvUp(true);
         Assert.Equal(8, capacity.m_lv);

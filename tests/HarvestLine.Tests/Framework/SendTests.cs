@@ -134,14 +134,16 @@ public class SendTests
     [Fact]
     public void The_message_numbers_are_fixed()
     {
-        Assert.Equal(58, Enum.GetValues<SendType>().Length);
+        Assert.Equal(60, Enum.GetValues<SendType>().Length);
         Assert.Equal(1, (int)SendType.TimeUpdate);
         Assert.Equal(6, (int)SendType.GoldChange);
         Assert.Equal(23, (int)SendType.WorldChange);
         Assert.Equal(39, (int)SendType.ShowFlyCoin);
         Assert.Equal(50, (int)SendType.MissionValueAdd);
         Assert.Equal(58, (int)SendType.HarvesterClickSpeedUp);
-        Assert.Equal(Enumerable.Range(1, 58), Enum.GetValues<SendType>().Select(v => (int)v).OrderBy(v => v));
+        Assert.Equal(59, (int)SendType.NotationChange);
+        Assert.Equal(60, (int)SendType.DeliveryPaid);
+        Assert.Equal(Enumerable.Range(1, 60), Enum.GetValues<SendType>().Select(v => (int)v).OrderBy(v => v));
     }
 
     [Fact]

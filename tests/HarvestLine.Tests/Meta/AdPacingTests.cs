@@ -190,6 +190,60 @@ public class AdPacingTests
     }
 
     [Fact]
+    public void A_new_desktop_installation_gets_no_unasked_sponsor_card_but_rewarded_cards_still_pay()
+    {
+        using var h = MetaGame.Play(VelkAdMgr.ApplyDesktopDefault);
+        Assert.False(Ads.SponsorBreaks);
+        using var log = new MessageLog();
+        h.StepSeconds(400);
+        // A mission collected and a unit shown after buying ask for interstitials: none comes.
+        Ads.ShowInterstitialAD();
+        h.StepSeconds(1);
+        Assert.Equal(0, log.Count(SendType.InterADTimeCount));
+        Assert.False(RestBreakOpened());
+        Assert.Equal(0, AdManager.interstitialShown);
+        var paid = 0;
+        Ads.ShowRewardAD("FlyCoin", () => paid++);
+        h.StepSeconds(3.2f);
+        Assert.Equal(1, paid);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_desktop_default_keeps_a_setting_already_stored(int stored)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(VelkAdMgr.REMOVE_AD_KEY, stored);
+        VelkAdMgr.ApplyDesktopDefault(store);
+        Assert.Equal(stored, store.GetInt(VelkAdMgr.REMOVE_AD_KEY, -1));
+    }
+
+    [Fact]
+    public void The_settings_switch_turns_sponsor_breaks_on_and_off_at_once_and_keeps_the_choice()
+    {
+        using var h = MetaGame.Play(VelkAdMgr.ApplyDesktopDefault);
+        h.Click("UIRoot/NormalPanel/Win_BattleWindow/Root/Top/Btn_setting");
+        h.StepSeconds(0.5f);
+        const string sw = "UIRoot/NormalPanel/Win_SettingWindow/Root/BG/Sponsor/Btn";
+        Assert.Equal("OFF", GameHarness.Find(sw + "/Text").GetComponent<Text>()!.text);
+        h.Click(sw);
+        Assert.True(Ads.SponsorBreaks);
+        Assert.Equal(0, h.Store.GetInt(VelkAdMgr.REMOVE_AD_KEY, -1));
+        Assert.Equal("ON", GameHarness.Find(sw + "/Text").GetComponent<Text>()!.text);
+        h.Click("UIRoot/NormalPanel/Win_SettingWindow/Root/BG/BtnClose");
+        h.StepSeconds(121);
+        Assert.True(RestBreakOpened());
+
+        using var again = MetaGame.Restart(h);
+        Assert.True(Ads.SponsorBreaks);
+        Ads.SponsorBreaks = false;
+        Assert.Equal(1, again.Store.GetInt(VelkAdMgr.REMOVE_AD_KEY, -1));
+        again.StepSeconds(130);
+        Assert.False(WindowMgr.Instance.IsOpen(VelkAdMgr.RestWindowName));
+    }
+
+    [Fact]
     public void The_break_timer_stands_still_during_the_tutorial()
     {
         using var h = MetaGame.Play(tutorialDone: false);

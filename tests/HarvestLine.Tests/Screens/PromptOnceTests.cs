@@ -5,7 +5,7 @@ public class PromptOnceTests
     [Fact]
     public void The_rating_prompt_shows_once_even_after_a_restart()
     {
-        var h = ScreenGame.Play();
+        var h = ScreenGame.Play(s => s.SetFloat(RateMgr.PLAY_TIME_KEY, RateMgr.MinPlaySeconds));
         RateMgr.Instance.ShowRateWindow();
         h.StepSeconds(0.4f);
         Assert.True(ScreenGame.IsOpen<RateWindow>());

@@ -15,7 +15,7 @@ public class AreaUpgradeWindowTests
     {
         using var h = WindowGame.Start(cash: 1e7);
         var w = WindowGame.Open<FactoryUpgradeWindow>(h);
-        var row = w.viewList.OfType<FactoryUpgradeView>().Single(v => v.data?.Type == type);
+        var row = w.viewList.Single(v => (v.data as FactoryData)?.Type == type);
         var lv = row.data!.m_lv;
         var price = row.data.GetCost();
         h.Click(row.btnUpgrade!.node);
@@ -26,7 +26,7 @@ public class AreaUpgradeWindowTests
             // A new forklift closes the window so the camera can show it.
             Assert.Equal(FactoryDataType.ForkliftCount, type);
             w = WindowGame.Open<FactoryUpgradeWindow>(h);
-            row = w.viewList.OfType<FactoryUpgradeView>().Single(v => v.data?.Type == type);
+            row = w.viewList.Single(v => (v.data as FactoryData)?.Type == type);
             row.curUpgradeCount = 1;
         }
         WindowGame.SetCash(0);
@@ -43,7 +43,7 @@ public class AreaUpgradeWindowTests
             s.SetInt(WindowGame.Key(1, FactoryDataType.ForkliftCapacity), 3);
         });
         var w = WindowGame.Open<FactoryUpgradeWindow>(h);
-        FactoryUpgradeView Row(FactoryDataType t) => w.viewList.OfType<FactoryUpgradeView>().Single(v => v.data?.Type == t);
+        UpgradeView Row(FactoryDataType t) => w.viewList.Single(v => (v.data as FactoryData)?.Type == t);
         Assert.EndsWith("+20%", Row(FactoryDataType.ProductSpeed).txtDesc!.text);
         Assert.Contains("7", Row(FactoryDataType.ForkliftCapacity).txtDesc!.text);
         Assert.Equal(5, w.viewList.Count(v => v.go!.activeSelf));
@@ -54,14 +54,14 @@ public class AreaUpgradeWindowTests
     {
         using var h = WindowGame.Start(cash: 1000);
         var w = WindowGame.Open<OfficeUpgradeWindow>(h);
-        var row = w.viewList.OfType<OfficeUpgradeView>().Single(v => v.data?.Type == OfficeDataType.ExchangeRate);
+        var row = w.viewList.Single(v => (v.data as OfficeData)?.Type == OfficeDataType.ExchangeRate);
         Assert.EndsWith("5", row.txtDesc!.text);
         var price = row.data!.GetCost();
         h.Click(row.btnUpgrade!.node);
         Assert.Equal(2, row.data.m_lv);
         Assert.Equal(WindowGame.After(1000, price), CurrencyMgr.Instance.GetCoin());
         Assert.EndsWith("5.5", row.txtDesc.text);
-        var speed = w.viewList.OfType<OfficeUpgradeView>().Single(v => v.data?.Type == OfficeDataType.ForkliftSpeed);
+        var speed = w.viewList.Single(v => (v.data as OfficeData)?.Type == OfficeDataType.ForkliftSpeed);
         Assert.EndsWith("+1%", speed.txtDesc!.text);
     }
 
@@ -70,10 +70,10 @@ public class AreaUpgradeWindowTests
     {
         using var h = WindowGame.Start(cash: 1e6, diamonds: 100);
         var w = WindowGame.Open<AutoAreaUpgradeWindow>(h);
-        var farmers = w.viewList.OfType<AutoAreaUpgradeView>().Single(v => v.data?.Type == AutoAreaDataType.FarmerCount);
+        var farmers = w.viewList.Single(v => (v.data as AutoAreaData)?.Type == AutoAreaDataType.FarmerCount);
         Assert.False(farmers.imageCost[0]!.node.activeSelf);
         Assert.True(farmers.imageCost[1]!.node.activeSelf);
-        var speed = w.viewList.OfType<AutoAreaUpgradeView>().Single(v => v.data?.Type == AutoAreaDataType.Speed);
+        var speed = w.viewList.Single(v => (v.data as AutoAreaData)?.Type == AutoAreaDataType.Speed);
         Assert.True(speed.imageCost[0]!.node.activeSelf);
         Assert.False(speed.imageCost[1]!.node.activeSelf);
         var price = farmers.data!.GetCost();
@@ -88,7 +88,7 @@ public class AreaUpgradeWindowTests
     {
         using var h = WindowGame.Start(cash: 1e9, diamonds: 0);
         var w = WindowGame.Open<AutoAreaUpgradeWindow>(h);
-        var farmers = w.viewList.OfType<AutoAreaUpgradeView>().Single(v => v.data?.Type == AutoAreaDataType.FarmerCount);
+        var farmers = w.viewList.Single(v => (v.data as AutoAreaData)?.Type == AutoAreaDataType.FarmerCount);
         Assert.False(farmers.canUpgrade);
         h.Click(farmers.btnUpgrade!.node);
         Assert.Equal(1, farmers.data!.m_lv);
@@ -104,7 +104,7 @@ public class AreaUpgradeWindowTests
     {
         using var h = WindowGame.Start(cash: 1e6);
         var w = WindowGame.Open<AutoAreaUpgradeWindow>(h);
-        var speed = w.viewList.OfType<AutoAreaUpgradeView>().Single(v => v.data?.Type == AutoAreaDataType.Speed);
+        var speed = w.viewList.Single(v => (v.data as AutoAreaData)?.Type == AutoAreaDataType.Speed);
         h.Click(speed.btnUpgrade!.node);
         AdManager.rewardReady = false;
         WindowGame.SetCash(0);
@@ -123,7 +123,7 @@ public class AreaUpgradeWindowTests
         const string costs = "Manor prices\nLv\tFarmerCount\tSpeed\tCapacity\n1\t20\t2000\t0\n2\t40\t2300\t3000\n3\t80\t2600\t0\n";
         using var h = WindowGame.Start(cash: 1e9, texts: new Dictionary<string, string?> { ["refdata/autoarealvcost"] = costs });
         var w = WindowGame.Open<AutoAreaUpgradeWindow>(h);
-        var cap = w.viewList.OfType<AutoAreaUpgradeView>().Single(v => v.data?.Type == AutoAreaDataType.Capacity);
+        var cap = w.viewList.Single(v => (v.data as AutoAreaData)?.Type == AutoAreaDataType.Capacity);
         Assert.Equal(2, cap.data!.m_lv);
         Assert.False(cap.isMax);
         h.Click(cap.btnUpgrade!.node);
@@ -143,7 +143,7 @@ public class AreaUpgradeWindowTests
     {
         using var h = WindowGame.Start(cash: 1e6);
         var w = WindowGame.Open<FarmUpgradeWindow>(h);
-        var row = w.viewList.OfType<FarmUpgradeView>().Single(v => v.data?.Type == FarmDataType.HarvesterCount);
+        var row = w.viewList.Single(v => (v.data as FarmData)?.Type == FarmDataType.HarvesterCount);
         h.Click(row.btnUpgrade!.node);
         Assert.Equal(2, row.data!.m_lv);
         h.StepSeconds(0.5f);

@@ -7,11 +7,11 @@ public class FarmUpgradeWindowTests
 {
     private const string List = "Root/Bg/bg/Upgrade/Box_Upgrade/list/";
 
-    private static FarmUpgradeView Row(FarmUpgradeWindow w, FarmDataType type) =>
-        w.viewList.OfType<FarmUpgradeView>().Single(v => v.data?.Type == type);
+    private static UpgradeView Row(FarmUpgradeWindow w, FarmDataType type) =>
+        w.viewList.Single(v => (v.data as FarmData)?.Type == type);
 
-    private static FieldUpgradeView FieldRow(FarmUpgradeWindow w, FieldDataType type) =>
-        w.viewList2.OfType<FieldUpgradeView>().Single(v => v.data?.Type == type && v.go!.activeSelf);
+    private static UpgradeView FieldRow(FarmUpgradeWindow w, FieldDataType type) =>
+        w.viewList2.Single(v => (v.data as FieldData)?.Type == type && v.go!.activeSelf);
 
     [Fact]
     public void Clicking_the_price_buys_one_level_for_exactly_its_price()
@@ -91,10 +91,10 @@ public class FarmUpgradeWindowTests
         h.Click(speed.btnUpgrade!.node);
         Assert.Equal(1, speed.curUpgradeCount);
         WindowGame.SetCash(0);
-        foreach (var v in w.viewList.OfType<FarmUpgradeView>()) Assert.False(v.canUpgrade);
+        foreach (var v in w.viewList) Assert.False(v.canUpgrade);
         Assert.Equal(1, speed.curUpgradeCount);
         WindowGame.SetCash(1e9);
-        foreach (var v in w.viewList.OfType<FarmUpgradeView>().Where(v => !v.isMax)) Assert.True(v.canUpgrade);
+        foreach (var v in w.viewList.Where(v => !v.isMax)) Assert.True(v.canUpgrade);
         Assert.Equal(1, speed.curUpgradeCount);
     }
 
@@ -157,14 +157,14 @@ public class FarmUpgradeWindowTests
         Assert.Equal("F1", w.imgCrop!.sprite!.name);
         Assert.False(w.btnLeft!.node.activeSelf);
         Assert.Equal(2, w.viewList2.Count(v => v.go!.activeSelf));
-        Assert.Equal(0, FieldRow(w, FieldDataType.BasketCapacity).data!.fieldInfo!.fieldID);
+        Assert.Equal(0, ((FieldData)FieldRow(w, FieldDataType.BasketCapacity).data!).fieldInfo!.fieldID);
 
         h.Click(w.btnRight!.node);
         Assert.Equal(1, w.curSelectCropFieldIndex);
         Assert.True(w.btnRight.node.activeSelf);
         Assert.True(w.btnLeft.node.activeSelf);
         Assert.Equal("Corn", w.txtCropName.text);
-        Assert.Equal(1, FieldRow(w, FieldDataType.FieldCount).data!.fieldInfo!.fieldID);
+        Assert.Equal(1, ((FieldData)FieldRow(w, FieldDataType.FieldCount).data!).fieldInfo!.fieldID);
 
         h.Click(w.btnRight.node);
         Assert.Equal(2, w.curSelectCropFieldIndex);
@@ -192,7 +192,7 @@ public class FarmUpgradeWindowTests
         h.Click(row.btnUpgrade!.node);
         Assert.Equal(lv + 1, data.m_lv);
         Assert.Equal(WindowGame.After(5000, price), CurrencyMgr.Instance.GetCoin());
-        Assert.Contains(UpgradeView.Number(valueBefore + 1), row.txtDesc!.text);
+        Assert.Contains(BaseDataInfo.Number(valueBefore + 1), row.txtDesc!.text);
     }
 
     [Fact]
@@ -220,5 +220,44 @@ public class FarmUpgradeWindowTests
         using var h = WindowGame.Start(prefill: s => s.SetInt(WindowGame.Key(1, FarmDataType.HarvesterSpeed), lv));
         var w = WindowGame.Open<FarmUpgradeWindow>(h);
         Assert.EndsWith("+" + text, Row(w, FarmDataType.HarvesterSpeed).txtDesc!.text);
+    }
+
+    [Theory]
+    [InlineData(14, 0)] // from a maxed field to a buyable one: a price, not "Max"
+    [InlineData(0, 14)] // from a buyable field to a maxed one: "Max", not a price of 0, and no free offer
+    [InlineData(3, 5)]
+    public void A_row_given_another_record_draws_that_record_whole(int basketOfField0, int basketOfField1)
+    {
+        using var h = WindowGame.Start(cash: 0, prefill: s =>
+        {
+            s.SetInt(WindowGame.Key(1, FarmDataType.FarmCount), 2);
+            s.SetInt(WindowGame.Key(1, FieldDataType.BasketCapacity) + "_0", basketOfField0);
+            s.SetInt(WindowGame.Key(1, FieldDataType.BasketCapacity) + "_1", basketOfField1);
+        });
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        h.Click(WindowGame.Path<FarmUpgradeWindow>("Root/Bg/Title/Buildbotton/BtnFarmland/Upgrade(idle)"));
+        var row = FieldRow(w, FieldDataType.BasketCapacity);
+        // The row has bought in this opening, so an unaffordable level may be offered for free.
+        row.curUpgradeCount = 1;
+        Send.SendMsg(SendType.GoldChange);
+        h.StepSeconds(1.2f);
+        h.Click(w.btnRight!.node);
+        h.StepSeconds(1.2f);
+
+        var record = row.data!;
+        Assert.Equal(1, ((FieldData)record).fieldInfo!.fieldID);
+        Assert.Equal($"Level: {basketOfField1}/{record.DefMaxLv}", row.txtLv!.text);
+        if (record.IsMax())
+        {
+            Assert.Equal("Max", row.txtCost!.text);
+            Assert.False(row.btnFree!.node.activeSelf);
+            Assert.False(row.imageCost[0]!.node.activeSelf);
+        }
+        else
+        {
+            Assert.Equal(ToolMgr.Instance.ACNum(record.GetCost(), false, 3), row.txtCost!.text);
+            Assert.True(row.btnFree!.node.activeSelf);
+            Assert.True(row.imageCost[0]!.node.activeSelf);
+        }
     }
 }

@@ -28,7 +28,7 @@ public class TutorialWindowTests
 
         h.Click(tab);
         h.Step(2);
-        var basket = w.viewList2.OfType<FieldUpgradeView>().Single(v => v.data?.Type == FieldDataType.BasketCapacity && v.go!.activeSelf);
+        var basket = w.viewList2.Single(v => (v.data as FieldData)?.Type == FieldDataType.BasketCapacity && v.go!.activeSelf);
         Assert.True(basket.canUpgrade);
         Assert.True(FingerOn(w.tutorialFinger, basket.btnUpgrade!.node));
 
@@ -61,7 +61,7 @@ public class TutorialWindowTests
     {
         using var h = AtStep(BaseTutorialState.UpgradeMachine);
         var w = WindowGame.Open<FactoryUpgradeWindow>(h);
-        var station = w.viewList.OfType<FactoryUpgradeView>().Single(v => v.data?.Type == FactoryDataType.StationCapacity);
+        var station = w.viewList.Single(v => (v.data as FactoryData)?.Type == FactoryDataType.StationCapacity);
         Assert.True(station.canUpgrade);
         Assert.True(FingerOn(w.tutorialFinger, station.btnUpgrade!.node));
         var lv = station.data!.m_lv;
@@ -77,7 +77,7 @@ public class TutorialWindowTests
     {
         using var h = AtStep(BaseTutorialState.UpgradeOffice, cash: 1e9);
         var w = WindowGame.Open<OfficeUpgradeWindow>(h);
-        OfficeUpgradeView Row(OfficeDataType t) => w.viewList.OfType<OfficeUpgradeView>().Single(v => v.data?.Type == t);
+        UpgradeView Row(OfficeDataType t) => w.viewList.Single(v => (v.data as OfficeData)?.Type == t);
         Assert.True(Row(OfficeDataType.ExchangeRate).canUpgrade);
         Assert.False(Row(OfficeDataType.TruckSpeed).canUpgrade);
         h.Click(Row(OfficeDataType.TruckSpeed).btnUpgrade!.node);
@@ -119,7 +119,7 @@ public class TutorialWindowTests
         guide.ShowClickGuide(false);
         if (bought)
         {
-            var station = w.viewList.OfType<FactoryUpgradeView>().Single(v => v.data?.Type == FactoryDataType.StationCapacity);
+            var station = w.viewList.Single(v => (v.data as FactoryData)?.Type == FactoryDataType.StationCapacity);
             h.Click(station.btnUpgrade!.node);
         }
         h.Click(w.btnClose!.node);

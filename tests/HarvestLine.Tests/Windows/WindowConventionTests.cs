@@ -29,16 +29,78 @@ public class WindowConventionTests
         Assert.False(farm.hasOpen);
     }
 
-    [Fact]
-    public void Escape_leaves_a_window_that_may_not_be_closed_beside_it()
+    public static TheoryData<string> Dialogs() => new()
+    {
+        nameof(FarmUpgradeWindow), nameof(FactoryUpgradeWindow), nameof(OfficeUpgradeWindow), nameof(AutoAreaUpgradeWindow),
+        nameof(NewBuildWindow), nameof(WorldWindow), nameof(OrderFormWindow), nameof(MissionWindow), nameof(MissionRewardWindow),
+        nameof(ADUpWindow), nameof(FlyRewardWindow), nameof(DoubleRVWindow), nameof(ShopWindow), nameof(RestWindow),
+        nameof(RateWindow), nameof(OfflineWindow), nameof(SettingWindow), nameof(SponsorCardWindow),
+    };
+
+    private static BaseWindow OpenDialog(GameHarness h, string name)
+    {
+        switch (name)
+        {
+            case nameof(ADUpWindow):
+                ADUpWindow.OpenWindow(ADUpMgr.Instance.GetInfo(ADUpType.TruckUp));
+                break;
+            case nameof(OfflineWindow):
+                WindowMgr.Instance.GetWindow(name)!.GetComponent<OfflineWindow>()!.OpenWindow(600);
+                break;
+            case nameof(SponsorCardWindow):
+                VelkAdMgr.Instance.ShowRewardAD("DoubleRV", null);
+                break;
+            default:
+                WindowMgr.Instance.OpenWindow(name);
+                break;
+        }
+        h.StepSeconds(0.5f);
+        var w = WindowMgr.Instance.GetWindow(name)!;
+        Assert.True(w.hasOpen, name + " did not open");
+        return w;
+    }
+
+    [Theory]
+    [MemberData(nameof(Dialogs))]
+    public void Escape_closes_every_kind_of_window_and_leaves_the_heads_up_display(string name)
     {
         using var h = WindowGame.Start(cash: 100);
-        var farm = WindowGame.Open<FarmUpgradeWindow>(h);
+        // The rest window is followed by an interstitial card when one is ready; this walk is about the window.
+        AdManager.interstitialReady = false;
+        var w = OpenDialog(h, name);
+        PressEscape(h);
+        h.StepSeconds(0.5f);
+        Assert.False(w.hasOpen, name + " stayed open");
+        Assert.Null(WindowMgr.Instance.TopDialog());
+        Assert.True(WindowMgr.Instance.IsOpen(nameof(BattleWindow)));
+        // With nothing left to close, Escape does nothing.
+        PressEscape(h);
+        h.StepSeconds(0.5f);
+        Assert.True(WindowMgr.Instance.IsOpen(nameof(BattleWindow)));
+        Assert.Equal(GameState.Battle, h.State);
+    }
+
+    [Fact]
+    public void Escape_on_the_offline_window_collects_as_its_button_does()
+    {
+        using var h = WindowGame.Start(cash: 100);
+        var before = CurrencyMgr.Instance.GetCoin();
+        OpenDialog(h, nameof(OfflineWindow));
+        PressEscape(h);
+        h.StepSeconds(0.5f);
+        Assert.True(CurrencyMgr.Instance.GetCoin() > before);
+    }
+
+    [Fact]
+    public void Escape_leaves_a_window_the_tutorial_holds_open()
+    {
+        using var h = WindowGame.Start(tutorial: true);
+        TutorialMgr.baseTutorialState = BaseTutorialState.WorkerDesc;
         var build = WindowGame.Open<NewBuildWindow>(h);
         PressEscape(h);
         h.StepSeconds(0.5f);
         Assert.True(build.hasOpen);
-        Assert.True(farm.hasOpen);
+        Assert.True(WindowMgr.Instance.IsOpen(nameof(GuideWindow)));
     }
 
     [Fact]

@@ -52,8 +52,8 @@ public class WorldWindowTests
         Assert.Equal(0, CurrencyMgr.Instance.GetCoin());
 
         var farm = WindowGame.Open<FarmUpgradeWindow>(h);
-        var row = farm.viewList.OfType<FarmUpgradeView>().Single(v => v.data?.Type == FarmDataType.HarvesterSpeed);
-        Assert.Equal(2, row.data!.farmInfo!.worldID);
+        var row = farm.viewList.Single(v => (v.data as FarmData)?.Type == FarmDataType.HarvesterSpeed);
+        Assert.Equal(2, row.data!.WorldID);
         Assert.NotEqual(7, row.data.m_lv);
         WindowMgr.Instance.CloseWindow<FarmUpgradeWindow>();
         h.StepSeconds(0.5f);
@@ -65,7 +65,7 @@ public class WorldWindowTests
         Assert.Equal(1, WorldMgr.Instance.CurWorldID);
         Assert.Equal(50000, CurrencyMgr.Instance.GetCoin());
         farm = WindowGame.Open<FarmUpgradeWindow>(h);
-        row = farm.viewList.OfType<FarmUpgradeView>().Single(v => v.data?.Type == FarmDataType.HarvesterSpeed);
+        row = farm.viewList.Single(v => (v.data as FarmData)?.Type == FarmDataType.HarvesterSpeed);
         Assert.Equal("Level: 7/40", row.txtLv!.text);
     }
 }

@@ -1,0 +1,446 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// Measures the chain of the world being played over the last minute: how much each stage passed on, how
+/// much it could pass on, which stage limits the others, and the cash per second the deliveries paid.
+/// Capacities are compared in crops per second; the mixer, the presses and the forklifts handle products,
+/// of which the factory makes <see cref="ProductsPerCrop"/> from every crop it washes.
+/// </summary>
+public sealed class ChainMeter : Singleton<ChainMeter>
+{
+    public const int WindowSeconds = 60;
+
+    /// <summary>Products per washed crop at full supply: the mixer's rhythm over the washer's (which runs at 0.8 of it).</summary>
+    public const double ProductsPerCrop = 1 / 0.8;
+
+    /// <summary>A forklift waits this long at its spawn point before every trip (part of its round).</summary>
+    private const double ForkliftRest = 2;
+
+    public static readonly int StageCount = Enum.GetValues<ChainStage>().Length;
+
+    private readonly Slot[] slots = new Slot[WindowSeconds];
+    private int head;
+    private float slotTime;
+    private readonly long[] lastCount = new long[StageCount];
+    private bool counted;
+    private readonly Dictionary<object, Round> rounds = new();
+    private double sinceReset;
+    private bool registered;
+
+    /// <summary>One second of the window.</summary>
+    private struct Slot
+    {
+        public double seconds;
+        public long[]? passed;
+        public double harvesterTime;
+        public double harvesterBlocked;
+        public int truckTrips;
+        public double truckTripTime;
+        public int forkliftTrips;
+        public double forkliftTripTime;
+        public double paid;
+    }
+
+    public ChainMeter()
+    {
+        for (var i = 0; i < slots.Length; i++) slots[i].passed = new long[StageCount];
+    }
+
+    public void Init() => InitMsg();
+
+    public void InitMsg()
+    {
+        if (registered) return;
+        registered = true;
+        Send.RegisterMsg(SendType.DeliveryPaid, DeliveryPaid);
+        Send.RegisterMsg(SendType.WorldChange, WorldChange);
+    }
+
+    public void Clear() => ClearMsg();
+
+    public void ClearMsg()
+    {
+        registered = false;
+        Send.UnregisterMsg(SendType.DeliveryPaid, DeliveryPaid);
+        Send.UnregisterMsg(SendType.WorldChange, WorldChange);
+    }
+
+    /// <summary>Another world's chain is a different chain: the window starts again.</summary>
+    private void WorldChange(object[] objs) => Reset();
+
+    public void Reset()
+    {
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var p = slots[i].passed!;
+            Array.Clear(p);
+            slots[i] = new Slot { passed = p };
+        }
+        head = 0;
+        slotTime = 0;
+        counted = false;
+        sinceReset = 0;
+        rounds.Clear();
+    }
+
+    private void DeliveryPaid(object[] objs)
+    {
+        if (objs.Length > 0 && objs[0] is double paid && double.IsFinite(paid) && paid > 0) slots[head].paid += paid;
+    }
+
+    /// <summary>The running counts the stages are measured by, in stage order.</summary>
+    private static long Count(ChainStage stage) => stage switch
+    {
+        ChainStage.Harvesters => HarvesterView.cropsThrown,
+        ChainStage.Trucks => ChainStats.cropsDumped,
+        ChainStage.Washer => ChainStats.cropsWashed,
+        ChainStage.Mixer => ChainStats.productsMade,
+        ChainStage.Packing => ChainStats.boxesPacked,
+        _ => ChainStats.boxesUnloaded,
+    };
+
+    /// <summary>Once per frame of play.</summary>
+    public void m_Update()
+    {
+        var dt = Time.deltaTime;
+        if (!(dt > 0)) return;
+        sinceReset += dt;
+        slotTime += dt;
+        if (slotTime >= 1f)
+        {
+            slotTime -= 1f;
+            head = (head + 1) % slots.Length;
+            var p = slots[head].passed!;
+            Array.Clear(p);
+            slots[head] = new Slot { passed = p };
+        }
+        ref var slot = ref slots[head];
+        slot.seconds += dt;
+        for (var s = 0; s < StageCount; s++)
+        {
+            var now = Count((ChainStage)s);
+            // A count that went back (the counters started again) only sets the new base.
+            if (counted && now >= lastCount[s]) slot.passed![s] += now - lastCount[s];
+            lastCount[s] = now;
+        }
+        counted = true;
+        var farm = FarmCtrl.HasInstance ? FarmCtrl.Instance.ctrlView : null;
+        if (farm != null)
+        {
+            foreach (var h in farm.harvesterViews)
+            {
+                slot.harvesterTime += dt;
+                if (h.m_state == HarvesterState.WaitStop) slot.harvesterBlocked += dt;
+            }
+        }
+        var depot = TruckCtrl.HasInstance ? TruckCtrl.Instance.ctrlView : null;
+        if (depot != null)
+        {
+            foreach (var t in depot.viewList)
+            {
+                if (Trip(t, dt, t.m_state == TruckState.Idle, t.m_state == TruckState.Loading, out var took))
+                {
+                    slot.truckTrips++;
+                    slot.truckTripTime += took;
+                }
+            }
+        }
+        var factory = FactoryCtrl.HasInstance ? FactoryCtrl.Instance.ctrlView : null;
+        if (factory != null)
+        {
+            foreach (var f in factory.forkliftList)
+            {
+                if (Trip(f, dt, f.m_state == ForkliftState.Idle, f.m_state == ForkliftState.Loading, out var took))
+                {
+                    slot.forkliftTrips++;
+                    slot.forkliftTripTime += took + ForkliftRest;
+                }
+            }
+        }
+    }
+
+    /// <summary>One vehicle's round: the time it spent working since it last began to load.</summary>
+    private sealed class Round
+    {
+        public bool loading;
+        public bool started;
+        public double working;
+    }
+
+    /// <summary>
+    /// Follows one vehicle: its round runs from one start of loading to the next, leaving out the time it
+    /// rested for want of work (a vehicle that is sent off again at once may never be seen resting). True when
+    /// a round ended this frame, with its length.
+    /// </summary>
+    private bool Trip(object vehicle, float dt, bool resting, bool loading, out double took)
+    {
+        took = 0;
+        if (!rounds.TryGetValue(vehicle, out var r)) rounds[vehicle] = r = new Round();
+        if (!resting) r.working += dt;
+        var began = loading && !r.loading;
+        r.loading = loading;
+        if (!began) return false;
+        var ended = r.started;
+        took = r.working;
+        r.started = true;
+        r.working = 0;
+        return ended && took > 0;
+    }
+
+    // ---- what was measured ----
+
+    /// <summary>Seconds of play the window holds (up to a minute).</summary>
+    public double Covered
+    {
+        get
+        {
+            double s = 0;
+            foreach (var slot in slots) s += slot.seconds;
+            return s;
+        }
+    }
+
+    /// <summary>Items the stage passed on in the window, per minute.</summary>
+    public double PassedPerMinute(ChainStage stage)
+    {
+        var covered = Covered;
+        if (covered <= 0) return 0;
+        long n = 0;
+        foreach (var slot in slots) n += slot.passed![(int)stage];
+        return n * 60.0 / covered;
+    }
+
+    /// <summary>Cash per second earned: what the deliveries paid over the last minute, the factory's estimate before a minute has passed.</summary>
+    public double IncomePerSecond
+    {
+        get
+        {
+            if (!IncomeMeasured) return FactoryMgr.Instance.GetSecondIncome();
+            var covered = Covered;
+            double paid = 0;
+            foreach (var slot in slots) paid += slot.paid;
+            return paid / covered;
+        }
+    }
+
+    /// <summary>Whether <see cref="IncomePerSecond"/> is measured (false: still the factory's estimate).</summary>
+    public bool IncomeMeasured => sinceReset >= WindowSeconds;
+
+    /// <summary>Items per second the stage could pass on with what it has now, in its own items; +∞ while unknown.</summary>
+    public double CapacityPerSecond(ChainStage stage) => Capacity(stage, null, 0);
+
+    /// <summary>The same in crops per second (products counted back to the crops they come from).</summary>
+    public double CropCapacity(ChainStage stage) => ToCrops(stage, CapacityPerSecond(stage));
+
+    private static double ToCrops(ChainStage stage, double perSecond) => stage >= ChainStage.Mixer ? perSecond / ProductsPerCrop : perSecond;
+
+    /// <summary>The stage that passes on the least: the one the others wait for (the upstream one of equals).</summary>
+    public ChainStage Bottleneck => SlowestStage(null, 0);
+
+    private ChainStage SlowestStage(BaseDataInfo? record, int extra)
+    {
+        var best = ChainStage.Harvesters;
+        var bestCap = double.PositiveInfinity;
+        for (var s = 0; s < StageCount; s++)
+        {
+            var cap = ToCrops((ChainStage)s, Capacity((ChainStage)s, record, extra));
+            if (cap < bestCap * (1 - 1e-9))
+            {
+                best = (ChainStage)s;
+                bestCap = cap;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Products per second the whole chain can deliver: its slowest stage's rate in products.</summary>
+    private double ChainProducts(BaseDataInfo? record, int extra)
+    {
+        var min = double.PositiveInfinity;
+        for (var s = 0; s < StageCount; s++) min = Math.Min(min, ToCrops((ChainStage)s, Capacity((ChainStage)s, record, extra)));
+        return double.IsFinite(min) ? min * ProductsPerCrop : 0;
+    }
+
+    /// <summary>
+    /// Cash per second the chain can earn with <paramref name="extra"/> more levels of <paramref name="record"/>
+    /// (none: as it stands): the exchange rate times what the slowest stage delivers.
+    /// </summary>
+    public double ChainIncome(BaseDataInfo? record = null, int extra = 0)
+    {
+        var rate = OfficeMgr.Instance.GetData(OfficeDataType.ExchangeRate);
+        if (rate == null) return 0;
+        double e = ValueAt(rate, rate == record ? extra : 0, () => rate.GetValue(true));
+        return e * ChainProducts(record, extra);
+    }
+
+    /// <summary>Cash per second that <paramref name="extra"/> more levels of <paramref name="record"/> add; 0 when they lift nothing.</summary>
+    public double IncomeAdded(BaseDataInfo record, int extra)
+    {
+        if (extra <= 0) return 0;
+        var added = ChainIncome(record, extra) - ChainIncome();
+        return added > 1e-9 ? added : 0;
+    }
+
+    /// <summary>
+    /// The value a record's <paramref name="read"/> gives at <paramref name="extra"/> more levels: the level is
+    /// raised in memory only (never saved) while it is read.
+    /// </summary>
+    private static float ValueAt(BaseDataInfo record, int extra, Func<float> read)
+    {
+        if (extra == 0) return read();
+        var lv = record.m_lv;
+        record.m_lv = lv + extra;
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            record.m_lv = lv;
+        }
+    }
+
+    /// <summary>The value of a record of the current world with <paramref name="extra"/> more levels when it is <paramref name="record"/>.</summary>
+    private static float Value<TData>(TData? data, BaseDataInfo? record, int extra, Func<TData, float> read) where TData : BaseDataInfo
+    {
+        if (data == null) return 0;
+        return ValueAt(data, data == record ? extra : 0, () => read(data));
+    }
+
+    private double Capacity(ChainStage stage, BaseDataInfo? record, int extra)
+    {
+        switch (stage)
+        {
+            case ChainStage.Harvesters:
+                return HarvesterCapacity(record, extra);
+            case ChainStage.Trucks:
+                return TruckCapacity(record, extra);
+            case ChainStage.Washer:
+                {
+                    var info = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+                    if (info == null) return 0;
+                    var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
+                    var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
+                    return lv * 0.8 * (1 + speed) / info.maxTime;
+                }
+            case ChainStage.Mixer:
+            case ChainStage.Packing:
+                {
+                    var info = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+                    if (info == null) return 0;
+                    var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
+                    var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
+                    return lv * (1 + speed) / info.maxTime;
+                }
+            default:
+                return ForkliftCapacity(record, extra);
+        }
+    }
+
+    /// <summary>Crops the harvesters cut per second while their belts run (a full basket stops them), scaled to the levels asked.</summary>
+    private double HarvesterCapacity(BaseDataInfo? record, int extra)
+    {
+        double time = 0, blocked = 0;
+        long cut = 0;
+        foreach (var slot in slots)
+        {
+            time += slot.harvesterTime;
+            blocked += slot.harvesterBlocked;
+            cut += slot.passed![(int)ChainStage.Harvesters];
+        }
+        var farm = FarmMgr.Instance;
+        var count = farm.GetData(FarmDataType.HarvesterCount);
+        var n = count?.m_lv ?? 0;
+        if (n <= 0) return count == record && extra > 0 ? double.PositiveInfinity : 0;
+        var covered = Covered;
+        var running = time > 0 ? (time - blocked) / time : 1;
+        if (cut <= 0 || covered <= 0 || running <= 0) return double.PositiveInfinity;
+        var measured = cut / covered / running;
+        var factor = (double)Value(count, record, extra, d => d.m_lv) / n;
+        var speed = farm.GetData(FarmDataType.HarvesterSpeed);
+        factor *= (2 + Value(speed, record, extra, d => d.GetValue(true))) / (2 + (speed?.GetValue(true) ?? 0f));
+        var fields = farm.GetData(FarmDataType.FarmCount);
+        if (fields != null && fields.m_lv > 0) factor *= (double)Value(fields, record, extra, d => d.m_lv) / fields.m_lv;
+        if (record is FieldData plots && plots.Type == FieldDataType.FieldCount)
+        {
+            var total = OpenFields().Sum(f => (double)f.GetValue(true));
+            if (total > 0) factor *= (total + ValueAt(plots, extra, () => plots.GetValue(true)) - plots.GetValue(true)) / total;
+        }
+        return measured * factor;
+    }
+
+    /// <summary>The plot records of the fields now open.</summary>
+    private static IEnumerable<FieldData> OpenFields()
+    {
+        var info = FarmMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+        var open = FarmMgr.Instance.GetData(FarmDataType.FarmCount)?.m_lv ?? 0;
+        if (info == null) yield break;
+        for (var i = 0; i < open; i++)
+        {
+            var d = info.GetFieldInfo(i)?.GetData(FieldDataType.FieldCount);
+            if (d != null) yield return d;
+        }
+    }
+
+    /// <summary>The basket records of the fields now open.</summary>
+    private static IEnumerable<FieldData> OpenBaskets()
+    {
+        var info = FarmMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+        var open = FarmMgr.Instance.GetData(FarmDataType.FarmCount)?.m_lv ?? 0;
+        if (info == null) yield break;
+        for (var i = 0; i < open; i++)
+        {
+            var d = info.GetFieldInfo(i)?.GetData(FieldDataType.BasketCapacity);
+            if (d != null) yield return d;
+        }
+    }
+
+    /// <summary>Crops per second the trucks can carry: each takes a whole basket per measured round.</summary>
+    private double TruckCapacity(BaseDataInfo? record, int extra)
+    {
+        var count = FarmMgr.Instance.GetData(FarmDataType.TruckCount);
+        var n = Value(count, record, extra, d => d.m_lv);
+        if (n <= 0) return 0;
+        int trips = 0;
+        double tripTime = 0;
+        foreach (var slot in slots)
+        {
+            trips += slot.truckTrips;
+            tripTime += slot.truckTripTime;
+        }
+        if (trips == 0) return double.PositiveInfinity;
+        var baskets = OpenBaskets().ToList();
+        if (baskets.Count == 0) return double.PositiveInfinity;
+        var load = baskets.Average(b => (double)Value(b, record, extra, d => d.GetValue(true)));
+        var round = tripTime / trips;
+        var speed = OfficeMgr.Instance.GetData(OfficeDataType.TruckSpeed);
+        var now = 5 + (speed?.GetValue(true) ?? 0f);
+        round *= now / (5 + Value(speed, record, extra, d => d.GetValue(true)));
+        return n * load / round;
+    }
+
+    /// <summary>Boxes per second the forklifts can bring to the train: their load per measured round, the game's own estimate before one is measured.</summary>
+    private double ForkliftCapacity(BaseDataInfo? record, int extra)
+    {
+        var info = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+        if (info == null) return 0;
+        var n = (int)Value(info.GetData(FactoryDataType.ForkliftCount), record, extra, d => d.GetValue(true));
+        var load = Value(info.GetData(FactoryDataType.ForkliftCapacity), record, extra, d => d.GetValue(true));
+        var speed = Value(OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed), record, extra, d => d.GetValue(true));
+        var nowSpeed = OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed)?.GetValue(true) ?? 0f;
+        if (n <= 0) return 0;
+        int trips = 0;
+        double tripTime = 0;
+        foreach (var slot in slots)
+        {
+            trips += slot.forkliftTrips;
+            tripTime += slot.forkliftTripTime;
+        }
+        var round = trips > 0 ? tripTime / trips : info.forkliftTime * (1 - nowSpeed);
+        // The estimate's own rule for the speed: the round shortens by the speed's share.
+        if (1 - nowSpeed > 0) round *= (1 - speed) / (1 - nowSpeed);
+        return round > 0 ? n * load / round : double.PositiveInfinity;
+    }
+}
