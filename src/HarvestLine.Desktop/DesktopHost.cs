@@ -182,9 +182,11 @@ public sealed class DesktopHost
             var capture = options.screenshot != null && frames >= options.frames;
             var captured = capture && Capture(options.screenshot!);
             Raylib.EndDrawing();
-            if (options.verbose) stats.Frame(scene, ui, t1 - t0, t2 - t1, t3 - t2, Stopwatch.GetTimestamp() - t3);
+            var parts = new FrameParts(t1 - t0, scene.LastScanTicks, scene.LastPlaceTicks, t2 - t1 - scene.LastScanTicks - scene.LastPlaceTicks,
+                t3 - t2, Stopwatch.GetTimestamp() - t3);
+            if (options.verbose) stats.Frame(scene, ui, parts);
             if (capture) return captured ? 0 : 5;
-            if (bench != null && bench.Frame()) return 0;
+            if (bench != null && bench.Frame(parts, scene.LastTriangles)) return 0;
         }
         return 0;
     }
