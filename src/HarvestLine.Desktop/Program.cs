@@ -46,11 +46,12 @@ public static class Program
         }
         using (folderLock)
         {
+            var host = new DesktopHost(options);
             // Errors from other threads end the process too; they get the same report and save.
-            CrashReport.InstallHandler("Harvest Line", () => Settings.Store);
+            CrashReport.InstallHandler("Harvest Line", () => Settings.Store, () => host.CrashFile);
             try
             {
-                return new DesktopHost(options).Run();
+                return host.Run();
             }
             catch (SaveUnreadableException e)
             {
@@ -59,7 +60,7 @@ public static class Program
             }
             catch (Exception e)
             {
-                return CrashReport.Handle("Harvest Line", e, Settings.Store, Console.Error);
+                return CrashReport.Handle("Harvest Line", e, Settings.Store, Console.Error, host.CrashFile);
             }
         }
     }
