@@ -13,12 +13,12 @@ namespace HarvestLine.Desktop;
 public sealed class DesktopHost
 {
     /// <summary>After a stall (a dragged window, a breakpoint) the game takes one long frame, not the whole gap.</summary>
-    public const float MaxFrameTime = 0.1f;
     private const float ScreenshotFrameTime = 1f / 60f;
 
     private readonly DesktopOptions options;
     private FileSettingsStore? store;
-    private Launch? launch;
+    private GameSession? game;
+    private readonly Action<LogEntry> logSink;
     private LogFile? logFile;
     private WindowKeeper? windowKeeper;
     private FramePacer? pacer;
@@ -28,7 +28,11 @@ public sealed class DesktopHost
     /// <summary>Where an unhandled error is written (the data folder's logs), once the folder is known.</summary>
     public CrashFile? CrashFile { get; private set; }
 
-    public DesktopHost(DesktopOptions options) => this.options = options;
+    public DesktopHost(DesktopOptions options, Action<LogEntry> logSink)
+    {
+        this.options = options;
+        this.logSink = logSink;
+    }
 
     public int Run()
     {
@@ -91,7 +95,6 @@ public sealed class DesktopHost
             if (Raylib.IsAudioDeviceReady())
             {
                 audio = new SynthAudio();
-                Audio.Backend = audio;
             }
             else
             {
@@ -107,17 +110,26 @@ public sealed class DesktopHost
 
             if (options.checkCamera) return CheckCamera();
 
-            Settings.Store = store;
+            var opened = store;
+            game = GameBoot.Start(new GameSetup
+            {
+                Store = () => opened,
+                // The folder was checked for a save above; the store checks again and leaves one alone.
+                Preset = options.showcase ? null : options.preset,
+                Seed = options.seed,
+                ScreenWidth = Raylib.GetScreenWidth(),
+                ScreenHeight = Raylib.GetScreenHeight(),
+                Audio = audio,
+                Prefill = VelkAdMgr.ApplyDesktopDefault,
+                LogSink = e =>
+                {
+                    logSink(e);
+                    logFile?.Write(e);
+                },
+                Boot = !options.showcase,
+            });
             SettingsMgr.Instance.shell = new DesktopShell(folder);
-            // The folder was checked for a save above; the store checks again and leaves one alone.
-            if (options.preset != null && !options.showcase) GamePresets.Apply(store, options.preset);
-            VelkAdMgr.ApplyDesktopDefault(store);
-            if (options.seed.HasValue) Rng.Seed(options.seed.Value);
-            else Rng.Randomize();
-            Screen.width = Raylib.GetScreenWidth();
-            Screen.height = Raylib.GetScreenHeight();
             if (options.showcase) Showcase.Build();
-            else launch = GameBoot.Boot();
             return Loop(scene, ui);
         }
         catch (Exception)
@@ -154,6 +166,7 @@ public sealed class DesktopHost
         if (logFile == null) return;
         Log.Sink -= logFile.Write;
         logFile.Dispose();
+        logFile = null;
     }
 
     /// <summary>Runs that stand for the player's own (no size asked for, no capture or check) keep the window's place.</summary>
@@ -199,15 +212,14 @@ public sealed class DesktopHost
             windowKeeper!.Track();
 
             var now = clock.Elapsed.TotalSeconds;
-            var dt = options.screenshot != null ? ScreenshotFrameTime : (float)Math.Clamp(now - last, 0, MaxFrameTime);
+            var dt = options.screenshot != null ? ScreenshotFrameTime : (float)(now - last);
             last = now;
             Screen.width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             RaylibInput.Feed();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) FramePacer.ToggleFullScreen();
             var t0 = Stopwatch.GetTimestamp();
-            Scene.Tick(dt);
-            store!.Tick();
+            game!.Frame(dt);
             var t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
@@ -271,36 +283,22 @@ public sealed class DesktopHost
     private void FocusHook(bool focus)
     {
         Log.Info(focus ? "window restored: the game goes on" : "window minimised: the game stops");
-        // Before start-up has finished no model is loaded: saving would write defaults over the player's data.
-        if (launch != null && launch.init) launch.OnApplicationFocus(focus);
-        if (!focus) store?.Save();
+        game?.Focus(focus);
     }
 
     /// <summary>Another window took the keyboard: the game keeps running, but what it has is written now.</summary>
     private void SaveKeepingRunning()
     {
         Log.Info("another window has the keyboard: saving, the game goes on");
-        if (launch != null && launch.init) launch.SaveData();
-        store?.Save();
+        game?.SaveKeepingRunning();
     }
 
     private void Quit()
     {
         if (crashed) return;
         windowKeeper?.Save();
-        Log.Info("quitting: saving the game");
-        if (launch != null && launch.init)
-        {
-            try
-            {
-                launch.OnApplicationQuit();
-            }
-            catch (Exception e)
-            {
-                Log.Error("saving on quit failed: " + e);
-            }
-        }
-        store?.Save();
+        if (game != null) game.Quit();
+        else store?.Save();
     }
 
     private int CheckCamera()

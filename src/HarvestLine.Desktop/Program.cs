@@ -22,11 +22,13 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
-        Log.Sink += e =>
+        void Print(LogEntry e)
         {
             if (e.Level == LogLevel.Info && !options.verbose) return;
             Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()}] {e.Message}");
-        };
+        }
+        // What the host logs before the game starts (the data folder, the window), then the game's own log.
+        Log.Sink += Print;
         var unattended = options.screenshot != null || options.benchmarkFrames > 0 || options.checkCamera;
         var folder = options.DataFolder;
         DataFolderLock? folderLock;
@@ -46,7 +48,7 @@ public static class Program
         }
         using (folderLock)
         {
-            var host = new DesktopHost(options);
+            var host = new DesktopHost(options, Print);
             // Errors from other threads end the process too; they get the same report and save.
             CrashReport.InstallHandler("Harvest Line", () => Settings.Store, () => host.CrashFile);
             try

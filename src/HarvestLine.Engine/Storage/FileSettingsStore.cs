@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 
@@ -24,7 +23,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
     private const double FlushInterval = 1.0;
     /// <summary>After a failed write the store tries again this often.</summary>
     public const double RetryInterval = 3.0;
-    /// <summary>Seconds of real time, for the write interval and the play time of snapshots.</summary>
+    /// <summary>Seconds of a clock for the write interval and the play time of snapshots.</summary>
     private readonly Func<double> seconds;
     private readonly Func<string, byte[]> readFile;
     private double lastWrite = double.NegativeInfinity;
@@ -38,13 +37,12 @@ public sealed class FileSettingsStore : MemorySettingsStore
 
     /// <param name="folder">the data folder</param>
     /// <param name="readFile">reads a whole file (tests inject failures here)</param>
-    /// <param name="seconds">the clock of the write interval and of play time, real time by default</param>
+    /// <param name="seconds">the clock of the write interval and of play time, the game's clock by default</param>
     public FileSettingsStore(string folder, Func<string, byte[]>? readFile = null, Func<double>? seconds = null)
     {
         Folder = folder;
         this.readFile = readFile ?? File.ReadAllBytes;
-        var watch = Stopwatch.StartNew();
-        this.seconds = seconds ?? (() => watch.Elapsed.TotalSeconds);
+        this.seconds = seconds ?? GameSeconds;
         Directory.CreateDirectory(folder);
         WritePath = LinkTarget(MainPath) ?? MainPath;
         Snapshots = new SnapshotStore(Path.Combine(folder, SnapshotStore.FolderName));
@@ -69,12 +67,16 @@ public sealed class FileSettingsStore : MemorySettingsStore
 
     protected override void Changed() => dirty = true;
 
+    // The game's clock, not the process's: a Sim run writes once a game second however fast it runs.
+    private static double GameSeconds() => (GameClock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+
     /// <summary>Called every frame: writes pending changes when the last write is old enough; takes the periodic snapshot.</summary>
-    public void Tick()
+    public override void Tick()
     {
         var now = seconds();
         if (HeldReason == null && values.Count > 0 && Snapshots.Due(now)) Snapshots.Write(Serialize(), "play");
-        if (dirty && now - lastWrite >= (WriteError == null ? FlushInterval : RetryInterval)) Save();
+        // Math.Abs: a clock set back must not stop the writes.
+        if (dirty && Math.Abs(now - lastWrite) >= (WriteError == null ? FlushInterval : RetryInterval)) Save();
     }
 
     public override void Save()

@@ -73,6 +73,11 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual string? SaveProblem => HeldReason;
 
+    /// <summary>Nothing is written in the background by a store held in memory.</summary>
+    public virtual void Tick()
+    {
+    }
+
     protected virtual void Changed() { }
 
     /// <summary>A copy of every stored value (for the file store and for tests).</summary>
