@@ -10,7 +10,9 @@ public static class Physics
         var best = float.PositiveInfinity;
         foreach (var c in BoxCollider.All)
         {
-            if (c == ignore || !c.isActiveAndEnabled || (layerMask & (1 << c.node.layer)) == 0) continue;
+            // The layer and the flag first: most colliders are the switched-off ones of pooled crops, and
+            // whether a node is active takes a walk up its parents.
+            if (c == ignore || (layerMask & (1 << c.node.layer)) == 0 || !c.enabled || !c.isActiveAndEnabled) continue;
             var d = c.Intersect(ray);
             if (d == null || d.Value > maxDistance || d.Value >= best) continue;
             best = d.Value;
