@@ -72,8 +72,11 @@ public static class Ui
     public static List<Canvas> CanvasesInDrawOrder()
     {
         canvasBuffer.Clear();
-        foreach (var c in Canvas.Live)
+        var live = Canvas.Live;
+        // By index: an enumerator of the read-only list would be allocated on every call.
+        for (var i = 0; i < live.Count; i++)
         {
+            var c = live[i];
             if (!c.destroyed && c.node.activeInHierarchy) canvasBuffer.Add(c);
         }
         canvasBuffer.Sort(CompareDrawOrder);
