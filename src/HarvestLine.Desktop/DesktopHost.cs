@@ -13,16 +13,26 @@ namespace HarvestLine.Desktop;
 public sealed class DesktopHost
 {
     /// <summary>After a stall (a dragged window, a breakpoint) the game takes one long frame, not the whole gap.</summary>
-    public const float MaxFrameTime = 0.1f;
     private const float ScreenshotFrameTime = 1f / 60f;
 
     private readonly DesktopOptions options;
     private FileSettingsStore? store;
-    private Launch? launch;
+    private GameSession? game;
+    private readonly Action<LogEntry> logSink;
+    private LogFile? logFile;
+    private WindowKeeper? windowKeeper;
+    private FramePacer? pacer;
     private volatile bool quitRequested;
     private bool crashed;
 
-    public DesktopHost(DesktopOptions options) => this.options = options;
+    /// <summary>Where an unhandled error is written (the data folder's logs), once the folder is known.</summary>
+    public CrashFile? CrashFile { get; private set; }
+
+    public DesktopHost(DesktopOptions options, Action<LogEntry> logSink)
+    {
+        this.options = options;
+        this.logSink = logSink;
+    }
 
     public int Run()
     {
@@ -49,14 +59,17 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Choose another one with --data-dir DIR.");
             return 4;
         }
+        OpenLogs(folder);
         Log.Info("saves in " + store.MainPath);
 
+        RaylibLog.Install();
         Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Always-run: raylib would otherwise stop inside its event poll while minimised, before the loop could
         // tell the game; the loop pauses the game itself. No multisampling: software GL spends most of the
-        // frame on it.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow
-            | ConfigFlags.AlwaysRunWindow);
+        // frame on it. High DPI: the window gets the monitor's pixels and the game works in its points.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
+        if (store.GetInt(SettingsMgr.VSYNC_KEY, 1) == 1) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.width ?? 540, options.height ?? 960, "Harvest Line");
         if (!Raylib.IsWindowReady())
         {
@@ -69,25 +82,27 @@ public sealed class DesktopHost
         FontSet? fonts = null;
         try
         {
-            PlaceWindow();
+            windowKeeper = new WindowKeeper(folder, KeepsWindow());
+            windowKeeper.Place(options.width, options.height);
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(240, 320);
-            Raylib.SetTargetFPS(options.screenshot != null || options.benchmarkFrames > 0 ? 0 : 60);
+            Raylib.SetWindowMinSize(WindowKeeper.MinWidth, WindowKeeper.MinHeight);
+            pacer = new FramePacer(options.screenshot != null || options.benchmarkFrames > 0);
+            if (store.GetInt(SettingsMgr.FULL_SCREEN_KEY, 0) == 1) Raylib.ToggleBorderlessWindowed();
 
-            Raylib.InitAudioDevice();
+            NativeStderr.RouteToLog("sound", Raylib.InitAudioDevice);
             audioOpened = true;
             if (Raylib.IsAudioDeviceReady())
             {
                 audio = new SynthAudio();
-                Audio.Backend = audio;
             }
             else
             {
                 Log.Warning("no sound device; playing without sound");
             }
 
-            fonts = new FontSet();
+            fonts = new FontSet { pixelScale = FramePacer.PixelScale() };
+            Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} points, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels");
             Log.Info("font: " + fonts.Description);
             var painter = new Painter(fonts);
             var ui = new UiRenderer(painter, new TextRenderer(fonts));
@@ -95,16 +110,26 @@ public sealed class DesktopHost
 
             if (options.checkCamera) return CheckCamera();
 
-            Settings.Store = store;
-            // The folder was checked for a save above; the store checks again and leaves one alone.
-            if (options.preset != null && !options.showcase) GamePresets.Apply(store, options.preset);
-            VelkAdMgr.ApplyDesktopDefault(store);
-            if (options.seed.HasValue) Rng.Seed(options.seed.Value);
-            else Rng.Randomize();
-            Screen.width = Raylib.GetScreenWidth();
-            Screen.height = Raylib.GetScreenHeight();
+            var opened = store;
+            game = GameBoot.Start(new GameSetup
+            {
+                Store = () => opened,
+                // The folder was checked for a save above; the store checks again and leaves one alone.
+                Preset = options.showcase ? null : options.preset,
+                Seed = options.seed,
+                ScreenWidth = Raylib.GetScreenWidth(),
+                ScreenHeight = Raylib.GetScreenHeight(),
+                Audio = audio,
+                Prefill = VelkAdMgr.ApplyDesktopDefault,
+                LogSink = e =>
+                {
+                    logSink(e);
+                    logFile?.Write(e);
+                },
+                Boot = !options.showcase,
+            });
+            SettingsMgr.Instance.shell = new DesktopShell(folder);
             if (options.showcase) Showcase.Build();
-            else launch = GameBoot.Boot();
             return Loop(scene, ui);
         }
         catch (Exception)
@@ -120,10 +145,33 @@ public sealed class DesktopHost
             scene?.Dispose();
             fonts?.Dispose();
             audio?.Dispose();
-            if (audioOpened && Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            if (audioOpened && Raylib.IsAudioDeviceReady()) NativeStderr.RouteToLog("sound", Raylib.CloseAudioDevice);
             Raylib.CloseWindow();
+            // After a crash the log stays open for the report the caller writes.
+            if (!crashed) CloseLogs();
         }
     }
+
+    /// <summary>The log file and the crash file, in the data folder's "logs".</summary>
+    private void OpenLogs(string folder)
+    {
+        var logs = Path.Combine(folder, "logs");
+        logFile = new LogFile(logs, options.verbose);
+        Log.Sink += logFile.Write;
+        CrashFile = new CrashFile(logs, GameVersion.Text);
+    }
+
+    private void CloseLogs()
+    {
+        if (logFile == null) return;
+        Log.Sink -= logFile.Write;
+        logFile.Dispose();
+        logFile = null;
+    }
+
+    /// <summary>Runs that stand for the player's own (no size asked for, no capture or check) keep the window's place.</summary>
+    private bool KeepsWindow() => !options.width.HasValue && options.screenshot == null && options.benchmarkFrames == 0
+        && !options.checkCamera && !options.showcase;
 
     private int Loop(SceneRenderer scene, UiRenderer ui)
     {
@@ -160,17 +208,18 @@ public sealed class DesktopHost
             var nowFocused = Raylib.IsWindowFocused();
             if (focused && !nowFocused) SaveKeepingRunning();
             focused = nowFocused;
+            pacer!.Apply(focused);
+            windowKeeper!.Track();
 
             var now = clock.Elapsed.TotalSeconds;
-            var dt = options.screenshot != null ? ScreenshotFrameTime : (float)Math.Clamp(now - last, 0, MaxFrameTime);
+            var dt = options.screenshot != null ? ScreenshotFrameTime : (float)(now - last);
             last = now;
             Screen.width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             RaylibInput.Feed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) FramePacer.ToggleFullScreen();
             var t0 = Stopwatch.GetTimestamp();
-            Scene.Tick(dt);
-            store!.Tick();
+            game!.Frame(dt);
             var t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
@@ -179,6 +228,7 @@ public sealed class DesktopHost
             ui.Draw();
             var t3 = Stopwatch.GetTimestamp();
             frames++;
+            if (Raylib.IsKeyPressed(PlayerScreenshot.Key)) TakePlayerScreenshot();
             var capture = options.screenshot != null && frames >= options.frames;
             var captured = capture && Capture(options.screenshot!);
             Raylib.EndDrawing();
@@ -189,6 +239,15 @@ public sealed class DesktopHost
             if (bench != null && bench.Frame(parts, scene.LastTriangles)) return 0;
         }
         return 0;
+    }
+
+    /// <summary>F12: the picture goes to the pictures folder and a toast names it.</summary>
+    private static void TakePlayerScreenshot()
+    {
+        var path = PlayerScreenshot.Take(Path.Combine(UserFolders.Pictures(), "HarvestLine"));
+        PlayerScreenshot.HideKeyFromRaylib();
+        if (path != null) VelkMsgTipWindow.Instance?.ShowTip("Screenshot saved: {0}", Path.GetFileName(path));
+        else VelkMsgTipWindow.Instance?.ShowTip("The screenshot could not be saved");
     }
 
     private void RequestQuit(PosixSignalContext context)
@@ -224,35 +283,22 @@ public sealed class DesktopHost
     private void FocusHook(bool focus)
     {
         Log.Info(focus ? "window restored: the game goes on" : "window minimised: the game stops");
-        // Before start-up has finished no model is loaded: saving would write defaults over the player's data.
-        if (launch != null && launch.init) launch.OnApplicationFocus(focus);
-        if (!focus) store?.Save();
+        game?.Focus(focus);
     }
 
     /// <summary>Another window took the keyboard: the game keeps running, but what it has is written now.</summary>
     private void SaveKeepingRunning()
     {
         Log.Info("another window has the keyboard: saving, the game goes on");
-        if (launch != null && launch.init) launch.SaveData();
-        store?.Save();
+        game?.SaveKeepingRunning();
     }
 
     private void Quit()
     {
         if (crashed) return;
-        Log.Info("quitting: saving the game");
-        if (launch != null && launch.init)
-        {
-            try
-            {
-                launch.OnApplicationQuit();
-            }
-            catch (Exception e)
-            {
-                Log.Error("saving on quit failed: " + e);
-            }
-        }
-        store?.Save();
+        windowKeeper?.Save();
+        if (game != null) game.Quit();
+        else store?.Save();
     }
 
     private int CheckCamera()
@@ -263,41 +309,5 @@ public sealed class DesktopHost
         var ok = worst <= CameraCheck.TolerancePixels;
         Console.Out.WriteLine(ok ? $"camera check passed ({worst:0.####} px at most)" : $"camera check FAILED: {worst:0.####} px apart");
         return ok ? 0 : 1;
-    }
-
-    /// <summary>Portrait, as large as fits comfortably on the monitor, centred; unless a size was asked for.</summary>
-    private void PlaceWindow()
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var mw = Raylib.GetMonitorWidth(monitor);
-        var mh = Raylib.GetMonitorHeight(monitor);
-        int w, h;
-        if (options.width.HasValue)
-        {
-            w = options.width.Value;
-            h = options.height!.Value;
-        }
-        else if (mw > 0 && mh > 0)
-        {
-            h = Math.Clamp((int)(mh * 0.86f), 320, 1280);
-            w = h * 9 / 16;
-            if (w > mw * 0.9f)
-            {
-                w = (int)(mw * 0.9f);
-                h = w * 16 / 9;
-            }
-        }
-        else
-        {
-            w = 540;
-            h = 960;
-        }
-        Raylib.SetWindowSize(w, h);
-        if (mw > 0 && mh > 0)
-        {
-            var origin = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
-        }
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 }

@@ -17,20 +17,23 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
-        Log.Sink += e =>
+        void Print(LogEntry e)
         {
             if (e.Level == LogLevel.Info && !options.verbose) return;
             Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()}] {e.Message}");
-        };
+        }
+        // What the host logs before the game starts (the data folder, the window), then the game's own log.
+        Log.Sink += Print;
+        var host = new DesktopHost(options, Print);
         // Errors from other threads end the process too; they get the same report and save.
-        CrashReport.InstallHandler("Harvest Line", () => Settings.Store);
+        CrashReport.InstallHandler("Harvest Line", () => Settings.Store, () => host.CrashFile);
         try
         {
-            return new DesktopHost(options).Run();
+            return host.Run();
         }
         catch (Exception e)
         {
-            return CrashReport.Handle("Harvest Line", e, Settings.Store, Console.Error);
+            return CrashReport.Handle("Harvest Line", e, Settings.Store, Console.Error, host.CrashFile);
         }
     }
 }

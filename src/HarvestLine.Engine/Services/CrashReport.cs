@@ -1,14 +1,14 @@
 namespace HarvestLine.Engine;
 
 /// <summary>
-/// What a host does when an error escapes the game: the full stack trace goes to the log (whose host sink
+/// What a host does when an error escapes the game: the full stack trace goes to a crash file when the host
+/// keeps one (<see cref="CrashFile"/>) and to the log (whose host sink
 /// prints errors on the error stream; if the log itself fails, the trace is written there directly), the settings store is written as it stands (its writes are all-or-nothing, so the player keeps
 /// either the old save or this one, never half of one), and the process ends with a failure code.
 /// </summary>
 public static class CrashReport
 {
     public const int ExitCode = 1;
-    private static int handled;
 
     /// <summary>The whole error with its inner errors and every frame of their stack traces.</summary>
     public static string Describe(string host, Exception error) => $"{host} stopped on an unexpected error: {error}";
@@ -17,10 +17,11 @@ public static class CrashReport
     /// Reports the error and saves the store; returns the exit code. Only the first crash is handled: a second
     /// one (another thread, or the save itself failing) must not write the store again mid-write.
     /// </summary>
-    public static int Handle(string host, Exception error, ISettingsStore? store, TextWriter stderr)
+    public static int Handle(string host, Exception error, ISettingsStore? store, TextWriter stderr, CrashFile? file = null)
     {
-        if (Interlocked.Exchange(ref handled, 1) != 0) return ExitCode;
+        if (Interlocked.Exchange(ref GameInstance.Current.crashesHandled, 1) != 0) return ExitCode;
         var text = Describe(host, error);
+        file?.Write(text, stderr);
         try
         {
             Log.Error(text);
@@ -45,16 +46,12 @@ public static class CrashReport
     }
 
     /// <summary>Hooks errors that escape any thread: report, save, and end the process with the failure code.</summary>
-    public static void InstallHandler(string host, Func<ISettingsStore?> store)
+    public static void InstallHandler(string host, Func<ISettingsStore?> store, Func<CrashFile?>? file = null)
     {
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             var error = e.ExceptionObject as Exception ?? new InvalidOperationException("non-exception error: " + e.ExceptionObject);
-            Environment.Exit(Handle(host, error, store(), Console.Error));
+            Environment.Exit(Handle(host, error, store(), Console.Error, file?.Invoke()));
         };
     }
-
-    private static void Reset() => handled = 0;
-
-    static CrashReport() => EngineReset.Register(Reset);
 }

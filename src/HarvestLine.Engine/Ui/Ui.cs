@@ -8,7 +8,10 @@ namespace HarvestLine.Engine;
 /// </summary>
 public static class Ui
 {
-    private static readonly List<Canvas> canvasBuffer = new();
+    internal sealed class State
+    {
+        internal readonly List<Canvas> canvasBuffer = new();
+    }
 
     /// <summary>Rectangle of an interface node (or of the screen for a node outside any canvas).</summary>
     public static UiLayout Layout(Node node)
@@ -71,9 +74,11 @@ public static class Ui
     /// </summary>
     public static List<Canvas> CanvasesInDrawOrder()
     {
+        var g = GameInstance.Current;
+        var canvasBuffer = g.ui.canvasBuffer;
         canvasBuffer.Clear();
-        var live = Canvas.Live;
-        // By index: an enumerator of the read-only list would be allocated on every call.
+        var live = g.canvases;
+        // By index: the enumerator of a list taken through an interface would be allocated on every call.
         for (var i = 0; i < live.Count; i++)
         {
             var c = live[i];

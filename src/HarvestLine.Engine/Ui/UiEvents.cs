@@ -5,26 +5,32 @@ namespace HarvestLine.Engine;
 /// <summary>
 /// Dispatches the primary pointer to the interface each frame: press and release go to the nearest
 /// <see cref="EventTrigger"/> or <see cref="Button"/> at or above the topmost graphic hit; a button clicks
-/// when released over itself; a drag that starts inside a scroll view scrolls it and cancels the click.
+/// when released over itself; a drag that starts inside a scroll view scrolls it and cancels the click; a press on an interactable slider moves it.
 /// </summary>
 public static class UiEvents
 {
     private const float DragThreshold = 12f;
-    private static Node? pressed;
-    private static Button? pressedButton;
-    private static ScrollRect? dragScroll;
-    private static Vector2 pressPos;
-    private static Vector2 lastPos;
-    private static bool dragging;
+    internal sealed class State
+    {
+        internal Node? pressed;
+        internal Button? pressedButton;
+        internal ScrollRect? dragScroll;
+        internal Vector2 pressPos;
+        internal Vector2 lastPos;
+        internal bool dragging;
+        internal Slider? dragSlider;
+        internal bool pointerOverUi;
+    }
 
     /// <summary>The pointer was over an interface graphic when it went down this press (or is now, when not held).</summary>
-    public static bool pointerOverUi { get; private set; }
+    public static bool pointerOverUi => GameInstance.Current.uiEvents.pointerOverUi;
 
     /// <summary>The graphic the current press started on.</summary>
-    public static Node? pressedNode => pressed;
+    public static Node? pressedNode => GameInstance.Current.uiEvents.pressed;
 
     internal static void Process()
     {
+        var s = GameInstance.Current.uiEvents;
         var pos = Input.mousePosition;
         if (Input.mouseScrollDelta != 0)
         {
@@ -35,12 +41,23 @@ public static class UiEvents
         if (Input.pointerDown)
         {
             var hit = Ui.Raycast(pos);
-            pointerOverUi = hit != null;
-            pressPos = lastPos = pos;
-            dragging = false;
-            pressed = hit;
-            pressedButton = null;
-            dragScroll = hit?.GetComponentInParent<ScrollRect>();
+            s.pointerOverUi = hit != null;
+            s.pressPos = s.lastPos = pos;
+            s.dragging = false;
+            s.pressed = hit;
+            s.pressedButton = null;
+            s.dragScroll = hit?.GetComponentInParent<ScrollRect>();
+            s.dragSlider = hit?.GetComponentInParent<Slider>();
+            if (s.dragSlider is { interactable: true })
+            {
+                // A slider takes the whole press: dragging it must not scroll the list it sits in.
+                s.dragScroll = null;
+                s.dragSlider.SetFromPointer(pos.X);
+            }
+            else
+            {
+                s.dragSlider = null;
+            }
             if (hit != null)
             {
                 var handler = Handler(hit);
@@ -51,29 +68,30 @@ public static class UiEvents
                     if (b != null && b.IsInteractable())
                     {
                         b.isPressed = true;
-                        pressedButton = b;
+                        s.pressedButton = b;
                     }
                 }
             }
         }
         else if (Input.pointerHeld)
         {
-            if (dragScroll != null)
+            if (s.dragSlider != null && !s.dragSlider.destroyed && s.dragSlider.node.activeInHierarchy) s.dragSlider.SetFromPointer(pos.X);
+            if (s.dragScroll != null)
             {
-                if (!dragging && Vector2.Distance(pos, pressPos) > DragThreshold) dragging = true;
-                if (dragging) dragScroll.DragBy(pos - lastPos);
+                if (!s.dragging && Vector2.Distance(pos, s.pressPos) > DragThreshold) s.dragging = true;
+                if (s.dragging) s.dragScroll.DragBy(pos - s.lastPos);
             }
-            lastPos = pos;
+            s.lastPos = pos;
         }
         if (Input.pointerUp)
         {
-            var handler = pressed != null ? Handler(pressed) : null;
+            var handler = s.pressed != null ? Handler(s.pressed) : null;
             handler?.GetComponent<EventTrigger>()?.Fire(EventTriggerType.PointerUp, pos);
-            var b = pressedButton;
+            var b = s.pressedButton;
             if (b != null)
             {
                 b.isPressed = false;
-                if (!dragging && !b.destroyed && b.node.activeInHierarchy && b.IsInteractable())
+                if (!s.dragging && !b.destroyed && b.node.activeInHierarchy && b.IsInteractable())
                 {
                     var over = Ui.Raycast(pos);
                     if (over != null && Handler(over) == b.node)
@@ -83,12 +101,13 @@ public static class UiEvents
                     }
                 }
             }
-            pressed = null;
-            pressedButton = null;
-            dragScroll = null;
-            dragging = false;
+            s.pressed = null;
+            s.pressedButton = null;
+            s.dragScroll = null;
+            s.dragSlider = null;
+            s.dragging = false;
         }
-        if (!Input.pointerHeld && !Input.pointerUp) pointerOverUi = Ui.Raycast(pos) != null;
+        if (!Input.pointerHeld && !Input.pointerUp) s.pointerOverUi = Ui.Raycast(pos) != null;
     }
 
     /// <summary>The nearest node at or above <paramref name="n"/> that handles pointer events.</summary>
@@ -100,14 +119,5 @@ public static class UiEvents
             if (p.GetComponent<Canvas>() != null) return null;
         }
         return null;
-    }
-
-    internal static void Reset()
-    {
-        pressed = null;
-        pressedButton = null;
-        dragScroll = null;
-        dragging = false;
-        pointerOverUi = false;
     }
 }

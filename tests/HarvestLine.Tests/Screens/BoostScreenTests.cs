@@ -28,7 +28,7 @@ public class BoostScreenTests
         using var h = Play();
         var info = Offer(h, ADUpType.TruckUp);
         Assert.Equal(4f, info.curMul);
-        AdManager.duration = 30f;
+        AdManager.Instance.duration = 30f;
         TapOffer(h, info);
         Assert.Contains("X4", Text(W(nameof(ADUpWindow), "Root/BG/bg/txtDesc")).text);
         Assert.Equal("car03_C", GameHarness.Find(W(nameof(ADUpWindow), "Root/BG/bg/imgIcon")).GetComponent<Image>()!.sprite?.name);
@@ -152,7 +152,7 @@ public class BoostScreenTests
         Assert.False(IsOpen<RestWindow>());
         Assert.Equal(cash + income * 30, Cash(), 0);
         Assert.Equal(dia + 1, Diamonds(), 3);
-        Assert.Equal(AdKind.Interstitial, AdManager.current?.kind);
+        Assert.Equal(AdKind.Interstitial, AdManager.Instance.current?.kind);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class BoostScreenTests
     {
         using var h = Play();
         Open<RestWindow>(h);
-        AdManager.interstitialReady = false;
+        AdManager.Instance.interstitialReady = false;
         var cash = Cash();
         var dia = Diamonds();
         using var coins = new Meta.MessageLog();
@@ -168,7 +168,7 @@ public class BoostScreenTests
         h.StepSeconds(4f);
         Assert.Equal(dia + 1, Diamonds(), 3);
         Assert.True(Cash() >= cash);
-        Assert.Null(AdManager.current);
+        Assert.Null(AdManager.Instance.current);
         Assert.Equal(0, coins.Count(SendType.ShowFlyCoin));
     }
 
@@ -186,16 +186,17 @@ public class BoostScreenTests
     public void Settings_toggles_are_saved()
     {
         using var h = Play();
+        h.Haptics.canVibrate = true;
         const string win = nameof(SettingWindow);
         Open<SettingWindow>(h);
-        Assert.Equal("ON", Text(W(win, "Root/BG/Sound/Btn/Text")).text);
-        h.Click(W(win, "Root/BG/Sound/Btn"));
-        h.Click(W(win, "Root/BG/Haptics/Btn"));
-        Assert.Equal("OFF", Text(W(win, "Root/BG/Sound/Btn/Text")).text);
-        Assert.Equal("OFF", Text(W(win, "Root/BG/Haptics/Btn/Text")).text);
+        Assert.Equal("ON", Text(W(win, "Root/BG/Pages/Sound/Mute/Btn/Text")).text);
+        h.Click(W(win, "Root/BG/Pages/Sound/Mute/Btn"));
+        h.Click(W(win, "Root/BG/Pages/Sound/Haptics/Btn"));
+        Assert.Equal("OFF", Text(W(win, "Root/BG/Pages/Sound/Mute/Btn/Text")).text);
+        Assert.Equal("OFF", Text(W(win, "Root/BG/Pages/Sound/Haptics/Btn/Text")).text);
         Assert.False(h.Store.GetInt("OpenSound", 1) == 1);
         Assert.False(h.Store.GetInt("OpenVibrate", 1) == 1);
-        h.Click(W(win, "Root/BG/Sound/Btn"));
+        h.Click(W(win, "Root/BG/Pages/Sound/Mute/Btn"));
         Assert.True(h.Store.GetInt("OpenSound", 0) == 1);
     }
 }
