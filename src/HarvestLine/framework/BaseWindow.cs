@@ -37,6 +37,9 @@ public abstract class BaseWindow : Component
         node.SetActive(false);
     }
 
+    /// <summary>The window's bus handlers: registered in <see cref="InitMsg"/>, all taken off the bus when it closes.</summary>
+    protected readonly MsgHandlers handlers = new();
+
     public virtual void InitMsg() { }
     public virtual void ClearMsg() { }
     public virtual void InitBtn() { }
@@ -112,6 +115,7 @@ public abstract class BaseWindow : Component
     {
         hasOpen = false;
         ClearMsg();
+        handlers.Clear();
         OnPreClose();
         if (!animate)
         {

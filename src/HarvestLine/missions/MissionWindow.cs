@@ -73,9 +73,9 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         btnClose!.onClick.AddListener(OnCloseClick);
         btnCollect!.onClick.AddListener(OnCollect);
         btnAD!.onClick.AddListener(OnAD);
-        Send.RegisterMsg(SendType.MissionValueChange, OnValueChange);
-        Send.RegisterMsg(SendType.MissionComplete, OnChange);
-        Send.RegisterMsg(SendType.MissionChange, OnChange);
+        handlers.Register(SendType.MissionValueChange, OnValueChange);
+        handlers.Register(SendType.MissionComplete, OnChange);
+        handlers.Register(SendType.MissionChange, OnChange);
     }
 
     public override void ClearMsg()
@@ -83,9 +83,6 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         btnClose!.onClick.RemoveListener(OnCloseClick);
         btnCollect!.onClick.RemoveListener(OnCollect);
         btnAD!.onClick.RemoveListener(OnAD);
-        Send.UnregisterMsg(SendType.MissionValueChange, OnValueChange);
-        Send.UnregisterMsg(SendType.MissionComplete, OnChange);
-        Send.UnregisterMsg(SendType.MissionChange, OnChange);
     }
 
     public void RefreshList()

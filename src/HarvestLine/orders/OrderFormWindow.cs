@@ -183,7 +183,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         btnReward!.onClick.AddListener(OnRewardClick);
         btnAd!.onClick.AddListener(OnAdClick);
         btnOutTime!.onClick.AddListener(OnOutTimeClick);
-        Send.RegisterMsg(SendType.RefreshOrder, OnRefreshOrder);
+        handlers.Register(SendType.RefreshOrder, OnRefreshOrder);
     }
 
     public override void ClearMsg()
@@ -194,7 +194,6 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         btnReward!.onClick.RemoveListener(OnRewardClick);
         btnAd!.onClick.RemoveListener(OnAdClick);
         btnOutTime!.onClick.RemoveListener(OnOutTimeClick);
-        Send.UnregisterMsg(SendType.RefreshOrder, OnRefreshOrder);
     }
 
     /// <summary>Lays the order out; a new state picks and types a new line unless the player just accepted.</summary>

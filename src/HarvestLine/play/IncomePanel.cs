@@ -9,6 +9,8 @@ namespace HarvestLine;
 /// </summary>
 public sealed class IncomePanel : Component
 {
+    private readonly MsgHandlers handlers = new();
+
     /// <summary>The texts are redrawn this often (seconds of real time), not every frame.</summary>
     public const float RefreshPeriod = 0.5f;
 
@@ -37,13 +39,13 @@ public sealed class IncomePanel : Component
     public void InitMsg()
     {
         btnSlowest?.onClick.AddListener(OnSlowestClick);
-        Send.RegisterMsg(SendType.NotationChange, NotationChange);
+        handlers.Register(SendType.NotationChange, NotationChange);
     }
 
     public void ClearMsg()
     {
         btnSlowest?.onClick.RemoveListener(OnSlowestClick);
-        Send.UnregisterMsg(SendType.NotationChange, NotationChange);
+        handlers.Clear();
     }
 
     private void NotationChange(object[] objs) => Refresh();
