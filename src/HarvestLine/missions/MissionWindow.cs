@@ -50,6 +50,8 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
 
     protected override Button? BackButton => btnClose;
 
+    protected override Button? MainButton => FirstShown(btnCollect, btnClose);
+
     public override void InitCtrl()
     {
         btnClose = MetaUi.Need<Button>(node, "Root/Mission/BtnClose");

@@ -115,6 +115,8 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
 
     protected override Button? BackButton => btnClose;
 
+    protected override Button? MainButton => FirstShown(btnReward, btnAccept, btnOutTime);
+
     public override void InitCtrl()
     {
         var r = node;
