@@ -84,7 +84,7 @@ public sealed class SceneRenderer : IDisposable
         }
         worlds.Clear();
         var view = new CameraView(cam, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Scene.CollectObjectsOfType(shapes);
+        Scene.CollectLive(shapes);
         foreach (var r in shapes)
         {
             if (!r.enabled || r.color.a <= 0.003f) continue;
@@ -93,7 +93,7 @@ public sealed class SceneRenderer : IDisposable
             Add(r.shape, r.sides, r.color, world, view.Pixels(world));
         }
         particles.Clear();
-        Scene.CollectObjectsOfType(effects);
+        Scene.CollectLive(effects);
         foreach (var e in effects)
         {
             if (e.enabled) ParticleShapes.Emit(e, particles);

@@ -8,14 +8,11 @@ public static class Physics
     {
         hit = default;
         var best = float.PositiveInfinity;
-        var all = BoxCollider.All;
-        // By index: an enumerator of the read-only list would be allocated on every cast.
-        for (var i = 0; i < all.Count; i++)
+        // The scene's live list: the switched-off colliders of pooled crops are not in it.
+        foreach (var live in Scene.Live(typeof(BoxCollider)))
         {
-            var c = all[i];
-            // The layer and the flag first: most colliders are the switched-off ones of pooled crops, and
-            // whether a node is active takes a walk up its parents.
-            if (c == ignore || (layerMask & (1 << c.node.layer)) == 0 || !c.enabled || !c.isActiveAndEnabled) continue;
+            var c = (BoxCollider)live;
+            if (c == ignore || (layerMask & (1 << c.node.layer)) == 0) continue;
             var d = c.Intersect(ray);
             if (d == null || d.Value > maxDistance || d.Value >= best) continue;
             best = d.Value;
