@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using HarvestLine.Engine;
 
@@ -17,6 +18,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public const float CAMERA_MIN_ORTHSIZE = 20f;
     public const float CAMERA_ORTHSIZE_SPEED = 1f;
     public const float CAMERA_CHANGE_TIME = 0.25f;
+    private const float WideZoom = CAMERA_MAX_ORTHSIZE;
 
     public Camera? m_camera;
     public Vector2 downPoint;
@@ -34,6 +36,8 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public Vector2 lastTouch2;
 
     private Tween? sizeTw;
+    // Units bought while a window was open: shown once the player is back in the game.
+    private readonly List<(Node target, Action? action)> newUnits = new();
     private readonly MsgHandlers handlers = new();
     private int lastTouchCount;
 
@@ -86,6 +90,12 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         if (Input.touchCount > 1 || TweenRuns(tweener)) return;
         inDrag = true;
         if (Vector2.Distance(p, downPoint) < 0.1f) return;
+        // The player takes the camera back from a unit it was following (the first play keeps its own).
+        if (targetTr != null && !TutorialMgr.Instance.InBaseTutorial())
+        {
+            targetTr = null;
+            lastPos = targetPos;
+        }
         var gain = moveMul * (m_camera.orthographicSize / 40f);
         // Screen y grows downwards here; the pan is written for y growing upwards.
         var dyUp = -(p.Y - downPoint.Y);
@@ -106,6 +116,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
             if (targetTr != null && !targetTr.destroyed) targetPos = targetTr.position + cameraDir;
             m_camera.node.position = SmoothDamp(m_camera.node.position, targetPos, ref velocity, smoothTime, Time.deltaTime);
         }
+        if (newUnits.Count > 0 && WindowMgr.Instance.TopDialog() == null) ShowBoughtUnits();
         if (!TutorialMgr.Instance.InBaseTutorial()) ScaleViewMobile();
         ScaleViewPC();
         ColliderInput.Process(m_camera, UiEvents.pointerOverUi || WindowMgr.Instance.openList.Count > 1);
@@ -182,6 +193,49 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         tweener?.Kill();
         targetPos = to;
         tweener = m_camera.node.DOMove(to, MotionTime(1f)).OnComplete(() => FarmCtrl.Instance.ShowFieldModel());
+    }
+
+    /// <summary>
+    /// Shows a newly bought unit. Bought in a window, the window stays open and the unit is shown once the
+    /// player closes it; several bought in a row only play their effects, the camera stays where it is.
+    /// </summary>
+    public void ShowNewUnit(Node target, Action? action)
+    {
+        if (WindowMgr.Instance.TopDialog() != null)
+        {
+            newUnits.Add((target, action));
+            return;
+        }
+        LookAtNewUnit(target, action);
+    }
+
+    private void ShowBoughtUnits()
+    {
+        var units = newUnits.ToArray();
+        newUnits.Clear();
+        if (units.Length == 1 && !units[0].target.destroyed)
+        {
+            LookAtNewUnit(units[0].target, units[0].action);
+            return;
+        }
+        foreach (var (_, action) in units) action?.Invoke();
+    }
+
+    /// <summary>Brings the camera to a unit for a second at the current zoom, then lets it go.</summary>
+    private void LookAtNewUnit(Node target, Action? action)
+    {
+        var size = m_camera != null ? m_camera.orthographicSize : WideZoom;
+        LookAtTarget(target, size);
+        if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound("up");
+        CoDelegator.Coroutine(EndLookAtNewUnit(size, action));
+    }
+
+    private IEnumerator EndLookAtNewUnit(float size, Action? action)
+    {
+        yield return new WaitForSeconds(1f);
+        LookAtTarget(null, size);
+        action?.Invoke();
+        VelkAdMgr.Instance.ShowInterstitialAD();
     }
 
     public void PlayUpgradeEffect(Vector3 pos)

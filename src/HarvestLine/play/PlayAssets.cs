@@ -161,11 +161,7 @@ public static class PlayAssets
         r.GetComponent<RectTransform>()!.Stretch();
         var top = Ui.CreateNode("Top", r);
         top.GetComponent<RectTransform>()!.Stretch();
-        var panel = Ui.CreateNode("TopPanel", top);
-        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 70));
-        // Narrow enough that neither counter runs under the map or settings button on a tall narrow window.
-        Counter(panel, "Money", new Vector2(-106, 0), "Icon_gold");
-        Counter(panel, "Diamond", new Vector2(106, 0), "Icon_ImageIcon_Gem01_l");
+        BuildTopPanel(top);
         IncomePanel.BuildLayout(top, "Income", new Vector2(0, 112));
         var map = PlayUi.Btn("Btn_map", top, new Vector2(0, 0), new Vector2(60, 60), new Vector2(84, 84), new Color(0.25f, 0.55f, 0.9f));
         PlayUi.Img("Icon", map.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_map").raycastTarget = false;
@@ -199,6 +195,17 @@ public static class PlayAssets
         MetaUi.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(76, 76), icon);
         MetaUi.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -4), new Vector2(120, 34), caption, 24f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
         return b.node;
+    }
+
+    /// <summary>The cash and diamond counters at the top of the screen, shared by the heads-up and guide windows.</summary>
+    public static Node BuildTopPanel(Node parent)
+    {
+        var panel = Ui.CreateNode("TopPanel", parent);
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 70));
+        // Narrow enough that neither counter runs under the map or settings button on a tall narrow window.
+        Counter(panel, "Money", new Vector2(-106, 0), "Icon_gold");
+        Counter(panel, "Diamond", new Vector2(106, 0), "Icon_ImageIcon_Gem01_l");
+        return panel;
     }
 
     private static void Counter(Node parent, string name, Vector2 pos, string icon)
