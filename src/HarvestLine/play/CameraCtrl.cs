@@ -117,7 +117,11 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
             m_camera.node.position = SmoothDamp(m_camera.node.position, targetPos, ref velocity, smoothTime, Time.deltaTime);
         }
         if (newUnits.Count > 0 && WindowMgr.Instance.TopDialog() == null) ShowBoughtUnits();
-        if (!TutorialMgr.Instance.InBaseTutorial()) ScaleViewMobile();
+        if (!TutorialMgr.Instance.InBaseTutorial())
+        {
+            ScaleViewMobile();
+            KeyboardView();
+        }
         ScaleViewPC();
         ColliderInput.Process(m_camera, UiEvents.pointerOverUi || WindowMgr.Instance.openList.Count > 1);
     }
@@ -259,20 +263,85 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         TweenSize(size);
     }
 
+    /// <summary>
+    /// Two-finger pinch: the view follows the fingers, the zoom growing as they close, in proportion to the
+    /// change of their distance since the last frame.
+    /// </summary>
     public void ScaleViewMobile()
     {
         var touches = Input.Touches;
         var began = touches.Count != lastTouchCount;
         lastTouchCount = touches.Count;
-        if (touches.Count < 2) return;
+        if (touches.Count < 2 || m_camera == null) return;
         inDrag = true;
-        if (began)
+        var before = Vector2.Distance(lastTouch1, lastTouch2);
+        var now = Vector2.Distance(touches[0], touches[1]);
+        lastTouch1 = touches[0];
+        lastTouch2 = touches[1];
+        if (began || before < 1f || now < 1f) return;
+        sizeTw?.Kill();
+        m_camera.orthographicSize = Math.Clamp(m_camera.orthographicSize * before / now, CAMERA_MIN_ORTHSIZE, CAMERA_MAX_ORTHSIZE);
+    }
+
+    /// <summary>Places of the world the camera can jump to, with their keys.</summary>
+    public enum Place
+    {
+        Farm,
+        Factory,
+        Train,
+        Manor,
+    }
+
+    public static readonly (string key, Place place)[] PlaceKeys =
+    {
+        ("Alpha1", Place.Farm), ("Home", Place.Farm), ("Alpha2", Place.Factory), ("Alpha3", Place.Train), ("Alpha4", Place.Manor),
+    };
+
+    /// <summary>World units the view moves per second under an arrow key, at the widest zoom.</summary>
+    public const float KeyPanSpeed = 40f;
+
+    /// <summary>Where a place of the current world is, or null when the world has none.</summary>
+    public static Node? PlaceNode(Place place) => place switch
+    {
+        Place.Farm => FarmCtrl.HasInstance ? FarmCtrl.Instance.m_center ?? TutorialCamera.FindTagged("Farm") : TutorialCamera.FindTagged("Farm"),
+        Place.Factory => TutorialCamera.FindTagged("Factory"),
+        Place.Train => TrainCtrl.HasInstance ? TrainCtrl.Instance.ctrlView?.node.Find("Trains/Train_0") ?? TrainCtrl.Instance.ctrlView?.node : null,
+        Place.Manor => TutorialCamera.FindTagged("AutoArea"),
+        _ => null,
+    };
+
+    /// <summary>Glides the view to a place of the world; the camera lets go of any unit it followed.</summary>
+    public void JumpTo(Place place)
+    {
+        var target = PlaceNode(place);
+        if (target == null) return;
+        targetTr = null;
+        SetCameraLookPos(target.position, null);
+    }
+
+    /// <summary>Arrow keys or WASD pan, + and - zoom, 1 to 4 and Home jump; only while no dialog is open.</summary>
+    private void KeyboardView()
+    {
+        if (m_camera == null || WindowMgr.Instance.TopDialog() != null) return;
+        foreach (var (key, place) in PlaceKeys)
         {
-            lastTouch1 = touches[0];
-            lastTouch2 = touches[1];
+            if (!Input.GetKeyDown(key)) continue;
+            JumpTo(place);
             return;
         }
-        ChangeOrthSize(Vector2.Distance(lastTouch1, lastTouch2) - Vector2.Distance(touches[0], touches[1]) > 0f);
+        if (Input.GetKeyDown("Equals") || Input.GetKeyDown("KeypadPlus")) ChangeOrthSize(false);
+        if (Input.GetKeyDown("Minus") || Input.GetKeyDown("KeypadMinus")) ChangeOrthSize(true);
+        var right = (Input.GetKey("RightArrow") || Input.GetKey("D") ? 1f : 0f) - (Input.GetKey("LeftArrow") || Input.GetKey("A") ? 1f : 0f);
+        var up = (Input.GetKey("UpArrow") || Input.GetKey("W") ? 1f : 0f) - (Input.GetKey("DownArrow") || Input.GetKey("S") ? 1f : 0f);
+        if (right == 0f && up == 0f || TweenRuns(tweener)) return;
+        targetTr = null;
+        var step = KeyPanSpeed * (m_camera.orthographicSize / CAMERA_MAX_ORTHSIZE) * Time.unscaledDeltaTime;
+        // The same turn as a drag: screen right and up, in the ground plane seen at the camera's slant.
+        var offset = ToolMgr.GetRotPos(new Vector3(right * step, 0, up * step), Vector3.Zero, -35f, true);
+        var t = targetPos + offset;
+        t.X = Math.Clamp(t.X, LIMIT_POS_LEFT, LIMIT_POS_RIGHT);
+        t.Z = Math.Clamp(t.Z, LIMIT_POS_UP, LIMIT_POS_DOWN);
+        targetPos = t;
     }
 
     /// <summary>The mouse wheel: the desktop form of the pinch.</summary>

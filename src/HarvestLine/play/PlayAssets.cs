@@ -183,8 +183,31 @@ public static class PlayAssets
         var hand = MetaUi.Icon("Click", task, UiKit.BottomCenter, new Vector2(-30, 70), new Vector2(90, 90), "finger");
         hand.node.SetActive(false);
         RoundButton(r, "btnDoubleRV", new Vector2(0, 1), new Vector2(20, -190), UiKit.Green, "Icon_gold", "x2");
+        BuildPlaceButtons(r);
         root.AddComponent<BattleWindow>();
         return root;
+    }
+
+    /// <summary>The places the camera jumps to, in key order (1 to 4), with their pictures.</summary>
+    public static readonly (CameraCtrl.Place place, string icon)[] PlaceButtons =
+    {
+        (CameraCtrl.Place.Farm, "icon_farm"), (CameraCtrl.Place.Factory, "icon_factory"),
+        (CameraCtrl.Place.Train, "icon_box"), (CameraCtrl.Place.Manor, "icon_basket"),
+    };
+
+    /// <summary>A row of small buttons along the bottom edge that bring the view to each place of the world.</summary>
+    private static void BuildPlaceButtons(Node parent)
+    {
+        var row = MetaUi.Group("Places", parent, UiKit.BottomCenter, new Vector2(0, -14), new Vector2(4 * 96 - 8, 88));
+        for (var i = 0; i < PlaceButtons.Length; i++)
+        {
+            var (place, icon) = PlaceButtons[i];
+            var b = MetaUi.Panel(place.ToString(), row, UiKit.TopLeft, new Vector2(i * 96, 0), new Vector2(88, 88), new Color(0.15f, 0.15f, 0.2f, 0.6f), 20f);
+            b.node.AddComponent<Button>();
+            MetaUi.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(54, 54), icon).raycastTarget = false;
+            var caption = MetaUi.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -2), new Vector2(88, 26), place + " " + (i + 1), 18f, Color.white, bold: true);
+            caption.raycastTarget = false;
+        }
     }
 
     /// <summary>A round heads-up button with a picture and a caption under it.</summary>
