@@ -116,7 +116,7 @@ public static class PlayAssets
         // Narrow enough that neither counter runs under the map or settings button on a tall narrow window.
         Counter(panel, "Money", new Vector2(-106, 0), "Icon_gold");
         Counter(panel, "Diamond", new Vector2(106, 0), "Icon_ImageIcon_Gem01_l");
-        IncomePanel.BuildLayout(top, "Income", new Vector2(0, 112));
+        IncomePanel.BuildLayout(top, "Income", 112);
         var map = PlayUi.Btn("Btn_map", top, new Vector2(0, 0), new Vector2(60, 60), new Vector2(84, 84), new Color(0.25f, 0.55f, 0.9f));
         PlayUi.Img("Icon", map.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_map").raycastTarget = false;
         var settings = PlayUi.Btn("Btn_setting", top, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(84, 84), new Color(0.55f, 0.55f, 0.6f));

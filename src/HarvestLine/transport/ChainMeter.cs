@@ -246,7 +246,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         for (var s = 0; s < StageCount; s++)
         {
             var cap = ToCrops((ChainStage)s, Capacity((ChainStage)s, record, extra));
-            if (cap < bestCap * (1 - 1e-9))
+            if (cap < bestCap * (1 - 1e-6))
             {
                 best = (ChainStage)s;
                 bestCap = cap;
@@ -323,7 +323,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
                     if (info == null) return 0;
                     var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
                     var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
-                    return lv * 0.8 * (1 + speed) / info.maxTime;
+                    return (double)lv * 0.8 * (1.0 + speed) / info.maxTime;
                 }
             case ChainStage.Mixer:
             case ChainStage.Packing:
@@ -332,7 +332,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
                     if (info == null) return 0;
                     var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
                     var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
-                    return lv * (1 + speed) / info.maxTime;
+                    return (double)lv * (1.0 + speed) / info.maxTime;
                 }
             default:
                 return ForkliftCapacity(record, extra);
