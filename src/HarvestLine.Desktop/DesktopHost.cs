@@ -19,8 +19,14 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private FileSettingsStore? store;
     private Launch? launch;
+    private LogFile? logFile;
+    private WindowKeeper? windowKeeper;
+    private FramePacer? pacer;
     private volatile bool quitRequested;
     private bool crashed;
+
+    /// <summary>Where an unhandled error is written (the data folder's logs), once the folder is known.</summary>
+    public CrashFile? CrashFile { get; private set; }
 
     public DesktopHost(DesktopOptions options) => this.options = options;
 
@@ -49,14 +55,17 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Choose another one with --data-dir DIR.");
             return 4;
         }
+        OpenLogs(folder);
         Log.Info("saves in " + store.MainPath);
 
+        RaylibLog.Install();
         Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Always-run: raylib would otherwise stop inside its event poll while minimised, before the loop could
         // tell the game; the loop pauses the game itself. No multisampling: software GL spends most of the
-        // frame on it.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow
-            | ConfigFlags.AlwaysRunWindow);
+        // frame on it. High DPI: the window gets the monitor's pixels and the game works in its points.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
+        if (store.GetInt(SettingsMgr.VSYNC_KEY, 1) == 1) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.width ?? 540, options.height ?? 960, "Harvest Line");
         if (!Raylib.IsWindowReady())
         {
@@ -69,13 +78,15 @@ public sealed class DesktopHost
         FontSet? fonts = null;
         try
         {
-            PlaceWindow();
+            windowKeeper = new WindowKeeper(folder, KeepsWindow());
+            windowKeeper.Place(options.width, options.height);
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(240, 320);
-            Raylib.SetTargetFPS(options.screenshot != null || options.benchmarkFrames > 0 ? 0 : 60);
+            Raylib.SetWindowMinSize(WindowKeeper.MinWidth, WindowKeeper.MinHeight);
+            pacer = new FramePacer(options.screenshot != null || options.benchmarkFrames > 0);
+            if (store.GetInt(SettingsMgr.FULL_SCREEN_KEY, 0) == 1) Raylib.ToggleBorderlessWindowed();
 
-            Raylib.InitAudioDevice();
+            NativeStderr.RouteToLog("sound", Raylib.InitAudioDevice);
             audioOpened = true;
             if (Raylib.IsAudioDeviceReady())
             {
@@ -87,7 +98,8 @@ public sealed class DesktopHost
                 Log.Warning("no sound device; playing without sound");
             }
 
-            fonts = new FontSet();
+            fonts = new FontSet { pixelScale = FramePacer.PixelScale() };
+            Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} points, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels");
             Log.Info("font: " + fonts.Description);
             var painter = new Painter(fonts);
             var ui = new UiRenderer(painter, new TextRenderer(fonts));
@@ -96,6 +108,7 @@ public sealed class DesktopHost
             if (options.checkCamera) return CheckCamera();
 
             Settings.Store = store;
+            SettingsMgr.Instance.shell = new DesktopShell(folder);
             // The folder was checked for a save above; the store checks again and leaves one alone.
             if (options.preset != null && !options.showcase) GamePresets.Apply(store, options.preset);
             VelkAdMgr.ApplyDesktopDefault(store);
@@ -120,10 +133,32 @@ public sealed class DesktopHost
             scene?.Dispose();
             fonts?.Dispose();
             audio?.Dispose();
-            if (audioOpened && Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            if (audioOpened && Raylib.IsAudioDeviceReady()) NativeStderr.RouteToLog("sound", Raylib.CloseAudioDevice);
             Raylib.CloseWindow();
+            // After a crash the log stays open for the report the caller writes.
+            if (!crashed) CloseLogs();
         }
     }
+
+    /// <summary>The log file and the crash file, in the data folder's "logs".</summary>
+    private void OpenLogs(string folder)
+    {
+        var logs = Path.Combine(folder, "logs");
+        logFile = new LogFile(logs, options.verbose);
+        Log.Sink += logFile.Write;
+        CrashFile = new CrashFile(logs, GameVersion.Text);
+    }
+
+    private void CloseLogs()
+    {
+        if (logFile == null) return;
+        Log.Sink -= logFile.Write;
+        logFile.Dispose();
+    }
+
+    /// <summary>Runs that stand for the player's own (no size asked for, no capture or check) keep the window's place.</summary>
+    private bool KeepsWindow() => !options.width.HasValue && options.screenshot == null && options.benchmarkFrames == 0
+        && !options.checkCamera && !options.showcase;
 
     private int Loop(SceneRenderer scene, UiRenderer ui)
     {
@@ -160,6 +195,8 @@ public sealed class DesktopHost
             var nowFocused = Raylib.IsWindowFocused();
             if (focused && !nowFocused) SaveKeepingRunning();
             focused = nowFocused;
+            pacer!.Apply(focused);
+            windowKeeper!.Track();
 
             var now = clock.Elapsed.TotalSeconds;
             var dt = options.screenshot != null ? ScreenshotFrameTime : (float)Math.Clamp(now - last, 0, MaxFrameTime);
@@ -167,7 +204,7 @@ public sealed class DesktopHost
             Screen.width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             RaylibInput.Feed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) FramePacer.ToggleFullScreen();
             var t0 = Stopwatch.GetTimestamp();
             Scene.Tick(dt);
             store!.Tick();
@@ -179,14 +216,26 @@ public sealed class DesktopHost
             ui.Draw();
             var t3 = Stopwatch.GetTimestamp();
             frames++;
+            if (Raylib.IsKeyPressed(PlayerScreenshot.Key)) TakePlayerScreenshot();
             var capture = options.screenshot != null && frames >= options.frames;
             var captured = capture && Capture(options.screenshot!);
             Raylib.EndDrawing();
-            if (options.verbose) stats.Frame(scene, ui, t1 - t0, t2 - t1, t3 - t2, Stopwatch.GetTimestamp() - t3);
+            var parts = new FrameParts(t1 - t0, scene.LastScanTicks, scene.LastPlaceTicks, t2 - t1 - scene.LastScanTicks - scene.LastPlaceTicks,
+                t3 - t2, Stopwatch.GetTimestamp() - t3);
+            if (options.verbose) stats.Frame(scene, ui, parts);
             if (capture) return captured ? 0 : 5;
-            if (bench != null && bench.Frame()) return 0;
+            if (bench != null && bench.Frame(parts, scene.LastTriangles)) return 0;
         }
         return 0;
+    }
+
+    /// <summary>F12: the picture goes to the pictures folder and a toast names it.</summary>
+    private static void TakePlayerScreenshot()
+    {
+        var path = PlayerScreenshot.Take(Path.Combine(UserFolders.Pictures(), "HarvestLine"));
+        PlayerScreenshot.HideKeyFromRaylib();
+        if (path != null) VelkMsgTipWindow.Instance?.ShowTip("Screenshot saved: {0}", Path.GetFileName(path));
+        else VelkMsgTipWindow.Instance?.ShowTip("The screenshot could not be saved");
     }
 
     private void RequestQuit(PosixSignalContext context)
@@ -238,6 +287,7 @@ public sealed class DesktopHost
     private void Quit()
     {
         if (crashed) return;
+        windowKeeper?.Save();
         Log.Info("quitting: saving the game");
         if (launch != null && launch.init)
         {
@@ -261,41 +311,5 @@ public sealed class DesktopHost
         var ok = worst <= CameraCheck.TolerancePixels;
         Console.Out.WriteLine(ok ? $"camera check passed ({worst:0.####} px at most)" : $"camera check FAILED: {worst:0.####} px apart");
         return ok ? 0 : 1;
-    }
-
-    /// <summary>Portrait, as large as fits comfortably on the monitor, centred; unless a size was asked for.</summary>
-    private void PlaceWindow()
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var mw = Raylib.GetMonitorWidth(monitor);
-        var mh = Raylib.GetMonitorHeight(monitor);
-        int w, h;
-        if (options.width.HasValue)
-        {
-            w = options.width.Value;
-            h = options.height!.Value;
-        }
-        else if (mw > 0 && mh > 0)
-        {
-            h = Math.Clamp((int)(mh * 0.86f), 320, 1280);
-            w = h * 9 / 16;
-            if (w > mw * 0.9f)
-            {
-                w = (int)(mw * 0.9f);
-                h = w * 16 / 9;
-            }
-        }
-        else
-        {
-            w = 540;
-            h = 960;
-        }
-        Raylib.SetWindowSize(w, h);
-        if (mw > 0 && mh > 0)
-        {
-            var origin = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
-        }
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 }

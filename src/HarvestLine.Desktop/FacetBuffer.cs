@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -30,11 +31,14 @@ public sealed class FacetBuffer : IDisposable
 
     public int Calls => calls;
     public int Triangles { get; private set; }
+    /// <summary>Stopwatch ticks spent handing buffers to the GL since <see cref="Begin"/>.</summary>
+    public long SubmitTicks { get; private set; }
 
     public void Begin()
     {
         vertexCount = indexCount = calls = 0;
         Triangles = 0;
+        SubmitTicks = 0;
     }
 
     /// <summary>Makes room for <paramref name="vertices"/> more vertices, drawing what is there if need be.</summary>
@@ -51,6 +55,7 @@ public sealed class FacetBuffer : IDisposable
             vertexCount = 0;
             return;
         }
+        var start = Stopwatch.GetTimestamp();
         if (calls == meshes.Count)
         {
             var m = new Mesh(MaxVertices, MaxIndices / 3);
@@ -69,6 +74,7 @@ public sealed class FacetBuffer : IDisposable
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
         Triangles += indexCount / 3;
         vertexCount = indexCount = 0;
+        SubmitTicks += Stopwatch.GetTimestamp() - start;
     }
 
     public void Dispose()

@@ -22,6 +22,9 @@ public sealed class FontSet : IDisposable
     private readonly List<Font> owned = new();
 
     public bool UsingDefault { get; }
+
+    /// <summary>Pixels per point of the window: text is drawn from an atlas this much larger, so it stays sharp on a high-DPI monitor.</summary>
+    public float pixelScale = 1f;
     public string Description => UsingDefault ? "raylib default font" : $"{regularPath} (bold: {boldPath ?? "same"})";
 
     public FontSet()
@@ -52,7 +55,7 @@ public sealed class FontSet : IDisposable
         var size = AtlasSizes[^1];
         foreach (var s in AtlasSizes)
         {
-            if (s >= pixelSize * 0.92f)
+            if (s >= pixelSize * pixelScale * 0.92f)
             {
                 size = s;
                 break;

@@ -22,15 +22,16 @@ public static class Program
             if (e.Level == LogLevel.Info && !options.verbose) return;
             Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()}] {e.Message}");
         };
+        var host = new DesktopHost(options);
         // Errors from other threads end the process too; they get the same report and save.
-        CrashReport.InstallHandler("Harvest Line", () => Settings.Store);
+        CrashReport.InstallHandler("Harvest Line", () => Settings.Store, () => host.CrashFile);
         try
         {
-            return new DesktopHost(options).Run();
+            return host.Run();
         }
         catch (Exception e)
         {
-            return CrashReport.Handle("Harvest Line", e, Settings.Store, Console.Error);
+            return CrashReport.Handle("Harvest Line", e, Settings.Store, Console.Error, host.CrashFile);
         }
     }
 }

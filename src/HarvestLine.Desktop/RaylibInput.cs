@@ -38,6 +38,8 @@ public static class RaylibInput
             (KeyboardKey.Enter, "Return"),
             (KeyboardKey.Backspace, "Backspace"),
             (KeyboardKey.Tab, "Tab"),
+            (KeyboardKey.PageUp, "PageUp"),
+            (KeyboardKey.PageDown, "PageDown"),
             (KeyboardKey.Up, "UpArrow"),
             (KeyboardKey.Down, "DownArrow"),
             (KeyboardKey.Left, "LeftArrow"),

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using HarvestLine.Engine;
@@ -8,15 +9,13 @@ namespace HarvestLine.Desktop;
 /// <summary>
 /// The 3D pass: every active shape renderer and playing particle effect through the main camera, lit and
 /// flat-shaded. Shapes wholly off screen are left out; the rest, grouped by mesh and colour, are placed and
-/// lit as one batch (<see cref="ShapeBatch"/>) per group. Opaque shapes first, then the see-through ones.
+/// lit as one batch (<see cref="ShapeBatch"/>) per group, at the detail their size on screen calls for
+/// (<see cref="ShapeDetail"/>). Opaque shapes first, then the see-through ones.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>A shape whose longest side comes out shorter than this many pixels is not drawn.</summary>
-    private const float MinPixels = 0.75f;
-
-    /// <summary>A mesh: a shape asked for with some sides, drawn with as many or (small on screen) fewer.</summary>
-    private readonly record struct MeshKey(ShapeKind kind, int sides, int drawn);
+    /// <summary>A mesh: a shape asked for with some sides, drawn at a level of detail with as many or (small on screen) fewer.</summary>
+    private readonly record struct MeshKey(ShapeKind kind, int sides, int drawn, DetailLevel level);
     private readonly record struct GroupKey(MeshKey mesh, uint rgba);
 
     private sealed class Group
@@ -45,6 +44,13 @@ public sealed class SceneRenderer : IDisposable
     public int LastTriangles { get; private set; }
     /// <summary>Shapes left out last frame because they lay wholly off screen.</summary>
     public int LastCulled { get; private set; }
+    /// <summary>
+    /// Where last frame's 3D pass went, in stopwatch ticks: finding the shapes and where they are, placing
+    /// and lighting their facets, handing them to the GL.
+    /// </summary>
+    public long LastScanTicks { get; private set; }
+    public long LastPlaceTicks { get; private set; }
+    public long LastSubmitTicks { get; private set; }
 
     public SceneRenderer()
     {
@@ -62,7 +68,9 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(cam != null ? RlConvert.Color(cam.background) : new Raylib_cs.Color(140, 199, 242, 255));
         LastDrawCalls = 0;
         LastTriangles = 0;
+        LastScanTicks = LastPlaceTicks = LastSubmitTicks = 0;
         if (cam == null) return;
+        var t0 = Stopwatch.GetTimestamp();
 
         // A colour that is no longer drawn (a finished colour tween) should not keep its group for ever.
         if (++frame % 600 == 0)
@@ -75,16 +83,14 @@ public sealed class SceneRenderer : IDisposable
             g.largest = 0;
         }
         worlds.Clear();
-        var view = new View(cam);
+        var view = new CameraView(cam, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Scene.CollectObjectsOfType(shapes);
         foreach (var r in shapes)
         {
             if (!r.enabled || r.color.a <= 0.003f) continue;
             var (position, rotation, scale) = Leaf(r.node);
             var world = Placed(r.size * scale, rotation, position + Vector3.Transform(r.offset * scale, rotation));
-            var pixels = view.Pixels(world);
-            if (pixels < MinPixels) continue;
-            Add(Key(r.shape, r.sides, pixels), r.color, world, pixels);
+            Add(r.shape, r.sides, r.color, world, view.Pixels(world));
         }
         particles.Clear();
         Scene.CollectObjectsOfType(effects);
@@ -96,25 +102,31 @@ public sealed class SceneRenderer : IDisposable
         {
             if (p.size.X <= 0.0001f) continue;
             var m = Placed(p.size, p.rotation, p.position);
-            var pixels = view.Pixels(m);
-            if (pixels < MinPixels) continue;
-            Add(Key(p.shape, p.sides, pixels), p.color, m, pixels);
+            Add(p.shape, p.sides, p.color, m, view.Pixels(m));
         }
         LastCulled = view.left;
+        var t1 = Stopwatch.GetTimestamp();
 
         var (near, far) = RaylibCamera.ClipPlanes(cam);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(RaylibCamera.From(cam));
-        var viewDirection = RlConvert.Point(cam.node.forward);
+        var eye = new ShapeBatch.Eye(RlConvert.Point(cam.node.forward), RlConvert.Point(cam.node.right), RlConvert.Point(cam.node.up));
         facets.Begin();
-        AddGroups(false, viewDirection);
-        AddGroups(true, viewDirection);
+        AddGroups(false, eye);
+        AddGroups(true, eye);
+        var t2 = Stopwatch.GetTimestamp();
+        var placingSubmit = facets.SubmitTicks;
         facets.Flush(material);
         LastTriangles = facets.Triangles;
         LastDrawCalls = facets.Calls;
         Raylib.EndMode3D();
         // The GL's threads colour the scene while this one builds the interface.
         GlFlush.Now();
+        var t3 = Stopwatch.GetTimestamp();
+        LastScanTicks = t1 - t0;
+        // Flushes of a full buffer while placing count as handing over.
+        LastPlaceTicks = t2 - t1 - placingSubmit;
+        LastSubmitTicks = t3 - t2 + placingSubmit;
     }
 
     /// <summary>Scale, then rotation, then translation, as the product of the three matrices but without multiplying them.</summary>
@@ -158,63 +170,12 @@ public sealed class SceneRenderer : IDisposable
         return (pp + Vector3.Transform(node.localPosition * ps, pr), Quaternion.Normalize(pr * node.localRotation), ps * node.localScale);
     }
 
-    /// <summary>
-    /// What the orthographic camera sees, to leave out shapes wholly beside the screen and to tell how large
-    /// the others come out: a software GL stack pays for every triangle it is handed, seen or not, and on a
-    /// full farm a good part of the fields is off screen. Depth is not tested: the camera's depth range
-    /// holds the whole farm.
-    /// </summary>
-    private struct View
+    /// <summary>Adds a shape that comes out <paramref name="pixels"/> long on screen (negative: off screen).</summary>
+    private void Add(ShapeKind kind, int sides, HarvestLine.Engine.Color color, in Matrix4x4 engineTransform, float pixels)
     {
-        /// <summary>Pixels of slack, so nothing at an edge can pop.</summary>
-        private const float MarginPixels = 4f;
-        private readonly Vector3 eye, right, up;
-        private readonly float halfWidth, halfHeight, pixelsPerUnit;
-        /// <summary>Shapes left out so far.</summary>
-        public int left;
-
-        public View(HarvestLine.Engine.Camera cam)
-        {
-            eye = cam.node.position;
-            var rotation = cam.node.rotation;
-            right = Vector3.Transform(Vector3.UnitX, rotation);
-            up = Vector3.Transform(Vector3.UnitY, rotation);
-            var height = Math.Max(1, Raylib.GetRenderHeight());
-            var aspect = (float)Raylib.GetRenderWidth() / height;
-            pixelsPerUnit = height / (2f * MathF.Max(1e-4f, cam.orthographicSize));
-            var margin = MarginPixels / pixelsPerUnit;
-            halfHeight = cam.orthographicSize + margin;
-            halfWidth = cam.orthographicSize * aspect + margin;
-            left = 0;
-        }
-
-        /// <summary>
-        /// The on-screen length in pixels of the longest side of a unit mesh placed by
-        /// <paramref name="engineTransform"/>, or -1 when none of it can be on screen. The mesh fits in the
-        /// unit cube, so it lies within half the summed axis lengths of its centre.
-        /// </summary>
-        public float Pixels(in Matrix4x4 engineTransform)
-        {
-            var x = new Vector3(engineTransform.M11, engineTransform.M12, engineTransform.M13).Length();
-            var y = new Vector3(engineTransform.M21, engineTransform.M22, engineTransform.M23).Length();
-            var z = new Vector3(engineTransform.M31, engineTransform.M32, engineTransform.M33).Length();
-            var radius = 0.5f * (x + y + z);
-            var centre = engineTransform.Translation - eye;
-            if (MathF.Abs(Vector3.Dot(centre, right)) <= halfWidth + radius && MathF.Abs(Vector3.Dot(centre, up)) <= halfHeight + radius)
-                return MathF.Max(x, MathF.Max(y, z)) * pixelsPerUnit;
-            left++;
-            return -1f;
-        }
-    }
-
-    private static MeshKey Key(ShapeKind kind, int sides, float pixels)
-    {
-        var clamped = ShapeMeshes.ClampSides(kind, sides);
-        return new MeshKey(kind, clamped, ShapeMeshes.SidesOnScreen(kind, clamped, pixels));
-    }
-
-    private void Add(MeshKey key, HarvestLine.Engine.Color color, in Matrix4x4 engineTransform, float pixels)
-    {
+        var detail = ShapeDetail.For(kind, sides, pixels);
+        if (detail.level == DetailLevel.Hidden) return;
+        var key = new MeshKey(kind, ShapeDetail.ClampSides(kind, sides), detail.sides, detail.level);
         var g = GroupFor(key, color);
         g.transforms.Add(RlConvert.Placement(engineTransform));
         g.largest = MathF.Max(g.largest, pixels);
@@ -237,7 +198,7 @@ public sealed class SceneRenderer : IDisposable
     /// under them, so the depth test turns away the hidden pixels of the large ones before they are
     /// coloured and blended, which on a software GL stack is much of the cost of a frame.
     /// </summary>
-    private void AddGroups(bool transparent, Vector3 viewDirection)
+    private void AddGroups(bool transparent, in ShapeBatch.Eye eye)
     {
         order.Clear();
         foreach (var g in groups)
@@ -245,14 +206,14 @@ public sealed class SceneRenderer : IDisposable
             if (g.Value.transforms.Count > 0 && g.Value.transparent == transparent) order.Add(g);
         }
         if (!transparent) order.Sort(static (a, b) => a.Value.largest.CompareTo(b.Value.largest));
-        foreach (var (key, g) in order) BatchFor(key.mesh).Add(CollectionsMarshal.AsSpan(g.transforms), g.color, viewDirection, facets, material);
+        foreach (var (key, g) in order) BatchFor(key.mesh).Add(CollectionsMarshal.AsSpan(g.transforms), g.color, eye, facets, material);
     }
 
     private ShapeBatch BatchFor(MeshKey key)
     {
         if (!batches.TryGetValue(key, out var b))
         {
-            b = new ShapeBatch(key.kind, key.sides, key.drawn);
+            b = new ShapeBatch(key.kind, key.sides, key.drawn, key.level);
             batches[key] = b;
         }
         return b;

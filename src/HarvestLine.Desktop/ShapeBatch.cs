@@ -13,7 +13,8 @@ namespace HarvestLine.Desktop;
 /// out their corners (the view is orthographic, so one direction serves for all), and each facet gets its
 /// lit colour (<see cref="LitShader.Lit"/>) on its last corner, the one a flat-shaded triangle takes its
 /// colour from. Corners are shared between triangles where that colour allows, since a software GL stack
-/// works out each corner it is handed.
+/// works out each corner it is handed. A batch of <see cref="DetailLevel.Flat"/> shapes draws each as one
+/// quad facing the camera, as large as the shape's outline and of its facets' mean colour.
 /// </summary>
 public sealed class ShapeBatch
 {
@@ -25,10 +26,24 @@ public sealed class ShapeBatch
     /// <summary>Per facet of the shape last lit: whether it faces the camera, and its colour.</summary>
     private readonly bool[] facing;
     private readonly RlColor[] facetColor;
+    private readonly DetailLevel level;
+    /// <summary>The quad of the flat shape last lit, around its placement's translation, and its colour.</summary>
+    private readonly Vector3[] quad = new Vector3[4];
+    private RlColor quadColor;
+    /// <summary>The dome last lit: its tip, then its rim, around the placement's translation; each rim corner carries the colour of the facet it ends.</summary>
+    private readonly Vector3[] dome = new Vector3[DomeSides + 1];
+    private readonly RlColor[] domeColor = new RlColor[DomeSides + 1];
+    private const int DomeSides = 6;
+    /// <summary>How much wider a dome's rim is than the outline it stands in for, so a hexagon covers as much as the ellipse.</summary>
+    private static readonly float DomeWiden = MathF.Sqrt(MathF.PI / (1.5f * MathF.Sqrt(3f)));
+    /// <summary>How far a dome is moved towards the camera, as a share of the sphere's depth in front of its centre.</summary>
+    private const float DomeLift = 0.3f;
 
     /// <param name="drawn">Sides the mesh is built with, standing in for <paramref name="sides"/> (see <see cref="ShapeMeshes.Triangles"/>).</param>
-    public ShapeBatch(ShapeKind kind, int sides, int drawn)
+    /// <param name="level">Mesh, or each shape as a flat quad worked out from that mesh, or (spheres) as a dome.</param>
+    public ShapeBatch(ShapeKind kind, int sides, int drawn, DetailLevel level = DetailLevel.Mesh)
     {
+        this.level = level;
         (corners, pattern) = ShapeMeshes.Indexed(kind, sides, drawn);
         placed = new Vector3[corners.Length];
         vertexAt = new int[corners.Length];
@@ -40,10 +55,21 @@ public sealed class ShapeBatch
     /// Adds one copy of the mesh in <paramref name="color"/> for each placement (row-vector matrices in
     /// raylib's coordinates, see <see cref="RlConvert.Placement"/>).
     /// </summary>
-    /// <param name="viewDirection">The way the camera looks, in raylib's coordinates.</param>
+    /// <param name="eye">The camera's axes, in raylib's coordinates.</param>
     /// <param name="material">What the buffer draws with when it fills up.</param>
-    public void Add(ReadOnlySpan<Matrix4x4> placements, RlColor color, Vector3 viewDirection, FacetBuffer buffer, Material material)
+    public void Add(ReadOnlySpan<Matrix4x4> placements, RlColor color, in Eye eye, FacetBuffer buffer, Material material)
     {
+        if (level == DetailLevel.Flat)
+        {
+            AddFlat(placements, color, eye, buffer, material);
+            return;
+        }
+        if (level == DetailLevel.Dome)
+        {
+            AddDome(placements, color, eye, buffer, material);
+            return;
+        }
+        var viewDirection = eye.forward;
         var perShape = corners.Length + facing.Length;
         var vertices = buffer.vertices;
         var colors = buffer.colors;
@@ -99,6 +125,189 @@ public sealed class ShapeBatch
         }
     }
 
+    private void AddFlat(ReadOnlySpan<Matrix4x4> placements, RlColor color, in Eye eye, FacetBuffer buffer, Material material)
+    {
+        var lit = Linear.None;
+        foreach (ref readonly var m in placements)
+        {
+            buffer.Reserve(4, material);
+            var linear = new Linear(m);
+            if (!linear.Equals(lit))
+            {
+                lit = linear;
+                Outline(m, color, eye);
+            }
+            var v = buffer.vertexCount;
+            var k = buffer.indexCount;
+            var at = m.Translation;
+            for (var i = 0; i < 4; i++)
+            {
+                buffer.vertices[v + i] = at + quad[i];
+                buffer.colors[v + i] = quadColor;
+            }
+            buffer.indices[k] = (ushort)v;
+            buffer.indices[k + 1] = (ushort)(v + 1);
+            buffer.indices[k + 2] = (ushort)(v + 2);
+            buffer.indices[k + 3] = (ushort)v;
+            buffer.indices[k + 4] = (ushort)(v + 2);
+            buffer.indices[k + 5] = (ushort)(v + 3);
+            buffer.vertexCount = v + 4;
+            buffer.indexCount = k + 6;
+        }
+    }
+
+    private void AddDome(ReadOnlySpan<Matrix4x4> placements, RlColor color, in Eye eye, FacetBuffer buffer, Material material)
+    {
+        var lit = Linear.None;
+        foreach (ref readonly var m in placements)
+        {
+            buffer.Reserve(DomeSides + 1, material);
+            var linear = new Linear(m);
+            if (!linear.Equals(lit))
+            {
+                lit = linear;
+                Dome(m, color, eye);
+            }
+            var v = buffer.vertexCount;
+            var k = buffer.indexCount;
+            var at = m.Translation;
+            for (var i = 0; i <= DomeSides; i++)
+            {
+                buffer.vertices[v + i] = at + dome[i];
+                buffer.colors[v + i] = domeColor[i];
+            }
+            for (var i = 1; i <= DomeSides; i++)
+            {
+                buffer.indices[k++] = (ushort)v;
+                buffer.indices[k++] = (ushort)(v + (i == 1 ? DomeSides : i - 1));
+                buffer.indices[k++] = (ushort)(v + i);
+            }
+            buffer.vertexCount = v + DomeSides + 1;
+            buffer.indexCount = k;
+        }
+    }
+
+    /// <summary>
+    /// The dome standing in for a unit sphere turned and stretched by <paramref name="m"/>. A stretched
+    /// sphere's outline is the image of the great circle across the local direction the camera looks
+    /// along, and the point it shows nearest is where its normal faces the camera: the rim goes round the
+    /// one, the tip sits on the other. Each of the six facets takes the mean lit colour of the sphere's
+    /// own facets that it covers on screen (weighted by the area they show), so the dome shades as the
+    /// sphere does. Being a cone, it is shallower than the sphere half-way out, so it is moved a little
+    /// towards the camera: it then meets the shapes around it where the sphere did.
+    /// </summary>
+    private void Dome(in Matrix4x4 m, RlColor color, in Eye eye)
+    {
+        var turn = m;
+        turn.Translation = Vector3.Zero;
+        if (!Matrix4x4.Invert(turn, out var inverse))
+        {
+            Array.Clear(dome);
+            return;
+        }
+        var across = Vector3.Normalize(Vector3.TransformNormal(eye.forward, inverse));
+        var up = Vector3.TransformNormal(eye.up, inverse);
+        var e1 = up - across * Vector3.Dot(up, across);
+        e1 = e1.LengthSquared() > 1e-12f ? Vector3.Normalize(e1) : Vector3.Normalize(Vector3.Cross(across, MathF.Abs(across.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY));
+        var e2 = Vector3.Cross(across, e1);
+        // Counter-clockwise seen from the camera: tip, previous rim corner, this one.
+        var probe = Vector3.Cross(Vector3.TransformNormal(e1, turn), Vector3.TransformNormal(e2, turn));
+        if (Vector3.Dot(probe, eye.forward) > 0f) e2 = -e2;
+        var tip = Vector3.Transform(Vector3.Normalize(Vector3.TransformNormal(-eye.forward, Matrix4x4.Transpose(turn))) * 0.5f, turn);
+        var towards = -eye.forward * (DomeLift * Vector3.Dot(tip, -eye.forward));
+        dome[0] = tip + towards;
+        for (var i = 1; i <= DomeSides; i++)
+        {
+            var a = MathF.Tau * (i - 0.5f) / DomeSides;
+            dome[i] = Vector3.Transform((e1 * MathF.Cos(a) + e2 * MathF.Sin(a)) * (0.5f * DomeWiden), turn) + towards;
+        }
+        Span<float> weight = stackalloc float[DomeSides];
+        Span<Vector3> sum = stackalloc Vector3[DomeSides];
+        weight.Clear();
+        sum.Clear();
+        for (var i = 0; i < corners.Length; i++) placed[i] = Vector3.Transform(corners[i], turn);
+        for (var f = 0; f < facing.Length; f++)
+        {
+            var a = placed[pattern[3 * f]];
+            var b = placed[pattern[3 * f + 1]];
+            var c = placed[pattern[3 * f + 2]];
+            var n = Vector3.Cross(b - a, c - a);
+            var seen = -Vector3.Dot(n, eye.forward);
+            if (seen <= 0f) continue;
+            var local = Vector3.TransformNormal((a + b + c) / 3f, inverse);
+            var angle = MathF.Atan2(Vector3.Dot(local, e2), Vector3.Dot(local, e1));
+            // Facet i spans the rim corners at (i - 1.5) and (i - 0.5) sixths of a turn.
+            var wedge = ((int)MathF.Round(angle / (MathF.Tau / DomeSides)) % DomeSides + DomeSides) % DomeSides;
+            var lit = LitShader.Lit(color, Vector3.Normalize(n));
+            weight[wedge] += seen;
+            sum[wedge] += seen * new Vector3(lit.R, lit.G, lit.B);
+        }
+        for (var i = 1; i <= DomeSides; i++)
+        {
+            var w = weight[i - 1];
+            domeColor[i] = w > 0f ? Rgb(sum[i - 1] / w, color.A) : color;
+        }
+        domeColor[0] = domeColor[1];
+    }
+
+    private static RlColor Rgb(Vector3 c, byte alpha) => new(
+        (byte)Math.Clamp(MathF.Round(c.X), 0, 255), (byte)Math.Clamp(MathF.Round(c.Y), 0, 255), (byte)Math.Clamp(MathF.Round(c.Z), 0, 255), alpha);
+
+    /// <summary>
+    /// The quad standing in for the mesh turned and stretched by <paramref name="m"/>: its facets facing the
+    /// camera cover the shape's outline once over, so their area seen from the camera is the outline's,
+    /// and their lit colours weighted by that area are the colour the shape shows. The quad has the
+    /// proportions of the shape's extent on screen and sits at the depth of its nearest corner, so what the
+    /// shape stood in front of it still does.
+    /// </summary>
+    private void Outline(in Matrix4x4 m, RlColor color, in Eye eye)
+    {
+        var turn = m;
+        turn.Translation = Vector3.Zero;
+        float minR = float.MaxValue, maxR = float.MinValue, minU = float.MaxValue, maxU = float.MinValue, near = float.MaxValue;
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var p = Vector3.Transform(corners[i], turn);
+            placed[i] = p;
+            var r = Vector3.Dot(p, eye.right);
+            var u = Vector3.Dot(p, eye.up);
+            minR = MathF.Min(minR, r);
+            maxR = MathF.Max(maxR, r);
+            minU = MathF.Min(minU, u);
+            maxU = MathF.Max(maxU, u);
+            near = MathF.Min(near, Vector3.Dot(p, eye.forward));
+        }
+        float area = 0, red = 0, green = 0, blue = 0;
+        for (var f = 0; f < facing.Length; f++)
+        {
+            var a = placed[pattern[3 * f]];
+            var n = Vector3.Cross(placed[pattern[3 * f + 1]] - a, placed[pattern[3 * f + 2]] - a);
+            var seen = -Vector3.Dot(n, eye.forward);
+            if (seen <= 0f) continue;
+            var c = LitShader.Lit(color, Vector3.Normalize(n));
+            area += seen;
+            red += seen * c.R;
+            green += seen * c.G;
+            blue += seen * c.B;
+        }
+        // Twice the area so far: the cross product spans a parallelogram.
+        area *= 0.5f;
+        var width = maxR - minR;
+        var height = maxU - minU;
+        var shrink = width * height > 1e-12f ? MathF.Sqrt(MathF.Min(1f, area / (width * height))) : 1f;
+        var halfRight = eye.right * (0.5f * width * shrink);
+        var halfUp = eye.up * (0.5f * height * shrink);
+        var centre = eye.right * (0.5f * (minR + maxR)) + eye.up * (0.5f * (minU + maxU)) + eye.forward * near;
+        // Counter-clockwise seen from the camera.
+        quad[0] = centre - halfRight - halfUp;
+        quad[1] = centre - halfRight + halfUp;
+        quad[2] = centre + halfRight + halfUp;
+        quad[3] = centre + halfRight - halfUp;
+        if (Vector3.Dot(Vector3.Cross(quad[1] - quad[0], quad[2] - quad[0]), eye.forward) > 0f) (quad[1], quad[3]) = (quad[3], quad[1]);
+        var weight = 2f * area;
+        quadColor = weight > 0f ? Rgb(new Vector3(red, green, blue) / weight, color.A) : color;
+    }
+
     /// <summary>The buffer vertex at one of the shape's corners, added if there is none yet.</summary>
     private int Corner(int corner, ref int v, Vector3[] vertices)
     {
@@ -107,6 +316,9 @@ public sealed class ShapeBatch
         vertexAt[corner] = v;
         return v++;
     }
+
+    /// <summary>The camera's axes: where it looks, its screen's right and up.</summary>
+    public readonly record struct Eye(Vector3 forward, Vector3 right, Vector3 up);
 
     /// <summary>The turn-and-stretch part of a placement.</summary>
     private readonly record struct Linear(float m11, float m12, float m13, float m21, float m22, float m23, float m31, float m32, float m33)

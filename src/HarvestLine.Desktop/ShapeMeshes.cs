@@ -14,30 +14,11 @@ public static class ShapeMeshes
     public const float TorusMajor = 0.35f;
     public const float TorusMinor = 0.15f;
 
-    /// <summary>Round shapes use between 3 and 32 sides.</summary>
-    public static int ClampSides(ShapeKind kind, int sides) => kind switch
-    {
-        ShapeKind.Cylinder or ShapeKind.Cone or ShapeKind.Sphere or ShapeKind.Torus => Math.Clamp(sides, 3, 32),
-        _ => 0,
-    };
-
-    /// <summary>Below these sizes on screen (pixels, longest side) round shapes have at most 6 or 5 sides.</summary>
-    public const float SmallPixels = 24f;
-    public const float TinyPixels = 12f;
-
-    /// <summary>
-    /// The sides to draw a round shape with when its longest side comes out <paramref name="pixels"/> long:
-    /// a crop a few pixels across looks the same with fewer facets, and a full farm has thousands.
-    /// </summary>
-    public static int SidesOnScreen(ShapeKind kind, int sides, float pixels)
-    {
-        var clamped = ClampSides(kind, sides);
-        if (clamped == 0 || pixels >= SmallPixels) return clamped;
-        return Math.Min(clamped, pixels < TinyPixels ? 5 : 6);
-    }
-
     /// <summary>Rings of a sphere from pole to pole; one drawn with fewer sides than asked keeps its equator.</summary>
-    private static int SphereRings(int sides, int drawn) => drawn < sides ? 4 : Math.Max(3, sides / 2 + 1);
+    private static int SphereRings(int sides, int drawn) => drawn >= sides ? Math.Max(3, sides / 2 + 1) : 4;
+
+    /// <summary>Sides around the tube of a ring; one drawn with fewer sides than asked has a thinner tube mesh.</summary>
+    private static int TorusTube(int sides, int drawn) => drawn >= sides ? 6 : drawn > 5 ? 4 : 3;
 
     /// <summary>
     /// How much wider across (X and Z) a round shape drawn with <paramref name="drawn"/> sides is made, so it
@@ -71,7 +52,7 @@ public static class ShapeMeshes
             case ShapeKind.Sphere: Sphere(t, drawn, SphereRings(sides, drawn)); break;
             case ShapeKind.Plane: Quad(t, new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)); break;
             case ShapeKind.Wedge: Wedge(t); break;
-            case ShapeKind.Torus: Torus(t, drawn); break;
+            case ShapeKind.Torus: Torus(t, drawn, TorusTube(sides, drawn)); break;
         }
         for (var i = 0; i < t.Count; i++) t[i] = RlConvert.Point(t[i]);
         for (var i = 0; i + 2 < t.Count; i += 3)
@@ -162,28 +143,33 @@ public static class ShapeMeshes
         Quad(t, P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1));
     }
 
-    /// <summary>A prism or, with a top radius of 0, a cone; the axis is Y.</summary>
+    /// <summary>
+    /// A prism or, with a top radius of 0, a cone; the axis is Y. Its flat ends are fans from one corner,
+    /// two triangles fewer than from the centre for the same pixels.
+    /// </summary>
     private static void Cylinder(List<Vector3> t, int sides, float topRadius)
     {
         const float r = 0.5f;
-        var bottomCentre = new Vector3(0, -0.5f, 0);
         var topCentre = new Vector3(0, 0.5f, 0);
+        Vector3 Rim(int i, float radius, float y)
+        {
+            var a = MathF.Tau * i / sides;
+            return new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius);
+        }
         for (var i = 0; i < sides; i++)
         {
-            var a0 = MathF.Tau * i / sides;
-            var a1 = MathF.Tau * (i + 1) / sides;
-            var b0 = new Vector3(MathF.Cos(a0) * r, -0.5f, MathF.Sin(a0) * r);
-            var b1 = new Vector3(MathF.Cos(a1) * r, -0.5f, MathF.Sin(a1) * r);
-            Tri(t, bottomCentre, b0, b1);
+            var b0 = Rim(i, r, -0.5f);
+            var b1 = Rim(i + 1, r, -0.5f);
+            if (i >= 1 && i < sides - 1) Tri(t, Rim(0, r, -0.5f), b0, b1);
             if (topRadius <= 0)
             {
                 Tri(t, b0, b1, topCentre);
                 continue;
             }
-            var t0 = new Vector3(MathF.Cos(a0) * topRadius, 0.5f, MathF.Sin(a0) * topRadius);
-            var t1 = new Vector3(MathF.Cos(a1) * topRadius, 0.5f, MathF.Sin(a1) * topRadius);
+            var t0 = Rim(i, topRadius, 0.5f);
+            var t1 = Rim(i + 1, topRadius, 0.5f);
             Quad(t, b0, b1, t1, t0);
-            Tri(t, topCentre, t0, t1);
+            if (i >= 1 && i < sides - 1) Tri(t, Rim(0, topRadius, 0.5f), t0, t1);
         }
     }
 
@@ -227,9 +213,8 @@ public static class ShapeMeshes
         Tri(t, b, c, f);
     }
 
-    private static void Torus(List<Vector3> t, int sides)
+    private static void Torus(List<Vector3> t, int sides, int minor)
     {
-        const int minor = 6;
         Vector3 P(int i, int j)
         {
             var u = MathF.Tau * i / sides;

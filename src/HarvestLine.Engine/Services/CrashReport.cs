@@ -1,7 +1,8 @@
 namespace HarvestLine.Engine;
 
 /// <summary>
-/// What a host does when an error escapes the game: the full stack trace goes to the log (whose host sink
+/// What a host does when an error escapes the game: the full stack trace goes to a crash file when the host
+/// keeps one (<see cref="CrashFile"/>) and to the log (whose host sink
 /// prints errors on the error stream; if the log itself fails, the trace is written there directly), the settings store is written as it stands (its writes are all-or-nothing, so the player keeps
 /// either the old save or this one, never half of one), and the process ends with a failure code.
 /// </summary>
@@ -17,10 +18,11 @@ public static class CrashReport
     /// Reports the error and saves the store; returns the exit code. Only the first crash is handled: a second
     /// one (another thread, or the save itself failing) must not write the store again mid-write.
     /// </summary>
-    public static int Handle(string host, Exception error, ISettingsStore? store, TextWriter stderr)
+    public static int Handle(string host, Exception error, ISettingsStore? store, TextWriter stderr, CrashFile? file = null)
     {
         if (Interlocked.Exchange(ref handled, 1) != 0) return ExitCode;
         var text = Describe(host, error);
+        file?.Write(text, stderr);
         try
         {
             Log.Error(text);
@@ -45,12 +47,12 @@ public static class CrashReport
     }
 
     /// <summary>Hooks errors that escape any thread: report, save, and end the process with the failure code.</summary>
-    public static void InstallHandler(string host, Func<ISettingsStore?> store)
+    public static void InstallHandler(string host, Func<ISettingsStore?> store, Func<CrashFile?>? file = null)
     {
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             var error = e.ExceptionObject as Exception ?? new InvalidOperationException("non-exception error: " + e.ExceptionObject);
-            Environment.Exit(Handle(host, error, store(), Console.Error));
+            Environment.Exit(Handle(host, error, store(), Console.Error, file?.Invoke()));
         };
     }
 

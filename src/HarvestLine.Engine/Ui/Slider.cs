@@ -1,6 +1,10 @@
 namespace HarvestLine.Engine;
 
-/// <summary>A bar showing <see cref="value"/> between its bounds through the fill image's fill amount.</summary>
+/// <summary>
+/// A bar showing <see cref="value"/> between its bounds through the fill image's fill amount. An
+/// <see cref="interactable"/> slider also follows the pointer pressed on it (see <see cref="UiEvents"/>)
+/// and reports each change.
+/// </summary>
 public sealed class Slider : Component
 {
     private float current;
@@ -8,6 +12,13 @@ public sealed class Slider : Component
     public float minValue;
     public float maxValue = 1f;
     public Image? fill;
+    /// <summary>The pointer sets the value (a settings slider); otherwise it is only a gauge.</summary>
+    public bool interactable;
+    /// <summary>Values the pointer sets snap to multiples of this step (0: any value).</summary>
+    public float step;
+
+    /// <summary>Called with the new value when the pointer moves it.</summary>
+    public event Action<float>? onValueChanged;
 
     public float value
     {
@@ -20,4 +31,17 @@ public sealed class Slider : Component
     }
 
     public float normalizedValue => maxValue > minValue ? (current - minValue) / (maxValue - minValue) : 0f;
+
+    /// <summary>Sets the value from a pointer at screen x <paramref name="x"/> over the slider's rectangle.</summary>
+    public void SetFromPointer(float x)
+    {
+        var r = Ui.Layout(node).rect;
+        if (r.width <= 0) return;
+        var v = minValue + Math.Clamp((x - r.x) / r.width, 0f, 1f) * (maxValue - minValue);
+        if (step > 0) v = MathF.Round(v / step) * step;
+        v = Math.Clamp(v, minValue, maxValue);
+        if (v == current) return;
+        value = v;
+        onValueChanged?.Invoke(current);
+    }
 }

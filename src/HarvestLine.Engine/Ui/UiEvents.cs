@@ -5,7 +5,7 @@ namespace HarvestLine.Engine;
 /// <summary>
 /// Dispatches the primary pointer to the interface each frame: press and release go to the nearest
 /// <see cref="EventTrigger"/> or <see cref="Button"/> at or above the topmost graphic hit; a button clicks
-/// when released over itself; a drag that starts inside a scroll view scrolls it and cancels the click.
+/// when released over itself; a drag that starts inside a scroll view scrolls it and cancels the click; a press on an interactable slider moves it.
 /// </summary>
 public static class UiEvents
 {
@@ -13,6 +13,7 @@ public static class UiEvents
     private static Node? pressed;
     private static Button? pressedButton;
     private static ScrollRect? dragScroll;
+    private static Slider? dragSlider;
     private static Vector2 pressPos;
     private static Vector2 lastPos;
     private static bool dragging;
@@ -41,6 +42,17 @@ public static class UiEvents
             pressed = hit;
             pressedButton = null;
             dragScroll = hit?.GetComponentInParent<ScrollRect>();
+            dragSlider = hit?.GetComponentInParent<Slider>();
+            if (dragSlider is { interactable: true })
+            {
+                // A slider takes the whole press: dragging it must not scroll the list it sits in.
+                dragScroll = null;
+                dragSlider.SetFromPointer(pos.X);
+            }
+            else
+            {
+                dragSlider = null;
+            }
             if (hit != null)
             {
                 var handler = Handler(hit);
@@ -58,6 +70,7 @@ public static class UiEvents
         }
         else if (Input.pointerHeld)
         {
+            if (dragSlider != null && !dragSlider.destroyed && dragSlider.node.activeInHierarchy) dragSlider.SetFromPointer(pos.X);
             if (dragScroll != null)
             {
                 if (!dragging && Vector2.Distance(pos, pressPos) > DragThreshold) dragging = true;
@@ -86,6 +99,7 @@ public static class UiEvents
             pressed = null;
             pressedButton = null;
             dragScroll = null;
+            dragSlider = null;
             dragging = false;
         }
         if (!Input.pointerHeld && !Input.pointerUp) pointerOverUi = Ui.Raycast(pos) != null;
@@ -107,6 +121,7 @@ public static class UiEvents
         pressed = null;
         pressedButton = null;
         dragScroll = null;
+        dragSlider = null;
         dragging = false;
         pointerOverUi = false;
     }

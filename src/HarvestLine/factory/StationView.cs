@@ -186,7 +186,7 @@ public sealed class StationView : Component
         {
             shakeTween?.Kill();
             basket.localScale = basketScale;
-            shakeTween = basket.DOShakeScale(0.2f, new Vector3(0.1f, 0.15f, 0.1f), 10, 90f, true);
+            if (!SettingsMgr.Instance.ReduceMotion) shakeTween = basket.DOShakeScale(0.2f, new Vector3(0.1f, 0.15f, 0.1f), 10, 90f, true);
         }
         if (stationInfo != null && curItemCount < stationInfo.maxCount)
         {

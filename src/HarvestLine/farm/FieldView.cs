@@ -190,7 +190,7 @@ public sealed class FieldView : Component
         {
             shakeTw?.Kill();
             BasketTr.localScale = defaultScale;
-            shakeTw = BasketTr.DOShakeScale(0.15f, new Vector3(0.2f), 10, 90f, true);
+            if (!SettingsMgr.Instance.ReduceMotion) shakeTw = BasketTr.DOShakeScale(0.15f, new Vector3(0.2f), 10, 90f, true);
         }
         if (TutorialMgr.baseTutorialState == BaseTutorialState.LookCrop)
         {

@@ -2,16 +2,50 @@ using HarvestLine.Engine;
 
 namespace HarvestLine;
 
-/// <summary>The sound and vibration switches and the notation of big numbers.</summary>
+/// <summary>
+/// The player's settings: sound (switch, master and effects volume), vibration, display (full screen, frame
+/// limit, vertical sync, interface scale, reduced motion) and the number notation. Each is saved the moment
+/// it changes; the game and the host read them from here every frame, so a change applies at once. A value
+/// outside its range (a hand-edited save) is logged and replaced by the nearest allowed one.
+/// </summary>
 public sealed class SettingsMgr : Singleton<SettingsMgr>
 {
     public const string OPEN_SOUND_KEY = "OpenSound";
     public const string OPEN_VIBRATE_KEY = "OpenVibrate";
+    public const string MASTER_VOLUME_KEY = "MasterVolume";
+    public const string EFFECTS_VOLUME_KEY = "EffectsVolume";
+    public const string FULL_SCREEN_KEY = "FullScreen";
+    public const string FRAME_LIMIT_KEY = "FrameLimit";
+    public const string VSYNC_KEY = "VSync";
+    public const string UI_SCALE_KEY = "UiScale";
+    public const string REDUCE_MOTION_KEY = "ReduceMotion";
     public const string NOTATION_KEY = "Notation";
+
+    /// <summary>The frame limits offered; 0 draws as fast as the machine goes.</summary>
+    public static readonly int[] FrameLimits = { 30, 60, 120, 0 };
+    /// <summary>The interface scales offered, in percent of the layout's own rule.</summary>
+    public static readonly int[] UiScales = { 75, 100, 125, 150 };
+    public const int MinUiScale = 75;
+    public const int MaxUiScale = 150;
+    /// <summary>Frames drawn per second at most while another window has the keyboard.</summary>
+    public const int BackgroundFps = 15;
 
     private bool openSound = true;
     private bool openVibrate = true;
+    private float masterVolume = 1f;
+    private float effectsVolume = 1f;
+    private bool fullScreen;
+    private int frameLimit = 60;
+    private bool vSync = true;
+    private int uiScale = 100;
+    private bool reduceMotion;
     private NumberNotation notation = NumberNotation.Suffixes;
+
+    /// <summary>The saved settings have been read (the host applies them only from then on).</summary>
+    public bool loaded;
+
+    /// <summary>What the host offers the settings window: the data folder and opening it (nothing headless).</summary>
+    public IShell shell = new NullShell();
 
     public bool OpenSound
     {
@@ -33,6 +67,84 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         }
     }
 
+    /// <summary>Loudness of everything, 0 to 1.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+            LocalSave.SetFloat(MASTER_VOLUME_KEY, masterVolume);
+        }
+    }
+
+    /// <summary>Loudness of the sound effects, 0 to 1, under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set
+        {
+            effectsVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+            LocalSave.SetFloat(EFFECTS_VOLUME_KEY, effectsVolume);
+        }
+    }
+
+    /// <summary>The gain a sound effect is played at: 0 while the sound is switched off.</summary>
+    public float EffectsGain => openSound ? masterVolume * effectsVolume : 0f;
+
+    public bool FullScreen
+    {
+        get => fullScreen;
+        set
+        {
+            fullScreen = value;
+            LocalSave.SetBool(FULL_SCREEN_KEY, value);
+        }
+    }
+
+    /// <summary>Frames drawn per second at most (one of <see cref="FrameLimits"/>; 0: no limit).</summary>
+    public int FrameLimit
+    {
+        get => frameLimit;
+        set
+        {
+            frameLimit = NearestFrameLimit(value);
+            LocalSave.SetInt(FRAME_LIMIT_KEY, frameLimit);
+        }
+    }
+
+    public bool VSync
+    {
+        get => vSync;
+        set
+        {
+            vSync = value;
+            LocalSave.SetBool(VSYNC_KEY, value);
+        }
+    }
+
+    /// <summary>Interface size in percent, applied on top of the canvas scaler's rule.</summary>
+    public int UiScale
+    {
+        get => uiScale;
+        set
+        {
+            uiScale = Math.Clamp(value, MinUiScale, MaxUiScale);
+            LocalSave.SetInt(UI_SCALE_KEY, uiScale);
+        }
+    }
+
+    /// <summary>No camera swings and no shakes: the camera jumps where it would glide.</summary>
+    public bool ReduceMotion
+    {
+        get => reduceMotion;
+        set
+        {
+            reduceMotion = value;
+            LocalSave.SetBool(REDUCE_MOTION_KEY, value);
+        }
+    }
+
     /// <summary>How every big number of the game is written; saved as its number under "Notation".</summary>
     public NumberNotation Notation
     {
@@ -47,14 +159,56 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         }
     }
 
+    /// <summary>
+    /// The frame rate the host aims at: the frame limit (0: none), and at most <see cref="BackgroundFps"/>
+    /// while another window has the keyboard (the game still runs at game speed, it only draws less).
+    /// </summary>
+    public int TargetFps(bool focused)
+    {
+        if (focused) return frameLimit;
+        return frameLimit == 0 ? BackgroundFps : Math.Min(frameLimit, BackgroundFps);
+    }
+
     public void Init()
     {
         openSound = LocalSave.GetBool(OPEN_SOUND_KEY, true);
         openVibrate = LocalSave.GetBool(OPEN_VIBRATE_KEY, true);
+        masterVolume = ReadVolume(MASTER_VOLUME_KEY);
+        effectsVolume = ReadVolume(EFFECTS_VOLUME_KEY);
+        fullScreen = LocalSave.GetBool(FULL_SCREEN_KEY, false);
+        vSync = LocalSave.GetBool(VSYNC_KEY, true);
+        reduceMotion = LocalSave.GetBool(REDUCE_MOTION_KEY, false);
+        var limit = LocalSave.GetInt(FRAME_LIMIT_KEY, 60);
+        frameLimit = NearestFrameLimit(limit);
+        if (frameLimit != limit) Log.Warning($"saved {FRAME_LIMIT_KEY} {limit} is not offered; using {frameLimit}");
+        var scale = LocalSave.GetInt(UI_SCALE_KEY, 100);
+        uiScale = Math.Clamp(scale, MinUiScale, MaxUiScale);
+        if (uiScale != scale) Log.Warning($"saved {UI_SCALE_KEY} {scale} is outside {MinUiScale}-{MaxUiScale}; using {uiScale}");
         var saved = LocalSave.GetInt(NOTATION_KEY, 0);
         notation = Enum.IsDefined(typeof(NumberNotation), saved) ? (NumberNotation)saved : NumberNotation.Suffixes;
         if (notation != (NumberNotation)saved) Log.Error($"Notation {saved} is not a known notation; using suffixes");
+        loaded = true;
         InitMsg();
+    }
+
+    private static float ReadVolume(string key)
+    {
+        var saved = LocalSave.GetFloat(key, 1f);
+        var v = float.IsFinite(saved) ? Math.Clamp(saved, 0f, 1f) : 1f;
+        if (v != saved) Log.Warning($"saved {key} {saved} is outside 0-1; using {v}");
+        return v;
+    }
+
+    /// <summary>The offered frame limit closest to <paramref name="fps"/>; 0 and anything above the largest mean no limit.</summary>
+    public static int NearestFrameLimit(int fps)
+    {
+        if (fps <= 0 || fps > 120) return 0;
+        var best = FrameLimits[0];
+        foreach (var l in FrameLimits)
+        {
+            if (l > 0 && Math.Abs(l - fps) < Math.Abs(best - fps)) best = l;
+        }
+        return best;
     }
 
     public void InitMsg()

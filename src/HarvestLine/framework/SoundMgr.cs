@@ -30,15 +30,16 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
         if (lastPlayTime.TryGetValue(name, out var last) && now - last < minInterval) return;
         lastPlayTime[name] = now;
         // The switch mutes without changing the rate rule, so turning sound back on behaves the same.
-        if (SettingsMgr.Exists && !SettingsMgr.Instance.OpenSound) return;
+        var gain = SettingsMgr.Exists ? SettingsMgr.Instance.EffectsGain : 1f;
+        if (gain <= 0f) return;
         var clip = LocalAssetMgr.Load_Music(name);
-        if (clip != null) Audio.Backend.PlayOneShot(clip, 1.0f);
+        if (clip != null) Audio.Backend.PlayOneShot(clip, gain);
     }
 
     public void PlayMusic(string name)
     {
         var clip = LocalAssetMgr.Load_Music(name);
-        if (clip != null) Audio.Backend.PlayMusic(clip, 1.0f);
+        if (clip != null) Audio.Backend.PlayMusic(clip, SettingsMgr.Exists ? SettingsMgr.Instance.MasterVolume : 1f);
     }
 
     public void StopMusic() => Audio.Backend.PlayMusic(null, 1.0f);

@@ -38,19 +38,25 @@ public sealed class UIRootTwoD : Component
     public static float Match(float width, float height) => Math.Clamp((width / height - 0.56f) * 5f, 0f, 1f);
 
     /// <summary>
-    /// Every canvas follows the window's shape, not only the play and tips canvases: a desktop window can be
+    /// Every canvas follows the window's shape and the player's interface scale, not only the play and tips canvases: a desktop window can be
     /// landscape, and a card or the loading screen matched to the width would then be taller than the window.
     /// </summary>
     private void ApplyMatch()
     {
         var m = Match(Screen.width, Math.Max(1, Screen.height));
-        SetMatch(normalCanvas, m);
-        SetMatch(modalCanvas, m);
-        SetMatch(tipCanvas, m);
-        SetMatch(systemCanvas, m);
+        var scale = SettingsMgr.Exists ? SettingsMgr.Instance.UiScale / 100f : 1f;
+        SetMatch(normalCanvas, m, scale);
+        SetMatch(modalCanvas, m, scale);
+        SetMatch(tipCanvas, m, scale);
+        SetMatch(systemCanvas, m, scale);
     }
 
-    private static void SetMatch(Canvas canvas, float m) => canvas.node.GetComponent<CanvasScaler>()!.matchWidthOrHeight = m;
+    private static void SetMatch(Canvas canvas, float m, float scale)
+    {
+        var s = canvas.node.GetComponent<CanvasScaler>()!;
+        s.matchWidthOrHeight = m;
+        s.userScale = scale;
+    }
 
     private Canvas FindOrMake(string canvasName, int order)
     {

@@ -144,14 +144,17 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         if (m_camera == null) return;
         var cam = m_camera;
         sizeTw?.Kill();
-        sizeTw = Tweener.To(() => cam.orthographicSize, v => cam.orthographicSize = v, size, CAMERA_CHANGE_TIME, cam);
+        sizeTw = Tweener.To(() => cam.orthographicSize, v => cam.orthographicSize = v, size, MotionTime(CAMERA_CHANGE_TIME), cam);
     }
+
+    /// <summary>A camera glide's length; with reduced motion the camera gets there on the next frame.</summary>
+    private static float MotionTime(float seconds) => SettingsMgr.Exists && SettingsMgr.Instance.ReduceMotion ? 0f : seconds;
 
     public void SetCameraLookPos(Vector3 pos, Action? action)
     {
         if (m_camera == null) return;
         targetPos = pos + cameraDir;
-        var duration = Math.Clamp(Vector3.Distance(m_camera.node.position, targetPos) / 100f, 0.3f, 0.8f);
+        var duration = MotionTime(Math.Clamp(Vector3.Distance(m_camera.node.position, targetPos) / 100f, 0.3f, 0.8f));
         tweener?.Kill();
         Tween? tw = null;
         tw = m_camera.node.DOMove(targetPos, duration).OnComplete(() =>
@@ -179,7 +182,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         var to = new Vector3(p.X + cameraDir.X, cameraDir.Y, p.Z + cameraDir.Z);
         tweener?.Kill();
         targetPos = to;
-        tweener = m_camera.node.DOMove(to, 1f).OnComplete(() => FarmCtrl.Instance.ShowFieldModel());
+        tweener = m_camera.node.DOMove(to, MotionTime(1f)).OnComplete(() => FarmCtrl.Instance.ShowFieldModel());
     }
 
     public void PlayUpgradeEffect(Vector3 pos)

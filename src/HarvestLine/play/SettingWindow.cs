@@ -1,46 +1,142 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using HarvestLine.Engine;
 
 namespace HarvestLine;
 
 /// <summary>
-/// Settings: sound on or off, the vibration switch (shown as haptics; a desktop has none to play), and
-/// whether sponsor breaks may come unasked, and how big numbers are written.
+/// The settings, in five pages behind tabs: Sound (switch, master and effects volume, haptics where the
+/// device can vibrate), Display (full screen, frame limit, vertical sync, interface scale, reduced motion),
+/// Play (sponsor breaks, number notation and its suffixes, the keys), Save (the data folder, a button that
+/// opens it, and the place of the save snapshots) and About (version and licences). Every choice is saved
+/// and applied the moment it is made; the pages show the settings as they stand every frame, so a change
+/// made elsewhere (F11) shows too.
 /// </summary>
 public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 {
+    public static readonly string[] Sections = { "Sound", "Display", "Play", "Save", "About" };
+    public static readonly string[] FrameLimitNames = { "30", "60", "120", "No limit" };
+    /// <summary>Fifteen thousand in each notation.</summary>
+    public static readonly string[] NotationNames = { "15K", "1.5e4", "15E3" };
+
+    /// <summary>The keys of the desktop game, as the Play page and the README list them.</summary>
+    public static readonly (string key, string action)[] KeyList =
+    {
+        ("Escape", "close the top window"),
+        ("Enter", "the window's main button"),
+        ("Tab", "next tab of the window"),
+        ("Page Up / Page Down", "scroll the list"),
+        ("mouse wheel", "zoom the view; scroll lists"),
+        ("F11", "full screen on and off"),
+        ("F12", "screenshot into Pictures/HarvestLine"),
+    };
+
+    /// <summary>The libraries the desktop game ships, with their licences.</summary>
+    public static readonly string[] Licences =
+    {
+        ".NET runtime and libraries - MIT licence",
+        "Raylib-cs (C# bindings) - zlib licence",
+        "raylib - zlib licence",
+        "GLFW (inside raylib) - zlib licence",
+        "miniaudio (inside raylib) - MIT No Attribution / public domain",
+        "stb_image, stb_truetype (inside raylib) - MIT / public domain",
+        "The system font it finds (DejaVu Sans on most Linux desktops) - its own free licence",
+    };
+
     public Button? btnClose;
-    public Button? btnSound;
-    public Button? btnHaptics;
-    public Text? txtSound;
-    public Text? txtHaptics;
-    public Button? btnSponsor;
-    public Text? txtSponsor;
-    public Button? btnNotation;
-    public Text? txtNotation;
+    public int section;
+
+    private readonly List<(Button button, Action action)> clicks = new();
+    private readonly List<Action> refreshers = new();
+    private Node? pages;
+    private Node? tabs;
 
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(SettingWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(560, 800)).node;
+        var card = MetaUi.Card("BG", root, new Vector2(680, 1010)).node;
+        card.AddComponent<FitInParent>();
         MetaUi.Title("Title", card, "Settings", 320);
         MetaUi.CloseBtn("BtnClose", card);
-        BuildRow(card, "Sound", "icon_sound", "Sound", 110);
-        BuildRow(card, "Haptics", "icon_haptics", "Haptics", 250);
-        BuildRow(card, "Sponsor", "icon_ad", "Sponsor breaks", 390);
-        BuildRow(card, "Notation", "Icon_gold", "Numbers", 530);
-        MetaUi.Label("Note", card, MetaUi.TopCenter, new Vector2(0, 660), new Vector2(500, 40), "Haptics only play on devices that have them", 22f, MetaUi.Grey);
+        var tabRow = MetaUi.Group("Tabs", card, MetaUi.TopCenter, new Vector2(0, 76), new Vector2(640, 64));
+        for (var i = 0; i < Sections.Length; i++)
+            UiKit.Tab(Sections[i], tabRow, MetaUi.LeftCenter, new Vector2(i * 129f, 0), new Vector2(124, 64), Sections[i]);
+        var pageRoot = MetaUi.Group("Pages", card, MetaUi.TopCenter, new Vector2(0, 156), new Vector2(640, 830));
+        BuildSound(Page(pageRoot, "Sound"));
+        BuildDisplay(Page(pageRoot, "Display"));
+        BuildPlay(Page(pageRoot, "Play"));
+        BuildSave(Page(pageRoot, "Save"));
+        BuildAbout(Page(pageRoot, "About"));
         win.AddComponent<SettingWindow>();
         return win;
     }
 
-    private static void BuildRow(Node card, string name, string icon, string label, float y)
+    private static Node Page(Node parent, string name) => MetaUi.Fill(name, parent);
+
+    private static void BuildSound(Node page)
     {
-        var row = MetaUi.Panel(name, card, MetaUi.TopCenter, new Vector2(0, y), new Vector2(480, 110), MetaUi.Hex("#F3E2C2"), 20f);
-        row.raycastTarget = false;
-        MetaUi.Icon("Icon", row.node, MetaUi.LeftCenter, new Vector2(16, 0), new Vector2(76, 76), icon);
-        MetaUi.Label("Label", row.node, MetaUi.LeftCenter, new Vector2(110, 0), new Vector2(200, 80), label, 34f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
-        MetaUi.Btn("Btn", row.node, MetaUi.RightCenter, new Vector2(-16, 0), new Vector2(150, 76), MetaUi.Green, "ON", 32f);
+        SettingLayout.Switch(page, "Mute", 0, "Sound");
+        SettingLayout.Volume(page, "Master", 106, "Master volume");
+        SettingLayout.Volume(page, "Effects", 238, "Effects volume");
+        SettingLayout.Switch(page, "Haptics", 370, "Haptics");
+    }
+
+    private static void BuildDisplay(Node page)
+    {
+        SettingLayout.Switch(page, "FullScreen", 0, "Full screen");
+        SettingLayout.Choices(page, "FrameLimit", 106, "Frame limit", FrameLimitNames);
+        SettingLayout.Switch(page, "VSync", 254, "Vertical sync");
+        SettingLayout.Choices(page, "Scale", 360, "Interface scale", SettingsMgr.UiScales.Select(s => s + "%").ToArray());
+        SettingLayout.Switch(page, "Motion", 508, "Reduce motion");
+        SettingLayout.Note(page, "MotionNote", 610, 60, "Reduce motion: the camera jumps instead of gliding, and nothing shakes.");
+    }
+
+    private static void BuildPlay(Node page)
+    {
+        SettingLayout.Switch(page, "SponsorBreaks", 0, "Sponsor breaks");
+        SettingLayout.Choices(page, "Notation", 106, "Number notation", NotationNames);
+        SettingLayout.Note(page, "Legend", 250, 120, "");
+        SettingLayout.Note(page, "Keys", 380, 440, KeysText());
+    }
+
+    private static void BuildSave(Node page)
+    {
+        var row = SettingLayout.Row(page, "Folder", 0, 250, "Data folder", labelOnTop: true);
+        UiKit.Label("Path", row, MetaUi.TopLeft, new Vector2(20, 60), new Vector2(SettingLayout.RowWidth - 40, 96), "", 24f, UiKit.Ink, TextAnchor.UpperLeft);
+        UiKit.Btn("BtnOpen", row, MetaUi.BottomCenter, new Vector2(0, -16), new Vector2(300, 68), UiKit.Blue, "Open folder", 28f);
+        SettingLayout.Note(page, "Note", 264, 80, "The save, its backup, the window's place and the logs (logs/) are kept here.");
+        MetaUi.Group("Snapshots", page, MetaUi.TopCenter, new Vector2(0, 356), new Vector2(SettingLayout.RowWidth, 470));
+    }
+
+    private static void BuildAbout(Node page)
+    {
+        SettingLayout.Row(page, "Version", 0, 92, "Harvest Line " + GameVersion.Text);
+        SettingLayout.Note(page, "Licences", 112, 420, "Made with:\n" + string.Join("\n", Licences));
+    }
+
+    private static string KeysText()
+    {
+        var sb = new StringBuilder("Keys:");
+        foreach (var (key, action) in KeyList) sb.Append('\n').Append(key).Append(": ").Append(action);
+        return sb.ToString();
+    }
+
+    /// <summary>The suffixes of big numbers, from the units table: the first few with their powers of ten, then the last.</summary>
+    public static string LegendText()
+    {
+        var units = RefUnits.cacheMap.Values.OrderBy(u => u.UnitsID).ToList();
+        if (units.Count == 0) return "";
+        var sb = new StringBuilder("Suffixes: ");
+        var shown = Math.Min(units.Count, 6);
+        for (var i = 0; i < shown; i++)
+        {
+            if (i > 0) sb.Append(",  ");
+            sb.Append(units[i].Part).Append(" = 1e").Append(3 * (units[i].UnitsID + 1));
+        }
+        if (units.Count > shown)
+            sb.Append(",  ... up to ").Append(units[^1].Part).Append(" = 1e").Append(3 * (units[^1].UnitsID + 1)).Append("; each a thousand times the one before.");
+        return sb.ToString();
     }
 
     protected override Button? BackButton => btnClose;
@@ -48,96 +144,144 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public override void InitCtrl()
     {
         btnClose = MetaUi.Need<Button>(node, "Root/BG/BtnClose");
-        btnSound = MetaUi.Need<Button>(node, "Root/BG/Sound/Btn");
-        btnHaptics = MetaUi.Need<Button>(node, "Root/BG/Haptics/Btn");
-        txtSound = MetaUi.Need<Text>(node, "Root/BG/Sound/Btn/Text");
-        txtHaptics = MetaUi.Need<Text>(node, "Root/BG/Haptics/Btn/Text");
-        btnSponsor = MetaUi.Need<Button>(node, "Root/BG/Sponsor/Btn");
-        txtSponsor = MetaUi.Need<Text>(node, "Root/BG/Sponsor/Btn/Text");
-        btnNotation = node.Find("Root/BG/Notation/Btn")?.GetComponent<Button>();
-        txtNotation = node.Find("Root/BG/Notation/Btn/Text")?.GetComponent<Text>();
+        pages = MetaUi.NeedNode(node, "Root/BG/Pages");
+        tabs = MetaUi.NeedNode(node, "Root/BG/Tabs");
+        var s = SettingsMgr.Instance;
+        clicks.Clear();
+        refreshers.Clear();
+        for (var i = 0; i < Sections.Length; i++)
+        {
+            var index = i;
+            OnClick("Root/BG/Tabs/" + Sections[i] + "/Upgrade(idle)", () => ShowSection(index));
+        }
+
+        BindSwitch("Sound/Mute", () => s.OpenSound, v => s.OpenSound = v);
+        BindVolume("Sound/Master", () => s.MasterVolume, v => s.MasterVolume = v);
+        BindVolume("Sound/Effects", () => s.EffectsVolume, v => s.EffectsVolume = v);
+        BindSwitch("Sound/Haptics", () => s.OpenVibrate, v =>
+        {
+            s.OpenVibrate = v;
+            s.Vibrate(HapticPreset.LightImpact);
+        });
+        var haptics = PageNode("Sound/Haptics");
+        refreshers.Add(() => haptics.SetActive(Haptics.Backend.available));
+
+        BindSwitch("Display/FullScreen", () => s.FullScreen, v => s.FullScreen = v);
+        BindChoice("Display/FrameLimit", SettingsMgr.FrameLimits.Length, () => Array.IndexOf(SettingsMgr.FrameLimits, s.FrameLimit),
+            i => s.FrameLimit = SettingsMgr.FrameLimits[i]);
+        BindSwitch("Display/VSync", () => s.VSync, v => s.VSync = v);
+        BindChoice("Display/Scale", SettingsMgr.UiScales.Length, () => Array.IndexOf(SettingsMgr.UiScales, s.UiScale),
+            i => s.UiScale = SettingsMgr.UiScales[i]);
+        BindSwitch("Display/Motion", () => s.ReduceMotion, v => s.ReduceMotion = v);
+
+        BindSwitch("Play/SponsorBreaks", () => VelkAdMgr.Instance.SponsorBreaks, v => VelkAdMgr.Instance.SponsorBreaks = v);
+        BindChoice("Play/Notation", NotationNames.Length, () => (int)s.Notation, i => s.Notation = (NumberNotation)i);
+        var legend = MetaUi.Need<Text>(pages, "Play/Legend");
+        legend.text = LegendText();
+
+        var path = MetaUi.Need<Text>(pages, "Save/Folder/Path");
+        var open = MetaUi.Need<Button>(pages, "Save/Folder/BtnOpen");
+        refreshers.Add(() =>
+        {
+            var folder = s.shell.DataFolder;
+            path.text = folder ?? "Nothing is kept on disk in this run.";
+            open.node.SetActive(folder != null);
+        });
+        OnClick("Save/Folder/BtnOpen", OpenDataFolder, inPages: true);
     }
 
-    public override void OnPreOpen() => Refresh();
+    private Node PageNode(string path) => MetaUi.NeedNode(pages!, path);
+
+    private void OnClick(string path, Action action, bool inPages = false)
+    {
+        var b = MetaUi.Need<Button>(inPages ? pages! : node, path);
+        clicks.Add((b, () =>
+        {
+            UiKit.PlaySound("click");
+            action();
+        }
+        ));
+    }
+
+    private void BindSwitch(string row, Func<bool> get, Action<bool> set)
+    {
+        var b = MetaUi.Need<Button>(pages!, row + "/Btn");
+        OnClick(row + "/Btn", () => set(!get()), inPages: true);
+        refreshers.Add(() => SettingLayout.ShowSwitch(b, get()));
+    }
+
+    private void BindChoice(string row, int count, Func<int> get, Action<int> set)
+    {
+        var buttons = new Button[count];
+        for (var i = 0; i < count; i++)
+        {
+            var index = i;
+            var p = row + "/Choices/" + i.ToString(CultureInfo.InvariantCulture);
+            buttons[i] = MetaUi.Need<Button>(pages!, p);
+            OnClick(p, () => set(index), inPages: true);
+        }
+        refreshers.Add(() => SettingLayout.ShowChoice(buttons, get()));
+    }
+
+    private void BindVolume(string row, Func<float> get, Action<float> set)
+    {
+        var slider = MetaUi.Need<Slider>(pages!, row + "/Slider");
+        var value = MetaUi.Need<Text>(pages!, row + "/Value");
+        slider.onValueChanged += v => set(v);
+        refreshers.Add(() => SettingLayout.ShowVolume(slider, value, get()));
+    }
+
+    private void OpenDataFolder()
+    {
+        var shell = SettingsMgr.Instance.shell;
+        var folder = shell.DataFolder;
+        if (folder == null) return;
+        if (!shell.OpenFolder(folder))
+        {
+            Log.Warning("could not open the data folder " + folder + " in a file manager");
+            VelkMsgTipWindow.Instance?.ShowTip("No file manager could be started");
+        }
+    }
+
+    /// <summary>Shows one page and marks its tab.</summary>
+    public void ShowSection(int index)
+    {
+        section = Math.Clamp(index, 0, Sections.Length - 1);
+        for (var i = 0; i < Sections.Length; i++)
+        {
+            pages?.Find(Sections[i])?.SetActive(i == section);
+            tabs?.Find(Sections[i] + "/Upgrade(down)")?.SetActive(i == section);
+        }
+    }
+
+    public override void OnPreOpen()
+    {
+        ShowSection(section);
+        Refresh();
+    }
+
+    public override void Update() => Refresh();
 
     public override void InitMsg()
     {
         btnClose!.onClick.AddListener(OnCloseClick);
-        btnSound!.onClick.AddListener(OnSoundClick);
-        btnHaptics!.onClick.AddListener(OnHapticsClick);
-        btnSponsor!.onClick.AddListener(OnSponsorClick);
-        btnNotation?.onClick.AddListener(OnNotationClick);
+        foreach (var (b, a) in clicks) b.onClick.AddListener(a);
     }
 
     public override void ClearMsg()
     {
         btnClose!.onClick.RemoveListener(OnCloseClick);
-        btnSound!.onClick.RemoveListener(OnSoundClick);
-        btnHaptics!.onClick.RemoveListener(OnHapticsClick);
-        btnSponsor!.onClick.RemoveListener(OnSponsorClick);
-        btnNotation?.onClick.RemoveListener(OnNotationClick);
+        foreach (var (b, a) in clicks) b.onClick.RemoveListener(a);
     }
 
     public void Refresh()
     {
-        var s = SettingsMgr.Instance;
-        Show(btnSound!, txtSound!, s.OpenSound);
-        Show(btnHaptics!, txtHaptics!, s.OpenVibrate);
-        Show(btnSponsor!, txtSponsor!, VelkAdMgr.Instance.SponsorBreaks);
-        if (txtNotation != null) txtNotation.text = NotationLabel(s.Notation);
-    }
-
-    /// <summary>The button's caption: a sample of the notation.</summary>
-    public static string NotationLabel(NumberNotation n) => n switch
-    {
-        NumberNotation.Scientific => "1.2e6",
-        NumberNotation.Engineering => "1.2E6",
-        _ => "1.2M",
-    };
-
-    private static void Show(Button b, Text t, bool on)
-    {
-        t.text = on ? "ON" : "OFF";
-        b.node.GetComponent<Image>()!.color = on ? MetaUi.Green : MetaUi.Grey;
+        foreach (var r in refreshers) r();
     }
 
     private void OnCloseClick()
     {
         SoundMgr.Instance.PlaySound("click");
         CloseWindow();
-    }
-
-    private void OnSoundClick()
-    {
-        var s = SettingsMgr.Instance;
-        s.OpenSound = !s.OpenSound;
-        SoundMgr.Instance.PlaySound("click");
-        Refresh();
-    }
-
-    /// <summary>Suffixes, scientific, engineering, and round again.</summary>
-    private void OnNotationClick()
-    {
-        var s = SettingsMgr.Instance;
-        s.Notation = (NumberNotation)(((int)s.Notation + 1) % Enum.GetValues<NumberNotation>().Length);
-        SoundMgr.Instance.PlaySound("click");
-        Refresh();
-    }
-
-    private void OnSponsorClick()
-    {
-        var ads = VelkAdMgr.Instance;
-        ads.SponsorBreaks = !ads.SponsorBreaks;
-        SoundMgr.Instance.PlaySound("click");
-        Refresh();
-    }
-
-    private void OnHapticsClick()
-    {
-        var s = SettingsMgr.Instance;
-        s.OpenVibrate = !s.OpenVibrate;
-        SoundMgr.Instance.PlaySound("click");
-        s.Vibrate(HapticPreset.LightImpact);
-        Refresh();
     }
 }

@@ -225,7 +225,8 @@ public class AdPacingTests
         using var h = MetaGame.Play(VelkAdMgr.ApplyDesktopDefault);
         h.Click("UIRoot/NormalPanel/Win_BattleWindow/Root/Top/Btn_setting");
         h.StepSeconds(0.5f);
-        const string sw = "UIRoot/NormalPanel/Win_SettingWindow/Root/BG/Sponsor/Btn";
+        h.Click("UIRoot/NormalPanel/Win_SettingWindow/Root/BG/Tabs/Play/Upgrade(idle)");
+        const string sw = "UIRoot/NormalPanel/Win_SettingWindow/Root/BG/Pages/Play/SponsorBreaks/Btn";
         Assert.Equal("OFF", GameHarness.Find(sw + "/Text").GetComponent<Text>()!.text);
         h.Click(sw);
         Assert.True(Ads.SponsorBreaks);

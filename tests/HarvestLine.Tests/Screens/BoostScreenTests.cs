@@ -186,16 +186,17 @@ public class BoostScreenTests
     public void Settings_toggles_are_saved()
     {
         using var h = Play();
+        h.Haptics.canVibrate = true;
         const string win = nameof(SettingWindow);
         Open<SettingWindow>(h);
-        Assert.Equal("ON", Text(W(win, "Root/BG/Sound/Btn/Text")).text);
-        h.Click(W(win, "Root/BG/Sound/Btn"));
-        h.Click(W(win, "Root/BG/Haptics/Btn"));
-        Assert.Equal("OFF", Text(W(win, "Root/BG/Sound/Btn/Text")).text);
-        Assert.Equal("OFF", Text(W(win, "Root/BG/Haptics/Btn/Text")).text);
+        Assert.Equal("ON", Text(W(win, "Root/BG/Pages/Sound/Mute/Btn/Text")).text);
+        h.Click(W(win, "Root/BG/Pages/Sound/Mute/Btn"));
+        h.Click(W(win, "Root/BG/Pages/Sound/Haptics/Btn"));
+        Assert.Equal("OFF", Text(W(win, "Root/BG/Pages/Sound/Mute/Btn/Text")).text);
+        Assert.Equal("OFF", Text(W(win, "Root/BG/Pages/Sound/Haptics/Btn/Text")).text);
         Assert.False(h.Store.GetInt("OpenSound", 1) == 1);
         Assert.False(h.Store.GetInt("OpenVibrate", 1) == 1);
-        h.Click(W(win, "Root/BG/Sound/Btn"));
+        h.Click(W(win, "Root/BG/Pages/Sound/Mute/Btn"));
         Assert.True(h.Store.GetInt("OpenSound", 0) == 1);
     }
 }

@@ -6,7 +6,8 @@ namespace HarvestLine.Tests.Screens;
 /// <summary>Boots into play for the screen tests and reaches windows by their node paths.</summary>
 internal static class ScreenGame
 {
-    public static GameHarness Play(Action<MemorySettingsStore>? prefill = null, bool tutorialDone = true, DateTime? now = null)
+    public static GameHarness Play(Action<MemorySettingsStore>? prefill = null, bool tutorialDone = true, DateTime? now = null,
+        int screenWidth = 720, int screenHeight = 1280)
     {
         var h = new GameHarness(s =>
         {
@@ -16,7 +17,7 @@ internal static class ScreenGame
                 s.SetInt(TutorialMgr.GAME_COUNT_KEY, 1);
             }
             prefill?.Invoke(s);
-        }, now: now);
+        }, now: now, screenWidth: screenWidth, screenHeight: screenHeight);
         h.BootToBattle();
         // Sponsor cards are short in tests; their length is not what is tested.
         AdManager.duration = 0.5f;

@@ -1,0 +1,76 @@
+using System.Text.Json;
+
+namespace HarvestLine.Engine;
+
+/// <summary>A monitor's area on the desktop, in screen coordinates.</summary>
+public readonly record struct MonitorArea(int x, int y, int width, int height)
+{
+    public bool Contains(int px, int py, int w, int h) => px >= x && py >= y && px + w <= x + width && py + h <= y + height;
+}
+
+/// <summary>
+/// Where the window was and how: its last normal (not maximised, not full screen) rectangle and whether it was
+/// maximised. It is kept in its own small file of the data folder, outside the game's save, so a damaged one
+/// costs nothing but the window's place.
+/// </summary>
+public sealed record WindowState(int x, int y, int width, int height, bool maximized)
+{
+    public const string FileName = "window.json";
+    /// <summary>A restored window keeps at least this many pixels of its top edge on a monitor, so it can be grabbed.</summary>
+    public const int MinVisible = 64;
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, IncludeFields = true };
+
+    /// <summary>
+    /// The rectangle to open the window at: the saved one when it lies on one of <paramref name="monitors"/>;
+    /// the saved size centred on the first monitor when only its place is gone (a monitor unplugged); null
+    /// (the default placement) when the saved size no longer fits any monitor (a smaller screen, a lower
+    /// resolution) or the record is unusable.
+    /// </summary>
+    public static WindowState? Fit(WindowState? saved, IReadOnlyList<MonitorArea> monitors, int minWidth, int minHeight)
+    {
+        if (saved == null || monitors.Count == 0) return null;
+        if (saved.width < minWidth || saved.height < minHeight) return null;
+        foreach (var m in monitors)
+        {
+            if (m.Contains(saved.x, saved.y, saved.width, saved.height)) return saved;
+        }
+        var first = monitors[0];
+        if (saved.width > first.width || saved.height > first.height) return null;
+        return saved with { x = first.x + (first.width - saved.width) / 2, y = first.y + (first.height - saved.height) / 2 };
+    }
+
+    /// <summary>The state kept in <paramref name="folder"/>, or null when there is none or it is damaged (logged).</summary>
+    public static WindowState? Load(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var s = JsonSerializer.Deserialize<WindowState>(File.ReadAllText(path), Json);
+            if (s != null) return s;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            Log.Warning($"the window's place in {path} could not be read ({e.Message}); using the default place");
+            return null;
+        }
+        Log.Warning($"the window's place in {path} is empty; using the default place");
+        return null;
+    }
+
+    /// <summary>Writes the state next to the save (a temporary file renamed over the old one); a failure is logged.</summary>
+    public void Save(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(this, Json));
+            File.Move(path + ".tmp", path, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the window's place could not be written to {path}: {e.Message}");
+        }
+    }
+}

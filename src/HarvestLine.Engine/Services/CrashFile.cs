@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace HarvestLine.Engine;
+
+/// <summary>
+/// A crash file: "crash-&lt;UTC time&gt;.txt" in <see cref="folder"/>, holding the game's version, the time, the
+/// operating system and the whole error with its stack trace. Writing it never throws; a failure is said on
+/// the error stream.
+/// </summary>
+public sealed class CrashFile
+{
+    public readonly string folder;
+    public readonly string version;
+    private readonly Func<DateTime> clock;
+
+    public CrashFile(string folder, string version, Func<DateTime>? clock = null)
+    {
+        this.folder = folder;
+        this.version = version;
+        this.clock = clock ?? (() => DateTime.UtcNow);
+    }
+
+    /// <summary>The file written, once <see cref="Write"/> has succeeded.</summary>
+    public string? WrittenPath { get; private set; }
+
+    public void Write(string report, TextWriter stderr)
+    {
+        var now = clock();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = UserFolders.FreeName(folder, "crash-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture), ".txt");
+            File.WriteAllText(path,
+                $"Harvest Line {version}\n{now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC\n{Environment.OSVersion} ({System.Runtime.InteropServices.RuntimeInformation.OSArchitecture}), .NET {Environment.Version}\n\n{report}\n");
+            WrittenPath = path;
+            stderr.WriteLine("the error was written to " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            stderr.WriteLine($"the crash file could not be written to {folder}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using System.Reflection;
+
+namespace HarvestLine;
+
+/// <summary>The game's version as the build stamped it (the About page and crash files show it).</summary>
+public static class GameVersion
+{
+    public static readonly string Text = Read();
+
+    private static string Read()
+    {
+        var asm = typeof(GameVersion).Assembly;
+        var info = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(info)) return asm.GetName().Version?.ToString(3) ?? "0.0.0";
+        // The build may add "+<source revision>"; keep it short but keep the revision's first characters.
+        var plus = info.IndexOf('+');
+        return plus < 0 ? info : info[..plus] + (info.Length > plus + 8 ? " (" + info[(plus + 1)..(plus + 8)] + ")" : "");
+    }
+}
