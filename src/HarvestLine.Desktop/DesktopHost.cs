@@ -13,11 +13,22 @@ namespace HarvestLine.Desktop;
 public sealed class DesktopHost
 {
     /// <summary>After a stall (a dragged window, a breakpoint) the game takes one long frame, not the whole gap.</summary>
-    public const float MaxFrameTime = 0.1f;
     private const float ScreenshotFrameTime = 1f / 60f;
 
     private readonly DesktopOptions options;
     private FileSettingsStore? store;
+<<<<<<< HEAD
+    private GameSession? game;
+    private readonly Action<LogEntry> logSink;
+    private volatile bool quitRequested;
+    private bool crashed;
+
+    public DesktopHost(DesktopOptions options, Action<LogEntry> logSink)
+    {
+        this.options = options;
+        this.logSink = logSink;
+    }
+=======
     private Launch? launch;
     private LogFile? logFile;
     private WindowKeeper? windowKeeper;
@@ -29,6 +40,7 @@ public sealed class DesktopHost
     public CrashFile? CrashFile { get; private set; }
 
     public DesktopHost(DesktopOptions options) => this.options = options;
+>>>>>>> main
 
     public int Run()
     {
@@ -91,7 +103,6 @@ public sealed class DesktopHost
             if (Raylib.IsAudioDeviceReady())
             {
                 audio = new SynthAudio();
-                Audio.Backend = audio;
             }
             else
             {
@@ -107,6 +118,22 @@ public sealed class DesktopHost
 
             if (options.checkCamera) return CheckCamera();
 
+<<<<<<< HEAD
+            var opened = store;
+            game = GameBoot.Start(new GameSetup
+            {
+                Store = () => opened,
+                // The folder was checked for a save above; the store checks again and leaves one alone.
+                Preset = options.showcase ? null : options.preset,
+                Seed = options.seed,
+                ScreenWidth = Raylib.GetScreenWidth(),
+                ScreenHeight = Raylib.GetScreenHeight(),
+                Audio = audio,
+                Prefill = VelkAdMgr.ApplyDesktopDefault,
+                LogSink = logSink,
+                Boot = !options.showcase,
+            });
+=======
             Settings.Store = store;
             SettingsMgr.Instance.shell = new DesktopShell(folder);
             // The folder was checked for a save above; the store checks again and leaves one alone.
@@ -116,8 +143,8 @@ public sealed class DesktopHost
             else Rng.Randomize();
             Screen.width = Raylib.GetScreenWidth();
             Screen.height = Raylib.GetScreenHeight();
+>>>>>>> main
             if (options.showcase) Showcase.Build();
-            else launch = GameBoot.Boot();
             return Loop(scene, ui);
         }
         catch (Exception)
@@ -199,15 +226,14 @@ public sealed class DesktopHost
             windowKeeper!.Track();
 
             var now = clock.Elapsed.TotalSeconds;
-            var dt = options.screenshot != null ? ScreenshotFrameTime : (float)Math.Clamp(now - last, 0, MaxFrameTime);
+            var dt = options.screenshot != null ? ScreenshotFrameTime : (float)(now - last);
             last = now;
             Screen.width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             RaylibInput.Feed();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) FramePacer.ToggleFullScreen();
             var t0 = Stopwatch.GetTimestamp();
-            Scene.Tick(dt);
-            store!.Tick();
+            game!.Frame(dt);
             var t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
@@ -271,22 +297,23 @@ public sealed class DesktopHost
     private void FocusHook(bool focus)
     {
         Log.Info(focus ? "window restored: the game goes on" : "window minimised: the game stops");
-        // Before start-up has finished no model is loaded: saving would write defaults over the player's data.
-        if (launch != null && launch.init) launch.OnApplicationFocus(focus);
-        if (!focus) store?.Save();
+        game?.Focus(focus);
     }
 
     /// <summary>Another window took the keyboard: the game keeps running, but what it has is written now.</summary>
     private void SaveKeepingRunning()
     {
         Log.Info("another window has the keyboard: saving, the game goes on");
-        if (launch != null && launch.init) launch.SaveData();
-        store?.Save();
+        game?.SaveKeepingRunning();
     }
 
     private void Quit()
     {
         if (crashed) return;
+<<<<<<< HEAD
+        if (game != null) game.Quit();
+        else store?.Save();
+=======
         windowKeeper?.Save();
         Log.Info("quitting: saving the game");
         if (launch != null && launch.init)
@@ -301,6 +328,7 @@ public sealed class DesktopHost
             }
         }
         store?.Save();
+>>>>>>> main
     }
 
     private int CheckCamera()

@@ -8,13 +8,13 @@ public sealed class ChainProbe : ISimAgent
 {
     private readonly Stage[] stages =
     {
-        new("ledgerTrucks", () => ChainStats.cropsLoaded, () => ChainStats.cropsDumped, () => ChainStats.CropsOnTrucks),
-        new("ledgerDumpSlot", () => ChainStats.cropsDumped, () => ChainStats.cropsDelivered, () => ChainStats.CropsInDumpSlot),
-        new("ledgerWasher", () => ChainStats.cropsDelivered + ChainStats.cropsResynced, () => ChainStats.cropsWashed, () => ChainStats.WasherStock),
-        new("ledgerDrinks", () => ChainStats.productsMade, () => ChainStats.boxesPacked + ChainStats.drinksLost, () => ChainStats.DrinksOnTracks),
-        new("ledgerBoxes", () => ChainStats.boxesPacked, () => ChainStats.boxesStored + ChainStats.boxesLost, () => ChainStats.BoxesOnTracks),
-        new("ledgerStations", () => ChainStats.boxesStored, () => ChainStats.boxesLoaded, () => ChainStats.BoxesAtStations),
-        new("ledgerForklifts", () => ChainStats.boxesLoaded, () => ChainStats.boxesUnloaded, () => ChainStats.BoxesOnForklifts),
+        new("ledgerTrucks", () => ChainStats.Instance.cropsLoaded, () => ChainStats.Instance.cropsDumped, () => ChainStats.CropsOnTrucks),
+        new("ledgerDumpSlot", () => ChainStats.Instance.cropsDumped, () => ChainStats.Instance.cropsDelivered, () => ChainStats.CropsInDumpSlot),
+        new("ledgerWasher", () => ChainStats.Instance.cropsDelivered + ChainStats.Instance.cropsResynced, () => ChainStats.Instance.cropsWashed, () => ChainStats.WasherStock),
+        new("ledgerDrinks", () => ChainStats.Instance.productsMade, () => ChainStats.Instance.boxesPacked + ChainStats.Instance.drinksLost, () => ChainStats.DrinksOnTracks),
+        new("ledgerBoxes", () => ChainStats.Instance.boxesPacked, () => ChainStats.Instance.boxesStored + ChainStats.Instance.boxesLost, () => ChainStats.BoxesOnTracks),
+        new("ledgerStations", () => ChainStats.Instance.boxesStored, () => ChainStats.Instance.boxesLoaded, () => ChainStats.BoxesAtStations),
+        new("ledgerForklifts", () => ChainStats.Instance.boxesLoaded, () => ChainStats.Instance.boxesUnloaded, () => ChainStats.BoxesOnForklifts),
     };
 
     private bool arrived;
@@ -24,7 +24,7 @@ public sealed class ChainProbe : ISimAgent
     {
         if (subscribed) return;
         subscribed = true;
-        ChainStats.WorldLeaving += OnWorldLeaving;
+        ChainStats.Instance.WorldLeaving += OnWorldLeaving;
     }
 
     public void AfterFrame(int frame)
@@ -45,20 +45,20 @@ public sealed class ChainProbe : ISimAgent
     public void Report(SimReport report)
     {
         report.Set("trucks", ChainStats.Trucks)
-            .Set("cropsLoaded", ChainStats.cropsLoaded)
-            .Set("cropsDelivered", ChainStats.cropsDelivered)
+            .Set("cropsLoaded", ChainStats.Instance.cropsLoaded)
+            .Set("cropsDelivered", ChainStats.Instance.cropsDelivered)
             .Set("washerStock", ChainStats.WasherStock)
-            .Set("cropsWashed", ChainStats.cropsWashed)
-            .Set("productsMade", ChainStats.productsMade)
+            .Set("cropsWashed", ChainStats.Instance.cropsWashed)
+            .Set("productsMade", ChainStats.Instance.productsMade)
             .Set("boxesAtStations", ChainStats.BoxesAtStations)
             .Set("forklifts", ChainStats.Forklifts)
-            .Set("boxesLoaded", ChainStats.boxesUnloaded)
-            .Set("cashEarnedByDeliveries", ChainStats.cashEarnedByDeliveries)
-            .Set("trainDepartures", ChainStats.trainDepartures);
+            .Set("boxesLoaded", ChainStats.Instance.boxesUnloaded)
+            .Set("cashEarnedByDeliveries", ChainStats.Instance.cashEarnedByDeliveries)
+            .Set("trainDepartures", ChainStats.Instance.trainDepartures);
         foreach (var s in stages) report.Set(s.name, s.Balance());
-        report.Set("drinksLost", ChainStats.drinksLost)
-            .Set("boxesLost", ChainStats.boxesLost)
-            .Set("cropsResynced", ChainStats.cropsResynced);
+        report.Set("drinksLost", ChainStats.Instance.drinksLost)
+            .Set("boxesLost", ChainStats.Instance.boxesLost)
+            .Set("cropsResynced", ChainStats.Instance.cropsResynced);
     }
 
     /// <summary>One stage of the chain: running counts in and out, and what it holds at this moment.</summary>

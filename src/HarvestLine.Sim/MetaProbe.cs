@@ -47,7 +47,7 @@ public sealed class MetaProbe : ISimAgent
         report.Set("missions", missions);
 
         report.Set("tutorialId", TutorialMgr.Instance.TutorialID)
-            .Set("tutorialStep", TutorialMgr.baseTutorialState.ToString())
+            .Set("tutorialStep", TutorialMgr.Instance.baseTutorialState.ToString())
             .Set("doubleIncomeSeconds", DoubleRVMgr.Instance.RemainSeconds());
 
         var boosts = new SimReport();
@@ -60,7 +60,7 @@ public sealed class MetaProbe : ISimAgent
         report.Set("boosts", boosts);
 
         report.Set("adsShown", new SimReport()
-            .Set("rewarded", AdManager.rewardedShown)
-            .Set("interstitial", AdManager.interstitialShown));
+            .Set("rewarded", AdManager.Instance.rewardedShown)
+            .Set("interstitial", AdManager.Instance.interstitialShown));
     }
 }

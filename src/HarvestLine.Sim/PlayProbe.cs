@@ -27,9 +27,9 @@ public sealed class PlayProbe : ISimAgent
         report.Set("fieldsOpen", open.Count)
             .Set("harvesters", farm?.harvesterViews.Count ?? 0)
             .Set("basketStock", string.Join(",", open.Select(f => f.CurCropCapacity + "/" + f.MaxCropCapacity)))
-            .Set("cropsThrown", HarvesterView.cropsThrown)
-            .Set("cropsInBaskets", FieldView.cropsInBaskets)
+            .Set("cropsThrown", ChainStats.Instance.cropsThrown)
+            .Set("cropsInBaskets", ChainStats.Instance.cropsInBaskets)
             .Set("farmers", manor?.farmerList.Count ?? 0)
-            .Set("grapesSold", FarmerView.grapesSold);
+            .Set("grapesSold", ChainStats.Instance.grapesSold);
     }
 }

@@ -23,24 +23,11 @@ public static class Program
                 + "it is left as it is. Use an empty folder, or leave out --preset to play on the save.");
             return 2;
         }
-        Log.Sink += e =>
-        {
-            if (e.Level == LogLevel.Info && !options.verbose) return;
-            Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()} frame {e.Frame}] {e.Message}");
-        };
         CrashReport.InstallHandler("HarvestLine.Sim", () => Settings.Store);
         SimReport report;
         try
         {
-            var runner = new SimRunner(options);
-            runner.AddAgent(new ChainProbe());
-            runner.AddAgent(new PlayProbe());
-            runner.AddAgent(new MetaProbe());
-            runner.AddAgent(new InfoProbe(options.fps));
-            if (options.autoplay) runner.AddAgent(new AutoPlayer(options.fps, options.traceAutoplay));
-            if (options.progress) runner.AddAgent(new ProgressProbe(options.fps));
-            runner.AddAgent(new SoakProbe(options.fps));
-            report = runner.Run();
+            report = options.seedsFrom == null ? Play(options, "") : PlaySeeds(options);
         }
         catch (Exception e)
         {
@@ -65,5 +52,37 @@ public static class Program
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>One game, on the calling thread, with every probe; its log goes to standard error.</summary>
+    private static SimReport Play(SimOptions options, string label)
+    {
+        void Print(LogEntry e)
+        {
+            if (e.Level == LogLevel.Info && !options.verbose) return;
+            Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()}{label} frame {e.Frame}] {e.Message}");
+        }
+        var runner = new SimRunner(options, Print);
+        runner.AddAgent(new ChainProbe());
+        runner.AddAgent(new PlayProbe());
+        runner.AddAgent(new MetaProbe());
+        runner.AddAgent(new InfoProbe(options.fps));
+        if (options.autoplay) runner.AddAgent(new AutoPlayer(options.fps, options.traceAutoplay));
+        if (options.progress) runner.AddAgent(new ProgressProbe(options.fps));
+        runner.AddAgent(new SoakProbe(options.fps));
+        return runner.Run();
+    }
+
+    /// <summary>One game per seed, up to <c>--jobs</c> at once, each on its own thread and save; the runs and their summary.</summary>
+    private static SimReport PlaySeeds(SimOptions options)
+    {
+        var seeds = options.Seeds;
+        var runs = new SimReport[seeds.Count];
+        Parallel.For(0, seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = options.jobs }, i =>
+        {
+            var seed = seeds[i];
+            runs[i] = Play(options.ForSeed(seed), " seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        });
+        return SimSummary.Of(runs);
     }
 }

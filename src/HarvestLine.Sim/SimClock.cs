@@ -10,18 +10,26 @@ namespace HarvestLine.Sim;
 /// previous run in that folder (its saved pause stamp would otherwise lie in the future and the next run
 /// would see no offline time), plus any time the player is taken to have been away.
 /// </summary>
-public static class SimClock
+public sealed class SimClock
 {
     public const string StampFile = "sim-clock.txt";
     public static readonly DateTime FixedStart = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    public static DateTime Start { get; private set; } = FixedStart;
+    private readonly string? dataDir;
+    private readonly double awaySeconds;
+    private DateTime? start;
 
-    public static void Install(string? dataDir, double awaySeconds)
+    public SimClock(string? dataDir, double awaySeconds)
     {
-        Start = dataDir == null ? FixedStart : StartFor(dataDir).AddSeconds(awaySeconds);
-        GameClock.Source = () => Start.AddSeconds(Time.unscaledTime);
+        this.dataDir = dataDir;
+        this.awaySeconds = awaySeconds;
     }
+
+    /// <summary>Where the clock starts; read from the folder on first use, inside the game, so what it logs is the game's.</summary>
+    public DateTime Start => start ??= dataDir == null ? FixedStart : StartFor(dataDir).AddSeconds(awaySeconds);
+
+    /// <summary>The clock the game reads: the start plus the game's unscaled time.</summary>
+    public DateTime Now() => Start.AddSeconds(Time.unscaledTime);
 
     private static DateTime StartFor(string dataDir)
     {

@@ -17,9 +17,28 @@ public sealed class SimOptions : HostOptions
     public double pace;
     /// <summary>Print one progress line per game second on standard output.</summary>
     public bool progress;
+    /// <summary>With <see cref="seedsTo"/>: play one game per seed from this one to that one, side by side.</summary>
+    public int? seedsFrom;
+    public int? seedsTo;
+    /// <summary>Games played at once with <c>--seeds</c>; the number of cores by default.</summary>
+    public int jobs = Environment.ProcessorCount;
+
+    /// <summary>The seeds to play: the range of <c>--seeds</c>, or the one <c>--seed</c>.</summary>
+    public IReadOnlyList<int> Seeds =>
+        seedsFrom is int a && seedsTo is int b ? Enumerable.Range(a, b - a + 1).ToArray() : new[] { seed };
+
+    /// <summary>These options for one game of a <c>--seeds</c> run: its seed, and its own folder under the data folder.</summary>
+    public SimOptions ForSeed(int s)
+    {
+        var o = (SimOptions)MemberwiseClone();
+        o.seed = s;
+        o.seedsFrom = o.seedsTo = null;
+        if (dataDir != null && seedsFrom != null) o.dataDir = Path.Combine(dataDir, "seed-" + s.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return o;
+    }
 
     public const string Usage =
-        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--preset fresh|tutorial-done|max] [--pace X] [--progress] [--verbose]";
+        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--preset fresh|tutorial-done|max] [--pace X] [--progress] [--seeds A-B [--jobs N]] [--verbose]";
 
     /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static SimOptions? Parse(string[] args, out string? error)
@@ -27,6 +46,7 @@ public sealed class SimOptions : HostOptions
         var o = new SimOptions();
         error = o.ReadAll(args);
         if (error == null && o.away > 0 && o.dataDir == null) error = "--away needs --data-dir (offline time is measured against a saved game)";
+        if (error == null && o.seedsFrom != null && (o.progress || o.pace > 0)) error = "--seeds plays games side by side: --progress and --pace take one game";
         return error == null ? o : null;
     }
 
@@ -57,10 +77,25 @@ public sealed class SimOptions : HostOptions
             case "--progress":
                 progress = true;
                 return null;
+            case "--seeds":
+                return TrySeedRange(next(), out seedsFrom, out seedsTo) ? null : "--seeds needs a range of whole numbers A-B with A <= B (at most 10000 games)";
+            case "--jobs":
+                return TryInt(next(), out jobs) && jobs >= 1 && jobs <= 1024 ? null : "--jobs needs a whole number from 1 to 1024";
             default:
                 return Unknown(option);
         }
     }
 
     private static bool TryPositive(string? s, out double v) => TryNumber(s, out v) && v > 0;
+
+    private static bool TrySeedRange(string? s, out int? from, out int? to)
+    {
+        from = to = null;
+        var dash = s?.IndexOf('-', 1) ?? -1;
+        if (s == null || dash < 0) return false;
+        if (!TryInt(s[..dash], out var a) || !TryInt(s[(dash + 1)..], out var b) || b < a || (long)b - a >= 10000) return false;
+        from = a;
+        to = b;
+        return true;
+    }
 }

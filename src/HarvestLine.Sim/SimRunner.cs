@@ -12,34 +12,32 @@ public sealed class SimRunner
     private readonly SimOptions options;
     private readonly List<ISimAgent> agents = new();
 
-    public SimRunner(SimOptions options) => this.options = options;
+    private readonly Action<LogEntry>? logSink;
+
+    public SimRunner(SimOptions options, Action<LogEntry>? logSink = null)
+    {
+        this.options = options;
+        this.logSink = logSink;
+    }
 
     public void AddAgent(ISimAgent agent) => agents.Add(agent);
 
     public SimReport Run()
     {
         var wall = Stopwatch.StartNew();
-        Screen.width = 720;
-        Screen.height = 1280;
-        Rng.Seed(options.seed);
-        FileSettingsStore? fileStore = null;
-        if (options.dataDir != null)
-        {
-            fileStore = new FileSettingsStore(Path.GetFullPath(options.dataDir));
-            Settings.Store = fileStore;
-        }
-        else
-        {
-            Settings.Store = new MemorySettingsStore();
-        }
-        // The command line has already refused a preset for a folder that holds a save; the store checks again.
-        if (options.preset != null) GamePresets.Apply(Settings.Store, options.preset);
-        SimClock.Install(options.dataDir == null ? null : Path.GetFullPath(options.dataDir), options.away);
-
         var clockDir = options.dataDir == null ? null : Path.GetFullPath(options.dataDir);
-        var launch = GameBoot.Boot();
-        var frames = (int)Math.Max(1, Math.Round(options.seconds * options.fps));
         var dt = 1f / options.fps;
+        var clock = new SimClock(clockDir, options.away);
+        var game = GameBoot.Start(new GameSetup
+        {
+            Store = clockDir == null ? null : () => new FileSettingsStore(clockDir),
+            Preset = options.preset,
+            Seed = options.seed,
+            Clock = clock.Now,
+            LogSink = logSink,
+            MaxFrameTime = Math.Max(GameSession.DefaultMaxFrameTime, dt),
+        });
+        var frames = (int)Math.Max(1, Math.Round(options.seconds * options.fps));
         // The first seconds load tables and build the scene; they say nothing about the steady cost.
         var warmup = Math.Min(frames / 10, 5 * options.fps);
         var tickMs = new double[frames - warmup];
@@ -54,8 +52,7 @@ public sealed class SimRunner
             foreach (var a in agents) a.BeforeFrame(f);
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
-            Scene.Tick(dt);
-            fileStore?.Tick();
+            game.Frame(dt);
             // The clock's stamp follows the play, so a run that is killed still starts the next one after it.
             if (clockDir != null && (f + 1) % options.fps == 0) SimClock.SaveEnd(clockDir);
             var t1 = Stopwatch.GetTimestamp();
@@ -75,14 +72,14 @@ public sealed class SimRunner
         }
 
         // Leaving the Sim is the player quitting the game.
-        if (launch.init) launch.OnApplicationQuit();
-        Settings.Store.Save();
-        if (options.dataDir != null) SimClock.SaveEnd(Path.GetFullPath(options.dataDir));
+        game.Quit();
+        if (clockDir != null) SimClock.SaveEnd(clockDir);
         wall.Stop();
 
         var report = new SimReport();
         var measured = tickMs.Length;
-        report.Set("gameSeconds", Math.Round(frames * (double)dt, 3))
+        report.Set("seed", options.seed)
+            .Set("gameSeconds", Math.Round(frames * (double)dt, 3))
             .Set("frames", frames)
             .Set("wallSeconds", wall.Elapsed.TotalSeconds)
             .Set("tickMsMean", measured == 0 ? 0 : tickMs.Average())

@@ -9,50 +9,67 @@ namespace HarvestLine.Engine;
 /// </summary>
 public static class Input
 {
-    private static bool rawHeld;
-    private static Vector2 rawPosition;
-    private static float rawWheel;
-    private static bool prevHeld;
-    private static readonly List<Vector2> rawTouches = new();
-    private static readonly List<Vector2> touches = new();
-    private static readonly HashSet<string> rawKeys = new();
-    private static readonly HashSet<string> prevKeys = new();
-    private static readonly HashSet<string> keys = new();
+    internal sealed class State
+    {
+        internal bool rawHeld;
+        internal Vector2 rawPosition;
+        internal float rawWheel;
+        internal bool prevHeld;
+        internal readonly List<Vector2> rawTouches = new();
+        internal readonly List<Vector2> touches = new();
+        internal readonly HashSet<string> rawKeys = new();
+        internal readonly HashSet<string> prevKeys = new();
+        internal readonly HashSet<string> keys = new();
+        internal Vector2 mousePosition;
+        internal float mouseScrollDelta;
+        internal bool pointerHeld;
+        internal bool pointerDown;
+        internal bool pointerUp;
+    }
 
-    public static Vector2 mousePosition { get; private set; }
-    public static float mouseScrollDelta { get; private set; }
-    public static bool pointerHeld { get; private set; }
-    public static bool pointerDown { get; private set; }
-    public static bool pointerUp { get; private set; }
-    public static IReadOnlyList<Vector2> Touches => touches;
-    public static int touchCount => touches.Count;
+    private static State S => GameInstance.Current.input;
+
+    public static Vector2 mousePosition => S.mousePosition;
+    public static float mouseScrollDelta => S.mouseScrollDelta;
+    public static bool pointerHeld => S.pointerHeld;
+    public static bool pointerDown => S.pointerDown;
+    public static bool pointerUp => S.pointerUp;
+    public static IReadOnlyList<Vector2> Touches => S.touches;
+    public static int touchCount => S.touches.Count;
 
     /// <summary>Host: the primary pointer's position and whether its button is held now.</summary>
     public static void FeedPointer(Vector2 position, bool held)
     {
-        rawPosition = position;
-        rawHeld = held;
+        var s = S;
+        s.rawPosition = position;
+        s.rawHeld = held;
     }
 
     /// <summary>Host: accumulated wheel movement since the last frame (positive: away from the user).</summary>
-    public static void FeedWheel(float delta) => rawWheel += delta;
+    public static void FeedWheel(float delta) => S.rawWheel += delta;
 
     /// <summary>Host: every touch point held now (two or more make a pinch).</summary>
     public static void FeedTouches(IEnumerable<Vector2> points)
     {
-        rawTouches.Clear();
-        rawTouches.AddRange(points);
+        var s = S;
+        s.rawTouches.Clear();
+        s.rawTouches.AddRange(points);
     }
 
     /// <summary>Host: a key held now, by name ("Escape", "Space", ...).</summary>
     public static void FeedKey(string key, bool held)
     {
-        if (held) rawKeys.Add(key);
-        else rawKeys.Remove(key);
+        if (held) S.rawKeys.Add(key);
+        else S.rawKeys.Remove(key);
     }
 
-    public static bool GetKey(string key) => keys.Contains(key);
-    public static bool GetKeyDown(string key) => keys.Contains(key) && !prevKeys.Contains(key);
+    public static bool GetKey(string key) => S.keys.Contains(key);
+
+    public static bool GetKeyDown(string key)
+    {
+        var s = S;
+        return s.keys.Contains(key) && !s.prevKeys.Contains(key);
+    }
 
     public static bool GetMouseButtonDown(int button) => button == 0 && pointerDown;
     public static bool GetMouseButton(int button) => button == 0 && pointerHeld;
@@ -60,34 +77,24 @@ public static class Input
 
     internal static void BeginFrame()
     {
-        mousePosition = rawPosition;
-        pointerHeld = rawHeld;
-        pointerDown = rawHeld && !prevHeld;
-        pointerUp = !rawHeld && prevHeld;
-        mouseScrollDelta = rawWheel;
-        rawWheel = 0;
-        touches.Clear();
-        touches.AddRange(rawTouches);
-        keys.Clear();
-        keys.UnionWith(rawKeys);
+        var s = S;
+        s.mousePosition = s.rawPosition;
+        s.pointerHeld = s.rawHeld;
+        s.pointerDown = s.rawHeld && !s.prevHeld;
+        s.pointerUp = !s.rawHeld && s.prevHeld;
+        s.mouseScrollDelta = s.rawWheel;
+        s.rawWheel = 0;
+        s.touches.Clear();
+        s.touches.AddRange(s.rawTouches);
+        s.keys.Clear();
+        s.keys.UnionWith(s.rawKeys);
     }
 
     internal static void EndFrame()
     {
-        prevHeld = pointerHeld;
-        prevKeys.Clear();
-        prevKeys.UnionWith(keys);
-    }
-
-    internal static void Reset()
-    {
-        rawHeld = prevHeld = pointerHeld = pointerDown = pointerUp = false;
-        rawPosition = mousePosition = Vector2.Zero;
-        rawWheel = mouseScrollDelta = 0;
-        rawTouches.Clear();
-        touches.Clear();
-        rawKeys.Clear();
-        prevKeys.Clear();
-        keys.Clear();
+        var s = S;
+        s.prevHeld = s.pointerHeld;
+        s.prevKeys.Clear();
+        s.prevKeys.UnionWith(s.keys);
     }
 }

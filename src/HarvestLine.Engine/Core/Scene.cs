@@ -4,7 +4,7 @@ using System.Reflection;
 namespace HarvestLine.Engine;
 
 /// <summary>
-/// The one loaded scene and its frame loop. <see cref="Tick"/> runs a frame in this fixed order:
+/// The loaded scene of the current game and its frame loop. <see cref="Tick"/> runs a frame in this fixed order:
 /// <list type="number">
 /// <item>advance the frame clock (scaled and unscaled time);</item>
 /// <item>take the host's input for this frame and dispatch interface pointer events (clicks, presses);</item>
@@ -18,30 +18,43 @@ namespace HarvestLine.Engine;
 /// </summary>
 public static class Scene
 {
-    private static readonly List<Node> roots = new();
-    private static readonly List<Component> components = new();
-    private static readonly List<Component> frameBuffer = new();
-    private static readonly List<Routine> routines = new();
-    private static readonly List<Routine> routineBuffer = new();
-    private static readonly Dictionary<Type, (bool update, bool late, bool start)> hookCache = new();
-    private static long nextOrder;
-    private static int removedComponents;
+    /// <summary>The scene of one game.</summary>
+    internal sealed class State
+    {
+        internal readonly List<Node> roots = new();
+        internal readonly List<Component> components = new();
+        internal readonly List<Component> frameBuffer = new();
+        internal readonly List<Routine> routines = new();
+        internal readonly List<Routine> routineBuffer = new();
+        internal long nextOrder;
+        internal int removedComponents;
+        internal int nodeCount;
+    }
 
-    public static IReadOnlyList<Node> Roots => roots;
-    public static int NodeCount { get; private set; }
-    public static int ComponentCount => components.Count - removedComponents;
-    public static int RoutineCount => routines.Count;
+    // Which hooks a component type overrides: a fact about the type, the same for every game.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late, bool start)> hookCache = new();
+
+    private static State S => GameInstance.Current.scene;
+
+    public static IReadOnlyList<Node> Roots => S.roots;
+    public static int NodeCount => S.nodeCount;
+    public static int ComponentCount => S.components.Count - S.removedComponents;
+    public static int RoutineCount => S.routines.Count;
 
     /// <summary>Runs one frame of <paramref name="dt"/> unscaled seconds.</summary>
     public static void Tick(float dt)
     {
         // A broken frame time from a host (negative, NaN, infinite) would poison every timer at once.
         if (!float.IsFinite(dt) || dt < 0f) dt = 0f;
+        var s = S;
+        var frameBuffer = s.frameBuffer;
+        var routines = s.routines;
+        var routineBuffer = s.routineBuffer;
         Time.Advance(dt);
         Input.BeginFrame();
         UiEvents.Process();
 
-        Snapshot();
+        Snapshot(s);
         foreach (var c in frameBuffer)
         {
             if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
@@ -80,7 +93,7 @@ public static class Scene
         }
         frameBuffer.Clear();
         Input.EndFrame();
-        if (removedComponents > 256) Compact();
+        if (s.removedComponents > 256) Compact(s);
     }
 
     private enum Hook
@@ -109,10 +122,11 @@ public static class Scene
         }
     }
 
-    private static void Snapshot()
+    private static void Snapshot(State s)
     {
+        var frameBuffer = s.frameBuffer;
         frameBuffer.Clear();
-        foreach (var c in components)
+        foreach (var c in s.components)
         {
             // A started component without per-frame hooks has nothing left to do in a frame.
             if (c.destroyed || (c.started && !c.hasUpdate && !c.hasLate)) continue;
@@ -120,56 +134,52 @@ public static class Scene
         }
     }
 
-    private static void Compact()
+    private static void Compact(State s)
     {
-        components.RemoveAll(c => c.destroyed);
-        removedComponents = 0;
+        s.components.RemoveAll(c => c.destroyed);
+        s.removedComponents = 0;
     }
 
     private static (bool update, bool late, bool start) Hooks(Component c)
     {
         var t = c.GetType();
-        if (!hookCache.TryGetValue(t, out var h))
-        {
-            h = (Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.LateUpdate)), Overrides(t, nameof(Component.Start)));
-            hookCache[t] = h;
-        }
-        return h;
+        return hookCache.GetOrAdd(t, static t => (Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.LateUpdate)), Overrides(t, nameof(Component.Start))));
     }
 
     private static bool Overrides(Type t, string method) =>
         t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
-    internal static void RegisterNode(Node n) => NodeCount++;
-    internal static void UnregisterNode(Node n) => NodeCount--;
-    internal static void AddRoot(Node n) => roots.Add(n);
-    internal static void RemoveRoot(Node n) => roots.Remove(n);
-    internal static int RootIndex(Node n) => roots.IndexOf(n);
+    internal static void RegisterNode(Node n) => S.nodeCount++;
+    internal static void UnregisterNode(Node n) => S.nodeCount--;
+    internal static void AddRoot(Node n) => S.roots.Add(n);
+    internal static void RemoveRoot(Node n) => S.roots.Remove(n);
+    internal static int RootIndex(Node n) => S.roots.IndexOf(n);
 
     internal static void RegisterComponent(Component c)
     {
-        c.order = nextOrder++;
+        var s = S;
+        c.order = s.nextOrder++;
         var h = Hooks(c);
         c.hasStart = h.start;
         c.hasUpdate = h.update;
         c.hasLate = h.late;
         // Nothing to start: never waits in the start pass (pooled, hidden scenery would be checked every frame).
         if (!h.start && !h.update && !h.late) c.started = true;
-        components.Add(c);
+        s.components.Add(c);
     }
 
-    internal static void UnregisterComponent(Component c) => removedComponents++;
+    internal static void UnregisterComponent(Component c) => S.removedComponents++;
 
     internal static Routine StartRoutine(Component owner, IEnumerator body, string? name)
     {
         var r = new Routine(owner, body, name);
-        if (r.Step(true)) routines.Add(r);
+        if (r.Step(true)) S.routines.Add(r);
         return r;
     }
 
     internal static void StopRoutines(Component owner, string? name)
     {
-        foreach (var r in routines)
+        foreach (var r in S.routines)
         {
             if (r.owner == owner && (name == null || r.name == name)) r.Stop();
         }
@@ -178,7 +188,7 @@ public static class Scene
     /// <summary>Stops the routine running the given enumerator, wherever it was started.</summary>
     public static void StopRoutine(IEnumerator body)
     {
-        foreach (var r in routines)
+        foreach (var r in S.routines)
         {
             if (r.body == body) r.Stop();
         }
@@ -187,7 +197,7 @@ public static class Scene
     /// <summary>The first live component of type T in the scene, in creation order.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in components)
+        foreach (var c in S.components)
         {
             if (c.destroyed || c is not T t) continue;
             if (includeInactive || c.node.activeInHierarchy) return t;
@@ -206,7 +216,7 @@ public static class Scene
     public static void CollectObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
     {
         into.Clear();
-        foreach (var c in components)
+        foreach (var c in S.components)
         {
             if (c.destroyed || c is not T t) continue;
             if (includeInactive || c.node.activeInHierarchy) into.Add(t);
@@ -218,24 +228,12 @@ public static class Scene
     {
         var slash = path.IndexOf('/');
         var first = slash < 0 ? path : path[..slash];
-        foreach (var r in roots)
+        foreach (var r in S.roots)
         {
             if (r.name != first) continue;
             var n = slash < 0 ? r : r.Find(path[(slash + 1)..]);
             if (n != null) return n;
         }
         return null;
-    }
-
-    /// <summary>Destroys everything; used when a test boots the game again.</summary>
-    public static void Reset()
-    {
-        foreach (var r in roots.ToArray()) Node.Destroy(r);
-        roots.Clear();
-        components.Clear();
-        frameBuffer.Clear();
-        routines.Clear();
-        removedComponents = 0;
-        NodeCount = 0;
     }
 }

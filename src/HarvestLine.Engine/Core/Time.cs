@@ -1,33 +1,42 @@
 namespace HarvestLine.Engine;
 
-/// <summary>The frame clock. <see cref="Scene.Tick"/> advances it once per frame.</summary>
+/// <summary>The frame clock of the current game. <see cref="Scene.Tick"/> advances it once per frame.</summary>
 public static class Time
 {
-    public static float deltaTime { get; private set; }
-    public static float unscaledDeltaTime { get; private set; }
-    public static float timeScale { get; set; } = 1f;
-    public static int frameCount { get; private set; }
+    internal sealed class State
+    {
+        internal float deltaTime;
+        internal float unscaledDeltaTime;
+        internal float timeScale = 1f;
+        internal int frameCount;
+        internal double time;
+        internal double unscaledTime;
+    }
+
+    private static State S => GameInstance.Current.time;
+
+    public static float deltaTime => S.deltaTime;
+    public static float unscaledDeltaTime => S.unscaledDeltaTime;
+
+    public static float timeScale
+    {
+        get => S.timeScale;
+        set => S.timeScale = value;
+    }
+
+    public static int frameCount => S.frameCount;
     /// <summary>Scaled seconds since start.</summary>
-    public static double time { get; private set; }
+    public static double time => S.time;
     /// <summary>Unscaled seconds since start.</summary>
-    public static double unscaledTime { get; private set; }
+    public static double unscaledTime => S.unscaledTime;
 
     internal static void Advance(float unscaledDt)
     {
-        unscaledDeltaTime = unscaledDt;
-        deltaTime = unscaledDt * timeScale;
-        time += deltaTime;
-        unscaledTime += unscaledDt;
-        frameCount++;
-    }
-
-    internal static void Reset()
-    {
-        deltaTime = 0;
-        unscaledDeltaTime = 0;
-        timeScale = 1f;
-        frameCount = 0;
-        time = 0;
-        unscaledTime = 0;
+        var s = S;
+        s.unscaledDeltaTime = unscaledDt;
+        s.deltaTime = unscaledDt * s.timeScale;
+        s.time += s.deltaTime;
+        s.unscaledTime += unscaledDt;
+        s.frameCount++;
     }
 }

@@ -8,14 +8,11 @@ public sealed class BoxCollider : Component
     public Vector3 center;
     public Vector3 size = Vector3.One;
 
-    private static readonly List<BoxCollider> all = new();
+    /// <summary>Every live collider of the current game.</summary>
+    public static IReadOnlyList<BoxCollider> All => GameInstance.Current.colliders;
 
-    static BoxCollider() => EngineReset.Register(() => all.Clear());
-
-    public static IReadOnlyList<BoxCollider> All => all;
-
-    public override void Awake() => all.Add(this);
-    public override void OnDestroy() => all.Remove(this);
+    public override void Awake() => GameInstance.Current.colliders.Add(this);
+    public override void OnDestroy() => GameInstance.Current.colliders.Remove(this);
 
     /// <summary>Distance along the ray to the box, or null.</summary>
     public float? Intersect(Ray ray)

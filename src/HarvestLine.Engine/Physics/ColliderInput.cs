@@ -21,9 +21,10 @@ public interface IColliderClick
 /// </summary>
 public static class ColliderInput
 {
-    private static BoxCollider? pressed;
-
-    static ColliderInput() => EngineReset.Register(() => pressed = null);
+    internal sealed class State
+    {
+        internal BoxCollider? pressed;
+    }
 
     /// <summary>The collider under a screen point, nearest first, on the layers of the mask.</summary>
     public static BoxCollider? Pick(Camera cam, Vector2 screen, int layerMask = ~0)
@@ -38,9 +39,10 @@ public static class ColliderInput
     public static void Process(Camera? cam, bool overUi)
     {
         if (cam == null) return;
+        var s = GameInstance.Current.colliderInput;
         if (Input.pointerDown)
         {
-            pressed = overUi ? null : Pick(cam, Input.mousePosition);
+            var pressed = s.pressed = overUi ? null : Pick(cam, Input.mousePosition);
             if (pressed != null)
             {
                 foreach (var c in pressed.node.Components.ToArray())
@@ -49,8 +51,8 @@ public static class ColliderInput
         }
         if (Input.pointerUp)
         {
-            var p = pressed;
-            pressed = null;
+            var p = s.pressed;
+            s.pressed = null;
             if (p == null || p.destroyed || !p.isActiveAndEnabled) return;
             if (Pick(cam, Input.mousePosition) != p) return;
             foreach (var c in p.node.Components.ToArray())

@@ -8,7 +8,7 @@ namespace HarvestLine.Engine;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    public static float gravity = -9.81f;
+    public const float gravity = -9.81f;
 
     public Vector3 velocity;
     public bool useGravity = true;

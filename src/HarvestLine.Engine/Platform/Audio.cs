@@ -1,7 +1,11 @@
 namespace HarvestLine.Engine;
 
-/// <summary>The installed sound back end (silent unless a host installs one).</summary>
+/// <summary>The current game's sound back end (silent unless a host installs one).</summary>
 public static class Audio
 {
-    public static IAudio Backend { get; set; } = new NullAudio();
+    public static IAudio Backend
+    {
+        get => GameInstance.Current.Audio;
+        set => GameInstance.Current.Audio = value;
+    }
 }

@@ -5,14 +5,10 @@ namespace HarvestLine.Engine;
 /// <summary>What the game asks of the device: its language. Tests set it; otherwise it follows the installed culture.</summary>
 public static class Device
 {
-    private static SystemLanguage? language;
-
-    static Device() => EngineReset.Register(() => language = null);
-
     public static SystemLanguage systemLanguage
     {
-        get => language ??= FromCulture(CultureInfo.InstalledUICulture);
-        set => language = value;
+        get => GameInstance.Current.language ??= FromCulture(CultureInfo.InstalledUICulture);
+        set => GameInstance.Current.language = value;
     }
 
     public static SystemLanguage FromCulture(CultureInfo culture)

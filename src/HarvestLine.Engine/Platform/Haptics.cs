@@ -1,7 +1,11 @@
 namespace HarvestLine.Engine;
 
-/// <summary>The installed vibration back end.</summary>
+/// <summary>The current game's vibration back end.</summary>
 public static class Haptics
 {
-    public static IHaptics Backend { get; set; } = new NullHaptics();
+    public static IHaptics Backend
+    {
+        get => GameInstance.Current.Haptics;
+        set => GameInstance.Current.Haptics = value;
+    }
 }

@@ -8,8 +8,6 @@ namespace HarvestLine.Engine;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static Camera? mainCamera;
-
     public float orthographicSize = 10f;
     public float nearClip = -1000f;
     public float farClip = 1000f;
@@ -20,9 +18,10 @@ public sealed class Camera : Component
     {
         get
         {
+            var g = GameInstance.Current;
+            var mainCamera = g.mainCamera;
             if (mainCamera != null && !mainCamera.destroyed && mainCamera.isActiveAndEnabled) return mainCamera;
-            mainCamera = Scene.FindObjectsOfType<Camera>().FirstOrDefault(c => c.node.tag == "MainCamera" && c.enabled);
-            return mainCamera;
+            return g.mainCamera = Scene.FindObjectsOfType<Camera>().FirstOrDefault(c => c.node.tag == "MainCamera" && c.enabled);
         }
     }
 

@@ -9,14 +9,32 @@ namespace HarvestLine.Engine;
 /// </summary>
 public static class Assets
 {
-    private static readonly Dictionary<string, Func<Node>> prefabs = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> sounds = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> hiddenTexts = new(StringComparer.Ordinal);
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, Func<Node>> prefabs = new(StringComparer.Ordinal);
+        internal readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+        internal readonly HashSet<string> sounds = new(StringComparer.Ordinal);
+        internal readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+        internal readonly HashSet<string> hiddenTexts = new(StringComparer.Ordinal);
+        internal string textRoot = AppContext.BaseDirectory;
+    }
+
+    private static State S => GameInstance.Current.assets;
+    private static Dictionary<string, Func<Node>> prefabs => S.prefabs;
+    private static Dictionary<string, Sprite> sprites => S.sprites;
+    private static HashSet<string> sounds => S.sounds;
+    private static Dictionary<string, string> texts => S.texts;
+    private static HashSet<string> hiddenTexts => S.hiddenTexts;
 
     /// <summary>Folder of the text assets; the program folder unless a host or a test sets another.</summary>
-    public static string TextRoot { get; set; } = AppContext.BaseDirectory;
+    public static string TextRoot
+    {
+        get => S.textRoot;
+        set => S.textRoot = value;
+    }
+
+    /// <summary>The text overrides of the current game, to carry into a game started again on the same assets.</summary>
+    public static (IReadOnlyDictionary<string, string> texts, IReadOnlyCollection<string> hidden) TextOverrides => (S.texts, S.hiddenTexts);
 
     /// <summary>Registers a builder that makes a fresh instance of the template or layout at <paramref name="path"/>.</summary>
     public static void RegisterPrefab(string path, Func<Node> build) => prefabs[path] = build;
@@ -76,12 +94,5 @@ public static class Assets
             Log.Error($"text asset {path} unreadable: {e.Message}");
             return null;
         }
-    }
-
-    /// <summary>Forgets text overrides (registered builders stay: they are code).</summary>
-    public static void ResetTexts()
-    {
-        texts.Clear();
-        hiddenTexts.Clear();
     }
 }

@@ -9,7 +9,6 @@ namespace HarvestLine.Engine;
 public static class CrashReport
 {
     public const int ExitCode = 1;
-    private static int handled;
 
     /// <summary>The whole error with its inner errors and every frame of their stack traces.</summary>
     public static string Describe(string host, Exception error) => $"{host} stopped on an unexpected error: {error}";
@@ -20,7 +19,7 @@ public static class CrashReport
     /// </summary>
     public static int Handle(string host, Exception error, ISettingsStore? store, TextWriter stderr, CrashFile? file = null)
     {
-        if (Interlocked.Exchange(ref handled, 1) != 0) return ExitCode;
+        if (Interlocked.Exchange(ref GameInstance.Current.crashesHandled, 1) != 0) return ExitCode;
         var text = Describe(host, error);
         file?.Write(text, stderr);
         try
@@ -55,8 +54,4 @@ public static class CrashReport
             Environment.Exit(Handle(host, error, store(), Console.Error, file?.Invoke()));
         };
     }
-
-    private static void Reset() => handled = 0;
-
-    static CrashReport() => EngineReset.Register(Reset);
 }

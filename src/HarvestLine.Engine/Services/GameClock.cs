@@ -1,9 +1,13 @@
 namespace HarvestLine.Engine;
 
-/// <summary>The UTC wall clock. Tests and the Sim replace <see cref="Source"/> to fix or advance time.</summary>
+/// <summary>The UTC wall clock of the current game. Tests and the Sim replace <see cref="Source"/> to fix or advance time.</summary>
 public static class GameClock
 {
-    public static Func<DateTime> Source { get; set; } = () => DateTime.UtcNow;
+    public static Func<DateTime> Source
+    {
+        get => GameInstance.Current.Clock;
+        set => GameInstance.Current.Clock = value;
+    }
 
-    public static DateTime UtcNow => Source();
+    public static DateTime UtcNow => GameInstance.Current.Clock();
 }

@@ -16,13 +16,29 @@ public readonly record struct LogEntry(LogLevel Level, string Message, int Frame
 public static class Log
 {
     private const int KeepLast = 2000;
-    private static readonly Queue<LogEntry> recent = new();
 
-    public static event Action<LogEntry>? Sink;
-    public static int ErrorCount { get; private set; }
-    public static int WarningCount { get; private set; }
-    public static int InfoCount { get; private set; }
-    public static IReadOnlyCollection<LogEntry> Recent => recent;
+    internal sealed class State
+    {
+        internal readonly Queue<LogEntry> recent = new();
+        internal Action<LogEntry>? sink;
+        internal int errorCount;
+        internal int warningCount;
+        internal int infoCount;
+    }
+
+    private static State S => GameInstance.Current.log;
+
+    /// <summary>Where the current game's messages go besides the kept ring (a host's console or file).</summary>
+    public static event Action<LogEntry>? Sink
+    {
+        add => S.sink += value;
+        remove => S.sink -= value;
+    }
+
+    public static int ErrorCount => S.errorCount;
+    public static int WarningCount => S.warningCount;
+    public static int InfoCount => S.infoCount;
+    public static IReadOnlyCollection<LogEntry> Recent => S.recent;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -30,35 +46,37 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        var s = S;
         switch (level)
         {
-            case LogLevel.Error: ErrorCount++; break;
-            case LogLevel.Warning: WarningCount++; break;
-            default: InfoCount++; break;
+            case LogLevel.Error: s.errorCount++; break;
+            case LogLevel.Warning: s.warningCount++; break;
+            default: s.infoCount++; break;
         }
         var entry = new LogEntry(level, message, Time.frameCount);
-        recent.Enqueue(entry);
-        while (recent.Count > KeepLast) recent.Dequeue();
-        Sink?.Invoke(entry);
+        s.recent.Enqueue(entry);
+        while (s.recent.Count > KeepLast) s.recent.Dequeue();
+        s.sink?.Invoke(entry);
     }
 
     public static bool Contains(string fragment, LogLevel? level = null)
     {
-        foreach (var e in recent)
+        foreach (var e in S.recent)
         {
             if ((level == null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal)) return true;
         }
         return false;
     }
 
-    public static IEnumerable<LogEntry> Errors => recent.Where(e => e.Level == LogLevel.Error);
+    public static IEnumerable<LogEntry> Errors => S.recent.Where(e => e.Level == LogLevel.Error);
 
     /// <summary>Forgets the counters and the kept messages (sinks stay attached).</summary>
     public static void Clear()
     {
-        recent.Clear();
-        ErrorCount = 0;
-        WarningCount = 0;
-        InfoCount = 0;
+        var s = S;
+        s.recent.Clear();
+        s.errorCount = 0;
+        s.warningCount = 0;
+        s.infoCount = 0;
     }
 }

@@ -1,10 +1,29 @@
 namespace HarvestLine.Engine;
 
-/// <summary>Size of the drawing surface in pixels, set by the host.</summary>
+/// <summary>Size of the current game's drawing surface in pixels, set by the host.</summary>
 public static class Screen
 {
-    public static int width { get; set; } = 720;
-    public static int height { get; set; } = 1280;
-    public static bool neverSleep { get; set; }
-    public static int vSyncCount { get; set; } = 1;
+    public static int width
+    {
+        get => GameInstance.Current.ScreenWidth;
+        set => GameInstance.Current.ScreenWidth = value;
+    }
+
+    public static int height
+    {
+        get => GameInstance.Current.ScreenHeight;
+        set => GameInstance.Current.ScreenHeight = value;
+    }
+
+    public static bool neverSleep
+    {
+        get => GameInstance.Current.NeverSleep;
+        set => GameInstance.Current.NeverSleep = value;
+    }
+
+    public static int vSyncCount
+    {
+        get => GameInstance.Current.VSyncCount;
+        set => GameInstance.Current.VSyncCount = value;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 
@@ -15,7 +14,6 @@ public sealed class FileSettingsStore : MemorySettingsStore
 {
     public const string FileName = "settings.json";
     private const double FlushInterval = 1.0;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastWrite = double.NegativeInfinity;
     private bool dirty;
 
@@ -36,9 +34,12 @@ public sealed class FileSettingsStore : MemorySettingsStore
     protected override void Changed() => dirty = true;
 
     /// <summary>Called every frame: writes pending changes when the last write is at least a second old.</summary>
-    public void Tick()
+    // The game's clock, not the process's: a Sim run writes once a game second however fast it runs.
+    private static double Now() => (GameClock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+
+    public override void Tick()
     {
-        if (dirty && clock.Elapsed.TotalSeconds - lastWrite >= FlushInterval) Save();
+        if (dirty && Math.Abs(Now() - lastWrite) >= FlushInterval) Save();
     }
 
     public override void Save()
@@ -56,13 +57,13 @@ public sealed class FileSettingsStore : MemorySettingsStore
             if (File.Exists(MainPath)) File.Replace(TempPath, MainPath, BackupPath, true);
             else File.Move(TempPath, MainPath);
             dirty = false;
-            lastWrite = clock.Elapsed.TotalSeconds;
+            lastWrite = Now();
             WriteCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep the changes in memory and try again on the next tick.
-            lastWrite = clock.Elapsed.TotalSeconds;
+            lastWrite = Now();
             Log.Error($"settings could not be written to {MainPath}: {e.Message}");
         }
     }

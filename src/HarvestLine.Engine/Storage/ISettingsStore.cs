@@ -17,5 +17,8 @@ public interface ISettingsStore
     void DeleteAll();
     /// <summary>Writes pending changes to lasting storage now.</summary>
     void Save();
+
+    /// <summary>Called once a frame: a store that writes in the background may write its pending changes now.</summary>
+    void Tick();
     IReadOnlyCollection<string> Keys { get; }
 }

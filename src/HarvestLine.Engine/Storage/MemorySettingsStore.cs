@@ -48,6 +48,11 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual void Save() => SaveCount++;
 
+    /// <summary>Nothing is written in the background by a store held in memory.</summary>
+    public virtual void Tick()
+    {
+    }
+
     protected virtual void Changed() { }
 
     /// <summary>A copy of every stored value (for the file store and for tests).</summary>

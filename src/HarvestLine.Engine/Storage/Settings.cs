@@ -1,7 +1,11 @@
 namespace HarvestLine.Engine;
 
-/// <summary>The settings store the game uses; hosts install a file store, tests a memory store.</summary>
+/// <summary>The settings store of the current game; hosts install a file store, tests a memory store.</summary>
 public static class Settings
 {
-    public static ISettingsStore Store { get; set; } = new MemorySettingsStore();
+    public static ISettingsStore Store
+    {
+        get => GameInstance.Current.Store;
+        set => GameInstance.Current.Store = value;
+    }
 }

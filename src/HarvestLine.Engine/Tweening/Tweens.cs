@@ -3,20 +3,30 @@ namespace HarvestLine.Engine;
 /// <summary>Runs every live tween once per frame, in creation order; kills them by target or id.</summary>
 public static class Tweens
 {
-    private static readonly List<Tween> live = new();
-    private static readonly List<Tween> buffer = new();
-    private static long nextOrder;
+    internal sealed class State
+    {
+        internal readonly List<Tween> live = new();
+        internal readonly List<Tween> buffer = new();
+        internal long nextOrder;
+    }
+
+    private static State S => GameInstance.Current.tweens;
+    private static List<Tween> live => S.live;
 
     public static int Count => live.Count;
 
     internal static void Add(Tween t)
     {
-        t.order = nextOrder++;
-        live.Add(t);
+        var s = S;
+        t.order = s.nextOrder++;
+        s.live.Add(t);
     }
 
     internal static void Update()
     {
+        var s = S;
+        var live = s.live;
+        var buffer = s.buffer;
         buffer.Clear();
         buffer.AddRange(live);
         foreach (var t in buffer)
@@ -76,6 +86,4 @@ public static class Tweens
     {
         foreach (var t in live) if (ReferenceEquals(t.target, target)) t.Play();
     }
-
-    internal static void Reset() => live.Clear();
 }

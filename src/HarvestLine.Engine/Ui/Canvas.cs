@@ -12,18 +12,12 @@ public sealed class Canvas : Component
     /// <summary>World-space canvases: canvas units per world unit.</summary>
     public float unitsPerWorldUnit = 100f;
 
-    // Every live canvas, in creation order: hit-testing runs each frame and must not search the whole scene.
-    private static readonly List<Canvas> live = new();
-
-    static Canvas() => EngineReset.Register(() => live.Clear());
-
-    internal static IReadOnlyList<Canvas> Live => live;
-
+    // The game keeps every live canvas in creation order: hit-testing runs each frame and must not search the whole scene.
     public override void Awake()
     {
         node.GetOrAddComponent<RectTransform>();
-        live.Add(this);
+        GameInstance.Current.canvases.Add(this);
     }
 
-    public override void OnDestroy() => live.Remove(this);
+    public override void OnDestroy() => GameInstance.Current.canvases.Remove(this);
 }

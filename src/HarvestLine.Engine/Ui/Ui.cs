@@ -8,7 +8,10 @@ namespace HarvestLine.Engine;
 /// </summary>
 public static class Ui
 {
-    private static readonly List<Canvas> canvasBuffer = new();
+    internal sealed class State
+    {
+        internal readonly List<Canvas> canvasBuffer = new();
+    }
 
     /// <summary>Rectangle of an interface node (or of the screen for a node outside any canvas).</summary>
     public static UiLayout Layout(Node node)
@@ -71,8 +74,10 @@ public static class Ui
     /// </summary>
     public static List<Canvas> CanvasesInDrawOrder()
     {
+        var g = GameInstance.Current;
+        var canvasBuffer = g.ui.canvasBuffer;
         canvasBuffer.Clear();
-        foreach (var c in Canvas.Live)
+        foreach (var c in g.canvases)
         {
             if (!c.destroyed && c.node.activeInHierarchy) canvasBuffer.Add(c);
         }

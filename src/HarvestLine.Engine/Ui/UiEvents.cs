@@ -10,6 +10,18 @@ namespace HarvestLine.Engine;
 public static class UiEvents
 {
     private const float DragThreshold = 12f;
+<<<<<<< HEAD
+    internal sealed class State
+    {
+        internal Node? pressed;
+        internal Button? pressedButton;
+        internal ScrollRect? dragScroll;
+        internal Vector2 pressPos;
+        internal Vector2 lastPos;
+        internal bool dragging;
+        internal bool pointerOverUi;
+    }
+=======
     private static Node? pressed;
     private static Button? pressedButton;
     private static ScrollRect? dragScroll;
@@ -17,15 +29,17 @@ public static class UiEvents
     private static Vector2 pressPos;
     private static Vector2 lastPos;
     private static bool dragging;
+>>>>>>> main
 
     /// <summary>The pointer was over an interface graphic when it went down this press (or is now, when not held).</summary>
-    public static bool pointerOverUi { get; private set; }
+    public static bool pointerOverUi => GameInstance.Current.uiEvents.pointerOverUi;
 
     /// <summary>The graphic the current press started on.</summary>
-    public static Node? pressedNode => pressed;
+    public static Node? pressedNode => GameInstance.Current.uiEvents.pressed;
 
     internal static void Process()
     {
+        var s = GameInstance.Current.uiEvents;
         var pos = Input.mousePosition;
         if (Input.mouseScrollDelta != 0)
         {
@@ -36,6 +50,14 @@ public static class UiEvents
         if (Input.pointerDown)
         {
             var hit = Ui.Raycast(pos);
+<<<<<<< HEAD
+            s.pointerOverUi = hit != null;
+            s.pressPos = s.lastPos = pos;
+            s.dragging = false;
+            s.pressed = hit;
+            s.pressedButton = null;
+            s.dragScroll = hit?.GetComponentInParent<ScrollRect>();
+=======
             pointerOverUi = hit != null;
             pressPos = lastPos = pos;
             dragging = false;
@@ -53,6 +75,7 @@ public static class UiEvents
             {
                 dragSlider = null;
             }
+>>>>>>> main
             if (hit != null)
             {
                 var handler = Handler(hit);
@@ -63,30 +86,34 @@ public static class UiEvents
                     if (b != null && b.IsInteractable())
                     {
                         b.isPressed = true;
-                        pressedButton = b;
+                        s.pressedButton = b;
                     }
                 }
             }
         }
         else if (Input.pointerHeld)
         {
+<<<<<<< HEAD
+            if (s.dragScroll != null)
+=======
             if (dragSlider != null && !dragSlider.destroyed && dragSlider.node.activeInHierarchy) dragSlider.SetFromPointer(pos.X);
             if (dragScroll != null)
+>>>>>>> main
             {
-                if (!dragging && Vector2.Distance(pos, pressPos) > DragThreshold) dragging = true;
-                if (dragging) dragScroll.DragBy(pos - lastPos);
+                if (!s.dragging && Vector2.Distance(pos, s.pressPos) > DragThreshold) s.dragging = true;
+                if (s.dragging) s.dragScroll.DragBy(pos - s.lastPos);
             }
-            lastPos = pos;
+            s.lastPos = pos;
         }
         if (Input.pointerUp)
         {
-            var handler = pressed != null ? Handler(pressed) : null;
+            var handler = s.pressed != null ? Handler(s.pressed) : null;
             handler?.GetComponent<EventTrigger>()?.Fire(EventTriggerType.PointerUp, pos);
-            var b = pressedButton;
+            var b = s.pressedButton;
             if (b != null)
             {
                 b.isPressed = false;
-                if (!dragging && !b.destroyed && b.node.activeInHierarchy && b.IsInteractable())
+                if (!s.dragging && !b.destroyed && b.node.activeInHierarchy && b.IsInteractable())
                 {
                     var over = Ui.Raycast(pos);
                     if (over != null && Handler(over) == b.node)
@@ -96,13 +123,20 @@ public static class UiEvents
                     }
                 }
             }
+<<<<<<< HEAD
+            s.pressed = null;
+            s.pressedButton = null;
+            s.dragScroll = null;
+            s.dragging = false;
+=======
             pressed = null;
             pressedButton = null;
             dragScroll = null;
             dragSlider = null;
             dragging = false;
+>>>>>>> main
         }
-        if (!Input.pointerHeld && !Input.pointerUp) pointerOverUi = Ui.Raycast(pos) != null;
+        if (!Input.pointerHeld && !Input.pointerUp) s.pointerOverUi = Ui.Raycast(pos) != null;
     }
 
     /// <summary>The nearest node at or above <paramref name="n"/> that handles pointer events.</summary>
@@ -115,6 +149,8 @@ public static class UiEvents
         }
         return null;
     }
+<<<<<<< HEAD
+=======
 
     internal static void Reset()
     {
@@ -125,4 +161,5 @@ public static class UiEvents
         dragging = false;
         pointerOverUi = false;
     }
+>>>>>>> main
 }

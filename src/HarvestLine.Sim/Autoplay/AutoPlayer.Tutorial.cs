@@ -16,7 +16,7 @@ public sealed partial class AutoPlayer
         var top = Eyes.TopWindow();
         if (trace && frame % (fps * 5) == 0)
         {
-            Say($"tutorial {TutorialMgr.baseTutorialState}, windows {string.Join(",", WindowMgr.Instance.openList)}, hint {GuideWindow.Instance?.curHint != null}");
+            Say($"tutorial {TutorialMgr.Instance.baseTutorialState}, windows {string.Join(",", WindowMgr.Instance.openList)}, hint {GuideWindow.Instance?.curHint != null}");
             foreach (var u in Scene.FindObjectsOfType<UpgradeUnlockUI>())
                 if (u.btnUnlock != null)
                 {
@@ -55,7 +55,7 @@ public sealed partial class AutoPlayer
                 var seen = Eyes.SceneTapPoint(c => Eyes.Belongs(c, target));
                 if (seen != null) tip = seen.Value;
             }
-            Tap(tip, $"where the guide points ({TutorialMgr.baseTutorialState})");
+            Tap(tip, $"where the guide points ({TutorialMgr.Instance.baseTutorialState})");
             Wait(0.5f);
             return;
         }
@@ -65,7 +65,7 @@ public sealed partial class AutoPlayer
             return;
         }
         if (TapSceneBuyButton(true)) return;
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.Welcome)
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome)
         {
             // The free first field's button is off the close-up view; the wheel widens it.
             Say("zoom out to find the free field");
@@ -77,7 +77,7 @@ public sealed partial class AutoPlayer
         var p = Eyes.TapPoint(speed);
         if (p != null)
         {
-            Say("hold speed-up (" + TutorialMgr.baseTutorialState + ")");
+            Say("hold speed-up (" + TutorialMgr.Instance.baseTutorialState + ")");
             finger.Hold(p.Value, fps * 2);
         }
     }

@@ -25,13 +25,14 @@ public sealed partial class AutoPlayer : ISimAgent
     {
         this.fps = fps;
         this.trace = trace;
-        AdManager.duration = 0f;
     }
 
     public BalanceLog Balance { get; } = new();
 
     public void BeforeFrame(int frame)
     {
+        // Sponsor cards pay at once: the player would otherwise sit through every one.
+        if (frame == 0) AdManager.Instance.duration = 0f;
         this.frame = frame;
         if (!finger.Busy && frame >= idleUntil && frame % ThinkEvery == 0)
         {
@@ -75,7 +76,7 @@ public sealed partial class AutoPlayer : ISimAgent
     private void Think()
     {
         if (GameStateMgr.Instance.curState != GameState.Battle) return;
-        if (AdManager.current != null) return;
+        if (AdManager.Instance.current != null) return;
         if (TutorialMgr.Instance.InBaseTutorial())
         {
             PlayTutorial();

@@ -32,7 +32,7 @@ public sealed class AdCard
     public int SecondsLeft => (int)Math.Ceiling(Math.Max(0f, remaining));
 
     /// <summary>The player closes the card before its end: no reward; an interstitial still counts as closed.</summary>
-    public void Close() => AdManager.Finish(this, false);
+    public void Close() => AdManager.Instance.Finish(this, false);
 
     internal void Tick(float dt)
     {
@@ -40,7 +40,7 @@ public sealed class AdCard
         if (remaining <= 0f)
         {
             remaining = 0f;
-            AdManager.Finish(this, true);
+            AdManager.Instance.Finish(this, true);
         }
     }
 

@@ -5,58 +5,44 @@ namespace HarvestLine;
 /// <summary>
 /// The advertisement facade of the publisher layer. There is no network: an advertisement is a sponsor
 /// card shown in the game for <see cref="duration"/> unscaled seconds. Readiness and duration are host
-/// settings so the Sim and the tests can reach every path (instant cards, nothing ready).
+/// settings of the game so the Sim and the tests can reach every path (instant cards, nothing ready).
 /// All callbacks run on the main thread, from <see cref="Update"/>.
 /// </summary>
-public static class AdManager
+public sealed class AdManager : Singleton<AdManager>
 {
     public const float DefaultDuration = 3f;
 
     /// <summary>Host setting: whether a rewarded advertisement can be shown.</summary>
-    public static bool rewardReady = true;
+    public bool rewardReady = true;
 
     /// <summary>Host setting: whether an interstitial can be shown.</summary>
-    public static bool interstitialReady = true;
+    public bool interstitialReady = true;
 
     /// <summary>Host setting: how long a card runs, in unscaled seconds.</summary>
-    public static float duration = DefaultDuration;
+    public float duration = DefaultDuration;
 
     /// <summary>The card on screen, or null.</summary>
-    public static AdCard? current { get; private set; }
+    public AdCard? current { get; private set; }
 
     /// <summary>Cards shown since start, by kind.</summary>
-    public static int rewardedShown { get; private set; }
-    public static int interstitialShown { get; private set; }
+    public int rewardedShown { get; private set; }
+    public int interstitialShown { get; private set; }
 
     /// <summary>Raised when an interstitial card closes, whether it ran to its end or was closed early.</summary>
-    public static event Action? OnInterCloseEvent;
+    public event Action? OnInterCloseEvent;
 
     /// <summary>Raised when a card appears or goes away, so a screen can draw or drop it.</summary>
-    public static event Action<AdCard?>? CardChanged;
+    public event Action<AdCard?>? CardChanged;
 
-    static AdManager() => EngineReset.Register(ResetAll);
+    public bool IsRewardADReady() => rewardReady;
 
-    private static void ResetAll()
-    {
-        rewardReady = true;
-        interstitialReady = true;
-        duration = DefaultDuration;
-        current = null;
-        rewardedShown = 0;
-        interstitialShown = 0;
-        OnInterCloseEvent = null;
-        CardChanged = null;
-    }
-
-    public static bool IsRewardADReady() => rewardReady;
-
-    public static bool IsInterstitialADReady() => interstitialReady;
+    public bool IsInterstitialADReady() => interstitialReady;
 
     /// <summary>
     /// Shows a rewarded card for <paramref name="name"/>; <paramref name="doneCallBack"/> runs once, only if
     /// the card runs to its end. Not ready: nothing is shown and no callback runs.
     /// </summary>
-    public static void ShowRewardAD(string name, Action? doneCallBack, Action? failedCallBack = null)
+    public void ShowRewardAD(string name, Action? doneCallBack, Action? failedCallBack = null)
     {
         if (!rewardReady)
         {
@@ -67,7 +53,7 @@ public static class AdManager
     }
 
     /// <summary>Shows an interstitial card; <see cref="OnInterCloseEvent"/> is raised when it closes. Not ready: nothing.</summary>
-    public static void ShowInterstitialAD()
+    public void ShowInterstitialAD()
     {
         if (!interstitialReady)
         {
@@ -77,7 +63,7 @@ public static class AdManager
         Show(new AdCard(AdKind.Interstitial, "Interstitial", duration, null, null));
     }
 
-    private static void Show(AdCard card)
+    private void Show(AdCard card)
     {
         // One card at a time: a new request takes the screen and the card it replaces pays nothing.
         if (current != null) Finish(current, false);
@@ -89,9 +75,9 @@ public static class AdManager
     }
 
     /// <summary>Runs the card on screen; called every frame, in every game state, with the unscaled frame time.</summary>
-    public static void Update(float unscaledDeltaTime) => current?.Tick(unscaledDeltaTime);
+    public void Update(float unscaledDeltaTime) => current?.Tick(unscaledDeltaTime);
 
-    internal static void Finish(AdCard card, bool watched)
+    internal void Finish(AdCard card, bool watched)
     {
         if (card.finished) return;
         if (ReferenceEquals(current, card))

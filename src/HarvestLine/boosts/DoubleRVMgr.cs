@@ -15,8 +15,8 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
 
     private long m_doubleRvTime;
     private int m_doubleRvCount;
-    public static int maxCount = 5;
-    public static int rewardCount = 20;
+    public const int maxCount = 5;
+    public const int rewardCount = 20;
     public bool inUse;
     public long perAddTime = 120;
     public long maxRvTime = 1800;
@@ -25,11 +25,6 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
     public long curTimeStamp;
     public float progress;
 
-    static DoubleRVMgr() => EngineReset.Register(() =>
-    {
-        maxCount = 5;
-        rewardCount = 20;
-    });
 
     /// <summary>End of the doubled period, Unix seconds (UTC).</summary>
     public long doubleRvTime

@@ -28,9 +28,7 @@ public sealed class RateMgr : Singleton<RateMgr>
     public readonly Dictionary<int, int> floorLvDic = new() { [1] = 15 };
 
     /// <summary>Raised by <see cref="ShowRate"/>; the desktop has no store review, a host may listen.</summary>
-    public static event Action? RateRequested;
-
-    static RateMgr() => EngineReset.Register(() => RateRequested = null);
+    public event Action? RateRequested;
 
     public int RateCount
     {

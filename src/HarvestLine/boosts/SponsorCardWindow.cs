@@ -30,18 +30,8 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
     public Text? txtClose;
     public AdCard? card;
 
-    static SponsorCardWindow()
-    {
-        Hook();
-        EngineReset.Register(Hook);
-    }
-
-    /// <summary>Starts drawing the stand-in's cards (their events are forgotten on every reset, so this hooks again then).</summary>
-    public static void Watch()
-    {
-    }
-
-    private static void Hook() => AdManager.CardChanged += OnCardChanged;
+    /// <summary>Starts drawing the current game's cards (called once per game, with its assets).</summary>
+    public static void Watch() => AdManager.Instance.CardChanged += OnCardChanged;
 
     private static void OnCardChanged(AdCard? c)
     {
@@ -100,7 +90,7 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
 
     public override void OnPreOpen()
     {
-        card ??= AdManager.current;
+        card ??= AdManager.Instance.current;
         Refresh();
     }
 

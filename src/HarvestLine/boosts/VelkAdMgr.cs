@@ -67,7 +67,7 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
         removeADType = (RemoveADType)m_isRemoveAD;
         if (!subscribed)
         {
-            AdManager.OnInterCloseEvent += OnInterClose;
+            AdManager.Instance.OnInterCloseEvent += OnInterClose;
             subscribed = true;
         }
         InitMsg();
@@ -82,15 +82,15 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
     public void ClearMsg()
     {
         if (!subscribed) return;
-        AdManager.OnInterCloseEvent -= OnInterClose;
+        AdManager.Instance.OnInterCloseEvent -= OnInterClose;
         subscribed = false;
     }
 
-    public bool IsRewardADReady() => AdManager.IsRewardADReady();
+    public bool IsRewardADReady() => AdManager.Instance.IsRewardADReady();
 
-    public bool IsInterADReady() => AdManager.IsInterstitialADReady();
+    public bool IsInterADReady() => AdManager.Instance.IsInterstitialADReady();
 
-    public bool IsInterADTimeReady() => AdManager.IsInterstitialADReady();
+    public bool IsInterADTimeReady() => AdManager.Instance.IsInterstitialADReady();
 
     /// <summary>Asks for a rewarded advertisement; <paramref name="doneCallBack"/> runs only when it pays out.</summary>
     public void ShowRewardAD(string adType, Action? doneCallBack)
@@ -98,7 +98,7 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
         if (!IsRewardADReady()) VelkMsgTipWindow.Instance?.ShowNoAdTip();
         rewardDoneCallBack = doneCallBack;
         lastADType = adType;
-        AdManager.ShowRewardAD(adType, SuccessRewardAD, null);
+        AdManager.Instance.ShowRewardAD(adType, SuccessRewardAD, null);
     }
 
     public void SuccessRewardAD()
@@ -115,7 +115,7 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
     {
         if (removeADType != RemoveADType.None) return;
         interADDoneCallback = doneCallBack;
-        AdManager.ShowInterstitialAD();
+        AdManager.Instance.ShowInterstitialAD();
     }
 
     public void OnInterClose() => CoDelegator.Coroutine(InterClosed());
@@ -135,7 +135,7 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
     /// <summary>Every frame, in every game state: runs the sponsor card, then paces the rest break.</summary>
     public void Update()
     {
-        AdManager.Update(Time.unscaledDeltaTime);
+        AdManager.Instance.Update(Time.unscaledDeltaTime);
         if (removeADType != RemoveADType.None) return;
         if (TutorialMgr.Instance.InBaseTutorial()) return;
         if (WindowMgr.Instance.IsOpen(RestWindowName)) return;

@@ -14,11 +14,14 @@ public sealed class CurrencyInfo
     public double m_diamond;
 
     /// <summary>Diamonds are one balance for the whole game; every world's record reads and writes this one.</summary>
-    private static double sharedDiamond;
+    private sealed class Shared
+    {
+        public double diamond;
+    }
+
+    private static ref double sharedDiamond => ref GameInstance.Current.Get<Shared>().diamond;
 
     public static double SharedDiamond => sharedDiamond;
-
-    static CurrencyInfo() => EngineReset.Register(() => sharedDiamond = 0);
 
     public CurrencyInfo(int worldID)
     {

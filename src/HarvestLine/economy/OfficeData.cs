@@ -63,12 +63,12 @@ public sealed class OfficeData : BaseDataInfo
     public override bool CanUpgrade()
     {
         // During the office step of the first play only the step's own upgrade may be bought.
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeOffice) return IsTutorial();
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeOffice) return IsTutorial();
         return CurrencyMgr.Instance.GetCoin() >= GetCost();
     }
 
     public override bool IsTutorial() =>
-        TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeOffice && Type == OfficeDataType.ExchangeRate && m_lv < 2;
+        TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeOffice && Type == OfficeDataType.ExchangeRate && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {

@@ -26,7 +26,7 @@ public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>
         gain = e * count;
         var m = DoubleRVMgr.Instance.inUse ? 2 : 1;
         gain *= m;
-        var credited = m * gain * OfflineMgr.profit;
+        var credited = m * gain * OfflineMgr.Instance.profit;
         CurrencyMgr.Instance.AddCoin(credited);
         Send.SendMsg(SendType.DeliveryPaid, credited);
     }

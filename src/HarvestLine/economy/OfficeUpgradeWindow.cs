@@ -11,7 +11,7 @@ public sealed class OfficeUpgradeWindow : GuidedUpgradeWindow<OfficeUpgradeWindo
 
     protected override SendType UpgradeMsg => SendType.OfficeUpgrade;
 
-    private static bool InStep => TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeOffice;
+    private static bool InStep => TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeOffice;
 
     public override void OnPreOpen()
     {

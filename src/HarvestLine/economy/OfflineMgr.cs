@@ -20,13 +20,12 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     private bool m_offlineManager;
 
     /// <summary>Global income factor applied to every delivery and manor payment.</summary>
-    public static float profit = 1f;
+    public float profit = 1f;
 
     /// <summary>The last offer: the absence in seconds and the base cash it pays (read by the offline window).</summary>
     public long offlineTime;
     public double offlineReward;
 
-    static OfflineMgr() => EngineReset.Register(() => profit = 1f);
 
     public long OfflineDate
     {

@@ -63,7 +63,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
             Log.Error($"ChangeWorld: world {worldID} is not in the world table");
             return;
         }
-        ChainStats.LeaveWorld();
+        ChainStats.Instance.LeaveWorld();
         CurWorldID = worldID;
         RefreshWorldType();
         Send.SendMsg(SendType.WorldChange);

@@ -9,8 +9,8 @@ namespace HarvestLine;
 /// </summary>
 public sealed class FactoryCtrlView : Component, IAreaCtrlView
 {
-    public static float downY = 0.466f;
-    public static float upY = 1.723f;
+    public const float downY = 0.466f;
+    public const float upY = 1.723f;
 
     public int worldID;
     public FactoryInfo? curFactoryInfo;
@@ -299,7 +299,7 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
             pile.Add(crop);
             if (CropParnet != null) crop.node.SetParent(CropParnet, true);
             m_cropCount++;
-            ChainStats.cropsDelivered++;
+            ChainStats.Instance.cropsDelivered++;
             FactoryMgr.Instance.AddWasherCrop(type, 1, true);
             crop.SetRigEnable(true);
         }
@@ -310,7 +310,7 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
     public void WashCropItem(int cropID)
     {
         var tutorial = TutorialMgr.Instance.InBaseTutorial();
-        var state = TutorialMgr.baseTutorialState;
+        var state = TutorialMgr.Instance.baseTutorialState;
         var hold = tutorial && state < BaseTutorialState.Product;
         while (cropList.Count <= cropID) cropList.Add(new List<CropView>());
         var pile = cropList[cropID];
@@ -332,7 +332,7 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
         }
         if (!hold)
         {
-            ChainStats.cropsWashed++;
+            ChainStats.Instance.cropsWashed++;
             m_cropCount--;
             if (curFactoryInfo != null && m_cropCount != curFactoryInfo.WasherCropCount) Resynchronise();
             if (m_cropCount <= 0 && washerDrum != null && washerDrum.speed == 1f)
@@ -369,7 +369,7 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
             var delta = pictured - curFactoryInfo.WasherCropList[type];
             if (delta == 0) continue;
             FactoryMgr.Instance.AddWasherCrop(type, delta, false);
-            ChainStats.cropsResynced += delta;
+            ChainStats.Instance.cropsResynced += delta;
         }
         m_cropCount = curFactoryInfo.WasherCropCount;
     }
@@ -394,7 +394,7 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
         inUseSplineFollowerList.Add(runner);
         runner.node.SetActive(true);
         runner.Restart();
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.TruckUnload)
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.TruckUnload)
         {
             TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.TruckUnload);
             tutorialRunner = runner;
@@ -421,7 +421,7 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
 
     private void TutorialEvent()
     {
-        if (TutorialMgr.baseTutorialState != BaseTutorialState.LookJuice || tutorialRunner == null) return;
+        if (TutorialMgr.Instance.baseTutorialState != BaseTutorialState.LookJuice || tutorialRunner == null) return;
         tutorialRunner.onEndReached -= TutorialEvent;
         tutorialRunner = null;
         GuideWindow.Instance?.NextHintAfter(5);

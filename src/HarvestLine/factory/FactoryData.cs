@@ -89,7 +89,7 @@ public sealed class FactoryData : BaseDataInfo
     }
 
     public override bool IsTutorial() =>
-        TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeMachine && Type == FactoryDataType.StationCapacity && m_lv < 2;
+        TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeMachine && Type == FactoryDataType.StationCapacity && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {

@@ -91,7 +91,7 @@ public sealed class FactoryInfo : ILineAreaInfo
         var type = cropIdList[Rng.Range(0, cropIdList.Count)];
         // Early in the first play the washer keeps showing crops without using up the stock.
         var tutorial = TutorialMgr.Instance;
-        if (!(tutorial.InBaseTutorial() && TutorialMgr.baseTutorialState < BaseTutorialState.Product)) AddWasherCrop(type, -1, true);
+        if (!(tutorial.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState < BaseTutorialState.Product)) AddWasherCrop(type, -1, true);
         Send.SendMsg(SendType.WashCropItem, type);
     }
 

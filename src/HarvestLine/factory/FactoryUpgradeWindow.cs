@@ -11,7 +11,7 @@ public sealed class FactoryUpgradeWindow : GuidedUpgradeWindow<FactoryUpgradeWin
 
     protected override SendType UpgradeMsg => SendType.FactoryUpgrade;
 
-    private static bool InStep => TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeMachine;
+    private static bool InStep => TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeMachine;
 
     public override void OnPreOpen()
     {

@@ -289,7 +289,7 @@ public sealed class ForkliftView : Component
         bodyAnim?.SetBool("Up", true);
         curCount = 0;
         targetStation?.ReduceItem(capacity, out curCount);
-        ChainStats.boxesLoaded += curCount;
+        ChainStats.Instance.boxesLoaded += curCount;
         ShowBox(true);
         targetTrain = TrainCtrl.Instance.GetCanUseTrainView(1);
         carriageView = targetTrain?.GetCanUseCarriage(1);
@@ -312,8 +312,8 @@ public sealed class ForkliftView : Component
         carriageView?.Use(false, count);
         var before = CurrencyMgr.Instance.GetCoin();
         OfficeMgr.Instance.Gain(count, out var gain);
-        ChainStats.cashEarnedByDeliveries += CurrencyMgr.Instance.GetCoin() - before;
-        ChainStats.boxesUnloaded += count;
+        ChainStats.Instance.cashEarnedByDeliveries += CurrencyMgr.Instance.GetCoin() - before;
+        ChainStats.Instance.boxesUnloaded += count;
         Send.SendMsg(SendType.AddOrder, count);
         curCount = 0;
         ShowGain(gain);
@@ -334,7 +334,7 @@ public sealed class ForkliftView : Component
     private void ShowGain(double gain)
     {
         var text = ToolMgr.Instance.ACNum(gain, false, 3);
-        var m = (DoubleRVMgr.Instance.inUse ? 2f : 1f) * OfflineMgr.profit;
+        var m = (DoubleRVMgr.Instance.inUse ? 2f : 1f) * OfflineMgr.Instance.profit;
         if (m > 1f) text += string.Format(CultureInfo.GetCultureInfo("en-US"), "<size=30>x{0}</size>", (int)m);
         if (coinText != null) coinText.text = text;
         coinCount?.SetActive(true);

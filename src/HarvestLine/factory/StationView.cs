@@ -108,10 +108,10 @@ public sealed class StationView : Component
     public void ProductItem()
     {
         var drink = GetProduct(0);
-        ChainStats.productsMade++;
+        ChainStats.Instance.productsMade++;
         waterFx?.Play();
         drink.Use(drinkSpawnPath, waterFx);
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.Product && drink.go != null)
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Product && drink.go != null)
             CameraCtrl.Instance.LookAtTarget(drink.go, 20f);
     }
 
@@ -140,7 +140,7 @@ public sealed class StationView : Component
             // The press is not ready: this drink is not pressed. It is taken off the track rather than
             // left standing there for good, so it can be reused.
             lostDrinks++;
-            ChainStats.drinksLost++;
+            ChainStats.Instance.drinksLost++;
             inUseProductDicList[0].Remove(product);
             waitUseProductDicList[0].Add(product);
             clear();
@@ -169,11 +169,11 @@ public sealed class StationView : Component
         action = null;
         a?.Invoke();
         var box = GetProduct(1);
-        ChainStats.boxesPacked++;
+        ChainStats.Instance.boxesPacked++;
         box.UsePack(packTr?.position ?? node.position);
         packAnim?.SetBool("take", true);
         canPack = false;
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.Product)
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Product)
         {
             TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.Product);
             if (box.go != null) CameraCtrl.Instance.LookAtTarget(box.go, 20f);
@@ -193,16 +193,16 @@ public sealed class StationView : Component
             curItemCount++;
             stationInfo.AddItem();
             RefreshItemCount(false);
-            ChainStats.boxesStored++;
+            ChainStats.Instance.boxesStored++;
         }
         else
         {
             lostBoxes++;
-            ChainStats.boxesLost++;
+            ChainStats.Instance.boxesLost++;
         }
         inUseProductDicList[1].Remove(box);
         waitUseProductDicList[1].Add(box);
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.LookPack) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.LookPack);
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.LookPack) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.LookPack);
     }
 
     public PointData? GetPoint(int productID, float distance, out float progress)

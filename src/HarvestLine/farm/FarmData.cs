@@ -31,7 +31,7 @@ public sealed class FarmData : BaseDataInfo
         {
             // The opening step of the first play starts with the farm still to be bought; otherwise the
             // first field is always open.
-            if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.baseTutorialState == BaseTutorialState.Welcome)
+            if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome)
             {
                 Lv = 0;
             }
@@ -85,7 +85,7 @@ public sealed class FarmData : BaseDataInfo
 
     public override bool IsTutorial()
     {
-        var state = TutorialMgr.baseTutorialState;
+        var state = TutorialMgr.Instance.baseTutorialState;
         return (state == BaseTutorialState.LookCrop && Type == FarmDataType.HarvesterSpeed && m_lv < 2)
             || (state == BaseTutorialState.WorkerDesc && Type == FarmDataType.FarmCount && m_lv < 2);
     }

@@ -80,7 +80,7 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
         LookAtPage();
     }
 
-    private static bool InStep => TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity;
+    private static bool InStep => TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity;
 
     private int OpenFields => curCityInfo?.GetData(FarmDataType.FarmCount)?.m_lv ?? 0;
 

@@ -53,7 +53,7 @@ public sealed class FieldData : BaseDataInfo
     }
 
     public override bool IsTutorial() =>
-        TutorialMgr.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity && Type == FieldDataType.BasketCapacity && m_lv < 2;
+        TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity && Type == FieldDataType.BasketCapacity && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {

@@ -34,9 +34,7 @@ public sealed class FieldView : Component
     private bool inited;
 
     /// <summary>Crops that have landed in any basket since start, full baskets' losses not counted (the Sim reports it).</summary>
-    public static long cropsInBaskets;
 
-    static FieldView() => EngineReset.Register(() => cropsInBaskets = 0);
 
     public void Init(int fieldIndex)
     {
@@ -156,7 +154,7 @@ public sealed class FieldView : Component
         var e = new Vector3(0, 0.35f, s.Z);
         var path = new[] { s + 0.8f * (e - s) + new Vector3(0, 6, 0), e };
         crop.MoveLocalPath(path, 1f, true, () => crop.MoveLocalPosZ(0f, 5f, () => AddToStation(crop)), PathType.CatmullRom);
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.WorkerGather)
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.WorkerGather)
         {
             TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.WorkerGather);
             CameraCtrl.Instance.LookAtTarget(crop.node, 30f);
@@ -170,7 +168,7 @@ public sealed class FieldView : Component
         if (CurCropCapacity <= MaxCropCapacity)
         {
             var wasFull = IsFull();
-            if (!wasFull) cropsInBaskets++;
+            if (!wasFull) ChainStats.Instance.cropsInBaskets++;
             CurCropCapacity = Math.Min(CurCropCapacity + 1, MaxCropCapacity);
             if (!wasFull && CurCropCapacity >= 1 && CurCropCapacity - 1 < basketList.Count) basketList[CurCropCapacity - 1].SetActive(true);
             RefreshLabel();
@@ -182,7 +180,7 @@ public sealed class FieldView : Component
                     RefreshData(false);
                 }
                 foreach (var h in harvesterList.ToArray()) h.ChangeState(HarvesterState.WaitStop);
-                if (TutorialMgr.baseTutorialState == BaseTutorialState.WorkerDesc) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.WorkerDesc);
+                if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.WorkerDesc) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.WorkerDesc);
             }
             else if (maxTr != null && maxTr.activeSelf) maxTr.SetActive(false);
         }
@@ -192,7 +190,7 @@ public sealed class FieldView : Component
             BasketTr.localScale = defaultScale;
             if (!SettingsMgr.Instance.ReduceMotion) shakeTw = BasketTr.DOShakeScale(0.15f, new Vector3(0.2f), 10, 90f, true);
         }
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.LookCrop)
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.LookCrop)
         {
             TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.LookCrop);
             if (BasketTr != null) CameraCtrl.Instance.LookAtTarget(BasketTr, 20f);

@@ -53,9 +53,7 @@ public class HarvesterView : Component
     private bool waitFromPutOut;
 
     /// <summary>Crops thrown by every harvester since start (the Sim reports it).</summary>
-    public static long cropsThrown;
 
-    static HarvesterView() => EngineReset.Register(() => cropsThrown = 0);
 
     public void Init(FarmCtrlView view, int index)
     {
@@ -382,7 +380,7 @@ public class HarvesterView : Component
                         curFieldIndex = 0;
                         targetField.SetHarvest(this, true);
                         ChangeState(HarvesterState.ToField);
-                        if (TutorialMgr.baseTutorialState == BaseTutorialState.WorkerGather) GuideWindow.Instance?.NextHint();
+                        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.WorkerGather) GuideWindow.Instance?.NextHint();
                     }
                 }
                 break;
@@ -441,7 +439,7 @@ public class HarvesterView : Component
                 if (targetField != null && producePoint != null)
                 {
                     targetField.AddProduct(producePoint.position);
-                    cropsThrown++;
+                    ChainStats.Instance.cropsThrown++;
                 }
                 curCropCount--;
                 if (m_state is HarvesterState.Harvest1 or HarvesterState.Harvest2 && curCropCount <= 0)

@@ -11,11 +11,9 @@ public abstract class AreaMgr<TSelf, TInfo> : Singleton<TSelf>
     where TInfo : class, IAreaInfo
 {
     /// <summary>The world whose model the getters without a world argument use.</summary>
-    public static int curWorldID = 1;
+    public int curWorldID = 1;
 
     public readonly Dictionary<int, TInfo> infoDic = new();
-
-    static AreaMgr() => EngineReset.Register(() => curWorldID = 1);
 
     public void Init()
     {

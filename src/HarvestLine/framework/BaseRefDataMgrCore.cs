@@ -8,9 +8,17 @@ namespace HarvestLine;
 public static class BaseRefDataMgrCore
 {
     /// <summary>Loads started but not finished.</summary>
-    public static int pendings;
+    private sealed class Loads
+    {
+        public int pendings;
+    }
 
-    static BaseRefDataMgrCore() => EngineReset.Register(() => pendings = 0);
+    /// <summary>Tables of the current game still loading.</summary>
+    public static int pendings
+    {
+        get => GameInstance.Current.Get<Loads>().pendings;
+        private set => GameInstance.Current.Get<Loads>().pendings = value;
+    }
 
     public static object? ParseValue(string text, Type type)
     {

@@ -1,18 +1,17 @@
 namespace HarvestLine;
 
-/// <summary>A window reachable through a static <see cref="Instance"/> (created hidden on first use).</summary>
+/// <summary>A window of the current game reachable through <see cref="Instance"/> (created hidden on first use).</summary>
 public abstract class BaseWindowWrapper<T> : BaseWindow where T : BaseWindowWrapper<T>
 {
-    private static T? instance;
-
-    static BaseWindowWrapper() => HarvestLine.Engine.EngineReset.Register(() => instance = null);
-
     public static T? Instance
     {
         get
         {
-            if (instance == null || instance.destroyed) instance = WindowMgr.Instance.GetWindow(typeof(T).Name) as T;
-            return instance;
+            ref var slot = ref HarvestLine.Engine.GameInstance.Current.Slot<T>();
+            if (slot is T instance && !instance.destroyed) return instance;
+            var found = WindowMgr.Instance.GetWindow(typeof(T).Name) as T;
+            slot = found;
+            return found;
         }
     }
 }

@@ -105,7 +105,7 @@ public static class D2TableMgr
         }
         finally
         {
-            RefBase.ClearData();
+            item.ClearData();
         }
         table[key] = item;
     }

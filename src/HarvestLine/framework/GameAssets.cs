@@ -7,12 +7,15 @@ namespace HarvestLine;
 /// </summary>
 public static class GameAssets
 {
-    private static bool registered;
+    private sealed class Registered
+    {
+    }
 
+    /// <summary>Registers the assets of the current game, once.</summary>
     public static void RegisterAll()
     {
-        if (registered) return;
-        registered = true;
+        if (HarvestLine.Engine.GameInstance.Current.Has<Registered>()) return;
+        HarvestLine.Engine.GameInstance.Current.Get<Registered>();
         FrameworkAssets.Register();
         MetaScreenAssets.Register();
         TransportAssets.Register();

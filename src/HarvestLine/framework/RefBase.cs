@@ -6,8 +6,8 @@ namespace HarvestLine;
 /// <summary>Base of every reference-table row: the row counter and typed readers of the row being loaded.</summary>
 public abstract class RefBase
 {
-    /// <summary>The row being read (column name to trimmed cell); set by <see cref="LoadByLine"/>, cleared after each row.</summary>
-    public static Dictionary<string, string>? lineValue;
+    /// <summary>The row being read (column name to trimmed cell); set by <see cref="LoadByLine"/>, cleared after it.</summary>
+    public Dictionary<string, string>? lineValue;
 
     public int line;
 
@@ -19,7 +19,7 @@ public abstract class RefBase
         this.line = line;
     }
 
-    public static void ClearData() => lineValue = null;
+    public void ClearData() => lineValue = null;
 
     private string? Cell(string key)
     {

@@ -2,12 +2,15 @@ using HarvestLine.Engine;
 
 namespace HarvestLine;
 
-/// <summary>A row type with its static map from key to row and the lookup that reports a missing key.</summary>
+/// <summary>A row type with the current game's map from key to row and the lookup that reports a missing key.</summary>
 public abstract class RefBase<T> : RefBase where T : RefBase<T>, new()
 {
-    public static readonly Dictionary<int, T> cacheMap = new();
+    private sealed class Table
+    {
+        public readonly Dictionary<int, T> rows = new();
+    }
 
-    static RefBase() => EngineReset.Register(() => cacheMap.Clear());
+    public static Dictionary<int, T> cacheMap => GameInstance.Current.Get<Table>().rows;
 
     public static T? GetRef(int key)
     {

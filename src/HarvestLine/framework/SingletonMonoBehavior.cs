@@ -3,19 +3,17 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>
-/// A scene component with one static instance: found in the scene, or created on a new node named after
+/// A scene component with one instance per game: found in the scene, or created on a new node named after
 /// the type. A second component of the same type destroys itself and its node.
 /// </summary>
 public abstract class SingletonMonoBehavior<T> : Component where T : SingletonMonoBehavior<T>, new()
 {
-    private static T? instance;
-
-    static SingletonMonoBehavior() => EngineReset.Register(() => instance = null);
-
     public static T Instance
     {
         get
         {
+            ref var slot = ref GameInstance.Current.Slot<T>();
+            var instance = slot as T;
             if (instance == null || instance.destroyed || instance.node.destroyed)
             {
                 instance = Scene.FindObjectOfType<T>(true);
@@ -24,16 +22,18 @@ public abstract class SingletonMonoBehavior<T> : Component where T : SingletonMo
                     var n = new Node(typeof(T).Name);
                     instance = n.AddComponent<T>();
                 }
+                slot = instance;
             }
             return instance;
         }
     }
 
-    public static bool HasInstance => instance != null && !instance.destroyed && !instance.node.destroyed;
+    public static bool HasInstance => GameInstance.Current.Slot<T>() is T instance && !instance.destroyed && !instance.node.destroyed;
 
     public override void Awake()
     {
-        if (instance == null || instance.destroyed || instance.node.destroyed) instance = (T)this;
+        ref var slot = ref GameInstance.Current.Slot<T>();
+        if (slot is not T instance || instance.destroyed || instance.node.destroyed) slot = instance = (T)this;
         if (instance != this)
         {
             Log.Warning("has instance destory " + typeof(T).Name);
@@ -42,5 +42,5 @@ public abstract class SingletonMonoBehavior<T> : Component where T : SingletonMo
     }
 
     /// <summary>For overrides that skip the base check (the entry component) but still want to be the instance.</summary>
-    protected void ClaimInstance() => instance = (T)this;
+    protected void ClaimInstance() => GameInstance.Current.Slot<T>() = (T)this;
 }

@@ -6,9 +6,11 @@ namespace HarvestLine;
 /// <summary>The interface root: four stacked canvases, one per window type.</summary>
 public sealed class UIRootTwoD : Component
 {
-    public static UIRootTwoD? Instance { get; private set; }
-
-    static UIRootTwoD() => EngineReset.Register(() => Instance = null);
+    public static UIRootTwoD? Instance
+    {
+        get => GameInstance.Current.Slot<UIRootTwoD>() as UIRootTwoD;
+        private set => GameInstance.Current.Slot<UIRootTwoD>() = value;
+    }
 
     public Canvas normalCanvas = null!;
     public Canvas modalCanvas = null!;

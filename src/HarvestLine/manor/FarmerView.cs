@@ -40,9 +40,7 @@ public sealed class FarmerView : Component, IColliderDown
     private bool turning;
 
     /// <summary>Grapes sold by every farmer since start (the Sim reports it).</summary>
-    public static long grapesSold;
 
-    static FarmerView() => EngineReset.Register(() => grapesSold = 0);
 
     public void Init(int farmerIndex, AutoAreaCtrlView view, AutoAreaInfo? info, ManorSlider? slider)
     {
@@ -181,7 +179,7 @@ public sealed class FarmerView : Component, IColliderDown
                     if (curCropCount > 0)
                     {
                         OfficeMgr.Instance.Gain(curCropCount, out var gain);
-                        grapesSold += curCropCount;
+                        ChainStats.Instance.grapesSold += curCropCount;
                         ctrlView?.ShowEarn(gain);
                         curCropCount = 0;
                     }

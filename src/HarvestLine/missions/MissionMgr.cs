@@ -9,12 +9,12 @@ public sealed class MissionMgr : Singleton<MissionMgr>
     public const string MISSION_GUIDE_KEY = "MissionGuide";
 
     public readonly Dictionary<int, MissionGroup> groupDic = new();
-    public static int maxSelectMission = 3;
+    public const int maxSelectMission = 3;
     public int completeCount;
-    public static readonly List<MissionType> randomTypeList = new() { MissionType.EarnCash, MissionType.CompleteOrder, MissionType.ClickAcc };
+    public static readonly IReadOnlyList<MissionType> randomTypeList = new[] { MissionType.EarnCash, MissionType.CompleteOrder, MissionType.ClickAcc };
     public readonly Dictionary<MissionType, string> typeDescDic = new();
-    public static readonly List<MissionType> removeTypeList = new() { MissionType.OpenChest, MissionType.UseTimeAcc };
-    public static int TotalReward = 10;
+    public static readonly IReadOnlyList<MissionType> removeTypeList = new[] { MissionType.OpenChest, MissionType.UseTimeAcc };
+    public const int TotalReward = 10;
     public readonly Dictionary<MissionType, MissionMethod> methodTypeDic = new();
     public int curWorldID = 1;
     private bool m_missionGuide;

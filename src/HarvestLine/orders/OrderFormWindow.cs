@@ -156,7 +156,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         Refresh(false);
         RefreshTime();
         fingerTr!.SetActive(false);
-        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.baseTutorialState == BaseTutorialState.AcceptOrder)
+        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.AcceptOrder)
             SetTutorialFinger(btnAccept!.node, false);
     }
 
@@ -312,7 +312,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         curOrderInfo?.AcceptOrder();
         Refresh(true);
         RefreshTime();
-        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.baseTutorialState == BaseTutorialState.AcceptOrder)
+        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.AcceptOrder)
             SetTutorialFinger(btnClose!.node, false);
     }
 

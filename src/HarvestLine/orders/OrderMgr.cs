@@ -6,8 +6,8 @@ namespace HarvestLine;
 public sealed class OrderMgr : Singleton<OrderMgr>
 {
     public readonly Dictionary<int, OrderInfo> orderDic = new();
-    public static int refreshCost = 5;
-    public static int adRewardMin = 5;
+    public const int refreshCost = 5;
+    public const int adRewardMin = 5;
     private float saveTime;
 
     public void Init()

@@ -8,10 +8,6 @@ namespace HarvestLine;
 /// </summary>
 public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWindow<T>
 {
-    private static T? instance;
-
-    static BaseUpgradeWindow() => EngineReset.Register(() => instance = null);
-
     public Button? btnClose;
     public Node? viewPrefab;
     public readonly List<UpgradeView> viewList = new();
@@ -23,11 +19,13 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     {
         get
         {
-            if (instance != null && !instance.destroyed) return instance;
-            instance = null;
+            ref var slot = ref GameInstance.Current.Slot<T>();
+            if (slot is T instance && !instance.destroyed) return instance;
+            slot = null;
             if (!WindowMgr.Exists) return null;
-            instance = WindowMgr.Instance.GetWindow(typeof(T).Name) as T;
-            return instance;
+            var found = WindowMgr.Instance.GetWindow(typeof(T).Name) as T;
+            slot = found;
+            return found;
         }
     }
 

@@ -233,7 +233,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public void ClickObj(Node go, bool ignoreUI)
     {
         var tm = TutorialMgr.Instance;
-        if (tm.InBaseTutorial() && !TutorialMgr.CantMove(false) && TutorialMgr.baseTutorialState != BaseTutorialState.Forklift && go.tag != "NewBuild") return;
+        if (tm.InBaseTutorial() && !TutorialMgr.Instance.CantMove(false) && TutorialMgr.Instance.baseTutorialState != BaseTutorialState.Forklift && go.tag != "NewBuild") return;
         if (TweenRuns(tweener)) return;
         if (WindowMgr.Instance.openList.Count > 1) return;
         if (!ignoreUI && ((Input.touchCount > 0 || Input.pointerHeld) && UiEvents.pointerOverUi || inDrag)) return;

@@ -14,10 +14,13 @@ public sealed class FxCoinProxy : Component
     public double gain;
     public bool canCollect;
 
-    /// <summary>Icons in flight now (tests and the Sim read it).</summary>
-    public static int inFlight;
+    private sealed class Flights
+    {
+        public int count;
+    }
 
-    static FxCoinProxy() => EngineReset.Register(() => inFlight = 0);
+    /// <summary>Icons of the current game in flight now (tests and the Sim read it).</summary>
+    public static ref int inFlight => ref GameInstance.Current.Get<Flights>().count;
 
     public override void Awake() => imgCoin = node.Find("imgIcon")?.GetComponent<Image>();
 

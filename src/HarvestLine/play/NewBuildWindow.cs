@@ -99,7 +99,7 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
 
     public void RefreshTutorial()
     {
-        if (!TutorialMgr.Instance.InBaseTutorial() || TutorialMgr.baseTutorialState != BaseTutorialState.WorkerDesc) return;
+        if (!TutorialMgr.Instance.InBaseTutorial() || TutorialMgr.Instance.baseTutorialState != BaseTutorialState.WorkerDesc) return;
         SetTutorialFinger(btnBuy?.node);
         // The first farm has to be bought: the close button does nothing for this opening.
         UnbindClose();

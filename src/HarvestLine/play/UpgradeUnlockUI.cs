@@ -93,14 +93,14 @@ public sealed class UpgradeUnlockUI : Component
 
     public void CheckTutorial()
     {
-        if (type == AreaType.Farm && TutorialMgr.baseTutorialState == BaseTutorialState.Welcome) return;
+        if (type == AreaType.Farm && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome) return;
         node.SetActive(!TutorialMgr.Instance.InBaseTutorial());
     }
 
     public void OnUnlockClick()
     {
         if (!canUpgrade || isMax || info == null) return;
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.Welcome && info.m_lv == 0)
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome && info.m_lv == 0)
             TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.Welcome);
         info.LvUp(info.m_lv == 0);
     }

@@ -93,12 +93,12 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     /// <summary>The running counts the stages are measured by, in stage order.</summary>
     private static long Count(ChainStage stage) => stage switch
     {
-        ChainStage.Harvesters => HarvesterView.cropsThrown,
-        ChainStage.Trucks => ChainStats.cropsDumped,
-        ChainStage.Washer => ChainStats.cropsWashed,
-        ChainStage.Mixer => ChainStats.productsMade,
-        ChainStage.Packing => ChainStats.boxesPacked,
-        _ => ChainStats.boxesUnloaded,
+        ChainStage.Harvesters => ChainStats.Instance.cropsThrown,
+        ChainStage.Trucks => ChainStats.Instance.cropsDumped,
+        ChainStage.Washer => ChainStats.Instance.cropsWashed,
+        ChainStage.Mixer => ChainStats.Instance.productsMade,
+        ChainStage.Packing => ChainStats.Instance.boxesPacked,
+        _ => ChainStats.Instance.boxesUnloaded,
     };
 
     /// <summary>Once per frame of play.</summary>

@@ -6,38 +6,30 @@ namespace HarvestLine;
 /// Running counts of what passes each stage of the chain since start-up, and what each stage holds now,
 /// so a long run can check that every crop, product and box is accounted for.
 /// </summary>
-public static class ChainStats
+public sealed class ChainStats : Singleton<ChainStats>
 {
-    public static long cropsLoaded;
-    public static long cropsDumped;
-    public static long cropsDelivered;
-    public static long cropsWashed;
-    public static long cropsResynced;
-    public static long productsMade;
-    public static long drinksLost;
-    public static long boxesPacked;
-    public static long boxesStored;
-    public static long boxesLost;
-    public static long boxesLoaded;
-    public static long boxesUnloaded;
-    public static double cashEarnedByDeliveries;
-    public static long trainDepartures;
+    public long cropsThrown;
+    public long cropsInBaskets;
+    public long cropsLoaded;
+    public long cropsDumped;
+    public long cropsDelivered;
+    public long cropsWashed;
+    public long cropsResynced;
+    public long productsMade;
+    public long drinksLost;
+    public long boxesPacked;
+    public long boxesStored;
+    public long boxesLost;
+    public long boxesLoaded;
+    public long boxesUnloaded;
+    public double cashEarnedByDeliveries;
+    public long trainDepartures;
+    public long grapesSold;
 
     /// <summary>Raised just before the played world changes, while the old world's chain still stands.</summary>
-    public static event Action? WorldLeaving;
+    public event Action? WorldLeaving;
 
-    static ChainStats() => EngineReset.Register(Reset);
-
-    public static void LeaveWorld() => WorldLeaving?.Invoke();
-
-    public static void Reset()
-    {
-        cropsLoaded = cropsDumped = cropsDelivered = cropsWashed = cropsResynced = 0;
-        productsMade = drinksLost = boxesPacked = boxesStored = boxesLost = 0;
-        boxesLoaded = boxesUnloaded = trainDepartures = 0;
-        cashEarnedByDeliveries = 0;
-        WorldLeaving = null;
-    }
+    public void LeaveWorld() => WorldLeaving?.Invoke();
 
     public static int Trucks => TruckCtrl.HasInstance ? TruckCtrl.Instance.ctrlView?.viewList.Count ?? 0 : 0;
 

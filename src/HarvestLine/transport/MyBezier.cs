@@ -9,7 +9,7 @@ namespace HarvestLine;
 public static class MyBezier
 {
     /// <summary>Interpolated points per corner arc.</summary>
-    public static int baseCount = 3;
+    public const int baseCount = 3;
 
     public static Vector3[] GetCurvePath(Vector3[] points, float offset)
     {

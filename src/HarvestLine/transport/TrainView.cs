@@ -90,7 +90,7 @@ public sealed class TrainView
         foreach (var c in carriageList)
             if (c.inUse || !c.IsFull()) return;
         if (curPosID != 0) return;
-        ChainStats.trainDepartures++;
+        ChainStats.Instance.trainDepartures++;
         MoveX(pos.X - 90f, 90f / speed, () =>
         {
             Reset();

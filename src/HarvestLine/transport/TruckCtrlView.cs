@@ -77,7 +77,7 @@ public sealed class TruckCtrlView : Component, IAreaCtrlView
         if (curCheckTime < checkTime) return;
         curCheckTime = 0f;
         if (TutorialMgr.Instance.InBaseTutorial() &&
-            TutorialMgr.baseTutorialState is BaseTutorialState.WorkerDesc or BaseTutorialState.UpgradeBasketCapacity) return;
+            TutorialMgr.Instance.baseTutorialState is BaseTutorialState.WorkerDesc or BaseTutorialState.UpgradeBasketCapacity) return;
         CheckCanUseBasket();
     }
 

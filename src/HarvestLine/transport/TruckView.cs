@@ -223,7 +223,7 @@ public class TruckView : Component
         if (crop == null)
         {
             NextState();
-            if (TutorialMgr.baseTutorialState == BaseTutorialState.TruckLoad) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.TruckLoad);
+            if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.TruckLoad) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.TruckLoad);
             return;
         }
         if (productParent != null) crop.node.SetParent(productParent, true);
@@ -232,7 +232,7 @@ public class TruckView : Component
         var mid = s + 0.8f * (target - s) + new Vector3(0f, 6f, 0f);
         crop.MoveLocalPath(new[] { mid, target }, 0.8f, false, null, PathType.CatmullRom);
         cropList.Add(crop);
-        ChainStats.cropsLoaded++;
+        ChainStats.Instance.cropsLoaded++;
     }
 
     public void Unloading()
@@ -245,7 +245,7 @@ public class TruckView : Component
         {
             var crop = cropList[^1];
             cropList.RemoveAt(cropList.Count - 1);
-            ChainStats.cropsDumped++;
+            ChainStats.Instance.cropsDumped++;
             var factory = FactoryCtrl.Instance.ctrlView;
             if (factory != null) factory.DumpCrop(crop, cropList.Count);
             else crop.Recycle(true);
@@ -318,7 +318,7 @@ public class TruckView : Component
     {
         rotateTw = null;
         inWait = true;
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.TruckTransport)
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.TruckTransport)
         {
             GuideWindow.Instance?.NextHintAfter(4);
             var machine = FactoryCtrl.Instance.ctrlView?.washerDrum?.node;

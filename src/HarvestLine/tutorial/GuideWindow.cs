@@ -118,8 +118,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         speedTrigger.AddListener(EventTriggerType.PointerUp, OnBtnUp);
         Send.RegisterMsg(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
         Send.RegisterMsg(SendType.TutorialChange, OnTutorialChange);
-        TutorialMgr.StepEntered += OnStepEntered;
-        TutorialMgr.BaseTutorialFinished += OnTutorialFinished;
+        TutorialMgr.Instance.StepEntered += OnStepEntered;
+        TutorialMgr.Instance.BaseTutorialFinished += OnTutorialFinished;
         orderPanel?.InitMsg();
     }
 
@@ -129,8 +129,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         speedTrigger.RemoveListener(EventTriggerType.PointerUp, OnBtnUp);
         Send.UnregisterMsg(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
         Send.UnregisterMsg(SendType.TutorialChange, OnTutorialChange);
-        TutorialMgr.StepEntered -= OnStepEntered;
-        TutorialMgr.BaseTutorialFinished -= OnTutorialFinished;
+        TutorialMgr.Instance.StepEntered -= OnStepEntered;
+        TutorialMgr.Instance.BaseTutorialFinished -= OnTutorialFinished;
         orderPanel?.ClearMsg();
         speedUp = false;
     }
@@ -173,13 +173,13 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
 
     public void CheckTutorial()
     {
-        var canSpeed = TutorialMgr.CanAddSpeed();
+        var canSpeed = TutorialMgr.Instance.CanAddSpeed();
         if (btnAddSpeed != null)
         {
             btnAddSpeed.SetActive(canSpeed);
             btnAddSpeed.localScale = Vector3.One;
         }
-        ShowClickGuide(TutorialMgr.CantMove(false) || TutorialMgr.baseTutorialState == BaseTutorialState.Forklift);
+        ShowClickGuide(TutorialMgr.Instance.CantMove(false) || TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Forklift);
         if (!canSpeed && imgFill != null && imgFill.fillAmount > 0f)
         {
             StopSpeedUp();
@@ -256,7 +256,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     /// <summary>The harvester reports heading for its first field while the player watches it gather: hint 2.</summary>
     private void OnTutorialChange(object[] objs)
     {
-        if (TutorialMgr.baseTutorialState == BaseTutorialState.WorkerGather) NextHintAfter(1);
+        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.WorkerGather) NextHintAfter(1);
     }
 
     private void OnStepEntered(BaseTutorialState step)

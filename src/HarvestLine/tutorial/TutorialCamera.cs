@@ -76,7 +76,7 @@ public static class TutorialCamera
     }
 
     /// <summary>What the pointing hand is over in the current step, or null for the screen's centre.</summary>
-    public static Node? ClickTarget() => TutorialMgr.baseTutorialState switch
+    public static Node? ClickTarget() => TutorialMgr.Instance.baseTutorialState switch
     {
         BaseTutorialState.UpgradeBasketCapacity => FirstBasket() ?? FindTagged("Farm"),
         BaseTutorialState.UpgradeMachine => FindTagged("Factory"),

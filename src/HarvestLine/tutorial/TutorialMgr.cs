@@ -13,23 +13,14 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     public const string SendTrack_TIMES = "SendTrack_TIMES";
 
     public int m_tutorialID = 1;
-    public static TutorialType CurTutorial = TutorialType.Null;
-    public static BaseTutorialState baseTutorialState = BaseTutorialState.Welcome;
+    public TutorialType CurTutorial = TutorialType.Null;
+    public BaseTutorialState baseTutorialState = BaseTutorialState.Welcome;
     public Component? firstHarvester;
     public Component? firstTruck;
     public Component? firstForklift;
     public int m_gameCount;
     public int m_times;
-    public static bool stopMove;
-
-    static TutorialMgr() => EngineReset.Register(() =>
-    {
-        CurTutorial = TutorialType.Null;
-        baseTutorialState = BaseTutorialState.Welcome;
-        stopMove = false;
-        StepEntered = null;
-        BaseTutorialFinished = null;
-    });
+    public bool stopMove;
 
     public int TutorialID
     {
@@ -125,10 +116,10 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     }
 
     /// <summary>Raised on entering a step, before the refresh; the scene and guide act on it (camera, hints).</summary>
-    public static event Action<BaseTutorialState>? StepEntered;
+    public event Action<BaseTutorialState>? StepEntered;
 
     /// <summary>Raised when the last step is done, before progress is saved and the guide closes (last hint, camera).</summary>
-    public static event Action? BaseTutorialFinished;
+    public event Action? BaseTutorialFinished;
 
     /// <summary>Advances when <paramref name="state"/> is the current step; late or repeated calls are ignored.</summary>
     public void NextBaseTutorial(BaseTutorialState state)
@@ -156,7 +147,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     public bool InBaseTutorial() => CurTutorial == TutorialType.BaseTutorial;
 
     /// <summary>True when the player must not move freely in this step (the camera then accepts only the guided taps).</summary>
-    public static bool CantMove(bool checkDesc)
+    public bool CantMove(bool checkDesc)
     {
         stopMove = false;
         switch (baseTutorialState)
@@ -175,7 +166,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     }
 
     /// <summary>The steps where the player waits for a unit and may hold to speed it up.</summary>
-    public static bool CanAddSpeed() => baseTutorialState is BaseTutorialState.WorkerGather or BaseTutorialState.TruckLoad or BaseTutorialState.TruckTransport;
+    public bool CanAddSpeed() => baseTutorialState is BaseTutorialState.WorkerGather or BaseTutorialState.TruckLoad or BaseTutorialState.TruckTransport;
 
     /// <summary>The hold-to-speed-up action of the guide window, on the unit the current step follows.</summary>
     public void SpeedUp()

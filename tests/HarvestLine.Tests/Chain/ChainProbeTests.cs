@@ -35,7 +35,7 @@ public class ChainProbeTests
         WorldMgr.Instance.ChangeWorld(2);
         Play(120);
         Assert.Equal(2, WorldMgr.Instance.CurWorldID);
-        Assert.True(ChainStats.cropsWashed > 0);
+        Assert.True(ChainStats.Instance.cropsWashed > 0);
 
         var report = new SimReport();
         probe.Report(report);

@@ -114,6 +114,6 @@ public class FactoryLineTests
         Assert.Equal(4, info.WasherCropCount);
         Assert.Equal(4, factory.m_cropCount);
         Assert.Equal(new[] { 0 }, info.cropIdList);
-        Assert.Equal(-4, ChainStats.cropsResynced);
+        Assert.Equal(-4, ChainStats.Instance.cropsResynced);
     }
 }

@@ -47,7 +47,7 @@ public class FleetTests
         Assert.False(field.InUse);
         h.RunUntil(() => truck.m_state == TruckState.Idle, 60 * 120, "back after unloading");
         Assert.Empty(truck.cropList);
-        Assert.Equal(9, ChainStats.cropsDelivered);
+        Assert.Equal(9, ChainStats.Instance.cropsDelivered);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public class PathTests
     [Fact]
     public void RoadSamplesClampAndReuseOneRecord()
     {
-        EngineReset.ResetAll();
+        new GameInstance().Enter();
         var n = new Node("Road");
         n.AddComponent<SplinePath>().SetPoints(Vector3.Zero, new Vector3(0, 0, 10));
         var road = n.AddComponent<PathProxy>();

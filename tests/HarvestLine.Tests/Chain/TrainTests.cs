@@ -85,7 +85,7 @@ public class TrainTests
         var view = ChainGame.Trains;
         FactoryMgr.Instance.GetData(FactoryDataType.FactoryLv)!.LvUp(true);
         Assert.Equal(2, view.inUseTrainList.Count);
-        var before = ChainStats.trainDepartures;
+        var before = ChainStats.Instance.trainDepartures;
         for (var round = 0; round < 4; round++)
         {
             var target = view.GetCanUseTrainView(1)!;
@@ -94,7 +94,7 @@ public class TrainTests
             Assert.True(target.inMove);
             h.StepSeconds(30f);
         }
-        Assert.Equal(before + 4, ChainStats.trainDepartures);
+        Assert.Equal(before + 4, ChainStats.Instance.trainDepartures);
     }
 
     [Fact]

@@ -76,7 +76,7 @@ public class CurrencyWorldTests
         Assert.Equal(1, WorldMgr.Instance.CurWorldID);
         Assert.True(GameHarness.Logged("saved world 42", LogLevel.Error));
         Assert.Equal(42, store.GetInt("CurWorldID", 0));
-        Assert.Equal(1, FarmMgr.curWorldID);
+        Assert.Equal(1, FarmMgr.Instance.curWorldID);
     }
 
     [Fact]

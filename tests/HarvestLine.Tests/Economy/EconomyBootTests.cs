@@ -46,10 +46,10 @@ public class EconomyBootTests
         Assert.Equal(2, h.Store.GetInt("CurWorldID", 0));
         Assert.Empty(bus.Single(SendType.WorldChange));
         Assert.Equal(GameState.Loading, h.State);
-        Assert.Equal(2, FarmMgr.curWorldID);
-        Assert.Equal(2, OfficeMgr.curWorldID);
-        Assert.Equal(2, FactoryMgr.curWorldID);
-        Assert.Equal(2, AutoAreaMgr.curWorldID);
+        Assert.Equal(2, FarmMgr.Instance.curWorldID);
+        Assert.Equal(2, OfficeMgr.Instance.curWorldID);
+        Assert.Equal(2, FactoryMgr.Instance.curWorldID);
+        Assert.Equal(2, AutoAreaMgr.Instance.curWorldID);
         h.BootToBattle();
         CurrencyMgr.Instance.AddCoin(10);
         Assert.Equal(10, CurrencyMgr.Instance.GetInfo(2)!.Gold);

@@ -114,7 +114,7 @@ public class FactoryModelTests
     {
         var store = EconomyFixture.Start(tutorialDone: false);
         Assert.True(TutorialMgr.Instance.InBaseTutorial());
-        TutorialMgr.baseTutorialState = BaseTutorialState.TruckUnload;
+        TutorialMgr.Instance.baseTutorialState = BaseTutorialState.TruckUnload;
         var info = FactoryMgr.Instance.GetInfo(1)!;
         info.AddWasherCrop(0, 3, false);
         info.stationList[0].AddItem();
@@ -125,7 +125,7 @@ public class FactoryModelTests
         Assert.False(store.HasKey("1FactoryCropCount"));
         Assert.False(store.HasKey("1_Station_0_CurItemCount"));
 
-        TutorialMgr.baseTutorialState = BaseTutorialState.Product;
+        TutorialMgr.Instance.baseTutorialState = BaseTutorialState.Product;
         TickFrames(1);
         Assert.Equal(2, info.WasherCropCount);
     }

@@ -277,7 +277,7 @@ public class LevelledRecordTests
     public void The_tutorial_makes_one_purchase_affordable_with_no_cash(BaseTutorialState step, string kind, int lv, bool free)
     {
         EconomyFixture.Start(s => s.SetInt(Key(kind), lv));
-        TutorialMgr.baseTutorialState = step;
+        TutorialMgr.Instance.baseTutorialState = step;
         var r = Record(kind);
         Assert.Equal(0, CurrencyMgr.Instance.GetCoin());
         Assert.Equal(free, r.CanUpgrade());
@@ -289,7 +289,7 @@ public class LevelledRecordTests
         EconomyFixture.Start();
         EconomyFixture.SetCash(1_000_000);
         // (a cash change outside the tutorial puts the step back to none, so the step is set afterwards)
-        TutorialMgr.baseTutorialState = BaseTutorialState.UpgradeOffice;
+        TutorialMgr.Instance.baseTutorialState = BaseTutorialState.UpgradeOffice;
         Assert.False(OfficeMgr.Instance.GetData(OfficeDataType.TruckSpeed)!.CanUpgrade());
         Assert.False(OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed)!.CanUpgrade());
         Assert.True(OfficeMgr.Instance.GetData(OfficeDataType.ExchangeRate)!.CanUpgrade());

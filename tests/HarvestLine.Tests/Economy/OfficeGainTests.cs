@@ -28,7 +28,7 @@ public class OfficeGainTests
     public void The_profit_factor_multiplies_the_credit_but_not_the_shown_gain()
     {
         EconomyFixture.Start(s => s.SetInt("1_ExchangeRate", 3));
-        OfflineMgr.profit = 2f;
+        OfflineMgr.Instance.profit = 2f;
         try
         {
             OfficeMgr.Instance.Gain(4, out var gain);
@@ -37,7 +37,7 @@ public class OfficeGainTests
         }
         finally
         {
-            OfflineMgr.profit = 1f;
+            OfflineMgr.Instance.profit = 1f;
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class GameHarness : IDisposable
     public static string ShippedTextRoot => AppContext.BaseDirectory;
 
     /// <summary>The store the game reads and writes.</summary>
-    public MemorySettingsStore Store { get; }
+    public MemorySettingsStore Store { get; private set; }
 
     /// <summary>The silent sound back end; it lists every clip played.</summary>
     public NullAudio Audio { get; } = new();
@@ -35,20 +35,30 @@ public sealed class GameHarness : IDisposable
     public float FrameTime { get; set; } = 1f / DefaultFps;
 
     /// <summary>The entry component (null until <see cref="Boot"/>).</summary>
-    public Launch? Launch { get; private set; }
+    public Launch? Launch => Session.Launch;
+
+    /// <summary>The running game, as a host sees it.</summary>
+    public GameSession Session { get; private set; }
+
+    private readonly int screenWidth;
+    private readonly int screenHeight;
+    private readonly string textRoot;
+    private readonly GameInstance.Scope scope;
+    private readonly int seed;
+    private int restarts;
 
     /// <summary>Where the pointer rests between clicks.</summary>
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>
-    /// Resets every process-wide state and prepares a fresh game; boots it unless <paramref name="boot"/> is false
+    /// Starts a fresh game in its own instance, current in the calling test; boots it unless <paramref name="boot"/> is false
     /// (so a test can change assets or the store before the first frame).
     /// </summary>
     /// <param name="prefill">fills the store before the game starts (an existing save)</param>
     /// <param name="textRoot">folder with refdata/*.txt; the shipped tables when null</param>
     /// <param name="texts">text assets to override, by asset path ("refdata/world"); a null value hides the asset</param>
     /// <param name="store">makes the store to play on instead of a fresh memory store (for example a file store over a
-    /// test folder); called after the reset, so what it logs while loading stays readable</param>
+    /// test folder); called inside the new game, so what it logs while loading stays readable</param>
     public GameHarness(
         Action<MemorySettingsStore>? prefill = null,
         Func<MemorySettingsStore>? store = null,
@@ -60,38 +70,43 @@ public sealed class GameHarness : IDisposable
         int screenWidth = 720,
         int screenHeight = 1280)
     {
-        ResetEngine();
-        Store = store?.Invoke() ?? new MemorySettingsStore();
-        prefill?.Invoke(Store);
-        Settings.Store = Store;
-        HarvestLine.Engine.Audio.Backend = Audio;
-        HarvestLine.Engine.Haptics.Backend = Haptics;
-        Rng.Seed(seed);
         Now = now ?? new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Utc);
-        GameClock.Source = () => Now;
-        Assets.TextRoot = textRoot ?? ShippedTextRoot;
+        this.screenWidth = screenWidth;
+        this.screenHeight = screenHeight;
+        this.textRoot = textRoot ?? ShippedTextRoot;
+        this.seed = seed;
+        MemorySettingsStore? made = null;
+        Session = GameBoot.Start(Setup(seed, () => made = store?.Invoke() ?? new MemorySettingsStore(), boot: false));
+        // Entered again so that disposing the harness gives the test back the game it had before.
+        scope = Session.Instance.Enter();
+        Store = made!;
+        prefill?.Invoke(Store);
         if (texts != null)
         {
             foreach (var (path, content) in texts) SetText(path, content);
         }
-        Screen.width = screenWidth;
-        Screen.height = screenHeight;
         if (boot) Boot();
     }
 
-    /// <summary>Forgets every static of the engine and the game and empties the log (for tests that do not boot).</summary>
+    private GameSetup Setup(int? seed, Func<ISettingsStore> store, bool boot) => new()
+    {
+        Store = store,
+        Seed = seed,
+        Clock = () => Now,
+        Audio = Audio,
+        Haptics = Haptics,
+        TextRoot = textRoot,
+        ScreenWidth = screenWidth,
+        ScreenHeight = screenHeight,
+        Boot = boot,
+    };
+
+    /// <summary>Makes a fresh, empty game current in the calling test (for tests that do not boot one).</summary>
     public static void ResetEngine()
     {
-        EngineReset.ResetAll();
-        Assets.ResetTexts();
-        Log.Clear();
-        Settings.Store = new MemorySettingsStore();
-        GameClock.Source = () => DateTime.UtcNow;
+        var g = new GameInstance();
+        g.Enter();
         Assets.TextRoot = ShippedTextRoot;
-        Screen.width = 720;
-        Screen.height = 1280;
-        HarvestLine.Engine.Audio.Backend = new NullAudio();
-        HarvestLine.Engine.Haptics.Backend = new NullHaptics();
     }
 
     /// <summary>Overrides one text asset; null makes it missing even when the file exists.</summary>
@@ -105,25 +120,23 @@ public sealed class GameHarness : IDisposable
     /// Starts the game again from nothing on the same store, clock and assets, as a player closing and
     /// reopening it would (call <see cref="Quit"/> first for a clean exit; skip it for a crash).
     /// </summary>
-    public Launch? Restart(bool boot = true)
+    /// <param name="store">opens the store anew (a file store read back from its folder, as after a kill); the same store object when null</param>
+    public Launch? Restart(bool boot = true, Func<MemorySettingsStore>? store = null)
     {
-        EngineReset.ResetAll();
-        Log.Clear();
-        Settings.Store = Store;
-        HarvestLine.Engine.Audio.Backend = Audio;
-        HarvestLine.Engine.Haptics.Backend = Haptics;
-        GameClock.Source = () => Now;
-        Launch = null;
+        var (texts, hidden) = Assets.TextOverrides;
+        var keepTexts = texts.ToArray();
+        var keepHidden = hidden.ToArray();
+        // The same store object: what the last game wrote is the save the new one reads. The random source
+        // is seeded anew, differently from the first run's but as repeatable.
+        Session = GameBoot.Start(Setup(seed + ++restarts, () => Store = store?.Invoke() ?? Store, boot: false));
+        foreach (var (path, content) in keepTexts) Assets.SetText(path, content);
+        foreach (var path in keepHidden) Assets.HideText(path);
         if (boot) Boot();
         return Launch;
     }
 
     /// <summary>Builds the scene exactly as the hosts do. The game starts on the next frame.</summary>
-    public Launch Boot()
-    {
-        Launch = GameBoot.Boot();
-        return Launch;
-    }
+    public Launch Boot() => Session.Boot();
 
     // ---- stepping ----
 
@@ -156,7 +169,7 @@ public sealed class GameHarness : IDisposable
     public void Frame(float dt)
     {
         if (ClockFollowsFrames) Now = Now.AddSeconds(dt);
-        Scene.Tick(dt);
+        Session.Frame(dt);
     }
 
     /// <summary>Moves the wall clock on without running frames (time spent away from the game).</summary>
@@ -254,9 +267,9 @@ public sealed class GameHarness : IDisposable
 
     // ---- host hooks ----
 
-    public void Quit() => Launch?.OnApplicationQuit();
+    public void Quit() => Session.Quit();
 
-    public void Focus(bool focus) => Launch?.OnApplicationFocus(focus);
+    public void Focus(bool focus) => Session.Focus(focus);
 
     // ---- log ----
 
@@ -274,6 +287,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Input.FeedPointer(Vector2.Zero, false);
-        GameClock.Source = () => DateTime.UtcNow;
+        scope.Dispose();
     }
 }

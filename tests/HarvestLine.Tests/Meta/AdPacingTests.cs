@@ -18,7 +18,7 @@ public class AdPacingTests
         var paid = 0;
         using var log = new MessageLog();
         Ads.ShowRewardAD("DoubleRV", () => paid++);
-        var card = AdManager.current!;
+        var card = AdManager.Instance.current!;
         Assert.Equal(AdKind.Reward, card.kind);
         Assert.Equal("DoubleRV", card.placement);
         Assert.Equal("DoubleRV", Ads.lastADType);
@@ -26,16 +26,16 @@ public class AdPacingTests
         Time.timeScale = 0.25f;
         h.StepSeconds(2.9f);
         Assert.Equal(0, paid);
-        Assert.Same(card, AdManager.current);
+        Assert.Same(card, AdManager.Instance.current);
         h.StepSeconds(0.2f);
         Time.timeScale = 1f;
         Assert.Equal(1, paid);
-        Assert.Null(AdManager.current);
+        Assert.Null(AdManager.Instance.current);
         Assert.InRange(Ads.curInterTime, 0f, 0.1f);
         Assert.Equal(1, log.Count(SendType.HideInterADTime));
         h.StepSeconds(5);
         Assert.Equal(1, paid);
-        Assert.Equal(1, AdManager.rewardedShown);
+        Assert.Equal(1, AdManager.Instance.rewardedShown);
     }
 
     [Fact]
@@ -45,8 +45,8 @@ public class AdPacingTests
         var paid = 0;
         Ads.ShowRewardAD("FlyCoin", () => paid++);
         h.StepSeconds(1);
-        AdManager.current!.Close();
-        Assert.Null(AdManager.current);
+        AdManager.Instance.current!.Close();
+        Assert.Null(AdManager.Instance.current);
         h.StepSeconds(5);
         Assert.Equal(0, paid);
     }
@@ -55,11 +55,11 @@ public class AdPacingTests
     public void No_rewarded_advertisement_ready_shows_the_tip_and_never_pays()
     {
         using var h = MetaGame.Play();
-        AdManager.rewardReady = false;
+        AdManager.Instance.rewardReady = false;
         var paid = 0;
         Ads.ShowRewardAD("OfflineReward", () => paid++);
         Assert.Equal("Please wait, AD not ready", MetaGame.Toast());
-        Assert.Null(AdManager.current);
+        Assert.Null(AdManager.Instance.current);
         h.StepSeconds(5);
         Assert.Equal(0, paid);
     }
@@ -68,7 +68,7 @@ public class AdPacingTests
     public void Zero_second_cards_pay_on_the_next_frame()
     {
         using var h = MetaGame.Play();
-        AdManager.duration = 0;
+        AdManager.Instance.duration = 0;
         var paid = 0;
         Ads.ShowRewardAD("MachineUp", () => paid++);
         Assert.Equal(0, paid);
@@ -85,7 +85,7 @@ public class AdPacingTests
         Ads.ShowRewardAD("TruckUp", () => first++);
         h.StepSeconds(1);
         Ads.ShowRewardAD("ForkliftUp", () => second++);
-        Assert.Equal("ForkliftUp", AdManager.current!.placement);
+        Assert.Equal("ForkliftUp", AdManager.Instance.current!.placement);
         h.StepSeconds(3.2f);
         Assert.Equal(0, first);
         Assert.Equal(1, second);
@@ -115,7 +115,7 @@ public class AdPacingTests
     public void Without_an_interstitial_the_countdown_backs_off_until_one_is_ready()
     {
         using var h = MetaGame.Play();
-        AdManager.interstitialReady = false;
+        AdManager.Instance.interstitialReady = false;
         Ads.curInterTime = 100;
         using var log = new MessageLog();
         h.StepSeconds(60);
@@ -123,7 +123,7 @@ public class AdPacingTests
         Assert.InRange(Ads.curInterTime, 111f, 117.01f);
         Assert.False(RestBreakOpened());
 
-        AdManager.interstitialReady = true;
+        AdManager.Instance.interstitialReady = true;
         h.StepSeconds(5.2f);
         var fills = log.Of(SendType.InterADTimeCount).Select(m => (float)m[0]).ToList();
         Assert.InRange(fills[0], 0f, 0.05f);
@@ -136,7 +136,7 @@ public class AdPacingTests
     public void Rewarded_advertisement_at_110_seconds_postpones_the_break_by_a_full_interval()
     {
         using var h = MetaGame.Play();
-        AdManager.duration = 0;
+        AdManager.Instance.duration = 0;
         Ads.curInterTime = 110;
         Ads.ShowRewardAD("DoubleRV", null);
         h.Step();
@@ -153,10 +153,10 @@ public class AdPacingTests
         var closed = 0;
         using var log = new MessageLog();
         Ads.ShowInterstitialAD(() => closed++);
-        var card = AdManager.current!;
+        var card = AdManager.Instance.current!;
         Assert.Equal(AdKind.Interstitial, card.kind);
         h.StepSeconds(3.02f);
-        Assert.Null(AdManager.current);
+        Assert.Null(AdManager.Instance.current);
         Assert.Equal(0, closed);
         h.StepSeconds(0.15f);
         Assert.Equal(1, closed);
@@ -165,7 +165,7 @@ public class AdPacingTests
 
         // Closing one early still counts as closed.
         Ads.ShowInterstitialAD(() => closed++);
-        AdManager.current!.Close();
+        AdManager.Instance.current!.Close();
         h.StepSeconds(0.2f);
         Assert.Equal(2, closed);
     }
@@ -181,7 +181,7 @@ public class AdPacingTests
         Assert.False(RestBreakOpened());
         var closed = 0;
         Ads.ShowInterstitialAD(() => closed++);
-        Assert.Null(AdManager.current);
+        Assert.Null(AdManager.Instance.current);
         var paid = 0;
         Ads.ShowRewardAD("DoubleRV", () => paid++);
         h.StepSeconds(3.2f);
@@ -201,7 +201,7 @@ public class AdPacingTests
         h.StepSeconds(1);
         Assert.Equal(0, log.Count(SendType.InterADTimeCount));
         Assert.False(RestBreakOpened());
-        Assert.Equal(0, AdManager.interstitialShown);
+        Assert.Equal(0, AdManager.Instance.interstitialShown);
         var paid = 0;
         Ads.ShowRewardAD("FlyCoin", () => paid++);
         h.StepSeconds(3.2f);

@@ -107,7 +107,7 @@ public class MissionTests
         Assert.Equal(2, h.Store.GetInt("MissionState_1003", 0));
         Assert.Equal(2, h.Store.GetInt("1_CurMissiongState_2", 0));
         Assert.Equal(2, Assert.Single(log.Of(SendType.MissionComplete))[0]);
-        Assert.Equal(AdKind.Interstitial, AdManager.current?.kind);
+        Assert.Equal(AdKind.Interstitial, AdManager.Instance.current?.kind);
 
         Report(MissionType.ClickAcc, 5);
         Assert.Equal(25, taps.CurValue);

@@ -81,7 +81,7 @@ public class OfflineTests
     public void No_income_means_no_offer_after_a_long_absence()
     {
         using var h = MetaGame.Play();
-        FactoryMgr.curWorldID = 99;
+        FactoryMgr.Instance.curWorldID = 99;
         try
         {
             AwayFor(h, TimeSpan.FromHours(1));
@@ -90,7 +90,7 @@ public class OfflineTests
         }
         finally
         {
-            FactoryMgr.curWorldID = 1;
+            FactoryMgr.Instance.curWorldID = 1;
         }
     }
 

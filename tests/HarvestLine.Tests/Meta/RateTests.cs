@@ -74,7 +74,7 @@ public class RateTests
     {
         using var h = MetaGame.Play();
         var asked = 0;
-        RateMgr.RateRequested += () => asked++;
+        RateMgr.Instance.RateRequested += () => asked++;
         RateMgr.Instance.ShowRate();
         Assert.Equal(1, asked);
     }

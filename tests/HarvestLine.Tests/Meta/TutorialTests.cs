@@ -22,7 +22,7 @@ public class TutorialTests
         Assert.True(Tm.InBaseTutorial());
         Assert.Equal(1, Tm.TutorialID);
         Assert.Equal(1, h.Store.GetInt(TutorialMgr.GAME_COUNT_KEY, 0));
-        Assert.Equal(BaseTutorialState.Welcome, TutorialMgr.baseTutorialState);
+        Assert.Equal(BaseTutorialState.Welcome, TutorialMgr.Instance.baseTutorialState);
         Assert.True(WindowMgr.Instance.IsOpen("GuideWindow"));
     }
 
@@ -37,7 +37,7 @@ public class TutorialTests
         Assert.Equal(2, again.Store.GetInt(TutorialMgr.TUTORIAL_ID_KEY, 0));
         Assert.False(Tm.InBaseTutorial());
         Tm.StartBattle();
-        Assert.Equal(BaseTutorialState.None, TutorialMgr.baseTutorialState);
+        Assert.Equal(BaseTutorialState.None, TutorialMgr.Instance.baseTutorialState);
         Assert.False(WindowMgr.Instance.IsOpen("GuideWindow"));
     }
 
@@ -69,11 +69,11 @@ public class TutorialTests
     public void Gates_of_each_step(BaseTutorialState step, bool cantMove, bool cantMoveWithDesc, bool canAddSpeed, bool canProduct)
     {
         using var h = MetaGame.Play(tutorialDone: false);
-        TutorialMgr.baseTutorialState = step;
-        Assert.Equal(cantMove, TutorialMgr.CantMove(false));
-        Assert.Equal(cantMove, TutorialMgr.stopMove);
-        Assert.Equal(cantMoveWithDesc, TutorialMgr.CantMove(true));
-        Assert.Equal(canAddSpeed, TutorialMgr.CanAddSpeed());
+        TutorialMgr.Instance.baseTutorialState = step;
+        Assert.Equal(cantMove, TutorialMgr.Instance.CantMove(false));
+        Assert.Equal(cantMove, TutorialMgr.Instance.stopMove);
+        Assert.Equal(cantMoveWithDesc, TutorialMgr.Instance.CantMove(true));
+        Assert.Equal(canAddSpeed, TutorialMgr.Instance.CanAddSpeed());
         Assert.Equal(canProduct, Tm.CanProduct());
     }
 
@@ -82,12 +82,12 @@ public class TutorialTests
     {
         using var h = MetaGame.Play();
         Tm.StartBattle();
-        Assert.Equal(BaseTutorialState.None, TutorialMgr.baseTutorialState);
+        Assert.Equal(BaseTutorialState.None, TutorialMgr.Instance.baseTutorialState);
         Assert.True(Tm.CanProduct());
-        Assert.False(TutorialMgr.CantMove(true));
-        Assert.False(TutorialMgr.CanAddSpeed());
+        Assert.False(TutorialMgr.Instance.CantMove(true));
+        Assert.False(TutorialMgr.Instance.CanAddSpeed());
         CurrencyMgr.Instance.AddCoin(5);
-        Assert.Equal(BaseTutorialState.None, TutorialMgr.baseTutorialState);
+        Assert.Equal(BaseTutorialState.None, TutorialMgr.Instance.baseTutorialState);
     }
 
     [Fact]
@@ -97,19 +97,19 @@ public class TutorialTests
         Tm.StartBattle();
         using var log = new MessageLog();
         var entered = new List<BaseTutorialState>();
-        TutorialMgr.StepEntered += entered.Add;
+        TutorialMgr.Instance.StepEntered += entered.Add;
         var finished = 0;
-        TutorialMgr.BaseTutorialFinished += () => finished++;
+        TutorialMgr.Instance.BaseTutorialFinished += () => finished++;
 
         // Late and early reports change nothing.
         Tm.NextBaseTutorial(BaseTutorialState.LookCrop);
-        Assert.Equal(BaseTutorialState.Welcome, TutorialMgr.baseTutorialState);
+        Assert.Equal(BaseTutorialState.Welcome, TutorialMgr.Instance.baseTutorialState);
         for (var step = BaseTutorialState.Welcome; step < BaseTutorialState.UpgradeOffice; step++)
         {
             Tm.NextBaseTutorial(step);
-            Assert.Equal(step + 1, TutorialMgr.baseTutorialState);
+            Assert.Equal(step + 1, TutorialMgr.Instance.baseTutorialState);
             Tm.NextBaseTutorial(step);
-            Assert.Equal(step + 1, TutorialMgr.baseTutorialState);
+            Assert.Equal(step + 1, TutorialMgr.Instance.baseTutorialState);
             Assert.True(Tm.InBaseTutorial());
         }
         Assert.Equal(14, log.Count(SendType.BaseTutorialStateChange));
@@ -122,7 +122,7 @@ public class TutorialTests
         Assert.False(Tm.InBaseTutorial());
         Assert.Equal(2, h.Store.GetInt(TutorialMgr.TUTORIAL_ID_KEY, 0));
         Assert.Equal(1, log.Count(SendType.TutorialChange));
-        Assert.Equal(BaseTutorialState.None, TutorialMgr.baseTutorialState);
+        Assert.Equal(BaseTutorialState.None, TutorialMgr.Instance.baseTutorialState);
         Assert.False(WindowMgr.Instance.IsOpen("GuideWindow"));
         Assert.True(WindowMgr.Instance.IsOpen("BattleWindow") || GameHarness.Logged("window is null BattleWindow"));
     }
@@ -139,7 +139,7 @@ public class TutorialTests
         Tm.firstForklift = forklift;
         foreach (var step in Enum.GetValues<BaseTutorialState>())
         {
-            TutorialMgr.baseTutorialState = step;
+            TutorialMgr.Instance.baseTutorialState = step;
             Tm.SpeedUp();
         }
         Assert.Equal(1, harvester.taps);

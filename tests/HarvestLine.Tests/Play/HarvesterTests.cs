@@ -13,15 +13,15 @@ public class HarvesterTests
         var f = Field(0);
         var m = Harvester();
         h.RunUntil(() => m.m_state == HarvesterState.Harvest1, 60 * 60, "harvester reaches the field");
-        var start = HarvesterView.cropsThrown;
+        var start = ChainStats.Instance.cropsThrown;
         var firstThrowPlot = -1;
         h.RunUntil(() =>
         {
             Drain(f);
-            if (firstThrowPlot < 0 && HarvesterView.cropsThrown > start) firstThrowPlot = m.curFieldIndex;
+            if (firstThrowPlot < 0 && ChainStats.Instance.cropsThrown > start) firstThrowPlot = m.curFieldIndex;
             return m.m_state == HarvesterState.ToTurn;
         }, 120 * 60, "the pass ends");
-        Assert.Equal(36, HarvesterView.cropsThrown - start);
+        Assert.Equal(36, ChainStats.Instance.cropsThrown - start);
         Assert.Equal(2, firstThrowPlot);
         Assert.False(f.InHarvest);
         Assert.DoesNotContain(m, f.harvesterList);

@@ -28,7 +28,7 @@ public class BoostScreenTests
         using var h = Play();
         var info = Offer(h, ADUpType.TruckUp);
         Assert.Equal(4f, info.curMul);
-        AdManager.duration = 30f;
+        AdManager.Instance.duration = 30f;
         TapOffer(h, info);
         Assert.Contains("X4", Text(W(nameof(ADUpWindow), "Root/BG/bg/txtDesc")).text);
         Assert.Equal("car03_C", GameHarness.Find(W(nameof(ADUpWindow), "Root/BG/bg/imgIcon")).GetComponent<Image>()!.sprite?.name);
@@ -152,7 +152,7 @@ public class BoostScreenTests
         Assert.False(IsOpen<RestWindow>());
         Assert.Equal(cash + income * 30, Cash(), 0);
         Assert.Equal(dia + 1, Diamonds(), 3);
-        Assert.Equal(AdKind.Interstitial, AdManager.current?.kind);
+        Assert.Equal(AdKind.Interstitial, AdManager.Instance.current?.kind);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class BoostScreenTests
     {
         using var h = Play();
         Open<RestWindow>(h);
-        AdManager.interstitialReady = false;
+        AdManager.Instance.interstitialReady = false;
         var cash = Cash();
         var dia = Diamonds();
         using var coins = new Meta.MessageLog();
@@ -168,7 +168,7 @@ public class BoostScreenTests
         h.StepSeconds(4f);
         Assert.Equal(dia + 1, Diamonds(), 3);
         Assert.True(Cash() >= cash);
-        Assert.Null(AdManager.current);
+        Assert.Null(AdManager.Instance.current);
         Assert.Equal(0, coins.Count(SendType.ShowFlyCoin));
     }
 

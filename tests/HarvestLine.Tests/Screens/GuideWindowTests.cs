@@ -36,7 +36,7 @@ public class GuideWindowTests
     /// <summary>Puts the tutorial on a step as its observers would, with the guide showing <paramref name="hint"/>.</summary>
     private static void At(GameHarness h, BaseTutorialState step, int hint)
     {
-        TutorialMgr.baseTutorialState = step;
+        TutorialMgr.Instance.baseTutorialState = step;
         var g = GuideWindow.Instance!;
         g.curHintID = hint;
         g.ShowHint(hint);
@@ -53,7 +53,7 @@ public class GuideWindowTests
         Assert.False(GameHarness.IsShown(W(Win, "Root/Order")));
         h.TapScreen(Empty);
         Assert.Equal(1, ShownHint());
-        Assert.Equal(BaseTutorialState.Welcome, TutorialMgr.baseTutorialState);
+        Assert.Equal(BaseTutorialState.Welcome, TutorialMgr.Instance.baseTutorialState);
         h.TapScreen(Empty);
         Assert.Equal(-1, ShownHint());
         h.TapScreen(Empty);
@@ -77,7 +77,7 @@ public class GuideWindowTests
         Assert.Equal(hint, ShownHint());
         h.TapScreen(Empty);
         Assert.Equal(-1, ShownHint());
-        Assert.Equal(step, TutorialMgr.baseTutorialState);
+        Assert.Equal(step, TutorialMgr.Instance.baseTutorialState);
         Assert.Equal(hint, GuideWindow.Instance!.curHintID);
     }
 
@@ -87,7 +87,7 @@ public class GuideWindowTests
         using var h = FirstStart();
         At(h, BaseTutorialState.LookJuice, 6);
         h.TapScreen(Empty);
-        Assert.Equal(BaseTutorialState.UpgradeMachine, TutorialMgr.baseTutorialState);
+        Assert.Equal(BaseTutorialState.UpgradeMachine, TutorialMgr.Instance.baseTutorialState);
         Assert.Equal(7, ShownHint());
         Assert.True(GameHarness.IsShown(W(Win, "Root/Click")), "the hand points at the factory");
     }
@@ -98,7 +98,7 @@ public class GuideWindowTests
         using var h = FirstStart();
         At(h, BaseTutorialState.UpgradeMachine, 8);
         h.TapScreen(Empty);
-        Assert.Equal(BaseTutorialState.AcceptOrder, TutorialMgr.baseTutorialState);
+        Assert.Equal(BaseTutorialState.AcceptOrder, TutorialMgr.Instance.baseTutorialState);
         Assert.True(GameHarness.IsShown(W(Win, "Root/Order")));
         Assert.True(GameHarness.IsShown(W(Win, "Root/Order/Click")));
         h.Click(W(Win, "Root/Order"));
@@ -109,7 +109,7 @@ public class GuideWindowTests
         Assert.True(GameHarness.IsShown(W(nameof(OrderFormWindow), "Root/bg/Order Details/BtnClose/Click")), "then on close");
         h.Click(W(nameof(OrderFormWindow), "Root/bg/Order Details/BtnClose"));
         h.StepSeconds(0.5f);
-        Assert.Equal(BaseTutorialState.Product, TutorialMgr.baseTutorialState);
+        Assert.Equal(BaseTutorialState.Product, TutorialMgr.Instance.baseTutorialState);
         Assert.Equal(OrderState.Doing, OrderMgr.Instance.GetOrderInfo(1)!.State);
     }
 

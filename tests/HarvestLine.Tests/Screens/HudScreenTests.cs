@@ -58,7 +58,7 @@ public class HudScreenTests
                 m.CurValue = m.TargetValue;
                 m.CompleteMission();
             }
-            AdManager.current?.Close();
+            AdManager.Instance.current?.Close();
             h.StepSeconds(0.5f);
             Assert.True(IsOpen<MissionRewardWindow>());
             h.Click(W(nameof(MissionRewardWindow), "Root/bg (1)/BtnClose"));

@@ -19,7 +19,7 @@ public class MissionScreenTests
     /// <summary>Collecting a mission is followed by an interstitial card; the player closes it.</summary>
     private static void CloseInterstitial(GameHarness h)
     {
-        if (AdManager.current?.kind != AdKind.Interstitial) return;
+        if (AdManager.Instance.current?.kind != AdKind.Interstitial) return;
         h.Click(Card("Root/Card/BtnClose"));
         h.StepSeconds(0.3f);
     }
@@ -60,7 +60,7 @@ public class MissionScreenTests
         ReachAllTargets();
         foreach (var m in MissionMgr.Instance.GetInfoList()) m.CompleteMission();
         h.StepSeconds(0.2f);
-        AdManager.current?.Close();
+        AdManager.Instance.current?.Close();
         var dia = Diamonds();
         Open<MissionRewardWindow>(h);
         h.Click(W(nameof(MissionRewardWindow), button));

@@ -53,7 +53,7 @@ public class OfflineWindowTests
         h.Click(W(Win, "Root/BG/Botton_AD"));
         h.Click(Card("Root/Card/BtnClose"));
         h.StepSeconds(1f);
-        Assert.Null(AdManager.current);
+        Assert.Null(AdManager.Instance.current);
         Assert.Equal(cash, Cash(), 3);
         Assert.True(IsOpen<OfflineWindow>());
         h.Click(W(Win, "Root/BtnClose"));

@@ -133,7 +133,7 @@ public class PanelScreenTests
             for (var i = 0; i < 3; i++)
             {
                 h.Click(Strip + "/bg/panel/Mission" + i + "/btn");
-                if (AdManager.current != null) AdManager.current.Close();
+                if (AdManager.Instance.current != null) AdManager.Instance.current.Close();
                 h.StepSeconds(0.3f);
             }
             Assert.True(IsOpen<MissionRewardWindow>());

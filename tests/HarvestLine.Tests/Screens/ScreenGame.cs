@@ -20,7 +20,7 @@ internal static class ScreenGame
         }, now: now, screenWidth: screenWidth, screenHeight: screenHeight);
         h.BootToBattle();
         // Sponsor cards are short in tests; their length is not what is tested.
-        AdManager.duration = 0.5f;
+        AdManager.Instance.duration = 0.5f;
         return h;
     }
 
@@ -43,9 +43,9 @@ internal static class ScreenGame
     /// <summary>Lets the sponsor card on screen run to its end.</summary>
     public static void WatchCard(GameHarness h)
     {
-        Assert.NotNull(AdManager.current);
+        Assert.NotNull(AdManager.Instance.current);
         Assert.True(GameHarness.IsShown(Card("Root/Card")), "the sponsor card is drawn");
-        h.RunUntil(() => AdManager.current == null, 600, "card ends");
+        h.RunUntil(() => AdManager.Instance.current == null, 600, "card ends");
         h.StepSeconds(0.3f);
     }
 

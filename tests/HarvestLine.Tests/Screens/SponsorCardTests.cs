@@ -10,7 +10,7 @@ public class SponsorCardTests
     public void A_rewarded_card_counts_down_on_screen_and_pays_only_at_its_end()
     {
         using var h = Play();
-        AdManager.duration = 3f;
+        AdManager.Instance.duration = 3f;
         Open<DoubleRVWindow>(h);
         h.Click(W(nameof(DoubleRVWindow), "Root/BG/bg/Btn_ADS"));
         Assert.Contains("REWARD", Text(Card("Root/Card/Badge/Kind")).text);
@@ -29,7 +29,7 @@ public class SponsorCardTests
     public void Skipping_a_rewarded_card_gives_nothing()
     {
         using var h = Play();
-        AdManager.duration = 3f;
+        AdManager.Instance.duration = 3f;
         Open<DoubleRVWindow>(h);
         h.Click(W(nameof(DoubleRVWindow), "Root/BG/bg/Btn_ADS"));
         h.StepSeconds(2.5f);
@@ -47,7 +47,7 @@ public class SponsorCardTests
         Open<RestWindow>(h);
         using var log = new Meta.MessageLog();
         h.Click(W(nameof(RestWindow), "Root/BG/BtnYes"));
-        Assert.Equal(AdKind.Interstitial, AdManager.current?.kind);
+        Assert.Equal(AdKind.Interstitial, AdManager.Instance.current?.kind);
         Assert.Equal("Close", Text(Card("Root/Card/BtnClose/Text")).text);
         Assert.Equal(0, log.Count(SendType.ShowFlyCoin));
         h.Click(Card("Root/Card/BtnClose"));

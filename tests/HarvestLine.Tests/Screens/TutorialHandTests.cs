@@ -16,12 +16,12 @@ public class TutorialHandTests
     {
         var guard = 0;
         Vector2? holding = null;
-        while (TutorialMgr.baseTutorialState != until)
+        while (TutorialMgr.Instance.baseTutorialState != until)
         {
-            Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.baseTutorialState}; {GameHarness.LastErrors()}");
+            Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.Instance.baseTutorialState}; {GameHarness.LastErrors()}");
             var g = GuideWindow.Instance!;
             var hint = g.curHint != null && g.curHint.goTr.activeInHierarchy;
-            if (holding != null && (!TutorialMgr.CanAddSpeed() || hint))
+            if (holding != null && (!TutorialMgr.Instance.CanAddSpeed() || hint))
             {
                 h.Release(holding.Value);
                 holding = null;
@@ -39,14 +39,14 @@ public class TutorialHandTests
                 continue;
             }
             var speed = W(Guide, "Root/Btn_AddSpeed");
-            if (TutorialMgr.CanAddSpeed() && GameHarness.IsShown(speed))
+            if (TutorialMgr.Instance.CanAddSpeed() && GameHarness.IsShown(speed))
             {
                 var at = Ui.Layout(GameHarness.Find(speed)).rect.center;
                 h.Press(at);
                 holding = at;
                 continue;
             }
-            if (TutorialMgr.baseTutorialState == BaseTutorialState.Welcome)
+            if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome)
             {
                 var unlock = Scene.FindObjectsOfType<UpgradeUnlockUI>().First(u => u.btnUnlock != null && u.btnUnlock.node.activeInHierarchy);
                 h.Click(unlock.btnUnlock!.node);

@@ -25,7 +25,7 @@ public class TutorialPlayTests
         var hand = GameHarness.Find(W(Guide, "Root/Click"));
         var r = Ui.Layout(hand).rect;
         Assert.True(r.x >= 0 && r.x + r.width <= Screen.width && r.y >= 0 && r.y + r.height <= Screen.height,
-            $"in step {TutorialMgr.baseTutorialState} the hand {r.x},{r.y} {r.width}x{r.height} lies inside the screen");
+            $"in step {TutorialMgr.Instance.baseTutorialState} the hand {r.x},{r.y} {r.width}x{r.height} lies inside the screen");
         h.TapScreen(new Vector2(r.center.X, r.y + 2));
     }
 
@@ -43,7 +43,7 @@ public class TutorialPlayTests
     {
         using var h = Play(tutorialDone: false);
         var entered = new List<BaseTutorialState>();
-        TutorialMgr.StepEntered += s => entered.Add(s);
+        TutorialMgr.Instance.StepEntered += s => entered.Add(s);
         h.StepSeconds(0.5f);
         Assert.True(IsOpen<GuideWindow>());
         var upgradeWindows = new Dictionary<BaseTutorialState, string>
@@ -57,10 +57,10 @@ public class TutorialPlayTests
         var heldFrames = 0;
         while (TutorialMgr.Instance.InBaseTutorial())
         {
-            Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.baseTutorialState}, hint {GuideWindow.Instance?.curHintID}; {GameHarness.LastErrors()}");
-            var step = TutorialMgr.baseTutorialState;
+            Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.Instance.baseTutorialState}, hint {GuideWindow.Instance?.curHintID}; {GameHarness.LastErrors()}");
+            var step = TutorialMgr.Instance.baseTutorialState;
             var speed = W(Guide, "Root/Btn_AddSpeed");
-            if (holding != null && (!TutorialMgr.CanAddSpeed() || HintShown()))
+            if (holding != null && (!TutorialMgr.Instance.CanAddSpeed() || HintShown()))
             {
                 h.Release(holding.Value);
                 holding = null;
@@ -78,7 +78,7 @@ public class TutorialPlayTests
                 h.TapScreen(Aside);
                 continue;
             }
-            if (TutorialMgr.CanAddSpeed() && GameHarness.IsShown(speed))
+            if (TutorialMgr.Instance.CanAddSpeed() && GameHarness.IsShown(speed))
             {
                 // The player holds the button while waiting for the unit the step follows.
                 var at = Ui.Layout(GameHarness.Find(speed)).rect.center;

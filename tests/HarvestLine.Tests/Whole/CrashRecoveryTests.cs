@@ -9,6 +9,7 @@ namespace HarvestLine.Tests.Whole;
 /// loads the save without an error, keeps all but the last seconds of play, and pays the time away as the
 /// offline rules say. The CI form kills 20 times; HL_CRASH_ROUNDS=100 runs the long form.
 /// </summary>
+[Collection(RealProcessCollection.Name)]
 public class CrashRecoveryTests
 {
     /// <summary>Game seconds per real second: the store writes at most once a real second, so play is paced.</summary>

@@ -7,15 +7,10 @@ public class CrashReportTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "hl-crashreport-" + Guid.NewGuid().ToString("N"));
 
-    public CrashReportTests()
-    {
-        EngineReset.ResetAll();
-        Log.Clear();
-    }
+    public CrashReportTests() => new GameInstance().Enter();
 
     public void Dispose()
     {
-        EngineReset.ResetAll();
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 

@@ -17,6 +17,12 @@ public class SimOptionsTests
     [InlineData("--pace 0", "--pace needs a positive number of game seconds per second")]
     [InlineData("--seconds 5 --bogus", "unknown option --bogus")]
     [InlineData("--verbose -h", "")]
+    [InlineData("--seeds 5", "--seeds needs a range of whole numbers A-B")]
+    [InlineData("--seeds 5-3", "--seeds needs a range of whole numbers A-B")]
+    [InlineData("--seeds 1-x", "--seeds needs a range of whole numbers A-B")]
+    [InlineData("--seeds 1-20000", "--seeds needs a range of whole numbers A-B")]
+    [InlineData("--seeds 1-3 --jobs 0", "--jobs needs a whole number from 1 to 1024")]
+    [InlineData("--seeds 1-3 --progress", "--seeds plays games side by side")]
     public void A_bad_command_line_is_refused_with_its_reason(string line, string reason)
     {
         Assert.Null(SimOptions.Parse(line.Split(' '), out var error));
@@ -34,5 +40,24 @@ public class SimOptionsTests
         Assert.Equal((90.5, 30, 7, "d", 120.0, "r.json"), (o!.seconds, o.fps, o.seed, o.dataDir, o.away, o.reportFile));
         Assert.True(o.autoplay && o.traceAutoplay && o.progress && o.verbose);
         Assert.Equal(("max", 4.0), (o.preset, o.pace));
+    }
+
+    [Theory]
+    [InlineData("--seeds 3-5", new[] { 3, 4, 5 })]
+    [InlineData("--seeds -2-0", new[] { -2, -1, 0 })]
+    [InlineData("--seed 7", new[] { 7 })]
+    public void Seeds_name_one_game_each(string line, int[] seeds)
+    {
+        var o = SimOptions.Parse(line.Split(' '), out var error);
+        Assert.Null(error);
+        Assert.Equal(seeds, o!.Seeds);
+    }
+
+    [Fact]
+    public void Each_game_of_a_many_seed_run_has_its_own_folder()
+    {
+        var o = SimOptions.Parse("--seeds 1-2 --data-dir runs".Split(' '), out _)!;
+        Assert.Equal(Path.Combine("runs", "seed-2"), o.ForSeed(2).dataDir);
+        Assert.Null(o.ForSeed(2).seedsFrom);
     }
 }

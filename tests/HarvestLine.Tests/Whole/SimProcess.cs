@@ -124,3 +124,10 @@ internal sealed class SimProcess : IDisposable
         process.Dispose();
     }
 }
+
+/// <summary>Tests that run the Sim as real processes and time them in real seconds: alone, after the parallel rest.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealProcessCollection
+{
+    public const string Name = "Real processes";
+}

@@ -106,11 +106,11 @@ public class AreaUpgradeWindowTests
         var w = WindowGame.Open<AutoAreaUpgradeWindow>(h);
         var speed = w.viewList.Single(v => (v.data as AutoAreaData)?.Type == AutoAreaDataType.Speed);
         h.Click(speed.btnUpgrade!.node);
-        AdManager.rewardReady = false;
+        AdManager.Instance.rewardReady = false;
         WindowGame.SetCash(0);
         h.StepSeconds(1.2f);
         Assert.False(speed.btnFree!.node.activeSelf);
-        AdManager.rewardReady = true;
+        AdManager.Instance.rewardReady = true;
         Send.SendMsg(SendType.GoldChange);
         h.StepSeconds(1.2f);
         Assert.True(speed.btnFree.node.activeSelf);

@@ -127,7 +127,7 @@ public class FarmUpgradeWindowTests
     public void The_free_button_plays_the_advertisement_and_then_gives_the_level()
     {
         using var h = WindowGame.Start(cash: 1e5);
-        AdManager.duration = 0.1f;
+        AdManager.Instance.duration = 0.1f;
         var w = WindowGame.Open<FarmUpgradeWindow>(h);
         var row = Row(w, FarmDataType.HarvesterSpeed);
         h.Click(row.btnUpgrade!.node);

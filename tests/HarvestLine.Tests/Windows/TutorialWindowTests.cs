@@ -10,7 +10,7 @@ public class TutorialWindowTests
     {
         var h = WindowGame.Start(tutorial: true);
         Assert.True(TutorialMgr.Instance.InBaseTutorial());
-        TutorialMgr.baseTutorialState = step;
+        TutorialMgr.Instance.baseTutorialState = step;
         WindowGame.SetCash(cash);
         h.Step();
         return h;
@@ -43,7 +43,7 @@ public class TutorialWindowTests
         h.Click(w.btnClose.node);
         h.StepSeconds(0.5f);
         Assert.False(w.hasOpen);
-        Assert.Equal(BaseTutorialState.UpgradeBasketCapacity + 1, TutorialMgr.baseTutorialState);
+        Assert.Equal(BaseTutorialState.UpgradeBasketCapacity + 1, TutorialMgr.Instance.baseTutorialState);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class TutorialWindowTests
         var w = WindowGame.Open<FarmUpgradeWindow>(h);
         h.Click(w.btnClose!.node);
         h.StepSeconds(0.5f);
-        Assert.Equal(BaseTutorialState.UpgradeBasketCapacity, TutorialMgr.baseTutorialState);
+        Assert.Equal(BaseTutorialState.UpgradeBasketCapacity, TutorialMgr.Instance.baseTutorialState);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class TutorialWindowTests
         h.Click(w.btnBuy.node);
         Assert.Equal(lv + 1, farmCount.m_lv);
         Assert.Equal(0, CurrencyMgr.Instance.GetCoin());
-        Assert.Equal(BaseTutorialState.WorkerDesc + 1, TutorialMgr.baseTutorialState);
+        Assert.Equal(BaseTutorialState.WorkerDesc + 1, TutorialMgr.Instance.baseTutorialState);
         h.StepSeconds(0.5f);
         Assert.False(w.hasOpen);
         Assert.Null(w.go);

@@ -66,7 +66,7 @@ public class WindowConventionTests
     {
         using var h = WindowGame.Start(cash: 100);
         // The rest window is followed by an interstitial card when one is ready; this walk is about the window.
-        AdManager.interstitialReady = false;
+        AdManager.Instance.interstitialReady = false;
         var w = OpenDialog(h, name);
         PressEscape(h);
         h.StepSeconds(0.5f);
@@ -95,7 +95,7 @@ public class WindowConventionTests
     public void Escape_leaves_a_window_the_tutorial_holds_open()
     {
         using var h = WindowGame.Start(tutorial: true);
-        TutorialMgr.baseTutorialState = BaseTutorialState.WorkerDesc;
+        TutorialMgr.Instance.baseTutorialState = BaseTutorialState.WorkerDesc;
         var build = WindowGame.Open<NewBuildWindow>(h);
         PressEscape(h);
         h.StepSeconds(0.5f);

@@ -5,9 +5,12 @@ namespace HarvestLine;
 /// <summary>A translated text, keyed by its English text. The table is not in the load order: every text shows as written.</summary>
 public sealed class RefLanguage : RefBase
 {
-    public static readonly Dictionary<string, RefLanguage> cacheMap = new(StringComparer.Ordinal);
+    private sealed class Table
+    {
+        public readonly Dictionary<string, RefLanguage> rows = new(StringComparer.Ordinal);
+    }
 
-    static RefLanguage() => EngineReset.Register(() => cacheMap.Clear());
+    public static Dictionary<string, RefLanguage> cacheMap => GameInstance.Current.Get<Table>().rows;
 
     public string Key = "";
     public readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
