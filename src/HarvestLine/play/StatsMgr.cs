@@ -151,10 +151,10 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     private static long Count(int i) => i switch
     {
-        0 => ChainStats.productsMade,
-        1 => ChainStats.boxesUnloaded,
-        2 => ChainStats.trainDepartures,
-        _ => AdManager.rewardedShown,
+        0 => ChainStats.Instance.productsMade,
+        1 => ChainStats.Instance.boxesUnloaded,
+        2 => ChainStats.Instance.trainDepartures,
+        _ => AdManager.Instance.rewardedShown,
     };
 
     private static readonly StatFigure[] Counted = { StatFigure.ProductsMade, StatFigure.BoxesShipped, StatFigure.TrainsSent, StatFigure.SponsorCardsWatched };

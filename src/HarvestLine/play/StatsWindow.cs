@@ -131,7 +131,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         var hour = stats.LastHour;
         chartHour?.Show(hour, hour.Count > 0 ? "-" + hour.Count.ToString(CultureInfo.InvariantCulture) + " min" : "", "now", "after the first minute of play");
         var save = stats.WholeSave();
-        chartSave?.Show(save, save.Count > 0 ? "start" : "", save.Count > 0 ? Duration(stats.WholeSaveMinutes * 60.0) + " played" : "", "after the first minute of play");
+        chartSave?.Show(save, save.Count > 0 ? "start" : "", save.Count > 0 ? ToolMgr.Duration(stats.WholeSaveMinutes * 60.0) + " played" : "", "after the first minute of play");
         RefreshStages();
     }
 
@@ -162,17 +162,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
 
     /// <summary>A figure as the table shows it: times as hours and minutes, the rest in the player's notation.</summary>
     public static string Figure(StatFigure f, double value) =>
-        f is StatFigure.SecondsPlayed or StatFigure.SecondsAwayPaid ? Duration(value) : ToolMgr.Instance.ACNum(value);
-
-    /// <summary>"2h 05m", "12m 30s", "45s".</summary>
-    public static string Duration(double seconds)
-    {
-        if (!double.IsFinite(seconds) || seconds < 0) seconds = 0;
-        var t = TimeSpan.FromSeconds(Math.Floor(seconds));
-        if (t.TotalHours >= 1) return string.Format(CultureInfo.InvariantCulture, "{0}h {1:00}m", (long)t.TotalHours, t.Minutes);
-        if (t.TotalMinutes >= 1) return string.Format(CultureInfo.InvariantCulture, "{0}m {1:00}s", t.Minutes, t.Seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0}s", t.Seconds);
-    }
+        f is StatFigure.SecondsPlayed or StatFigure.SecondsAwayPaid ? ToolMgr.Duration(value) : ToolMgr.Instance.ACNum(value);
 
     private void OnCloseClick()
     {

@@ -13,9 +13,9 @@ public class StatisticsTests
         var cashBefore = CurrencyMgr.Instance.GetCoin();
         h.StepSeconds(200f, 30f);
         var stats = StatsMgr.Instance;
-        Assert.Equal(ChainStats.productsMade, stats.Get(1, StatFigure.ProductsMade));
-        Assert.Equal(ChainStats.boxesUnloaded, stats.Get(1, StatFigure.BoxesShipped));
-        Assert.True(ChainStats.boxesUnloaded > 0, "nothing was shipped in 200 s");
+        Assert.Equal(ChainStats.Instance.productsMade, stats.Get(1, StatFigure.ProductsMade));
+        Assert.Equal(ChainStats.Instance.boxesUnloaded, stats.Get(1, StatFigure.BoxesShipped));
+        Assert.True(ChainStats.Instance.boxesUnloaded > 0, "nothing was shipped in 200 s");
         Assert.InRange(stats.Get(1, StatFigure.SecondsPlayed), 195, 205);
         // Every delivery was paid in cash and nothing was spent.
         Assert.Equal(CurrencyMgr.Instance.GetCoin() - cashBefore, stats.Get(1, StatFigure.CashEarned), 6);
@@ -38,9 +38,9 @@ public class StatisticsTests
     {
         using var h = ChainGame.Play();
         var stats = StatsMgr.Instance;
-        h.FrameTime = 1f;
+        h.FrameTime = GameSession.DefaultMaxFrameTime;
         // 130 minutes: past the 120 entries of the plot, which then halves to entries of two minutes.
-        h.Step(130 * 60);
+        h.Step(130 * 60 * 10);
         Assert.Equal(StatsMgr.HourMinutes, stats.LastHour.Count);
         Assert.Equal(130, stats.WholeSaveMinutes);
         Assert.Equal(65, stats.WholeSave().Count);
