@@ -17,19 +17,8 @@ public sealed class DesktopHost
 
     private readonly DesktopOptions options;
     private FileSettingsStore? store;
-<<<<<<< HEAD
     private GameSession? game;
     private readonly Action<LogEntry> logSink;
-    private volatile bool quitRequested;
-    private bool crashed;
-
-    public DesktopHost(DesktopOptions options, Action<LogEntry> logSink)
-    {
-        this.options = options;
-        this.logSink = logSink;
-    }
-=======
-    private Launch? launch;
     private LogFile? logFile;
     private WindowKeeper? windowKeeper;
     private FramePacer? pacer;
@@ -39,8 +28,11 @@ public sealed class DesktopHost
     /// <summary>Where an unhandled error is written (the data folder's logs), once the folder is known.</summary>
     public CrashFile? CrashFile { get; private set; }
 
-    public DesktopHost(DesktopOptions options) => this.options = options;
->>>>>>> main
+    public DesktopHost(DesktopOptions options, Action<LogEntry> logSink)
+    {
+        this.options = options;
+        this.logSink = logSink;
+    }
 
     public int Run()
     {
@@ -118,7 +110,6 @@ public sealed class DesktopHost
 
             if (options.checkCamera) return CheckCamera();
 
-<<<<<<< HEAD
             var opened = store;
             game = GameBoot.Start(new GameSetup
             {
@@ -130,20 +121,14 @@ public sealed class DesktopHost
                 ScreenHeight = Raylib.GetScreenHeight(),
                 Audio = audio,
                 Prefill = VelkAdMgr.ApplyDesktopDefault,
-                LogSink = logSink,
+                LogSink = e =>
+                {
+                    logSink(e);
+                    logFile?.Write(e);
+                },
                 Boot = !options.showcase,
             });
-=======
-            Settings.Store = store;
             SettingsMgr.Instance.shell = new DesktopShell(folder);
-            // The folder was checked for a save above; the store checks again and leaves one alone.
-            if (options.preset != null && !options.showcase) GamePresets.Apply(store, options.preset);
-            VelkAdMgr.ApplyDesktopDefault(store);
-            if (options.seed.HasValue) Rng.Seed(options.seed.Value);
-            else Rng.Randomize();
-            Screen.width = Raylib.GetScreenWidth();
-            Screen.height = Raylib.GetScreenHeight();
->>>>>>> main
             if (options.showcase) Showcase.Build();
             return Loop(scene, ui);
         }
@@ -181,6 +166,7 @@ public sealed class DesktopHost
         if (logFile == null) return;
         Log.Sink -= logFile.Write;
         logFile.Dispose();
+        logFile = null;
     }
 
     /// <summary>Runs that stand for the player's own (no size asked for, no capture or check) keep the window's place.</summary>
@@ -310,25 +296,9 @@ public sealed class DesktopHost
     private void Quit()
     {
         if (crashed) return;
-<<<<<<< HEAD
+        windowKeeper?.Save();
         if (game != null) game.Quit();
         else store?.Save();
-=======
-        windowKeeper?.Save();
-        Log.Info("quitting: saving the game");
-        if (launch != null && launch.init)
-        {
-            try
-            {
-                launch.OnApplicationQuit();
-            }
-            catch (Exception e)
-            {
-                Log.Error("saving on quit failed: " + e);
-            }
-        }
-        store?.Save();
->>>>>>> main
     }
 
     private int CheckCamera()

@@ -21,23 +21,15 @@ public static class Program
         {
             if (e.Level == LogLevel.Info && !options.verbose) return;
             Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()}] {e.Message}");
-<<<<<<< HEAD
         }
         // What the host logs before the game starts (the data folder, the window), then the game's own log.
         Log.Sink += Print;
-=======
-        };
-        var host = new DesktopHost(options);
->>>>>>> main
+        var host = new DesktopHost(options, Print);
         // Errors from other threads end the process too; they get the same report and save.
         CrashReport.InstallHandler("Harvest Line", () => Settings.Store, () => host.CrashFile);
         try
         {
-<<<<<<< HEAD
-            return new DesktopHost(options, Print).Run();
-=======
             return host.Run();
->>>>>>> main
         }
         catch (Exception e)
         {

@@ -10,7 +10,6 @@ namespace HarvestLine.Engine;
 public static class UiEvents
 {
     private const float DragThreshold = 12f;
-<<<<<<< HEAD
     internal sealed class State
     {
         internal Node? pressed;
@@ -19,17 +18,9 @@ public static class UiEvents
         internal Vector2 pressPos;
         internal Vector2 lastPos;
         internal bool dragging;
+        internal Slider? dragSlider;
         internal bool pointerOverUi;
     }
-=======
-    private static Node? pressed;
-    private static Button? pressedButton;
-    private static ScrollRect? dragScroll;
-    private static Slider? dragSlider;
-    private static Vector2 pressPos;
-    private static Vector2 lastPos;
-    private static bool dragging;
->>>>>>> main
 
     /// <summary>The pointer was over an interface graphic when it went down this press (or is now, when not held).</summary>
     public static bool pointerOverUi => GameInstance.Current.uiEvents.pointerOverUi;
@@ -50,32 +41,23 @@ public static class UiEvents
         if (Input.pointerDown)
         {
             var hit = Ui.Raycast(pos);
-<<<<<<< HEAD
             s.pointerOverUi = hit != null;
             s.pressPos = s.lastPos = pos;
             s.dragging = false;
             s.pressed = hit;
             s.pressedButton = null;
             s.dragScroll = hit?.GetComponentInParent<ScrollRect>();
-=======
-            pointerOverUi = hit != null;
-            pressPos = lastPos = pos;
-            dragging = false;
-            pressed = hit;
-            pressedButton = null;
-            dragScroll = hit?.GetComponentInParent<ScrollRect>();
-            dragSlider = hit?.GetComponentInParent<Slider>();
-            if (dragSlider is { interactable: true })
+            s.dragSlider = hit?.GetComponentInParent<Slider>();
+            if (s.dragSlider is { interactable: true })
             {
                 // A slider takes the whole press: dragging it must not scroll the list it sits in.
-                dragScroll = null;
-                dragSlider.SetFromPointer(pos.X);
+                s.dragScroll = null;
+                s.dragSlider.SetFromPointer(pos.X);
             }
             else
             {
-                dragSlider = null;
+                s.dragSlider = null;
             }
->>>>>>> main
             if (hit != null)
             {
                 var handler = Handler(hit);
@@ -93,12 +75,8 @@ public static class UiEvents
         }
         else if (Input.pointerHeld)
         {
-<<<<<<< HEAD
+            if (s.dragSlider != null && !s.dragSlider.destroyed && s.dragSlider.node.activeInHierarchy) s.dragSlider.SetFromPointer(pos.X);
             if (s.dragScroll != null)
-=======
-            if (dragSlider != null && !dragSlider.destroyed && dragSlider.node.activeInHierarchy) dragSlider.SetFromPointer(pos.X);
-            if (dragScroll != null)
->>>>>>> main
             {
                 if (!s.dragging && Vector2.Distance(pos, s.pressPos) > DragThreshold) s.dragging = true;
                 if (s.dragging) s.dragScroll.DragBy(pos - s.lastPos);
@@ -123,18 +101,11 @@ public static class UiEvents
                     }
                 }
             }
-<<<<<<< HEAD
             s.pressed = null;
             s.pressedButton = null;
             s.dragScroll = null;
+            s.dragSlider = null;
             s.dragging = false;
-=======
-            pressed = null;
-            pressedButton = null;
-            dragScroll = null;
-            dragSlider = null;
-            dragging = false;
->>>>>>> main
         }
         if (!Input.pointerHeld && !Input.pointerUp) s.pointerOverUi = Ui.Raycast(pos) != null;
     }
@@ -149,17 +120,4 @@ public static class UiEvents
         }
         return null;
     }
-<<<<<<< HEAD
-=======
-
-    internal static void Reset()
-    {
-        pressed = null;
-        pressedButton = null;
-        dragScroll = null;
-        dragSlider = null;
-        dragging = false;
-        pointerOverUi = false;
-    }
->>>>>>> main
 }
