@@ -63,11 +63,15 @@ public sealed class DesktopHost
         Log.Info("saves in " + store.MainPath);
 
         RaylibLog.Install();
+        RaylibFiles.Install();
         Raylib.SetTraceLogLevel(options.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Always-run: raylib would otherwise stop inside its event poll while minimised, before the loop could
         // tell the game; the loop pauses the game itself. No multisampling: software GL spends most of the
-        // frame on it. High DPI: the window gets the monitor's pixels and the game works in its points.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
+        // frame on it. High DPI: on macOS raylib's flag gives the window the monitor's pixels while the game
+        // works in points; on Linux and Windows the window is sized in the monitor's own pixels already, and
+        // raylib's flag there draws the interface twice too large after the first resize.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
+        if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
         if (store.GetInt(SettingsMgr.VSYNC_KEY, 1) == 1) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.width ?? 540, options.height ?? 960, "Harvest Line");
@@ -108,7 +112,7 @@ public sealed class DesktopHost
             var ui = new UiRenderer(painter, new TextRenderer(fonts));
             scene = new SceneRenderer();
 
-            if (options.checkCamera) return CheckCamera();
+            if (options.checkCamera) return CheckCamera(ui);
 
             var opened = store;
             game = GameBoot.Start(new GameSetup
@@ -245,7 +249,6 @@ public sealed class DesktopHost
     private static void TakePlayerScreenshot()
     {
         var path = PlayerScreenshot.Take(Path.Combine(UserFolders.Pictures(), "HarvestLine"));
-        PlayerScreenshot.HideKeyFromRaylib();
         if (path != null) VelkMsgTipWindow.Instance?.ShowTip("Screenshot saved: {0}", Path.GetFileName(path));
         else VelkMsgTipWindow.Instance?.ShowTip("The screenshot could not be saved");
     }
@@ -270,9 +273,8 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"Harvest Line could not create the folder of {path}: {e.Message}");
             return false;
         }
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, path);
+        var image = RaylibFiles.LoadScreen();
+        var ok = RaylibFiles.WritePng(image, path);
         Raylib.UnloadImage(image);
         if (ok) Console.Error.WriteLine($"screenshot written to {path} ({image.Width}x{image.Height})");
         else Console.Error.WriteLine($"Harvest Line could not write the screenshot {path}");
@@ -301,13 +303,18 @@ public sealed class DesktopHost
         else store?.Save();
     }
 
-    private int CheckCamera()
+    /// <summary>The camera check, then the hit-testing check at the window's pixel scale.</summary>
+    private static int CheckCamera(UiRenderer ui)
     {
         Screen.width = Raylib.GetScreenWidth();
         Screen.height = Raylib.GetScreenHeight();
         var worst = CameraCheck.Run(Console.Out.WriteLine);
         var ok = worst <= CameraCheck.TolerancePixels;
         Console.Out.WriteLine(ok ? $"camera check passed ({worst:0.####} px at most)" : $"camera check FAILED: {worst:0.####} px apart");
-        return ok ? 0 : 1;
+        var hitWorst = HitCheck.Run(ui, Console.Out.WriteLine);
+        var hitOk = hitWorst <= HitCheck.TolerancePixels;
+        Console.Out.WriteLine(hitOk ? $"hit-testing check passed at {FramePacer.PixelScale():0.##} pixels per point ({hitWorst:0.##} px at most)"
+            : $"hit-testing check FAILED at {FramePacer.PixelScale():0.##} pixels per point: {hitWorst:0.##} px apart");
+        return ok && hitOk ? 0 : 1;
     }
 }

@@ -79,6 +79,9 @@ public sealed class FontSet : IDisposable
 
     private static string? Find(bool bold)
     {
+        // A font shipped beside the program (a packaged build for a system without one) comes first.
+        var beside = Path.Combine(AppContext.BaseDirectory, "fonts", bold ? "bold.ttf" : "regular.ttf");
+        if (File.Exists(beside)) return beside;
         var fromConfig = FcMatch(bold ? "sans-serif:style=Bold" : "sans-serif");
         if (fromConfig != null && (!bold || Path.GetFileNameWithoutExtension(fromConfig).Contains("Bold", StringComparison.OrdinalIgnoreCase)))
             return fromConfig;

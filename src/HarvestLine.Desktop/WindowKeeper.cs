@@ -6,7 +6,8 @@ namespace HarvestLine.Desktop;
 /// <summary>
 /// The window's size, place and maximised state between runs: restored at start when they still fit a
 /// monitor (else portrait, fitted to the monitor and centred), followed while the game runs, written on
-/// quit. A size from the command line wins and is not kept.
+/// quit. A size from the command line wins and is not kept. Sizes are in the window system's units: points
+/// on macOS, the monitor's pixels elsewhere.
 /// </summary>
 public sealed class WindowKeeper
 {
@@ -40,20 +41,45 @@ public sealed class WindowKeeper
         }
         else
         {
-            var (w, h) = width.HasValue ? (width.Value, height!.Value) : DefaultSize(mw, mh);
+            var (w, h) = width.HasValue ? (width.Value, height!.Value) : DefaultSize(mw, mh, MonitorScale());
             Raylib.SetWindowSize(w, h);
             if (mw > 0 && mh > 0) Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (saved is { maximized: true }) Raylib.MaximizeWindow();
         normal = saved;
+        AwaitSize();
     }
 
-    /// <summary>Portrait 9:16, as large as fits comfortably on a monitor of <paramref name="mw"/>×<paramref name="mh"/>.</summary>
-    public static (int w, int h) DefaultSize(int mw, int mh)
+    /// <summary>
+    /// Waits (half a second at most) until the window system has confirmed the new size: until then raylib
+    /// draws into the old one, so a first frame or a check would be measured against the wrong size.
+    /// </summary>
+    private static void AwaitSize()
+    {
+        if (OperatingSystem.IsMacOS()) return;
+        for (var i = 0; i < 50 && (Raylib.GetRenderWidth() != Raylib.GetScreenWidth() || Raylib.GetRenderHeight() != Raylib.GetScreenHeight()); i++)
+        {
+            Raylib.WaitTime(0.01);
+            Raylib.PollInputEvents();
+        }
+    }
+
+    /// <summary>
+    /// How much larger than a plain monitor's the window's default size may be: the monitor's scale on
+    /// Linux and Windows, where the window is sized in the monitor's own pixels; 1 on macOS, where it is
+    /// sized in points and raylib gives it the monitor's pixels.
+    /// </summary>
+    private static float MonitorScale() => OperatingSystem.IsMacOS() ? 1f : Math.Clamp(Raylib.GetWindowScaleDPI().X, 1f, 4f);
+
+    /// <summary>
+    /// Portrait 9:16, as large as fits comfortably on a monitor of <paramref name="mw"/>×<paramref name="mh"/>,
+    /// and at most 1280 tall times the monitor's <paramref name="scale"/>.
+    /// </summary>
+    public static (int w, int h) DefaultSize(int mw, int mh, float scale)
     {
         if (mw <= 0 || mh <= 0) return (540, 960);
-        var h = Math.Clamp((int)(mh * 0.86f), MinHeight, 1280);
+        var h = Math.Clamp((int)(mh * 0.86f), MinHeight, (int)(1280 * scale));
         var w = h * 9 / 16;
         if (w > mw * 0.9f)
         {

@@ -34,6 +34,9 @@ public sealed class ScrollRect : Component
 
     public void ScrollBy(float canvasUnits) => scroll += canvasUnits;
 
+    /// <summary>Page Up (-1) and Page Down (1): most of a viewport at a time, so a line stays in view.</summary>
+    public void Page(int direction) => ScrollBy(direction * 0.9f * node.GetComponent<RectTransform>()!.rectSize.Y);
+
     internal void DragBy(Vector2 screenDelta)
     {
         var scale = Ui.Layout(node).scale.Y;

@@ -9,6 +9,8 @@ namespace HarvestLine;
 /// </summary>
 public sealed class ADUpPanel : Component
 {
+    private readonly MsgHandlers handlers = new();
+
     private const float ShownX = 0f;
     private const float HiddenX = -200f;
     private const float InterShownX = -75f;
@@ -105,24 +107,18 @@ public sealed class ADUpPanel : Component
     public void InitMsg()
     {
         InitCtrl();
-        Send.RegisterMsg(SendType.ADUpStateChange, OnStateChange);
-        Send.RegisterMsg(SendType.ShowAircraftBtn, OnShowAircraftBtn);
-        Send.RegisterMsg(SendType.HideAircraft, OnHideAircraft);
-        Send.RegisterMsg(SendType.ShowADUpPanel, OnShowADUpPanel);
-        Send.RegisterMsg(SendType.InterADTimeCount, OnInterADTimeCount);
-        Send.RegisterMsg(SendType.HideInterADTime, OnHideInterADTime);
-        Send.RegisterMsg(SendType.WorldChange, OnWorldChange);
+        handlers.Register(SendType.ADUpStateChange, OnStateChange);
+        handlers.Register(SendType.ShowAircraftBtn, OnShowAircraftBtn);
+        handlers.Register(SendType.HideAircraft, OnHideAircraft);
+        handlers.Register(SendType.ShowADUpPanel, OnShowADUpPanel);
+        handlers.Register(SendType.InterADTimeCount, OnInterADTimeCount);
+        handlers.Register(SendType.HideInterADTime, OnHideInterADTime);
+        handlers.Register(SendType.WorldChange, OnWorldChange);
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.ADUpStateChange, OnStateChange);
-        Send.UnregisterMsg(SendType.ShowAircraftBtn, OnShowAircraftBtn);
-        Send.UnregisterMsg(SendType.HideAircraft, OnHideAircraft);
-        Send.UnregisterMsg(SendType.ShowADUpPanel, OnShowADUpPanel);
-        Send.UnregisterMsg(SendType.InterADTimeCount, OnInterADTimeCount);
-        Send.UnregisterMsg(SendType.HideInterADTime, OnHideInterADTime);
-        Send.UnregisterMsg(SendType.WorldChange, OnWorldChange);
+        handlers.Clear();
     }
 
     public override void Update()
@@ -132,7 +128,7 @@ public sealed class ADUpPanel : Component
 
     private void OnStateChange(object[] objs)
     {
-        if (objs.Length == 0 || objs[0] is not ADUpType type) return;
+        if (!Payload.TryGet(objs, 0, out ADUpType type)) return;
         foreach (var v in viewList)
         {
             if (v.type == type) v.Refresh();
@@ -151,7 +147,7 @@ public sealed class ADUpPanel : Component
 
     private void OnShowADUpPanel(object[] objs)
     {
-        if (objs.Length == 0 || objs[0] is not bool show || show == isShow) return;
+        if (!Payload.TryGet(objs, 0, out bool show) || show == isShow) return;
         isShow = show;
         slideTw?.Kill();
         interTw?.Kill();
@@ -169,8 +165,8 @@ public sealed class ADUpPanel : Component
 
     private void OnInterADTimeCount(object[] objs)
     {
-        if (objs.Length == 0 || interAD == null) return;
-        var fill = Convert.ToSingle(objs[0], System.Globalization.CultureInfo.InvariantCulture);
+        if (interAD == null || !Payload.TryNumber(objs, 0, out var number)) return;
+        var fill = (float)number;
         if (fill >= 1f)
         {
             interAD.SetActive(false);

@@ -44,6 +44,8 @@ public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
 
     protected override Button? BackButton => btnClose;
 
+    protected override Button? MainButton => btnADS;
+
     public override void InitCtrl()
     {
         btnClose = MetaUi.Need<Button>(node, "Root/BG/BtnClose");

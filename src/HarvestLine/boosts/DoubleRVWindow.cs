@@ -54,6 +54,8 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
 
     protected override Button? BackButton => btnClosed;
 
+    protected override Button? MainButton => btnADS;
+
     public override void InitCtrl()
     {
         btnClosed = MetaUi.Need<Button>(node, "Root/BG/Btn_closed");

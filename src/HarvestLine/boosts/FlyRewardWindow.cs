@@ -36,6 +36,8 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
 
     protected override Button? BackButton => btnClosed;
 
+    protected override Button? MainButton => btnADS;
+
     public override void InitCtrl()
     {
         bgTr = MetaUi.NeedNode(node, "Root/BG");

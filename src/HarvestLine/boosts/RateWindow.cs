@@ -26,6 +26,8 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
 
     protected override Button? BackButton => btnNo;
 
+    protected override Button? MainButton => btnYes;
+
     public override void InitCtrl()
     {
         btnYes = MetaUi.Need<Button>(node, "Root/BG/Btn/btnYes");

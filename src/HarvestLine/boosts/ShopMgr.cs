@@ -5,6 +5,8 @@ namespace HarvestLine;
 /// <summary>The shop items by kind, in table order.</summary>
 public sealed class ShopMgr : Singleton<ShopMgr>
 {
+    private readonly MsgHandlers handlers = new();
+
     public const string USE_ITEM_KEY = "UseItemID";
 
     public readonly Dictionary<ItemType, List<ShopItemInfo>> itemInfoDic = new();
@@ -43,11 +45,11 @@ public sealed class ShopMgr : Singleton<ShopMgr>
         }
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.TryUnLockItem, OnUnLockItem);
+    public void InitMsg() => handlers.Register(SendType.TryUnLockItem, OnUnLockItem);
 
     public void Clear() => ClearMsg();
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.TryUnLockItem, OnUnLockItem);
+    public void ClearMsg() => handlers.Clear();
 
     public List<ShopItemInfo> GetTypeList(ItemType type) => itemInfoDic.TryGetValue(type, out var list) ? list : new List<ShopItemInfo>();
 
@@ -65,7 +67,7 @@ public sealed class ShopMgr : Singleton<ShopMgr>
 
     public void OnUnLockItem(object[] objs)
     {
-        if (objs.Length < 1 || objs[0] is not int itemId)
+        if (!Payload.TryGet(objs, 0, out int itemId))
         {
             Log.Error("TryUnLockItem without an item id");
             return;

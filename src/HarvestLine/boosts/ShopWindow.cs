@@ -62,17 +62,14 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     public override void InitMsg()
     {
         btnClose!.onClick.AddListener(OnCloseClick);
-        Send.RegisterMsg(SendType.UseItemChange, OnItemChange);
-        Send.RegisterMsg(SendType.UnLockItemSuccess, OnItemChange);
-        Send.RegisterMsg(SendType.DiamondChange, OnDiamondChange);
+        handlers.Register(SendType.UseItemChange, OnItemChange);
+        handlers.Register(SendType.UnLockItemSuccess, OnItemChange);
+        handlers.Register(SendType.DiamondChange, OnDiamondChange);
     }
 
     public override void ClearMsg()
     {
         btnClose!.onClick.RemoveListener(OnCloseClick);
-        Send.UnregisterMsg(SendType.UseItemChange, OnItemChange);
-        Send.UnregisterMsg(SendType.UnLockItemSuccess, OnItemChange);
-        Send.UnregisterMsg(SendType.DiamondChange, OnDiamondChange);
     }
 
     private void RefreshDiamond() => txtDiamond!.text = CurrencyMgr.Instance.GetDiamond().ToString("0", System.Globalization.CultureInfo.InvariantCulture);

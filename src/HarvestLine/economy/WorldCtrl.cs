@@ -5,15 +5,14 @@ namespace HarvestLine;
 /// <summary>Puts the landscape of the current world into the scene and swaps it when the world changes.</summary>
 public sealed class WorldCtrl : SingletonMonoBehavior<WorldCtrl>
 {
+    private readonly MsgHandlers handlers = new();
+
     public Node? worldGo;
-    private bool msgRegistered;
 
     public void Init()
     {
         SpawnModel();
-        if (msgRegistered) return;
-        msgRegistered = true;
-        Send.RegisterMsg(SendType.WorldChange, WorldChange);
+        handlers.Register(SendType.WorldChange, WorldChange);
     }
 
     public void SpawnModel()
@@ -35,9 +34,7 @@ public sealed class WorldCtrl : SingletonMonoBehavior<WorldCtrl>
 
     public void ClearMsg()
     {
-        if (!msgRegistered) return;
-        msgRegistered = false;
-        Send.UnregisterMsg(SendType.WorldChange, WorldChange);
+        handlers.Clear();
     }
 
     public override void OnDestroy() => ClearMsg();

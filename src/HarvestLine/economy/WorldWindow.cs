@@ -50,13 +50,12 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
     public override void InitMsg()
     {
         btnClose?.onClick.AddListener(OnCloseClick);
-        Send.RegisterMsg(SendType.GoldChange, GoldChange);
+        handlers.Register(SendType.GoldChange, GoldChange);
     }
 
     public override void ClearMsg()
     {
         btnClose?.onClick.RemoveListener(OnCloseClick);
-        Send.UnregisterMsg(SendType.GoldChange, GoldChange);
     }
 
     public void GoldChange(object[] objs)

@@ -22,7 +22,7 @@ public sealed class FactoryCtrl : AreaCtrl<FactoryCtrl, FactoryCtrlView>
 
     private void WashCropItem(object[] objs)
     {
-        if (objs.Length > 0 && objs[0] is int type) ctrlView?.WashCropItem(type);
+        if (Payload.TryGet(objs, 0, out int type)) ctrlView?.WashCropItem(type);
     }
 
     private void FactoryUpgrade(object[] objs) => ctrlView?.RefreshFactory(false);

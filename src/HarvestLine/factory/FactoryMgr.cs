@@ -19,15 +19,10 @@ public sealed class FactoryMgr : LineAreaMgr<FactoryMgr, FactoryInfo>
 
     public override void InitMsg()
     {
-        Send.RegisterMsg(SendType.FactoryUpgrade, FactoryUpgrade);
+        handlers.Register(SendType.FactoryUpgrade, FactoryUpgrade);
         base.InitMsg();
     }
 
-    public override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.FactoryUpgrade, FactoryUpgrade);
-        base.ClearMsg();
-    }
 
     /// <summary>
     /// Once per frame in play: the washer clock of the world being played, and a periodic save so that a

@@ -8,7 +8,7 @@ namespace HarvestLine;
 /// One forklift: parks, picks a station with boxes, loads up to its capacity, drives to a free carriage,
 /// unloads (the load is paid at that moment) and goes on to the next station or back to its parking place.
 /// </summary>
-public sealed class ForkliftView : Component
+public sealed class ForkliftView : Component, IClickSpeedUp
 {
     public int index;
     public ForkliftState m_state = ForkliftState.Idle;
@@ -26,9 +26,9 @@ public sealed class ForkliftView : Component
     public Vector3 spawnPos;
     public bool isModel = true;
     public float unitLength = 0.25f;
-    public bool clickSpeedUp;
-    public float curSpeedUpTime;
-    public float maxSpeedUpTime = 1f;
+    public readonly TapBoost tapBoost;
+
+    public ForkliftView() => tapBoost = new TapBoost(_ => RefreshData());
 
     public NavAgent? agent;
     public Animator? bodyAnim;
@@ -198,16 +198,7 @@ public sealed class ForkliftView : Component
     public override void Update()
     {
         if (isModel) return;
-        if (clickSpeedUp)
-        {
-            curSpeedUpTime += Time.deltaTime;
-            if (curSpeedUpTime >= maxSpeedUpTime)
-            {
-                clickSpeedUp = false;
-                curSpeedUpTime = 0f;
-                RefreshData();
-            }
-        }
+        tapBoost.Update(Time.deltaTime);
         switch (m_state)
         {
             case ForkliftState.Idle:
@@ -347,22 +338,17 @@ public sealed class ForkliftView : Component
         }, false, this);
     }
 
+    public bool clickSpeedUp => tapBoost.Active;
+
+    // The turning model of the upgrade preview is no unit to hurry.
     private void OnTap()
     {
-        if (isModel) return;
-        ClickSpeedUp();
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ClickAcc, 1.0, WorldMgr.Instance.CurWorldID);
+        if (!isModel) tapBoost.Tap();
     }
 
     public void ClickSpeedUp()
     {
-        if (isModel) return;
-        if (!clickSpeedUp)
-        {
-            clickSpeedUp = true;
-            RefreshData();
-        }
-        curSpeedUpTime = 0f;
+        if (!isModel) tapBoost.Start();
     }
 
     public void PlaySpawnFx() => spawnFx?.Play();

@@ -8,6 +8,8 @@ namespace HarvestLine;
 /// </summary>
 public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
 {
+    private readonly MsgHandlers handlers = new();
+
     public FarmCtrlView? ctrlView;
     public int worldID = -1;
     public UpgradeUnlockUI? truckUnlockUI;
@@ -18,7 +20,6 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
     public Node? m_center => ctrlView?.m_center;
 
     private bool tutorialRegistered;
-    private bool msgRegistered;
 
     public void Init()
     {
@@ -91,29 +92,21 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
 
     public void InitMsg()
     {
-        if (msgRegistered) return;
-        msgRegistered = true;
-        Send.RegisterMsg(SendType.FarmUpgrade, FarmUpgrade);
+        handlers.Register(SendType.FarmUpgrade, FarmUpgrade);
         if (TutorialMgr.Instance.InBaseTutorial())
         {
-            Send.RegisterMsg(SendType.BaseTutorialStateChange, FarmUpgrade);
+            handlers.Register(SendType.BaseTutorialStateChange, FarmUpgrade);
             tutorialRegistered = true;
         }
-        Send.RegisterMsg(SendType.GoldChange, GoldChange);
-        Send.RegisterMsg(SendType.FarmUpgradeEffect, FarmUpgradeEffect);
-        Send.RegisterMsg(SendType.HarvesterClickSpeedUp, RefreshFieldGrowSpeedUp);
+        handlers.Register(SendType.GoldChange, GoldChange);
+        handlers.Register(SendType.FarmUpgradeEffect, FarmUpgradeEffect);
+        handlers.Register(SendType.HarvesterClickSpeedUp, RefreshFieldGrowSpeedUp);
     }
 
     public void ClearMsg()
     {
-        if (!msgRegistered) return;
-        msgRegistered = false;
-        Send.UnregisterMsg(SendType.FarmUpgrade, FarmUpgrade);
-        if (tutorialRegistered) Send.UnregisterMsg(SendType.BaseTutorialStateChange, FarmUpgrade);
+        handlers.Clear();
         tutorialRegistered = false;
-        Send.UnregisterMsg(SendType.GoldChange, GoldChange);
-        Send.UnregisterMsg(SendType.FarmUpgradeEffect, FarmUpgradeEffect);
-        Send.UnregisterMsg(SendType.HarvesterClickSpeedUp, RefreshFieldGrowSpeedUp);
     }
 
     public override void OnDestroy() => ClearMsg();
@@ -129,7 +122,7 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
         ctrlView?.RefreshFieldModel();
         if (tutorialRegistered && !TutorialMgr.Instance.InBaseTutorial())
         {
-            Send.UnregisterMsg(SendType.BaseTutorialStateChange, FarmUpgrade);
+            handlers.Unregister(SendType.BaseTutorialStateChange, FarmUpgrade);
             tutorialRegistered = false;
         }
     }
@@ -140,7 +133,7 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
 
     private void RefreshFieldGrowSpeedUp(object[] objs)
     {
-        if (objs.Length >= 2 && objs[0] is FieldView field && objs[1] is bool on) field.RefreshSpeed(on);
+        if (Payload.TryGet(objs, 0, out FieldView field) && Payload.TryGet(objs, 1, out bool on)) field.RefreshSpeed(on);
     }
 
     public HarvesterView? GetFirstHarvester() => ctrlView?.GetHarvester(0);

@@ -8,7 +8,7 @@ namespace HarvestLine;
 /// the crops onto the belt from its chute and drives back. Its state machine runs each frame and on the
 /// completion of its movements.
 /// </summary>
-public class HarvesterView : Component
+public class HarvesterView : Component, IClickSpeedUp
 {
     public FarmCtrlView? farmCtrlView;
     public Animator? m_anim;
@@ -35,9 +35,9 @@ public class HarvesterView : Component
     public Node? trails;
     public ParticleEffect? psSpawn;
     public HarvesterState lastState;
-    public bool clickSpeedUp;
-    public float curSpeedUpTime;
-    public float maxSpeedUpTime = 1f;
+    public readonly TapBoost tapBoost;
+
+    public HarvesterView() => tapBoost = new TapBoost(TapBoostChanged);
     public Ray m_ray;
     public RaycastHit rayHit;
     public bool isRayHit;
@@ -332,41 +332,24 @@ public class HarvesterView : Component
         else ChangeState(HarvesterState.ToTurn);
     }
 
-    public void ClickSpeedUp()
-    {
-        if (!clickSpeedUp)
-        {
-            clickSpeedUp = true;
-            if (targetField != null) Send.SendMsg(SendType.HarvesterClickSpeedUp, targetField, true);
-            RefreshData();
-        }
-        curSpeedUpTime = 0f;
-    }
+    public bool clickSpeedUp => tapBoost.Active;
 
-    public void ClickEvent()
-    {
-        ClickSpeedUp();
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ClickAcc, 1.0, WorldMgr.Instance.CurWorldID);
-    }
+    public void ClickSpeedUp() => tapBoost.Start();
 
-    private void SpeedUpUpdate()
+    public void ClickEvent() => tapBoost.Tap();
+
+    /// <summary>The field the harvester works on speeds its regrowth with the boost.</summary>
+    private void TapBoostChanged(bool active)
     {
-        if (!clickSpeedUp) return;
-        curSpeedUpTime += Time.deltaTime;
-        if (curSpeedUpTime >= maxSpeedUpTime)
-        {
-            clickSpeedUp = false;
-            curSpeedUpTime = 0f;
-            if (targetField != null) Send.SendMsg(SendType.HarvesterClickSpeedUp, targetField, false);
-            RefreshData();
-        }
+        if (targetField != null) Send.SendMsg(SendType.HarvesterClickSpeedUp, targetField, active);
+        RefreshData();
     }
 
     public void PlaySpawnFx() => psSpawn?.Play();
 
     public override void Update()
     {
-        SpeedUpUpdate();
+        tapBoost.Update(Time.deltaTime);
         switch (m_state)
         {
             case HarvesterState.Idle:
@@ -471,7 +454,7 @@ public class HarvesterView : Component
         curHarvestCount = 0;
         curCropCount = 0;
         isRayHit = false;
-        clickSpeedUp = false;
+        tapBoost.Clear();
         waitFromPutOut = false;
         tiltNode = null;
         moveTw?.Kill();

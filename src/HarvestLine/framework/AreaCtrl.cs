@@ -13,7 +13,7 @@ public abstract class AreaCtrl<TSelf, TView> : SingletonMonoBehavior<TSelf>
     public TView? ctrlView;
     public int worldID = 1;
 
-    private MsgHandlers? msgHandlers;
+    private readonly MsgHandlers handlers = new();
 
     public void Init()
     {
@@ -32,9 +32,9 @@ public abstract class AreaCtrl<TSelf, TView> : SingletonMonoBehavior<TSelf>
 
     public override void OnDestroy() => ClearMsg();
 
-    public void InitMsg() => (msgHandlers ??= new MsgHandlers(Handlers())).Register();
+    public void InitMsg() => handlers.Register(Handlers());
 
-    public void ClearMsg() => msgHandlers?.Unregister();
+    public void ClearMsg() => handlers.Clear();
 
     /// <summary>The controller's bus handlers, in the order they are to be reached.</summary>
     protected abstract (SendType type, BroadcastCallBack callback)[] Handlers();

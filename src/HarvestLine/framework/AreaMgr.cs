@@ -10,6 +10,8 @@ public abstract class AreaMgr<TSelf, TInfo> : Singleton<TSelf>
     where TSelf : AreaMgr<TSelf, TInfo>, new()
     where TInfo : class, IAreaInfo
 {
+    protected readonly MsgHandlers handlers = new();
+
     /// <summary>The world whose model the getters without a world argument use.</summary>
     public int curWorldID = 1;
 
@@ -24,11 +26,11 @@ public abstract class AreaMgr<TSelf, TInfo> : Singleton<TSelf>
         InitMsg();
     }
 
-    public virtual void InitMsg() => Send.RegisterMsg(SendType.WorldChange, WorldChange);
+    public virtual void InitMsg() => handlers.Register(SendType.WorldChange, WorldChange);
 
     public void Clear() => ClearMsg();
 
-    public virtual void ClearMsg() => Send.UnregisterMsg(SendType.WorldChange, WorldChange);
+    public virtual void ClearMsg() => handlers.Clear();
 
     public TInfo? GetInfo(int worldID) => infoDic.TryGetValue(worldID, out var info) ? info : null;
 

@@ -37,6 +37,9 @@ public abstract class BaseWindow : Component
         node.SetActive(false);
     }
 
+    /// <summary>The window's bus handlers: registered in <see cref="InitMsg"/>, all taken off the bus when it closes.</summary>
+    protected readonly MsgHandlers handlers = new();
+
     public virtual void InitMsg() { }
     public virtual void ClearMsg() { }
     public virtual void InitBtn() { }
@@ -67,6 +70,24 @@ public abstract class BaseWindow : Component
         }
         if (b.node.activeInHierarchy && b.IsInteractable()) b.onClick.Invoke();
     }
+
+    /// <summary>
+    /// The button Enter presses: the window's main action (buy, collect, watch, accept) where it has one,
+    /// else its way out.
+    /// </summary>
+    protected virtual Button? MainButton => BackButton;
+
+    /// <summary>Presses the main button when it is shown and usable; true when it was pressed.</summary>
+    public bool PressMain()
+    {
+        var b = MainButton;
+        if (b == null || !b.node.activeInHierarchy || !b.IsInteractable()) return false;
+        b.onClick.Invoke();
+        return true;
+    }
+
+    /// <summary>The first of <paramref name="buttons"/> that is shown (for windows whose main action changes with their state).</summary>
+    protected static Button? FirstShown(params Button?[] buttons) => buttons.FirstOrDefault(b => b != null && b.node.activeInHierarchy);
 
     /// <summary>Creation hook, run once when the manager instantiates the layout.</summary>
     internal void Create()
@@ -112,6 +133,7 @@ public abstract class BaseWindow : Component
     {
         hasOpen = false;
         ClearMsg();
+        handlers.Clear();
         OnPreClose();
         if (!animate)
         {

@@ -5,28 +5,21 @@ namespace HarvestLine;
 /// <summary>Keeps a text label in the current language: re-applies its key when the language changes.</summary>
 public sealed class LanguageLabel : Component
 {
+    private readonly MsgHandlers handlers = new();
+
     public string key = "";
     public object[]? args;
-    private bool registered;
 
     public void Set(string textKey, object[]? formatArgs)
     {
         key = textKey ?? "";
         args = formatArgs;
-        if (!registered)
-        {
-            Send.RegisterMsg(SendType.LangChange, OnLangChange);
-            registered = true;
-        }
+        handlers.Register(SendType.LangChange, OnLangChange);
         Apply();
     }
 
     /// <summary>Stops following the language (the text was set plainly).</summary>
-    public void Clear()
-    {
-        if (registered) Send.UnregisterMsg(SendType.LangChange, OnLangChange);
-        registered = false;
-    }
+    public void Clear() => handlers.Clear();
 
     private void OnLangChange(object[] objs) => Apply();
 

@@ -21,20 +21,15 @@ public abstract class LineAreaMgr<TSelf, TInfo> : AreaMgr<TSelf, TInfo>
 
     public override void InitMsg()
     {
-        Send.RegisterMsg(SendType.ADUpUse, ADUpUse);
+        handlers.Register(SendType.ADUpUse, ADUpUse);
         base.InitMsg();
     }
 
-    public override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.ADUpUse, ADUpUse);
-        base.ClearMsg();
-    }
 
     public void ADUpUse(object[] objs)
     {
-        if (objs.Length < 2 || objs[0] is not ADUpType type || type != boostType) return;
-        SetBoost(objs[1] is true);
+        if (!Payload.TryGet(objs, 0, out ADUpType type) || type != boostType) return;
+        SetBoost(Payload.Get(objs, 1, false));
         Send.SendMsg(upgradeMsg);
     }
 

@@ -54,9 +54,7 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
         dotTweens.Clear();
     }
 
-    public override void InitMsg() => Send.RegisterMsg(SendType.LoadingProgress, OnLoadingProgress);
-
-    public override void ClearMsg() => Send.UnregisterMsg(SendType.LoadingProgress, OnLoadingProgress);
+    public override void InitMsg() => handlers.Register(SendType.LoadingProgress, OnLoadingProgress);
 
     // The scene loader that reports progress never runs; the window only waits.
     private void OnLoadingProgress(object[] objs)

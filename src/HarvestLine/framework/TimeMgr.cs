@@ -5,19 +5,21 @@ namespace HarvestLine;
 /// <summary>Wall-clock time. Only the static timestamp is used by the game.</summary>
 public sealed class TimeMgr : Singleton<TimeMgr>
 {
+    private readonly MsgHandlers handlers = new();
+
     private static readonly DateTime epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     public float curTime;
 
     public void Init() => InitMsg();
 
-    public void InitMsg() => Send.RegisterMsg(SendType.TimeUpdate, OnTimeUpdate);
+    public void InitMsg() => handlers.Register(SendType.TimeUpdate, OnTimeUpdate);
 
     public void Clear()
     {
     }
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.TimeUpdate, OnTimeUpdate);
+    public void ClearMsg() => handlers.Clear();
 
     private void OnTimeUpdate(object[] objs) => curTime = 0f;
 

@@ -7,7 +7,7 @@ namespace HarvestLine;
 /// One manor farmer: walks from its house to a ripe vine, picks grapes until its basket is full, walks home,
 /// rests and sells what it carries through the office.
 /// </summary>
-public sealed class FarmerView : Component, IColliderDown
+public sealed class FarmerView : Component, IColliderDown, IClickSpeedUp
 {
     public int index;
     public AutoAreaCtrlView? ctrlView;
@@ -17,7 +17,6 @@ public sealed class FarmerView : Component, IColliderDown
     public ManorSlider? manorSlider;
     public FarmerState m_state = FarmerState.Idle;
     public AutoAreaInfo? curAutoAreaInfo;
-    public bool clickSpeedUp;
     public float harvestSpeed;
     public float speed = 1f;
     public float curTime;
@@ -32,8 +31,9 @@ public sealed class FarmerView : Component, IColliderDown
     public readonly List<Node> cropList = new();
     public Node? moveCrop;
     public Tween? moveTw;
-    public float curSpeedUpTime;
-    public float maxSpeedUpTime = 1f;
+    public readonly TapBoost tapBoost;
+
+    public FarmerView() => tapBoost = new TapBoost(_ => RefreshData());
 
     private bool bound;
     private Tween? turnTw;
@@ -96,16 +96,11 @@ public sealed class FarmerView : Component, IColliderDown
 
     public void OnColliderDown() => ClickEvent();
 
-    public void ClickEvent()
-    {
-        if (!clickSpeedUp)
-        {
-            clickSpeedUp = true;
-            RefreshData();
-        }
-        curSpeedUpTime = 0f;
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ClickAcc, 1.0, WorldMgr.Instance.CurWorldID);
-    }
+    public bool clickSpeedUp => tapBoost.Active;
+
+    public void ClickSpeedUp() => tapBoost.Start();
+
+    public void ClickEvent() => tapBoost.Tap();
 
     private Node? Walker => node.Find("Race_Walk_01");
 
@@ -157,16 +152,7 @@ public sealed class FarmerView : Component, IColliderDown
 
     public override void Update()
     {
-        if (clickSpeedUp)
-        {
-            curSpeedUpTime += Time.deltaTime;
-            if (curSpeedUpTime >= maxSpeedUpTime)
-            {
-                clickSpeedUp = false;
-                curSpeedUpTime = 0f;
-                RefreshData();
-            }
-        }
+        tapBoost.Update(Time.deltaTime);
         switch (m_state)
         {
             case FarmerState.Idle:

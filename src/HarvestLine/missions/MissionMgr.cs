@@ -6,6 +6,8 @@ namespace HarvestLine;
 /// <summary>Mission groups of every world, fed by <see cref="SendType.MissionValueAdd"/> reports.</summary>
 public sealed class MissionMgr : Singleton<MissionMgr>
 {
+    private readonly MsgHandlers handlers = new();
+
     public const string MISSION_GUIDE_KEY = "MissionGuide";
 
     public readonly Dictionary<int, MissionGroup> groupDic = new();
@@ -84,22 +86,21 @@ public sealed class MissionMgr : Singleton<MissionMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.MissionValueAdd, MissionValueAdd);
-        Send.RegisterMsg(SendType.WorldChange, WorldChange);
+        handlers.Register(SendType.MissionValueAdd, MissionValueAdd);
+        handlers.Register(SendType.WorldChange, WorldChange);
     }
 
     public void Clear() => ClearMsg();
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.MissionValueAdd, MissionValueAdd);
-        Send.UnregisterMsg(SendType.WorldChange, WorldChange);
+        handlers.Clear();
     }
 
     /// <summary>Payload [MissionType, value, world id].</summary>
     public void MissionValueAdd(object[] objs)
     {
-        if (objs.Length < 3 || !TryType(objs[0], out var type) || !TryNumber(objs[1], out var value) || !TryNumber(objs[2], out var worldNumber))
+        if (!Payload.TryEnum(objs, 0, out MissionType type) || !Payload.TryNumber(objs, 1, out var value) || !Payload.TryNumber(objs, 2, out var worldNumber))
         {
             Log.Error("MissionValueAdd payload unreadable");
             return;
@@ -119,37 +120,6 @@ public sealed class MissionMgr : Singleton<MissionMgr>
     /// <summary>The key of the highest value reported for a Global goal in a world (the bare name for world 0).</summary>
     public static string GlobalKey(MissionType type, int worldID) =>
         worldID != 0 ? type + "_" + worldID.ToString(CultureInfo.InvariantCulture) : type.ToString();
-
-    private static bool TryType(object o, out MissionType type)
-    {
-        switch (o)
-        {
-            case MissionType t:
-                type = t;
-                return true;
-            case int i when Enum.IsDefined((MissionType)i):
-                type = (MissionType)i;
-                return true;
-            default:
-                type = MissionType.Null;
-                return false;
-        }
-    }
-
-    private static bool TryNumber(object o, out double value)
-    {
-        switch (o)
-        {
-            case double d: value = d; break;
-            case float f: value = f; break;
-            case int i: value = i; break;
-            case long l: value = l; break;
-            default:
-                value = 0;
-                return false;
-        }
-        return double.IsFinite(value);
-    }
 
     public void WorldChange(object[] objs)
     {

@@ -50,6 +50,8 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
 
     protected override Button? BackButton => btnClose;
 
+    protected override Button? MainButton => FirstShown(btnCollect, btnClose);
+
     public override void InitCtrl()
     {
         btnClose = MetaUi.Need<Button>(node, "Root/Mission/BtnClose");
@@ -73,9 +75,9 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         btnClose!.onClick.AddListener(OnCloseClick);
         btnCollect!.onClick.AddListener(OnCollect);
         btnAD!.onClick.AddListener(OnAD);
-        Send.RegisterMsg(SendType.MissionValueChange, OnValueChange);
-        Send.RegisterMsg(SendType.MissionComplete, OnChange);
-        Send.RegisterMsg(SendType.MissionChange, OnChange);
+        handlers.Register(SendType.MissionValueChange, OnValueChange);
+        handlers.Register(SendType.MissionComplete, OnChange);
+        handlers.Register(SendType.MissionChange, OnChange);
     }
 
     public override void ClearMsg()
@@ -83,9 +85,6 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         btnClose!.onClick.RemoveListener(OnCloseClick);
         btnCollect!.onClick.RemoveListener(OnCollect);
         btnAD!.onClick.RemoveListener(OnAD);
-        Send.UnregisterMsg(SendType.MissionValueChange, OnValueChange);
-        Send.UnregisterMsg(SendType.MissionComplete, OnChange);
-        Send.UnregisterMsg(SendType.MissionChange, OnChange);
     }
 
     public void RefreshList()

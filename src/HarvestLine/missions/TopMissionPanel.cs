@@ -10,6 +10,8 @@ namespace HarvestLine;
 /// </summary>
 public sealed class TopMissionPanel : Component
 {
+    private readonly MsgHandlers handlers = new();
+
     public Node? bgTr;
     public Text? txtTotalFill;
     public Text? txtTotalReward;
@@ -110,18 +112,15 @@ public sealed class TopMissionPanel : Component
     public void InitMsg()
     {
         InitCtrl();
-        Send.RegisterMsg(SendType.MissionValueChange, OnMissionValueChange);
-        Send.RegisterMsg(SendType.MissionChange, OnMissionValueChange);
-        Send.RegisterMsg(SendType.MissionComplete, OnMissionComplete);
-        Send.RegisterMsg(SendType.HideMissionGuide, OnHideMissionGuide);
+        handlers.Register(SendType.MissionValueChange, OnMissionValueChange);
+        handlers.Register(SendType.MissionChange, OnMissionValueChange);
+        handlers.Register(SendType.MissionComplete, OnMissionComplete);
+        handlers.Register(SendType.HideMissionGuide, OnHideMissionGuide);
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.MissionValueChange, OnMissionValueChange);
-        Send.UnregisterMsg(SendType.MissionChange, OnMissionValueChange);
-        Send.UnregisterMsg(SendType.MissionComplete, OnMissionComplete);
-        Send.UnregisterMsg(SendType.HideMissionGuide, OnHideMissionGuide);
+        handlers.Clear();
         if (coDelay != null) CoDelegator.StopCoroutineEx(coDelay);
         coDelay = null;
     }

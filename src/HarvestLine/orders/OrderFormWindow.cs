@@ -115,6 +115,8 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
 
     protected override Button? BackButton => btnClose;
 
+    protected override Button? MainButton => FirstShown(btnReward, btnAccept, btnOutTime);
+
     public override void InitCtrl()
     {
         var r = node;
@@ -183,7 +185,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         btnReward!.onClick.AddListener(OnRewardClick);
         btnAd!.onClick.AddListener(OnAdClick);
         btnOutTime!.onClick.AddListener(OnOutTimeClick);
-        Send.RegisterMsg(SendType.RefreshOrder, OnRefreshOrder);
+        handlers.Register(SendType.RefreshOrder, OnRefreshOrder);
     }
 
     public override void ClearMsg()
@@ -194,7 +196,6 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         btnReward!.onClick.RemoveListener(OnRewardClick);
         btnAd!.onClick.RemoveListener(OnAdClick);
         btnOutTime!.onClick.RemoveListener(OnOutTimeClick);
-        Send.UnregisterMsg(SendType.RefreshOrder, OnRefreshOrder);
     }
 
     /// <summary>Lays the order out; a new state picks and types a new line unless the player just accepted.</summary>

@@ -5,6 +5,8 @@ namespace HarvestLine;
 /// <summary>One order per world; only the current world's order counts down, and only in play.</summary>
 public sealed class OrderMgr : Singleton<OrderMgr>
 {
+    private readonly MsgHandlers handlers = new();
+
     public readonly Dictionary<int, OrderInfo> orderDic = new();
     public const int refreshCost = 5;
     public const int adRewardMin = 5;
@@ -17,15 +19,15 @@ public sealed class OrderMgr : Singleton<OrderMgr>
         InitMsg();
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.AddOrder, AddOrder);
+    public void InitMsg() => handlers.Register(SendType.AddOrder, AddOrder);
 
     public void Clear() => ClearMsg();
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.AddOrder, AddOrder);
+    public void ClearMsg() => handlers.Clear();
 
     public void AddOrder(object[] objs)
     {
-        if (objs.Length < 1 || objs[0] is not int count) return;
+        if (!Payload.TryGet(objs, 0, out int count)) return;
         GetOrderInfo(WorldMgr.Instance.CurWorldID)?.AddBrick(count);
     }
 

@@ -9,6 +9,8 @@ namespace HarvestLine;
 /// </summary>
 public sealed class OrderPanel : Component
 {
+    private readonly MsgHandlers handlers = new();
+
     public Button? btnClick;
     public Node? imgTip;
     public Node? stateTr;
@@ -86,17 +88,15 @@ public sealed class OrderPanel : Component
     {
         InitCtrl();
         btnClick!.onClick.AddListener(OnClick);
-        Send.RegisterMsg(SendType.WorldChange, OnWorldChange);
-        Send.RegisterMsg(SendType.RefreshOrder, OnOrderMsg);
-        Send.RegisterMsg(SendType.AcceptOrder, OnOrderMsg);
+        handlers.Register(SendType.WorldChange, OnWorldChange);
+        handlers.Register(SendType.RefreshOrder, OnOrderMsg);
+        handlers.Register(SendType.AcceptOrder, OnOrderMsg);
     }
 
     public void ClearMsg()
     {
         btnClick?.onClick.RemoveListener(OnClick);
-        Send.UnregisterMsg(SendType.WorldChange, OnWorldChange);
-        Send.UnregisterMsg(SendType.RefreshOrder, OnOrderMsg);
-        Send.UnregisterMsg(SendType.AcceptOrder, OnOrderMsg);
+        handlers.Clear();
     }
 
     /// <summary>Shows or hides the whole button, and the hand with it.</summary>

@@ -66,15 +66,13 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     public override void InitMsg()
     {
         btnClose?.onClick.AddListener(OnCloseClick);
-        Send.RegisterMsg(SendType.GoldChange, GoldChange);
-        Send.RegisterMsg(UpgradeMsg, AreaUpgrade);
+        handlers.Register(SendType.GoldChange, GoldChange);
+        handlers.Register(UpgradeMsg, AreaUpgrade);
     }
 
     public override void ClearMsg()
     {
         btnClose?.onClick.RemoveListener(OnCloseClick);
-        Send.UnregisterMsg(SendType.GoldChange, GoldChange);
-        Send.UnregisterMsg(UpgradeMsg, AreaUpgrade);
     }
 
     private void GoldChange(object[] objs) => RefreshList(false);

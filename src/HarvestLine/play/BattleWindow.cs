@@ -75,8 +75,8 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         btnDoubleRV?.onClick.AddListener(OnDoubleRVClick);
         btnWorld?.onClick.AddListener(OnWorldClick);
         btnMission?.onClick.AddListener(OnMissionClick);
-        Send.RegisterMsg(SendType.MissionTip, MissionTip);
-        Send.RegisterMsg(SendType.HideMissionGuide, HideMissionGuide);
+        handlers.Register(SendType.MissionTip, MissionTip);
+        handlers.Register(SendType.HideMissionGuide, HideMissionGuide);
     }
 
     public override void ClearMsg()
@@ -91,8 +91,6 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         btnDoubleRV?.onClick.RemoveListener(OnDoubleRVClick);
         btnWorld?.onClick.RemoveListener(OnWorldClick);
         btnMission?.onClick.RemoveListener(OnMissionClick);
-        Send.UnregisterMsg(SendType.MissionTip, MissionTip);
-        Send.UnregisterMsg(SendType.HideMissionGuide, HideMissionGuide);
     }
 
     private void RefreshMissionTip() => imgMissionTip?.node.SetActive(MissionMgr.Instance.completeCount > 0);

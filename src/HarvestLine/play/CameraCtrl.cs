@@ -34,7 +34,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public Vector2 lastTouch2;
 
     private Tween? sizeTw;
-    private MsgHandlers? msgHandlers;
+    private readonly MsgHandlers handlers = new();
     private int lastTouchCount;
 
     /// <summary>Where the camera starts: looking down at a fixed slant between the baskets and the factory gate.</summary>
@@ -62,10 +62,9 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         InitMsg();
     }
 
-    public void InitMsg() =>
-        (msgHandlers ??= new MsgHandlers((SendType.CtrlDrag, OnCtrlDrag), (SendType.CtrlDown, OnCtrlDown), (SendType.CtrlUp, OnCtrlUp))).Register();
+    public void InitMsg() => handlers.Register((SendType.CtrlDrag, OnCtrlDrag), (SendType.CtrlDown, OnCtrlDown), (SendType.CtrlUp, OnCtrlUp));
 
-    public void ClearMsg() => msgHandlers?.Unregister();
+    public void ClearMsg() => handlers.Clear();
 
     public void Clear() => ClearMsg();
 
@@ -75,7 +74,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
 
     public void OnCtrlDown(object[] objs)
     {
-        if (objs.Length < 1 || objs[0] is not Vector2 p) return;
+        if (!Payload.TryGet(objs, 0, out Vector2 p)) return;
         downPoint = p;
         lastPos = targetPos;
         inDrag = false;
@@ -83,7 +82,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
 
     public void OnCtrlDrag(object[] objs)
     {
-        if (objs.Length < 1 || objs[0] is not Vector2 p || m_camera == null) return;
+        if (!Payload.TryGet(objs, 0, out Vector2 p) || m_camera == null) return;
         if (Input.touchCount > 1 || TweenRuns(tweener)) return;
         inDrag = true;
         if (Vector2.Distance(p, downPoint) < 0.1f) return;

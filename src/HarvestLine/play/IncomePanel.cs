@@ -10,6 +10,8 @@ namespace HarvestLine;
 /// </summary>
 public sealed class IncomePanel : Component
 {
+    private readonly MsgHandlers handlers = new();
+
     /// <summary>The texts are redrawn this often (seconds of real time), not every frame.</summary>
     public const float RefreshPeriod = 0.5f;
 
@@ -48,14 +50,14 @@ public sealed class IncomePanel : Component
     {
         btnSlowest?.onClick.AddListener(OnSlowestClick);
         btnStats?.onClick.AddListener(OnStatsClick);
-        Send.RegisterMsg(SendType.NotationChange, NotationChange);
+        handlers.Register(SendType.NotationChange, NotationChange);
     }
 
     public void ClearMsg()
     {
         btnSlowest?.onClick.RemoveListener(OnSlowestClick);
         btnStats?.onClick.RemoveListener(OnStatsClick);
-        Send.UnregisterMsg(SendType.NotationChange, NotationChange);
+        handlers.Clear();
     }
 
     private void NotationChange(object[] objs) => Refresh();

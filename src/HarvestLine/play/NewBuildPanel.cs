@@ -5,6 +5,8 @@ namespace HarvestLine;
 /// <summary>A button in the world that offers the same farm purchase as the new build window.</summary>
 public sealed class NewBuildPanel : Component
 {
+    private readonly MsgHandlers handlers = new();
+
     public const string AffordableColor = "#A8FF25";
     public const string TooDearColor = "#819C6C";
 
@@ -46,7 +48,7 @@ public sealed class NewBuildPanel : Component
         if (bound) return;
         bound = true;
         btnUnlock?.onClick.AddListener(OnBuyClick);
-        Send.RegisterMsg(SendType.GoldChange, RefreshBtn);
+        handlers.Register(SendType.GoldChange, RefreshBtn);
     }
 
     public void RefreshBtn(object[] objs)
@@ -58,7 +60,7 @@ public sealed class NewBuildPanel : Component
     public void ClearMsg()
     {
         btnUnlock?.onClick.RemoveListener(OnBuyClick);
-        Send.UnregisterMsg(SendType.GoldChange, RefreshBtn);
+        handlers.Clear();
         bound = false;
     }
 

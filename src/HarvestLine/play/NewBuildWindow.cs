@@ -30,6 +30,8 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
 
     protected override Button? BackButton => btnClose;
 
+    protected override Button? MainButton => btnBuy;
+
     public override void InitCtrl()
     {
         btnClose = Util.GetChildControl<Button>(node, "Root/bg/Btn_closed");

@@ -152,7 +152,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         for (var i = 0; i < Sections.Length; i++)
         {
             var index = i;
-            OnClick("Root/BG/Tabs/" + Sections[i] + "/Upgrade(idle)", () => ShowSection(index));
+            OnClick("Root/BG/Tabs/" + Sections[i] + "/" + UiKit.TabIdle, () => ShowSection(index));
         }
 
         BindSwitch("Sound/Mute", () => s.OpenSound, v => s.OpenSound = v);
@@ -250,7 +250,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         for (var i = 0; i < Sections.Length; i++)
         {
             pages?.Find(Sections[i])?.SetActive(i == section);
-            tabs?.Find(Sections[i] + "/Upgrade(down)")?.SetActive(i == section);
+            tabs?.Find(Sections[i] + "/" + UiKit.TabSelected)?.SetActive(i == section);
         }
     }
 

@@ -51,7 +51,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     private bool dirty;
     private readonly long[] lastCount = new long[4];
     private bool counted;
-    private bool registered;
+    private readonly MsgHandlers handlers = new();
 
     public void Init()
     {
@@ -105,20 +105,13 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     public void InitMsg()
     {
-        if (registered) return;
-        registered = true;
-        Send.RegisterMsg(SendType.MissionValueAdd, MissionValueAdd);
-        Send.RegisterMsg(SendType.MissionComplete, MissionComplete);
+        handlers.Register(SendType.MissionValueAdd, MissionValueAdd);
+        handlers.Register(SendType.MissionComplete, MissionComplete);
     }
 
     public void Clear() => ClearMsg();
 
-    public void ClearMsg()
-    {
-        registered = false;
-        Send.UnregisterMsg(SendType.MissionValueAdd, MissionValueAdd);
-        Send.UnregisterMsg(SendType.MissionComplete, MissionComplete);
-    }
+    public void ClearMsg() => handlers.Clear();
 
     private static int CurWorld => WorldMgr.Instance.CurWorldID;
 

@@ -96,13 +96,12 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     public override void InitMsg()
     {
         btnClose?.onClick.AddListener(OnCloseClick);
-        Send.RegisterMsg(SendType.NotationChange, NotationChange);
+        handlers.Register(SendType.NotationChange, NotationChange);
     }
 
     public override void ClearMsg()
     {
         btnClose?.onClick.RemoveListener(OnCloseClick);
-        Send.UnregisterMsg(SendType.NotationChange, NotationChange);
     }
 
     private void NotationChange(object[] objs) => Refresh();

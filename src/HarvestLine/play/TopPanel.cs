@@ -7,6 +7,8 @@ namespace HarvestLine;
 /// <summary>The cash and diamond counters of the heads-up window, and the target of flying icons.</summary>
 public sealed class TopPanel : Component
 {
+    private readonly MsgHandlers handlers = new();
+
     public Image? imgMoney;
     public Text? txtMoney;
     public Image? imgDiamond;
@@ -35,18 +37,15 @@ public sealed class TopPanel : Component
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.GoldChange, CoinChange);
-        Send.RegisterMsg(SendType.DiamondChange, CoinChange);
-        Send.RegisterMsg(SendType.NotationChange, CoinChange);
-        if (canShowFlyCoin) Send.RegisterMsg(SendType.ShowFlyCoin, ShowFlyCoin);
+        handlers.Register(SendType.GoldChange, CoinChange);
+        handlers.Register(SendType.DiamondChange, CoinChange);
+        handlers.Register(SendType.NotationChange, CoinChange);
+        if (canShowFlyCoin) handlers.Register(SendType.ShowFlyCoin, ShowFlyCoin);
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.GoldChange, CoinChange);
-        Send.UnregisterMsg(SendType.DiamondChange, CoinChange);
-        Send.UnregisterMsg(SendType.NotationChange, CoinChange);
-        if (canShowFlyCoin) Send.UnregisterMsg(SendType.ShowFlyCoin, ShowFlyCoin);
+        handlers.Clear();
     }
 
     private void CoinChange(object[] objs) => RefreshCoin();
@@ -66,21 +65,9 @@ public sealed class TopPanel : Component
             Log.Error("ShowFlyCoin: payload needs currency, start and count");
             return;
         }
-        var type = objs[0] is CurrencyType ct ? ct : (CurrencyType)(-1);
-        var start = objs[1] switch
-        {
-            Vector3 v3 => v3,
-            Vector2 v2 => new Vector3(v2, 0),
-            _ => Vector3.Zero,
-        };
-        var count = objs[2] switch
-        {
-            int i => i,
-            double d => (int)d,
-            float f => (int)f,
-            _ => 1,
-        };
-        count = Math.Clamp(count, 1, 20);
+        var type = Payload.Get(objs, 0, (CurrencyType)(-1));
+        var start = Payload.TryGet(objs, 1, out Vector2 flat) ? new Vector3(flat, 0) : Payload.Get(objs, 1, Vector3.Zero);
+        var count = Payload.TryNumber(objs, 2, out var number) ? (int)Math.Clamp(number, 1, 20) : 1;
         string icon;
         Vector3 target;
         switch (type)

@@ -290,13 +290,16 @@ public static class UiKit
     /// A tab button: the clickable "Upgrade(idle)" face and, over it, the "Upgrade(down)" selected look,
     /// which lets the pointer through so the selected tab can still be pressed.
     /// </summary>
+    public const string TabIdle = "Upgrade(idle)";
+    public const string TabSelected = "Upgrade(down)";
+
     public static Node Tab(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string caption)
     {
         var tab = Group(name, parent, anchor, pos, size);
-        var idle = Btn("Upgrade(idle)", tab, Center, Vector2.Zero, size, Hex("#E8C99A"));
+        var idle = Btn(TabIdle, tab, Center, Vector2.Zero, size, Hex("#E8C99A"));
         idle.node.GetComponent<RectTransform>()!.Stretch();
         Caption("Text", idle.node, caption, 30f, SoftInk).outline = null;
-        var down = Panel("Upgrade(down)", tab, Center, Vector2.Zero, size, TitleBar, 22f, raycast: false);
+        var down = Panel(TabSelected, tab, Center, Vector2.Zero, size, TitleBar, 22f, raycast: false);
         down.node.GetComponent<RectTransform>()!.Stretch();
         Caption("Text", down.node, caption, 30f);
         down.node.SetActive(false);

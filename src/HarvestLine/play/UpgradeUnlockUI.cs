@@ -6,6 +6,8 @@ namespace HarvestLine;
 /// <summary>The small buy button floating in the scene over the next thing to buy.</summary>
 public sealed class UpgradeUnlockUI : Component
 {
+    private readonly MsgHandlers handlers = new();
+
     public AreaType type;
     public Node? canvas;
     public Button? btnUnlock;
@@ -36,19 +38,16 @@ public sealed class UpgradeUnlockUI : Component
     public void InitMsg()
     {
         btnUnlock?.onClick.AddListener(OnUnlockClick);
-        Send.RegisterMsg(SendType.GoldChange, GoldChange);
-        Send.RegisterMsg(SendType.DiamondChange, GoldChange);
-        Send.RegisterMsg(SendType.BaseTutorialStateChange, TutorialChange);
-        Send.RegisterMsg(SendType.TutorialChange, TutorialChange);
+        handlers.Register(SendType.GoldChange, GoldChange);
+        handlers.Register(SendType.DiamondChange, GoldChange);
+        handlers.Register(SendType.BaseTutorialStateChange, TutorialChange);
+        handlers.Register(SendType.TutorialChange, TutorialChange);
     }
 
     public void ClearMsg()
     {
         btnUnlock?.onClick.RemoveListener(OnUnlockClick);
-        Send.UnregisterMsg(SendType.GoldChange, GoldChange);
-        Send.UnregisterMsg(SendType.DiamondChange, GoldChange);
-        Send.UnregisterMsg(SendType.BaseTutorialStateChange, TutorialChange);
-        Send.UnregisterMsg(SendType.TutorialChange, TutorialChange);
+        handlers.Clear();
     }
 
     public override void OnDestroy()

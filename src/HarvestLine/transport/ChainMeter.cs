@@ -27,7 +27,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     private bool counted;
     private readonly Dictionary<object, Round> rounds = new();
     private double sinceReset;
-    private bool registered;
+    private readonly MsgHandlers handlers = new();
 
     /// <summary>One second of the window.</summary>
     private struct Slot
@@ -52,20 +52,13 @@ public sealed class ChainMeter : Singleton<ChainMeter>
 
     public void InitMsg()
     {
-        if (registered) return;
-        registered = true;
-        Send.RegisterMsg(SendType.DeliveryPaid, DeliveryPaid);
-        Send.RegisterMsg(SendType.WorldChange, WorldChange);
+        handlers.Register(SendType.DeliveryPaid, DeliveryPaid);
+        handlers.Register(SendType.WorldChange, WorldChange);
     }
 
     public void Clear() => ClearMsg();
 
-    public void ClearMsg()
-    {
-        registered = false;
-        Send.UnregisterMsg(SendType.DeliveryPaid, DeliveryPaid);
-        Send.UnregisterMsg(SendType.WorldChange, WorldChange);
-    }
+    public void ClearMsg() => handlers.Clear();
 
     /// <summary>Another world's chain is a different chain: the window starts again.</summary>
     private void WorldChange(object[] objs) => Reset();
@@ -87,7 +80,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
 
     private void DeliveryPaid(object[] objs)
     {
-        if (objs.Length > 0 && objs[0] is double paid && double.IsFinite(paid) && paid > 0) slots[head].paid += paid;
+        if (Payload.TryGet(objs, 0, out double paid) && double.IsFinite(paid) && paid > 0) slots[head].paid += paid;
     }
 
     /// <summary>The running counts the stages are measured by, in stage order.</summary>

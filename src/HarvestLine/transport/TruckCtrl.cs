@@ -50,7 +50,7 @@ public sealed class TruckCtrl : AreaCtrl<TruckCtrl, TruckCtrlView>
 
     private void HideAircraft(object[] objs)
     {
-        var collected = objs.Length > 0 && objs[0] is bool b && b;
+        var collected = Payload.Get(objs, 0, false);
         ctrlView?.helicopter?.Hide(collected);
     }
 

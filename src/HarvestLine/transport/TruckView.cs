@@ -7,7 +7,7 @@ namespace HarvestLine;
 /// One truck: waits by the fields, drives to a basket, loads it crop by crop, takes the transport road,
 /// queues for the unloading point, tips its box into the factory and drives the exit road back.
 /// </summary>
-public class TruckView : Component
+public class TruckView : Component, IClickSpeedUp
 {
     public TruckState m_state;
     public Animator? m_anim;
@@ -34,9 +34,9 @@ public class TruckView : Component
     public int rayMask;
     public float curRayTime;
     public float checkRayTime = 0.5f;
-    public bool clickSpeedUp;
-    public float curSpeedUpTime;
-    public float maxSpeedUpTime = 1f;
+    public readonly TapBoost tapBoost;
+
+    public TruckView() => tapBoost = new TapBoost(_ => RefreshData());
 
     private ClickEventProxy? clickBox;
     private BoxCollider? ownCollider;
@@ -76,8 +76,7 @@ public class TruckView : Component
         if (m_anim != null) m_anim.speed = 0f;
         inWait = false;
         targetFieldView = null;
-        clickSpeedUp = false;
-        curSpeedUpTime = 0f;
+        tapBoost.Clear();
         ObjectPool.Instance.Recycle(node);
     }
 
@@ -139,7 +138,7 @@ public class TruckView : Component
 
     public override void Update()
     {
-        SpeedUpUpdate();
+        tapBoost.Update(Time.deltaTime);
         switch (m_state)
         {
             case TruckState.ToCropBasket:
@@ -331,31 +330,11 @@ public class TruckView : Component
         if (m_anim != null) m_anim.speed = s;
     }
 
-    public void ClickSpeedUp()
-    {
-        if (!clickSpeedUp)
-        {
-            clickSpeedUp = true;
-            RefreshData();
-        }
-        curSpeedUpTime = 0f;
-    }
+    public bool clickSpeedUp => tapBoost.Active;
 
-    public void ClickEvent()
-    {
-        ClickSpeedUp();
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ClickAcc, 1.0, WorldMgr.Instance.CurWorldID);
-    }
+    public void ClickSpeedUp() => tapBoost.Start();
 
-    public void SpeedUpUpdate()
-    {
-        if (!clickSpeedUp) return;
-        curSpeedUpTime += Time.deltaTime;
-        if (curSpeedUpTime < maxSpeedUpTime) return;
-        clickSpeedUp = false;
-        curSpeedUpTime = 0f;
-        RefreshData();
-    }
+    public void ClickEvent() => tapBoost.Tap();
 
     public void PlaySpawnFx() => psSpawn?.Play();
 }

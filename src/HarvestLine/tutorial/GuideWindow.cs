@@ -116,8 +116,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     {
         speedTrigger!.AddListener(EventTriggerType.PointerDown, OnBtnDown);
         speedTrigger.AddListener(EventTriggerType.PointerUp, OnBtnUp);
-        Send.RegisterMsg(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
-        Send.RegisterMsg(SendType.TutorialChange, OnTutorialChange);
+        handlers.Register(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
+        handlers.Register(SendType.TutorialChange, OnTutorialChange);
         TutorialMgr.Instance.StepEntered += OnStepEntered;
         TutorialMgr.Instance.BaseTutorialFinished += OnTutorialFinished;
         orderPanel?.InitMsg();
@@ -127,8 +127,6 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     {
         speedTrigger!.RemoveListener(EventTriggerType.PointerDown, OnBtnDown);
         speedTrigger.RemoveListener(EventTriggerType.PointerUp, OnBtnUp);
-        Send.UnregisterMsg(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
-        Send.UnregisterMsg(SendType.TutorialChange, OnTutorialChange);
         TutorialMgr.Instance.StepEntered -= OnStepEntered;
         TutorialMgr.Instance.BaseTutorialFinished -= OnTutorialFinished;
         orderPanel?.ClearMsg();

@@ -8,6 +8,8 @@ namespace HarvestLine;
 /// </summary>
 public sealed class TutorialMgr : Singleton<TutorialMgr>
 {
+    private readonly MsgHandlers handlers = new();
+
     public const string TUTORIAL_ID_KEY = "TutorialID";
     public const string GAME_COUNT_KEY = "GameCount";
     public const string SendTrack_TIMES = "SendTrack_TIMES";
@@ -82,11 +84,11 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
         InitMsg();
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.GoldChange, GoldChange);
+    public void InitMsg() => handlers.Register(SendType.GoldChange, GoldChange);
 
     public void Clear() => ClearMsg();
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.GoldChange, GoldChange);
+    public void ClearMsg() => handlers.Clear();
 
     /// <summary>On every entry into play.</summary>
     public void StartBattle() => CheckTutorial();
@@ -178,21 +180,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
             BaseTutorialState.Forklift => firstForklift,
             _ => null,
         };
-        switch (unit)
-        {
-            case HarvesterView harvester:
-                harvester.ClickSpeedUp();
-                break;
-            case TruckView truck:
-                truck.ClickSpeedUp();
-                break;
-            case ForkliftView forklift:
-                forklift.ClickSpeedUp();
-                break;
-            case IClickSpeedUp other:
-                other.ClickSpeedUp();
-                break;
-        }
+        (unit as IClickSpeedUp)?.ClickSpeedUp();
     }
 
     /// <summary>The factory produces nothing before the tutorial reaches the first product.</summary>

@@ -156,4 +156,75 @@ public class SendTests
         h.Step(3);
         Assert.DoesNotContain(GameHarness.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("a b", "a b")]
+    [InlineData("b a b", "b a")] // a handler added twice is registered once, where it was first added
+    [InlineData("a a a", "a")]
+    public void A_handler_table_registers_in_order_once_each_and_its_clear_drops_every_subscription(string added, string reached)
+    {
+        var calls = new List<string>();
+        var listeners = new Dictionary<string, Listener>();
+        var table = new MsgHandlers();
+        foreach (var name in added.Split(' '))
+        {
+            if (!listeners.TryGetValue(name, out var l)) listeners[name] = l = new Listener(calls, name);
+            table.Register(SendType.WorldChange, l.OnMsg);
+            table.Register(SendType.AcceptOrder, new BroadcastCallBack(l.OnMsg));
+        }
+        Send.SendMsg(SendType.WorldChange);
+        Assert.Equal(reached, string.Join(' ', calls));
+        Assert.Equal(2 * listeners.Count, table.Count);
+
+        table.Clear();
+        calls.Clear();
+        Send.SendMsg(SendType.WorldChange);
+        Send.SendMsg(SendType.AcceptOrder);
+        Assert.Empty(calls);
+        Assert.Equal(0, Send.Instance.HandlerCount(SendType.WorldChange));
+        Assert.Equal(0, Send.Instance.HandlerCount(SendType.AcceptOrder));
+        Assert.Equal(0, table.Count);
+    }
+
+    public static TheoryData<object[], bool, double> Numbers => new()
+    {
+        { new object[] { 3 }, true, 3 },
+        { new object[] { 2.5f }, true, 2.5 },
+        { new object[] { 7.25 }, true, 7.25 },
+        { new object[] { 9L }, true, 9 },
+        { new object[] { double.NaN }, false, 0 },
+        { new object[] { "3" }, false, 0 },
+        { Array.Empty<object>(), false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void A_payload_number_is_read_from_any_numeric_element_and_nothing_else(object[] payload, bool read, double value)
+    {
+        Assert.Equal(read, Payload.TryNumber(payload, 0, out var number));
+        Assert.Equal(value, number);
+    }
+
+    [Theory]
+    [InlineData(new object[] { true, 4 }, 1, true, 4)]
+    [InlineData(new object[] { true, "4" }, 1, false, 0)]
+    [InlineData(new object[] { true }, 1, false, 0)]
+    [InlineData(new object[] { 4 }, 0, true, 4)]
+    public void A_payload_element_is_read_only_as_what_it_is(object[] payload, int index, bool read, int value)
+    {
+        Assert.Equal(read, Payload.TryGet(payload, index, out int got));
+        Assert.Equal(value, got);
+        Assert.Equal(read ? value : -1, Payload.Get(payload, index, -1));
+    }
+
+    [Theory]
+    [InlineData(MissionType.ClickAcc, true, MissionType.ClickAcc)]
+    [InlineData((int)MissionType.EarnCash, true, MissionType.EarnCash)]
+    [InlineData(-12345, false, MissionType.Null)]
+    [InlineData("ClickAcc", false, MissionType.Null)]
+    public void A_payload_enum_is_read_from_its_member_or_from_the_number_of_one(object element, bool read, MissionType expected)
+    {
+        Assert.Equal(read, Payload.TryEnum(new[] { element }, 0, out MissionType type));
+        if (read) Assert.Equal(expected, type);
+    }
 }

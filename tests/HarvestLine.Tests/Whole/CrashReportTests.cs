@@ -82,4 +82,38 @@ public class CrashReportTests : IDisposable
         Assert.Contains(nameof(ThrowingFrame), text);
         Assert.Contains("disk full", text);
     }
+
+    [Fact]
+    public void A_crash_writes_its_file_with_the_trace_and_the_version_and_the_save_stays_whole()
+    {
+        var store = new FileSettingsStore(dir);
+        store.SetInt("cash", 1234);
+        store.Save();
+        store.SetInt("cash", 5678);
+        var logs = Path.Combine(dir, "logs");
+        var file = new CrashFile(logs, "9.8.7", () => new DateTime(2026, 12, 24, 17, 5, 9, DateTimeKind.Utc));
+
+        CrashReport.Handle("Harvest Line", Thrown(), store, new StringWriter(), file);
+
+        Assert.Equal(Path.Combine(logs, "crash-20261224-170509.txt"), file.WrittenPath);
+        var text = File.ReadAllText(file.WrittenPath!);
+        Assert.StartsWith("Harvest Line 9.8.7", text);
+        Assert.Contains(nameof(ThrowingFrame), text);
+        Assert.Contains("inner cause", text);
+        var reloaded = new FileSettingsStore(dir);
+        Assert.Equal(5678, reloaded.GetInt("cash", 0));
+        Assert.False(Log.Contains("damaged"));
+    }
+
+    [Fact]
+    public void A_second_crash_in_the_same_second_gets_a_file_of_its_own()
+    {
+        var logs = Path.Combine(dir, "logs");
+        var at = () => new DateTime(2026, 12, 24, 17, 5, 9, DateTimeKind.Utc);
+        new CrashFile(logs, "1", at).Write("first", new StringWriter());
+        var second = new CrashFile(logs, "1", at);
+        second.Write("second", new StringWriter());
+        Assert.EndsWith("crash-20261224-170509-2.txt", second.WrittenPath);
+        Assert.Contains("first", File.ReadAllText(Path.Combine(logs, "crash-20261224-170509.txt")));
+    }
 }

@@ -23,13 +23,13 @@ public abstract class ProbeWindow : BaseWindow
     public override void InitMsg()
     {
         hooks.Add("InitMsg");
-        Send.RegisterMsg(SendType.RefreshOrder, OnRefresh);
+        // Taken off the bus by the window's closing.
+        handlers.Register(SendType.RefreshOrder, OnRefresh);
     }
 
     public override void ClearMsg()
     {
         hooks.Add("ClearMsg");
-        Send.UnregisterMsg(SendType.RefreshOrder, OnRefresh);
     }
 
     private void OnRefresh(object[] objs) => deliveries++;
