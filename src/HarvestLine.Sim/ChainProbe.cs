@@ -2,7 +2,8 @@ namespace HarvestLine.Sim;
 
 /// <summary>
 /// Reports how the chain from basket to train moved during the run, and a ledger per stage: what entered it
-/// and what it held on arrival equals what left it, what stayed behind in worlds left, and what it holds now.
+/// and what it held on arrival equals what left it, what stayed behind in worlds left, and what it holds now;
+/// and the largest stock each stage (and the baskets of the fields) held at any second of the run.
 /// </summary>
 public sealed class ChainProbe : ISimAgent
 {
@@ -19,6 +20,7 @@ public sealed class ChainProbe : ISimAgent
 
     private bool arrived;
     private bool subscribed;
+    private long largestInBaskets;
 
     public void BeforeFrame(int frame)
     {
@@ -29,6 +31,7 @@ public sealed class ChainProbe : ISimAgent
 
     public void AfterFrame(int frame)
     {
+        if (frame % 60 == 0) SampleLargest();
         // The holdings of a world (its saved washer stock and station boxes) are taken once its chain stands.
         if (arrived || !FactoryCtrl.HasInstance || FactoryCtrl.Instance.ctrlView == null) return;
         arrived = true;
@@ -40,6 +43,16 @@ public sealed class ChainProbe : ISimAgent
         if (!arrived) return;
         foreach (var s in stages) s.Leave();
         arrived = false;
+    }
+
+    private void SampleLargest()
+    {
+        foreach (var s in stages) s.largest = Math.Max(s.largest, s.Held);
+        var farm = FarmCtrl.HasInstance ? FarmCtrl.Instance.GetFarm() : null;
+        if (farm == null) return;
+        long inBaskets = 0;
+        foreach (var f in farm.fieldViewDic.Values) inBaskets += Math.Max(0, f.CurCropCapacity);
+        largestInBaskets = Math.Max(largestInBaskets, inBaskets);
     }
 
     public void Report(SimReport report)
@@ -56,6 +69,9 @@ public sealed class ChainProbe : ISimAgent
             .Set("cashEarnedByDeliveries", ChainStats.Instance.cashEarnedByDeliveries)
             .Set("trainDepartures", ChainStats.Instance.trainDepartures);
         foreach (var s in stages) report.Set(s.name, s.Balance());
+        var largest = new SimReport().Set("baskets", largestInBaskets);
+        foreach (var s in stages) largest.Set(char.ToLowerInvariant(s.name[6]) + s.name[7..], s.largest);
+        report.Set("largestWaitingStock", largest);
         report.Set("drinksLost", ChainStats.Instance.drinksLost)
             .Set("boxesLost", ChainStats.Instance.boxesLost)
             .Set("cropsResynced", ChainStats.Instance.cropsResynced);
@@ -72,6 +88,9 @@ public sealed class ChainProbe : ISimAgent
         private long leftBehind;
         private long enteredAtLeave;
         private long leftAtLeave;
+        public long largest;
+
+        public long Held => held();
 
         public Stage(string name, Func<long> entered, Func<long> left, Func<long> held)
         {

@@ -27,11 +27,6 @@ public static class CropSprites
             SpritePainter.Register("F" + n + "_B", (p, r) => Badge(p, r, crop));
         }
         SpritePainter.Register("Icon_field", Field);
-        for (var i = 1; i <= 9; i++)
-        {
-            var hue = i * 0.21f % 1f;
-            SpritePainter.Register("world_" + i.ToString(CultureInfo.InvariantCulture), (p, r) => World(p, r, hue));
-        }
         SpritePainter.Alias("Icon_truck", "car03");
         SpritePainter.Alias("Icon_harvester", "car04");
         SpritePainter.Alias("icon_newfarm", "icon_farm");
@@ -49,6 +44,7 @@ public static class CropSprites
         SpritePainter.Alias("Icon_ProductSpeed", "icon_speed");
         SpritePainter.Alias("Icon_StationCapacity", "icon_box");
         SpritePainter.Alias("Icon_ExchangeRate", "Icon_gold");
+        SpritePainter.Alias("Icon_Festival", "icon_star");
         SpritePainter.Alias("Icon_FarmerCount", "marco_happy");
         SpritePainter.Alias("Icon_FarmerSpeed", "marco_happy");
         SpritePainter.Alias("Icon_FarmerCapacity", "icon_basket");
@@ -195,17 +191,5 @@ public static class CropSprites
             pts[i + 1] = foot + new Vector2(MathF.Cos(a) * rx, -MathF.Sin(a) * ry);
         }
         p.Fan(pts, c);
-    }
-
-    /// <summary>A landscape in a colour of its own: sky, hills, a field and the sun.</summary>
-    private static void World(Painter p, Rect area, float hue)
-    {
-        p.VerticalGradient(area, SpritePainter.FromHsv(0.58f, 0.45f, 0.95f), SpritePainter.FromHsv(0.55f, 0.2f, 1f));
-        var w = area.width;
-        var h = area.height;
-        var hill = SpritePainter.FromHsv((0.3f + hue * 0.25f) % 1f, 0.55f, 0.7f);
-        Hill(p, new Vector2(area.x + w * 0.32f, area.yMax), w * 0.32f, h * 0.5f, hill);
-        Hill(p, new Vector2(area.x + w * 0.72f, area.yMax), w * 0.28f, h * 0.36f, Color.Lerp(hill, EngineColor.black, 0.15f));
-        p.Circle(new Vector2(area.x + w * 0.78f, area.y + h * 0.25f), MathF.Min(w, h) * 0.12f, new EngineColor(1f, 0.85f, 0.3f));
     }
 }

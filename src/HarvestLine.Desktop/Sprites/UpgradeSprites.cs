@@ -36,8 +36,8 @@ public static class UpgradeSprites
         SpritePainter.Register("Icon_FarmerSpeed", (p, r) => { var u = U(r); Farmer(p, u.Sub(0.16f, 0.04f, 0.82f, 0.92f)); Speed(p, u); });
         SpritePainter.Register("Icon_FarmerCapacity", (p, r) => Grapes(p, U(r).Sub(0.12f, 0.04f, 0.76f, 0.92f), true));
 
-        // Worlds reuse three landscapes in turn, as their scenes do.
-        for (var i = 1; i <= 9; i++)
+        // The picture of a world shows the colours of its landscape, as its scene does.
+        for (var i = 1; i <= HarvestLine.Landscape.All.Count; i++)
         {
             var world = i;
             SpritePainter.Register("world_" + i, (p, r) => World(p, new Box(r), world));
@@ -240,14 +240,10 @@ public static class UpgradeSprites
     private static void World(Painter p, Box b, int world)
     {
         var r = b.rect;
-        var (sky, hill, ground) = ((world - 1) % 3 + 1) switch
-        {
-            1 => (C("#8FD3F5"), C("#6CC644"), C("#4FA83A")),
-            2 => (C("#FFD9A0"), C("#E8B04A"), C("#C98B2A")),
-            _ => (C("#BFE6FF"), C("#F2D36B"), C("#D9B23A")),
-        };
+        var look = HarvestLine.Landscape.Of(world);
+        var (sky, hill, ground) = (look.Sky, look.Hill, look.Grass);
         p.RoundedRect(r, MathF.Min(r.width, r.height) * 0.12f, sky);
-        p.Circle(b.P(0.78f, 0.24f), b.S(0.11f), world == 2 ? C("#FF9A3A") : C("#FFE066"));
+        p.Circle(b.P(0.78f, 0.24f), b.S(0.11f), look.Sun);
         Hill(p, b, -0.1f, 0.7f, 0.78f, 0.36f, hill);
         Hill(p, b, 0.4f, 1.1f, 0.82f, 0.3f, ground);
         p.RoundedRect(b.R(0f, 0.76f, 1f, 0.24f), MathF.Min(r.width, r.height) * 0.1f, ground);

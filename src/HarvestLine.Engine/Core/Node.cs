@@ -340,11 +340,18 @@ public sealed class Node
 
     internal void RemoveComponent(Component c) => components.Remove(c);
 
-    /// <summary>Destroys the node, its subtree and their components at once.</summary>
+    /// <summary>The running tweens that belong to this node (see <see cref="Tween.owner"/>).</summary>
+    internal List<Tween>? tweens;
+
+    /// <summary>Destroys the node, its subtree and their components at once; their tweens die with them.</summary>
     public static void Destroy(Node? node)
     {
         if (node == null || node.destroyed) return;
         foreach (var child in node.children.ToArray()) Destroy(child);
+        if (node.tweens is { Count: > 0 } own)
+        {
+            foreach (var t in own.ToArray()) t.Kill();
+        }
         var wasActive = node.activeInHierarchy;
         foreach (var c in node.components.ToArray())
         {

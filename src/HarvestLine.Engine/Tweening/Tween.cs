@@ -3,7 +3,8 @@ namespace HarvestLine.Engine;
 /// <summary>
 /// A value animation over a duration: it captures its start value when it first runs (after any delay),
 /// applies the eased progress each frame, and completes or loops. Time is counted from its own start, so
-/// fast-forwarding a frame of any length lands exactly on the value for that time.
+/// fast-forwarding a frame of any length lands exactly on the value for that time. A tween of a node (or of
+/// one of its components) belongs to that node: it dies with the node, and when the node is recycled.
 /// </summary>
 public class Tween
 {
@@ -16,11 +17,18 @@ public class Tween
     public Tween(object? target, float duration, Func<Action<float>> setup)
     {
         this.target = target;
+        owner = target as Node ?? (target as Component)?.node;
         this.duration = MathF.Max(0f, duration);
         this.setup = setup;
         createdFrame = Time.frameCount;
         Tweens.Add(this);
     }
+
+    /// <summary>The node the tween belongs to, or null for a tween of something else (a value, a timer).</summary>
+    public Node? owner { get; }
+
+    /// <summary>The kind of change the tween makes to its node ("move", "scale", ...), when it replaces another of its kind.</summary>
+    public string? slot { get; private set; }
 
     /// <summary>The frame the tween was made in; it starts counting with the next frame, so it ends exactly its duration after now.</summary>
     internal int createdFrame { get; }
@@ -52,6 +60,24 @@ public class Tween
     public Tween SetLoops(int count, LoopType type = LoopType.Restart) { loops = count; loopType = type; return this; }
     public Tween SetUpdate(bool unscaled) { isUnscaled = unscaled; return this; }
     public Tween SetId(string tweenId) { id = tweenId; return this; }
+
+    /// <summary>
+    /// Puts the tween in a slot of its node: a tween already running in that slot is killed (without completing),
+    /// so a new move replaces the running move instead of fighting it.
+    /// </summary>
+    public Tween InSlot(string name)
+    {
+        var running = owner?.tweens;
+        if (running != null)
+        {
+            foreach (var t in running)
+            {
+                if (t != this && t.slot == name && t.isActive) t.Kill();
+            }
+        }
+        slot = name;
+        return this;
+    }
     public Tween SetTimeScale(float scale) { timeScale = scale; return this; }
     public Tween OnComplete(Action a) { onComplete += a; return this; }
     public Tween OnUpdate(Action a) { onUpdate += a; return this; }

@@ -20,6 +20,24 @@ public static class Tweens
         var s = S;
         t.order = s.nextOrder++;
         s.live.Add(t);
+        if (t.owner != null) (t.owner.tweens ??= new List<Tween>()).Add(t);
+    }
+
+    private static readonly Predicate<Tween> Ended = t =>
+    {
+        if (t.isActive) return false;
+        t.owner?.tweens?.Remove(t);
+        return true;
+    };
+
+    /// <summary>Kills every tween of <paramref name="node"/> and of the nodes below it (the node is destroyed or put back in a pool).</summary>
+    public static void KillTree(Node node)
+    {
+        if (node.tweens is { Count: > 0 } own)
+        {
+            foreach (var t in own.ToArray()) t.Kill();
+        }
+        foreach (var child in node.Children) KillTree(child);
     }
 
     internal static void Update()
@@ -43,14 +61,17 @@ public static class Tweens
             }
         }
         buffer.Clear();
-        live.RemoveAll(t => !t.isActive);
+        live.RemoveAll(Ended);
     }
 
     /// <summary>Kills every tween of <paramref name="target"/>; returns how many.</summary>
     public static int Kill(object target, bool complete = false)
     {
         var n = 0;
-        foreach (var t in live.ToArray())
+        // A node's tweens are listed on it and on the nodes of its components: no need to look through them all.
+        var owner = target as Node ?? (target as Component)?.node;
+        var candidates = owner != null ? owner.tweens?.ToArray() ?? Array.Empty<Tween>() : live.ToArray();
+        foreach (var t in candidates)
         {
             if (t.isActive && ReferenceEquals(t.target, target))
             {
@@ -75,7 +96,12 @@ public static class Tweens
         return n;
     }
 
-    public static bool IsTweening(object target) => live.Any(t => t.isActive && ReferenceEquals(t.target, target));
+    public static bool IsTweening(object target)
+    {
+        var owner = target as Node ?? (target as Component)?.node;
+        var candidates = owner != null ? (IEnumerable<Tween>?)owner.tweens ?? Array.Empty<Tween>() : live;
+        return candidates.Any(t => t.isActive && ReferenceEquals(t.target, target));
+    }
 
     public static void Pause(object target)
     {

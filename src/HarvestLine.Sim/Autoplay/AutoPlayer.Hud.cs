@@ -40,16 +40,17 @@ public sealed partial class AutoPlayer
         }
         if (Seconds >= nextWorldLook)
         {
-            nextWorldLook = Seconds + (SavingForWorld() ? 20f : 120f);
+            nextWorldLook = Seconds + (SavingForWorld() || NextWorldWaits() ? 20f : 120f);
             if (TapHudButton(hud, "Root/Top/Btn_map", "worlds")) return;
         }
-        if (CurrencyMgr.Instance.GetDiamond() > 0 && Seconds >= nextShopLook)
+        if (CurrencyMgr.Instance.GetDiamond() - DiamondsKeptForFarmers() >= CheapestTimeWarp() && Seconds >= nextShopLook)
         {
             nextShopLook = Seconds + 90f;
             if (TapHudButton(hud, "Root/Btns/Shop", "shop")) return;
         }
-        if (!SavingForWorld() && TapSceneBuyButton(false)) return;
-        if (Seconds >= nextUpgradeRound && !SavingForWorld())
+        if (!SavingForWorld() && UnlockManor()) return;
+        if (!SavingForBigBuy() && TapSceneBuyButton(false)) return;
+        if (Seconds >= nextUpgradeRound && !SavingForBigBuy())
         {
             // The bouncing arrows over the buildings tell the player where something can be bought; the
             // areas take turns so that no building is starved.
@@ -139,23 +140,29 @@ public sealed partial class AutoPlayer
     /// <summary>Drags the view so that an object off screen comes nearer the middle.</summary>
     private bool PanTowards(Func<BoxCollider, bool> which, string what)
     {
-        var cam = Camera.main;
-        if (cam == null) return false;
         foreach (var col in BoxCollider.All)
         {
             if (col.destroyed || !col.isActiveAndEnabled || !which(col)) continue;
-            var s = cam.WorldToScreenPoint(col.node.TransformPoint(col.center));
-            var centre = new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f);
-            var delta = centre - new System.Numerics.Vector2(s.X, s.Y);
-            if (delta.Length() < 40f) return false;
-            if (delta.Length() > 500f) delta = System.Numerics.Vector2.Normalize(delta) * 500f;
-            // Start in the middle, away from the buttons at the edges, so the drag reaches the view.
-            var from = centre - delta / 2f;
-            Say($"drag the view towards {what} at {s} (camera {cam.node.position}, size {cam.orthographicSize})");
-            finger.Drag(from, from + delta);
-            return true;
+            return PanTowardsPoint(col.node.TransformPoint(col.center), what);
         }
         return false;
+    }
+
+    /// <summary>Drags the view so that a point of the scene comes nearer the middle; false when it is there already.</summary>
+    private bool PanTowardsPoint(System.Numerics.Vector3 world, string what)
+    {
+        var cam = Camera.main;
+        if (cam == null) return false;
+        var s = cam.WorldToScreenPoint(world);
+        var centre = new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f);
+        var delta = centre - new System.Numerics.Vector2(s.X, s.Y);
+        if (delta.Length() < 40f) return false;
+        if (delta.Length() > 500f) delta = System.Numerics.Vector2.Normalize(delta) * 500f;
+        // Start in the middle, away from the buttons at the edges, so the drag reaches the view.
+        var from = centre - delta / 2f;
+        Say($"drag the view towards {what} at {s} (camera {cam.node.position}, size {cam.orthographicSize})");
+        finger.Drag(from, from + delta);
+        return true;
     }
 
     /// <summary>Boost offers and the aircraft on the heads-up display: any button shown in the boost strip.</summary>
@@ -201,10 +208,68 @@ public sealed partial class AutoPlayer
     /// </summary>
     private static bool SavingForWorld()
     {
-        if (WorldMgr.Instance.CurWorldID != 1) return false;
-        var w2 = WorldMgr.Instance.GetWorldInfo(2);
-        if (w2 == null || w2.m_isUnlock) return false;
-        var missing = w2.GetCost() - CurrencyMgr.Instance.GetCoin();
+        var next = WorldMgr.Instance.GetWorldInfo(WorldMgr.Instance.CurWorldID + 1);
+        if (next == null || next.m_isUnlock || ManorFirst()) return false;
+        var missing = next.GetCost() - CurrencyMgr.Instance.GetCoin();
         return missing <= 0 || FactoryMgr.Instance.GetSecondIncome() * 900 >= missing;
+    }
+
+    /// <summary>A world beyond the one played is open already: the player goes there.</summary>
+    private static bool NextWorldWaits()
+    {
+        var cur = WorldMgr.Instance.CurWorldID;
+        return WorldMgr.Instance.worldList.Any(w => w.WorldID > cur && w.m_isUnlock);
+    }
+
+    /// <summary>
+    /// The manor of the world played, while locked, is worth saving for once five minutes of income would pay
+    /// what is still missing, or a quarter of an hour when it comes before the next world.
+    /// </summary>
+    private static bool SavingForManor()
+    {
+        var manor = AutoAreaMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+        if (manor == null || manor.IsUnlock) return false;
+        var missing = manor.GetUnlockCost() - CurrencyMgr.Instance.GetCoin();
+        return missing <= 0 || FactoryMgr.Instance.GetSecondIncome() * (ManorFirst() ? 900 : 300) >= missing;
+    }
+
+    /// <summary>A locked manor that costs no more than opening the next world is bought before it.</summary>
+    private static bool ManorFirst()
+    {
+        var cur = WorldMgr.Instance.CurWorldID;
+        var manor = AutoAreaMgr.Instance.GetInfo(cur);
+        if (manor == null || manor.IsUnlock) return false;
+        var next = WorldMgr.Instance.GetWorldInfo(cur + 1);
+        return next == null || next.m_isUnlock || manor.GetUnlockCost() <= next.GetCost();
+    }
+
+    private static bool SavingForBigBuy() => SavingForWorld() || SavingForManor();
+
+    /// <summary>Buys the manor on its sign when the cash suffices; the view is dragged to the sign when it is out of sight.</summary>
+    private bool UnlockManor()
+    {
+        var manor = AutoAreaMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+        if (manor == null || manor.IsUnlock || CurrencyMgr.Instance.GetCoin() < manor.GetUnlockCost()) return false;
+        if (!AutoAreaCtrl.HasInstance) return false;
+        var sign = AutoAreaCtrl.Instance.ctrlView?.areaUI;
+        if (sign?.btn == null) return false;
+        if (TapNode(sign.btn.node, "the manor's sign to buy it")) return true;
+        return PanTowardsPoint(sign.node.position, "the manor's sign");
+    }
+
+    /// <summary>Diamonds the player keeps for the next farmer of the manor of the world played (0 when none is left to hire).</summary>
+    private static double DiamondsKeptForFarmers()
+    {
+        var manor = AutoAreaMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+        var farmers = manor?.GetData(AutoAreaDataType.FarmerCount);
+        if (manor == null || !manor.IsUnlock || farmers == null || farmers.IsMax()) return 0;
+        return farmers.GetCost();
+    }
+
+    private static double CheapestTimeWarp()
+    {
+        var cheapest = double.MaxValue;
+        foreach (var item in RefShop.cacheMap.Values) cheapest = Math.Min(cheapest, item.Param);
+        return cheapest == double.MaxValue ? 1 : cheapest;
     }
 }

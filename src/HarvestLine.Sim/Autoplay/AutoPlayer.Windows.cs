@@ -46,6 +46,7 @@ public sealed partial class AutoPlayer
         {
             windowSeen = name;
             windowActions = 0;
+            worldScrolls = 0;
             farmFieldSteps = 0;
             farmTabSwitches = 0;
             boughtInWindow = false;
@@ -122,11 +123,12 @@ public sealed partial class AutoPlayer
     /// <summary>Buys the cheapest affordable row of an upgrade window; false when there is none.</summary>
     private bool BuyInUpgradeWindow(string name, Node root)
     {
-        if (SavingForWorld())
+        if (SavingForBigBuy())
         {
             return false;
         }
         var cash = CurrencyMgr.Instance.GetCoin();
+        var diamonds = CurrencyMgr.Instance.GetDiamond();
         var income = FactoryMgr.Instance.GetSecondIncome();
         (Button b, Vector2 p, double price)? best = null;
         var bestScore = double.MaxValue;
@@ -142,6 +144,16 @@ public sealed partial class AutoPlayer
             if (b.node.name != "Btn_upgrade") continue;
             var price = Eyes.ParsePrice(Eyes.Texts(b.node));
             if (price == null) continue;
+            // A price with the gem beside it is paid in diamonds (the manor's farmers): a new worker is the
+            // best thing diamonds buy, so it is taken as soon as they suffice.
+            if (b.node.Find("gold/Icon2")?.activeInHierarchy == true)
+            {
+                if (price > diamonds) continue;
+                boughtInWindow = true;
+                Tap(p, $"{name} buy {Eyes.RelPath(b.node.Parent!, name)} for {price.Value.ToString("0", CultureInfo.InvariantCulture)} diamonds");
+                Wait(0.2f);
+                return true;
+            }
             // Value for money as the row's picture suggests it: a new station, field or vehicle is worth
             // several small steps of the same price.
             var weight = RowWeight(b.node.Parent);
@@ -161,9 +173,10 @@ public sealed partial class AutoPlayer
         if (best == null)
         {
             if (name != "FarmUpgradeWindow") return false;
-            // The farm window: step through the open fields on the farmland tab, then look at the other tab.
+            // The farm window: step through the open fields on the farmland tab, one way until its arrow is
+            // gone, then back the other way, so that every open field comes into view; then the other tab.
             var onFarmland = root.Find("Root/Bg/bg/Farmland")?.activeInHierarchy == true;
-            if (onFarmland && farmFieldSteps < FarmInfo.FIELD_COUNT && TapNode(root.Find("Root/Bg/bg/Farmland/Ctrl/btnRight"), "next field"))
+            if (onFarmland && farmFieldSteps < 2 * FarmInfo.FIELD_COUNT && FieldAffordable() && StepField(root))
             {
                 farmFieldSteps++;
                 return true;
@@ -213,32 +226,83 @@ public sealed partial class AutoPlayer
     private int farmFieldSteps;
     private int farmTabSwitches;
 
-    /// <summary>Unlocks the next world when the window offers it, and travels to the newest unlocked one.</summary>
-    private bool UseWorldWindow(Node root)
+    /// <summary>Presses the field arrow of the way it is going; where that arrow is gone, turns round.</summary>
+    private bool StepField(Node root)
     {
-        foreach (var (b, p) in Eyes.Buttons(root))
+        for (var turn = 0; turn < 2; turn++)
         {
-            if (b.node.name == "Btn_money" && b.node.Find("imgLock")?.activeInHierarchy != true)
-            {
-                Tap(p, "unlock a world");
-                return true;
-            }
-        }
-        foreach (var (b, p) in Eyes.Buttons(root))
-        {
-            if (b.node.name == "Btn_go" && WorldMgr.Instance.CurWorldID == 1)
-            {
-                Tap(p, "travel to the next world");
-                return true;
-            }
+            var arrow = fieldStep > 0 ? "btnRight" : "btnLeft";
+            if (TapNode(root.Find("Root/Bg/bg/Farmland/Ctrl/" + arrow), fieldStep > 0 ? "next field" : "previous field")) return true;
+            fieldStep = -fieldStep;
         }
         return false;
     }
 
-    /// <summary>Spends diamonds on the dearest time warp they pay for.</summary>
+    private int fieldStep = 1;
+
+    /// <summary>
+    /// The world window: unlocks the next world when its price button is lit, travels to the newest unlocked
+    /// world beyond the one played, and scrolls the list when the row it wants is out of view.
+    /// </summary>
+    private bool UseWorldWindow(Node root)
+    {
+        var current = WorldMgr.Instance.CurWorldID;
+        var rows = root.Find("Root/BG/ItemBg/Scroll/Content/World_BG");
+        if (rows == null) return false;
+        (Vector2 p, int world)? go = null;
+        Node? wanted = null;
+        for (var i = 0; i < rows.childCount; i++)
+        {
+            var row = rows.GetChild(i);
+            if (!row.activeSelf) continue;
+            var world = WorldOfRow(row);
+            if (world <= current) continue;
+            var unlock = row.Find("Btn_money");
+            var travel = row.Find("Btn_go");
+            if (unlock?.activeSelf == true)
+            {
+                // Only the next locked world can be bought, and only once its button is lit.
+                if (row.Find("Btn_money/imgLock")?.activeSelf == true) break;
+                var p = Eyes.TapPoint(unlock);
+                if (p != null) return Tap(p, "unlock world " + world);
+                wanted = row;
+                break;
+            }
+            if (travel?.activeSelf == true)
+            {
+                var p = Eyes.TapPoint(travel);
+                if (p != null) go = (p.Value, world);
+                else wanted = row;
+            }
+        }
+        if (go != null && wanted == null) return Tap(go.Value.p, "travel to world " + go.Value.world);
+        if (wanted == null || worldScrolls >= 6) return go != null && Tap(go.Value.p, "travel to world " + go.Value.world);
+        worldScrolls++;
+        // The row is below the visible part of the list: drag the list up.
+        var centre = new Vector2(Screen.width / 2f, Screen.height * 0.65f);
+        Say("scroll the world list");
+        finger.Drag(centre, centre - new Vector2(0, Screen.height * 0.3f));
+        Wait(0.5f);
+        return true;
+    }
+
+    private int worldScrolls;
+
+    /// <summary>The world a row of the world list shows, read from its title; 0 when the title is no world's.</summary>
+    private static int WorldOfRow(Node row)
+    {
+        var title = row.Find("txtTitle")?.GetComponent<Text>()?.text;
+        foreach (var w in RefWorld.cacheMap.Values)
+        {
+            if (w.WorldName == title) return w.Index;
+        }
+        return 0;
+    }
+
+    /// <summary>Spends the diamonds not kept for the next farmer on the dearest time warp they pay for.</summary>
     private bool BuyTimeWarp(Node root)
     {
-        var diamonds = CurrencyMgr.Instance.GetDiamond();
+        var diamonds = CurrencyMgr.Instance.GetDiamond() - DiamondsKeptForFarmers();
         (Vector2 p, double price)? best = null;
         foreach (var (b, p) in Eyes.Buttons(root))
         {

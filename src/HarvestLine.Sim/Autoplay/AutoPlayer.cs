@@ -6,9 +6,12 @@ namespace HarvestLine.Sim;
 /// <summary>
 /// Plays the game as a sensible player would, only through the screen: taps on widgets and on scene
 /// objects go into the engine's input like a real finger's. It follows the guide's hand through the first
-/// play, then keeps buying the best-value upgrade it can afford, takes boost offers and rewards, works the
-/// orders and missions, spends diamonds on time warps, unlocks the manor and the next world and travels there.
-/// Sponsor cards pay at once in the Sim (their duration is 0), so every reward path is taken.
+/// play, then keeps buying the best-value upgrade it can afford (stepping both ways through the open fields
+/// of the farm window), takes boost offers and rewards, works the orders and missions, saves up for the
+/// manor and for the next world when a few minutes of income would pay for them, buys the manor on its sign,
+/// hires its farmers with diamonds and spends the diamonds not kept for the next farmer on time warps, and
+/// unlocks each next world and travels there. Sponsor cards pay at once in the Sim (their duration is 0),
+/// so every reward path is taken; the player watches at most one every two minutes.
 /// </summary>
 public sealed partial class AutoPlayer : ISimAgent
 {

@@ -6,7 +6,9 @@ namespace HarvestLine.Sim;
 /// The balance figures of a run, read from the models after each frame: when the first paid purchase came
 /// after the first play, when world 2 became affordable, purchases by record kind (from the levels rising),
 /// cash earned per minute in five-minute windows, the longest stretch of the first two hours with nothing
-/// affordable, and a ledger of both currencies from the bus's change messages against the balances.
+/// affordable, and a ledger of both currencies from the bus's change messages against the balances; for the
+/// long game, when each world was entered, the cash per minute of each world, and the longest stretch in
+/// which income did not grow while something was left to buy.
 /// </summary>
 public sealed partial class BalanceLog
 {
@@ -29,6 +31,8 @@ public sealed partial class BalanceLog
     private double earnedInWindow;
     private double windowEnd = FiveMinutes;
     private bool started;
+    private readonly List<SimReport> worldsEntered = new();
+    private readonly IncomeLog income = new();
 
     /// <summary>Cash earned since the run began (deliveries, rewards, offline earnings), for the per-minute figures.</summary>
     public double Earned => ledger.GoldEarned;
@@ -49,6 +53,7 @@ public sealed partial class BalanceLog
         SampleLevels(t);
         SampleAffordable(t);
         SampleWorlds(t);
+        income.Sample(t, ledger.GoldEarned);
         while (t >= windowEnd)
         {
             var earnedNow = ledger.GoldEarned;
@@ -99,6 +104,9 @@ public sealed partial class BalanceLog
         if (world2Affordable < 0 && (w2.CanUnlock() || w2.m_isUnlock)) world2Affordable = t;
         if (world2Unlocked < 0 && w2.m_isUnlock) world2Unlocked = t;
         if (world2Entered < 0 && WorldMgr.Instance.CurWorldID == 2) world2Entered = t;
+        var cur = WorldMgr.Instance.CurWorldID;
+        if (worldsEntered.Count == 0 || (long)worldsEntered[^1]["world"]! != cur)
+            worldsEntered.Add(new SimReport().Set("world", cur).Set("seconds", Round(worldsEntered.Count == 0 ? 0 : t)));
     }
 
     /// <summary>Whether any level of the current world can be bought with the cash at hand.</summary>
@@ -130,6 +138,9 @@ public sealed partial class BalanceLog
             .Set("longestNothingAffordableSecondsFirst2h", Math.Round(longestUnaffordable, 1))
             .Set("purchases", p)
             .Set("cashPerMinute", cashPerMinute.Select(v => Math.Round(v, 1)).ToList())
+            .Set("worldsEntered", worldsEntered);
+        income.Report(report);
+        report
             .Set("ledger", ledger.Report());
     }
 

@@ -16,7 +16,7 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
     private long m_doubleRvTime;
     private int m_doubleRvCount;
     public const int maxCount = 5;
-    public const int rewardCount = 20;
+    public const int rewardCount = 5;
     public bool inUse;
     public long perAddTime = 120;
     public long maxRvTime = 1800;

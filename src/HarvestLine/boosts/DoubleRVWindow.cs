@@ -34,7 +34,7 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
         var dia = MetaUi.Group("Diamond", bg, MetaUi.TopCenter, new Vector2(0, 370), new Vector2(560, 150));
         var dOutline = MetaUi.Group("Outline", dia, MetaUi.TopCenter, Vector2.Zero, new Vector2(560, 60));
         MetaUi.Icon("Icon", dOutline, MetaUi.LeftCenter, new Vector2(120, 0), new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("Text", dOutline, MetaUi.Center, new Vector2(20, 0), new Vector2(200, 56), "20", 40f, MetaUi.Purple, bold: true);
+        MetaUi.Label("Text", dOutline, MetaUi.Center, new Vector2(20, 0), new Vector2(200, 56), "5", 40f, MetaUi.Purple, bold: true);
         MetaUi.Label("Caption", dOutline, MetaUi.RightCenter, new Vector2(0, 0), new Vector2(200, 56), "every 5 cards", 22f);
         var content = MetaUi.Group("content", dia, MetaUi.BottomCenter, new Vector2(0, -10), new Vector2(5 * 80, 70));
         for (var i = 0; i < DoubleRVMgr.maxCount; i++)

@@ -11,6 +11,39 @@ public static class EconomyReport
 
     public static double IncomePerSecond => FactoryMgr.Instance.GetSecondIncome();
 
+    /// <summary>Every levelled record of a world: farm, fields, office, factory and manor.</summary>
+    public static IEnumerable<BaseDataInfo> Records(int worldID)
+    {
+        var farm = FarmMgr.Instance.GetInfo(worldID);
+        if (farm != null)
+        {
+            foreach (var d in farm.dataDic.Values) yield return d;
+            foreach (var field in farm.fieldInfoDic.Values)
+            {
+                foreach (var d in field.dataDic.Values) yield return d;
+            }
+        }
+        var office = OfficeMgr.Instance.GetInfo(worldID);
+        if (office != null)
+        {
+            foreach (var d in office.dataDic.Values) yield return d;
+        }
+        var factory = FactoryMgr.Instance.GetInfo(worldID);
+        if (factory != null)
+        {
+            foreach (var d in factory.dataDic.Values) yield return d;
+        }
+        var manor = AutoAreaMgr.Instance.GetInfo(worldID);
+        if (manor != null)
+        {
+            foreach (var d in manor.dataDic.Values) yield return d;
+        }
+    }
+
+    /// <summary>Whether a world has nothing left to buy but its festivals: every record at its maximum and the manor bought.</summary>
+    public static bool WorldComplete(int worldID) =>
+        AutoAreaMgr.Instance.GetInfo(worldID)?.IsUnlock != false && Records(worldID).All(d => d.AfterMaximum || d.IsMax());
+
     /// <summary>The current world's level of every record by kind name; fields as FieldCount_0 … BasketCapacity_8.</summary>
     public static SortedDictionary<string, int> Levels()
     {

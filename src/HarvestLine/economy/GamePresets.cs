@@ -43,7 +43,8 @@ public static class GamePresets
         return true;
     }
 
-    private static void WriteMaxLevels(ISettingsStore store, int worldID)
+    /// <summary>Every record of a world at its maximum and the manor bought; the festivals, which have no end, are left at none held.</summary>
+    public static void WriteMaxLevels(ISettingsStore store, int worldID)
     {
         EnsureLoaded(RefFarm.cacheMap);
         EnsureLoaded(RefField.cacheMap);
@@ -55,7 +56,10 @@ public static class GamePresets
         {
             for (var i = 0; i < FarmInfo.FIELD_COUNT; i++) store.SetInt(LevelKey(worldID, row.FieldDataType) + "_" + i.ToString(CultureInfo.InvariantCulture), row.MaxLv);
         }
-        foreach (var row in RefOffice.cacheMap.Values) store.SetInt(LevelKey(worldID, row.OfficeDataType), row.MaxLv);
+        foreach (var row in RefOffice.cacheMap.Values)
+        {
+            if (row.OfficeDataType != OfficeDataType.Festival) store.SetInt(LevelKey(worldID, row.OfficeDataType), row.MaxLv);
+        }
         foreach (var row in RefFactory.cacheMap.Values) store.SetInt(LevelKey(worldID, row.FactoryDataType), row.MaxLv);
         foreach (var row in RefAutoArea.cacheMap.Values) store.SetInt(LevelKey(worldID, row.AutoAreaDataType), row.MaxLv);
         store.SetInt(string.Format(CultureInfo.InvariantCulture, AutoAreaInfo.UNLOCK_KEY, worldID), 1);

@@ -1,8 +1,17 @@
 namespace HarvestLine;
 
-/// <summary>An office level: the exchange rate paid per product, or a driving speed.</summary>
+/// <summary>An office level: the exchange rate paid per product, a driving speed, or the harvest festivals held.</summary>
 public sealed class OfficeData : BaseDataInfo
 {
+    /// <summary>Cash price of the first harvest festival of a world, before the world's cost factor and the office's 0.7.</summary>
+    public const double FESTIVAL_BASE_PRICE = 500000;
+
+    /// <summary>Each festival costs this much more than the one before.</summary>
+    public const double FESTIVAL_PRICE_GROWTH = 1.15;
+
+    /// <summary>Rise of the sale price per festival held (5 %).</summary>
+    public const float FESTIVAL_PRICE_STEP = 0.05f;
+
     public OfficeInfo? officeInfo;
     public RefOffice? refOffice;
     public RefOfficeLvCost? refOfficeLvCost;
@@ -13,42 +22,55 @@ public sealed class OfficeData : BaseDataInfo
     public override int WorldID => officeInfo?.worldID ?? 1;
     public override string TypeName => Type.ToString();
 
-    public override void Init(string _key, int defaultLv)
-    {
-        base.Init(_key, defaultLv);
-        refOfficeLvCost = RefOfficeLvCost.GetRef(m_lv);
-    }
-
     public void SetData(OfficeInfo info, RefOffice row)
     {
         officeInfo = info;
         refOffice = row;
         maxLv = row.MaxLv;
-        if (FixLevel()) refOfficeLvCost = RefOfficeLvCost.GetRef(m_lv);
-        SeedMissionKey(MissionTypeOf(row.OfficeDataType), info.worldID);
+        FixLevel();
+        // The cost row is looked up once the type is known: the festival has none.
+        if (Type != OfficeDataType.Festival) refOfficeLvCost = RefOfficeLvCost.GetRef(m_lv);
+        var mission = MissionTypeOf(row.OfficeDataType);
+        if (mission != null) SeedMissionKey(mission.Value, info.worldID);
     }
 
-    private static MissionType MissionTypeOf(OfficeDataType type) => type switch
+    private static MissionType? MissionTypeOf(OfficeDataType type) => type switch
     {
         OfficeDataType.ExchangeRate => MissionType.CropPrice,
         OfficeDataType.TruckSpeed => MissionType.TruckSpeed,
-        _ => MissionType.ForkliftSpeed,
+        OfficeDataType.ForkliftSpeed => MissionType.ForkliftSpeed,
+        _ => null,
     };
 
     public override float GetValue(bool includeMgr) => Type switch
     {
-        OfficeDataType.ExchangeRate => (m_lv + 9) * 0.5f * WorldMgr.GetWorldMul(WorldID),
+        OfficeDataType.ExchangeRate => (m_lv + 9) * 0.5f * WorldMgr.GetIncomeMul(WorldID) * (1f + FestivalBonus()),
         OfficeDataType.TruckSpeed => m_lv * 0.01f,
         OfficeDataType.ForkliftSpeed => m_lv * 0.01f,
+        OfficeDataType.Festival => m_lv * FESTIVAL_PRICE_STEP,
         _ => 0f,
     };
 
-    public override string ValueText() => Type == OfficeDataType.ExchangeRate ? Number(GetValue(true)) : Percent(GetValue(true));
+    /// <summary>The sale-price rise of the festivals this world has held.</summary>
+    private float FestivalBonus() => officeInfo?.GetData(OfficeDataType.Festival)?.GetValue(true) ?? 0f;
 
-    public override FreeOffer FreeOffer => FreeOffer.WhenUnaffordable;
+    /// <summary>The festival waits until everything else of the world is bought.</summary>
+    public override bool AfterMaximum => Type == OfficeDataType.Festival;
+
+    /// <summary>The sale price as a plain number, in the big-number form once the world's factor makes it large.</summary>
+    public override string ValueText()
+    {
+        if (Type != OfficeDataType.ExchangeRate) return Percent(GetValue(true));
+        var v = GetValue(true);
+        return v < 1000 ? Number(v) : ToolMgr.Instance.ACNum(v, false, 3);
+    }
+
+    // A festival is earned, never given away for an advertisement.
+    public override FreeOffer FreeOffer => Type == OfficeDataType.Festival ? FreeOffer.Never : FreeOffer.WhenUnaffordable;
 
     public override double GetCost()
     {
+        if (Type == OfficeDataType.Festival) return Price(FESTIVAL_BASE_PRICE * Math.Pow(FESTIVAL_PRICE_GROWTH, m_lv), WorldID, mul);
         if (refOfficeLvCost == null) return 0;
         var basePrice = Type switch
         {
@@ -64,6 +86,7 @@ public sealed class OfficeData : BaseDataInfo
     {
         // During the office step of the first play only the step's own upgrade may be bought.
         if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeOffice) return IsTutorial();
+        if (AfterMaximum && !EconomyReport.WorldComplete(WorldID)) return false;
         return CurrencyMgr.Instance.GetCoin() >= GetCost();
     }
 
@@ -74,11 +97,13 @@ public sealed class OfficeData : BaseDataInfo
     {
         if (!isFree) Pay();
         base.LvUp(isFree);
-        refOfficeLvCost = RefOfficeLvCost.GetRef(m_lv);
+        // The festival is priced by its own formula and has no cost rows.
+        if (Type != OfficeDataType.Festival) refOfficeLvCost = RefOfficeLvCost.GetRef(m_lv);
         Send.SendMsg(SendType.OfficeUpgrade);
         SendLvEvent();
         RateMgr.Instance.ShowRateWindow();
-        SendMission(MissionTypeOf(Type), m_lv, WorldID);
+        var mission = MissionTypeOf(Type);
+        if (mission != null) SendMission(mission.Value, m_lv, WorldID);
         Send.SendMsg(SendType.OfficeUpgradeEffect);
     }
 }

@@ -17,7 +17,7 @@ public sealed class WorldCtrl : SingletonMonoBehavior<WorldCtrl>
 
     public void SpawnModel()
     {
-        var id = WorldMgr.Instance.GetWorldModelID(WorldMgr.Instance.CurWorldID);
+        var id = WorldMgr.Instance.GetLandscapeID(WorldMgr.Instance.CurWorldID);
         worldGo = ObjectPool.Instance.Get("World", "World_" + id, node, false);
     }
 

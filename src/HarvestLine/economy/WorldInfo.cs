@@ -32,7 +32,7 @@ public sealed class WorldInfo
         }
     }
 
-    public double GetCost() => UNLOCK_COST;
+    public double GetCost() => refWorld.UnlockCost;
 
     /// <summary>A world is paid for with the cash earned in the world before it.</summary>
     public bool CanUnlock()

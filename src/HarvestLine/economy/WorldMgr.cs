@@ -84,5 +84,17 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         return m == 0 ? 3 : m;
     }
 
-    public static float GetWorldMul(int worldID) => 1f;
+    /// <summary>The factor of every cash price of a world (1 for a world the table does not know).</summary>
+    public static float GetWorldMul(int worldID) => RefWorld.cacheMap.TryGetValue(worldID, out var row) ? (float)row.CostMul : 1f;
+
+    /// <summary>The factor of the sale price of a world's products (1 for a world the table does not know).</summary>
+    public static float GetIncomeMul(int worldID) => RefWorld.cacheMap.TryGetValue(worldID, out var row) ? (float)row.IncomeMul : 1f;
+
+    /// <summary>The landscape of a world: its own from the table, else the one of its model.</summary>
+    public int GetLandscapeID(int worldID = 0)
+    {
+        if (worldID == 0) worldID = m_curWorldID;
+        var own = RefWorld.cacheMap.TryGetValue(worldID, out var row) ? row.Landscape : 0;
+        return own >= 1 && own <= Landscape.All.Count ? own : GetWorldModelID(worldID);
+    }
 }

@@ -5,12 +5,11 @@ namespace HarvestLine;
 /// <summary>One row of the world screen.</summary>
 public sealed class WorldView
 {
-    public const double UNLOCK_PRICE_SHOWN = 100000;
-
     public Node go;
     public Image? imgIcon;
     public Text? txtTitle;
     public Text? txtDesc;
+    public Text? txtMul;
     public Text? txtCost;
     public Button? btnGo;
     public Button? btnNow;
@@ -24,6 +23,7 @@ public sealed class WorldView
         imgIcon = Util.GetChildControl<Image>(go, "icon");
         txtTitle = Util.GetChildControl<Text>(go, "txtTitle");
         txtDesc = Util.GetChildControl<Text>(go, "txtDesc");
+        txtMul = Util.GetChildControl<Text>(go, "txtMul");
         txtCost = Util.GetChildControl<Text>(go, "Btn_money/Text");
         btnGo = Util.GetChildControl<Button>(go, "Btn_go");
         btnNow = Util.GetChildControl<Button>(go, "Btn_now");
@@ -40,9 +40,14 @@ public sealed class WorldView
         if (!string.IsNullOrEmpty(info.refWorld.Icon)) Util.SetSprite(imgIcon, info.refWorld.Icon, "UI");
         Util.SetText(txtTitle, info.refWorld.WorldName);
         Util.SetText(txtDesc, info.refWorld.Desc);
-        if (txtCost != null) txtCost.text = ToolMgr.Instance.ACNum(UNLOCK_PRICE_SHOWN, false, 3);
+        Util.SetText(txtMul, MulText(info.refWorld));
+        if (txtCost != null) txtCost.text = ToolMgr.Instance.ACNum(info.GetCost(), false, 3);
         go.SetActive(true);
     }
+
+    /// <summary>How the world's economy compares with the first world's: "Sells x20, costs x44".</summary>
+    public static string MulText(RefWorld row) =>
+        "Sells x" + ToolMgr.Instance.ACNum(row.IncomeMul, false, 3) + ", costs x" + ToolMgr.Instance.ACNum(row.CostMul, false, 3);
 
     public void RefreshBtn()
     {

@@ -8,6 +8,12 @@ public sealed class FactoryInfo : ILineAreaInfo
 {
     public const string CROP_COUNT_KEY = "{0}FactoryCropCount";
 
+    /// <summary>
+    /// Crops the washer bowl takes before trucks have to wait with the rest on board: what the washer cannot
+    /// take waits upstream (in the trucks, then in the baskets), so the washer's stock never grows for hours.
+    /// </summary>
+    public const int WASHER_CAPACITY = 100;
+
     public int worldID;
     public List<int> m_WasherCropList = new();
     public int WasherCropCount;
@@ -110,6 +116,9 @@ public sealed class FactoryInfo : ILineAreaInfo
         if (sendMsg) Send.SendMsg(SendType.MoneyChange);
     }
 
+    /// <summary>Whether the washer takes another crop from a truck now.</summary>
+    public bool CanTakeCrop() => WasherCropCount < WASHER_CAPACITY;
+
     public StationInfo? GetStation(int id) => stationList.Find(s => s.index == id);
 
     /// <summary>Cash per second the factory earns at full supply, with the exchange rate of the world being played.</summary>
@@ -120,6 +129,17 @@ public sealed class FactoryInfo : ILineAreaInfo
         double speed = GetData(FactoryDataType.ProductSpeed)?.GetValue(true) ?? 0f;
         return e * lv / (maxTime / (1 + speed));
     }
+
+    /// <summary>Products per second the mixer makes while juice keeps coming: one per working station per round.</summary>
+    public float GetSecondProducts()
+    {
+        var lv = GetData(FactoryDataType.FactoryLv)?.m_lv ?? 0;
+        var speed = GetData(FactoryDataType.ProductSpeed)?.GetValue(true) ?? 0f;
+        return maxTime > 0 ? lv * (1 + speed) / maxTime : 0f;
+    }
+
+    /// <summary>Products per second that reach the train: what the mixer makes, at most what the forklifts carry.</summary>
+    public float GetSecondDelivered() => Math.Min(GetSecondProducts(), GetSecondMoney());
 
     /// <summary>Products per second that the forklifts can carry to the train.</summary>
     public float GetSecondMoney()

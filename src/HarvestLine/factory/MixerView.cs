@@ -47,13 +47,11 @@ public sealed class MixerView
         {
             if (InUp) return;
             InUp = true;
-            forkTween?.Kill();
-            forkTween = forkTr.DOLocalMoveY(targetPosY, 3f);
+            forkTween = forkTr.DOLocalMoveY(targetPosY, 3f).InSlot("fork");
             return;
         }
         InUp = false;
-        forkTween?.Kill();
-        forkTween = forkTr.DOLocalMoveY(defaultPosY, 8f).OnComplete(() =>
+        forkTween = forkTr.DOLocalMoveY(defaultPosY, 8f).InSlot("fork").OnComplete(() =>
         {
             forkTween = null;
             ctrlView?.StopProduct();

@@ -44,8 +44,7 @@ public sealed class ProductView
         if (start != null) go.eulerAngles = start.euler;
         go.SetActive(true);
         SetScale(0f);
-        scaleTween?.Kill();
-        scaleTween = go.DOScale(1f, 0.5f).OnComplete(() => particles?.Stop());
+        scaleTween = go.DOScale(1f, 0.5f).InSlot("scale").OnComplete(() => particles?.Stop());
         tween?.Kill();
         tween = go.DOMove(path[1], 0.5f).OnComplete(() =>
         {
@@ -112,7 +111,6 @@ public sealed class ProductView
     public void Recycle()
     {
         ClearData();
-        scaleTween?.Kill();
         if (go != null) ObjectPool.Instance.Recycle(go);
         go = null;
     }

@@ -459,8 +459,6 @@ public class HarvesterView : Component, IClickSpeedUp
         tiltNode = null;
         moveTw?.Kill();
         moveTw = null;
-        turnTw?.Kill();
-        chuteTw?.Kill();
         targetField = null;
         ObjectPool.Instance.Recycle(node);
     }

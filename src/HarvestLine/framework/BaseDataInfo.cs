@@ -52,6 +52,9 @@ public abstract class BaseDataInfo
     /// <summary>The price of the next level; 0 when the table prices no next level.</summary>
     public abstract double GetCost();
 
+    /// <summary>A goal offered only once every other record of the world is at its maximum (it never ends itself).</summary>
+    public virtual bool AfterMaximum => false;
+
     /// <summary>Whether the next level is paid in diamonds rather than cash.</summary>
     public virtual bool PaidInDiamonds => false;
 

@@ -68,6 +68,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             poolDic[o.name] = list;
         }
         list.Add(o);
+        // A parked object's animations end here: nothing moves what nobody sees, nor wakes up on its next use.
+        Tweens.KillTree(o);
         if (isResetParent) o.SetParent(PoolTrans, true);
         o.SetActive(false);
         return o;

@@ -52,6 +52,8 @@ public sealed class AutoAreaData : BaseDataInfo
             AutoAreaDataType.Capacity => refAutoAreaLvCost.Capacity,
             _ => 0,
         };
+        // Diamonds are one balance for every world: the world's factor applies to cash prices only.
+        if (PaidInDiamonds) return basePrice * (double)mul;
         return Price(basePrice, WorldID, mul);
     }
 

@@ -25,6 +25,9 @@ public sealed class OrderInfo
     public const int FirstOrderTarget = 15;
     public const int FirstOrderReward = 5;
 
+    /// <summary>Share of the chain's present output an order asks for at most (an epic one, over its whole time).</summary>
+    public const float OUTPUT_MARGIN = 0.8f;
+
     public readonly int worldID;
     private int m_orderPortrait;
     private int m_curCrop;
@@ -153,7 +156,8 @@ public sealed class OrderInfo
     /// <summary>A new offer, open for <see cref="refreshTime"/> seconds; also how a timed-out order is given up.</summary>
     public void RandomOrder()
     {
-        var rate = FactoryMgr.Instance.GetInfo(worldID)?.GetSecondMoney() ?? 0f;
+        // Sized from what the chain delivers now, with room to spare, so that every offer can be met.
+        var rate = (FactoryMgr.Instance.GetInfo(worldID)?.GetSecondDelivered() ?? 0f) * OUTPUT_MARGIN;
         var rarity = OrderTimes <= 0 ? OrderRarity.Normal : RandomRarity();
         Rarity = rarity;
         var c = ToolMgr.Instance.RangeWithMax(0, 2);
@@ -165,17 +169,17 @@ public sealed class OrderInfo
             case OrderRarity.Rarity:
                 baseTime = 540;
                 k = 0.6666667f;
-                reward = c + 9;
+                reward = c + 10;
                 break;
             case OrderRarity.Epic:
                 baseTime = 840;
                 k = 1f;
-                reward = c + 14;
+                reward = c + 18;
                 break;
             default:
                 baseTime = 360;
                 k = 0.33333334f;
-                reward = c + 2;
+                reward = c + 3;
                 break;
         }
         var time = baseTime - 60 * c;

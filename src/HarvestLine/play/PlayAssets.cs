@@ -10,10 +10,10 @@ public static class PlayAssets
     {
         FarmAssets.Register();
         ManorAssets.Register();
-        for (var m = 1; m <= 3; m++)
+        for (var m = 1; m <= Landscape.All.Count; m++)
         {
-            var model = m;
-            Assets.RegisterPrefab("Prefab/World/World_" + m, () => BuildWorld(model));
+            var id = m;
+            Assets.RegisterPrefab("Prefab/World/World_" + m, () => BuildWorld(id));
         }
         Assets.RegisterPrefab("Prefab/Particles/FxFly", BuildFxFly);
         Assets.RegisterPrefab("Prefab/Particles/Up_EF", BuildUpEffect);
@@ -26,47 +26,94 @@ public static class PlayAssets
     private static Node Shape(Node parent, string name, ShapeKind kind, Vector3 size, Color color, Vector3 pos) =>
         FarmAssets.Shape(parent, name, kind, size, color, pos);
 
-    /// <summary>Three landscapes: meadow, autumn and sunny plain, each with its pond, trees and hills.</summary>
-    public static Node BuildWorld(int model)
+    /// <summary>
+    /// A landscape (<see cref="Landscape"/>): ground, water, forty trees, the props of its kind between them, and
+    /// a row of hills behind the farm, all kept clear of the areas of the chain.
+    /// </summary>
+    public static Node BuildWorld(int id)
     {
-        var root = new Node("World_" + model);
-        var grass = model switch
-        {
-            2 => new Color(0.62f, 0.7f, 0.32f),
-            3 => new Color(0.72f, 0.78f, 0.4f),
-            _ => new Color(0.45f, 0.72f, 0.32f),
-        };
-        var tree = model switch
-        {
-            2 => new Color(0.9f, 0.55f, 0.2f),
-            3 => new Color(0.35f, 0.6f, 0.2f),
-            _ => new Color(0.2f, 0.55f, 0.25f),
-        };
-        Shape(root, "ground", ShapeKind.Plane, new Vector3(400, 1, 400), grass, new Vector3(-10, -0.05f, 10));
-        var pond = model == 2 ? new Vector3(-55, 0, 20) : model == 3 ? new Vector3(55, 0, -30) : new Vector3(-52, 0, -40);
-        Shape(root, "pond", ShapeKind.Cylinder, new Vector3(22, 0.1f, 14), new Color(0.35f, 0.65f, 0.9f), pond + new Vector3(0, 0.02f, 0));
-        var rng = new Random(model * 7919);
+        var look = Landscape.Of(id);
+        var root = new Node("World_" + id);
+        Shape(root, "ground", ShapeKind.Plane, new Vector3(400, 1, 400), look.Grass, new Vector3(-10, -0.05f, 10));
+        for (var i = 0; i < look.Ponds.Count; i++)
+            Shape(root, i == 0 ? "pond" : "pond" + i, ShapeKind.Cylinder, new Vector3(22, 0.1f, 14), look.Water, look.Ponds[i] + new Vector3(0, 0.02f, 0));
+        var rng = new Random(id * 7919);
         for (var i = 0; i < 40; i++)
         {
-            Vector3 p;
-            do
-            {
-                p = new Vector3(rng.Next(-90, 90), 0, rng.Next(-95, 95));
-            } while (InsideAreas(p));
-            var t = new Node("tree" + i, root) { localPosition = p };
+            var t = new Node("tree" + i, root) { localPosition = FreeSpot(rng, look) };
             var h = 2.5f + (float)rng.NextDouble() * 2f;
-            Shape(t, "trunk", ShapeKind.Cylinder, new Vector3(0.6f, h, 0.6f), new Color(0.45f, 0.3f, 0.15f), new Vector3(0, h / 2, 0));
-            Shape(t, "crown", i % 3 == 0 ? ShapeKind.Sphere : ShapeKind.Cone, new Vector3(3.2f, 4f, 3.2f), tree, new Vector3(0, h + 1.6f, 0));
+            if (look.Prop == LandscapeProp.Pines)
+            {
+                Shape(t, "trunk", ShapeKind.Cylinder, new Vector3(0.5f, h, 0.5f), look.Trunk, new Vector3(0, h / 2, 0));
+                Shape(t, "crown", ShapeKind.Cone, new Vector3(2.6f, 6f, 2.6f), look.Tree, new Vector3(0, h + 2.4f, 0));
+                continue;
+            }
+            Shape(t, "trunk", ShapeKind.Cylinder, new Vector3(0.6f, h, 0.6f), look.Trunk, new Vector3(0, h / 2, 0));
+            Shape(t, "crown", i % 3 == 0 ? ShapeKind.Sphere : ShapeKind.Cone, new Vector3(3.2f, 4f, 3.2f), look.Tree, new Vector3(0, h + 1.6f, 0));
         }
+        AddProps(root, look, rng);
         for (var i = 0; i < 6; i++)
         {
             var hp = new Vector3(-110 + i * 45, 0, 118 + (i % 2) * 10);
-            Shape(root, "hill" + i, ShapeKind.Sphere, new Vector3(50, 18, 30), new Color(grass.r * 0.85f, grass.g * 0.85f, grass.b * 0.85f), hp);
+            Shape(root, "hill" + i, ShapeKind.Sphere, new Vector3(50, 18, 30), look.Hill, hp);
         }
         return root;
     }
 
-    private static bool InsideAreas(Vector3 p)
+    private static Vector3 FreeSpot(Random rng, Landscape look)
+    {
+        Vector3 p;
+        do
+        {
+            p = new Vector3(rng.Next(-90, 90), 0, rng.Next(-95, 95));
+        } while (InsideAreas(p, look));
+        return p;
+    }
+
+    /// <summary>The props of a landscape: cacti, reeds at the water, lavender rows, rocks (pines are its trees).</summary>
+    private static void AddProps(Node root, Landscape look, Random rng)
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            switch (look.Prop)
+            {
+                case LandscapeProp.Cacti:
+                    {
+                        var c = new Node("cactus" + i, root) { localPosition = FreeSpot(rng, look) };
+                        var h = 2f + (float)rng.NextDouble() * 2.5f;
+                        Shape(c, "stem", ShapeKind.Cylinder, new Vector3(0.9f, h, 0.9f), look.Tree, new Vector3(0, h / 2, 0));
+                        Shape(c, "arm", ShapeKind.Cylinder, new Vector3(0.5f, h * 0.4f, 0.5f), look.Tree, new Vector3(0.8f, h * 0.6f, 0));
+                        break;
+                    }
+                case LandscapeProp.Reeds:
+                    {
+                        var pond = look.Ponds[i % look.Ponds.Count];
+                        var a = (float)(rng.NextDouble() * Math.PI * 2);
+                        var r = new Node("reed" + i, root) { localPosition = pond + new Vector3(MathF.Cos(a) * 12f, 0, MathF.Sin(a) * 8f) };
+                        Shape(r, "stalk", ShapeKind.Cylinder, new Vector3(0.25f, 2.2f, 0.25f), look.Hill, new Vector3(0, 1.1f, 0));
+                        Shape(r, "head", ShapeKind.Cylinder, new Vector3(0.45f, 0.6f, 0.45f), look.Trunk, new Vector3(0, 2.3f, 0));
+                        break;
+                    }
+                case LandscapeProp.Lavender:
+                    {
+                        var row = new Node("lavender" + i, root) { localPosition = FreeSpot(rng, look) };
+                        for (var k = 0; k < 4; k++)
+                            Shape(row, "bush" + k, ShapeKind.Sphere, new Vector3(1.6f, 1.1f, 1.6f), new Color(0.6f, 0.45f, 0.82f), new Vector3(k * 1.8f, 0.5f, 0));
+                        break;
+                    }
+                case LandscapeProp.Rocks:
+                    {
+                        var s = 1.2f + (float)rng.NextDouble() * 2.5f;
+                        Shape(root, "rock" + i, ShapeKind.Sphere, new Vector3(s * 1.4f, s, s), new Color(0.15f, 0.13f, 0.13f), FreeSpot(rng, look));
+                        break;
+                    }
+                default:
+                    return;
+            }
+        }
+    }
+
+    private static bool InsideAreas(Vector3 p, Landscape look)
     {
         if (p.X > -38 && p.X < 32 && p.Z > -4 && p.Z < 108) return true; // farm and its harvester road
         if (p.X > -34 && p.X < 44 && p.Z > -82 && p.Z < 4) return true; // truck depot and office
@@ -75,8 +122,11 @@ public static class PlayAssets
         if (f.X > -28 && f.X < 36 && f.Z > -80 && f.Z < -15) return true;
         if (p.Z > -78 && p.Z < -66) return true; // train line
         if (p.X > 30 && p.X < 64 && p.Z > 8 && p.Z < 40) return true; // manor
-        var pondOffset = p - new Vector3(-52, 0, -40);
-        return pondOffset.Length() < 14;
+        foreach (var pond in look.Ponds)
+        {
+            if ((p - pond).Length() < 14) return true;
+        }
+        return false;
     }
 
     public static Node BuildFxFly()

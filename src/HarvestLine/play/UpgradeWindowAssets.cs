@@ -12,11 +12,12 @@ public static class UpgradeWindowAssets
         "Icon_FarmCount", "Icon_HarvesterCount", "Icon_HarvesterSpeed", "Icon_TruckCount",
         "Icon_FieldCount", "Icon_BasketCapacity",
         "Icon_FactoryLv", "Icon_ProductSpeed", "Icon_ForkliftCount", "Icon_ForkliftCapacity", "Icon_StationCapacity",
-        "Icon_ExchangeRate", "Icon_TruckSpeed", "Icon_ForkliftSpeed",
+        "Icon_ExchangeRate", "Icon_TruckSpeed", "Icon_ForkliftSpeed", "Icon_Festival",
         "Icon_FarmerCount", "Icon_FarmerSpeed", "Icon_FarmerCapacity",
     };
 
-    public const int WorldPictures = 3;
+    /// <summary>One picture per landscape, named as the world table's icons are.</summary>
+    public static int WorldPictures => Landscape.All.Count;
 
     public static void Register()
     {

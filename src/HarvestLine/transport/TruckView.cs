@@ -240,6 +240,8 @@ public class TruckView : Component, IClickSpeedUp
         curLoadingTime += Time.deltaTime;
         if (curLoadingTime < maxLoadingTime) return;
         curLoadingTime = 0f;
+        // A full washer takes nothing: the truck keeps the rest of its crops on board until there is room.
+        if (cropList.Count > 0 && FactoryMgr.Instance.GetInfo(FactoryMgr.Instance.curWorldID)?.CanTakeCrop() == false) return;
         if (cropList.Count > 0)
         {
             var crop = cropList[^1];

@@ -60,6 +60,29 @@ public class TruckTests
     }
 
     [Fact]
+    public void A_full_washer_keeps_the_crops_on_the_truck_until_it_has_room()
+    {
+        using var h = ChainGame.Play();
+        var truck = FirstTruck();
+        h.RunUntil(() => truck.m_state == TruckState.Idle, 600, "truck idle");
+        var info = FactoryMgr.Instance.GetInfo(1)!;
+        // The washer clock stands still, so only the test changes the stock.
+        info.maxTime = float.MaxValue;
+        info.AddWasherCrop(0, FactoryInfo.WASHER_CAPACITY - info.WasherCropCount, false);
+        LoadAndApproach(truck, 5);
+        h.RunUntil(() => truck.m_state == TruckState.Unloading, 600, "at the unloading point");
+        h.StepSeconds(5f);
+        Assert.Equal(5, truck.cropList.Count);
+        Assert.Empty(ChainGame.Factory.waitMoveCropList);
+        Assert.Equal(TruckState.Unloading, truck.m_state);
+
+        info.AddWasherCrop(0, -1, false);
+        h.RunUntil(() => truck.m_state == TruckState.Exit, 600, "the truck empties and leaves");
+        Assert.Empty(truck.cropList);
+        h.RunUntil(() => info.WasherCropCount == FactoryInfo.WASHER_CAPACITY - 1 + 5, 200, "the batch tipped into the bowl");
+    }
+
+    [Fact]
     public void ApproachToTheUnloadingPointIsNeverBoosted()
     {
         using var h = ChainGame.Play(s => s.SetInt("1_TruckSpeed", 30));

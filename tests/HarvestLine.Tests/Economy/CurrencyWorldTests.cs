@@ -178,13 +178,15 @@ public class CurrencyWorldTests
     [Fact]
     public void Unlocking_from_another_world_charges_the_world_that_paid_for_it()
     {
-        EconomyFixture.Start(s =>
+        var store = EconomyFixture.Start(s =>
         {
             s.SetInt("World_2_Unlock", 1);
             s.SetString("1_Gold", "500");
-            s.SetString("2_Gold", "120000");
         });
         var world3 = WorldMgr.Instance.GetWorldInfo(3)!;
+        store.SetString("2_Gold", (world3.GetCost() + 20000).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        EconomyFixture.Restart(store);
+        world3 = WorldMgr.Instance.GetWorldInfo(3)!;
         Assert.True(world3.CanUnlock());
 
         world3.Unlock();

@@ -21,7 +21,7 @@ public class EconomyBootTests
             Assert.Equal(4, FarmMgr.Instance.GetInfo(w)!.dataDic.Count);
             Assert.Equal(9, FarmMgr.Instance.GetInfo(w)!.fieldInfoDic.Count);
             Assert.Equal(2, FarmMgr.Instance.GetInfo(w)!.GetFieldInfo(8)!.dataDic.Count);
-            Assert.Equal(3, OfficeMgr.Instance.GetInfo(w)!.dataDic.Count);
+            Assert.Equal(RefOffice.cacheMap.Count, OfficeMgr.Instance.GetInfo(w)!.dataDic.Count);
             Assert.Equal(5, FactoryMgr.Instance.GetInfo(w)!.dataDic.Count);
             Assert.Equal(3, AutoAreaMgr.Instance.GetInfo(w)!.dataDic.Count);
         }

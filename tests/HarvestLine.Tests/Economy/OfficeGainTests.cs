@@ -52,8 +52,10 @@ public class OfficeGainTests
         WorldMgr.Instance.CurWorldID = 2;
         Send.SendMsg(SendType.WorldChange);
         OfficeMgr.Instance.Gain(2, out var gain);
-        Assert.Equal(20, gain);
-        Assert.Equal(20, CurrencyMgr.Instance.GetInfo(2)!.Gold);
+        // Two products at rate 10, times the sale factor of world 2.
+        var paid = 20 * (double)WorldMgr.GetIncomeMul(2);
+        Assert.Equal(paid, gain);
+        Assert.Equal(paid, CurrencyMgr.Instance.GetInfo(2)!.Gold);
         Assert.Equal(0, CurrencyMgr.Instance.GetInfo(1)!.Gold);
     }
 

@@ -16,7 +16,8 @@ public class PresetTests
         var farm = FarmMgr.Instance.GetInfo(1)!;
         Assert.All(farm.dataDic.Values, d => Assert.True(d.IsMax(), d.key));
         Assert.All(farm.fieldInfoDic.Values.SelectMany(f => f.dataDic.Values), d => Assert.True(d.IsMax(), d.key));
-        Assert.All(OfficeMgr.Instance.GetInfo(1)!.dataDic.Values, d => Assert.True(d.IsMax(), d.key));
+        Assert.All(OfficeMgr.Instance.GetInfo(1)!.dataDic.Values, d => Assert.True(d.IsMax() || d.AfterMaximum, d.key));
+        Assert.True(EconomyReport.WorldComplete(1));
         Assert.All(FactoryMgr.Instance.GetInfo(1)!.dataDic.Values, d => Assert.True(d.IsMax(), d.key));
         Assert.All(AutoAreaMgr.Instance.GetInfo(1)!.dataDic.Values, d => Assert.True(d.IsMax(), d.key));
         Assert.Equal(9, EconomyReport.Levels()["FarmCount"]);

@@ -59,6 +59,8 @@ public class TableBoundsTests
         Check("BasketCapacity", 0, Field(FieldDataType.BasketCapacity).MaxLv, lv => RefFieldLvCost.GetRef(lv)!.BasketCapacity);
         foreach (var r in RefOffice.cacheMap.Values)
         {
+            // The festival is priced by its own formula, which the long-game tests check.
+            if (r.OfficeDataType == OfficeDataType.Festival) continue;
             Check(r.OfficeDataType.ToString(), r.DefaultLv, r.MaxLv, lv => r.OfficeDataType switch
             {
                 OfficeDataType.ExchangeRate => RefOfficeLvCost.GetRef(lv)!.ExchangeRate,

@@ -175,7 +175,8 @@ public class TableTests
         BaseRefDataMgrCore.LoadGeneric(RefWorld.cacheMap);
         BaseRefDataMgrCore.LoadGeneric(RefUnits.cacheMap);
         BaseRefDataMgrCore.LoadGeneric(RefShop.cacheMap);
-        Assert.Equal(new[] { 1, 2, 3 }, RefWorld.cacheMap.Keys.OrderBy(k => k));
+        Assert.True(RefWorld.cacheMap.Count >= 8);
+        Assert.Equal(Enumerable.Range(1, RefWorld.cacheMap.Count), RefWorld.cacheMap.Keys.OrderBy(k => k));
         Assert.All(RefWorld.cacheMap.Values, w => Assert.False(string.IsNullOrEmpty(w.WorldName)));
         Assert.Equal("K", RefUnits.GetRef(0)!.Part);
         Assert.Equal("T", RefUnits.GetRef(3)!.Part);

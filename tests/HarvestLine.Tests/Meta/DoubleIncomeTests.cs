@@ -39,7 +39,7 @@ public class DoubleIncomeTests
     }
 
     [Fact]
-    public void Every_fifth_advertisement_pays_twenty_diamonds()
+    public void Every_fifth_advertisement_pays_the_diamond_reward()
     {
         using var h = MetaGame.Play();
         var diamonds = CurrencyMgr.Instance.GetDiamond();
@@ -50,7 +50,7 @@ public class DoubleIncomeTests
         }
         Assert.True(Mgr.GetReward());
         Assert.Equal(0, Mgr.DoubleRvCount);
-        Assert.Equal(diamonds + 20, CurrencyMgr.Instance.GetDiamond());
+        Assert.Equal(diamonds + DoubleRVMgr.rewardCount, CurrencyMgr.Instance.GetDiamond());
     }
 
     [Fact]

@@ -212,18 +212,19 @@ public class OrderTests
     }
 
     [Fact]
-    public void After_the_first_collection_orders_follow_the_rarity_table_and_the_forklift_rate()
+    public void After_the_first_collection_orders_follow_the_rarity_table_and_the_delivered_output()
     {
         using var h = MetaGame.Play(s => s.SetInt("1_ORDER_TIMES", 1));
         var o = Order();
-        var rate = FactoryMgr.Instance.GetInfo(1)!.GetSecondMoney();
+        var factory = FactoryMgr.Instance.GetInfo(1)!;
+        var rate = Math.Min(factory.GetSecondProducts(), factory.GetSecondMoney()) * OrderInfo.OUTPUT_MARGIN;
         Assert.True(rate > 0);
         // rarity -> (factor, time per c, products base per c, reward per c)
         var table = new Dictionary<OrderRarity, (float k, int[] time, int[] span, int[] reward)>
         {
-            [OrderRarity.Normal] = (0.33333334f, new[] { 360, 300, 240 }, new[] { 360, 330, 300 }, new[] { 2, 3, 4 }),
-            [OrderRarity.Rarity] = (0.6666667f, new[] { 540, 480, 420 }, new[] { 540, 510, 480 }, new[] { 9, 10, 11 }),
-            [OrderRarity.Epic] = (1f, new[] { 840, 780, 720 }, new[] { 840, 810, 780 }, new[] { 14, 15, 16 }),
+            [OrderRarity.Normal] = (0.33333334f, new[] { 360, 300, 240 }, new[] { 360, 330, 300 }, new[] { 3, 4, 5 }),
+            [OrderRarity.Rarity] = (0.6666667f, new[] { 540, 480, 420 }, new[] { 540, 510, 480 }, new[] { 10, 11, 12 }),
+            [OrderRarity.Epic] = (1f, new[] { 840, 780, 720 }, new[] { 840, 810, 780 }, new[] { 18, 19, 20 }),
         };
         var seen = new HashSet<(OrderRarity, int)>();
         for (var i = 0; i < 400; i++)

@@ -7,20 +7,21 @@ namespace HarvestLine.Tests.PlayScene;
 public class PlayStateTests
 {
     [Fact]
-    public void A_world_change_parks_the_landscape_and_takes_the_one_of_the_new_model()
+    public void A_world_change_parks_the_landscape_and_takes_the_one_of_the_new_world()
     {
         using var h = Play(harvesters: 0, trucks: 0);
         var first = WorldCtrl.Instance.worldGo!;
         Assert.Equal("World_1(Clone)", first.name);
         WorldMgr.Instance.CurWorldID = 4;
         Send.SendMsg(SendType.WorldChange);
-        // World 4 shares model 1: the parked landscape is taken again.
+        // World 4 has a landscape of its own, though its farm and factory share model 1.
+        Assert.Equal("World_4(Clone)", WorldCtrl.Instance.worldGo!.name);
+        Assert.False(first.activeSelf);
+        WorldMgr.Instance.CurWorldID = 1;
+        Send.SendMsg(SendType.WorldChange);
+        // The parked landscape is taken again.
         Assert.Same(first, WorldCtrl.Instance.worldGo);
         Assert.True(first.activeSelf);
-        WorldMgr.Instance.CurWorldID = 2;
-        Send.SendMsg(SendType.WorldChange);
-        Assert.Equal("World_2(Clone)", WorldCtrl.Instance.worldGo!.name);
-        Assert.False(first.activeSelf);
     }
 
     [Fact]

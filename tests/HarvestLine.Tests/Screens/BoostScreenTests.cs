@@ -99,7 +99,7 @@ public class BoostScreenTests
     }
 
     [Fact]
-    public void The_fifth_double_income_card_pays_twenty_diamonds_and_empties_the_pips()
+    public void The_fifth_double_income_card_pays_the_diamond_reward_and_empties_the_pips()
     {
         using var h = Play(s => s.SetInt("DoubleRvCount", 4));
         const string win = nameof(DoubleRVWindow);
@@ -108,7 +108,7 @@ public class BoostScreenTests
         var dia = Diamonds();
         h.Click(W(win, "Root/BG/bg/Btn_ADS"));
         WatchCard(h);
-        Assert.Equal(dia + 20, Diamonds(), 3);
+        Assert.Equal(dia + DoubleRVMgr.rewardCount, Diamonds(), 3);
         Assert.False(GameHarness.IsShown(W(win, "Root/BG/bg/Diamond/content/pip0/on")));
     }
 

@@ -178,6 +178,45 @@ public class FarmUpgradeWindowTests
         Assert.True(w.btnRight.node.activeSelf);
     }
 
+    [Theory]
+    [InlineData(0, 1, 5000)]
+    [InlineData(1, 0, 5000)]
+    [InlineData(0, 1, 0)]
+    [InlineData(1, 0, 0)]
+    public void Stepping_between_a_maxed_and_a_buyable_field_redraws_every_button(int maxedField, int buyableField, double cash)
+    {
+        using var h = WindowGame.Start(cash: cash, prefill: s =>
+        {
+            s.SetInt(WindowGame.Key(1, FarmDataType.FarmCount), 2);
+            s.SetInt($"1_FieldCount_{maxedField}", 6);
+            s.SetInt($"1_BasketCapacity_{maxedField}", 14);
+        });
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        h.Click(WindowGame.Path<FarmUpgradeWindow>("Root/Bg/Title/Buildbotton/BtnFarmland/Upgrade(idle)"));
+        void Step(int to) => h.Click((to > w.curSelectCropFieldIndex ? w.btnRight : w.btnLeft)!.node);
+        void Shows(int field)
+        {
+            foreach (var type in new[] { FieldDataType.FieldCount, FieldDataType.BasketCapacity })
+            {
+                var row = FieldRow(w, type);
+                var data = (FieldData)row.data!;
+                Assert.Equal(field, data.fieldInfo!.fieldID);
+                var expected = data.IsMax() ? "Max" : ToolMgr.Instance.ACNum(data.GetCost(), false, 3);
+                Assert.Equal(expected, row.txtCost!.text);
+                Assert.Equal($"Level: {data.m_lv}/{row.max}", row.txtLv!.text);
+                Assert.Equal(data.CanUpgrade() && !data.IsMax() ? UiKit.Hex("#9BD158") : UiKit.Hex("#BFBFBF"), row.imgUpgradeBtn!.color);
+                h.StepSeconds(1.5f);
+                Assert.False(row.btnFree!.node.activeSelf && data.IsMax(), "a maxed row offers a free level");
+            }
+        }
+        if (w.curSelectCropFieldIndex != maxedField) Step(maxedField);
+        Shows(maxedField);
+        Step(buyableField);
+        Shows(buyableField);
+        Step(maxedField);
+        Shows(maxedField);
+    }
+
     [Fact]
     public void Buying_a_field_level_charges_its_price_and_relists_the_tab()
     {

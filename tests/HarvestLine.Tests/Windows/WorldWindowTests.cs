@@ -10,7 +10,7 @@ public class WorldWindowTests
     {
         using var h = WindowGame.Start(cash: 5000);
         var w = WindowGame.Open<WorldWindow>(h);
-        Assert.Equal(3, w.viewList.Count);
+        Assert.Equal(RefWorld.cacheMap.Count, w.viewList.Count);
         var first = w.viewList[0];
         var second = w.viewList[1];
         Assert.Equal("Green Valley", first.txtTitle!.text);
@@ -19,7 +19,8 @@ public class WorldWindowTests
         Assert.False(first.btnGo!.node.activeSelf);
         Assert.False(first.btnUnlock!.node.activeSelf);
         Assert.True(second.btnUnlock!.node.activeSelf);
-        Assert.Equal("100K", second.txtCost!.text);
+        Assert.Equal(ToolMgr.Instance.ACNum(RefWorld.GetRef(2)!.UnlockCost, false, 3), second.txtCost!.text);
+        Assert.Equal(WorldView.MulText(RefWorld.GetRef(2)!), second.txtMul!.text);
         Assert.True(second.imgBtnLock!.node.activeSelf);
 
         h.Click(second.btnUnlock.node);

@@ -8,6 +8,14 @@ public sealed class RefWorld : RefBase<RefWorld>
     public string WorldName = "";
     public string Icon = "";
     public string Desc = "";
+    /// <summary>Factor of every cash price of the world (levels and the manor).</summary>
+    public double CostMul = 1;
+    /// <summary>Factor of the price every product of the world sells for.</summary>
+    public double IncomeMul = 1;
+    /// <summary>Cash of the world before this one that opens it.</summary>
+    public double UnlockCost = WorldInfo.UNLOCK_COST;
+    /// <summary>The landscape drawn around the chain (1 and up; the farm, factory and manor follow the model id).</summary>
+    public int Landscape;
 
     public override string GetFirstKeyName() => "Index";
 
@@ -19,5 +27,18 @@ public sealed class RefWorld : RefBase<RefWorld>
         WorldName = GetString("WorldName");
         Icon = GetString("Icon");
         Desc = GetString("Desc");
+        CostMul = Positive("CostMul", 1);
+        IncomeMul = Positive("IncomeMul", 1);
+        UnlockCost = Positive("UnlockCost", WorldInfo.UNLOCK_COST);
+        Landscape = GetInt("Landscape");
+    }
+
+    /// <summary>A factor or price cell: a missing, unreadable or non-positive one is reported and replaced by <paramref name="fallback"/>.</summary>
+    private double Positive(string column, double fallback)
+    {
+        var v = GetDouble(column);
+        if (v > 0) return v;
+        Report(column, GetString(column));
+        return fallback;
     }
 }
