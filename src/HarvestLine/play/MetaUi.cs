@@ -67,12 +67,13 @@ public static class MetaUi
     public static Image Panel(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, float radius = 18f) =>
         UiKit.Panel(name, parent, anchor, pos, size, color, radius);
 
-    /// <summary>The dialog card: a rounded cream panel with a darker rim.</summary>
+    /// <summary>The dialog card: a rounded cream panel with a darker rim; it shrinks to stay whole on screen at a large interface scale.</summary>
     public static Image Card(string name, Node parent, Vector2 size, Vector2? pos = null)
     {
         var rim = Panel(name, parent, Center, pos ?? Vector2.Zero, size, CardEdge, 26f);
         var face = Panel("face", rim.node, Center, Vector2.Zero, size - new Vector2(12, 12), CardColor, 22f);
         face.raycastTarget = false;
+        rim.node.AddComponent<FitInParent>();
         return rim;
     }
 

@@ -56,7 +56,6 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     {
         var win = MetaUi.DialogRoot(nameof(SettingWindow), out var root, out _);
         var card = MetaUi.Card("BG", root, new Vector2(680, 1010)).node;
-        card.AddComponent<FitInParent>();
         MetaUi.Title("Title", card, "Settings", 320);
         MetaUi.CloseBtn("BtnClose", card);
         var tabRow = MetaUi.Group("Tabs", card, MetaUi.TopCenter, new Vector2(0, 76), new Vector2(640, 64));

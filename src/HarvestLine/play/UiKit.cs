@@ -114,11 +114,15 @@ public static class UiKit
         return img;
     }
 
-    /// <summary>The dialog card: a rounded cream face inside a darker rim. It catches taps so they do not close the window.</summary>
+    /// <summary>
+    /// The dialog card: a rounded cream face inside a darker rim. It catches taps so they do not close the
+    /// window, and shrinks to stay whole on screen at a large interface scale.
+    /// </summary>
     public static Node Card(string name, Node parent, Vector2 size, Vector2? pos = null)
     {
         var rim = Panel(name, parent, Center, pos ?? Vector2.Zero, size, CardEdge, 30f);
         Panel("face", rim.node, Center, Vector2.Zero, size - new Vector2(14, 14), CardColor, 26f, raycast: false);
+        rim.node.AddComponent<FitInParent>();
         return rim.node;
     }
 
