@@ -40,6 +40,7 @@ public static class RaylibInput
             (KeyboardKey.Tab, "Tab"),
             (KeyboardKey.PageUp, "PageUp"),
             (KeyboardKey.PageDown, "PageDown"),
+            (KeyboardKey.Home, "Home"),
             (KeyboardKey.Up, "UpArrow"),
             (KeyboardKey.Down, "DownArrow"),
             (KeyboardKey.Left, "LeftArrow"),

@@ -25,9 +25,58 @@ public sealed class SceneRenderer : IDisposable
         public readonly List<Matrix4x4> transforms = new();
         /// <summary>Pixels of the largest shape this frame.</summary>
         public float largest;
+
+        // What the group put into the buffer last time, and for which placements: shapes that have not
+        // moved, seen from where the camera was, come out the same, so their facets are copied back.
+        private Matrix4x4[] placedFor = Array.Empty<Matrix4x4>();
+        private int placedCount = -1;
+        private Vector3[] vertices = Array.Empty<Vector3>();
+        private Raylib_cs.Color[] colors = Array.Empty<Raylib_cs.Color>();
+        private ushort[] indices = Array.Empty<ushort>();
+        private int vertexCount, indexCount;
+
+        public void Forget() => placedCount = -1;
+
+        /// <summary>Puts last time's facets into the buffer if the placements are the same to the bit.</summary>
+        public bool Reuse(ReadOnlySpan<Matrix4x4> placements, FacetBuffer buffer, Material material)
+        {
+            if (placements.Length != placedCount
+                || !MemoryMarshal.AsBytes(placements).SequenceEqual(MemoryMarshal.AsBytes(placedFor.AsSpan(0, placedCount))))
+                return false;
+            buffer.Reserve(vertexCount, material);
+            var v = buffer.vertexCount;
+            var k = buffer.indexCount;
+            vertices.AsSpan(0, vertexCount).CopyTo(buffer.vertices.AsSpan(v));
+            colors.AsSpan(0, vertexCount).CopyTo(buffer.colors.AsSpan(v));
+            for (var i = 0; i < indexCount; i++) buffer.indices[k + i] = (ushort)(indices[i] + v);
+            buffer.vertexCount = v + vertexCount;
+            buffer.indexCount = k + indexCount;
+            return true;
+        }
+
+        /// <summary>Keeps what the placements just put into the buffer from vertex <paramref name="v0"/> and index <paramref name="k0"/> on.</summary>
+        public void Keep(ReadOnlySpan<Matrix4x4> placements, FacetBuffer buffer, int v0, int k0)
+        {
+            vertexCount = buffer.vertexCount - v0;
+            indexCount = buffer.indexCount - k0;
+            if (placedFor.Length < placements.Length) placedFor = new Matrix4x4[placements.Length * 2];
+            if (vertices.Length < vertexCount)
+            {
+                vertices = new Vector3[vertexCount * 2];
+                colors = new Raylib_cs.Color[vertexCount * 2];
+            }
+            if (indices.Length < indexCount) indices = new ushort[indexCount * 2];
+            placements.CopyTo(placedFor);
+            placedCount = placements.Length;
+            buffer.vertices.AsSpan(v0, vertexCount).CopyTo(vertices);
+            buffer.colors.AsSpan(v0, vertexCount).CopyTo(colors);
+            for (var i = 0; i < indexCount; i++) indices[i] = (ushort)(buffer.indices[k0 + i] - v0);
+        }
     }
 
     private readonly Dictionary<MeshKey, ShapeBatch> batches = new();
+    /// <summary>The camera's axes last frame: the facets kept by the groups hold for them only.</summary>
+    private ShapeBatch.Eye lastEye;
     private readonly FacetBuffer facets = new();
     private readonly Dictionary<GroupKey, Group> groups = new();
     private readonly List<KeyValuePair<GroupKey, Group>> order = new();
@@ -84,7 +133,7 @@ public sealed class SceneRenderer : IDisposable
         }
         worlds.Clear();
         var view = new CameraView(cam, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Scene.CollectObjectsOfType(shapes);
+        Scene.CollectLive(shapes);
         foreach (var r in shapes)
         {
             if (!r.enabled || r.color.a <= 0.003f) continue;
@@ -93,7 +142,7 @@ public sealed class SceneRenderer : IDisposable
             Add(r.shape, r.sides, r.color, world, view.Pixels(world));
         }
         particles.Clear();
-        Scene.CollectObjectsOfType(effects);
+        Scene.CollectLive(effects);
         foreach (var e in effects)
         {
             if (e.enabled) ParticleShapes.Emit(e, particles);
@@ -114,6 +163,7 @@ public sealed class SceneRenderer : IDisposable
         facets.Begin();
         AddGroups(false, eye);
         AddGroups(true, eye);
+        lastEye = eye;
         var t2 = Stopwatch.GetTimestamp();
         var placingSubmit = facets.SubmitTicks;
         facets.Flush(material);
@@ -206,7 +256,19 @@ public sealed class SceneRenderer : IDisposable
             if (g.Value.transforms.Count > 0 && g.Value.transparent == transparent) order.Add(g);
         }
         if (!transparent) order.Sort(static (a, b) => a.Value.largest.CompareTo(b.Value.largest));
-        foreach (var (key, g) in order) BatchFor(key.mesh).Add(CollectionsMarshal.AsSpan(g.transforms), g.color, eye, facets, material);
+        var sameEye = eye == lastEye;
+        foreach (var (key, g) in order)
+        {
+            var placements = CollectionsMarshal.AsSpan(g.transforms);
+            if (sameEye && g.Reuse(placements, facets, material)) continue;
+            var v0 = facets.vertexCount;
+            var k0 = facets.indexCount;
+            var calls = facets.Calls;
+            BatchFor(key.mesh).Add(placements, g.color, eye, facets, material);
+            // A group split by a full buffer is not kept.
+            if (facets.Calls == calls) g.Keep(placements, facets, v0, k0);
+            else g.Forget();
+        }
     }
 
     private ShapeBatch BatchFor(MeshKey key)

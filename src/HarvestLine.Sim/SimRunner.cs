@@ -46,6 +46,7 @@ public sealed class SimRunner
         var gc1 = GC.CollectionCount(1);
         var gc2 = GC.CollectionCount(2);
         var ticksToMs = 1000.0 / Stopwatch.Frequency;
+        var windows = new TickWindows(options.fps);
 
         for (var f = 0; f < frames; f++)
         {
@@ -61,6 +62,7 @@ public sealed class SimRunner
             {
                 tickMs[f - warmup] = (t1 - t0) * ticksToMs;
                 allocated += used;
+                windows.Add(f, game.Launch?.init == true ? EconomyReport.WorldId : 0, tickMs[f - warmup], used);
             }
             foreach (var a in agents) a.AfterFrame(f);
             // Paced runs keep the store's once-a-second writes close to game seconds (crash tests).
@@ -99,11 +101,12 @@ public sealed class SimRunner
         var levels = new SimReport();
         foreach (var (record, lv) in EconomyReport.Levels()) levels.Set(record, lv);
         report.Set("levels", levels);
+        report.Set("windows", windows.Report());
         foreach (var a in agents) a.Report(report);
         return report;
     }
 
-    private static double Percentile(double[] values, double p)
+    internal static double Percentile(double[] values, double p)
     {
         if (values.Length == 0) return 0;
         var sorted = (double[])values.Clone();

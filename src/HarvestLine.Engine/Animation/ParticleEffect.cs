@@ -12,6 +12,8 @@ public enum ParticleKind
 /// <summary>A particle effect: play, stop, is playing. A one-shot burst stops by itself after its duration.</summary>
 public sealed class ParticleEffect : Component
 {
+    internal override bool Listed => true;
+
     public ParticleKind kind = ParticleKind.Sparkles;
     public Color color = Color.white;
     public float radius = 1f;

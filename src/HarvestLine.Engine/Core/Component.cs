@@ -17,11 +17,21 @@ public abstract class Component
     internal long order;
     // Which frame hooks the concrete type overrides, found once when the component is registered.
     internal bool hasStart, hasUpdate, hasLate;
+    // In the scene's list of components to run each frame, and in its live list of this type (see Scene.Wake).
+    internal bool running, listed;
+
+    /// <summary>Kept in a live list of its type while enabled on an active node (see <see cref="Scene.CollectLive{T}"/>).</summary>
+    internal virtual bool Listed => false;
 
     public bool enabled
     {
         get => enabledFlag;
-        set => enabledFlag = value;
+        set
+        {
+            var waking = value && !enabledFlag;
+            enabledFlag = value;
+            if (waking && node != null) Scene.Wake(this);
+        }
     }
 
     public bool isActiveAndEnabled => enabledFlag && !destroyed && node.activeInHierarchy;

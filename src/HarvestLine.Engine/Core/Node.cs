@@ -12,6 +12,8 @@ public sealed class Node
     private readonly List<Component> components = new();
     private Node? parent;
     private bool activeFlag = true;
+    // Whether this node and all above it are active, kept as they change: asked every frame for every component.
+    private bool activeInTree = true;
     private Vector3 localPositionValue;
     private Quaternion localRotationValue = Quaternion.Identity;
     private Vector3 localScaleValue = Vector3.One;
@@ -39,32 +41,44 @@ public sealed class Node
 
     public bool activeSelf => activeFlag;
 
-    public bool activeInHierarchy
-    {
-        get
-        {
-            for (var n = this; n != null; n = n.parent)
-            {
-                if (!n.activeSelf || n.destroyed) return false;
-            }
-            return true;
-        }
-    }
+    public bool activeInHierarchy => activeInTree;
 
     public void SetActive(bool value)
     {
         if (activeFlag == value) return;
-        var wasActive = activeInHierarchy;
+        var wasActive = activeInTree;
         activeFlag = value;
-        var isActive = activeInHierarchy;
-        if (wasActive != isActive) NotifyActiveChanged(isActive);
+        var isActive = ActiveNow();
+        if (wasActive != isActive) ChangeActive(isActive);
+    }
+
+    private bool ActiveNow() => activeFlag && !destroyed && (parent == null || parent.activeInTree);
+
+    /// <summary>The whole subtree takes its new state before any component hears of it.</summary>
+    private void ChangeActive(bool isActive)
+    {
+        MarkActive(isActive);
+        NotifyActiveChanged(isActive);
+    }
+
+    private void MarkActive(bool isActive)
+    {
+        activeInTree = isActive;
+        foreach (var child in children)
+        {
+            if (child.activeFlag) child.MarkActive(isActive);
+        }
     }
 
     private void NotifyActiveChanged(bool isActive)
     {
         foreach (var c in components.ToArray())
         {
-            if (isActive) c.OnEnable();
+            if (isActive)
+            {
+                Scene.Wake(c);
+                c.OnEnable();
+            }
             else c.OnDisable();
         }
         foreach (var child in children.ToArray())
@@ -95,7 +109,7 @@ public sealed class Node
         {
             if (n == this) throw new InvalidOperationException("a node cannot be its own ancestor");
         }
-        var wasActive = activeInHierarchy;
+        var wasActive = activeInTree;
         Vector3 wp = default;
         Quaternion wr = default;
         Vector3 ws = default;
@@ -117,8 +131,8 @@ public sealed class Node
             var ps = parent?.lossyScale ?? Vector3.One;
             localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
-        var isActive = activeInHierarchy;
-        if (wasActive != isActive) NotifyActiveChanged(isActive);
+        var isActive = ActiveNow();
+        if (wasActive != isActive) ChangeActive(isActive);
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
@@ -220,17 +234,41 @@ public sealed class Node
 
     public Vector3 position
     {
-        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        get => parent == null ? localPositionValue : parent.TransformPoint(localPositionValue);
         set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
-    public Vector3 TransformPoint(Vector3 local) => position + Vector3.Transform(local * lossyScale, rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        World(out var p, out var r, out var s);
+        return p + Vector3.Transform(local * s, r);
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var v = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
-        var s = lossyScale;
+        World(out var p, out var r, out var s);
+        var v = Vector3.Transform(world - p, Quaternion.Inverse(r));
         return new Vector3(Div(v.X, s.X), Div(v.Y, s.Y), Div(v.Z, s.Z));
+    }
+
+    /// <summary>
+    /// World position, rotation and scale in one walk up the parents, by the same sums as
+    /// <see cref="position"/>, <see cref="rotation"/> and <see cref="lossyScale"/>: asked one by one, each
+    /// level asks its parent for all three again.
+    /// </summary>
+    private void World(out Vector3 p, out Quaternion r, out Vector3 s)
+    {
+        if (parent == null)
+        {
+            p = localPositionValue;
+            r = localRotationValue;
+            s = localScaleValue;
+            return;
+        }
+        parent.World(out var pp, out var pr, out var ps);
+        p = pp + Vector3.Transform(localPositionValue * ps, pr);
+        r = Quaternion.Normalize(pr * localRotationValue);
+        s = ps * localScaleValue;
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
@@ -360,6 +398,7 @@ public sealed class Node
         }
         node.components.Clear();
         node.destroyed = true;
+        node.activeInTree = false;
         if (node.parent != null) node.parent.children.Remove(node);
         else Scene.RemoveRoot(node);
         node.parent = null;

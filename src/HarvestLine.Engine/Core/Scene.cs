@@ -24,6 +24,14 @@ public static class Scene
         internal readonly List<Node> roots = new();
         internal readonly List<Component> components = new();
         internal readonly List<Component> frameBuffer = new();
+        // The components that may run this frame, in creation order: enabled on active nodes, with frame
+        // hooks or not yet started. Woken when they may run again; dropped at the next frame once they cannot.
+        internal readonly List<Component> running = new();
+        // Per listed type, its components enabled on active nodes, in creation order; dropped when asked for.
+        internal readonly Dictionary<Type, List<Component>> listed = new();
+        // While a frame runs its passes: the first creation order the frame did not see, and the pass's place.
+        internal long frameStart = -1;
+        internal int cursor;
         internal readonly List<Routine> routines = new();
         internal readonly List<Routine> routineBuffer = new();
         internal long nextOrder;
@@ -55,14 +63,17 @@ public static class Scene
         UiEvents.Process();
 
         Snapshot(s);
-        foreach (var c in frameBuffer)
+        // By index: a component woken during a pass joins the frame in its creation order (see Wake).
+        for (s.cursor = 0; s.cursor < frameBuffer.Count; s.cursor++)
         {
+            var c = frameBuffer[s.cursor];
             if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
             c.started = true;
             if (c.hasStart) Guard(c, Hook.Start);
         }
-        foreach (var c in frameBuffer)
+        for (s.cursor = 0; s.cursor < frameBuffer.Count; s.cursor++)
         {
+            var c = frameBuffer[s.cursor];
             if (!c.started || c.destroyed || !c.hasUpdate || !c.isActiveAndEnabled) continue;
             Guard(c, Hook.Update);
         }
@@ -86,12 +97,14 @@ public static class Scene
 
         Tweens.Update();
 
-        foreach (var c in frameBuffer)
+        for (s.cursor = 0; s.cursor < frameBuffer.Count; s.cursor++)
         {
+            var c = frameBuffer[s.cursor];
             if (!c.started || c.destroyed || !c.hasLate || !c.isActiveAndEnabled) continue;
             Guard(c, Hook.LateUpdate);
         }
         frameBuffer.Clear();
+        s.frameStart = -1;
         Input.EndFrame();
         if (s.removedComponents > 256) Compact(s);
     }
@@ -122,17 +135,112 @@ public static class Scene
         }
     }
 
+    /// <summary>
+    /// This frame's components: those of the running list that still may run; the rest leave it until
+    /// they are woken again, so pooled and hidden parts of the scene cost nothing from frame to frame.
+    /// </summary>
     private static void Snapshot(State s)
     {
         var frameBuffer = s.frameBuffer;
+        var running = s.running;
         frameBuffer.Clear();
-        foreach (var c in s.components)
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
         {
+            var c = running[i];
             // A started component without per-frame hooks has nothing left to do in a frame.
-            if (c.destroyed || (c.started && !c.hasUpdate && !c.hasLate)) continue;
+            if (c.destroyed || (c.started && !c.hasUpdate && !c.hasLate) || !c.isActiveAndEnabled)
+            {
+                c.running = false;
+                continue;
+            }
+            running[kept++] = c;
             frameBuffer.Add(c);
         }
+        running.RemoveRange(kept, running.Count - kept);
+        s.frameStart = s.nextOrder;
     }
+
+    /// <summary>
+    /// A component that may have become able to run (added, enabled, or its node made active) goes back
+    /// into the running list and, if it is of a listed type, its type's live list. One that existed when
+    /// the frame began also joins the frame under way in its creation order, as if it had been seen
+    /// from the start: where that is behind the pass under way, its turn in that pass is over.
+    /// </summary>
+    internal static void Wake(Component c)
+    {
+        if (c.destroyed) return;
+        var s = S;
+        if (c.Listed && !c.listed)
+        {
+            var t = c.GetType();
+            if (!s.listed.TryGetValue(t, out var list))
+            {
+                list = new List<Component>();
+                s.listed[t] = list;
+            }
+            c.listed = true;
+            InsertInOrder(list, c);
+        }
+        if (c.running || (c.started && !c.hasUpdate && !c.hasLate)) return;
+        c.running = true;
+        InsertInOrder(s.running, c);
+        if (s.frameStart >= 0 && c.order < s.frameStart)
+        {
+            var at = InsertInOrder(s.frameBuffer, c);
+            if (at <= s.cursor) s.cursor++;
+        }
+    }
+
+    /// <summary>Inserts into a list kept in creation order; returns the place.</summary>
+    private static int InsertInOrder(List<Component> list, Component c)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (list[mid].order < c.order) lo = mid + 1;
+            else hi = mid;
+        }
+        list.Insert(lo, c);
+        return lo;
+    }
+
+    /// <summary>
+    /// The components of exactly type <typeparamref name="T"/> enabled on active nodes, in creation order,
+    /// from the live list the scene keeps as they come and go (no walk over the scene); for the listed
+    /// types (shapes, colliders, particle effects).
+    /// </summary>
+    public static void CollectLive<T>(List<T> into) where T : Component
+    {
+        into.Clear();
+        foreach (var c in Live(typeof(T))) into.Add((T)c);
+    }
+
+    /// <summary>The live list of a listed type, first dropping what is no longer enabled on an active node.</summary>
+    internal static List<Component> Live(Type type)
+    {
+        var s = S;
+        if (!s.listed.TryGetValue(type, out var list))
+        {
+            list = new List<Component>();
+            s.listed[type] = list;
+        }
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.destroyed || !c.isActiveAndEnabled)
+            {
+                c.listed = false;
+                continue;
+            }
+            list[kept++] = c;
+        }
+        list.RemoveRange(kept, list.Count - kept);
+        return list;
+    }
+
 
     private static void Compact(State s)
     {
@@ -166,6 +274,7 @@ public static class Scene
         // Nothing to start: never waits in the start pass (pooled, hidden scenery would be checked every frame).
         if (!h.start && !h.update && !h.late) c.started = true;
         s.components.Add(c);
+        Wake(c);
     }
 
     internal static void UnregisterComponent(Component c) => S.removedComponents++;

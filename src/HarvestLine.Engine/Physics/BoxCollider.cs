@@ -5,6 +5,8 @@ namespace HarvestLine.Engine;
 /// <summary>A box in the node's local space that ray casts and taps hit; layer and tag are the node's.</summary>
 public sealed class BoxCollider : Component
 {
+    internal override bool Listed => true;
+
     public Vector3 center;
     public Vector3 size = Vector3.One;
 

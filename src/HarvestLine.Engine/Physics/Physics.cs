@@ -8,9 +8,11 @@ public static class Physics
     {
         hit = default;
         var best = float.PositiveInfinity;
-        foreach (var c in BoxCollider.All)
+        // The scene's live list: the switched-off colliders of pooled crops are not in it.
+        foreach (var live in Scene.Live(typeof(BoxCollider)))
         {
-            if (c == ignore || !c.isActiveAndEnabled || (layerMask & (1 << c.node.layer)) == 0) continue;
+            var c = (BoxCollider)live;
+            if (c == ignore || (layerMask & (1 << c.node.layer)) == 0) continue;
             var d = c.Intersect(ray);
             if (d == null || d.Value > maxDistance || d.Value >= best) continue;
             best = d.Value;

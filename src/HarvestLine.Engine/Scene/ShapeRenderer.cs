@@ -8,6 +8,8 @@ namespace HarvestLine.Engine;
 /// </summary>
 public sealed class ShapeRenderer : Component
 {
+    internal override bool Listed => true;
+
     public ShapeKind shape = ShapeKind.Box;
     public Vector3 size = Vector3.One;
     public Vector3 offset;

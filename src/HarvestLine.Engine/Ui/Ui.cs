@@ -77,8 +77,11 @@ public static class Ui
         var g = GameInstance.Current;
         var canvasBuffer = g.ui.canvasBuffer;
         canvasBuffer.Clear();
-        foreach (var c in g.canvases)
+        var live = g.canvases;
+        // By index: the enumerator of a list taken through an interface would be allocated on every call.
+        for (var i = 0; i < live.Count; i++)
         {
+            var c = live[i];
             if (!c.destroyed && c.node.activeInHierarchy) canvasBuffer.Add(c);
         }
         canvasBuffer.Sort(CompareDrawOrder);

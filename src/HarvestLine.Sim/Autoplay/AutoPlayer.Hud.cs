@@ -190,11 +190,11 @@ public sealed partial class AutoPlayer
         return false;
     }
 
-    /// <summary>The order button: open the form when an order waits to be accepted or its reward to be collected.</summary>
+    /// <summary>The order button: open the form when an order waits to be accepted, its reward to be collected, or it ran out of time.</summary>
     private bool TapOrder(Node hud)
     {
         var info = OrderMgr.Instance.GetOrderInfo(WorldMgr.Instance.CurWorldID);
-        if (info == null || info.State is not (OrderState.Idle or OrderState.Done)) return false;
+        if (info == null || info.State is not (OrderState.Idle or OrderState.Done or OrderState.OutTime)) return false;
         if (Seconds < nextOrderLook) return false;
         nextOrderLook = Seconds + 10f;
         return TapNode(hud.Find("Root/Btns/Order"), "the order (" + info.State + ")");

@@ -39,6 +39,8 @@ public sealed partial class AutoPlayer
         var guide = Eyes.Window("GuideWindow");
         if (guide == null) return;
         if (PressHandIn(guide.Find("Root/Order"), "order button")) return;
+        var speed = guide.Find("Root/Btn_AddSpeed");
+        if (GuideWindow.Instance?.curHint == null && HoldSpeedUp(speed)) return;
         var hand = guide.Find("Root/Click");
         if (hand != null && hand.activeInHierarchy)
         {
@@ -73,13 +75,17 @@ public sealed partial class AutoPlayer
             Wait(0.6f);
             return;
         }
-        var speed = guide.Find("Root/Btn_AddSpeed");
+        HoldSpeedUp(speed);
+    }
+
+    /// <summary>Holds the guide's speed-up button (the hand points at it while a unit is followed).</summary>
+    private bool HoldSpeedUp(Node? speed)
+    {
         var p = Eyes.TapPoint(speed);
-        if (p != null)
-        {
-            Say("hold speed-up (" + TutorialMgr.Instance.baseTutorialState + ")");
-            finger.Hold(p.Value, fps * 2);
-        }
+        if (p == null) return false;
+        Say("hold speed-up (" + TutorialMgr.Instance.baseTutorialState + ")");
+        finger.Hold(p.Value, fps * 2);
+        return true;
     }
 
     /// <summary>Presses the widget a guiding hand ("Click") sits on inside <paramref name="root"/>.</summary>

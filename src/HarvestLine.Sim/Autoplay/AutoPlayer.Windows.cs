@@ -20,7 +20,8 @@ public sealed partial class AutoPlayer
         ["RestWindow"] = new[] { "BtnYes" },
         ["MissionWindow"] = new[] { "Btn_collect", "Btn_ADS" },
         ["MissionRewardWindow"] = new[] { "Btn_ADS", "Nothanks" },
-        ["OrderFormWindow"] = new[] { "Btn_Reward", "Btn_Accept" },
+        // A timed-out order gets more time for a sponsor card, or is given up for a new offer.
+        ["OrderFormWindow"] = new[] { "Btn_Reward", "Btn_Accept", "Btn_ads", "Btn_Refresh" },
         ["NewBuildWindow"] = new[] { "Btn_Buy" },
     };
 
@@ -93,6 +94,8 @@ public sealed partial class AutoPlayer
                     if (IsAdButton(w) && !AdAllowed()) continue;
                     // A mission row's button reads "GO" until the goal is met: that one leads away, it pays nothing.
                     if (name == "MissionWindow" && w == "Btn_collect" && !Eyes.Texts(b.node).Contains("Collect", StringComparison.OrdinalIgnoreCase)) continue;
+                    // The offer's own refresh costs diamonds; only the give-up of a timed-out order is pressed.
+                    if (name == "OrderFormWindow" && w == "Btn_Refresh" && b.node.Parent?.name != "DoOrder") continue;
                     if (IsAdButton(w)) SpendAd();
                     Tap(p, name + " " + w);
                     Wait(0.3f);

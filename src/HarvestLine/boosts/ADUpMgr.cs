@@ -38,6 +38,12 @@ public sealed class ADUpMgr : Singleton<ADUpMgr>
         curShowFlyTime += Time.deltaTime;
         if (curShowFlyTime >= maxShowFlyTime)
         {
+            // No aircraft while its reward would be nothing: it comes once the world earns.
+            if (!FlyRewardWorthIt())
+            {
+                curShowFlyTime = maxShowFlyTime;
+                return;
+            }
             showFly = true;
             curShowFlyTime = 0f;
             Send.SendMsg(SendType.ShowAircraft);
@@ -63,6 +69,9 @@ public sealed class ADUpMgr : Singleton<ADUpMgr>
         if (adSpeedUp) return GetInfo(type)?.curMul ?? 1f;
         return isClick ? 2f : 1f;
     }
+
+    /// <summary>Whether the smallest aircraft reward comes to at least one whole unit of cash.</summary>
+    public static bool FlyRewardWorthIt() => FactoryMgr.Instance.GetSecondIncome() * 295 >= 1;
 
     /// <summary>About five minutes of the current world's income (295 to 305 seconds).</summary>
     public double CountFlyReward()

@@ -92,7 +92,7 @@ public sealed class ShopItemInfo
             UnLock();
             return true;
         }
-        if (refShop.UnLockType == UnLockType.Diamond) VelkMsgTipWindow.Instance?.ShowTip("Not much diamonds");
+        if (refShop.UnLockType == UnLockType.Diamond) VelkMsgTipWindow.Instance?.ShowTip("Not enough diamonds");
         return false;
     }
 }

@@ -97,8 +97,9 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         var icon = UiKit.Icon("icon", row, UiKit.LeftCenter, new Vector2(16, 0), new Vector2(210, 210), null);
         icon.preserveAspect = false;
         UiKit.Label("txtTitle", row, UiKit.TopLeft, new Vector2(244, 18), new Vector2(340, 50), "", 36f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label("txtDesc", row, UiKit.TopLeft, new Vector2(244, 70), new Vector2(340, 80), "", 24f, UiKit.SoftInk, TextAnchor.UpperLeft);
-        UiKit.Label("txtMul", row, UiKit.TopLeft, new Vector2(244, 170), new Vector2(340, 60), "", 26f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label("txtDesc", row, UiKit.TopLeft, new Vector2(244, 66), new Vector2(340, 58), "", 22f, UiKit.SoftInk, TextAnchor.UpperLeft);
+        // What the world's economy is worth, between the description and the buttons.
+        UiKit.Label("txtMul", row, UiKit.TopLeft, new Vector2(244, 124), new Vector2(340, 30), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
         var size = new Vector2(230, 80);
         var pos = new Vector2(-20, -18);
         var money = UiKit.Btn("Btn_money", row, new Vector2(1f, 1f), pos, size, UiKit.BuyGreen);

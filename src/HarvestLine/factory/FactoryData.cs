@@ -107,7 +107,6 @@ public sealed class FactoryData : BaseDataInfo
                 if (forklift != null)
                 {
                     TargetSpawn(forklift.node, forklift.PlaySpawnFx);
-                    CloseAreaWindow("FactoryUpgradeWindow");
                 }
                 break;
             case FactoryDataType.ForkliftCapacity:

@@ -186,8 +186,16 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         if (agent == null || turnTween != null) return;
         if (Vector3.Distance(agent.destination, node.position) > 0.1f) return;
         var dir = targetPos - agent.destination;
-        var yaw = MyBezier.Heading(dir);
-        var state = m_state;
+        TurnThenGoOn(MyBezier.Heading(dir), m_state);
+    }
+
+    /// <summary>
+    /// Turns to <paramref name="yaw"/>, then takes the next state if it is still <paramref name="state"/>.
+    /// A method of its own: the state the callback keeps would otherwise be allocated on every call of
+    /// <see cref="Move"/>, arrived or not.
+    /// </summary>
+    private void TurnThenGoOn(float yaw, ForkliftState state)
+    {
         turnTween = node.DORotate(new Vector3(0f, yaw, 0f), 0.5f).OnComplete(() =>
         {
             turnTween = null;

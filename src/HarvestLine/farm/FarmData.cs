@@ -111,7 +111,6 @@ public sealed class FarmData : BaseDataInfo
                 if (harvester != null)
                 {
                     TargetSpawn(harvester.node, harvester.PlaySpawnFx);
-                    CloseAreaWindow("FarmUpgradeWindow");
                 }
                 break;
             case FarmDataType.HarvesterSpeed:
@@ -123,7 +122,6 @@ public sealed class FarmData : BaseDataInfo
                 if (truck != null)
                 {
                     TargetSpawn(truck.node, truck.PlaySpawnFx);
-                    CloseAreaWindow("FarmUpgradeWindow");
                 }
                 break;
         }

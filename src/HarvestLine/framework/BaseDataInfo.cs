@@ -101,29 +101,8 @@ public abstract class BaseDataInfo
         return true;
     }
 
-    /// <summary>Brings the camera to a newly bought unit for a second, then back to where the player was looking.</summary>
-    public void TargetSpawn(Node target, Action? action)
-    {
-        var camera = CameraCtrl.Instance;
-        var size = camera.m_camera != null ? camera.m_camera.orthographicSize : 40f;
-        camera.LookAtTarget(target, size);
-        if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound("up");
-        CoDelegator.Coroutine(EndTargetSpawn(size, action));
-    }
-
-    private static IEnumerator EndTargetSpawn(float size, Action? action)
-    {
-        yield return new WaitForSeconds(1f);
-        CameraCtrl.Instance.LookAtTarget(null, size);
-        action?.Invoke();
-        VelkAdMgr.Instance.ShowInterstitialAD();
-    }
-
-    /// <summary>Closes an area's upgrade window if it is open (closing a window never opened would build it first).</summary>
-    protected static void CloseAreaWindow(string windowName)
-    {
-        if (WindowMgr.Instance.IsOpen(windowName)) WindowMgr.Instance.CloseWindow(windowName);
-    }
+    /// <summary>Shows a newly bought unit (<see cref="CameraCtrl.ShowNewUnit"/>): at once, or once the player has left the window it was bought in.</summary>
+    public static void TargetSpawn(Node target, Action? action) => CameraCtrl.Instance.ShowNewUnit(target, action);
 
     /// <summary>The price of one level: a table price times the world factor times the record factor, each factor widened from single precision.</summary>
     protected static double Price(double basePrice, int worldID, float mul) => basePrice * WorldMgr.GetWorldMul(worldID) * mul;

@@ -115,4 +115,18 @@ public static class Util
 
     public static void RemoveListener(EventTrigger? eventTrigger, EventTriggerType eventType, Action<Vector2> action) =>
         eventTrigger?.RemoveListener(eventType, action);
+
+    /// <summary>
+    /// Adds the frame time to a periodic timer; true once the period is reached, keeping the excess for the
+    /// next period. Frame times add up with a float's rounding error, so a period the frames reach to within a
+    /// thousandth of a frame counts as reached: 60 frames of 1/60 s make one second, not 61.
+    /// </summary>
+    public static bool Tick(ref float elapsed, float dt, float period)
+    {
+        elapsed += dt;
+        if (elapsed < period - dt * 1e-3f) return false;
+        elapsed = Math.Max(0f, elapsed - period);
+        return true;
+    }
+
 }

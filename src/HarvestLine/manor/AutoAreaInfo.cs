@@ -46,11 +46,18 @@ public sealed class AutoAreaInfo : IAreaInfo
 
     public double GetUnlockCost() => unlockCost * WorldMgr.GetWorldMul(worldID) * 0.7f;
 
+    /// <summary>Whether this world's cash pays the unlock now.</summary>
+    public bool CanUnlock()
+    {
+        var cash = CurrencyMgr.Instance.GetInfo(worldID);
+        return cash != null && GetUnlockCost() <= cash.Gold;
+    }
+
     public void Unlock()
     {
         var price = GetUnlockCost();
         var cash = CurrencyMgr.Instance.GetInfo(worldID);
-        if (cash != null && price <= cash.Gold)
+        if (cash != null && CanUnlock())
         {
             if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound("up");
             cash.AddCoin(-price);

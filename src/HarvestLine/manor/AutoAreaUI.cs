@@ -2,11 +2,15 @@ using HarvestLine.Engine;
 
 namespace HarvestLine;
 
-/// <summary>The sign of the locked manor plot: its price and the button that buys it.</summary>
+/// <summary>
+/// The sign of the locked manor plot: its price and the button that buys it, green exactly when the cash
+/// in hand pays it.
+/// </summary>
 public sealed class AutoAreaUI : Component
 {
     public Text? txtMoney;
     public Button? btn;
+    public Image? imgBtn;
     public AutoAreaInfo? info;
     private bool inited;
 
@@ -17,12 +21,23 @@ public sealed class AutoAreaUI : Component
         inited = true;
         txtMoney = node.Find("Canvas/Image/Text_money")?.GetComponent<Text>();
         btn = node.Find("Canvas/Image/Btn")?.GetComponent<Button>();
+        imgBtn = btn?.node.GetComponent<Image>();
         btn?.onClick.AddListener(OnUnlockClick);
+        Send.RegisterMsg(SendType.GoldChange, OnGoldChange);
     }
+
+    public override void OnDestroy()
+    {
+        if (inited) Send.UnregisterMsg(SendType.GoldChange, OnGoldChange);
+    }
+
+    private void OnGoldChange(object[] objs) => Refresh();
 
     public void Refresh()
     {
-        if (txtMoney != null && info != null) txtMoney.text = ToolMgr.Instance.ACNum(info.GetUnlockCost(), false, 3);
+        if (info == null) return;
+        if (txtMoney != null) txtMoney.text = ToolMgr.Instance.ACNum(info.GetUnlockCost(), false, 3);
+        if (imgBtn != null) Util.SetRGB(imgBtn, ToolMgr.Instance.HexToColor(info.CanUnlock() ? UpgradeView.BuyColor : UpgradeView.LockedColor));
     }
 
     public void OnUnlockClick() => info?.Unlock();

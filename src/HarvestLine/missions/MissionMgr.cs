@@ -184,7 +184,7 @@ public sealed class MissionMgr : Singleton<MissionMgr>
                 if (TruckCtrl.HasInstance) TruckCtrl.Instance.ctrlView?.GotoTarget(true);
                 break;
             case MissionType.ClickAcc:
-                LookAtAForklift();
+                LookAtAWorker();
                 break;
             case MissionType.CompleteOrder:
                 WindowMgr.Instance.OpenWindow("OrderFormWindow");
@@ -192,15 +192,33 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         }
     }
 
-    /// <summary>Taps are earned on workers: show one of the factory's forklifts at work.</summary>
-    private static void LookAtAForklift()
+    /// <summary>Zoom at which the camera follows the worker a tap goal sends the player to.</summary>
+    public const float WorkerZoom = 25f;
+
+    /// <summary>
+    /// Taps count on every worker: follow one at work that is easy to hit, a harvester on its field (slow and
+    /// large) before a truck on the road, a forklift only when neither works.
+    /// </summary>
+    private static void LookAtAWorker()
     {
-        if (!FactoryCtrl.HasInstance) return;
-        var view = FactoryCtrl.Instance.ctrlView;
-        if (view == null) return;
-        var usable = view.forkliftList.Where(f => !f.destroyed && f.node.activeInHierarchy).ToList();
-        if (usable.Count == 0) return;
-        var pick = usable[ToolMgr.Instance.Range(0, usable.Count)];
-        CameraCtrl.Instance.SetCameraLookPos(pick.node.position, null);
+        var worker = WorkerToTap();
+        if (worker != null) CameraCtrl.Instance.LookAtTarget(worker, WorkerZoom);
+    }
+
+    public static Node? WorkerToTap()
+    {
+        static bool Works(Component? c) => c != null && !c.destroyed && c.node.activeInHierarchy;
+        if (FarmCtrl.HasInstance && FarmCtrl.Instance.ctrlView is { } farm)
+        {
+            var harvester = farm.harvesterViews.FirstOrDefault(v => Works(v) && v.targetField != null);
+            if (harvester != null) return harvester.node;
+        }
+        if (TruckCtrl.HasInstance && TruckCtrl.Instance.GetFirstTruck() is { } truck && Works(truck)) return truck.node;
+        if (FactoryCtrl.HasInstance && FactoryCtrl.Instance.ctrlView is { } factory)
+        {
+            var forklift = factory.forkliftList.FirstOrDefault(Works);
+            if (forklift != null) return forklift.node;
+        }
+        return null;
     }
 }

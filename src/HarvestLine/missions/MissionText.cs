@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace HarvestLine;
 
@@ -6,16 +7,26 @@ namespace HarvestLine;
 public static class MissionText
 {
     /// <summary>Cash goals read in compact form (1.5M); every other goal as a whole number.</summary>
-    public static string Target(MissionInfo info) => info.MissionType is MissionType.EarnCash or MissionType.SpendCash
-        ? ToolMgr.Instance.ACNum(info.TargetValue)
-        : Math.Round(info.TargetValue).ToString("0", CultureInfo.InvariantCulture);
+    public static string Target(MissionInfo info) => Amount(info, info.TargetValue);
+
+    private static string Amount(MissionInfo info, double value) => info.MissionType is MissionType.EarnCash or MissionType.SpendCash
+        ? ToolMgr.Instance.ACNum(value)
+        : Math.Floor(value + 1e-9).ToString("0", CultureInfo.InvariantCulture);
+
+    /// <summary>How far the mission is: "12/20", never past its target.</summary>
+    public static string Progress(MissionInfo info) =>
+        Amount(info, Math.Clamp(info.CurValue, 0, Math.Max(0, info.TargetValue))) + "/" + Target(info);
+
+    // "Complete 1 orders" reads "Complete 1 order": a count of one takes the singular of the word after it.
+    private static readonly Regex OnePlural = new(@"\b1 (\w+?)s\b", RegexOptions.CultureInvariant);
 
     public static string Desc(MissionInfo info)
     {
         var desc = info.GetDesc() ?? "";
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, desc, Target(info));
+            var text = string.Format(CultureInfo.InvariantCulture, desc, Target(info));
+            return OnePlural.Replace(text, "1 $1");
         }
         catch (FormatException)
         {

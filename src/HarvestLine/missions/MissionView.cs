@@ -85,7 +85,7 @@ public sealed class MissionView
         txtDesc.text = MissionText.Desc(info);
         txtReward.text = info.Reward.ToString();
         imgFill.fillAmount = info.TargetValue > 0 ? (float)Math.Clamp(info.CurValue / info.TargetValue, 0, 1) : 0f;
-        txtFill.text = ToolMgr.Instance.ACNum(info.CurValue) + "/" + ToolMgr.Instance.ACNum(info.TargetValue);
+        txtFill.text = MissionText.Progress(info);
         var canComplete = info.CanComplete();
         var complete = info.IsComplete();
         txtBtnComplete.text = canComplete ? "Collect" : "GO";

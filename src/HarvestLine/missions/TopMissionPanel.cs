@@ -5,8 +5,9 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>
-/// The mission strip at the top of the play screen while the mission guide is on: the three missions of
-/// the current world, the group bar and a guiding hand for the first group.
+/// The mission strip at the top of the play screen while the mission guide is on: the group bar with the
+/// count of missions done, which opens and folds the three missions of the current world under it, and a
+/// guiding hand for the first group. It starts folded, so that the play screen stays free.
 /// </summary>
 public sealed class TopMissionPanel : Component
 {
@@ -21,7 +22,17 @@ public sealed class TopMissionPanel : Component
     public TopMissionView? curGuideView;
     public bool showMissionGoTip;
     public Routine? coDelay;
+    public Button? btnToggle;
+    public Text? txtToggle;
+    public Node? panelTr;
+
+    /// <summary>Whether the three missions show under the group bar.</summary>
+    public bool expanded;
+
     private bool ctrlFound;
+
+    public const float FoldedHeight = 80f;
+    public const float OpenHeight = 250f;
 
     /// <summary>The strip's look: built where the owning window's layout puts it.</summary>
     public static Node BuildLayout(Node parent, string name, Vector2 anchor, Vector2 pos)
@@ -34,19 +45,24 @@ public sealed class TopMissionPanel : Component
     /// <summary>Builds the strip's look into an existing node (a window may provide just the node at its path).</summary>
     public static void BuildInto(Node root)
     {
-        var bg = MetaUi.Panel("bg", root, MetaUi.TopCenter, Vector2.Zero, new Vector2(700, 250), new Color(0.2f, 0.13f, 0.05f, 0.55f), 20f);
+        var bg = MetaUi.Panel("bg", root, MetaUi.TopCenter, Vector2.Zero, new Vector2(700, FoldedHeight), new Color(0.2f, 0.13f, 0.05f, 0.55f), 20f);
         bg.raycastTarget = false;
-        var total = MetaUi.Group("total", bg.node, MetaUi.TopCenter, new Vector2(0, 8), new Vector2(680, 64));
+        // The whole group bar is the button that opens and folds the missions.
+        var total = MetaUi.Panel("total", bg.node, MetaUi.TopCenter, new Vector2(0, 8), new Vector2(680, 64), new Color(0, 0, 0, 0.01f), 16f).node;
+        total.AddComponent<Button>();
         var tbg = MetaUi.Fill("bg", total);
-        MetaUi.Panel("track", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(430, 34), new Color(0, 0, 0, 0.3f), 17f).raycastTarget = false;
-        var fillImg = MetaUi.Panel("slider", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(430, 34), MetaUi.Gold, 17f);
+        MetaUi.Panel("track", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), new Color(0, 0, 0, 0.3f), 17f).raycastTarget = false;
+        var fillImg = MetaUi.Panel("slider", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), MetaUi.Gold, 17f);
         fillImg.type = ImageType.Filled;
         fillImg.fillAmount = 0f;
         fillImg.raycastTarget = false;
-        MetaUi.Label("txtFill", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(430, 34), "", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.6f);
+        MetaUi.Label("txtFill", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), "", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.6f);
+        var toggle = MetaUi.Panel("Toggle", tbg, MetaUi.LeftCenter, new Vector2(380, 0), new Vector2(96, 44), MetaUi.Blue, 14f);
+        toggle.raycastTarget = false;
+        MetaUi.Label("Text", toggle.node, MetaUi.Center, Vector2.Zero, new Vector2(92, 40), "Show", 22f, Color.white, bold: true).raycastTarget = false;
         MetaUi.Icon("Icon", tbg, MetaUi.RightCenter, new Vector2(-150, 0), new Vector2(48, 48), "Icon_ImageIcon_Gem01_l");
         MetaUi.Label("txtReward", tbg, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(130, 50), "10", 30f, Color.white, TextAnchor.MiddleLeft, true);
-        var panel = MetaUi.Group("panel", bg.node, MetaUi.BottomCenter, new Vector2(0, -10), new Vector2(680, 160));
+        var panel = MetaUi.Group("panel", bg.node, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(680, 160));
         var layout = panel.AddComponent<LayoutGroup>();
         layout.vertical = false;
         layout.spacing = 18f;
@@ -72,9 +88,32 @@ public sealed class TopMissionPanel : Component
             viewList.Add(v);
         }
         fingerTr = MetaUi.NeedNode(node, "bg/Click");
+        panelTr = list;
+        btnToggle = MetaUi.Need<Button>(node, "bg/total");
+        txtToggle = MetaUi.Need<Text>(node, "bg/total/bg/Toggle/Text");
+        btnToggle.onClick.AddListener(OnToggle);
         txtTotalReward.text = MissionMgr.TotalReward.ToString();
         fingerTr.SetActive(false);
+        ShowMissions(expanded);
         CheckShow(true);
+    }
+
+    /// <summary>Opens or folds the three missions under the group bar.</summary>
+    public void ShowMissions(bool show)
+    {
+        expanded = show;
+        panelTr?.SetActive(show);
+        if (txtToggle != null) txtToggle.text = show ? "Hide" : "Show";
+        var bg = bgTr?.GetComponent<RectTransform>();
+        if (bg != null) bg.sizeDelta = new Vector2(bg.sizeDelta.X, show ? OpenHeight : FoldedHeight);
+        if (fingerTr != null && fingerTr.activeSelf && curGuideView != null) PointAt(curGuideView);
+    }
+
+    private void OnToggle()
+    {
+        SoundMgr.Instance.PlaySound("click");
+        ShowMissions(!expanded);
+        if (expanded) RefreshList(false);
     }
 
     private bool Visible => node.activeSelf && bgTr != null && bgTr.activeSelf;
@@ -181,10 +220,17 @@ public sealed class TopMissionPanel : Component
     {
         curGuideView = v;
         var rt = fingerTr!.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = rt.pivot = MetaUi.TopLeft;
+        if (!expanded)
+        {
+            // Folded: the hand shows the way in, on the bar's show button.
+            rt.anchoredPosition = new Vector2(10 + 380 + 48, 8 + 32 + 24);
+            fingerTr.SetActive(true);
+            return;
+        }
         var vr = v.go.GetComponent<RectTransform>()!;
         // Under the view: the strip lays its views out left to right from the panel's left edge.
         var index = viewList.IndexOf(v);
-        rt.anchorMin = rt.anchorMax = rt.pivot = MetaUi.TopLeft;
         rt.anchoredPosition = new Vector2(10 + index * (vr.sizeDelta.X + 18f) + vr.sizeDelta.X / 2f, 82 + 60f);
         fingerTr.SetActive(true);
     }

@@ -9,7 +9,7 @@ public sealed class TopMissionView
     public TopMissionPanel panel;
     public Node go;
     public Text txtTitle;
-    public Text txtReward;
+    public Text txtProgress;
     public Text txtBtnReward;
     public Node txtFinish;
     public Image imgIcon;
@@ -25,7 +25,7 @@ public sealed class TopMissionView
         this.panel = panel;
         this.go = go;
         txtTitle = MetaUi.Need<Text>(go, "tittle/Text");
-        txtReward = MetaUi.Need<Text>(go, "slider/Text");
+        txtProgress = MetaUi.Need<Text>(go, "slider/Text");
         txtBtnReward = MetaUi.Need<Text>(go, "btn/Text (1)");
         txtFinish = MetaUi.NeedNode(go, "Finished");
         imgIcon = MetaUi.Need<Image>(go, "tittle/Icon");
@@ -45,9 +45,8 @@ public sealed class TopMissionView
         MetaUi.Icon("Icon", title, MetaUi.LeftCenter, new Vector2(2, 0), new Vector2(54, 54), null);
         MetaUi.Label("Text", title, MetaUi.RightCenter, Vector2.Zero, new Vector2(142, 66), "", 20f, MetaUi.Ink, TextAnchor.MiddleLeft);
         var bar = MetaUi.Bar("slider", v, MetaUi.BottomCenter, new Vector2(-34, -16), new Vector2(124, 30), "slider", MetaUi.Green).node.Parent!;
-        // The bar carries the mission's reward: a gem and its count.
-        MetaUi.Icon("Gem", bar, MetaUi.LeftCenter, new Vector2(22, 0), new Vector2(26, 26), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("Text", bar, MetaUi.Center, new Vector2(12, 0), new Vector2(80, 30), "0", 20f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        // The bar carries how far the mission is ("12/20"); the reward shows on the collect button.
+        MetaUi.Label("Text", bar, MetaUi.Center, Vector2.Zero, new Vector2(120, 30), "0/0", 20f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.6f);
         MetaUi.Btn("btnGo", v, MetaUi.BottomCenter, new Vector2(66, -12), new Vector2(62, 40), MetaUi.Blue, "GO", 20f);
         // Collecting takes the go button's place; the bar stays beside it.
         var btn = MetaUi.Btn("btn", v, MetaUi.BottomCenter, new Vector2(62, -8), new Vector2(78, 48), MetaUi.Green);
@@ -66,7 +65,6 @@ public sealed class TopMissionView
             missionInfo = info;
             curDataID = info.DataID;
             txtTitle.text = MissionText.Desc(info);
-            txtReward.text = info.Reward.ToString();
             txtBtnReward.text = info.Reward.ToString();
             var icon = MissionText.Icon(info);
             if (!string.IsNullOrEmpty(icon)) MetaUi.SetSprite(imgIcon, icon);
@@ -80,6 +78,7 @@ public sealed class TopMissionView
         var info = missionInfo;
         if (info == null) return;
         imgFill.fillAmount = info.TargetValue > 0 ? (float)Math.Clamp(info.CurValue / info.TargetValue, 0, 1) : 0f;
+        txtProgress.text = MissionText.Progress(info);
         var complete = info.IsComplete();
         var canComplete = info.CanComplete();
         btnCollect.node.SetActive(canComplete);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HarvestLine.Engine;
 
@@ -105,7 +106,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         MetaUi.Label("Text", rewardBtn.node, MetaUi.RightCenter, new Vector2(-30, 0), new Vector2(180, 90), "0", 40f, Color.white, bold: true);
         var ads = MetaUi.Btn("Btn_ads", doOrder, MetaUi.BottomCenter, new Vector2(-150, -20), new Vector2(270, 110), MetaUi.Blue);
         MetaUi.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(16, 0), new Vector2(56, 56), "icon_ad");
-        MetaUi.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-14, 0), new Vector2(190, 90), "add 5 minute", 28f, Color.white, bold: true);
+        MetaUi.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-14, 0), new Vector2(190, 90), "add 5 minutes", 28f, Color.white, bold: true);
         MetaUi.Btn("Btn_Refresh", doOrder, MetaUi.BottomCenter, new Vector2(150, -20), new Vector2(250, 110), MetaUi.Grey, "Give up", 32f);
 
         MetaUi.Icon("Click", bg, MetaUi.Center, Vector2.Zero, new Vector2(100, 100), "finger");
@@ -146,7 +147,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         btnOutTime = MetaUi.Need<Button>(r, "Root/bg/DoOrder/Btn_Refresh");
         animOrder = MetaUi.NeedNode(r, "Root/bg/Content/1/Orderdetails");
         fingerTr = MetaUi.NeedNode(r, "Root/bg/Click");
-        txtAdRewardMin.text = string.Format("add {0} minute", OrderMgr.adRewardMin);
+        txtAdRewardMin.text = string.Format(CultureInfo.InvariantCulture, OrderMgr.adRewardMin == 1 ? "add {0} minute" : "add {0} minutes", OrderMgr.adRewardMin);
         txtRefreshCost.text = OrderMgr.refreshCost.ToString();
         fingerTr.SetActive(false);
     }
@@ -206,7 +207,8 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         SetColor(imgRarity!, OrderMgr.Instance.GetColorStr(o.Rarity, false));
         SetColor(txtRarity!, OrderMgr.Instance.GetColorStr(o.Rarity, true));
         txtBrick!.text = o.Target.ToString();
-        txtTime!.text = MetaUi.MinSec(o.TargetTime);
+        // Once the order runs, its clock shows the time left, as the order button does.
+        txtTime!.text = MetaUi.MinSec(o.State == OrderState.Idle ? o.TargetTime : o.RemainTime);
         txtReward!.text = o.TargetReward.ToString();
         txtBtnReward!.text = o.TargetReward.ToString();
         if (o.State != state)
@@ -247,16 +249,19 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
                 if (hasOpen && node.activeInHierarchy) TypeDialog();
             }
         }
-        txtCurCrop!.text = o.CurCrop.ToString();
+        txtCurCrop!.text = o.ProgressText();
     }
 
     public void RefreshTime()
     {
-        curTime = 0f;
         var o = curOrderInfo;
         if (o == null) return;
-        txtCurCrop!.text = o.CurCrop + " / " + o.Target;
-        if (o.State == OrderState.Doing) txtRemainTime!.text = MetaUi.MinSec(o.RemainTime);
+        txtCurCrop!.text = o.ProgressText();
+        if (o.State == OrderState.Doing)
+        {
+            txtRemainTime!.text = MetaUi.MinSec(o.RemainTime);
+            txtTime!.text = txtRemainTime.text;
+        }
         if (o.State == OrderState.Idle) txtRefreshTime!.text = MetaUi.MinSec(o.RemainTime);
         imgFill!.fillAmount = o.Target > 0 ? Math.Clamp((float)o.CurCrop / o.Target, 0f, 1f) : 0f;
     }
@@ -264,8 +269,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
     public override void Update()
     {
         if (!hasOpen) return;
-        curTime += Time.unscaledDeltaTime;
-        if (curTime < refreshTime) return;
+        if (!Util.Tick(ref curTime, Time.unscaledDeltaTime, refreshTime)) return;
         RefreshTime();
         if (curOrderInfo != null && curOrderInfo.State != state) Refresh(false);
     }

@@ -121,6 +121,9 @@ public sealed class OrderInfo
         set { m_targetReward = value; LocalSave.SetInt(Key(TARGET_REWARD_KEY), value); }
     }
 
+    /// <summary>Products delivered against the target, as every screen shows it: never past the target.</summary>
+    public string ProgressText() => Math.Min(CurCrop, Target) + " / " + Target;
+
     public int RemainTime
     {
         get => m_remainTime;
@@ -224,9 +227,7 @@ public sealed class OrderInfo
     public void m_Update()
     {
         if (State != OrderState.Idle && State != OrderState.Doing) return;
-        curTime += Time.deltaTime;
-        if (curTime < checkTime) return;
-        curTime = 0f;
+        if (!Util.Tick(ref curTime, Time.deltaTime, checkTime)) return;
         m_remainTime -= 1;
         CheckTime();
     }

@@ -120,20 +120,18 @@ public sealed class OrderPanel : Component
 
     public void RefreshTime()
     {
-        curTime = 0f;
         if (curOrderInfo == null) return;
         ts = TimeSpan.FromSeconds(Math.Max(0, curOrderInfo.RemainTime));
         txtTime!.text = MetaUi.MinSec(curOrderInfo.RemainTime);
         imgProgress!.fillAmount = curOrderInfo.Target > 0 ? Math.Clamp((float)curOrderInfo.CurCrop / curOrderInfo.Target, 0f, 1f) : 0f;
-        txtProgress!.text = curOrderInfo.CurCrop + " / " + curOrderInfo.Target;
+        txtProgress!.text = curOrderInfo.ProgressText();
         if (curOrderInfo.State == OrderState.Done) Refresh();
     }
 
     public override void Update()
     {
         if (stateTr == null || !stateTr.activeSelf) return;
-        curTime += Time.deltaTime;
-        if (curTime >= refreshTime) RefreshTime();
+        if (Util.Tick(ref curTime, Time.deltaTime, refreshTime)) RefreshTime();
         // A state change without a message (the countdown running out) still shows at the next tick.
         if (curOrderInfo != null && curOrderInfo.State != curState) Refresh();
     }

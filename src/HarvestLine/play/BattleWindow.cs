@@ -63,8 +63,43 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         topMissionPanel?.OnOpen();
     }
 
+    private readonly List<(Button button, Action click)> placeButtons = new();
+
+    /// <summary>The buttons that bring the view to each place; a place the world lacks (no manor yet) hides its button.</summary>
+    private void BindPlaces(bool bind)
+    {
+        if (placeButtons.Count == 0)
+        {
+            foreach (var (place, _) in PlayAssets.PlaceButtons)
+            {
+                var b = node.Find("Root/Places/" + place)?.GetComponent<Button>();
+                if (b != null) placeButtons.Add((b, () => OnPlaceClick(place)));
+            }
+        }
+        for (var i = 0; i < placeButtons.Count; i++)
+        {
+            var (b, click) = placeButtons[i];
+            if (bind)
+            {
+                b.onClick.AddListener(click);
+                b.node.SetActive(CameraCtrl.PlaceNode(PlayAssets.PlaceButtons[i].place) != null);
+            }
+            else
+            {
+                b.onClick.RemoveListener(click);
+            }
+        }
+    }
+
+    private static void OnPlaceClick(CameraCtrl.Place place)
+    {
+        Click();
+        CameraCtrl.Instance.JumpTo(place);
+    }
+
     public override void InitMsg()
     {
+        BindPlaces(true);
         topPanel?.InitMsg();
         incomePanel?.InitMsg();
         adUPpanel?.InitMsg();
@@ -81,6 +116,7 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 
     public override void ClearMsg()
     {
+        BindPlaces(false);
         topPanel?.ClearMsg();
         incomePanel?.ClearMsg();
         adUPpanel?.ClearMsg();

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using HarvestLine.Engine;
 
@@ -17,6 +18,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public const float CAMERA_MIN_ORTHSIZE = 20f;
     public const float CAMERA_ORTHSIZE_SPEED = 1f;
     public const float CAMERA_CHANGE_TIME = 0.25f;
+    private const float WideZoom = CAMERA_MAX_ORTHSIZE;
 
     public Camera? m_camera;
     public Vector2 downPoint;
@@ -34,6 +36,8 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public Vector2 lastTouch2;
 
     private Tween? sizeTw;
+    // Units bought while a window was open: shown once the player is back in the game.
+    private readonly List<(Node target, Action? action)> newUnits = new();
     private readonly MsgHandlers handlers = new();
     private int lastTouchCount;
 
@@ -86,6 +90,12 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         if (Input.touchCount > 1 || TweenRuns(tweener)) return;
         inDrag = true;
         if (Vector2.Distance(p, downPoint) < 0.1f) return;
+        // The player takes the camera back from a unit it was following (the first play keeps its own).
+        if (targetTr != null && !TutorialMgr.Instance.InBaseTutorial())
+        {
+            targetTr = null;
+            lastPos = targetPos;
+        }
         var gain = moveMul * (m_camera.orthographicSize / 40f);
         // Screen y grows downwards here; the pan is written for y growing upwards.
         var dyUp = -(p.Y - downPoint.Y);
@@ -106,7 +116,12 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
             if (targetTr != null && !targetTr.destroyed) targetPos = targetTr.position + cameraDir;
             m_camera.node.position = SmoothDamp(m_camera.node.position, targetPos, ref velocity, smoothTime, Time.deltaTime);
         }
-        if (!TutorialMgr.Instance.InBaseTutorial()) ScaleViewMobile();
+        if (newUnits.Count > 0 && WindowMgr.Instance.TopDialog() == null) ShowBoughtUnits();
+        if (!TutorialMgr.Instance.InBaseTutorial())
+        {
+            ScaleViewMobile();
+            KeyboardView();
+        }
         ScaleViewPC();
         ColliderInput.Process(m_camera, UiEvents.pointerOverUi || WindowMgr.Instance.openList.Count > 1);
     }
@@ -184,6 +199,49 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         tweener = m_camera.node.DOMove(to, MotionTime(1f)).OnComplete(() => FarmCtrl.Instance.ShowFieldModel());
     }
 
+    /// <summary>
+    /// Shows a newly bought unit. Bought in a window, the window stays open and the unit is shown once the
+    /// player closes it; several bought in a row only play their effects, the camera stays where it is.
+    /// </summary>
+    public void ShowNewUnit(Node target, Action? action)
+    {
+        if (WindowMgr.Instance.TopDialog() != null)
+        {
+            newUnits.Add((target, action));
+            return;
+        }
+        LookAtNewUnit(target, action);
+    }
+
+    private void ShowBoughtUnits()
+    {
+        var units = newUnits.ToArray();
+        newUnits.Clear();
+        if (units.Length == 1 && !units[0].target.destroyed)
+        {
+            LookAtNewUnit(units[0].target, units[0].action);
+            return;
+        }
+        foreach (var (_, action) in units) action?.Invoke();
+    }
+
+    /// <summary>Brings the camera to a unit for a second at the current zoom, then lets it go.</summary>
+    private void LookAtNewUnit(Node target, Action? action)
+    {
+        var size = m_camera != null ? m_camera.orthographicSize : WideZoom;
+        LookAtTarget(target, size);
+        if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound("up");
+        CoDelegator.Coroutine(EndLookAtNewUnit(size, action));
+    }
+
+    private IEnumerator EndLookAtNewUnit(float size, Action? action)
+    {
+        yield return new WaitForSeconds(1f);
+        LookAtTarget(null, size);
+        action?.Invoke();
+        VelkAdMgr.Instance.ShowInterstitialAD();
+    }
+
     public void PlayUpgradeEffect(Vector3 pos)
     {
         if (m_camera == null) return;
@@ -205,20 +263,85 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         TweenSize(size);
     }
 
+    /// <summary>
+    /// Two-finger pinch: the view follows the fingers, the zoom growing as they close, in proportion to the
+    /// change of their distance since the last frame.
+    /// </summary>
     public void ScaleViewMobile()
     {
         var touches = Input.Touches;
         var began = touches.Count != lastTouchCount;
         lastTouchCount = touches.Count;
-        if (touches.Count < 2) return;
+        if (touches.Count < 2 || m_camera == null) return;
         inDrag = true;
-        if (began)
+        var before = Vector2.Distance(lastTouch1, lastTouch2);
+        var now = Vector2.Distance(touches[0], touches[1]);
+        lastTouch1 = touches[0];
+        lastTouch2 = touches[1];
+        if (began || before < 1f || now < 1f) return;
+        sizeTw?.Kill();
+        m_camera.orthographicSize = Math.Clamp(m_camera.orthographicSize * before / now, CAMERA_MIN_ORTHSIZE, CAMERA_MAX_ORTHSIZE);
+    }
+
+    /// <summary>Places of the world the camera can jump to, with their keys.</summary>
+    public enum Place
+    {
+        Farm,
+        Factory,
+        Train,
+        Manor,
+    }
+
+    public static readonly (string key, Place place)[] PlaceKeys =
+    {
+        ("Alpha1", Place.Farm), ("Home", Place.Farm), ("Alpha2", Place.Factory), ("Alpha3", Place.Train), ("Alpha4", Place.Manor),
+    };
+
+    /// <summary>World units the view moves per second under an arrow key, at the widest zoom.</summary>
+    public const float KeyPanSpeed = 40f;
+
+    /// <summary>Where a place of the current world is, or null when the world has none.</summary>
+    public static Node? PlaceNode(Place place) => place switch
+    {
+        Place.Farm => FarmCtrl.HasInstance ? FarmCtrl.Instance.m_center ?? TutorialCamera.FindTagged("Farm") : TutorialCamera.FindTagged("Farm"),
+        Place.Factory => TutorialCamera.FindTagged("Factory"),
+        Place.Train => TrainCtrl.HasInstance ? TrainCtrl.Instance.ctrlView?.node.Find("Trains/Train_0") ?? TrainCtrl.Instance.ctrlView?.node : null,
+        Place.Manor => TutorialCamera.FindTagged("AutoArea"),
+        _ => null,
+    };
+
+    /// <summary>Glides the view to a place of the world; the camera lets go of any unit it followed.</summary>
+    public void JumpTo(Place place)
+    {
+        var target = PlaceNode(place);
+        if (target == null) return;
+        targetTr = null;
+        SetCameraLookPos(target.position, null);
+    }
+
+    /// <summary>Arrow keys or WASD pan, + and - zoom, 1 to 4 and Home jump; only while no dialog is open.</summary>
+    private void KeyboardView()
+    {
+        if (m_camera == null || WindowMgr.Instance.TopDialog() != null) return;
+        foreach (var (key, place) in PlaceKeys)
         {
-            lastTouch1 = touches[0];
-            lastTouch2 = touches[1];
+            if (!Input.GetKeyDown(key)) continue;
+            JumpTo(place);
             return;
         }
-        ChangeOrthSize(Vector2.Distance(lastTouch1, lastTouch2) - Vector2.Distance(touches[0], touches[1]) > 0f);
+        if (Input.GetKeyDown("Equals") || Input.GetKeyDown("KeypadPlus")) ChangeOrthSize(false);
+        if (Input.GetKeyDown("Minus") || Input.GetKeyDown("KeypadMinus")) ChangeOrthSize(true);
+        var right = (Input.GetKey("RightArrow") || Input.GetKey("D") ? 1f : 0f) - (Input.GetKey("LeftArrow") || Input.GetKey("A") ? 1f : 0f);
+        var up = (Input.GetKey("UpArrow") || Input.GetKey("W") ? 1f : 0f) - (Input.GetKey("DownArrow") || Input.GetKey("S") ? 1f : 0f);
+        if (right == 0f && up == 0f || TweenRuns(tweener)) return;
+        targetTr = null;
+        var step = KeyPanSpeed * (m_camera.orthographicSize / CAMERA_MAX_ORTHSIZE) * Time.unscaledDeltaTime;
+        // The same turn as a drag: screen right and up, in the ground plane seen at the camera's slant.
+        var offset = ToolMgr.GetRotPos(new Vector3(right * step, 0, up * step), Vector3.Zero, -35f, true);
+        var t = targetPos + offset;
+        t.X = Math.Clamp(t.X, LIMIT_POS_LEFT, LIMIT_POS_RIGHT);
+        t.Z = Math.Clamp(t.Z, LIMIT_POS_UP, LIMIT_POS_DOWN);
+        targetPos = t;
     }
 
     /// <summary>The mouse wheel: the desktop form of the pinch.</summary>

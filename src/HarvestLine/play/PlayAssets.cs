@@ -161,11 +161,7 @@ public static class PlayAssets
         r.GetComponent<RectTransform>()!.Stretch();
         var top = Ui.CreateNode("Top", r);
         top.GetComponent<RectTransform>()!.Stretch();
-        var panel = Ui.CreateNode("TopPanel", top);
-        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 70));
-        // Narrow enough that neither counter runs under the map or settings button on a tall narrow window.
-        Counter(panel, "Money", new Vector2(-106, 0), "Icon_gold");
-        Counter(panel, "Diamond", new Vector2(106, 0), "Icon_ImageIcon_Gem01_l");
+        BuildTopPanel(top);
         IncomePanel.BuildLayout(top, "Income", 112);
         var map = PlayUi.Btn("Btn_map", top, new Vector2(0, 0), new Vector2(60, 60), new Vector2(84, 84), new Color(0.25f, 0.55f, 0.9f));
         PlayUi.Img("Icon", map.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_map").raycastTarget = false;
@@ -187,8 +183,31 @@ public static class PlayAssets
         var hand = MetaUi.Icon("Click", task, UiKit.BottomCenter, new Vector2(-30, 70), new Vector2(90, 90), "finger");
         hand.node.SetActive(false);
         RoundButton(r, "btnDoubleRV", new Vector2(0, 1), new Vector2(20, -190), UiKit.Green, "Icon_gold", "x2");
+        BuildPlaceButtons(r);
         root.AddComponent<BattleWindow>();
         return root;
+    }
+
+    /// <summary>The places the camera jumps to, in key order (1 to 4), with their pictures.</summary>
+    public static readonly (CameraCtrl.Place place, string icon)[] PlaceButtons =
+    {
+        (CameraCtrl.Place.Farm, "icon_farm"), (CameraCtrl.Place.Factory, "icon_factory"),
+        (CameraCtrl.Place.Train, "icon_box"), (CameraCtrl.Place.Manor, "icon_basket"),
+    };
+
+    /// <summary>A row of small buttons along the bottom edge that bring the view to each place of the world.</summary>
+    private static void BuildPlaceButtons(Node parent)
+    {
+        var row = MetaUi.Group("Places", parent, UiKit.BottomCenter, new Vector2(0, -14), new Vector2(4 * 96 - 8, 88));
+        for (var i = 0; i < PlaceButtons.Length; i++)
+        {
+            var (place, icon) = PlaceButtons[i];
+            var b = MetaUi.Panel(place.ToString(), row, UiKit.TopLeft, new Vector2(i * 96, 0), new Vector2(88, 88), new Color(0.15f, 0.15f, 0.2f, 0.6f), 20f);
+            b.node.AddComponent<Button>();
+            MetaUi.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(54, 54), icon).raycastTarget = false;
+            var caption = MetaUi.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -2), new Vector2(88, 26), place + " " + (i + 1), 18f, Color.white, bold: true);
+            caption.raycastTarget = false;
+        }
     }
 
     /// <summary>A round heads-up button with a picture and a caption under it.</summary>
@@ -199,6 +218,17 @@ public static class PlayAssets
         MetaUi.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(76, 76), icon);
         MetaUi.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -4), new Vector2(120, 34), caption, 24f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
         return b.node;
+    }
+
+    /// <summary>The cash and diamond counters at the top of the screen, shared by the heads-up and guide windows.</summary>
+    public static Node BuildTopPanel(Node parent)
+    {
+        var panel = Ui.CreateNode("TopPanel", parent);
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 70));
+        // Narrow enough that neither counter runs under the map or settings button on a tall narrow window.
+        Counter(panel, "Money", new Vector2(-106, 0), "Icon_gold");
+        Counter(panel, "Diamond", new Vector2(106, 0), "Icon_ImageIcon_Gem01_l");
+        return panel;
     }
 
     private static void Counter(Node parent, string name, Vector2 pos, string icon)

@@ -134,12 +134,16 @@ public sealed class UpgradeView
         }
     }
 
+    /// <summary>True while the next level costs nothing (the first play gives it away): the button reads "Free", not a price.</summary>
+    private bool GivenAway => data != null && data.IsTutorial() && !isMax;
+
     /// <summary>Tint and price of the upgrade button, then the free offer: it shows one second after the row decided on it and hides at once.</summary>
     public void RefreshBtn()
     {
         if (data != null) freeUpgrade = OffersFree(data);
         if (imgUpgradeBtn != null) Util.SetRGB(imgUpgradeBtn, ToolMgr.Instance.HexToColor(canUpgrade && !isMax ? BuyColor : LockedColor));
         if (isMax) Util.SetText(txtCost, "Max");
+        else if (GivenAway) Util.SetText(txtCost, "Free");
         else Util.SetText(txtCost, "{0}", ToolMgr.Instance.ACNum(cost, false, 3));
         ShowCurrency();
         if (FreeShown == freeUpgrade) return;
@@ -194,6 +198,8 @@ public sealed class UpgradeView
     private void ShowInfo(string desc, string valueText)
     {
         Util.SetText(txtLv, "Level: {0}/{1}", lv, max);
+        // A bonus of nothing yet reads as the plain name ("Production speed", not "Production speed +0%").
+        if (valueText is "0" or "0%") desc = desc.Replace(" +{0}", "", StringComparison.Ordinal);
         Util.SetText(txtDesc, desc, valueText);
         if (imgFill != null) imgFill.fillAmount = max > 0 ? Math.Clamp(lv / (float)max, 0f, 1f) : 0f;
         ShowStar(lv, max);

@@ -25,15 +25,10 @@ public static class MyBezier
         return result.ToArray();
     }
 
-    public static PointData InterpCurvePath(Vector3[] points, float dis)
+    public static (Vector3 pos, Vector3 euler) InterpCurvePath(Vector3[] points, float dis)
     {
-        var result = new PointData();
-        if (points.Length == 0) return result;
-        if (points.Length == 1)
-        {
-            result.pos = points[0];
-            return result;
-        }
+        if (points.Length == 0) return default;
+        if (points.Length == 1) return (points[0], Vector3.Zero);
         var before = 0f;
         var seg = 0;
         for (; seg < points.Length - 1; seg++)
@@ -46,11 +41,9 @@ public static class MyBezier
         var b = points[seg + 1];
         var segLen = Vector3.Distance(a, b);
         var u = segLen <= 0f ? 1f : Math.Clamp((dis - before) / segLen, 0f, 1f);
-        result.pos = Vector3.Lerp(a, b, u);
         var dir = b - a;
         if (seg > 0) dir = Vector3.Lerp(points[seg] - points[seg - 1], dir, u);
-        result.euler = new Vector3(0f, Heading(dir), 0f);
-        return result;
+        return (Vector3.Lerp(a, b, u), new Vector3(0f, Heading(dir), 0f));
     }
 
     public static Vector3[] GetTrackPoint(Vector3[] track)

@@ -32,6 +32,7 @@ public sealed class TrainView
     {
         go = model;
         pos = model.position;
+        model.Find("Sign")?.GetOrAddComponent<TrainSign>().Bind(this);
         var carriages = model.Find("Carriages");
         if (carriages == null) return;
         var k = 0;
@@ -82,6 +83,25 @@ public sealed class TrainView
         foreach (var c in carriageList)
             if (!c.inUse && (!inOrder || c.brickTypeID == typeID)) return c;
         return null;
+    }
+
+    /// <summary>Carriages filled to the top.</summary>
+    public int FullCarriages() => carriageList.Count(c => c.IsFull());
+
+    /// <summary>
+    /// What the sign over the train says, or null for nothing to say (an empty train standing ready):
+    /// leaving, waiting for the order it carries, waiting for the train ahead, or how far it is loaded.
+    /// </summary>
+    public string? SignText()
+    {
+        if (go == null || !go.activeInHierarchy) return null;
+        if (inMove) return "Leaving";
+        var full = FullCarriages();
+        var count = carriageList.Count;
+        if (full == 0) return null;
+        if (full < count) return $"Loading {full} of {count} carriages";
+        if (isOrderTrain) return "Waiting for order";
+        return curPosID == 0 ? "Leaving" : "Waiting for the train ahead";
     }
 
     public void CheckFull()

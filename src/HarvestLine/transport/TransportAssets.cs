@@ -172,6 +172,15 @@ public static class TransportAssets
         Shape(train, "Engine", ShapeKind.Box, new Vector3(6f, 3f, 3f), color, new Vector3(-4f, 2f, 0f));
         Shape(train, "Chimney", ShapeKind.Cylinder, new Vector3(0.8f, 1.2f, 0.8f), DarkSteel, new Vector3(-6f, 4f, 0f));
         Shape(train, "Cabin", ShapeKind.Box, new Vector3(2f, 1.4f, 3.1f), new Color(0.95f, 0.85f, 0.3f), new Vector3(-2.2f, 4.1f, 0f));
+        // What the train waits for, over its middle carriage.
+        var sign = Label(train, "Sign", "Root", "Text", new Vector3(11f, 8f, 0f), "", 40f);
+        var board = sign.node.Parent!.AddComponent<Image>();
+        board.color = new Color(0.1f, 0.08f, 0.05f, 0.8f);
+        board.cornerRadius = 18f;
+        board.raycastTarget = false;
+        sign.node.Parent!.Parent!.GetComponent<RectTransform>()!.sizeDelta = new Vector2(420f, 80f);
+        sign.bold = true;
+        sign.node.Parent!.Parent!.SetActive(false);
         var carriages = Empty(train, "Carriages");
         for (var k = 0; k < 3; k++)
         {

@@ -4,8 +4,8 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>
-/// The heads-up window of the first play: one hint at a time, a pointing hand over what the step asks
-/// for, a hold-to-speed-up button while the player waits for a unit, and the order button once orders are
+/// The heads-up window of the first play: the cash and diamond counters, one hint at a time, a pointing
+/// hand over what the step asks for, a hold-to-speed-up button while the player waits for a unit, and the order button once orders are
 /// introduced. Hints advance only when the tutorial asks and disappear on the next tap anywhere.
 /// </summary>
 public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
@@ -16,18 +16,24 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     public static readonly (string icon, string text)[] HintTexts =
     {
         ("icon_farm", "Welcome to your farm! Tap to start."),
-        ("icon_lock", "Tap the lock to open your first farm - it is free!"),
+        ("icon_farm", "Tap the green Free sign to open your first farm!"),
         ("car04", "Your harvester cuts the crops. Hold the button to make it faster!"),
         ("icon_basket", "The basket is full. Tap the farm and raise the basket capacity."),
         ("car03", "A truck picks up the crops. Hold the button to speed it up!"),
         ("icon_factory", "The factory washes the crops and presses them into juice."),
         ("icon_juice", "Juice flows to the mixer and becomes products. Tap to go on."),
         ("icon_factory", "Tap the factory and upgrade the machine."),
-        ("icon_order", "Clients send orders! Open the order button and accept one."),
+        ("icon_order", "Clients send orders! Tap the order button and accept one."),
         ("icon_office", "Products are sold at the office. Tap it and raise the price."),
         ("Icon_gold", "Well done! Your production line is running. Tap to play on."),
         ("icon_star", "Have fun growing your business!"),
     };
+
+    /// <summary>The hint that introduces orders: the order button shows with it.</summary>
+    public const int OrderHint = 8;
+
+    /// <summary>The hint that closes the first play once the office was upgraded.</summary>
+    public const int DoneHint = 10;
 
     public Node? btnAddSpeed;
     public Node? imgBG;
@@ -35,6 +41,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     public Node? clickGuide;
     public readonly List<GuideHintView> hintList = new();
     public OrderPanel? orderPanel;
+    public TopPanel? topPanel;
     public int curHintID;
     public GuideHintView? curHint;
     public bool speedUp;
@@ -45,6 +52,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     {
         var win = WindowLayout.Root(nameof(GuideWindow), out _);
         var root = MetaUi.Fill("Root", win);
+        PlayAssets.BuildTopPanel(root);
         var hints = MetaUi.Fill("Hints", root);
         for (var i = 0; i < HintTexts.Length; i++) BuildHint(hints, i, HintTexts[i].icon, HintTexts[i].text);
         var speed = MetaUi.Panel("Btn_AddSpeed", root, MetaUi.BottomCenter, new Vector2(0, -170), new Vector2(200, 200), MetaUi.Hex("#FF9F1C"), 100f);
@@ -101,12 +109,15 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         }
         orderPanel = MetaUi.NeedNode(node, "Root/Order").GetOrAddComponent<OrderPanel>();
         orderPanel.InitCtrl();
+        topPanel = MetaUi.NeedNode(node, "Root/TopPanel").GetOrAddComponent<TopPanel>();
+        topPanel.InitCtrl();
     }
 
     public override void OnPreOpen()
     {
         ShowHint(curHintID);
         orderPanel?.OnPreOpen();
+        topPanel?.OnPreOpen();
         CheckTutorial();
     }
 
@@ -121,6 +132,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         TutorialMgr.Instance.StepEntered += OnStepEntered;
         TutorialMgr.Instance.BaseTutorialFinished += OnTutorialFinished;
         orderPanel?.InitMsg();
+        topPanel?.InitMsg();
     }
 
     public override void ClearMsg()
@@ -130,6 +142,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         TutorialMgr.Instance.StepEntered -= OnStepEntered;
         TutorialMgr.Instance.BaseTutorialFinished -= OnTutorialFinished;
         orderPanel?.ClearMsg();
+        topPanel?.ClearMsg();
         speedUp = false;
     }
 
@@ -140,6 +153,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         if (hintID < 0 || hintID >= hintList.Count) return;
         curHint = hintList[hintID];
         curHint.Show();
+        PlaceHint();
     }
 
     public void NextHint()
@@ -149,6 +163,9 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         btnAddSpeed?.SetActive(false);
         curHintID++;
         ShowHint(curHintID);
+        // What the new hint asks for is on screen with it: the button to hold, the hand, the order button.
+        if (curHintID == OrderHint) orderPanel?.ShowOrderPanel(true);
+        CheckTutorial();
     }
 
     /// <summary>
@@ -177,7 +194,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
             btnAddSpeed.SetActive(canSpeed);
             btnAddSpeed.localScale = Vector3.One;
         }
-        ShowClickGuide(TutorialMgr.Instance.CantMove(false) || TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Forklift);
+        ShowClickGuide(HandTarget() != null);
         if (!canSpeed && imgFill != null && imgFill.fillAmount > 0f)
         {
             StopSpeedUp();
@@ -198,11 +215,11 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
                 NextHint();
                 TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.LookJuice);
                 break;
-            case 8:
+            case OrderHint:
                 TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.UpgradeMachine);
                 orderPanel?.ShowOrderPanel(true);
                 break;
-            case 10:
+            case DoneHint:
                 TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.UpgradeOffice);
                 break;
         }
@@ -220,6 +237,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
             CheckTutorial();
         }
         if (clickGuide != null && clickGuide.activeSelf) PlaceClickGuide();
+        PlaceHint();
     }
 
     public void OnBtnDown(Vector2 data)
@@ -276,19 +294,73 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         TutorialCamera.OnTutorialFinished();
     }
 
+    /// <summary>
+    /// What the hand points at in the current step: the free field's sign once the welcome is read, the
+    /// button to hold while a unit is followed, or the scene object the step sends the player to.
+    /// </summary>
+    public Node? HandTarget()
+    {
+        var step = TutorialMgr.Instance.baseTutorialState;
+        // These hints follow a purchase and ask only for a tap: the order button has its own hand.
+        if (curHint != null && curHintID is OrderHint or DoneHint) return null;
+        if (step == BaseTutorialState.Welcome) return curHintID >= 1 ? FreeFieldSign() : null;
+        if (TutorialMgr.Instance.CanAddSpeed()) return btnAddSpeed != null && btnAddSpeed.activeInHierarchy ? btnAddSpeed : null;
+        return TutorialMgr.Instance.CantMove(false) || step == BaseTutorialState.Forklift ? TutorialCamera.ClickTarget() : null;
+    }
+
+    /// <summary>The sign that unlocks the first field for free, while it shows.</summary>
+    private static Node? FreeFieldSign()
+    {
+        foreach (var u in Scene.FindObjectsOfType<UpgradeUnlockUI>())
+        {
+            if (u.btnUnlock != null && u.btnUnlock.node.activeInHierarchy) return u.btnUnlock.node;
+        }
+        return null;
+    }
+
+    /// <summary>Where <paramref name="target"/> is on the screen: the middle of a widget, or where the camera sees a scene object.</summary>
+    public static Vector2? ScreenPoint(Node target)
+    {
+        if (target.GetComponent<RectTransform>() != null) return Ui.Layout(target).rect.center;
+        var cam = Camera.main;
+        if (cam == null) return null;
+        var sp = cam.WorldToScreenPoint(target.position);
+        return new Vector2(sp.X, sp.Y);
+    }
+
+    /// <summary>
+    /// The hint sits at the top of the screen, or at the bottom when what it asks for is in the top half,
+    /// so that it never covers its own target.
+    /// </summary>
+    private void PlaceHint()
+    {
+        if (curHint == null) return;
+        var rt = curHint.goTr.GetComponent<RectTransform>();
+        if (rt == null) return;
+        var target = HandTarget();
+        var point = target == null ? null : ScreenPoint(target);
+        var low = point != null && point.Value.Y < Screen.height * 0.5f;
+        var anchor = low ? MetaUi.BottomCenter : MetaUi.TopCenter;
+        if (rt.anchorMin == anchor) return;
+        rt.anchorMin = rt.anchorMax = rt.pivot = anchor;
+        rt.anchoredPosition = new Vector2(0, low ? -HintMargin : HintMargin);
+    }
+
+    private const float HintMargin = 150f;
+
     /// <summary>Keeps the hand over what the step asks the player to tap.</summary>
     private void PlaceClickGuide()
     {
-        var target = TutorialCamera.ClickTarget();
+        var target = HandTarget();
         var rt = clickGuide!.GetComponent<RectTransform>()!;
-        var cam = Camera.main;
         var scale = Ui.Layout(node).scale;
-        if (target == null || cam == null || scale.X <= 0f)
+        var point = target == null ? null : ScreenPoint(target);
+        if (point == null || scale.X <= 0f)
         {
             rt.anchoredPosition = new Vector2(360, 640);
             return;
         }
-        var sp = cam.WorldToScreenPoint(target.position);
+        var sp = point.Value;
         // A target off the screen keeps the whole hand at the nearest edge, still pointing the way.
         var halfWidth = rt.sizeDelta.X * 0.5f * scale.X;
         var height = rt.sizeDelta.Y * scale.Y;

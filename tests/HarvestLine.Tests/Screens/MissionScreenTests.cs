@@ -96,3 +96,96 @@ public class MissionScreenTests
         Assert.Equal(shown, MissionText.Target(slot));
     }
 }
+
+public class MissionStripTests
+{
+    private const string Hud = nameof(BattleWindow);
+    private const string Strip = "UIRoot/NormalPanel/Win_BattleWindow/Root/Top/TopLayout/Mission";
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 960)]
+    [InlineData(400, 700)]
+    public void The_strip_of_a_fresh_save_starts_folded_to_a_bar_with_the_count_and_opens_on_a_tap(int width, int height)
+    {
+        using var h = Play(s => s.SetInt("MissionGuide", 1));
+        Screen.width = width;
+        Screen.height = height;
+        h.StepSeconds(0.5f);
+        Assert.True(GameHarness.IsShown(Strip + "/bg/total"));
+        Assert.False(GameHarness.IsShown(Strip + "/bg/panel"));
+        Assert.Contains("0/3", Text(Strip + "/bg/total/bg/txtFill").text);
+        var folded = Ui.Layout(GameHarness.Find(Strip + "/bg")).rect;
+        Assert.True(folded.height <= height * 0.08f, $"the folded strip is {folded.height} px of {height}");
+        h.Click(Strip + "/bg/total");
+        Assert.True(GameHarness.IsShown(Strip + "/bg/panel"));
+        Assert.Equal("Hide", Text(Strip + "/bg/total/bg/Toggle/Text").text);
+        h.Click(Strip + "/bg/total");
+        Assert.False(GameHarness.IsShown(Strip + "/bg/panel"));
+    }
+
+    [Fact]
+    public void Every_mission_in_the_strip_and_the_list_shows_its_progress_never_past_its_target()
+    {
+        using var h = Play(s => s.SetInt("MissionGuide", 1));
+        h.Click(Strip + "/bg/total");
+        var slots = MissionMgr.Instance.GetInfoList();
+        slots[0].CurValue = slots[0].TargetValue + 7;
+        Send.SendMsg(SendType.MissionValueChange);
+        h.Step();
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var text = Text(Strip + "/bg/panel/Mission" + i + "/slider/Text").text;
+            Assert.Equal(MissionText.Progress(slots[i]), text);
+            var parts = text.Split('/');
+            Assert.Equal(2, parts.Length);
+        }
+        Assert.Equal(MissionText.Target(slots[0]) + "/" + MissionText.Target(slots[0]), MissionText.Progress(slots[0]));
+    }
+
+    [Theory]
+    [InlineData("Complete {0} orders", 1, "Complete 1 order")]
+    [InlineData("Complete {0} orders", 2, "Complete 2 orders")]
+    [InlineData("Tap your workers {0} times", 1, "Tap your workers 1 time")]
+    [InlineData("Open {0} fields", 11, "Open 11 fields")]
+    [InlineData("Raise harvester speed to level {0}", 1, "Raise harvester speed to level 1")]
+    public void A_count_of_one_reads_in_the_singular(string desc, int target, string expected)
+    {
+        using var h = Play();
+        var info = MissionMgr.Instance.GetInfoList()[0];
+        info.TargetValue = target;
+        var refMission = info.missionData!.refMission!;
+        var old = refMission.Desc;
+        refMission.Desc = desc;
+        try
+        {
+            Assert.Equal(expected, MissionText.Desc(info));
+        }
+        finally
+        {
+            refMission.Desc = old;
+        }
+    }
+
+    [Fact]
+    public void The_go_button_of_a_tap_goal_follows_a_working_harvester_and_a_tap_on_it_counts()
+    {
+        using var h = Play();
+        h.StepSeconds(20);
+        var info = MissionMgr.Instance.GetInfoList()[0];
+        var worker = MissionMgr.WorkerToTap();
+        Assert.NotNull(worker);
+        Assert.NotNull(worker!.GetComponent<HarvesterView>());
+        MissionMgr.Instance.GotoTarget(MissionType.ClickAcc);
+        h.StepSeconds(1.5f);
+        Assert.Same(worker, CameraCtrl.Instance.targetTr);
+        var before = MissionMgr.Instance.GetInfoList().Where(m => m.MissionType == MissionType.ClickAcc).Select(m => m.CurValue).ToList();
+        using var log = new Meta.MessageLog();
+        h.TapWorld(worker.position);
+        h.Step();
+        Assert.Contains(log.Of(SendType.MissionValueAdd), o => o[0] is MissionType.ClickAcc);
+        // A drag takes the camera back.
+        h.Drag(new System.Numerics.Vector2(360, 900), new System.Numerics.Vector2(200, 700));
+        Assert.Null(CameraCtrl.Instance.targetTr);
+    }
+}

@@ -83,7 +83,7 @@ public class OrderScreenTests
         Assert.Equal(MetaUi.Red, time.color);
         Assert.True(Shown("Root/bg/DoOrder/Btn_ads"));
         Assert.True(Shown("Root/bg/DoOrder/Btn_Refresh"));
-        Assert.Equal("add 5 minute", Text(W(Win, "Root/bg/DoOrder/Btn_ads/Text")).text);
+        Assert.Equal("add 5 minutes", Text(W(Win, "Root/bg/DoOrder/Btn_ads/Text")).text);
 
         h.Click(W(Win, "Root/bg/DoOrder/Btn_ads"));
         WatchCard(h);

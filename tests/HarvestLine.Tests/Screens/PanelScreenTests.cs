@@ -125,6 +125,10 @@ public class PanelScreenTests
         Assert.True(GameHarness.IsShown(Strip + "/bg"));
         Assert.True(GameHarness.IsShown(Strip + "/bg/Click"), "the hand helps with the first group");
         Assert.Contains("0/3", Text(Strip + "/bg/total/bg/txtFill").text);
+        // The strip starts folded; its bar opens it.
+        Assert.False(GameHarness.IsShown(Strip + "/bg/panel"));
+        h.Click(Strip + "/bg/total");
+        Assert.True(GameHarness.IsShown(Strip + "/bg/panel"));
 
         for (var group = 0; group < 2; group++)
         {

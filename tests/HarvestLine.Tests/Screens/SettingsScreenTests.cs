@@ -178,4 +178,20 @@ public class SettingsScreenTests
         Assert.Equal(1f, SettingsMgr.Instance.MasterVolume);
         Assert.True(GameHarness.Logged("saved " + SettingsMgr.MASTER_VOLUME_KEY, LogLevel.Warning));
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void With_reduced_motion_the_camera_jumps_where_it_would_glide(bool reduce, bool arrivedAtOnce)
+    {
+        using var h = Play(s => s.SetInt(SettingsMgr.REDUCE_MOTION_KEY, reduce ? 1 : 0));
+        var cam = CameraCtrl.Instance;
+        var arrived = false;
+        var target = cam.m_camera!.node.position + new System.Numerics.Vector3(40, 0, 40);
+        cam.SetCameraLookPos(target - cam.cameraDir, () => arrived = true);
+        h.Step(2);
+        Assert.Equal(arrivedAtOnce, arrived);
+        h.StepSeconds(1f);
+        Assert.True(arrived);
+    }
 }

@@ -38,6 +38,158 @@ public class TutorialPlayTests
         return finger.Parent.GetComponentInParent<Button>()?.node;
     }
 
+    private static bool OnScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= Screen.width && p.Y <= Screen.height;
+
+    /// <summary>The cash and diamond counters show, on screen, the balances.</summary>
+    private static void AssertCounters(string when)
+    {
+        foreach (var (counter, value) in new[]
+        {
+            ("Money", ToolMgr.Instance.ACNum(Cash())),
+            ("Diamond", Diamonds().ToString("0", System.Globalization.CultureInfo.InvariantCulture)),
+        })
+        {
+            var path = W(Guide, "Root/TopPanel/" + counter + "/Text");
+            Assert.True(GameHarness.IsShown(path), $"{when}: the {counter} counter is hidden");
+            var t = Text(path);
+            Assert.True(OnScreen(Ui.Layout(t.node).rect.center), $"{when}: the {counter} counter is off the screen");
+            Assert.Equal(value, t.text);
+        }
+    }
+
+    /// <summary>
+    /// A hint that asks for something has it on screen, outside the hint, with the hand on it (or, for the
+    /// order hint, the order button with its own hand). Returns the hint's id when it had a target.
+    /// </summary>
+    private static int? AssertHintTarget()
+    {
+        var g = GuideWindow.Instance!;
+        var id = g.curHintID;
+        var hintRect = Ui.Layout(g.curHint!.goTr).rect;
+        var step = TutorialMgr.Instance.baseTutorialState;
+        Node? target = g.HandTarget();
+        if (id == GuideWindow.OrderHint)
+        {
+            target = GameHarness.Find(W(Guide, "Root/Order"));
+            Assert.True(target.activeInHierarchy, "the order button shows with the hint that names it");
+            Assert.True(GameHarness.IsShown(W(Guide, "Root/Order/Click")), "the order button's hand shows with its hint");
+        }
+        else if (target != null)
+        {
+            Assert.True(GameHarness.IsShown(W(Guide, "Root/Click")), $"hint {id} in step {step}: the hand shows with the hint");
+        }
+        if (target == null) return null;
+        var p = GuideWindow.ScreenPoint(target)!.Value;
+        Assert.True(OnScreen(p), $"hint {id} in step {step}: its target {target.Path} at {p} is off the screen");
+        Assert.False(hintRect.Contains(p), $"hint {id} in step {step}: its target {target.Path} at {p} is under the hint {hintRect}");
+        if (target.GetComponent<RectTransform>() != null)
+        {
+            var hit = Ui.Raycast(p);
+            Assert.True(hit != null && (hit == target || hit.IsChildOf(target)), $"hint {id}: {target.Path} is covered by {hit?.Path}");
+        }
+        return id;
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Every_hint_of_the_first_play_shows_its_target_and_the_counters_show_throughout(int width, int height)
+    {
+        using var h = Play(tutorialDone: false);
+        Screen.width = width;
+        Screen.height = height;
+        h.Step();
+        AssertCounters("the first frame of play");
+        var targeted = new SortedSet<int>();
+        var checkedHint = -1;
+        var guard = 0;
+        Vector2? holding = null;
+        while (TutorialMgr.Instance.InBaseTutorial())
+        {
+            Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.Instance.baseTutorialState}; {GameHarness.LastErrors()}");
+            var g = GuideWindow.Instance!;
+            var step = TutorialMgr.Instance.baseTutorialState;
+            if (HintShown() && checkedHint != g.curHintID)
+            {
+                // The player reads the hint (still holding the button, if they were) while the camera
+                // settles on what it names.
+                for (var i = 0; i < 36; i++)
+                {
+                    if (holding != null) Input.FeedPointer(holding.Value, true);
+                    h.Step();
+                }
+                if (!HintShown()) continue;
+                AssertCounters($"hint {g.curHintID}");
+                if (AssertHintTarget() is { } id) targeted.Add(id);
+                checkedHint = g.curHintID;
+                continue;
+            }
+            if (holding != null && (!TutorialMgr.Instance.CanAddSpeed() || HintShown()))
+            {
+                h.Release(holding.Value);
+                holding = null;
+                continue;
+            }
+            if (holding != null)
+            {
+                Input.FeedPointer(holding.Value, true);
+                h.Step();
+                continue;
+            }
+            if (HintShown())
+            {
+                h.TapScreen(Aside);
+                // A hint tapped away leaves the hand whenever the step has something to tap.
+                if (!HintShown() && TutorialMgr.Instance.InBaseTutorial() && g.HandTarget() != null)
+                    Assert.True(GameHarness.IsShown(W(Guide, "Root/Click")), $"the hand is gone after hint {checkedHint}");
+                continue;
+            }
+            var speed = W(Guide, "Root/Btn_AddSpeed");
+            if (TutorialMgr.Instance.CanAddSpeed() && GameHarness.IsShown(speed))
+            {
+                var at = Ui.Layout(GameHarness.Find(speed)).rect.center;
+                h.Press(at);
+                holding = at;
+                continue;
+            }
+            if (step == BaseTutorialState.Welcome)
+            {
+                var unlock = Scene.FindObjectsOfType<UpgradeUnlockUI>().First(u => u.btnUnlock != null && u.btnUnlock.node.activeInHierarchy);
+                h.Click(unlock.btnUnlock!.node);
+                continue;
+            }
+            if (step == BaseTutorialState.AcceptOrder)
+            {
+                if (!IsOpen<OrderFormWindow>()) h.Click(W(Guide, "Root/Order"));
+                else if (GameHarness.IsShown(W(nameof(OrderFormWindow), "Root/bg/Accept"))) h.Click(W(nameof(OrderFormWindow), "Root/bg/Accept/Btn_Accept"));
+                else h.Click(W(nameof(OrderFormWindow), "Root/bg/Order Details/BtnClose"));
+                h.StepSeconds(0.4f);
+                continue;
+            }
+            var top = WindowMgr.Instance.TopDialog();
+            if (top != null)
+            {
+                AssertCounters("in " + top.WindowName);
+                var target = WindowHandTarget(top.WindowName);
+                if (target != null && target.activeInHierarchy) h.Click(target);
+                else h.Step();
+                h.StepSeconds(0.4f);
+                continue;
+            }
+            if (GameHarness.IsShown(W(Guide, "Root/Click")) && g.HandTarget() is { } handTarget && handTarget.GetComponent<RectTransform>() == null)
+            {
+                h.StepSeconds(1f);
+                TapHand(h);
+                h.StepSeconds(0.4f);
+                continue;
+            }
+            h.Step();
+        }
+        // The free sign, the two holds, the basket, the factory, the order button and the office.
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 7, 8, 9 }, targeted.ToArray());
+    }
+
     [Fact]
     public void The_first_play_runs_from_a_fresh_save_to_its_end()
     {

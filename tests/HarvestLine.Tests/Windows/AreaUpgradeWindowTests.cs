@@ -1,3 +1,4 @@
+using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Tests.Harness;
 
@@ -138,16 +139,34 @@ public class AreaUpgradeWindowTests
         Assert.Equal(cash, CurrencyMgr.Instance.GetCoin());
     }
 
-    [Fact]
-    public void A_new_harvester_closes_the_farm_window_so_the_camera_can_show_it()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Buying_units_keeps_the_window_open_and_the_camera_shows_a_single_new_one_once_it_is_closed(int bought)
     {
-        using var h = WindowGame.Start(cash: 1e6);
+        using var h = WindowGame.Start(cash: 1e9);
+        var cam = Camera.main!.node;
         var w = WindowGame.Open<FarmUpgradeWindow>(h);
         var row = w.viewList.Single(v => (v.data as FarmData)?.Type == FarmDataType.HarvesterCount);
-        h.Click(row.btnUpgrade!.node);
-        Assert.Equal(2, row.data!.m_lv);
-        h.StepSeconds(0.5f);
-        Assert.False(w.hasOpen);
+        var before = cam.position;
+        for (var i = 0; i < bought; i++)
+        {
+            h.Click(row.btnUpgrade!.node);
+            h.StepSeconds(0.5f);
+            Assert.True(w.hasOpen, "the window stays open after buying a unit");
+            // The next click lands in the window, not in the world.
+            Assert.True(Ui.Raycast(Ui.Layout(row.btnUpgrade.node).rect.center)?.IsChildOf(w.node) == true);
+        }
+        Assert.Equal(1 + bought, row.data!.m_lv);
+        Assert.Null(CameraCtrl.Instance.targetTr);
+        Assert.True(Vector3.Distance(before, cam.position) < 0.01f, "the camera stays while the window is open");
+        h.Click(w.btnClose!.node);
+        h.StepSeconds(0.3f);
+        var newest = FarmCtrl.Instance.GetLastHarvester()!.node;
+        if (bought == 1) Assert.Same(newest, CameraCtrl.Instance.targetTr);
+        else Assert.Null(CameraCtrl.Instance.targetTr);
+        h.StepSeconds(1.5f);
+        Assert.Null(CameraCtrl.Instance.targetTr);
     }
 
     [Fact]

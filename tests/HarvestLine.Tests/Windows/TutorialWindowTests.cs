@@ -115,6 +115,8 @@ public class TutorialWindowTests
     {
         using var h = AtStep(BaseTutorialState.UpgradeMachine);
         var guide = GuideWindow.Instance!;
+        // The hint this step shows: the next one is the order hint, which asks only for a tap.
+        guide.curHintID = GuideWindow.OrderHint - 1;
         var w = WindowGame.Open<FactoryUpgradeWindow>(h);
         guide.ShowClickGuide(false);
         if (bought)
