@@ -229,6 +229,15 @@ public sealed class ChainMeter : Singleton<ChainMeter>
 
     private static double ToCrops(ChainStage stage, double perSecond) => stage >= ChainStage.Mixer ? perSecond / ProductsPerCrop : perSecond;
 
+    /// <summary>The record of the world being played that widens <paramref name="stage"/> (the one its sign leads to).</summary>
+    public BaseDataInfo? WideningRecord(ChainStage stage) => stage switch
+    {
+        ChainStage.Harvesters => FarmMgr.Instance.GetData(FarmDataType.HarvesterCount),
+        ChainStage.Trucks => FarmMgr.Instance.GetData(FarmDataType.TruckCount),
+        ChainStage.Forklifts => FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCount),
+        _ => FactoryMgr.Instance.GetData(FactoryDataType.ProductSpeed),
+    };
+
     /// <summary>The stage that passes on the least: the one the others wait for (the upstream one of equals).</summary>
     public ChainStage Bottleneck => SlowestStage(null, 0);
 
@@ -264,7 +273,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     {
         var rate = OfficeMgr.Instance.GetData(OfficeDataType.ExchangeRate);
         if (rate == null) return 0;
-        double e = ValueAt(rate, rate == record ? extra : 0, () => rate.GetValue(true));
+        double e = rate.AtLevel(rate == record ? extra : 0, () => rate.GetValue(true));
         return e * ChainProducts(record, extra);
     }
 
@@ -276,30 +285,11 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         return added > 1e-9 ? added : 0;
     }
 
-    /// <summary>
-    /// The value a record's <paramref name="read"/> gives at <paramref name="extra"/> more levels: the level is
-    /// raised in memory only (never saved) while it is read.
-    /// </summary>
-    private static float ValueAt(BaseDataInfo record, int extra, Func<float> read)
-    {
-        if (extra == 0) return read();
-        var lv = record.m_lv;
-        record.m_lv = lv + extra;
-        try
-        {
-            return read();
-        }
-        finally
-        {
-            record.m_lv = lv;
-        }
-    }
-
     /// <summary>The value of a record of the current world with <paramref name="extra"/> more levels when it is <paramref name="record"/>.</summary>
     private static float Value<TData>(TData? data, BaseDataInfo? record, int extra, Func<TData, float> read) where TData : BaseDataInfo
     {
         if (data == null) return 0;
-        return ValueAt(data, data == record ? extra : 0, () => read(data));
+        return data.AtLevel(data == record ? extra : 0, () => read(data));
     }
 
     private double Capacity(ChainStage stage, BaseDataInfo? record, int extra)
@@ -359,7 +349,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         if (record is FieldData plots && plots.Type == FieldDataType.FieldCount)
         {
             var total = OpenFields().Sum(f => (double)f.GetValue(true));
-            if (total > 0) factor *= (total + ValueAt(plots, extra, () => plots.GetValue(true)) - plots.GetValue(true)) / total;
+            if (total > 0) factor *= (total + plots.AtLevel(extra, () => plots.GetValue(true)) - plots.GetValue(true)) / total;
         }
         return measured * factor;
     }
