@@ -44,6 +44,7 @@ public sealed class IncomePanel : Component
         btnSlowest = node.Find("Line/Slowest")?.GetComponent<Button>();
         txtSlowest = node.Find("Line/Slowest/Text")?.GetComponent<Text>();
         btnStats = node.Find("Btn_stats")?.GetComponent<Button>();
+        HoverTip.Ensure();
     }
 
     public void InitMsg()
