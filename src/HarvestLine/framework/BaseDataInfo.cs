@@ -14,6 +14,11 @@ public abstract class BaseDataInfo
     public string key = "";
     public int maxLv;
     public int m_lv;
+    /// <summary>
+    /// The saved level lies outside what the table allows: the game plays the corrected level, but the save
+    /// keeps the player's until the record is bought again (a damaged table, once fixed, gives it back).
+    /// </summary>
+    public bool savedLevelKept;
 
     /// <summary>The price factor of every record.</summary>
     public float mul = 0.7f;
@@ -27,7 +32,7 @@ public abstract class BaseDataInfo
         set
         {
             m_lv = value;
-            LocalSave.SetInt(key, m_lv);
+            if (!savedLevelKept) LocalSave.SetInt(key, m_lv);
         }
     }
 
@@ -108,6 +113,7 @@ public abstract class BaseDataInfo
     public virtual void LvUp(bool isFree)
     {
         if (m_lv >= maxLv) return;
+        savedLevelKept = false;
         Lv = m_lv + 1;
         if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound("cost");
     }
@@ -115,13 +121,15 @@ public abstract class BaseDataInfo
     /// <summary>
     /// Keeps a hand-edited or damaged saved level inside 0..<see cref="maxLv"/>, so that no area builds more
     /// units or plots than its scene holds. Returns whether the level had to be corrected. The save is left
-    /// alone: a damaged table must not wipe the player's progress.
+    /// alone until the record is bought again: a damaged table must not wipe the player's progress.
     /// </summary>
     protected bool FixLevel()
     {
         var fixedLv = Math.Clamp(m_lv, 0, Math.Max(0, maxLv));
         if (fixedLv == m_lv) return false;
-        Log.Error($"saved level {key} = {m_lv} is outside 0..{maxLv}; using {fixedLv}");
+        Log.Error($"saved level {key} = {m_lv} is outside 0..{maxLv}; playing {fixedLv}, the save keeps {m_lv}");
+        Settings.Store.NoteRepair($"{key} was {m_lv}, outside 0..{maxLv}");
+        savedLevelKept = true;
         m_lv = fixedLv;
         return true;
     }
