@@ -137,7 +137,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     {
         SoundMgr.Instance.PlaySound("coinGet");
         CurrencyMgr.Instance.AddCoin(reward * mul);
-        StatsMgr.Instance.NoteAwayPaid(OfflineMgr.Instance.offlineTime);
+        StatsMgr.Instance.NoteAwayPaid(OfflineMgr.Instance.offlineTime, reward * mul);
         Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(node), mul * 10);
     }
 }

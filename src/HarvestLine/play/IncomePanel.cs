@@ -15,7 +15,7 @@ public sealed class IncomePanel : Component
     /// <summary>The texts are redrawn this often (seconds of real time), not every frame.</summary>
     public const float RefreshPeriod = 0.5f;
 
-    public const string StatsKey = "S";
+    public const string StatsKey = "I";
 
     public Text? txtIncome;
     public Button? btnSlowest;
@@ -28,7 +28,7 @@ public sealed class IncomePanel : Component
     {
         var root = UiKit.Fill(name, parent);
         var panel = UiKit.Group("Line", root, UiKit.TopCenter, new Vector2(0, y), new Vector2(520, 40));
-        var stats = UiKit.Btn("Btn_stats", root, UiKit.TopLeft, new Vector2(18, 124), new Vector2(84, 84), UiKit.Purple, null, 24f, 42f);
+        var stats = UiKit.Btn("Btn_stats", root, UiKit.TopLeft, new Vector2(60, 160), new Vector2(84, 84), UiKit.Purple, null, 24f, 42f);
         LineChart.Icon(stats.node);
         UiKit.Caption("Text", stats.node, "Stats", 20f).node.GetComponent<RectTransform>()!.Stretch(0, 56, 0, 0);
         var income = UiKit.Panel("Income", panel, UiKit.Center, new Vector2(-106, 0), new Vector2(200, 36), new Color(0, 0, 0, 0.35f), 18f, raycast: false);

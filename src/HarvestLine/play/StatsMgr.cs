@@ -129,10 +129,14 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     private void MissionComplete(object[] objs) => Add(CurWorld, StatFigure.MissionsCollected, 1);
 
-    /// <summary>Time away that the offline earnings paid for, in seconds.</summary>
-    public void NoteAwayPaid(double seconds)
+    /// <summary>
+    /// Time away that the offline earnings paid for, in seconds, and the cash they paid: it counts as cash
+    /// earned but not in the minute it was collected, which would dwarf every minute of play in the plots.
+    /// </summary>
+    public void NoteAwayPaid(double seconds, double cash)
     {
         if (double.IsFinite(seconds) && seconds > 0) Add(CurWorld, StatFigure.SecondsAwayPaid, seconds);
+        if (double.IsFinite(cash) && cash > 0) minuteCash = Math.Max(0, minuteCash - cash);
     }
 
     private void Add(int worldID, StatFigure figure, double amount)
