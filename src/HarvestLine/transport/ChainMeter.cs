@@ -15,6 +15,9 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     /// <summary>Products per washed crop at full supply: the mixer's rhythm over the washer's (which runs at 0.8 of it).</summary>
     public const double ProductsPerCrop = 1 / 0.8;
 
+    /// <summary>Seconds of play the window must hold before the harvesters' cut is measured.</summary>
+    public const double MinHarvestSeconds = 30;
+
     /// <summary>A forklift waits this long at its spawn point before every trip (part of its round).</summary>
     private const double ForkliftRest = 2;
 
@@ -339,7 +342,8 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         if (n <= 0) return count == record && extra > 0 ? double.PositiveInfinity : 0;
         var covered = Covered;
         var running = time > 0 ? (time - blocked) / time : 1;
-        if (cut <= 0 || covered <= 0 || running <= 0) return double.PositiveInfinity;
+        // The first seconds after a start are mostly driving out to the fields: too few to judge the cut by.
+        if (cut <= 0 || covered < MinHarvestSeconds || running <= 0) return double.PositiveInfinity;
         var measured = cut / covered / running;
         var factor = (double)Value(count, record, extra, d => d.m_lv) / n;
         var speed = farm.GetData(FarmDataType.HarvesterSpeed);

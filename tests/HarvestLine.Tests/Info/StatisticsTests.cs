@@ -52,14 +52,11 @@ public class StatisticsTests
     [Fact]
     public void A_damaged_statistics_save_is_logged_and_read_as_far_as_it_goes()
     {
-        using var h = new GameHarness(s =>
+        using var h = ChainGame.Play(s =>
         {
-            s.SetInt(TutorialMgr.TUTORIAL_ID_KEY, 2);
-            s.SetInt(TutorialMgr.GAME_COUNT_KEY, 1);
             s.SetString("1_Stats", "not a list");
             s.SetString(StatsMgr.HISTORY_KEY, "{\"target\":[0,3,1,2]}");
         });
-        h.BootToBattle();
         Assert.True(GameHarness.Logged("saved list 1_Stats unreadable", LogLevel.Error));
         Assert.True(GameHarness.Logged("StatsCashHistory", LogLevel.Error));
         Assert.Equal(0, StatsMgr.Instance.Total(StatFigure.CashEarned));
