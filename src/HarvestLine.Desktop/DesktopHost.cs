@@ -36,7 +36,7 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        var folder = options.dataDir != null ? Path.GetFullPath(options.dataDir) : FileSettingsStore.DefaultFolder();
+        var folder = options.DataFolder;
         if (options.preset != null && FileSettingsStore.HoldsSave(folder))
         {
             Console.Error.WriteLine($"Harvest Line: --preset {options.preset} starts a new data folder, but {folder} already holds a save; it is left as it is.");

@@ -16,6 +16,9 @@ public sealed class DesktopOptions : HostOptions
     public const string Usage =
         "usage: HarvestLine.Desktop [--data-dir DIR] [--size WxH] [--screenshot FILE --frames N] [--seed N] [--preset fresh|tutorial-done|max] [--verbose] [--check-camera] [--showcase] [--benchmark-frames N]";
 
+    /// <summary>The folder of the save: the one given with --data-dir, else the player's data folder.</summary>
+    public string DataFolder => dataDir != null ? Path.GetFullPath(dataDir) : HarvestLine.Engine.FileSettingsStore.DefaultFolder();
+
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
         var o = new DesktopOptions();

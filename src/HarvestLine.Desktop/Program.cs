@@ -4,7 +4,7 @@ namespace HarvestLine.Desktop;
 
 /// <summary>
 /// The desktop game. Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display, 4 unusable data
-/// folder, 5 screenshot not written.
+/// folder or a save that cannot be read, 5 screenshot not written, 6 already running on this save.
 /// </summary>
 public static class Program
 {
@@ -13,7 +13,12 @@ public static class Program
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
-            if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine("HarvestLine.Desktop: " + error);
+            if (error == "")
+            {
+                Console.Out.WriteLine(DesktopOptions.Usage);
+                return 0;
+            }
+            Console.Error.WriteLine("HarvestLine.Desktop: " + error);
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
@@ -24,16 +29,41 @@ public static class Program
         }
         // What the host logs before the game starts (the data folder, the window), then the game's own log.
         Log.Sink += Print;
-        var host = new DesktopHost(options, Print);
-        // Errors from other threads end the process too; they get the same report and save.
-        CrashReport.InstallHandler("Harvest Line", () => Settings.Store, () => host.CrashFile);
+        var unattended = options.screenshot != null || options.benchmarkFrames > 0 || options.checkCamera;
+        var folder = options.DataFolder;
+        DataFolderLock? folderLock;
         try
         {
-            return host.Run();
+            folderLock = DataFolderLock.TryAcquire(folder);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            return CrashReport.Handle("Harvest Line", e, Settings.Store, Console.Error, host.CrashFile);
+            MessageWindow.Show("Harvest Line", $"Harvest Line cannot use the data folder {folder}: {e.Message}. Choose another one with --data-dir DIR.", unattended);
+            return HostOptions.ExitUnusableSave;
+        }
+        if (folderLock == null)
+        {
+            MessageWindow.Show("Harvest Line", HostOptions.AlreadyRunningMessage(folder), unattended);
+            return HostOptions.ExitAlreadyRunning;
+        }
+        using (folderLock)
+        {
+            var host = new DesktopHost(options, Print);
+            // Errors from other threads end the process too; they get the same report and save.
+            CrashReport.InstallHandler("Harvest Line", () => Settings.Store, () => host.CrashFile);
+            try
+            {
+                return host.Run();
+            }
+            catch (SaveUnreadableException e)
+            {
+                MessageWindow.Show("Harvest Line", e.Message, unattended);
+                return HostOptions.ExitUnusableSave;
+            }
+            catch (Exception e)
+            {
+                return CrashReport.Handle("Harvest Line", e, Settings.Store, Console.Error, host.CrashFile);
+            }
         }
     }
 }

@@ -4,40 +4,88 @@ namespace HarvestLine.Sim;
 
 /// <summary>
 /// The headless host: the same game as the desktop, with no window, for a number of game seconds at a
-/// fixed frame time; prints one JSON report. Exit codes: 0 done, 1 the run failed, 2 bad command line.
+/// fixed frame time; prints one JSON report. Exit codes: 0 done, 1 the run failed, 2 bad command line,
+/// 4 unusable data folder, a save that cannot be read or progress that could not be saved, 6 already
+/// running on this save.
 /// </summary>
 public static class Program
 {
+    private const string Name = "HarvestLine.Sim";
+
     public static int Main(string[] args)
     {
         var options = SimOptions.Parse(args, out var error);
         if (options == null)
         {
-            if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine("HarvestLine.Sim: " + error);
+            if (error == "")
+            {
+                Console.Out.WriteLine(SimOptions.Usage);
+                return 0;
+            }
+            Console.Error.WriteLine($"{Name}: {error}");
             Console.Error.WriteLine(SimOptions.Usage);
             return 2;
         }
-        if (options.preset != null && options.dataDir != null && FileSettingsStore.HoldsSave(Path.GetFullPath(options.dataDir)))
+        DataFolderLock? folderLock = null;
+        if (options.dataDir != null)
         {
-            Console.Error.WriteLine($"HarvestLine.Sim: --preset {options.preset} starts a new data folder, but {Path.GetFullPath(options.dataDir)} already holds a save; "
-                + "it is left as it is. Use an empty folder, or leave out --preset to play on the save.");
-            return 2;
+            var folder = Path.GetFullPath(options.dataDir);
+            try
+            {
+                folderLock = DataFolderLock.TryAcquire(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                Console.Error.WriteLine($"{Name}: cannot use the data folder {folder}: {e.Message}");
+                return HostOptions.ExitUnusableSave;
+            }
+            if (folderLock == null)
+            {
+                Console.Error.WriteLine($"{Name}: {HostOptions.AlreadyRunningMessage(folder)}");
+                return HostOptions.ExitAlreadyRunning;
+            }
+            if (options.preset != null && FileSettingsStore.HoldsSave(folder))
+            {
+                Console.Error.WriteLine($"{Name}: --preset {options.preset} starts a new data folder, but {folder} already holds a save; "
+                    + "it is left as it is. Use an empty folder, or leave out --preset to play on the save.");
+                folderLock.Dispose();
+                return 2;
+            }
         }
-        CrashReport.InstallHandler("HarvestLine.Sim", () => Settings.Store);
+        using (folderLock)
+        {
+            return Run(options);
+        }
+    }
+
+    private static int Run(SimOptions options)
+    {
+        CrashReport.InstallHandler(Name, () => Settings.Store);
         SimReport report;
         try
         {
             report = options.seedsFrom == null ? Play(options, "") : PlaySeeds(options);
         }
+        catch (SaveUnreadableException e)
+        {
+            Console.Error.WriteLine($"{Name}: {e.Message}");
+            return HostOptions.ExitUnusableSave;
+        }
         catch (Exception e)
         {
-            return CrashReport.Handle("HarvestLine.Sim", e, Settings.Store, Console.Error);
+            return CrashReport.Handle(Name, e, Settings.Store, Console.Error);
         }
         var json = report.ToJson();
+        var code = 0;
+        if (Settings.Store is FileSettingsStore { WriteError: { } why })
+        {
+            Console.Error.WriteLine($"{Name}: progress was not saved: {why}");
+            code = HostOptions.ExitUnusableSave;
+        }
         if (options.reportFile == null)
         {
             Console.Out.WriteLine(json);
-            return 0;
+            return code;
         }
         try
         {
@@ -47,11 +95,11 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"HarvestLine.Sim: could not write the report to {options.reportFile}: {e.Message}");
+            Console.Error.WriteLine($"{Name}: could not write the report to {options.reportFile}: {e.Message}");
             Console.Out.WriteLine(json);
             return 1;
         }
-        return 0;
+        return code;
     }
 
     /// <summary>One game, on the calling thread, with every probe; its log goes to standard error.</summary>

@@ -13,7 +13,13 @@ namespace HarvestLine.Sim;
 public sealed class SimClock
 {
     public const string StampFile = "sim-clock.txt";
+
+    /// <summary>Game seconds between two stamps of a running game.</summary>
+    public const double StampEvery = 1.0;
     public static readonly DateTime FixedStart = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>A saved end of run further ahead of the real time than this is an error.</summary>
+    public const int MaxYearsAhead = 100;
 
     private readonly string? dataDir;
     private readonly double awaySeconds;
@@ -39,9 +45,21 @@ public sealed class SimClock
         {
             if (!File.Exists(file)) return now;
             var text = File.ReadAllText(file).Trim();
-            if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var last))
-                return last > now ? last : now;
-            Log.Warning($"ignoring unreadable {file}");
+            if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var last))
+            {
+                Log.Error($"{file} holds no time (\"{text}\"); the clock starts at the real time");
+                return now;
+            }
+            // Runs go faster than real time, but not by a century: such a stamp would leave no room to count on.
+            if (last > now.AddYears(MaxYearsAhead))
+            {
+                Log.Error($"{file} holds {text}, more than {MaxYearsAhead} years ahead; the clock starts at the real time");
+                return now;
+            }
+            // The stamp is written once a game second, so a run that was killed may have played (and saved) up to
+            // a second past it: the next run starts after that second, never inside it.
+            var end = last.AddSeconds(StampEvery);
+            return end > now ? end : now;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -55,7 +73,7 @@ public sealed class SimClock
     {
         try
         {
-            File.WriteAllText(Path.Combine(dataDir, StampFile), GameClock.UtcNow.ToString("O", CultureInfo.InvariantCulture) + "\n");
+            AtomicFile.WriteText(Path.Combine(dataDir, StampFile), GameClock.UtcNow.ToString("O", CultureInfo.InvariantCulture) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -37,6 +37,13 @@ public sealed class SimOptions : HostOptions
         return o;
     }
 
+    /// <summary>The longest run: a year of game time.</summary>
+    public const double MaxSeconds = 365 * 24 * 3600.0;
+    /// <summary>The longest time away: ten years.</summary>
+    public const double MaxAway = 10 * 365 * 24 * 3600.0;
+    public const double MinPace = 0.01;
+    public const double MaxPace = 1e6;
+
     public const string Usage =
         "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--preset fresh|tutorial-done|max] [--pace X] [--progress] [--seeds A-B [--jobs N]] [--verbose]";
 
@@ -46,6 +53,7 @@ public sealed class SimOptions : HostOptions
         var o = new SimOptions();
         error = o.ReadAll(args);
         if (error == null && o.away > 0 && o.dataDir == null) error = "--away needs --data-dir (offline time is measured against a saved game)";
+        if (error == null && Math.Round(o.seconds * o.fps) > int.MaxValue) error = "--seconds times --fps is more than 2147483647 frames";
         if (error == null && o.seedsFrom != null && (o.progress || o.pace > 0)) error = "--seeds plays games side by side: --progress and --pace take one game";
         return error == null ? o : null;
     }
@@ -55,13 +63,13 @@ public sealed class SimOptions : HostOptions
         switch (option)
         {
             case "--seconds":
-                return TryPositive(next(), out seconds) ? null : "--seconds needs a positive number";
+                return TryNumber(next(), out seconds) && seconds > 0 && seconds <= MaxSeconds ? null : "--seconds needs a positive number of at most 31536000 (a year)";
             case "--fps":
                 return TryInt(next(), out fps) && fps >= 1 && fps <= 1000 ? null : "--fps needs a whole number from 1 to 1000";
             case "--seed":
                 return TryInt(next(), out seed) ? null : "--seed needs a whole number";
             case "--away":
-                return TryNumber(next(), out away) && !(away < 0) ? null : "--away needs a number of seconds, 0 or more";
+                return TryNumber(next(), 0, MaxAway, out away) ? null : "--away needs a number of seconds from 0 to 315360000 (ten years)";
             case "--report":
                 reportFile = next();
                 return string.IsNullOrWhiteSpace(reportFile) ? "--report needs a file name" : null;
@@ -73,7 +81,7 @@ public sealed class SimOptions : HostOptions
                 traceAutoplay = true;
                 return null;
             case "--pace":
-                return TryPositive(next(), out pace) ? null : "--pace needs a positive number of game seconds per second";
+                return TryNumber(next(), MinPace, MaxPace, out pace) ? null : "--pace needs a number of game seconds per second from 0.01 to 1000000";
             case "--progress":
                 progress = true;
                 return null;
@@ -86,7 +94,6 @@ public sealed class SimOptions : HostOptions
         }
     }
 
-    private static bool TryPositive(string? s, out double v) => TryNumber(s, out v) && v > 0;
 
     private static bool TrySeedRange(string? s, out int? from, out int? to)
     {

@@ -18,20 +18,33 @@ public sealed class Rigidbody : Component
 
     public bool isSleeping => velocity == Vector3.Zero;
 
+    // Lying on its floor, where it was left (local position): each frame would only put it back there, so it
+    // sleeps until it is moved, pushed or let go.
+    private bool resting;
+    private Vector3 restingAt;
+
     public override void Update()
     {
         if (isKinematic) return;
         var dt = Time.deltaTime;
         if (dt <= 0f) return;
+        if (resting && useGravity && velocity == Vector3.Zero && node.localPosition == restingAt) return;
+        resting = false;
         if (useGravity) velocity += new Vector3(0, gravity * dt, 0);
         if (velocity == Vector3.Zero) return;
         var p = node.position + velocity * dt;
         var floor = floorY ?? -1000f;
-        if (p.Y <= floor)
+        var landed = p.Y <= floor;
+        if (landed)
         {
             p.Y = floor;
             velocity = Vector3.Zero;
         }
         node.position = p;
+        if (landed && useGravity)
+        {
+            resting = true;
+            restingAt = node.localPosition;
+        }
     }
 }

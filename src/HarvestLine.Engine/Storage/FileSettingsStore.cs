@@ -7,68 +7,162 @@ namespace HarvestLine.Engine;
 /// The players' settings store: one JSON file in the data folder. Writes are crash-safe: the new content
 /// goes to a temporary file that is flushed to disk and then renamed over the old file, whose last good
 /// copy is kept as a backup. While there are unsaved changes, <see cref="Tick"/> writes at most once a
-/// second; <see cref="Save"/> writes at once. A damaged file falls back to the backup; when both are
-/// damaged they are set aside under new names (never overwritten) and the store starts empty.
+/// second (every few seconds while writing fails); <see cref="Save"/> writes at once. A damaged file falls
+/// back to the backup; when both are damaged they are set aside under new names (never overwritten) and
+/// the store starts empty. A save that cannot be read for another reason than its content is never touched:
+/// the store refuses to open (<see cref="SaveUnreadableException"/>). Nothing good is replaced by something
+/// worse: when anything was repaired, the file as loaded is kept as a before-repair copy and never becomes the
+/// backup. A symlinked file is written through to its target. Snapshots: <see cref="SnapshotStore"/>.
 /// </summary>
 public sealed class FileSettingsStore : MemorySettingsStore
 {
     public const string FileName = "settings.json";
+    /// <summary>A larger file is not a save the game wrote: it is kept aside as damaged and the backup is used.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+    public const int BeforeRepairKept = 10;
     private const double FlushInterval = 1.0;
+    /// <summary>After a failed write the store tries again this often.</summary>
+    public const double RetryInterval = 3.0;
+    /// <summary>Seconds of a clock for the write interval and the play time of snapshots.</summary>
+    private readonly Func<double> seconds;
+    private readonly Func<string, byte[]> readFile;
     private double lastWrite = double.NegativeInfinity;
     private bool dirty;
+    /// <summary>The bytes of the file the values came from, kept for a before-repair copy.</summary>
+    private byte[]? loadedBytes;
+    /// <summary>Whether the file now at <see cref="WritePath"/> may become the backup: written by this run, or loaded with no repair.</summary>
+    private bool mainTrusted;
+    private bool beforeRepairWritten;
+    private Dictionary<string, StoredValue>? backupValues;
 
-    public FileSettingsStore(string folder)
+    /// <param name="folder">the data folder</param>
+    /// <param name="readFile">reads a whole file (tests inject failures here)</param>
+    /// <param name="seconds">the clock of the write interval and of play time, the game's clock by default</param>
+    public FileSettingsStore(string folder, Func<string, byte[]>? readFile = null, Func<double>? seconds = null)
     {
         Folder = folder;
+        this.readFile = readFile ?? File.ReadAllBytes;
+        this.seconds = seconds ?? GameSeconds;
         Directory.CreateDirectory(folder);
+        WritePath = LinkTarget(MainPath) ?? MainPath;
+        Snapshots = new SnapshotStore(Path.Combine(folder, SnapshotStore.FolderName));
         Load();
+        if (values.Count > 0) Snapshots.Write(Serialize(), "start");
     }
 
     public string Folder { get; }
-    public string MainPath => System.IO.Path.Combine(Folder, FileName);
-    public string BackupPath => MainPath + ".bak";
-    private string TempPath => MainPath + ".tmp";
+    public string MainPath => Path.Combine(Folder, FileName);
+    /// <summary>Where the save is written: the main file, or the target of a symlinked one.</summary>
+    public string WritePath { get; }
+    public string BackupPath => WritePath + ".bak";
+    private string TempPath => WritePath + ".tmp";
     public bool IsDirty => dirty;
     public int WriteCount { get; private set; }
+    public SnapshotStore Snapshots { get; }
+
+    /// <summary>Why the last write failed, until a write succeeds; null while saving works.</summary>
+    public string? WriteError { get; private set; }
+
+    public override string? SaveProblem => HeldReason ?? WriteError;
 
     protected override void Changed() => dirty = true;
 
-    /// <summary>Called every frame: writes pending changes when the last write is at least a second old.</summary>
     // The game's clock, not the process's: a Sim run writes once a game second however fast it runs.
-    private static double Now() => (GameClock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+    private static double GameSeconds() => (GameClock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
 
+    /// <summary>Called every frame: writes pending changes when the last write is old enough; takes the periodic snapshot.</summary>
     public override void Tick()
     {
-        if (dirty && Math.Abs(Now() - lastWrite) >= FlushInterval) Save();
+        var now = seconds();
+        if (HeldReason == null && values.Count > 0 && Snapshots.Due(now)) Snapshots.Write(Serialize(), "play");
+        // Math.Abs: a clock set back must not stop the writes.
+        if (dirty && Math.Abs(now - lastWrite) >= (WriteError == null ? FlushInterval : RetryInterval)) Save();
     }
 
     public override void Save()
     {
         base.Save();
-        if (!dirty && File.Exists(MainPath)) return;
+        if (HeldReason != null) return;
+        if (!dirty && File.Exists(WritePath)) return;
         try
         {
+            if (Repairs.Count > 0 && !beforeRepairWritten) KeepBeforeRepair();
             var bytes = Serialize();
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(true);
-            }
-            if (File.Exists(MainPath)) File.Replace(TempPath, MainPath, BackupPath, true);
-            else File.Move(TempPath, MainPath);
+            AtomicFile.Write(TempPath, WritePath, bytes, mainTrusted ? BackupPath : null);
+            mainTrusted = true;
             dirty = false;
-            lastWrite = Now();
+            lastWrite = seconds();
             WriteCount++;
+            if (WriteError != null) Log.Info($"settings written to {WritePath} again");
+            WriteError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the changes in memory and try again on the next tick.
-            lastWrite = Now();
-            Log.Error($"settings could not be written to {MainPath}: {e.Message}");
+            // Keep the changes in memory and try again a few seconds later.
+            lastWrite = seconds();
+            var reason = e is UnauthorizedAccessException ? "permission denied" : e.Message;
+            if (reason != WriteError) Log.Error($"settings could not be written to {WritePath}: {e.Message}");
+            WriteError = reason;
         }
     }
 
-    private byte[] Serialize()
+    public override void NoteRepair(string what)
+    {
+        base.NoteRepair(what);
+        // The file as loaded held something that had to be repaired: it must not become the backup.
+        if (!beforeRepairWritten && WriteCount == 0) mainTrusted = false;
+    }
+
+    public override bool TryGetBackupString(string key, out string value)
+    {
+        value = "";
+        if (backupValues == null || !backupValues.TryGetValue(key, out var v) || v.kind != StoredKind.Text) return false;
+        value = v.s ?? "";
+        return true;
+    }
+
+    /// <summary>
+    /// Puts a snapshot in place of the save: the save as it stands becomes a snapshot first. The running game
+    /// holds the old progress in its models, so nothing is written after this until the game starts again.
+    /// </summary>
+    public bool Restore(SnapshotStore.Entry entry)
+    {
+        if (!TryRead(entry.Path, out var restored, out _))
+        {
+            Log.Error($"snapshot {entry.Path} cannot be read; the save is left as it is");
+            return false;
+        }
+        Snapshots.Write(Serialize(), "before-restore");
+        Take(restored);
+        dirty = true;
+        mainTrusted = true;
+        Save();
+        if (WriteError != null) return false;
+        HoldWrites("a snapshot was restored; start the game again to play it");
+        Log.Info($"snapshot {entry.Path} restored");
+        return true;
+    }
+
+    private void KeepBeforeRepair()
+    {
+        beforeRepairWritten = true;
+        if (loadedBytes == null) return;
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{MainPath}.before-repair-{stamp}";
+        for (var i = 1; File.Exists(target); i++) target = $"{MainPath}.before-repair-{stamp}-{i}";
+        AtomicFile.Write(target + ".tmp", target, loadedBytes, null);
+        Log.Error($"loading repaired the save ({string.Join("; ", Repairs)}); the file as it was loaded is kept as {target}");
+        foreach (var old in Directory.GetFiles(Folder, FileName + ".before-repair-*")
+                     .Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal))
+                     .OrderByDescending(f => f, StringComparer.Ordinal).Skip(BeforeRepairKept))
+        {
+            File.Delete(old);
+        }
+    }
+
+    private byte[] Serialize() => Serialize(values);
+
+    public static byte[] Serialize(IEnumerable<KeyValuePair<string, StoredValue>> values)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
@@ -105,67 +199,108 @@ public sealed class FileSettingsStore : MemorySettingsStore
 
     private void Load()
     {
-        // A crash between the two renames can leave only the temporary file and the backup.
-        if (TryRead(MainPath, out var main))
+        var main = Read(WritePath, MainPath);
+        var backup = Read(BackupPath, BackupPath);
+        if (backup.values != null) backupValues = backup.values;
+        if (main.values != null)
         {
-            Take(main);
+            Take(main.values, main.bytes);
+            mainTrusted = true;
             return;
         }
-        var mainExists = File.Exists(MainPath);
+        var mainExists = main.bytes != null;
         // Stopped between the two renames: the flushed temporary file is the newest complete save.
-        if (!mainExists && File.Exists(TempPath) && TryRead(TempPath, out var pending))
+        if (!mainExists && !Directory.Exists(TempPath))
         {
-            Take(pending);
-            dirty = true;
-            Save();
-            return;
+            var pending = Read(TempPath, TempPath);
+            if (pending.values != null)
+            {
+                Take(pending.values, pending.bytes);
+                dirty = true;
+                Save();
+                return;
+            }
         }
         if (mainExists) Log.Error($"settings file {MainPath} is damaged; trying the backup");
-        if (TryRead(BackupPath, out var backup))
+        if (backup.values != null)
         {
-            Take(backup);
-            if (mainExists) SetAside(MainPath);
+            Take(backup.values, backup.bytes);
+            if (mainExists)
+            {
+                SetAside(WritePath);
+                base.NoteRepair("the file was damaged and the backup was used");
+            }
             dirty = true;
             Save();
             return;
         }
-        if (File.Exists(BackupPath))
+        if (backup.bytes != null)
         {
             Log.Error($"settings backup {BackupPath} is damaged too; starting with fresh settings");
             SetAside(BackupPath);
         }
-        if (mainExists) SetAside(MainPath);
+        if (mainExists) SetAside(WritePath);
     }
 
-    private void Take(Dictionary<string, StoredValue> loaded)
+    private void Take(Dictionary<string, StoredValue> loaded, byte[]? bytes = null)
     {
         values.Clear();
         foreach (var (k, v) in loaded) values[k] = v;
+        if (bytes != null) loadedBytes = bytes;
     }
 
-    private void SetAside(string path)
+    /// <summary>
+    /// Reads one save file: its bytes (null when there is none) and its values (null when it is damaged).
+    /// A file that is there but cannot be read is not damaged: the store refuses to open.
+    /// </summary>
+    private (byte[]? bytes, Dictionary<string, StoredValue>? values) Read(string path, string shownAs)
     {
+        if (Directory.Exists(path)) throw new SaveUnreadableException($"the save {shownAs} cannot be read: a folder is in its place");
+        if (!File.Exists(path)) return (null, null);
+        long length;
+        byte[] bytes;
         try
         {
-            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var target = $"{path}.damaged-{stamp}";
-            for (var i = 1; File.Exists(target); i++) target = $"{path}.damaged-{stamp}-{i}";
-            File.Move(path, target);
-            Log.Error($"damaged settings kept as {target}");
+            length = new FileInfo(path).Length;
+            // A file this large was not written by the game; reading it would only fill the memory.
+            if (length > MaxFileBytes)
+            {
+                Log.Error($"settings file {path} is {length} bytes, more than a save can be ({MaxFileBytes})");
+                return (Array.Empty<byte>(), null);
+            }
+            bytes = readFile(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"could not set aside {path}: {e.Message}");
+            var why = e is UnauthorizedAccessException ? "permission denied" : e.Message;
+            throw new SaveUnreadableException($"the save {shownAs} cannot be read ({why}); it is left as it is", e);
         }
+        return TryParse(bytes, path, out var parsed) ? (bytes, parsed) : (bytes, null);
     }
 
-    private static bool TryRead(string path, out Dictionary<string, StoredValue> result)
+    public static bool TryRead(string path, out Dictionary<string, StoredValue> result, out byte[] bytes)
     {
         result = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        if (!File.Exists(path)) return false;
+        bytes = Array.Empty<byte>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (!File.Exists(path) || new FileInfo(path).Length > MaxFileBytes) return false;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"settings file {path} unreadable: {e.Message}");
+            return false;
+        }
+        return TryParse(bytes, path, out result);
+    }
+
+    private static bool TryParse(byte[] bytes, string path, out Dictionary<string, StoredValue> result)
+    {
+        result = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var vals) || vals.ValueKind != JsonValueKind.Object) return false;
             foreach (var p in vals.EnumerateObject())
@@ -189,10 +324,41 @@ public sealed class FileSettingsStore : MemorySettingsStore
             }
             return true;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or OverflowException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException)
         {
             Log.Error($"settings file {path} unreadable: {e.Message}");
             return false;
+        }
+    }
+
+    private void SetAside(string path)
+    {
+        try
+        {
+            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var target = $"{path}.damaged-{stamp}";
+            for (var i = 1; File.Exists(target); i++) target = $"{path}.damaged-{stamp}-{i}";
+            File.Move(path, target);
+            Log.Error($"damaged settings kept as {target}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not set aside {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>The final target of a symlink at <paramref name="path"/>, or null when it is no symlink.</summary>
+    private static string? LinkTarget(string path)
+    {
+        try
+        {
+            var target = File.ResolveLinkTarget(path, true);
+            return target == null ? null : Path.GetFullPath(target.FullName);
+        }
+        catch (IOException)
+        {
+            // A link that loops: reading it fails below with the system's reason.
+            return null;
         }
     }
 
@@ -201,7 +367,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
     /// damaged copy set aside; readable or not, it is the player's and must not be replaced by a made-up one.
     /// </summary>
     public static bool HoldsSave(string folder) =>
-        Directory.Exists(folder) && Directory.EnumerateFiles(folder, FileName + "*").Any();
+        Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder, FileName + "*").Any();
 
     /// <summary>The player's data folder: $XDG_DATA_HOME/HarvestLine, ~/.local/share/HarvestLine, or the application-data folder.</summary>
     public static string DefaultFolder()
@@ -209,10 +375,10 @@ public sealed class FileSettingsStore : MemorySettingsStore
         if (OperatingSystem.IsLinux())
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, "HarvestLine");
+            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "HarvestLine");
             var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            return System.IO.Path.Combine(home, ".local", "share", "HarvestLine");
+            return Path.Combine(home, ".local", "share", "HarvestLine");
         }
-        return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "HarvestLine");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "HarvestLine");
     }
 }

@@ -21,4 +21,19 @@ public interface ISettingsStore
     /// <summary>Called once a frame: a store that writes in the background may write its pending changes now.</summary>
     void Tick();
     IReadOnlyCollection<string> Keys { get; }
+
+    /// <summary>
+    /// Something read from the store had to be repaired (a value that did not read, an impossible value).
+    /// The file as it was loaded is then kept aside before it is first written, and it never becomes the backup.
+    /// </summary>
+    void NoteRepair(string what);
+
+    /// <summary>The text the backup holds under <paramref name="key"/>, for a value of the save that does not read.</summary>
+    bool TryGetBackupString(string key, out string value);
+
+    /// <summary>Stops every write for the rest of the run (the game runs on data it must not save); the reason is shown.</summary>
+    void HoldWrites(string reason);
+
+    /// <summary>Why progress is not being saved right now (a write that failed, writes held), or null.</summary>
+    string? SaveProblem { get; }
 }

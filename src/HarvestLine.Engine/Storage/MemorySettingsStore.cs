@@ -48,6 +48,31 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual void Save() => SaveCount++;
 
+    private readonly List<string> repairs = new();
+
+    /// <summary>What loading and reading repaired in this run, in order.</summary>
+    public IReadOnlyList<string> Repairs => repairs;
+
+    public virtual void NoteRepair(string what) => repairs.Add(what);
+
+    public virtual bool TryGetBackupString(string key, out string value)
+    {
+        value = "";
+        return false;
+    }
+
+    /// <summary>Why writes are held for the rest of the run, or null.</summary>
+    public string? HeldReason { get; private set; }
+
+    public void HoldWrites(string reason)
+    {
+        if (HeldReason != null) return;
+        HeldReason = reason;
+        Log.Error("progress is not being saved: " + reason);
+    }
+
+    public virtual string? SaveProblem => HeldReason;
+
     /// <summary>Nothing is written in the background by a store held in memory.</summary>
     public virtual void Tick()
     {

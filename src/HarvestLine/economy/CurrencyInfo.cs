@@ -8,6 +8,10 @@ public sealed class CurrencyInfo
 {
     public const string GOLD = "{0}_Gold";
     public const string DIAMOND_KEY = "Diamond";
+    /// <summary>The largest cash a save can hold: the number format names amounts up to 1000^100.</summary>
+    public const double MaxCash = 1e300;
+    /// <summary>The largest diamond balance a save can hold, far beyond what orders and missions pay.</summary>
+    public const double MaxDiamonds = 1e9;
 
     public int worldID;
     public double m_gold;
@@ -26,8 +30,8 @@ public sealed class CurrencyInfo
     public CurrencyInfo(int worldID)
     {
         this.worldID = worldID;
-        m_gold = LocalSave.GetDouble(GoldKey);
-        sharedDiamond = LocalSave.GetDouble(DIAMOND_KEY);
+        m_gold = LocalSave.GetAmount(GoldKey, MaxCash);
+        sharedDiamond = LocalSave.GetAmount(DIAMOND_KEY, MaxDiamonds);
         m_diamond = sharedDiamond;
     }
 

@@ -38,6 +38,15 @@ public sealed class WorldMgr : Singleton<WorldMgr>
             worldList.Add(info);
             if (row.Index == 1 && !info.IsUnlock) info.IsUnlock = true;
         }
+        var current = GetWorldInfo(m_curWorldID);
+        if (current != null && !current.IsUnlock)
+        {
+            // A locked world has not been bought: play the highest one that has.
+            var fallback = worldList.Where(w => w.IsUnlock).Select(w => w.WorldID).DefaultIfEmpty(1).Max();
+            Log.Error($"saved world {m_curWorldID} is locked; playing world {fallback}");
+            Settings.Store.NoteRepair($"{CUR_WORLD_ID_KEY} was the locked world {m_curWorldID}");
+            CurWorldID = fallback;
+        }
         InitMsg();
     }
 

@@ -26,6 +26,9 @@ public sealed class FactoryInfo : ILineAreaInfo
     public float mulSpeed;
     public float forkliftTime = 20f;
 
+    /// <summary>The most crops or products one stock can hold in a save; more is a damaged or hand-edited value.</summary>
+    public const int MaxStock = 1_000_000;
+
     /// <summary>Washer stock or a station count changed since the last save.</summary>
     public bool dirty;
 
@@ -38,6 +41,7 @@ public sealed class FactoryInfo : ILineAreaInfo
             Log.Error($"{CropKey}: {saved.Count} washer entries saved, only {FarmInfo.FIELD_COUNT} crop types exist; the rest is dropped");
             saved.RemoveRange(FarmInfo.FIELD_COUNT, saved.Count - FarmInfo.FIELD_COUNT);
         }
+        for (var i = 0; i < saved.Count; i++) saved[i] = (int)LocalSave.InRange($"{CropKey}[{i}]", saved[i], 0, MaxStock);
         m_WasherCropList = saved;
         for (var i = 0; i < m_WasherCropList.Count; i++)
         {

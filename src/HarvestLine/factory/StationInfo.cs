@@ -16,7 +16,7 @@ public sealed class StationInfo
     {
         this.factoryInfo = factoryInfo;
         this.index = index;
-        m_curItemCount = Math.Max(0, LocalSave.GetInt(Key, 0));
+        m_curItemCount = LocalSave.GetInt(Key, 0, 0, FactoryInfo.MaxStock);
         RefreshData();
     }
 

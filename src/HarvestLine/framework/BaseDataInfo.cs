@@ -14,6 +14,11 @@ public abstract class BaseDataInfo
     public string key = "";
     public int maxLv;
     public int m_lv;
+    /// <summary>
+    /// The saved level lies outside what the table allows: the game plays the corrected level, but the save
+    /// keeps the player's until the record is bought again (a damaged table, once fixed, gives it back).
+    /// </summary>
+    public bool savedLevelKept;
 
     /// <summary>The price factor of every record.</summary>
     public float mul = 0.7f;
@@ -27,7 +32,7 @@ public abstract class BaseDataInfo
         set
         {
             m_lv = value;
-            LocalSave.SetInt(key, m_lv);
+            if (!savedLevelKept) LocalSave.SetInt(key, m_lv);
         }
     }
 
@@ -51,6 +56,31 @@ public abstract class BaseDataInfo
 
     /// <summary>The price of the next level; 0 when the table prices no next level.</summary>
     public abstract double GetCost();
+
+    /// <summary>What <paramref name="read"/> gives with the record <paramref name="extra"/> levels on (the level is raised in memory only, never saved).</summary>
+    public T AtLevel<T>(int extra, Func<T> read)
+    {
+        if (extra == 0) return read();
+        var lv = m_lv;
+        m_lv = lv + extra;
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            m_lv = lv;
+        }
+    }
+
+    /// <summary>The effect text the record would have <paramref name="extra"/> levels on.</summary>
+    public string ValueTextAt(int extra) => AtLevel(extra, ValueText);
+
+    /// <summary>The price of going from <paramref name="lv"/> to the level after it; 0 when the table prices no such level.</summary>
+    public virtual double CostAt(int lv) => lv == m_lv ? GetCost() : 0;
+
+    /// <summary>Whether <paramref name="lv"/> would be the end: the table's maximum, or a level it gives no price.</summary>
+    public bool IsMaxAt(int lv) => lv >= (Def?.MaxLv ?? 0) || CostAt(lv) == 0;
 
     /// <summary>A goal offered only once every other record of the world is at its maximum (it never ends itself).</summary>
     public virtual bool AfterMaximum => false;
@@ -83,6 +113,7 @@ public abstract class BaseDataInfo
     public virtual void LvUp(bool isFree)
     {
         if (m_lv >= maxLv) return;
+        savedLevelKept = false;
         Lv = m_lv + 1;
         if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound("cost");
     }
@@ -90,13 +121,15 @@ public abstract class BaseDataInfo
     /// <summary>
     /// Keeps a hand-edited or damaged saved level inside 0..<see cref="maxLv"/>, so that no area builds more
     /// units or plots than its scene holds. Returns whether the level had to be corrected. The save is left
-    /// alone: a damaged table must not wipe the player's progress.
+    /// alone until the record is bought again: a damaged table must not wipe the player's progress.
     /// </summary>
     protected bool FixLevel()
     {
         var fixedLv = Math.Clamp(m_lv, 0, Math.Max(0, maxLv));
         if (fixedLv == m_lv) return false;
-        Log.Error($"saved level {key} = {m_lv} is outside 0..{maxLv}; using {fixedLv}");
+        Log.Error($"saved level {key} = {m_lv} is outside 0..{maxLv}; playing {fixedLv}, the save keeps {m_lv}");
+        Settings.Store.NoteRepair($"{key} was {m_lv}, outside 0..{maxLv}");
+        savedLevelKept = true;
         m_lv = fixedLv;
         return true;
     }

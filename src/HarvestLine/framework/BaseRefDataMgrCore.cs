@@ -26,8 +26,8 @@ public static class BaseRefDataMgrCore
         {
             if (type == typeof(string)) return text;
             if (type == typeof(int)) return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
-            if (type == typeof(float)) return float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
-            if (type == typeof(double)) return double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+            if (type == typeof(float)) return Finite(float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture));
+            if (type == typeof(double)) return Finite(double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture));
             if (type == typeof(long)) return long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
             if (type == typeof(bool))
             {
@@ -48,6 +48,8 @@ public static class BaseRefDataMgrCore
             return null;
         }
     }
+
+    private static T Finite<T>(T v) where T : System.Numerics.IFloatingPointIeee754<T> => T.IsFinite(v) ? v : throw new FormatException("not a finite number");
 
     /// <summary>Asset name of a row type: its name without the "Ref" prefix, in lower case.</summary>
     public static string AssetName<T>() => typeof(T).Name[3..].ToLowerInvariant();

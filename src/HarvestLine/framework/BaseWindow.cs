@@ -185,7 +185,7 @@ public abstract class BaseWindow : Component
                 break;
             case OpenAnimType.Custom:
                 OnOpen();
-                Log.Error("未实现");
+                Log.Error("Not implemented");
                 break;
             default:
                 OnOpen();
@@ -216,7 +216,7 @@ public abstract class BaseWindow : Component
                 break;
             case OpenAnimType.Custom:
                 OnClose();
-                Log.Error("未实现");
+                Log.Error("Not implemented");
                 break;
             default:
                 OnClose();

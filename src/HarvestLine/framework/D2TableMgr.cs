@@ -38,7 +38,7 @@ public static class D2TableMgr
                 columns = piece.Split('\t').Select(c => c.Trim()).ToArray();
                 if (columns.All(c => c.Length == 0))
                 {
-                    Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable fieldCnt <= 0, name:{0}", name));
+                    TableError(name, string.Format(CultureInfo.InvariantCulture, "ParseTable fieldCnt <= 0, name:{0}", name));
                     return new Parsed();
                 }
                 continue;
@@ -46,13 +46,13 @@ public static class D2TableMgr
             if (number < contentLine) continue;
             if (columns == null)
             {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable fieldCnt null(fieldLine: {0}), name: {1}", fieldLine, name));
+                TableError(name, string.Format(CultureInfo.InvariantCulture, "ParseTable fieldCnt null(fieldLine: {0}), name: {1}", fieldLine, name));
                 return new Parsed();
             }
             var cells = piece.Split('\t');
             if (cells.Length < 2 && cells.Length < columns.Length)
             {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "这是一个空行,表:{0} , 行:{1}", name, number));
+                TableError(name, string.Format(CultureInfo.InvariantCulture, "An empty row, table: {0}, line: {1}", name, number));
                 continue;
             }
             var row = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -65,14 +65,21 @@ public static class D2TableMgr
             if (!seen.Add(key))
             {
                 // Rows are keyed by their first cell: a repeated one would silently replace the first row.
-                Log.Error($"ParseTable duplicate key \"{key.Trim()}\" in line {number}, name: {name}; the row is skipped");
+                TableError(name, $"ParseTable duplicate key \"{key.Trim()}\" in line {number}, name: {name}; the row is skipped");
                 continue;
             }
             result.Add(new KeyValuePair<string, Dictionary<string, string>>(key, row));
         }
         // A text too short to hold a header is a damaged table, not an empty one.
-        if (columns == null) Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable no header in line {0}, name: {1}", fieldLine, name));
+        if (columns == null) TableError(name, string.Format(CultureInfo.InvariantCulture, "ParseTable no header in line {0}, name: {1}", fieldLine, name));
         return result;
+    }
+
+    /// <summary>Logs a damage of table <paramref name="name"/> and counts it against the table.</summary>
+    public static void TableError(string name, string message)
+    {
+        Log.Error(message);
+        RefDataMgr.Instance.NoteTableError(name);
     }
 
     public static void LoadByTable<T>(Dictionary<int, T> table, Parsed parsed, string name) where T : RefBase<T>, new()
@@ -100,7 +107,7 @@ public static class D2TableMgr
         catch (Exception e)
         {
             // One bad row must not cost the rest of the table.
-            Log.Error($"{typeof(T).Name} row {line} unreadable, skipped: {e.Message}");
+            TableError(BaseRefDataMgrCore.AssetName<T>(), $"{typeof(T).Name} row {line} unreadable, skipped: {e.Message}");
             return;
         }
         finally

@@ -75,6 +75,7 @@ public static class GameBoot
         var ui = new Node("UIRoot") { layer = Layers.UI };
         ui.AddComponent<UIRootTwoD>();
         ui.AddComponent<WindowHotkeys>();
+        ui.AddComponent<SaveNotice>();
         var cam = new Node("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>();
         var launch = new Node("Launch");

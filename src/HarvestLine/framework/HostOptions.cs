@@ -8,6 +8,14 @@ namespace HarvestLine;
 /// </summary>
 public abstract class HostOptions
 {
+    /// <summary>Exit code of both hosts: the data folder cannot be used or its save cannot be read.</summary>
+    public const int ExitUnusableSave = 4;
+    /// <summary>Exit code of both hosts: another game runs on the same data folder.</summary>
+    public const int ExitAlreadyRunning = 6;
+
+    public static string AlreadyRunningMessage(string folder) =>
+        $"Harvest Line is already running on this save ({folder}). Close the other game first, or use another folder with --data-dir DIR.";
+
     public string? dataDir;
     /// <summary>The save a new data folder starts from (<see cref="GamePresets"/>); none given is a new installation.</summary>
     public string? preset;
@@ -53,5 +61,8 @@ public abstract class HostOptions
     protected static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
 
     protected static bool TryNumber(string? s, out double v) =>
-        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && !double.IsInfinity(v);
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && double.IsFinite(v);
+
+    /// <summary>A finite number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    protected static bool TryNumber(string? s, double min, double max, out double v) => TryNumber(s, out v) && v >= min && v <= max;
 }

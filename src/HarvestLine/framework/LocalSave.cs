@@ -40,14 +40,51 @@ public static class LocalSave
         Store.SetString(key, value.ToString("0", CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Strict read of a double saved by <see cref="SetDouble"/>; a text that does not parse logs an error and gives the default.</summary>
+    /// <summary>
+    /// Strict read of a double saved by <see cref="SetDouble"/>. A text that does not parse is an error and
+    /// a repair: it takes the backup's value for the key when that one reads, else the default.
+    /// </summary>
     public static double GetDouble(string key, string defaultText = "0")
     {
         var text = Store.GetString(key, defaultText);
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
-        Log.Error($"saved number {key} is not a number: \"{text}\"");
-        return double.TryParse(defaultText, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0;
+        if (TryNumber(text, out var v)) return v;
+        Store.NoteRepair($"{key} was \"{text}\"");
+        if (Store.TryGetBackupString(key, out var backup) && TryNumber(backup, out var b))
+        {
+            Log.Error($"saved number {key} is not a number: \"{text}\"; using the backup's {backup}");
+            Store.SetString(key, backup);
+            return b;
+        }
+        Log.Error($"saved number {key} is not a number: \"{text}\"; using {defaultText}");
+        return TryNumber(defaultText, out var d) ? d : 0;
     }
+
+    /// <summary>
+    /// An amount (cash, diamonds) from 0 to <paramref name="max"/>. One outside is impossible: an error and a
+    /// repair, it takes the backup's value when that one is in range, else the nearest bound.
+    /// </summary>
+    public static double GetAmount(string key, double max) => InRange(key, GetDouble(key), 0, max, s => TryNumber(s, out var b) ? b : double.NaN, v => SetDouble(key, v));
+
+    /// <summary>An integer from <paramref name="min"/> to <paramref name="max"/>; one outside is an error and a repair to the nearest bound.</summary>
+    public static int GetInt(string key, int defaultValue, int min, int max) =>
+        (int)InRange(key, GetInt(key, defaultValue), min, max, _ => double.NaN, x => SetInt(key, (int)x));
+
+    /// <summary>A value read from the save that must lie in <paramref name="min"/>..<paramref name="max"/>; one outside is an error and a repair to the nearest bound.</summary>
+    public static double InRange(string what, double value, double min, double max) => InRange(what, value, min, max, _ => double.NaN, _ => { });
+
+    private static double InRange(string key, double value, double min, double max, Func<string, double> parseBackup, Action<double> write)
+    {
+        if (value >= min && value <= max) return value;
+        Store.NoteRepair($"{key} was {value.ToString(CultureInfo.InvariantCulture)}");
+        var b = Store.TryGetBackupString(key, out var text) ? parseBackup(text) : double.NaN;
+        var repaired = b >= min && b <= max ? b : double.IsNaN(value) ? min : Math.Clamp(value, min, max);
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "saved value {0} = {1} is outside {2}..{3}; using {4}", key, value, min, max, repaired));
+        write(repaired);
+        return repaired;
+    }
+
+    private static bool TryNumber(string text, out double v) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && double.IsFinite(v);
 
     public static void SetLong(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
 

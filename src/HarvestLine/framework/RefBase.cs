@@ -28,29 +28,37 @@ public abstract class RefBase
         return null;
     }
 
-    protected void Report(string column, string cell) =>
-        Log.Error("表\"" + GetType().Name + "\"" + string.Format(CultureInfo.InvariantCulture, "：第{0}行第{1}列数据填写错误: {2}", line, column, cell));
+    /// <summary>A cell that does not read as its column's type: an error naming the table, the row's line and the column.</summary>
+    protected void Report(string column, string cell)
+    {
+        var type = GetType().Name;
+        D2TableMgr.TableError(type.Length > 3 ? type[3..].ToLowerInvariant() : type,
+            string.Format(CultureInfo.InvariantCulture, "Table \"{0}\": line {1}, column {2} is filled in wrongly: {3}", type, line, column, cell));
+    }
 
+    /// <summary>A whole number; a cell that is not one is reported and reads as 0.</summary>
     public int GetInt(string key)
     {
         var s = Cell(key);
         if (string.IsNullOrEmpty(s)) return 0;
-        return int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        Report(key, s);
+        return 0;
     }
 
-    public float GetFloat(string key)
-    {
-        var s = Cell(key);
-        if (string.IsNullOrEmpty(s)) return 0f;
-        return float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;
-    }
+    /// <summary>A finite number; a cell that is not one is reported and reads as 0.</summary>
+    public float GetFloat(string key) => (float)Number(key, float.MaxValue);
 
-    /// <summary>Tolerant double (level-cost tables): 0 when the text does not parse.</summary>
-    public double GetDouble(string key)
+    /// <summary>A finite number (level-cost tables); a cell that is not one is reported and reads as 0.</summary>
+    public double GetDouble(string key) => Number(key, double.MaxValue);
+
+    private double Number(string key, double max)
     {
         var s = Cell(key);
         if (string.IsNullOrEmpty(s)) return 0;
-        return double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : 0;
+        if (double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && Math.Abs(v) <= max) return v;
+        Report(key, s);
+        return 0;
     }
 
     public bool GetBool(string key)
@@ -104,13 +112,13 @@ public abstract class RefBase
         var list = new List<T>();
         if (string.IsNullOrEmpty(text))
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "原字符串{0}：为空", text));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "The text {0}: is empty", text));
             return list;
         }
         foreach (var part in text.Split(separator))
         {
             if (BaseRefDataMgrCore.ParseValue(part.Trim(), typeof(T)) is T v) list.Add(v);
-            else Log.Error(string.Format(CultureInfo.InvariantCulture, "字符串转换失败,原字符串为{0}", text));
+            else Log.Error(string.Format(CultureInfo.InvariantCulture, "Text conversion failed, the text was {0}", text));
         }
         return list;
     }

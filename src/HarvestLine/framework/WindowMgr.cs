@@ -96,7 +96,7 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         var prefab = LocalAssetMgr.Load_UI(name);
         if (prefab == null)
         {
-            Log.Error(string.Format("无法获得窗口{0}资源！", name));
+            Log.Error($"Cannot get the resources of window {name}!");
             return null;
         }
         var root = UIRootTwoD.Instance;
@@ -106,7 +106,7 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         var window = instance.GetComponent<BaseWindow>();
         if (window == null)
         {
-            Log.Error("预制上没有挂对应的脚本:" + name);
+            Log.Error("The prefab has no matching script attached: " + name);
             return null;
         }
         WinSetParent(window);

@@ -58,6 +58,13 @@ public sealed class OrderInfo
         m_targetReward = LocalSave.GetInt(Key(TARGET_REWARD_KEY), 0);
         m_remainTime = LocalSave.GetInt(Key(REMAIN_TIME_KEY), 0);
         m_state = ReadState();
+        if (m_state != OrderState.None && m_target < 1)
+        {
+            // An order for nothing cannot be delivered or failed; a fresh offer replaces it.
+            Log.Error($"order target {m_target} of world {worldID} is below 1; a new order is offered");
+            Settings.Store.NoteRepair($"{Key(TARGET_KEY)} was {m_target}");
+            m_state = OrderState.None;
+        }
         m_orderTimes = Math.Max(0, LocalSave.GetInt(Key(ORDER_TIMES_KEY), 0));
 
         rarityProbDic[OrderRarity.Normal] = 50;

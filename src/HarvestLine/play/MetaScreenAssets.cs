@@ -35,6 +35,7 @@ public static class MetaScreenAssets
         Window(nameof(OfflineWindow), OfflineWindow.BuildLayout);
         Window(nameof(GuideWindow), GuideWindow.BuildLayout);
         Window(nameof(SettingWindow), SettingWindow.BuildLayout);
+        Window(nameof(StatsWindow), StatsWindow.BuildLayout);
         Window(nameof(SponsorCardWindow), SponsorCardWindow.BuildLayout);
         foreach (var s in Sprites) Assets.RegisterSprite("Atlas/UI/" + s);
         SponsorCardWindow.Watch();

@@ -105,7 +105,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         UiKit.Label("Path", row, MetaUi.TopLeft, new Vector2(20, 60), new Vector2(SettingLayout.RowWidth - 40, 96), "", 24f, UiKit.Ink, TextAnchor.UpperLeft);
         UiKit.Btn("BtnOpen", row, MetaUi.BottomCenter, new Vector2(0, -16), new Vector2(300, 68), UiKit.Blue, "Open folder", 28f);
         SettingLayout.Note(page, "Note", 264, 80, "The save, its backup, the window's place and the logs (logs/) are kept here.");
-        MetaUi.Group("Snapshots", page, MetaUi.TopCenter, new Vector2(0, 356), new Vector2(SettingLayout.RowWidth, 470));
+        SnapshotPanel.Build(MetaUi.Group("Snapshots", page, MetaUi.TopCenter, new Vector2(0, 356), new Vector2(SettingLayout.RowWidth, 470)), SettingLayout.RowWidth);
     }
 
     private static void BuildAbout(Node page)

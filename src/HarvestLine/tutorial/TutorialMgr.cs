@@ -69,12 +69,8 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
 
     public void Init()
     {
-        m_tutorialID = LocalSave.GetInt(TUTORIAL_ID_KEY, 1);
-        if (m_tutorialID < 1)
-        {
-            Log.Error("TutorialID out of range: " + m_tutorialID);
-            m_tutorialID = 1;
-        }
+        // 1 is the first play, 2 every tutorial done.
+        m_tutorialID = LocalSave.GetInt(TUTORIAL_ID_KEY, 1, 1, (int)TutorialType.BaseTutorial + 1);
         CurTutorial = (TutorialType)m_tutorialID;
         m_gameCount = LocalSave.GetInt(GAME_COUNT_KEY, 0);
         GameCount = Math.Max(0, m_gameCount) + 1;

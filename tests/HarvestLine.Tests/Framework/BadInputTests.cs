@@ -65,7 +65,7 @@ public class BadInputTests : IDisposable
             ["refdata/world"] = "worlds\nIndex\tWorldType\tWorldName\tIcon\tDesc\n1\tMoon\tGreen Valley\tworld_1\tx\n2\tfarm\tSunny Hills\tworld_2\ty\n3\tFarm\tGolden Plains\tworld_3\tz\n",
         });
         RunsOn(h);
-        Assert.True(GameHarness.Logged("表\"RefWorld\"：第3行第WorldType列数据填写错误: Moon", LogLevel.Error));
+        Assert.True(GameHarness.Logged("Table \"RefWorld\": line 3, column WorldType is filled in wrongly: Moon", LogLevel.Error));
         Assert.Equal(WorldType.Farm, RefWorld.GetRef(2)!.WorldType);
     }
 

@@ -69,7 +69,7 @@ public class TableTests
     {
         var t = Load("probe", Header, "1\tFarmCount", "2", "3\tFarmCount");
         Assert.Equal(new[] { 1, 3 }, t.Keys.OrderBy(k => k));
-        Assert.True(Log.Contains("这是一个空行,表:tableprobe , 行:4", LogLevel.Error));
+        Assert.True(Log.Contains("An empty row, table: tableprobe, line: 4", LogLevel.Error));
         Assert.Equal(4, t[3].line);
     }
 
@@ -130,17 +130,18 @@ public class TableTests
         var t = Load("probe", "Index\tKind\tSpeed\tOpen\tName", "1\tFarmCount\t1\tyes\tA");
         Assert.False(t[1].Open);
         Assert.Empty(t[1].Costs);
-        Assert.True(Log.Contains("表\"RefTableProbe\"：第3行第Open列数据填写错误: yes", LogLevel.Error));
-        Assert.True(Log.Contains("表\"RefTableProbe\"：第3行第Costs列数据填写错误: ", LogLevel.Error));
+        Assert.True(Log.Contains("Table \"RefTableProbe\": line 3, column Open is filled in wrongly: yes", LogLevel.Error));
+        Assert.True(Log.Contains("Table \"RefTableProbe\": line 3, column Costs is filled in wrongly: ", LogLevel.Error));
     }
 
     [Fact]
-    public void Numbers_that_do_not_parse_read_as_zero_and_a_bad_list_part_is_reported()
+    public void Numbers_that_do_not_parse_read_as_zero_and_are_reported_as_a_bad_list_part_is()
     {
         var t = Load("probe", Header, "1\tFarmCount\tfast\tfalse\tA\t1;x;3");
         Assert.Equal(0f, t[1].Speed);
         Assert.Equal(new[] { 1, 3 }, t[1].Costs);
-        Assert.True(Log.Contains("第3行第Costs列数据填写错误: 1;x;3", LogLevel.Error));
+        Assert.True(Log.Contains("line 3, column Speed is filled in wrongly: fast", LogLevel.Error));
+        Assert.True(Log.Contains("line 3, column Costs is filled in wrongly: 1;x;3", LogLevel.Error));
     }
 
     [Fact]
@@ -162,9 +163,9 @@ public class TableTests
     public void List_helpers_report_empty_and_unreadable_texts()
     {
         Assert.Empty(RefBase.GetList<int>("", ';'));
-        Assert.True(Log.Contains("原字符串：为空", LogLevel.Error));
+        Assert.True(Log.Contains("The text : is empty", LogLevel.Error));
         Assert.Equal(new[] { 1, 2 }, RefBase.GetList<int>("1,z,2", ','));
-        Assert.True(Log.Contains("字符串转换失败,原字符串为1,z,2", LogLevel.Error));
+        Assert.True(Log.Contains("Text conversion failed, the text was 1,z,2", LogLevel.Error));
         Assert.Null(RefBase.ParseValue("x", typeof(int)));
         Assert.True(Log.Contains("ParseValue type:Int32, value:x, failed:", LogLevel.Error));
     }

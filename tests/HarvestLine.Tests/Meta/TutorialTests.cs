@@ -152,7 +152,7 @@ public class TutorialTests
     public void Damaged_progress_is_reported_and_the_tutorial_counts_as_pending()
     {
         using var h = MetaGame.Play(s => s.SetInt(TutorialMgr.TUTORIAL_ID_KEY, -4), tutorialDone: false);
-        Assert.True(GameHarness.Logged("TutorialID out of range", LogLevel.Error));
+        Assert.True(GameHarness.Logged("saved value TutorialID = -4 is outside 1..2; using 1", LogLevel.Error));
         Assert.True(Tm.InBaseTutorial());
     }
 }

@@ -13,7 +13,7 @@ public class PlayBootTests
         using var h = new GameHarness();
         h.BootToBattle();
         h.StepSeconds(2);
-        var errors = GameHarness.Errors.Where(e => !e.StartsWith("Failed Load_RefData", StringComparison.Ordinal) && !e.Contains("window", StringComparison.OrdinalIgnoreCase) && !e.Contains("窗口")).ToList();
+        var errors = GameHarness.Errors.Where(e => !e.StartsWith("Failed Load_RefData", StringComparison.Ordinal) && !e.Contains("window", StringComparison.OrdinalIgnoreCase)).ToList();
         Assert.Equal("", string.Join(" | ", errors));
         Assert.NotNull(FarmCtrl.Instance.GetFarm());
         Assert.NotNull(FarmCtrl.Instance.GetFirstHarvester());

@@ -13,6 +13,7 @@ internal sealed class SimProcess : IDisposable
     private readonly Process process;
     private readonly List<ProgressLine> progress = new();
     private readonly StringBuilder log = new();
+    private readonly StringBuilder output = new();
     private readonly object gate = new();
 
     /// <summary>One "progress" line of the Sim: game second, level sum, tutorial progress, world, cash, diamonds.</summary>
@@ -44,7 +45,12 @@ internal sealed class SimProcess : IDisposable
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) =>
         {
-            if (e.Data == null || !e.Data.StartsWith("progress ", StringComparison.Ordinal)) return;
+            if (e.Data == null) return;
+            if (!e.Data.StartsWith("progress ", StringComparison.Ordinal))
+            {
+                lock (gate) output.AppendLine(e.Data);
+                return;
+            }
             var p = e.Data.Split(' ');
             var line = new ProgressLine(Int(p[1]), long.Parse(p[2], CultureInfo.InvariantCulture), Int(p[3]), Int(p[4]),
                 double.Parse(p[5], CultureInfo.InvariantCulture), double.Parse(p[6], CultureInfo.InvariantCulture));
@@ -75,6 +81,15 @@ internal sealed class SimProcess : IDisposable
         get
         {
             lock (gate) return log.ToString();
+        }
+    }
+
+    /// <summary>Standard output other than the progress lines (the report, the usage).</summary>
+    public string Output
+    {
+        get
+        {
+            lock (gate) return output.ToString();
         }
     }
 

@@ -48,7 +48,7 @@ internal static class WindowGame
     /// complaints (a mission strip's icon drawn by chance) do not belong to these tests.
     /// </summary>
     public static string WindowErrors() => string.Join(" | ", GameHarness.Errors.Where(e =>
-        e.Contains("window", StringComparison.OrdinalIgnoreCase) || e.Contains("窗口", StringComparison.Ordinal)
+        e.Contains("window", StringComparison.OrdinalIgnoreCase)
         || e.Contains("upgrade row", StringComparison.Ordinal) || e.Contains("interface piece", StringComparison.Ordinal)
         || e.Contains("Win_", StringComparison.Ordinal) || e.Contains("Crop_Icon", StringComparison.Ordinal)
         || e.Contains("world_", StringComparison.Ordinal) || UpgradeWindowAssets.RecordIcons.Any(i => e.Contains(i, StringComparison.Ordinal))));

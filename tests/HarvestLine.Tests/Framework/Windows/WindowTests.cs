@@ -174,7 +174,7 @@ public class WindowTests : IDisposable
     {
         Assert.Null(Mgr.OpenWindow("NoSuchWindow"));
         Assert.True(GameHarness.Logged("Failed UIPrb_Local from ui/Win_NoSuchWindow", LogLevel.Error));
-        Assert.True(GameHarness.Logged("无法获得窗口NoSuchWindow资源！", LogLevel.Error));
+        Assert.True(GameHarness.Logged("Cannot get the resources of window NoSuchWindow!", LogLevel.Error));
         Assert.True(GameHarness.Logged("open window fail window is null NoSuchWindow", LogLevel.Error));
         Mgr.OpenWindow("NoSuchWindow");
         Mgr.CloseWindow("NoSuchWindow");
@@ -188,7 +188,7 @@ public class WindowTests : IDisposable
     {
         Assets.RegisterPrefab("ui/Win_Bare", () => WindowLayout.Root("Bare", out _));
         Assert.Null(Mgr.OpenWindow("Bare"));
-        Assert.True(GameHarness.Logged("预制上没有挂对应的脚本:Bare", LogLevel.Error));
+        Assert.True(GameHarness.Logged("The prefab has no matching script attached: Bare", LogLevel.Error));
     }
 
     [Fact]
@@ -277,7 +277,7 @@ public class WindowTests : IDisposable
         w.CloseWindow();
         Assert.Equal(1, w.Count("OnOpen"));
         Assert.Equal(1, w.Count("OnClose"));
-        Assert.Equal(2, GameHarness.CountLogged("未实现", LogLevel.Error));
+        Assert.Equal(2, GameHarness.CountLogged("Not implemented", LogLevel.Error));
     }
 
     [Theory]
