@@ -63,7 +63,12 @@ public sealed class UiRenderer
         if (r.xMax < visibleArea.x || r.x > visibleArea.xMax || r.yMax < visibleArea.y || r.y > visibleArea.yMax) return;
         SetClip(clip);
         var tint = ButtonTint(node);
-        if (image != null && image.enabled) DrawImage(image, r, layout.scale.Y, alpha, tint);
+        if (image != null && image.enabled)
+        {
+            DrawImage(image, r, layout.scale.Y, alpha, tint);
+            // A button under the resting pointer lights up with a bright rim.
+            if (node.GetComponent<Button>() is { isHovered: true }) painter.RoundedOutline(r, image.cornerRadius * layout.scale.Y, 3f, new EngineColor(1f, 1f, 1f, 0.9f * alpha));
+        }
         if (text != null && text.enabled)
         {
             texts.Draw(text, r, layout.scale.Y, alpha, tint);

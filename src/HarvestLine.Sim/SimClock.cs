@@ -13,6 +13,9 @@ namespace HarvestLine.Sim;
 public sealed class SimClock
 {
     public const string StampFile = "sim-clock.txt";
+
+    /// <summary>Game seconds between two stamps of a running game.</summary>
+    public const double StampEvery = 1.0;
     public static readonly DateTime FixedStart = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <summary>A saved end of run further ahead of the real time than this is an error.</summary>
@@ -53,7 +56,10 @@ public sealed class SimClock
                 Log.Error($"{file} holds {text}, more than {MaxYearsAhead} years ahead; the clock starts at the real time");
                 return now;
             }
-            return last > now ? last : now;
+            // The stamp is written once a game second, so a run that was killed may have played (and saved) up to
+            // a second past it: the next run starts after that second, never inside it.
+            var end = last.AddSeconds(StampEvery);
+            return end > now ? end : now;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

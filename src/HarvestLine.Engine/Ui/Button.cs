@@ -9,6 +9,9 @@ public sealed class Button : Component
     /// <summary>The pointer went down on this button and is still held.</summary>
     public bool isPressed { get; internal set; }
 
+    /// <summary>The pointer rests over this button with no press held (a desktop mouse; touch never hovers).</summary>
+    public bool isHovered { get; internal set; }
+
     /// <summary>Interactable here and in every enclosing transparency group.</summary>
     public bool IsInteractable()
     {

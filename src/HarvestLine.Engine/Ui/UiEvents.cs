@@ -20,6 +20,7 @@ public static class UiEvents
         internal bool dragging;
         internal Slider? dragSlider;
         internal bool pointerOverUi;
+        internal Button? hovered;
     }
 
     /// <summary>The pointer was over an interface graphic when it went down this press (or is now, when not held).</summary>
@@ -107,7 +108,22 @@ public static class UiEvents
             s.dragSlider = null;
             s.dragging = false;
         }
-        if (!Input.pointerHeld && !Input.pointerUp) s.pointerOverUi = Ui.Raycast(pos) != null;
+        if (!Input.pointerHeld && !Input.pointerUp)
+        {
+            var over = Ui.Raycast(pos);
+            s.pointerOverUi = over != null;
+            Hover(s, over != null ? Handler(over)?.GetComponent<Button>() : null);
+        }
+        else Hover(s, null);
+    }
+
+    private static void Hover(State s, Button? b)
+    {
+        if (b != null && (b.destroyed || !b.IsInteractable())) b = null;
+        if (s.hovered == b) return;
+        if (s.hovered != null) s.hovered.isHovered = false;
+        s.hovered = b;
+        if (b != null) b.isHovered = true;
     }
 
     /// <summary>The nearest node at or above <paramref name="n"/> that handles pointer events.</summary>

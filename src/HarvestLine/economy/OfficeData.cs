@@ -68,15 +68,19 @@ public sealed class OfficeData : BaseDataInfo
     // A festival is earned, never given away for an advertisement.
     public override FreeOffer FreeOffer => Type == OfficeDataType.Festival ? FreeOffer.Never : FreeOffer.WhenUnaffordable;
 
-    public override double GetCost()
+    public override double GetCost() => PriceOf(refOfficeLvCost, m_lv);
+
+    public override double CostAt(int lv) => lv == m_lv ? GetCost() : PriceOf(RefOfficeLvCost.cacheMap.GetValueOrDefault(lv), lv);
+
+    private double PriceOf(RefOfficeLvCost? row, int lv)
     {
-        if (Type == OfficeDataType.Festival) return Price(FESTIVAL_BASE_PRICE * Math.Pow(FESTIVAL_PRICE_GROWTH, m_lv), WorldID, mul);
-        if (refOfficeLvCost == null) return 0;
+        if (Type == OfficeDataType.Festival) return Price(FESTIVAL_BASE_PRICE * Math.Pow(FESTIVAL_PRICE_GROWTH, lv), WorldID, mul);
+        if (row == null) return 0;
         var basePrice = Type switch
         {
-            OfficeDataType.ExchangeRate => refOfficeLvCost.ExchangeRate,
-            OfficeDataType.TruckSpeed => refOfficeLvCost.TruckSpeed,
-            OfficeDataType.ForkliftSpeed => refOfficeLvCost.ForkliftSpeed,
+            OfficeDataType.ExchangeRate => row.ExchangeRate,
+            OfficeDataType.TruckSpeed => row.TruckSpeed,
+            OfficeDataType.ForkliftSpeed => row.ForkliftSpeed,
             _ => 0,
         };
         return Price(basePrice, WorldID, mul);

@@ -24,7 +24,13 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
 
     /// <summary>The last offer: the absence in seconds and the base cash it pays (read by the offline window).</summary>
     public long offlineTime;
+
+    /// <summary>The whole absence of the last offer, before the cap, in seconds.</summary>
+    public long offlineAway;
     public double offlineReward;
+
+    /// <summary>The income per second the last offer was sized by.</summary>
+    public double offlineIncome;
 
 
     public long OfflineDate
@@ -93,6 +99,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
             return;
         }
         var absence = CountOffTime();
+        offlineAway = OfflineDate == 0 ? 0 : now - OfflineDate;
         Log.Info("OffTime :" + absence);
         OfflineDate = now;
         // A clock set back gives a negative absence, which is below the threshold and pays nothing.

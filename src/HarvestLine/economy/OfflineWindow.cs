@@ -11,13 +11,15 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     public Button? btnDiamondCollect;
     public Button? btnADCollect;
     public Text? txtTime;
+    public Text? txtSum;
+    public Text? txtRaise;
     public int diamondCost = 50;
     public double reward;
 
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(OfflineWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(620, 700)).node;
+        var card = MetaUi.Card("BG", root, new Vector2(620, 800)).node;
         MetaUi.Title("Title", card, "Welcome back!", 420);
         UiKit.Label("Desc", card, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(560, 50), "While you were away your farm earned", 26f);
         UiKit.Label("txtTime", card, MetaUi.TopCenter, new Vector2(0, 124), new Vector2(560, 40), "", 24f, MetaUi.Grey);
@@ -25,14 +27,16 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         box.raycastTarget = false;
         UiKit.Icon("Icon", box.node, MetaUi.LeftCenter, new Vector2(30, 0), new Vector2(110, 110), "Icon_gold");
         UiKit.Label("txtCount", box.node, MetaUi.RightCenter, new Vector2(-30, 0), new Vector2(330, 120), "0", 64f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
-        var ad = MetaUi.Btn("Botton_AD", card, MetaUi.TopCenter, new Vector2(0, 380), new Vector2(460, 120), MetaUi.Blue);
+        UiKit.Label("txtSum", card, MetaUi.TopCenter, new Vector2(0, 350), new Vector2(560, 40), "", 28f, MetaUi.Ink, bold: true);
+        UiKit.Label("txtRaise", card, MetaUi.TopCenter, new Vector2(0, 392), new Vector2(560, 60), "", 21f, MetaUi.Grey);
+        var ad = MetaUi.Btn("Botton_AD", card, MetaUi.TopCenter, new Vector2(0, 470), new Vector2(460, 120), MetaUi.Blue);
         UiKit.Icon("Icon", ad.node, MetaUi.LeftCenter, new Vector2(24, 0), new Vector2(70, 70), "icon_ad");
         UiKit.Label("Text", ad.node, MetaUi.RightCenter, new Vector2(-24, 0), new Vector2(330, 100), "Collect x2", 40f, Color.white, bold: true);
-        var dia = MetaUi.Btn("Botton_DiamondCollect", card, MetaUi.TopCenter, new Vector2(0, 520), new Vector2(460, 120), MetaUi.Purple);
+        var dia = MetaUi.Btn("Botton_DiamondCollect", card, MetaUi.TopCenter, new Vector2(0, 610), new Vector2(460, 120), MetaUi.Purple);
         UiKit.Icon("Icon", dia.node, MetaUi.LeftCenter, new Vector2(24, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
         UiKit.Label("Cost", dia.node, MetaUi.LeftCenter, new Vector2(90, 0), new Vector2(80, 100), "50", 34f, Color.white, bold: true);
         UiKit.Label("Text", dia.node, MetaUi.RightCenter, new Vector2(-24, 0), new Vector2(260, 100), "Collect x3", 40f, Color.white, bold: true);
-        MetaUi.Btn("BtnClose", root, MetaUi.Center, new Vector2(0, 410), new Vector2(300, 80), MetaUi.Grey, "Collect", 34f);
+        MetaUi.Btn("BtnClose", root, MetaUi.Center, new Vector2(0, 460), new Vector2(300, 80), MetaUi.Grey, "Collect", 34f);
         win.AddComponent<OfflineWindow>();
         return win;
     }
@@ -46,13 +50,17 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         btnDiamondCollect = MetaUi.Need<Button>(node, "Root/BG/Botton_DiamondCollect");
         btnADCollect = MetaUi.Need<Button>(node, "Root/BG/Botton_AD");
         txtTime = Util.GetChildControl<Text>(node, "Root/BG/txtTime");
+        txtSum = Util.GetChildControl<Text>(node, "Root/BG/txtSum");
+        txtRaise = Util.GetChildControl<Text>(node, "Root/BG/txtRaise");
     }
 
     /// <summary>Shows the offer for <paramref name="offlineTime"/> seconds away; nothing when it pays nothing.</summary>
     public void OpenWindow(long offlineTime)
     {
-        var r = FactoryMgr.Instance.GetSecondIncome() * offlineTime * OfflineMgr.Instance.rewardMul;
+        var income = FactoryMgr.Instance.GetSecondIncome();
+        var r = income * offlineTime * OfflineMgr.Instance.rewardMul;
         if (!(r > 0)) return;
+        OfflineMgr.Instance.offlineIncome = income;
         OfflineMgr.Instance.offlineTime = offlineTime;
         OfflineMgr.Instance.offlineReward = r;
         WindowMgr.Instance.OpenWindow<OfflineWindow>();
@@ -62,12 +70,24 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     {
         reward = OfflineMgr.Instance.offlineReward;
         txtCount!.text = ToolMgr.Instance.ACNum(reward);
+        var offline = OfflineMgr.Instance;
+        var counted = Math.Max(0, offline.offlineTime);
+        var away = Math.Max(counted, offline.offlineAway);
+        var cap = offline.maxOffTime * 3600L;
         if (txtTime != null)
         {
-            var t = TimeSpan.FromSeconds(Math.Max(0, OfflineMgr.Instance.offlineTime));
-            txtTime.text = string.Format("in {0}h {1:00}m", (int)t.TotalHours, t.Minutes);
+            txtTime.text = away > counted
+                ? "Away " + ToolMgr.Duration(away) + ": " + ToolMgr.Duration(counted) + " counted (the cap is " + ToolMgr.Duration(cap) + ")"
+                : "Away " + ToolMgr.Duration(away) + ", all of it counted (the cap is " + ToolMgr.Duration(cap) + ")";
         }
+        if (txtSum != null) txtSum.text = SumText(counted, offline.offlineIncome, offline.rewardMul, reward);
+        if (txtRaise != null) txtRaise.text = "More income per second raises it for every minute away; a sponsor card doubles it, 50 diamonds triple it";
     }
+
+    /// <summary>How the amount is made: "1h 12m × 17.2/s × 50% = 37.1K".</summary>
+    public static string SumText(long counted, double income, float share, double reward) =>
+        ToolMgr.Duration(counted) + " × " + ToolMgr.Instance.ACNum(income, true) + "/s × "
+        + (share * 100).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "% = " + ToolMgr.Instance.ACNum(reward);
 
     public override void InitMsg()
     {
@@ -117,6 +137,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     {
         SoundMgr.Instance.PlaySound("coinGet");
         CurrencyMgr.Instance.AddCoin(reward * mul);
+        StatsMgr.Instance.NoteAwayPaid(OfflineMgr.Instance.offlineTime, reward * mul);
         Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(node), mul * 10);
     }
 }

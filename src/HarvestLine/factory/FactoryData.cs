@@ -73,16 +73,20 @@ public sealed class FactoryData : BaseDataInfo
             ? FreeOffer.WhenUnaffordable
             : FreeOffer.Never;
 
-    public override double GetCost()
+    public override double GetCost() => PriceOf(refFactoryLvCost, m_lv);
+
+    public override double CostAt(int lv) => lv == m_lv ? GetCost() : PriceOf(RefFactoryLvCost.cacheMap.GetValueOrDefault(lv), lv);
+
+    private double PriceOf(RefFactoryLvCost? row, int lv)
     {
-        if (refFactoryLvCost == null) return 0;
+        if (row == null) return 0;
         var basePrice = Type switch
         {
-            FactoryDataType.FactoryLv => FactoryLvBasePrice(m_lv),
-            FactoryDataType.ProductSpeed => refFactoryLvCost.Station1Capacity,
-            FactoryDataType.ForkliftCount => refFactoryLvCost.ForkliftCount,
-            FactoryDataType.ForkliftCapacity => refFactoryLvCost.ForkliftCapacity,
-            FactoryDataType.StationCapacity => 3 * refFactoryLvCost.Station1Capacity,
+            FactoryDataType.FactoryLv => FactoryLvBasePrice(lv),
+            FactoryDataType.ProductSpeed => row.Station1Capacity,
+            FactoryDataType.ForkliftCount => row.ForkliftCount,
+            FactoryDataType.ForkliftCapacity => row.ForkliftCapacity,
+            FactoryDataType.StationCapacity => 3 * row.Station1Capacity,
             _ => 0,
         };
         return Price(basePrice, WorldID, mul);

@@ -50,6 +50,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
     public void Init(int idx)
     {
         index = idx;
+        HoverText.Set(node, () => UnitHover.Forklift(index, capacity));
         if (!built)
         {
             built = true;

@@ -210,6 +210,8 @@ public static class FarmAssets
         var txt = UiKit.Label("Text", iconImg.node, new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(110, 70), "", 44, Color.white);
         txt.bold = true;
         txt.outline = new Color(0.1f, 0.3f, 0.05f);
+        var when = UiKit.Label("txtWhen", bgImg.node, new Vector2(0.5f, 1f), new Vector2(0, 44), new Vector2(300, 40), "", 30, Color.white, bold: true);
+        when.outline = new Color(0, 0, 0, 0.6f);
         canvasNode.SetActive(false);
         return n;
     }

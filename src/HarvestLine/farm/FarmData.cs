@@ -69,15 +69,20 @@ public sealed class FarmData : BaseDataInfo
     // Only the speed level is ever given away for an advertisement: counts open fields and buy units.
     public override FreeOffer FreeOffer => Type == FarmDataType.HarvesterSpeed ? FreeOffer.WhenUnaffordableAndAdReady : FreeOffer.Never;
 
-    public override double GetCost()
+    public override double GetCost() => PriceOf(refFarmLvCost);
+
+    public override double CostAt(int lv) =>
+        lv == m_lv ? GetCost() : PriceOf(RefFarmLvCost.cacheMap.GetValueOrDefault(Math.Clamp(lv, 1, 100)));
+
+    private double PriceOf(RefFarmLvCost? row)
     {
-        if (refFarmLvCost == null) return 0;
+        if (row == null) return 0;
         var basePrice = Type switch
         {
-            FarmDataType.FarmCount => refFarmLvCost.FarmCount,
-            FarmDataType.HarvesterCount => refFarmLvCost.HarvesterCount,
-            FarmDataType.HarvesterSpeed => refFarmLvCost.HarvesterSpeed,
-            FarmDataType.TruckCount => refFarmLvCost.TruckCount,
+            FarmDataType.FarmCount => row.FarmCount,
+            FarmDataType.HarvesterCount => row.HarvesterCount,
+            FarmDataType.HarvesterSpeed => row.HarvesterSpeed,
+            FarmDataType.TruckCount => row.TruckCount,
             _ => 0,
         };
         return Price(basePrice, WorldID, mul);

@@ -40,13 +40,17 @@ public sealed class FieldData : BaseDataInfo
 
     public override FreeOffer FreeOffer => FreeOffer.WhenUnaffordableAndAdReady;
 
-    public override double GetCost()
+    public override double GetCost() => PriceOf(refFieldLvCost);
+
+    public override double CostAt(int lv) => lv == m_lv ? GetCost() : PriceOf(RefFieldLvCost.cacheMap.GetValueOrDefault(lv));
+
+    private double PriceOf(RefFieldLvCost? row)
     {
-        if (refFieldLvCost == null) return 0;
+        if (row == null) return 0;
         var basePrice = Type switch
         {
-            FieldDataType.FieldCount => refFieldLvCost.FieldCount,
-            FieldDataType.BasketCapacity => refFieldLvCost.BasketCapacity,
+            FieldDataType.FieldCount => row.FieldCount,
+            FieldDataType.BasketCapacity => row.BasketCapacity,
             _ => 0,
         };
         return Price(basePrice, WorldID, mul);

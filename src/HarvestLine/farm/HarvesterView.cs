@@ -59,6 +59,7 @@ public class HarvesterView : Component, IClickSpeedUp
     {
         farmCtrlView = view;
         harvesterIndex = index;
+        HoverText.Set(node, () => UnitHover.Harvester(harvesterIndex));
         if (!bound)
         {
             bound = true;

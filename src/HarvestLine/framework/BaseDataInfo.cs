@@ -57,6 +57,31 @@ public abstract class BaseDataInfo
     /// <summary>The price of the next level; 0 when the table prices no next level.</summary>
     public abstract double GetCost();
 
+    /// <summary>What <paramref name="read"/> gives with the record <paramref name="extra"/> levels on (the level is raised in memory only, never saved).</summary>
+    public T AtLevel<T>(int extra, Func<T> read)
+    {
+        if (extra == 0) return read();
+        var lv = m_lv;
+        m_lv = lv + extra;
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            m_lv = lv;
+        }
+    }
+
+    /// <summary>The effect text the record would have <paramref name="extra"/> levels on.</summary>
+    public string ValueTextAt(int extra) => AtLevel(extra, ValueText);
+
+    /// <summary>The price of going from <paramref name="lv"/> to the level after it; 0 when the table prices no such level.</summary>
+    public virtual double CostAt(int lv) => lv == m_lv ? GetCost() : 0;
+
+    /// <summary>Whether <paramref name="lv"/> would be the end: the table's maximum, or a level it gives no price.</summary>
+    public bool IsMaxAt(int lv) => lv >= (Def?.MaxLv ?? 0) || CostAt(lv) == 0;
+
     /// <summary>A goal offered only once every other record of the world is at its maximum (it never ends itself).</summary>
     public virtual bool AfterMaximum => false;
 

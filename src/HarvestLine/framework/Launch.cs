@@ -71,6 +71,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitStep(nameof(OfflineMgr), () => OfflineMgr.Instance.Init());
         InitStep(nameof(OrderMgr), () => OrderMgr.Instance.Init());
         InitStep(nameof(ChainMeter), () => ChainMeter.Instance.Init());
+        InitStep(nameof(StatsMgr), () => StatsMgr.Instance.Init());
         InitStep(nameof(BattleMgr), () => BattleMgr.Instance.Init());
         InitStep(nameof(VelkAdMgr), () => VelkAdMgr.Instance.Init());
         init = true;
@@ -96,6 +97,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             FactoryMgr.Instance.Update();
             ChainMeter.Instance.m_Update();
+            StatsMgr.Instance.m_Update();
             ADUpMgr.Instance.m_Update();
             DoubleRVMgr.Instance.m_Update();
             OrderMgr.Instance.m_Update();
@@ -109,6 +111,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         FactoryMgr.Instance.SaveData();
         OrderMgr.Instance.SaveData();
+        StatsMgr.Instance.Flush();
     }
 
     /// <summary>Host: the application is quitting.</summary>

@@ -20,6 +20,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const string UI_SCALE_KEY = "UiScale";
     public const string REDUCE_MOTION_KEY = "ReduceMotion";
     public const string NOTATION_KEY = "Notation";
+    public const string BUY_AMOUNT_KEY = "BuyAmount";
 
     /// <summary>The frame limits offered; 0 draws as fast as the machine goes.</summary>
     public static readonly int[] FrameLimits = { 30, 60, 120, 0 };
@@ -40,6 +41,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     private int uiScale = 100;
     private bool reduceMotion;
     private NumberNotation notation = NumberNotation.Suffixes;
+    private BuyAmount buyAmount = BuyAmount.One;
 
     /// <summary>The saved settings have been read (the host applies them only from then on).</summary>
     public bool loaded;
@@ -169,6 +171,18 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         return frameLimit == 0 ? BackgroundFps : Math.Min(frameLimit, BackgroundFps);
     }
 
+    /// <summary>How many levels the price buttons of the upgrade windows buy; saved under "BuyAmount".</summary>
+    public BuyAmount BuyAmount
+    {
+        get => buyAmount;
+        set
+        {
+            if (!Enum.IsDefined(value)) value = BuyAmount.One;
+            buyAmount = value;
+            LocalSave.SetInt(BUY_AMOUNT_KEY, (int)value);
+        }
+    }
+
     public void Init()
     {
         openSound = LocalSave.GetBool(OPEN_SOUND_KEY, true);
@@ -187,6 +201,9 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         var saved = LocalSave.GetInt(NOTATION_KEY, 0);
         notation = Enum.IsDefined(typeof(NumberNotation), saved) ? (NumberNotation)saved : NumberNotation.Suffixes;
         if (notation != (NumberNotation)saved) Log.Error($"Notation {saved} is not a known notation; using suffixes");
+        var amount = LocalSave.GetInt(BUY_AMOUNT_KEY, (int)BuyAmount.One);
+        buyAmount = Enum.IsDefined(typeof(BuyAmount), amount) ? (BuyAmount)amount : BuyAmount.One;
+        if (buyAmount != (BuyAmount)amount) Log.Error($"BuyAmount {amount} is not a known amount; buying one level");
         loaded = true;
         InitMsg();
     }

@@ -77,6 +77,16 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return text;
     }
 
+    /// <summary>A span of time as the screens write it: "2h 05m", "12m 30s", "45s".</summary>
+    public static string Duration(double seconds)
+    {
+        if (!double.IsFinite(seconds) || seconds < 0) seconds = 0;
+        var t = TimeSpan.FromSeconds(Math.Min(Math.Floor(seconds), TimeSpan.MaxValue.TotalSeconds / 2));
+        if (t.TotalHours >= 1) return string.Format(CultureInfo.InvariantCulture, "{0}h {1:00}m", (long)t.TotalHours, t.Minutes);
+        if (t.TotalMinutes >= 1) return string.Format(CultureInfo.InvariantCulture, "{0}m {1:00}s", t.Minutes, t.Seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0}s", t.Seconds);
+    }
+
     /// <summary>The suffix for <paramref name="units"/> divisions by 1000, or the empty text.</summary>
     public string GetUnit(int units)
     {

@@ -392,6 +392,11 @@ public static class UiKit
         Label("txtDesc", row, TopLeft, new Vector2(textLeft, 52), new Vector2(textWidth, 58), "", 24f, SoftInk, TextAnchor.MiddleLeft);
         Bar("Slider", row, TopLeft, new Vector2(textLeft, 120), new Vector2(textWidth, 20), "imgFill");
         PriceButton("Btn_upgrade", row, RightCenter, new Vector2(-14, 0), new Vector2(186, 92));
+        Label("txtPayback", row, TopRight, new Vector2(-14, 5), new Vector2(186, 26), "", 19f, Green, TextAnchor.MiddleCenter, bold: true);
+        Label("txtWhen", row, TopRight, new Vector2(-14, 126), new Vector2(186, 26), "", 19f, SoftInk, TextAnchor.MiddleCenter, bold: true);
+        var best = Panel("Best", row, TopLeft, new Vector2(10, -8), new Vector2(126, 28), Gold, 14f, raycast: false);
+        Caption("Text", best.node, "BEST VALUE", 17f);
+        best.node.SetActive(false);
         var free = Btn("Btn_free", row, RightCenter, new Vector2(-14, 0), new Vector2(186, 92), Purple);
         Icon("Icon", free.node, LeftCenter, new Vector2(12, 0), new Vector2(52, 52), AdSprite);
         var freeText = Caption("Text", free.node, "FREE", 34f);

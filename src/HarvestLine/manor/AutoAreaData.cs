@@ -42,14 +42,18 @@ public sealed class AutoAreaData : BaseDataInfo
 
     public override string ValueText() => Type == AutoAreaDataType.Speed ? Percent(GetValue(true)) : Number(GetValue(true));
 
-    public override double GetCost()
+    public override double GetCost() => PriceOf(refAutoAreaLvCost);
+
+    public override double CostAt(int lv) => lv == m_lv ? GetCost() : PriceOf(RefAutoAreaLvCost.cacheMap.GetValueOrDefault(lv));
+
+    private double PriceOf(RefAutoAreaLvCost? row)
     {
-        if (refAutoAreaLvCost == null) return 0;
+        if (row == null) return 0;
         var basePrice = Type switch
         {
-            AutoAreaDataType.FarmerCount => refAutoAreaLvCost.FarmCount,
-            AutoAreaDataType.Speed => refAutoAreaLvCost.Speed,
-            AutoAreaDataType.Capacity => refAutoAreaLvCost.Capacity,
+            AutoAreaDataType.FarmerCount => row.FarmCount,
+            AutoAreaDataType.Speed => row.Speed,
+            AutoAreaDataType.Capacity => row.Capacity,
             _ => 0,
         };
         // Diamonds are one balance for every world: the world's factor applies to cash prices only.

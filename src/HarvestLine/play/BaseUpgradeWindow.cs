@@ -14,6 +14,7 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     public Node? upgradesTr;
     public UpgradeBtnType curBtnType = UpgradeBtnType.Upgrade;
     public readonly List<UpgradeBtnView> btnList = new();
+    public readonly Button?[] bulkButtons = new Button?[UpgradeWindowLayout.BulkSwitch.Length];
 
     public static T? Instance
     {
@@ -40,6 +41,47 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
         var tab = node.Find("Root/Bg/Title/Buildbotton/BtnUpgrade");
         if (tab != null) btnList.Add(new UpgradeBtnView(tab, UpgradeBtnType.Upgrade, OnTypeBtnClick));
         else Log.Error(WindowName + " has no upgrade tab");
+        for (var i = 0; i < bulkButtons.Length; i++)
+        {
+            var amount = UpgradeWindowLayout.BulkSwitch[i];
+            bulkButtons[i] = Util.GetChildControl<Button>(node, "Root/Bg/Bulk/" + UpgradeWindowLayout.BulkCaptions[i]);
+            bulkButtons[i]?.onClick.AddListener(() => OnBulkClick(amount));
+        }
+    }
+
+    /// <summary>The switch sets how many levels every price button buys, in every upgrade window.</summary>
+    public void OnBulkClick(BuyAmount amount)
+    {
+        UiKit.PlaySound("click");
+        SettingsMgr.Instance.BuyAmount = amount;
+        RefreshList(false);
+    }
+
+    private void ShowBulkSwitch()
+    {
+        var chosen = SettingsMgr.Instance.BuyAmount;
+        for (var i = 0; i < bulkButtons.Length; i++)
+        {
+            var img = bulkButtons[i]?.node.GetComponent<Image>();
+            if (img != null) img.color = UpgradeWindowLayout.BulkSwitch[i] == chosen ? UiKit.TitleBar : UiKit.LockedGrey;
+        }
+    }
+
+    /// <summary>
+    /// Marks the row with the shortest payback as the best value, and rims the row whose record widens the
+    /// slowest stage of the chain.
+    /// </summary>
+    protected void MarkRows()
+    {
+        ShowBulkSwitch();
+        UpgradeView? best = null;
+        foreach (var v in AllRows)
+        {
+            if (v.data == null || double.IsNaN(v.payback)) continue;
+            if (best == null || v.payback < best.payback) best = v;
+        }
+        var widening = ChainMeter.Instance.WideningRecord(ChainMeter.Instance.Bottleneck);
+        foreach (var v in AllRows) v.ShowMarks(v == best, v.data != null && v.data == widening);
     }
 
     public override void OnPreOpen()
@@ -131,6 +173,7 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
             i++;
         }
         for (; i < list.Count; i++) list[i].ClearData();
+        MarkRows();
     }
 
     /// <summary>

@@ -4,8 +4,9 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>
-/// The heads-up line under the cash counter: the cash earned per second, and a sign naming the slowest stage
-/// of the chain that opens the window of the record that widens it.
+/// The heads-up line under the cash counter: the cash earned per second, a sign naming the slowest stage of
+/// the chain that opens the window of the record that widens it, and the statistics button (also the key
+/// <see cref="StatsKey"/>).
 /// </summary>
 public sealed class IncomePanel : Component
 {
@@ -14,37 +15,49 @@ public sealed class IncomePanel : Component
     /// <summary>The texts are redrawn this often (seconds of real time), not every frame.</summary>
     public const float RefreshPeriod = 0.5f;
 
+    public const string StatsKey = "I";
+
     public Text? txtIncome;
     public Button? btnSlowest;
     public Text? txtSlowest;
+    public Button? btnStats;
     private float sinceRefresh = RefreshPeriod;
 
-    public static Node BuildLayout(Node parent, string name, Vector2 pos)
+    /// <summary>The panel over the whole top of the screen (it has no graphic of its own, so taps pass between its pieces).</summary>
+    public static Node BuildLayout(Node parent, string name, float y)
     {
-        var panel = UiKit.Group(name, parent, UiKit.TopCenter, pos, new Vector2(520, 40));
+        var root = UiKit.Fill(name, parent);
+        var panel = UiKit.Group("Line", root, UiKit.TopCenter, new Vector2(0, y), new Vector2(520, 40));
+        var stats = UiKit.Btn("Btn_stats", root, UiKit.TopLeft, new Vector2(60, 160), new Vector2(84, 84), UiKit.Purple, null, 24f, 42f);
+        LineChart.Icon(stats.node);
+        UiKit.Caption("Text", stats.node, "Stats", 20f).node.GetComponent<RectTransform>()!.Stretch(0, 56, 0, 0);
         var income = UiKit.Panel("Income", panel, UiKit.Center, new Vector2(-106, 0), new Vector2(200, 36), new Color(0, 0, 0, 0.35f), 18f, raycast: false);
         UiKit.Label("txtIncome", income.node, UiKit.Center, Vector2.Zero, new Vector2(190, 34), "+0/s", 24f, UiKit.Gold, bold: true);
         var slow = UiKit.Btn("Slowest", panel, UiKit.Center, new Vector2(106, 0), new Vector2(200, 36), UiKit.Red, null, 22f, 18f);
         UiKit.Caption("Text", slow.node, "Slowest: -", 21f);
-        return panel;
+        return root;
     }
 
     public void InitCtrl()
     {
-        txtIncome = Util.GetChildControl<Text>(node, "Income/txtIncome");
-        btnSlowest = Util.GetChildControl<Button>(node, "Slowest");
-        txtSlowest = Util.GetChildControl<Text>(node, "Slowest/Text");
+        txtIncome = Util.GetChildControl<Text>(node, "Line/Income/txtIncome");
+        btnSlowest = Util.GetChildControl<Button>(node, "Line/Slowest");
+        txtSlowest = Util.GetChildControl<Text>(node, "Line/Slowest/Text");
+        btnStats = Util.GetChildControl<Button>(node, "Btn_stats");
+        HoverTip.Ensure();
     }
 
     public void InitMsg()
     {
         btnSlowest?.onClick.AddListener(OnSlowestClick);
+        btnStats?.onClick.AddListener(OnStatsClick);
         handlers.Register(SendType.NotationChange, NotationChange);
     }
 
     public void ClearMsg()
     {
         btnSlowest?.onClick.RemoveListener(OnSlowestClick);
+        btnStats?.onClick.RemoveListener(OnStatsClick);
         handlers.Clear();
     }
 
@@ -52,6 +65,8 @@ public sealed class IncomePanel : Component
 
     public override void Update()
     {
+        // The key works like the button, from the game itself (not over another window).
+        if (Input.GetKeyDown(StatsKey) && WindowMgr.Instance.openList.Count <= 1) OpenStats();
         sinceRefresh += Time.unscaledDeltaTime;
         if (sinceRefresh < RefreshPeriod) return;
         Refresh();
@@ -79,6 +94,14 @@ public sealed class IncomePanel : Component
     /// <summary>The window holding the record that widens a stage.</summary>
     public static string WindowOf(ChainStage stage) =>
         stage <= ChainStage.Trucks ? nameof(FarmUpgradeWindow) : nameof(FactoryUpgradeWindow);
+
+    private void OnStatsClick()
+    {
+        UiKit.PlaySound("click");
+        OpenStats();
+    }
+
+    private static void OpenStats() => WindowMgr.Instance.OpenWindow(nameof(StatsWindow));
 
     private void OnSlowestClick()
     {

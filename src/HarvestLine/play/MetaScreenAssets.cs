@@ -35,6 +35,7 @@ public static class MetaScreenAssets
         LocalAssetMgr.RegisterWindow<OfflineWindow>(OfflineWindow.BuildLayout);
         LocalAssetMgr.RegisterWindow<GuideWindow>(GuideWindow.BuildLayout);
         LocalAssetMgr.RegisterWindow<SettingWindow>(SettingWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<StatsWindow>(StatsWindow.BuildLayout);
         LocalAssetMgr.RegisterWindow<SponsorCardWindow>(SponsorCardWindow.BuildLayout);
         foreach (var s in Sprites) Assets.RegisterSprite("Atlas/UI/" + s);
         SponsorCardWindow.Watch();

@@ -162,7 +162,7 @@ public static class PlayAssets
         var top = Ui.CreateNode("Top", r);
         top.GetComponent<RectTransform>()!.Stretch();
         BuildTopPanel(top);
-        IncomePanel.BuildLayout(top, "Income", new Vector2(0, 112));
+        IncomePanel.BuildLayout(top, "Income", 112);
         var map = UiKit.Btn("Btn_map", top, new Vector2(0, 0), new Vector2(60, 60), new Vector2(84, 84), new Color(0.25f, 0.55f, 0.9f), maxRadius: 12f);
         UiKit.Picture("Icon", map.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_map").raycastTarget = false;
         var settings = UiKit.Btn("Btn_setting", top, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(84, 84), new Color(0.55f, 0.55f, 0.6f), maxRadius: 12f);

@@ -13,6 +13,7 @@ public sealed class UpgradeUnlockUI : Component
     public Button? btnUnlock;
     public Image? imgLock;
     public Text? txtCash;
+    public Text? txtWhen;
     public Animator? m_anim;
     public double cost;
     public bool canUpgrade;
@@ -30,6 +31,7 @@ public sealed class UpgradeUnlockUI : Component
         btnUnlock = Util.GetChildControl<Button>(node, "Unlock/BG/btnBuy");
         imgLock = Util.GetChildControl<Image>(node, "Unlock/BG/btnBuy/grey");
         txtCash = Util.GetChildControl<Text>(node, "Unlock/BG/icon/Text");
+        txtWhen = Util.GetChildControl<Text>(node, "Unlock/BG/txtWhen");
         m_anim = Util.GetChildControl<Animator>(node, "Unlock/BG");
         if (m_anim != null) m_anim.enabled = false;
         InitMsg();
@@ -81,6 +83,7 @@ public sealed class UpgradeUnlockUI : Component
         canUpgrade = gift || info.CanUpgrade();
         isMax = info.IsMax();
         if (txtCash != null) txtCash.text = cost == 0 ? "Free" : ToolMgr.Instance.ACNum(cost, false, 3);
+        ShowWhen();
         var locked = !canUpgrade || isMax;
         imgLock?.node.SetActive(locked);
         if (m_anim != null && m_anim.enabled == locked)
@@ -88,6 +91,23 @@ public sealed class UpgradeUnlockUI : Component
             m_anim.enabled = !locked;
             m_anim.Rebind();
         }
+    }
+
+    /// <summary>Under the button: how long until the price is held at the present income, else how long the level takes to pay for itself.</summary>
+    private void ShowWhen()
+    {
+        if (txtWhen == null) return;
+        var text = "";
+        if (info != null && cost > 0 && !isMax)
+        {
+            var meter = ChainMeter.Instance;
+            var have = CurrencyMgr.Instance.GetCoin();
+            var income = meter.IncomePerSecond;
+            var added = meter.IncomeAdded(info, 1);
+            if (have < cost && income > 0) text = "in " + ToolMgr.Duration(Math.Ceiling((cost - have) / income));
+            else if (added > 0) text = "pays back " + ToolMgr.Duration(Math.Ceiling(cost / added));
+        }
+        txtWhen.text = text;
     }
 
     public void CheckTutorial()

@@ -37,6 +37,19 @@ public sealed class UpgradeView
     public bool needResearch;
     public Routine? coDelayFree;
     public BaseDataInfo? data;
+    public Text? txtWhen;
+    public Text? txtPayback;
+    public Node? bestMark;
+    public Image? rim;
+
+    /// <summary>The levels the price button buys now and their summed price.</summary>
+    public BulkPlan plan;
+
+    /// <summary>Seconds at the present income until the price can be paid; NaN when it can be paid or never will.</summary>
+    public double untilAffordable = double.NaN;
+
+    /// <summary>Seconds the bought levels take to earn their price back; NaN when they add no income.</summary>
+    public double payback = double.NaN;
 
     /// <summary>Runs when a click buys a level, before the level is raised (the window's tutorial follows it).</summary>
     public Action? onBought;
@@ -60,9 +73,14 @@ public sealed class UpgradeView
             for (var i = 0; i < stars.childCount; i++) starList.Add(stars.GetChild(i));
         }
         btnFree = Util.GetChildControl<Button>(go, "Btn_free");
+        txtWhen = Util.GetChildControl<Text>(go, "txtWhen");
+        txtPayback = Util.GetChildControl<Text>(go, "txtPayback");
+        bestMark = go.Find("Best");
+        rim = go.GetComponent<Image>();
         if (btnUpgrade == null || txtCost == null) Log.Error("upgrade row " + go.Path + " lacks its price button");
         btnFree?.onClick.AddListener(OnFreeClick);
         btnUpgrade?.onClick.AddListener(OnUpgradeClick);
+        HoverText.Set(btnUpgrade?.node, PriceHover);
     }
 
     public void OnUpgradeClick()
@@ -72,7 +90,9 @@ public sealed class UpgradeView
         if (!(isFree || data.CanUpgrade()) || data.IsMax()) return;
         if (!TutorialMgr.Instance.InBaseTutorial()) curUpgradeCount++;
         onBought?.Invoke();
-        data.LvUp(isFree);
+        // The first play's level is given away alone; otherwise the switch says how many levels one click buys.
+        if (isFree) data.LvUp(true);
+        else BulkBuy.Buy(data, SettingsMgr.Instance.BuyAmount);
     }
 
     public void OnFreeClick() => VelkAdMgr.Instance.ShowRewardAD("FreeUpgrade", SuccessAD);
@@ -108,10 +128,14 @@ public sealed class UpgradeView
         if (data == null) return;
         lv = data.m_lv;
         max = data.DefMaxLv;
-        cost = data.GetCost();
         isMax = data.IsMax();
-        canUpgrade = (data.CanUpgrade() || data.IsTutorial()) && !isMax;
+        var tutorial = data.IsTutorial();
+        var have = BulkBuy.Have(data);
+        plan = tutorial ? new BulkPlan(1, data.GetCost(), true) : BulkBuy.Plan(data, SettingsMgr.Instance.BuyAmount, have);
+        cost = plan.Cost;
+        canUpgrade = (tutorial || (plan.Affordable && data.CanUpgrade())) && !isMax;
         ShowInfo(data.Def?.Desc ?? "", data.ValueText());
+        ShowWhen(have);
         RefreshBtn();
     }
 
@@ -194,10 +218,49 @@ public sealed class UpgradeView
         if (btnFree != null) Util.SetActiveExpend(btnFree.node, free);
     }
 
+    /// <summary>
+    /// Under the price: how long until the player holds it at the present income; over it: how long the levels
+    /// take to pay for themselves from the income they add (cash prices only; nothing at the maximum).
+    /// </summary>
+    private void ShowWhen(double have)
+    {
+        untilAffordable = double.NaN;
+        payback = double.NaN;
+        if (data != null && !isMax && !data.PaidInDiamonds)
+        {
+            var meter = ChainMeter.Instance;
+            var income = meter.IncomePerSecond;
+            if (!plan.Affordable && income > 0) untilAffordable = (cost - have) / income;
+            var added = meter.IncomeAdded(data, plan.Levels);
+            if (added > 0) payback = cost / added;
+        }
+        if (txtWhen != null) txtWhen.text = double.IsNaN(untilAffordable) ? "" : "in " + ToolMgr.Duration(Math.Ceiling(untilAffordable));
+        if (txtPayback != null) txtPayback.text = double.IsNaN(payback) ? "" : "pays back " + ToolMgr.Duration(Math.Ceiling(payback));
+    }
+
+    /// <summary>The hover text of the price: what the next level gives and when it can be paid.</summary>
+    public string PriceHover()
+    {
+        if (data == null) return "";
+        if (isMax) return "At its maximum";
+        var next = data.ValueTextAt(1);
+        var gives = next.Length > 0 ? "Next level: " + string.Format(data.Def?.Desc ?? "{0}", next) : "Next level: " + (data.Def?.Desc ?? "");
+        var when = canUpgrade ? "affordable now" : double.IsNaN(untilAffordable) ? "not affordable yet" : "affordable in " + ToolMgr.Duration(Math.Ceiling(untilAffordable));
+        return gives + "\n" + when;
+    }
+
+    /// <summary>The window's marks: the best value of the window, and the record that widens the slowest stage of the chain.</summary>
+    public void ShowMarks(bool best, bool widensSlowest)
+    {
+        Util.SetActiveExpend(bestMark, best);
+        if (rim != null) rim.color = widensSlowest ? UiKit.Red : UiKit.RowEdge;
+    }
+
     /// <summary>Draws the level label, description, fill and stars of the record.</summary>
     private void ShowInfo(string desc, string valueText)
     {
-        Util.SetText(txtLv, "Level: {0}/{1}", lv, max);
+        if (plan.Levels > 1 && !isMax) Util.SetText(txtLv, "Level: {0}/{1} +{2}", lv, max, plan.Levels);
+        else Util.SetText(txtLv, "Level: {0}/{1}", lv, max);
         // A bonus of nothing yet reads as the plain name ("Production speed", not "Production speed +0%").
         if (valueText is "0" or "0%") desc = desc.Replace(" +{0}", "", StringComparison.Ordinal);
         Util.SetText(txtDesc, desc, valueText);

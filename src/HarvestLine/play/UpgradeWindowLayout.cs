@@ -10,7 +10,13 @@ namespace HarvestLine;
 /// </summary>
 public static class UpgradeWindowLayout
 {
-    public static readonly Vector2 CardSize = new(660, 1060);
+    public static readonly Vector2 CardSize = new(660, 1150);
+
+    /// <summary>The captions of the bulk switch, in <see cref="BulkSwitch"/> order.</summary>
+    public static readonly string[] BulkCaptions = { "x1", "x10", "Max" };
+
+    /// <summary>What each button of the bulk switch selects.</summary>
+    public static readonly BuyAmount[] BulkSwitch = { BuyAmount.One, BuyAmount.Ten, BuyAmount.Max };
     public static readonly Vector2 CardPos = new(0, 20);
     public const float RowWidth = 600f;
 
@@ -29,7 +35,10 @@ public static class UpgradeWindowLayout
         UiKit.Tab("BtnUpgrade", tabs, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(280, 76), "Upgrades");
         if (farmland) UiKit.Tab("BtnFarmland", tabs, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(280, 76), "Farmland");
         else tabs.SetActive(false);
-        var bg = UiKit.Fill("bg", card, 30, farmland ? 196 : 120, 30, 30);
+        var bg = UiKit.Fill("bg", card, 30, farmland ? 196 : 120, 30, 120);
+        var bulk = UiKit.Group("Bulk", card, UiKit.BottomCenter, new Vector2(0, -28), new Vector2(600, 72));
+        for (var i = 0; i < BulkCaptions.Length; i++)
+            UiKit.Btn(BulkCaptions[i], bulk, UiKit.LeftCenter, new Vector2(i * 206, 0), new Vector2(188, 72), UiKit.LockedGrey, BulkCaptions[i], 32f);
         var upgrade = UiKit.Fill("Upgrade", bg);
         ListWithTemplate(upgrade);
         if (farmland)

@@ -15,6 +15,9 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     /// <summary>Products per washed crop at full supply: the mixer's rhythm over the washer's (which runs at 0.8 of it).</summary>
     public const double ProductsPerCrop = 1 / 0.8;
 
+    /// <summary>Seconds of play the window must hold before the harvesters' cut is measured.</summary>
+    public const double MinHarvestSeconds = 30;
+
     /// <summary>A forklift waits this long at its spawn point before every trip (part of its round).</summary>
     private const double ForkliftRest = 2;
 
@@ -229,6 +232,15 @@ public sealed class ChainMeter : Singleton<ChainMeter>
 
     private static double ToCrops(ChainStage stage, double perSecond) => stage >= ChainStage.Mixer ? perSecond / ProductsPerCrop : perSecond;
 
+    /// <summary>The record of the world being played that widens <paramref name="stage"/> (the one its sign leads to).</summary>
+    public BaseDataInfo? WideningRecord(ChainStage stage) => stage switch
+    {
+        ChainStage.Harvesters => FarmMgr.Instance.GetData(FarmDataType.HarvesterCount),
+        ChainStage.Trucks => FarmMgr.Instance.GetData(FarmDataType.TruckCount),
+        ChainStage.Forklifts => FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCount),
+        _ => FactoryMgr.Instance.GetData(FactoryDataType.ProductSpeed),
+    };
+
     /// <summary>The stage that passes on the least: the one the others wait for (the upstream one of equals).</summary>
     public ChainStage Bottleneck => SlowestStage(null, 0);
 
@@ -239,7 +251,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         for (var s = 0; s < StageCount; s++)
         {
             var cap = ToCrops((ChainStage)s, Capacity((ChainStage)s, record, extra));
-            if (cap < bestCap * (1 - 1e-9))
+            if (cap < bestCap * (1 - 1e-6))
             {
                 best = (ChainStage)s;
                 bestCap = cap;
@@ -264,7 +276,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     {
         var rate = OfficeMgr.Instance.GetData(OfficeDataType.ExchangeRate);
         if (rate == null) return 0;
-        double e = ValueAt(rate, rate == record ? extra : 0, () => rate.GetValue(true));
+        double e = rate.AtLevel(rate == record ? extra : 0, () => rate.GetValue(true));
         return e * ChainProducts(record, extra);
     }
 
@@ -276,30 +288,11 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         return added > 1e-9 ? added : 0;
     }
 
-    /// <summary>
-    /// The value a record's <paramref name="read"/> gives at <paramref name="extra"/> more levels: the level is
-    /// raised in memory only (never saved) while it is read.
-    /// </summary>
-    private static float ValueAt(BaseDataInfo record, int extra, Func<float> read)
-    {
-        if (extra == 0) return read();
-        var lv = record.m_lv;
-        record.m_lv = lv + extra;
-        try
-        {
-            return read();
-        }
-        finally
-        {
-            record.m_lv = lv;
-        }
-    }
-
     /// <summary>The value of a record of the current world with <paramref name="extra"/> more levels when it is <paramref name="record"/>.</summary>
     private static float Value<TData>(TData? data, BaseDataInfo? record, int extra, Func<TData, float> read) where TData : BaseDataInfo
     {
         if (data == null) return 0;
-        return ValueAt(data, data == record ? extra : 0, () => read(data));
+        return data.AtLevel(data == record ? extra : 0, () => read(data));
     }
 
     private double Capacity(ChainStage stage, BaseDataInfo? record, int extra)
@@ -316,7 +309,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
                     if (info == null) return 0;
                     var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
                     var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
-                    return lv * 0.8 * (1 + speed) / info.maxTime;
+                    return (double)lv * 0.8 * (1.0 + speed) / info.maxTime;
                 }
             case ChainStage.Mixer:
             case ChainStage.Packing:
@@ -325,7 +318,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
                     if (info == null) return 0;
                     var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
                     var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
-                    return lv * (1 + speed) / info.maxTime;
+                    return (double)lv * (1.0 + speed) / info.maxTime;
                 }
             default:
                 return ForkliftCapacity(record, extra);
@@ -349,7 +342,8 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         if (n <= 0) return count == record && extra > 0 ? double.PositiveInfinity : 0;
         var covered = Covered;
         var running = time > 0 ? (time - blocked) / time : 1;
-        if (cut <= 0 || covered <= 0 || running <= 0) return double.PositiveInfinity;
+        // The first seconds after a start are mostly driving out to the fields: too few to judge the cut by.
+        if (cut <= 0 || covered < MinHarvestSeconds || running <= 0) return double.PositiveInfinity;
         var measured = cut / covered / running;
         var factor = (double)Value(count, record, extra, d => d.m_lv) / n;
         var speed = farm.GetData(FarmDataType.HarvesterSpeed);
@@ -359,7 +353,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         if (record is FieldData plots && plots.Type == FieldDataType.FieldCount)
         {
             var total = OpenFields().Sum(f => (double)f.GetValue(true));
-            if (total > 0) factor *= (total + ValueAt(plots, extra, () => plots.GetValue(true)) - plots.GetValue(true)) / total;
+            if (total > 0) factor *= (total + plots.AtLevel(extra, () => plots.GetValue(true)) - plots.GetValue(true)) / total;
         }
         return measured * factor;
     }

@@ -58,6 +58,7 @@ public class TruckView : Component, IClickSpeedUp
         }
         rayMask = Layers.Mask("Car");
         trails?.SetActive(false);
+        HoverText.Set(node, () => UnitHover.Truck(TruckCtrl.HasInstance ? TruckCtrl.Instance.ctrlView?.viewList.IndexOf(this) ?? 0 : 0));
     }
 
     public virtual void Recycle()

@@ -1,4 +1,5 @@
 using HarvestLine.Engine;
+using HarvestLine.Tests.Chain;
 using HarvestLine.Tests.Harness;
 
 namespace HarvestLine.Tests.Info;
@@ -34,13 +35,7 @@ public class NotationTests
     [Fact]
     public void The_chosen_notation_is_saved_used_by_the_counter_and_survives_a_restart()
     {
-        using var h = new GameHarness(s =>
-        {
-            s.SetInt(TutorialMgr.TUTORIAL_ID_KEY, 2);
-            s.SetInt(TutorialMgr.GAME_COUNT_KEY, 1);
-            s.SetString("1_Gold", "1234567");
-        });
-        h.BootToBattle();
+        using var h = ChainGame.Play(s => s.SetString("1_Gold", "1234567"));
         const string money = "UIRoot/NormalPanel/Win_BattleWindow/Root/Top/TopPanel/Money/Text";
         Assert.Equal("1.23M", GameHarness.Find(money).GetComponent<Text>()!.text);
         SettingsMgr.Instance.Notation = NumberNotation.Engineering;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace HarvestLine.Tests.Whole;
@@ -26,6 +27,7 @@ public class CrashRecoveryTests
         var failures = new List<string>();
         List<SimProcess.ProgressLine>? before = null;
         var offlineChecked = 0;
+        double[]? statsBefore = null;
         try
         {
             for (var round = 0; round < Rounds; round++)
@@ -63,6 +65,16 @@ public class CrashRecoveryTests
                 }
 
                 CheckOffline(round, away, log, failures, ref offlineChecked);
+                var stats = SavedStatistics(dir);
+                if (statsBefore != null)
+                {
+                    for (var i = 0; i < stats.Length; i++)
+                    {
+                        if (stats[i] < statsBefore[i] - 1e-6)
+                            failures.Add($"round {round}: statistics figure {(StatFigure)i} went back from {statsBefore[i]} to {stats[i]}");
+                    }
+                }
+                statsBefore = stats;
                 before = lines;
             }
         }
@@ -78,6 +90,26 @@ public class CrashRecoveryTests
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.True(offlineChecked > 0 || Rounds < 5, "no round came back after a measurable absence");
+    }
+
+    /// <summary>The statistics figures of every world as the save file holds them, summed.</summary>
+    private static double[] SavedStatistics(string dir)
+    {
+        var sums = new double[StatsMgr.FigureCount];
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "settings.json")));
+        foreach (var entry in doc.RootElement.GetProperty("values").EnumerateObject())
+        {
+            if (!Regex.IsMatch(entry.Name, @"^\d+_Stats$")) continue;
+            var text = entry.Value.GetProperty("value").GetString() ?? "";
+            using var list = JsonDocument.Parse(text);
+            var i = 0;
+            foreach (var v in list.RootElement.GetProperty("target").EnumerateArray())
+            {
+                if (i < sums.Length) sums[i] += v.GetDouble();
+                i++;
+            }
+        }
+        return sums;
     }
 
     private static readonly Regex OffTime = new(@"OffTime :(-?\d+)", RegexOptions.CultureInvariant);

@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The statistics: the figures of the world being played and of all worlds, the cash per minute over the last
+/// hour and over the whole save, and what each stage of the chain passed on in the last minute against what it
+/// could, the slowest stage marked.
+/// </summary>
+public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
+{
+    public static readonly Vector2 CardSize = new(680, 1210);
+    public const float RowHeight = 33f;
+    private const float TableTop = 112f;
+    private const float BarWidth = 330f;
+
+    public Button? btnClose;
+    public Text? txtWorldHead;
+    public readonly Text?[] txtWorld = new Text?[StatsMgr.FigureCount];
+    public readonly Text?[] txtTotal = new Text?[StatsMgr.FigureCount];
+    public LineChart? chartHour;
+    public LineChart? chartSave;
+    public readonly Image?[] stageFill = new Image?[ChainMeter.StageCount];
+    public readonly Text?[] stageText = new Text?[ChainMeter.StageCount];
+    public readonly Text?[] stageName = new Text?[ChainMeter.StageCount];
+    private float sinceRefresh;
+
+    /// <summary>The words of each figure, in <see cref="StatFigure"/> order.</summary>
+    public static readonly string[] FigureNames =
+    {
+        "Cash earned", "Products made", "Boxes shipped", "Trains sent", "Orders completed",
+        "Missions collected", "Sponsor cards watched", "Time played", "Time away paid",
+    };
+
+    public static Node BuildLayout()
+    {
+        var win = UiKit.DialogWindow(nameof(StatsWindow), out var root, out _);
+        var card = UiKit.Card("BG", root, CardSize);
+        UiKit.TitleRibbon("Title", card, "Statistics", 460f);
+        UiKit.CloseBtn("BtnClose", card, UiKit.TopRight, new Vector2(-10, 10));
+        var table = UiKit.Group("Table", card, UiKit.TopCenter, new Vector2(0, TableTop), new Vector2(600, RowHeight * (StatsMgr.FigureCount + 1)));
+        UiKit.Label("txtWorldHead", table, UiKit.TopLeft, new Vector2(300, 0), new Vector2(150, RowHeight), "World 1", 24f, UiKit.SoftInk, TextAnchor.MiddleRight, bold: true);
+        UiKit.Label("txtTotalHead", table, UiKit.TopLeft, new Vector2(450, 0), new Vector2(150, RowHeight), "All worlds", 24f, UiKit.SoftInk, TextAnchor.MiddleRight, bold: true);
+        for (var i = 0; i < StatsMgr.FigureCount; i++)
+        {
+            var y = RowHeight * (i + 1);
+            if (i % 2 == 0) UiKit.Panel("Stripe" + i, table, UiKit.TopLeft, new Vector2(-8, y), new Vector2(616, RowHeight), UiKit.IconBack, 8f, raycast: false);
+            UiKit.Label("Name" + i, table, UiKit.TopLeft, new Vector2(0, y), new Vector2(300, RowHeight), FigureNames[i], 24f, UiKit.Ink, TextAnchor.MiddleLeft);
+            UiKit.Label("World" + i, table, UiKit.TopLeft, new Vector2(300, y), new Vector2(150, RowHeight), "0", 24f, UiKit.Ink, TextAnchor.MiddleRight, bold: true);
+            UiKit.Label("Total" + i, table, UiKit.TopLeft, new Vector2(450, y), new Vector2(150, RowHeight), "0", 24f, UiKit.Ink, TextAnchor.MiddleRight, bold: true);
+        }
+        var y0 = TableTop + RowHeight * (StatsMgr.FigureCount + 1) + 14;
+        UiKit.Label("HourTitle", card, UiKit.TopCenter, new Vector2(0, y0), new Vector2(600, 30), "Cash per minute, last hour", 26f, UiKit.Ink, bold: true);
+        LineChart.Build("ChartHour", card, UiKit.TopCenter, new Vector2(0, y0 + 40), new Vector2(600, 200));
+        var y1 = y0 + 256;
+        UiKit.Label("SaveTitle", card, UiKit.TopCenter, new Vector2(0, y1), new Vector2(600, 30), "Cash per minute, whole save", 26f, UiKit.Ink, bold: true);
+        LineChart.Build("ChartSave", card, UiKit.TopCenter, new Vector2(0, y1 + 40), new Vector2(600, 200));
+        var y2 = y1 + 256;
+        UiKit.Label("ChainTitle", card, UiKit.TopCenter, new Vector2(0, y2), new Vector2(600, 30), "The chain, last minute: passed on / could pass on", 24f, UiKit.Ink, bold: true);
+        var bars = UiKit.Group("Stages", card, UiKit.TopCenter, new Vector2(0, y2 + 36), new Vector2(600, RowHeight * ChainMeter.StageCount));
+        for (var s = 0; s < ChainMeter.StageCount; s++)
+        {
+            var y = RowHeight * s;
+            UiKit.Label("Name" + s, bars, UiKit.TopLeft, new Vector2(0, y), new Vector2(120, RowHeight), Capitalised(IncomePanel.StageName((ChainStage)s)), 22f, UiKit.Ink, TextAnchor.MiddleLeft);
+            UiKit.Bar("Bar" + s, bars, UiKit.TopLeft, new Vector2(124, y + 7), new Vector2(BarWidth, RowHeight - 14), "Fill");
+            UiKit.Label("Text" + s, bars, UiKit.TopLeft, new Vector2(124 + BarWidth + 8, y), new Vector2(600 - 132 - BarWidth, RowHeight), "", 20f, UiKit.SoftInk, TextAnchor.MiddleRight);
+        }
+        win.AddComponent<StatsWindow>();
+        return win;
+    }
+
+    private static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
+
+    public override void InitCtrl()
+    {
+        btnClose = node.Find("Root/BG/BtnClose")?.GetComponent<Button>();
+        txtWorldHead = node.Find("Root/BG/Table/txtWorldHead")?.GetComponent<Text>();
+        for (var i = 0; i < StatsMgr.FigureCount; i++)
+        {
+            txtWorld[i] = node.Find("Root/BG/Table/World" + i)?.GetComponent<Text>();
+            txtTotal[i] = node.Find("Root/BG/Table/Total" + i)?.GetComponent<Text>();
+        }
+        chartHour = node.Find("Root/BG/ChartHour")?.GetComponent<LineChart>();
+        chartSave = node.Find("Root/BG/ChartSave")?.GetComponent<LineChart>();
+        for (var s = 0; s < ChainMeter.StageCount; s++)
+        {
+            stageFill[s] = node.Find("Root/BG/Stages/Bar" + s + "/Fill")?.GetComponent<Image>();
+            stageText[s] = node.Find("Root/BG/Stages/Text" + s)?.GetComponent<Text>();
+            stageName[s] = node.Find("Root/BG/Stages/Name" + s)?.GetComponent<Text>();
+        }
+        if (btnClose == null || chartHour == null || chartSave == null) Log.Error("StatsWindow layout lacks its close button or charts");
+    }
+
+    public override void InitMsg()
+    {
+        btnClose?.onClick.AddListener(OnCloseClick);
+        handlers.Register(SendType.NotationChange, NotationChange);
+    }
+
+    public override void ClearMsg()
+    {
+        btnClose?.onClick.RemoveListener(OnCloseClick);
+    }
+
+    private void NotationChange(object[] objs) => Refresh();
+
+    public override void OnPreOpen() => Refresh();
+
+    public override void Update()
+    {
+        // The figures run on while the window is open; a redraw a second is enough to follow them.
+        sinceRefresh += Time.unscaledDeltaTime;
+        if (sinceRefresh >= 1f) Refresh();
+    }
+
+    public void Refresh()
+    {
+        sinceRefresh = 0;
+        var stats = StatsMgr.Instance;
+        var world = WorldMgr.Instance.CurWorldID;
+        if (txtWorldHead != null) txtWorldHead.text = "World " + world.ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < StatsMgr.FigureCount; i++)
+        {
+            var f = (StatFigure)i;
+            if (txtWorld[i] != null) txtWorld[i]!.text = Figure(f, stats.Get(world, f));
+            if (txtTotal[i] != null) txtTotal[i]!.text = Figure(f, stats.Total(f));
+        }
+        var hour = stats.LastHour;
+        chartHour?.Show(hour, hour.Count > 0 ? "-" + hour.Count.ToString(CultureInfo.InvariantCulture) + " min" : "", "now", "after the first minute of play");
+        var save = stats.WholeSave();
+        chartSave?.Show(save, save.Count > 0 ? "start" : "", save.Count > 0 ? ToolMgr.Duration(stats.WholeSaveMinutes * 60.0) + " played" : "", "after the first minute of play");
+        RefreshStages();
+    }
+
+    private void RefreshStages()
+    {
+        var meter = ChainMeter.Instance;
+        var slowest = meter.Bottleneck;
+        var fmt = ToolMgr.Instance;
+        for (var s = 0; s < ChainMeter.StageCount; s++)
+        {
+            var stage = (ChainStage)s;
+            var passed = meter.PassedPerMinute(stage);
+            var could = meter.CapacityPerSecond(stage) * 60;
+            var limit = stage == slowest;
+            if (stageFill[s] != null)
+            {
+                stageFill[s]!.fillAmount = double.IsFinite(could) && could > 0 ? (float)Math.Clamp(passed / could, 0, 1) : passed > 0 ? 1f : 0f;
+                stageFill[s]!.color = limit ? UiKit.Red : UiKit.Green;
+            }
+            if (stageText[s] != null) stageText[s]!.text = fmt.ACNum(passed) + " / " + (double.IsFinite(could) ? fmt.ACNum(could) : "?") + " a min";
+            if (stageName[s] != null)
+            {
+                stageName[s]!.bold = limit;
+                stageName[s]!.color = limit ? UiKit.Red : UiKit.Ink;
+            }
+        }
+    }
+
+    /// <summary>A figure as the table shows it: times as hours and minutes, the rest in the player's notation.</summary>
+    public static string Figure(StatFigure f, double value) =>
+        f is StatFigure.SecondsPlayed or StatFigure.SecondsAwayPaid ? ToolMgr.Duration(value) : ToolMgr.Instance.ACNum(value);
+
+    private void OnCloseClick()
+    {
+        UiKit.PlaySound("click");
+        CloseWindow();
+    }
+}
