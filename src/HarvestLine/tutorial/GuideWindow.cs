@@ -52,6 +52,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     {
         var win = UiKit.WindowRoot(nameof(GuideWindow), out _);
         var root = UiKit.Fill("Root", win);
+        // Laid out like the heads-up display, and kept whole like it at a large interface scale.
+        root.AddComponent<FitInParent>().room = PlayAssets.HudRoom;
         PlayAssets.BuildTopPanel(root);
         var hints = UiKit.Fill("Hints", root);
         for (var i = 0; i < HintTexts.Length; i++) BuildHint(hints, i, HintTexts[i].icon, HintTexts[i].text);
@@ -353,7 +355,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     {
         var target = HandTarget();
         var rt = clickGuide!.GetComponent<RectTransform>()!;
-        var scale = Ui.Layout(node).scale;
+        var scale = Ui.Layout(clickGuide.Parent!).scale;
         var point = target == null ? null : ScreenPoint(target);
         if (point == null || scale.X <= 0f)
         {
