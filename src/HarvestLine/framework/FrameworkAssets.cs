@@ -88,6 +88,14 @@ public static class FrameworkAssets
             var d = WindowLayout.Place("Dot" + (i + 1), dots, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 70, 0), new Vector2(44, 44));
             WindowLayout.AddImage(d, colors[i], 22f, raycastTarget: false);
         }
+        // Shown in place of the dots when a required table is broken.
+        var error = WindowLayout.Place("Error", body, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(640, 330));
+        WindowLayout.AddImage(error, new Color(0.72f, 0.12f, 0.1f, 0.94f), 24f, raycastTarget: false);
+        var errorTitle = WindowLayout.Place("Title", error, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(600, 60));
+        WindowLayout.AddText(errorTitle, "A table of the game is broken", 34f, Color.white, bold: true);
+        var errorText = WindowLayout.Place("Text", error, new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(590, 220));
+        WindowLayout.AddText(errorText, "", 26f, Color.white);
+        error.SetActive(false);
         root.AddComponent<LoadingWindow>();
         return root;
     }
