@@ -177,14 +177,26 @@ public sealed partial class AutoPlayer
         return false;
     }
 
-    /// <summary>A finished mission's collect button ("btn") or the group reward in the mission strip.</summary>
+    /// <summary>
+    /// A finished mission's collect button ("btn") in the mission strip. The strip's group bar ("total") only
+    /// opens and folds it: it is pressed once to open a folded strip when a finished mission waits in it.
+    /// </summary>
     private bool CollectMission(Node hud)
     {
         var strip = hud.Find("Root/Top/TopLayout/Mission");
-        foreach (var (b, p) in Eyes.Buttons(strip))
+        var buttons = Eyes.Buttons(strip);
+        foreach (var (b, p) in buttons)
         {
-            if (b.node.name == "btnGo") continue;
+            if (b.node.name != "btn") continue;
             Tap(p, "mission reward " + Eyes.RelPath(b.node, Hud));
+            return true;
+        }
+        if (strip?.GetComponent<TopMissionPanel>() is not { expanded: false }) return false;
+        if (!MissionMgr.Instance.GetInfoList().Any(m => m.CanComplete())) return false;
+        foreach (var (b, p) in buttons)
+        {
+            if (b.node.name != "total") continue;
+            Tap(p, "open the mission strip");
             return true;
         }
         return false;
