@@ -177,28 +177,20 @@ public sealed partial class AutoPlayer
         return false;
     }
 
-    /// <summary>
-    /// A finished mission's collect button ("btn") in the mission strip. The strip's group bar ("total") only
-    /// opens and folds it: it is pressed once to open a folded strip when a finished mission waits in it.
-    /// </summary>
+    /// <summary>A finished mission's collect button ("btn") or the group reward in the mission strip.</summary>
     private bool CollectMission(Node hud)
     {
         var strip = hud.Find("Root/Top/TopLayout/Mission");
-        var buttons = Eyes.Buttons(strip);
-        foreach (var (b, p) in buttons)
+        foreach (var (b, p) in Eyes.Buttons(strip))
         {
-            if (b.node.name != "btn") continue;
+            // The group bar only opens and folds the strip: it is opened when a reward waits in it.
+            if (b.node.name is "btnGo" or "total") continue;
             Tap(p, "mission reward " + Eyes.RelPath(b.node, Hud));
             return true;
         }
-        if (strip?.GetComponent<TopMissionPanel>() is not { expanded: false }) return false;
-        if (!MissionMgr.Instance.GetInfoList().Any(m => m.CanComplete())) return false;
-        foreach (var (b, p) in buttons)
-        {
-            if (b.node.name != "total") continue;
-            Tap(p, "open the mission strip");
-            return true;
-        }
+        var panel = strip?.GetComponent<TopMissionPanel>();
+        if (panel != null && !panel.expanded && MissionMgr.Instance.GetInfoList().Any(m => m.CanComplete()))
+            return TapNode(strip!.Find("bg/total"), "open the mission strip");
         return false;
     }
 

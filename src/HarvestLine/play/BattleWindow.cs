@@ -35,12 +35,12 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         adUPpanel?.InitCtrl();
         orderPanel?.InitCtrl();
         topMissionPanel?.InitCtrl();
-        btnSetting = node.Find("Root/Top/Btn_setting")?.GetComponent<Button>();
-        btnShop = node.Find("Root/Btns/Shop")?.GetComponent<Button>();
-        btnDoubleRV = node.Find("Root/btnDoubleRV")?.GetComponent<Button>();
-        btnWorld = node.Find("Root/Top/Btn_map")?.GetComponent<Button>();
-        btnMission = node.Find("Root/Btns/Task/Btn")?.GetComponent<Button>();
-        imgMissionTip = node.Find("Root/Btns/Task/Btn/tip")?.GetComponent<Image>();
+        btnSetting = Util.GetChildControl<Button>(node, "Root/Top/Btn_setting");
+        btnShop = Util.GetChildControl<Button>(node, "Root/Btns/Shop");
+        btnDoubleRV = Util.GetChildControl<Button>(node, "Root/btnDoubleRV");
+        btnWorld = Util.GetChildControl<Button>(node, "Root/Top/Btn_map");
+        btnMission = Util.GetChildControl<Button>(node, "Root/Btns/Task/Btn");
+        imgMissionTip = Util.GetChildControl<Image>(node, "Root/Btns/Task/Btn/tip");
         missionGuideTr = node.Find("Root/Btns/Task/Click");
         missionGuideTr?.SetActive(false);
         btnMission?.node.Parent?.SetActive(!MissionMgr.Instance.MissionGuide);

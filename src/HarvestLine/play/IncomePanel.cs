@@ -40,10 +40,10 @@ public sealed class IncomePanel : Component
 
     public void InitCtrl()
     {
-        txtIncome = node.Find("Line/Income/txtIncome")?.GetComponent<Text>();
-        btnSlowest = node.Find("Line/Slowest")?.GetComponent<Button>();
-        txtSlowest = node.Find("Line/Slowest/Text")?.GetComponent<Text>();
-        btnStats = node.Find("Btn_stats")?.GetComponent<Button>();
+        txtIncome = Util.GetChildControl<Text>(node, "Line/Income/txtIncome");
+        btnSlowest = Util.GetChildControl<Button>(node, "Line/Slowest");
+        txtSlowest = Util.GetChildControl<Text>(node, "Line/Slowest/Text");
+        btnStats = Util.GetChildControl<Button>(node, "Btn_stats");
         HoverTip.Ensure();
     }
 

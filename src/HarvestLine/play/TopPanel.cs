@@ -17,10 +17,10 @@ public sealed class TopPanel : Component
 
     public void InitCtrl()
     {
-        imgMoney = node.Find("Money/Icon")?.GetComponent<Image>();
-        txtMoney = node.Find("Money/Text")?.GetComponent<Text>();
-        imgDiamond = node.Find("Diamond/Icon")?.GetComponent<Image>();
-        txtDiamond = node.Find("Diamond/Text")?.GetComponent<Text>();
+        imgMoney = Util.GetChildControl<Image>(node, "Money/Icon");
+        txtMoney = Util.GetChildControl<Text>(node, "Money/Text");
+        imgDiamond = Util.GetChildControl<Image>(node, "Diamond/Icon");
+        txtDiamond = Util.GetChildControl<Text>(node, "Diamond/Text");
     }
 
     public void OnPreOpen() => RefreshCoin();

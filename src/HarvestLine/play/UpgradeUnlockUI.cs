@@ -28,11 +28,11 @@ public sealed class UpgradeUnlockUI : Component
         if (inited) return;
         inited = true;
         canvas = node.Find("Unlock");
-        btnUnlock = node.Find("Unlock/BG/btnBuy")?.GetComponent<Button>();
-        imgLock = node.Find("Unlock/BG/btnBuy/grey")?.GetComponent<Image>();
-        txtCash = node.Find("Unlock/BG/icon/Text")?.GetComponent<Text>();
-        txtWhen = node.Find("Unlock/BG/txtWhen")?.GetComponent<Text>();
-        m_anim = node.Find("Unlock/BG")?.GetComponent<Animator>();
+        btnUnlock = Util.GetChildControl<Button>(node, "Unlock/BG/btnBuy");
+        imgLock = Util.GetChildControl<Image>(node, "Unlock/BG/btnBuy/grey");
+        txtCash = Util.GetChildControl<Text>(node, "Unlock/BG/icon/Text");
+        txtWhen = Util.GetChildControl<Text>(node, "Unlock/BG/txtWhen");
+        m_anim = Util.GetChildControl<Animator>(node, "Unlock/BG");
         if (m_anim != null) m_anim.enabled = false;
         InitMsg();
     }

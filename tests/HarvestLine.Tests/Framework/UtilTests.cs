@@ -17,14 +17,25 @@ public class UtilTests
         Ui.CreateNode("Icon", bg).AddComponent<Image>();
     }
 
-    [Fact]
-    public void Child_controls_are_found_by_path_and_a_wrong_path_gives_nothing_quietly()
+    [Theory]
+    [InlineData("BG/Title", true, null)]
+    [InlineData("BG/Nope", false, "missing node BG/Nope under Win")]
+    [InlineData("BG/Icon", false, "node BG/Icon under Win has no Text")]
+    public void A_control_is_found_by_path_and_a_missing_one_is_logged_once_and_gives_nothing(string path, bool found, string? logged)
     {
-        Assert.NotNull(Util.GetChildControl<Text>(root, "BG/Title"));
-        Assert.Null(Util.GetChildControl<Text>(root, "BG/Nope"));
-        Assert.Null(Util.GetChildControl<Image>(root, "BG/Title"));
+        for (var i = 0; i < 3; i++) Assert.Equal(found, Util.GetChildControl<Text>(root, path) != null);
+        Assert.Equal(logged == null ? Array.Empty<string>() : new[] { logged }, Log.Errors.Select(e => e.Message).ToArray());
+    }
+
+    [Fact]
+    public void A_missing_node_is_logged_once_per_path_and_no_root_looks_nothing_up()
+    {
+        Assert.Null(Util.GetChildNode(root, "A"));
+        Assert.Null(Util.GetChildNode(root, "B"));
+        Assert.Null(Util.GetChildNode(root, "A"));
         Assert.Null(Util.GetChildControl<Text>((Node?)null, "BG/Title"));
-        Assert.Empty(Log.Recent);
+        Assert.Equal(2, Log.Errors.Count());
+        Assert.Same(root.Find("BG"), Util.GetChildNode(root, "BG"));
     }
 
     [Fact]
