@@ -183,10 +183,14 @@ public sealed partial class AutoPlayer
         var strip = hud.Find("Root/Top/TopLayout/Mission");
         foreach (var (b, p) in Eyes.Buttons(strip))
         {
-            if (b.node.name == "btnGo") continue;
+            // The group bar only opens and folds the strip: it is opened when a reward waits in it.
+            if (b.node.name is "btnGo" or "total") continue;
             Tap(p, "mission reward " + Eyes.RelPath(b.node, Hud));
             return true;
         }
+        var panel = strip?.GetComponent<TopMissionPanel>();
+        if (panel != null && !panel.expanded && MissionMgr.Instance.GetInfoList().Any(m => m.CanComplete()))
+            return TapNode(strip!.Find("bg/total"), "open the mission strip");
         return false;
     }
 

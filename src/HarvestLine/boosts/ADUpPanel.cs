@@ -49,7 +49,7 @@ public sealed class ADUpPanel : Component
     /// <summary>Builds the panel's look into an existing node (a window may provide just the node at its path).</summary>
     public static void BuildInto(Node root)
     {
-        var content = MetaUi.Group("Content", root, MetaUi.TopLeft, Vector2.Zero, new Vector2(140, 400));
+        var content = UiKit.Group("Content", root, MetaUi.TopLeft, Vector2.Zero, new Vector2(140, 400));
         var i = 0;
         foreach (var type in new[] { ADUpType.HarvesterUp, ADUpType.TruckUp, ADUpType.ForkliftUp })
         {
@@ -58,14 +58,14 @@ public sealed class ADUpPanel : Component
             ADUpView.BuildButton(content, type.ToString(), p);
             i++;
         }
-        var air = MetaUi.Panel("Aircraft", root, MetaUi.TopLeft, new Vector2(10, 410), new Vector2(120, 120), MetaUi.Hex("#FF8C1A"), 60f);
+        var air = UiKit.Panel("Aircraft", root, MetaUi.TopLeft, new Vector2(10, 410), new Vector2(120, 120), MetaUi.Hex("#FF8C1A"), 60f);
         air.node.AddComponent<Button>();
-        MetaUi.Icon("Icon", air.node, MetaUi.Center, Vector2.Zero, new Vector2(90, 90), "icon_aircraft");
-        MetaUi.Icon("Star", air.node, MetaUi.TopLeft, new Vector2(-6, -6), new Vector2(40, 40), "icon_star");
-        var inter = MetaUi.Panel("InterAD", root, MetaUi.TopRight, new Vector2(InterShownX, 0), new Vector2(120, 120), new Color(0, 0, 0, 0.6f), 60f);
+        UiKit.Icon("Icon", air.node, MetaUi.Center, Vector2.Zero, new Vector2(90, 90), "icon_aircraft");
+        UiKit.Icon("Star", air.node, MetaUi.TopLeft, new Vector2(-6, -6), new Vector2(40, 40), "icon_star");
+        var inter = UiKit.Panel("InterAD", root, MetaUi.TopRight, new Vector2(InterShownX, 0), new Vector2(120, 120), new Color(0, 0, 0, 0.6f), 60f);
         inter.raycastTarget = false;
         MetaUi.Ring("imgFill", inter.node, new Vector2(120, 120), MetaUi.Gold);
-        MetaUi.Label("Text", inter.node, MetaUi.Center, Vector2.Zero, new Vector2(110, 60), "Break", 24f, Color.white, bold: true);
+        UiKit.Label("Text", inter.node, MetaUi.Center, Vector2.Zero, new Vector2(110, 60), "Break", 24f, Color.white, bold: true);
     }
 
     public void InitCtrl()
@@ -82,15 +82,15 @@ public sealed class ADUpPanel : Component
             if (btn == null) continue;
             viewList.Add(new ADUpView(this, type, index++, btn, node.Find("Content/" + type + "Time")));
         }
-        btnAircraft = MetaUi.Need<Button>(node, "Aircraft");
-        aircraftStar = MetaUi.NeedNode(node, "Aircraft/Star");
-        interAD = MetaUi.NeedNode(node, "InterAD");
-        imgInterFill = MetaUi.Need<Image>(node, "InterAD/imgFill");
-        interRect = interAD.GetComponent<RectTransform>();
-        btnAircraft.node.SetActive(false);
-        aircraftStar.SetActive(false);
-        interAD.SetActive(false);
-        btnAircraft.onClick.AddListener(OnAircraftClick);
+        btnAircraft = node.Need<Button>("Aircraft");
+        aircraftStar = node.Need("Aircraft/Star");
+        interAD = node.Need("InterAD");
+        imgInterFill = node.Need<Image>("InterAD/imgFill");
+        interRect = interAD?.GetComponent<RectTransform>();
+        btnAircraft?.node.SetActive(false);
+        aircraftStar?.SetActive(false);
+        interAD?.SetActive(false);
+        btnAircraft?.onClick.AddListener(OnAircraftClick);
     }
 
     public void OnPreOpen()

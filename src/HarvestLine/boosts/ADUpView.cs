@@ -31,15 +31,15 @@ public sealed class ADUpView
         this.index = index;
         this.go = go;
         this.timeTr = timeTr;
-        bg = MetaUi.Need<Image>(go, "bg");
-        imgIcon = MetaUi.Need<Image>(go, "Icon");
-        imgFill = MetaUi.Need<Image>(go, "Slider/imgFill");
-        txtMul = MetaUi.Need<Text>(go, "txtMul");
-        star = MetaUi.NeedNode(go, "Star");
+        bg = go.Need<Image>("bg")!;
+        imgIcon = go.Need<Image>("Icon")!;
+        imgFill = go.Need<Image>("Slider/imgFill")!;
+        txtMul = go.Need<Text>("txtMul")!;
+        star = go.Need("Star")!;
         if (timeTr != null)
         {
-            timeIcon = MetaUi.Need<Image>(timeTr, "Icon");
-            txtTime = MetaUi.Need<Text>(timeTr, "Time/Text");
+            timeIcon = timeTr.Need<Image>("Icon");
+            txtTime = timeTr.Need<Text>("Time/Text");
         }
         go.GetOrAddComponent<Button>().onClick.AddListener(OnClick);
         go.SetActive(false);
@@ -50,24 +50,24 @@ public sealed class ADUpView
     /// <summary>An offer button: round backdrop, worker icon, a draining bar and the multiplier.</summary>
     public static Node BuildButton(Node parent, string name, Vector2 pos)
     {
-        var b = MetaUi.Group(name, parent, MetaUi.TopLeft, pos, new Vector2(120, 120));
-        var bg = MetaUi.Panel("bg", b, MetaUi.Center, Vector2.Zero, new Vector2(112, 112), MetaUi.Hex("#3CC23C"), 56f);
+        var b = UiKit.Group(name, parent, MetaUi.TopLeft, pos, new Vector2(120, 120));
+        var bg = UiKit.Panel("bg", b, MetaUi.Center, Vector2.Zero, new Vector2(112, 112), MetaUi.Hex("#3CC23C"), 56f);
         bg.raycastTarget = true;
-        MetaUi.Icon("Icon", b, MetaUi.Center, new Vector2(0, -8), new Vector2(84, 84), null);
+        UiKit.Icon("Icon", b, MetaUi.Center, new Vector2(0, -8), new Vector2(84, 84), null);
         MetaUi.Bar("Slider", b, MetaUi.BottomCenter, new Vector2(0, 4), new Vector2(100, 16), "imgFill", MetaUi.Gold);
-        MetaUi.Label("txtMul", b, MetaUi.TopRight, new Vector2(10, -10), new Vector2(64, 40), "x4", 30f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.7f);
-        MetaUi.Icon("Star", b, MetaUi.TopLeft, new Vector2(-6, -6), new Vector2(40, 40), "icon_star");
+        UiKit.Label("txtMul", b, MetaUi.TopRight, new Vector2(10, -10), new Vector2(64, 40), "x4", 30f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.7f);
+        UiKit.Icon("Star", b, MetaUi.TopLeft, new Vector2(-6, -6), new Vector2(40, 40), "icon_star");
         return b;
     }
 
     /// <summary>The timer of a running boost: icon and "mm:ss".</summary>
     public static Node BuildTimer(Node parent, string name, Vector2 pos)
     {
-        var t = MetaUi.Panel(name, parent, MetaUi.TopLeft, pos, new Vector2(120, 120), new Color(0, 0, 0, 0.55f), 24f);
+        var t = UiKit.Panel(name, parent, MetaUi.TopLeft, pos, new Vector2(120, 120), new Color(0, 0, 0, 0.55f), 24f);
         t.raycastTarget = false;
-        MetaUi.Icon("Icon", t.node, MetaUi.TopCenter, new Vector2(0, 4), new Vector2(72, 72), null);
-        var time = MetaUi.Group("Time", t.node, MetaUi.BottomCenter, new Vector2(0, -4), new Vector2(116, 38));
-        MetaUi.Label("Text", time, MetaUi.Center, Vector2.Zero, new Vector2(116, 38), "01:30", 28f, Color.white, bold: true);
+        UiKit.Icon("Icon", t.node, MetaUi.TopCenter, new Vector2(0, 4), new Vector2(72, 72), null);
+        var time = UiKit.Group("Time", t.node, MetaUi.BottomCenter, new Vector2(0, -4), new Vector2(116, 38));
+        UiKit.Label("Text", time, MetaUi.Center, Vector2.Zero, new Vector2(116, 38), "01:30", 28f, Color.white, bold: true);
         return t.node;
     }
 

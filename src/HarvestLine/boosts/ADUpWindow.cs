@@ -19,15 +19,15 @@ public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
         var win = MetaUi.DialogRoot(nameof(ADUpWindow), out var root, out _);
         var card = MetaUi.Card("BG", root, new Vector2(600, 640)).node;
         MetaUi.CloseBtn("BtnClose", card);
-        var bg = MetaUi.Fill("bg", card);
+        var bg = UiKit.Fill("bg", card);
         MetaUi.Title("txtTitle", bg, "Speed up!", 380);
-        var halo = MetaUi.Panel("halo", bg, MetaUi.TopCenter, new Vector2(0, 100), new Vector2(230, 230), MetaUi.Hex("#FFE9A8"), 115f);
+        var halo = UiKit.Panel("halo", bg, MetaUi.TopCenter, new Vector2(0, 100), new Vector2(230, 230), MetaUi.Hex("#FFE9A8"), 115f);
         halo.raycastTarget = false;
-        MetaUi.Icon("imgIcon", bg, MetaUi.TopCenter, new Vector2(0, 110), new Vector2(210, 210), null);
-        MetaUi.Label("txtDesc", bg, MetaUi.TopCenter, new Vector2(0, 350), new Vector2(540, 90), "", 32f, MetaUi.Ink);
+        UiKit.Icon("imgIcon", bg, MetaUi.TopCenter, new Vector2(0, 110), new Vector2(210, 210), null);
+        UiKit.Label("txtDesc", bg, MetaUi.TopCenter, new Vector2(0, 350), new Vector2(540, 90), "", 32f, MetaUi.Ink);
         var ads = MetaUi.Btn("Btn_ADS", bg, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), MetaUi.Blue);
-        MetaUi.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
-        MetaUi.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "Boost 90s", 34f, Color.white, bold: true);
+        UiKit.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
+        UiKit.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "Boost 90s", 34f, Color.white, bold: true);
         win.AddComponent<ADUpWindow>();
         return win;
     }
@@ -48,11 +48,11 @@ public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
 
     public override void InitCtrl()
     {
-        btnClose = MetaUi.Need<Button>(node, "Root/BG/BtnClose");
-        btnADS = MetaUi.Need<Button>(node, "Root/BG/bg/Btn_ADS");
-        imgIcon = MetaUi.Need<Image>(node, "Root/BG/bg/imgIcon");
-        txtTitle = MetaUi.Need<Text>(node, "Root/BG/bg/txtTitle");
-        txtDesc = MetaUi.Need<Text>(node, "Root/BG/bg/txtDesc");
+        btnClose = node.Need<Button>("Root/BG/BtnClose");
+        btnADS = node.Need<Button>("Root/BG/bg/Btn_ADS");
+        imgIcon = node.Need<Image>("Root/BG/bg/imgIcon");
+        txtTitle = node.Need<Text>("Root/BG/bg/txtTitle");
+        txtDesc = node.Need<Text>("Root/BG/bg/txtDesc");
     }
 
     public override void OnPreOpen()

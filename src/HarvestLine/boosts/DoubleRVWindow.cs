@@ -19,35 +19,35 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
         var win = MetaUi.DialogRoot(nameof(DoubleRVWindow), out var root, out _);
         var card = MetaUi.Card("BG", root, new Vector2(620, 760)).node;
         MetaUi.CloseBtn("Btn_closed", card);
-        var bg = MetaUi.Fill("bg", card);
+        var bg = UiKit.Fill("bg", card);
         MetaUi.Title("Title", bg, "Double Income", 400);
-        MetaUi.Label("x2", bg, MetaUi.TopCenter, new Vector2(0, 90), new Vector2(300, 120), "x2", 110f, MetaUi.Green, bold: true).outline = new Color(0, 0, 0, 0.3f);
-        var dbl = MetaUi.Group("Double", bg, MetaUi.TopCenter, new Vector2(0, 230), new Vector2(540, 70));
-        var outline = MetaUi.Panel("Outline", dbl, MetaUi.Center, Vector2.Zero, new Vector2(520, 60), new Color(0, 0, 0, 0.25f), 30f);
+        UiKit.Label("x2", bg, MetaUi.TopCenter, new Vector2(0, 90), new Vector2(300, 120), "x2", 110f, MetaUi.Green, bold: true).outline = new Color(0, 0, 0, 0.3f);
+        var dbl = UiKit.Group("Double", bg, MetaUi.TopCenter, new Vector2(0, 230), new Vector2(540, 70));
+        var outline = UiKit.Panel("Outline", dbl, MetaUi.Center, Vector2.Zero, new Vector2(520, 60), new Color(0, 0, 0, 0.25f), 30f);
         outline.raycastTarget = false;
-        var fill = MetaUi.Panel("imgFill", outline.node, MetaUi.Center, Vector2.Zero, new Vector2(520, 60), MetaUi.Green, 30f);
+        var fill = UiKit.Panel("imgFill", outline.node, MetaUi.Center, Vector2.Zero, new Vector2(520, 60), MetaUi.Green, 30f);
         fill.type = ImageType.Filled;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
-        MetaUi.Label("Text", outline.node, MetaUi.Center, Vector2.Zero, new Vector2(500, 56), "00:00", 34f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
-        MetaUi.Label("Hint", bg, MetaUi.TopCenter, new Vector2(0, 310), new Vector2(560, 40), "Every card adds 2 minutes, up to 30", 24f);
-        var dia = MetaUi.Group("Diamond", bg, MetaUi.TopCenter, new Vector2(0, 370), new Vector2(560, 150));
-        var dOutline = MetaUi.Group("Outline", dia, MetaUi.TopCenter, Vector2.Zero, new Vector2(560, 60));
-        MetaUi.Icon("Icon", dOutline, MetaUi.LeftCenter, new Vector2(120, 0), new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("Text", dOutline, MetaUi.Center, new Vector2(20, 0), new Vector2(200, 56), "5", 40f, MetaUi.Purple, bold: true);
-        MetaUi.Label("Caption", dOutline, MetaUi.RightCenter, new Vector2(0, 0), new Vector2(200, 56), "every 5 cards", 22f);
-        var content = MetaUi.Group("content", dia, MetaUi.BottomCenter, new Vector2(0, -10), new Vector2(5 * 80, 70));
+        UiKit.Label("Text", outline.node, MetaUi.Center, Vector2.Zero, new Vector2(500, 56), "00:00", 34f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        UiKit.Label("Hint", bg, MetaUi.TopCenter, new Vector2(0, 310), new Vector2(560, 40), "Every card adds 2 minutes, up to 30", 24f);
+        var dia = UiKit.Group("Diamond", bg, MetaUi.TopCenter, new Vector2(0, 370), new Vector2(560, 150));
+        var dOutline = UiKit.Group("Outline", dia, MetaUi.TopCenter, Vector2.Zero, new Vector2(560, 60));
+        UiKit.Icon("Icon", dOutline, MetaUi.LeftCenter, new Vector2(120, 0), new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("Text", dOutline, MetaUi.Center, new Vector2(20, 0), new Vector2(200, 56), "5", 40f, MetaUi.Purple, bold: true);
+        UiKit.Label("Caption", dOutline, MetaUi.RightCenter, new Vector2(0, 0), new Vector2(200, 56), "every 5 cards", 22f);
+        var content = UiKit.Group("content", dia, MetaUi.BottomCenter, new Vector2(0, -10), new Vector2(5 * 80, 70));
         for (var i = 0; i < DoubleRVMgr.maxCount; i++)
         {
-            var pip = MetaUi.Panel("pip" + i, content, MetaUi.LeftCenter, new Vector2(i * 80 + 8, 0), new Vector2(64, 64), new Color(0, 0, 0, 0.2f), 32f);
+            var pip = UiKit.Panel("pip" + i, content, MetaUi.LeftCenter, new Vector2(i * 80 + 8, 0), new Vector2(64, 64), new Color(0, 0, 0, 0.2f), 32f);
             pip.raycastTarget = false;
-            var on = MetaUi.Panel("on", pip.node, MetaUi.Center, Vector2.Zero, new Vector2(52, 52), MetaUi.Purple, 26f);
+            var on = UiKit.Panel("on", pip.node, MetaUi.Center, Vector2.Zero, new Vector2(52, 52), MetaUi.Purple, 26f);
             on.raycastTarget = false;
             on.node.SetActive(false);
         }
         var ads = MetaUi.Btn("Btn_ADS", bg, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), MetaUi.Blue);
-        MetaUi.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
-        MetaUi.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "+2:00", 38f, Color.white, bold: true);
+        UiKit.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
+        UiKit.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "+2:00", 38f, Color.white, bold: true);
         win.AddComponent<DoubleRVWindow>();
         return win;
     }
@@ -58,13 +58,13 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
 
     public override void InitCtrl()
     {
-        btnClosed = MetaUi.Need<Button>(node, "Root/BG/Btn_closed");
-        btnADS = MetaUi.Need<Button>(node, "Root/BG/bg/Btn_ADS");
-        imgFill = MetaUi.Need<Image>(node, "Root/BG/bg/Double/Outline/imgFill");
-        txtTime = MetaUi.Need<Text>(node, "Root/BG/bg/Double/Outline/Text");
-        txtDiamond = MetaUi.Need<Text>(node, "Root/BG/bg/Diamond/Outline/Text");
-        pipContent = MetaUi.NeedNode(node, "Root/BG/bg/Diamond/content");
-        txtDiamond.text = DoubleRVMgr.rewardCount.ToString();
+        btnClosed = node.Need<Button>("Root/BG/Btn_closed");
+        btnADS = node.Need<Button>("Root/BG/bg/Btn_ADS");
+        imgFill = node.Need<Image>("Root/BG/bg/Double/Outline/imgFill");
+        txtTime = node.Need<Text>("Root/BG/bg/Double/Outline/Text");
+        txtDiamond = node.Need<Text>("Root/BG/bg/Diamond/Outline/Text");
+        pipContent = node.Need("Root/BG/bg/Diamond/content");
+        txtDiamond?.text = DoubleRVMgr.rewardCount.ToString();
     }
 
     public override void OnPreOpen()

@@ -19,17 +19,17 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         var win = MetaUi.DialogRoot(nameof(FlyRewardWindow), out var root, out _);
         var card = MetaUi.Card("BG", root, new Vector2(600, 660)).node;
         MetaUi.CloseBtn("Btn_closed", card);
-        var bg = MetaUi.Fill("bg", card);
+        var bg = UiKit.Fill("bg", card);
         MetaUi.Title("Title", bg, "Free Cash", 360);
-        var inner = MetaUi.Panel("BG", bg, MetaUi.TopCenter, new Vector2(0, 100), new Vector2(260, 260), MetaUi.Hex("#FFE9A8"), 130f);
+        var inner = UiKit.Panel("BG", bg, MetaUi.TopCenter, new Vector2(0, 100), new Vector2(260, 260), MetaUi.Hex("#FFE9A8"), 130f);
         inner.raycastTarget = false;
-        MetaUi.Icon("imgIcon", inner.node, MetaUi.Center, Vector2.Zero, new Vector2(200, 200), "Icon_gold");
-        MetaUi.Label("Text", bg, MetaUi.TopCenter, new Vector2(0, 380), new Vector2(500, 80), "0", 56f, MetaUi.Ink, bold: true);
+        UiKit.Icon("imgIcon", inner.node, MetaUi.Center, Vector2.Zero, new Vector2(200, 200), "Icon_gold");
+        UiKit.Label("Text", bg, MetaUi.TopCenter, new Vector2(0, 380), new Vector2(500, 80), "0", 56f, MetaUi.Ink, bold: true);
         var ads = MetaUi.Btn("Btn_ADS", bg, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(360, 110), MetaUi.Blue);
-        MetaUi.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
-        MetaUi.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(250, 90), "Collect", 36f, Color.white, bold: true);
-        var deco = MetaUi.Group("Button", root, MetaUi.Center, new Vector2(0, -380), new Vector2(160, 120));
-        MetaUi.Icon("Plane", deco, MetaUi.Center, Vector2.Zero, new Vector2(150, 110), "icon_aircraft");
+        UiKit.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
+        UiKit.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(250, 90), "Collect", 36f, Color.white, bold: true);
+        var deco = UiKit.Group("Button", root, MetaUi.Center, new Vector2(0, -380), new Vector2(160, 120));
+        UiKit.Icon("Plane", deco, MetaUi.Center, Vector2.Zero, new Vector2(150, 110), "icon_aircraft");
         win.AddComponent<FlyRewardWindow>();
         return win;
     }
@@ -40,12 +40,12 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
 
     public override void InitCtrl()
     {
-        bgTr = MetaUi.NeedNode(node, "Root/BG");
-        btnClosed = MetaUi.Need<Button>(node, "Root/BG/Btn_closed");
-        txtTitle = MetaUi.Need<Text>(node, "Root/BG/bg/Title");
-        imgIcon = MetaUi.Need<Image>(node, "Root/BG/bg/BG/imgIcon");
-        txtCount = MetaUi.Need<Text>(node, "Root/BG/bg/Text");
-        btnADS = MetaUi.Need<Button>(node, "Root/BG/bg/Btn_ADS");
+        bgTr = node.Need("Root/BG");
+        btnClosed = node.Need<Button>("Root/BG/Btn_closed");
+        txtTitle = node.Need<Text>("Root/BG/bg/Title");
+        imgIcon = node.Need<Image>("Root/BG/bg/BG/imgIcon");
+        txtCount = node.Need<Text>("Root/BG/bg/Text");
+        btnADS = node.Need<Button>("Root/BG/bg/Btn_ADS");
         var plane = node.Find("Root/Button/Plane");
         plane?.DOLocalMoveY(-12f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
     }

@@ -17,30 +17,30 @@ public abstract class GroupItemView
     protected GroupItemView(Node go)
     {
         this.go = go;
-        txtTitle = MetaUi.Need<Text>(go, "BG/txt_bg/txtCount");
-        imgIcon = MetaUi.Need<Image>(go, "BG/bg/icon (1)");
-        txtLabel = MetaUi.Need<Text>(go, "BG/bg/txtMul");
-        btnBuy = MetaUi.Need<Button>(go, "BG/btnBuy");
-        txtPrice = MetaUi.Need<Text>(go, "BG/btnBuy/layout/Text");
+        txtTitle = go.Need<Text>("BG/txt_bg/txtCount")!;
+        imgIcon = go.Need<Image>("BG/bg/icon (1)")!;
+        txtLabel = go.Need<Text>("BG/bg/txtMul")!;
+        btnBuy = go.Need<Button>("BG/btnBuy")!;
+        txtPrice = go.Need<Text>("BG/btnBuy/layout/Text")!;
         btnBuy.onClick.AddListener(OnClick);
     }
 
     /// <summary>The row template: a card with the amount on top, the item in the middle and the price below.</summary>
     public static Node BuildLayout(Node parent, string name, string icon)
     {
-        var row = MetaUi.Group(name, parent, MetaUi.TopLeft, Vector2.Zero, new Vector2(190, 300));
-        var bg = MetaUi.Panel("BG", row, MetaUi.Center, Vector2.Zero, new Vector2(186, 296), Color.white, 20f);
+        var row = UiKit.Group(name, parent, MetaUi.TopLeft, Vector2.Zero, new Vector2(190, 300));
+        var bg = UiKit.Panel("BG", row, MetaUi.Center, Vector2.Zero, new Vector2(186, 296), Color.white, 20f);
         bg.raycastTarget = false;
-        var tbg = MetaUi.Panel("txt_bg", bg.node, MetaUi.TopCenter, new Vector2(0, 8), new Vector2(170, 50), MetaUi.Hex("#FFE9A8"), 14f);
+        var tbg = UiKit.Panel("txt_bg", bg.node, MetaUi.TopCenter, new Vector2(0, 8), new Vector2(170, 50), MetaUi.Hex("#FFE9A8"), 14f);
         tbg.raycastTarget = false;
-        MetaUi.Label("txtCount", tbg.node, MetaUi.Center, Vector2.Zero, new Vector2(166, 48), "0", 30f, MetaUi.Ink, bold: true);
-        var inner = MetaUi.Group("bg", bg.node, MetaUi.TopCenter, new Vector2(0, 64), new Vector2(170, 140));
-        MetaUi.Icon("icon (1)", inner, MetaUi.TopCenter, Vector2.Zero, new Vector2(100, 100), icon);
-        MetaUi.Label("txtMul", inner, MetaUi.BottomCenter, Vector2.Zero, new Vector2(170, 40), "", 24f, MetaUi.Ink);
+        UiKit.Label("txtCount", tbg.node, MetaUi.Center, Vector2.Zero, new Vector2(166, 48), "0", 30f, MetaUi.Ink, bold: true);
+        var inner = UiKit.Group("bg", bg.node, MetaUi.TopCenter, new Vector2(0, 64), new Vector2(170, 140));
+        UiKit.Icon("icon (1)", inner, MetaUi.TopCenter, Vector2.Zero, new Vector2(100, 100), icon);
+        UiKit.Label("txtMul", inner, MetaUi.BottomCenter, Vector2.Zero, new Vector2(170, 40), "", 24f, MetaUi.Ink);
         var buy = MetaUi.Btn("btnBuy", bg.node, MetaUi.BottomCenter, new Vector2(0, -10), new Vector2(166, 76), MetaUi.Purple);
-        var layout = MetaUi.Fill("layout", buy.node);
-        MetaUi.Icon("Icon", layout, MetaUi.LeftCenter, new Vector2(16, 0), new Vector2(46, 46), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("Text", layout, MetaUi.RightCenter, new Vector2(-12, 0), new Vector2(96, 70), "0", 34f, Color.white, bold: true);
+        var layout = UiKit.Fill("layout", buy.node);
+        UiKit.Icon("Icon", layout, MetaUi.LeftCenter, new Vector2(16, 0), new Vector2(46, 46), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("Text", layout, MetaUi.RightCenter, new Vector2(-12, 0), new Vector2(96, 70), "0", 34f, Color.white, bold: true);
         return row;
     }
 

@@ -25,16 +25,16 @@ public sealed class RestWindow : BaseWindowWrapper<RestWindow>
         var win = MetaUi.DialogRoot(nameof(RestWindow), out var root, out _);
         var card = MetaUi.Card("BG", root, new Vector2(580, 620)).node;
         MetaUi.Title("Title", card, "Take a break", 380);
-        MetaUi.Label("Desc", card, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(520, 50), "Your workers brought you a bonus", 26f);
-        MetaUi.Icon("CashIcon", card, MetaUi.TopCenter, new Vector2(-150, 160), new Vector2(90, 90), "Icon_gold");
-        MetaUi.Label("txtMoney", card, MetaUi.TopCenter, new Vector2(60, 160), new Vector2(300, 90), "+0", 50f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
-        MetaUi.Icon("GemIcon", card, MetaUi.TopCenter, new Vector2(-150, 270), new Vector2(80, 80), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("txtCoin", card, MetaUi.TopCenter, new Vector2(60, 270), new Vector2(300, 80), "+1", 46f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
-        var yes = MetaUi.Panel("BtnYes", card, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(170, 170), MetaUi.Green, 85f);
+        UiKit.Label("Desc", card, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(520, 50), "Your workers brought you a bonus", 26f);
+        UiKit.Icon("CashIcon", card, MetaUi.TopCenter, new Vector2(-150, 160), new Vector2(90, 90), "Icon_gold");
+        UiKit.Label("txtMoney", card, MetaUi.TopCenter, new Vector2(60, 160), new Vector2(300, 90), "+0", 50f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
+        UiKit.Icon("GemIcon", card, MetaUi.TopCenter, new Vector2(-150, 270), new Vector2(80, 80), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("txtCoin", card, MetaUi.TopCenter, new Vector2(60, 270), new Vector2(300, 80), "+1", 46f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
+        var yes = UiKit.Panel("BtnYes", card, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(170, 170), MetaUi.Green, 85f);
         yes.node.AddComponent<Button>();
         var ring = MetaUi.Ring("imgFill", yes.node, new Vector2(170, 170), MetaUi.Gold);
         ring.color = MetaUi.Gold with { a = 0.85f };
-        var face = MetaUi.Panel("face", yes.node, MetaUi.Center, Vector2.Zero, new Vector2(140, 140), MetaUi.Green, 70f);
+        var face = UiKit.Panel("face", yes.node, MetaUi.Center, Vector2.Zero, new Vector2(140, 140), MetaUi.Green, 70f);
         face.raycastTarget = false;
         MetaUi.Caption("Text", face.node, "OK", 44f);
         win.AddComponent<RestWindow>();
@@ -45,10 +45,10 @@ public sealed class RestWindow : BaseWindowWrapper<RestWindow>
 
     public override void InitCtrl()
     {
-        btnClose = MetaUi.Need<Button>(node, "Root/BG/BtnYes");
-        imgCloseFill = MetaUi.Need<Image>(node, "Root/BG/BtnYes/imgFill");
-        txtCash = MetaUi.Need<Text>(node, "Root/BG/txtMoney");
-        txtDiamond = MetaUi.Need<Text>(node, "Root/BG/txtCoin");
+        btnClose = node.Need<Button>("Root/BG/BtnYes");
+        imgCloseFill = node.Need<Image>("Root/BG/BtnYes/imgFill");
+        txtCash = node.Need<Text>("Root/BG/txtMoney");
+        txtDiamond = node.Need<Text>("Root/BG/txtCoin");
     }
 
     public override void OnPreOpen()

@@ -17,16 +17,16 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         var card = MetaUi.Card("Bg", root, new Vector2(660, 640)).node;
         MetaUi.Title("Title", card, "Shop", 300);
         MetaUi.CloseBtn("BtnClose", card);
-        var bg = MetaUi.Fill("bg", card);
-        var dia = MetaUi.Panel("Diamond", bg, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(260, 60), new Color(0, 0, 0, 0.2f), 30f);
+        var bg = UiKit.Fill("bg", card);
+        var dia = UiKit.Panel("Diamond", bg, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(260, 60), new Color(0, 0, 0, 0.2f), 30f);
         dia.raycastTarget = false;
-        MetaUi.Icon("Icon", dia.node, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(50, 50), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("Text", dia.node, MetaUi.RightCenter, new Vector2(-16, 0), new Vector2(180, 56), "0", 34f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
-        var page = MetaUi.Group("TimeWarp", bg, MetaUi.TopCenter, new Vector2(0, 160), new Vector2(620, 560));
-        var title = MetaUi.Group("title", page, MetaUi.TopCenter, Vector2.Zero, new Vector2(600, 50));
-        MetaUi.Label("Text", title, MetaUi.Center, Vector2.Zero, new Vector2(600, 50), "Time Warp", 34f, MetaUi.Ink, bold: true);
-        MetaUi.Label("Hint", page, MetaUi.TopCenter, new Vector2(0, 50), new Vector2(600, 40), "Get the cash of hours of work right now", 24f);
-        var plane = MetaUi.Group("plane", page, MetaUi.TopCenter, new Vector2(0, 110), new Vector2(600, 320));
+        UiKit.Icon("Icon", dia.node, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(50, 50), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("Text", dia.node, MetaUi.RightCenter, new Vector2(-16, 0), new Vector2(180, 56), "0", 34f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
+        var page = UiKit.Group("TimeWarp", bg, MetaUi.TopCenter, new Vector2(0, 160), new Vector2(620, 560));
+        var title = UiKit.Group("title", page, MetaUi.TopCenter, Vector2.Zero, new Vector2(600, 50));
+        UiKit.Label("Text", title, MetaUi.Center, Vector2.Zero, new Vector2(600, 50), "Time Warp", 34f, MetaUi.Ink, bold: true);
+        UiKit.Label("Hint", page, MetaUi.TopCenter, new Vector2(0, 50), new Vector2(600, 40), "Get the cash of hours of work right now", 24f);
+        var plane = UiKit.Group("plane", page, MetaUi.TopCenter, new Vector2(0, 110), new Vector2(600, 320));
         var layout = plane.AddComponent<LayoutGroup>();
         layout.vertical = false;
         layout.spacing = 14f;
@@ -48,9 +48,9 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     public override void InitCtrl()
     {
-        btnClose = MetaUi.Need<Button>(node, "Root/Bg/BtnClose");
-        txtDiamond = MetaUi.Need<Text>(node, "Root/Bg/bg/Diamond/Text");
-        timeWarpPanel = new TimeWarpPanel(MetaUi.NeedNode(node, "Root/Bg/bg/TimeWarp"));
+        btnClose = node.Need<Button>("Root/Bg/BtnClose");
+        txtDiamond = node.Need<Text>("Root/Bg/bg/Diamond/Text");
+        timeWarpPanel = new TimeWarpPanel(node.Need("Root/Bg/bg/TimeWarp")!);
     }
 
     public override void OnPreOpen()

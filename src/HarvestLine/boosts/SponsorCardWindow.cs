@@ -51,22 +51,22 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
 
     public static Node BuildLayout()
     {
-        var win = WindowLayout.Root(nameof(SponsorCardWindow), out var info);
+        var win = UiKit.WindowRoot(nameof(SponsorCardWindow), out var info);
         info.windowType = WindowType.System;
         // A card takes the screen at once: it is closable from its first frame.
         info.openAnimType = OpenAnimType.None;
         info.closeAnimType = OpenAnimType.None;
         var root = MetaUi.ShadeNode("Root", win, 0.8f);
-        var card = MetaUi.Panel("Card", root, MetaUi.Center, Vector2.Zero, new Vector2(620, 900), MetaUi.Hex("#2E7D32"), 30f).node;
-        var face = MetaUi.Panel("Face", card, MetaUi.Center, new Vector2(0, 20), new Vector2(580, 780), MetaUi.Hex("#FFF8E1"), 24f);
+        var card = UiKit.Panel("Card", root, MetaUi.Center, Vector2.Zero, new Vector2(620, 900), MetaUi.Hex("#2E7D32"), 30f).node;
+        var face = UiKit.Panel("Face", card, MetaUi.Center, new Vector2(0, 20), new Vector2(580, 780), MetaUi.Hex("#FFF8E1"), 24f);
         face.raycastTarget = false;
-        var badge = MetaUi.Panel("Badge", card, MetaUi.TopLeft, new Vector2(20, 16), new Vector2(300, 44), MetaUi.Gold, 14f);
+        var badge = UiKit.Panel("Badge", card, MetaUi.TopLeft, new Vector2(20, 16), new Vector2(300, 44), MetaUi.Gold, 14f);
         badge.raycastTarget = false;
-        MetaUi.Label("Kind", badge.node, MetaUi.Center, Vector2.Zero, new Vector2(290, 40), "HARVEST LINE PROMO", 22f, MetaUi.Ink, bold: true);
-        MetaUi.Icon("Icon", face.node, MetaUi.TopCenter, new Vector2(0, 90), new Vector2(260, 260), null);
-        MetaUi.Label("Title", face.node, MetaUi.TopCenter, new Vector2(0, 380), new Vector2(540, 70), "", 44f, MetaUi.Hex("#2E7D32"), bold: true);
-        MetaUi.Label("Line", face.node, MetaUi.TopCenter, new Vector2(0, 460), new Vector2(520, 120), "", 30f, MetaUi.Ink);
-        MetaUi.Label("Count", face.node, MetaUi.BottomCenter, new Vector2(0, -80), new Vector2(540, 50), "", 30f, MetaUi.Ink, bold: true);
+        UiKit.Label("Kind", badge.node, MetaUi.Center, Vector2.Zero, new Vector2(290, 40), "HARVEST LINE PROMO", 22f, MetaUi.Ink, bold: true);
+        UiKit.Icon("Icon", face.node, MetaUi.TopCenter, new Vector2(0, 90), new Vector2(260, 260), null);
+        UiKit.Label("Title", face.node, MetaUi.TopCenter, new Vector2(0, 380), new Vector2(540, 70), "", 44f, MetaUi.Hex("#2E7D32"), bold: true);
+        UiKit.Label("Line", face.node, MetaUi.TopCenter, new Vector2(0, 460), new Vector2(520, 120), "", 30f, MetaUi.Ink);
+        UiKit.Label("Count", face.node, MetaUi.BottomCenter, new Vector2(0, -80), new Vector2(540, 50), "", 30f, MetaUi.Ink, bold: true);
         MetaUi.Bar("Bar", face.node, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(500, 26), "imgFill", MetaUi.Green);
         var close = MetaUi.Btn("BtnClose", card, MetaUi.TopRight, new Vector2(-16, 12), new Vector2(200, 56), new Color(0, 0, 0, 0.45f), "Close", 24f);
         close.node.name = "BtnClose";
@@ -78,14 +78,14 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
 
     public override void InitCtrl()
     {
-        txtKind = MetaUi.Need<Text>(node, "Root/Card/Badge/Kind");
-        txtTitle = MetaUi.Need<Text>(node, "Root/Card/Face/Title");
-        txtLine = MetaUi.Need<Text>(node, "Root/Card/Face/Line");
-        imgIcon = MetaUi.Need<Image>(node, "Root/Card/Face/Icon");
-        txtCount = MetaUi.Need<Text>(node, "Root/Card/Face/Count");
-        imgFill = MetaUi.Need<Image>(node, "Root/Card/Face/Bar/imgFill");
-        btnClose = MetaUi.Need<Button>(node, "Root/Card/BtnClose");
-        txtClose = MetaUi.Need<Text>(node, "Root/Card/BtnClose/Text");
+        txtKind = node.Need<Text>("Root/Card/Badge/Kind");
+        txtTitle = node.Need<Text>("Root/Card/Face/Title");
+        txtLine = node.Need<Text>("Root/Card/Face/Line");
+        imgIcon = node.Need<Image>("Root/Card/Face/Icon");
+        txtCount = node.Need<Text>("Root/Card/Face/Count");
+        imgFill = node.Need<Image>("Root/Card/Face/Bar/imgFill");
+        btnClose = node.Need<Button>("Root/Card/BtnClose");
+        txtClose = node.Need<Text>("Root/Card/BtnClose/Text");
     }
 
     public override void OnPreOpen()

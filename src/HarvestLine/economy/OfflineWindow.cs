@@ -21,21 +21,21 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         var win = MetaUi.DialogRoot(nameof(OfflineWindow), out var root, out _);
         var card = MetaUi.Card("BG", root, new Vector2(620, 800)).node;
         MetaUi.Title("Title", card, "Welcome back!", 420);
-        MetaUi.Label("Desc", card, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(560, 50), "While you were away your farm earned", 26f);
-        MetaUi.Label("txtTime", card, MetaUi.TopCenter, new Vector2(0, 124), new Vector2(560, 40), "", 24f, MetaUi.Grey);
-        var box = MetaUi.Panel("missionsBg", card, MetaUi.TopCenter, new Vector2(0, 180), new Vector2(520, 160), MetaUi.Hex("#FFE9A8"), 24f);
+        UiKit.Label("Desc", card, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(560, 50), "While you were away your farm earned", 26f);
+        UiKit.Label("txtTime", card, MetaUi.TopCenter, new Vector2(0, 124), new Vector2(560, 40), "", 24f, MetaUi.Grey);
+        var box = UiKit.Panel("missionsBg", card, MetaUi.TopCenter, new Vector2(0, 180), new Vector2(520, 160), MetaUi.Hex("#FFE9A8"), 24f);
         box.raycastTarget = false;
-        MetaUi.Icon("Icon", box.node, MetaUi.LeftCenter, new Vector2(30, 0), new Vector2(110, 110), "Icon_gold");
-        MetaUi.Label("txtCount", box.node, MetaUi.RightCenter, new Vector2(-30, 0), new Vector2(330, 120), "0", 64f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
-        MetaUi.Label("txtSum", card, MetaUi.TopCenter, new Vector2(0, 350), new Vector2(560, 40), "", 28f, MetaUi.Ink, bold: true);
-        MetaUi.Label("txtRaise", card, MetaUi.TopCenter, new Vector2(0, 392), new Vector2(560, 60), "", 21f, MetaUi.Grey);
+        UiKit.Icon("Icon", box.node, MetaUi.LeftCenter, new Vector2(30, 0), new Vector2(110, 110), "Icon_gold");
+        UiKit.Label("txtCount", box.node, MetaUi.RightCenter, new Vector2(-30, 0), new Vector2(330, 120), "0", 64f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
+        UiKit.Label("txtSum", card, MetaUi.TopCenter, new Vector2(0, 350), new Vector2(560, 40), "", 28f, MetaUi.Ink, bold: true);
+        UiKit.Label("txtRaise", card, MetaUi.TopCenter, new Vector2(0, 392), new Vector2(560, 60), "", 21f, MetaUi.Grey);
         var ad = MetaUi.Btn("Botton_AD", card, MetaUi.TopCenter, new Vector2(0, 470), new Vector2(460, 120), MetaUi.Blue);
-        MetaUi.Icon("Icon", ad.node, MetaUi.LeftCenter, new Vector2(24, 0), new Vector2(70, 70), "icon_ad");
-        MetaUi.Label("Text", ad.node, MetaUi.RightCenter, new Vector2(-24, 0), new Vector2(330, 100), "Collect x2", 40f, Color.white, bold: true);
+        UiKit.Icon("Icon", ad.node, MetaUi.LeftCenter, new Vector2(24, 0), new Vector2(70, 70), "icon_ad");
+        UiKit.Label("Text", ad.node, MetaUi.RightCenter, new Vector2(-24, 0), new Vector2(330, 100), "Collect x2", 40f, Color.white, bold: true);
         var dia = MetaUi.Btn("Botton_DiamondCollect", card, MetaUi.TopCenter, new Vector2(0, 610), new Vector2(460, 120), MetaUi.Purple);
-        MetaUi.Icon("Icon", dia.node, MetaUi.LeftCenter, new Vector2(24, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("Cost", dia.node, MetaUi.LeftCenter, new Vector2(90, 0), new Vector2(80, 100), "50", 34f, Color.white, bold: true);
-        MetaUi.Label("Text", dia.node, MetaUi.RightCenter, new Vector2(-24, 0), new Vector2(260, 100), "Collect x3", 40f, Color.white, bold: true);
+        UiKit.Icon("Icon", dia.node, MetaUi.LeftCenter, new Vector2(24, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("Cost", dia.node, MetaUi.LeftCenter, new Vector2(90, 0), new Vector2(80, 100), "50", 34f, Color.white, bold: true);
+        UiKit.Label("Text", dia.node, MetaUi.RightCenter, new Vector2(-24, 0), new Vector2(260, 100), "Collect x3", 40f, Color.white, bold: true);
         MetaUi.Btn("BtnClose", root, MetaUi.Center, new Vector2(0, 460), new Vector2(300, 80), MetaUi.Grey, "Collect", 34f);
         win.AddComponent<OfflineWindow>();
         return win;
@@ -45,13 +45,13 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
 
     public override void InitCtrl()
     {
-        btnClose = MetaUi.Need<Button>(node, "Root/BtnClose");
-        txtCount = MetaUi.Need<Text>(node, "Root/BG/missionsBg/txtCount");
-        btnDiamondCollect = MetaUi.Need<Button>(node, "Root/BG/Botton_DiamondCollect");
-        btnADCollect = MetaUi.Need<Button>(node, "Root/BG/Botton_AD");
-        txtTime = node.Find("Root/BG/txtTime")?.GetComponent<Text>();
-        txtSum = node.Find("Root/BG/txtSum")?.GetComponent<Text>();
-        txtRaise = node.Find("Root/BG/txtRaise")?.GetComponent<Text>();
+        btnClose = node.Need<Button>("Root/BtnClose");
+        txtCount = node.Need<Text>("Root/BG/missionsBg/txtCount");
+        btnDiamondCollect = node.Need<Button>("Root/BG/Botton_DiamondCollect");
+        btnADCollect = node.Need<Button>("Root/BG/Botton_AD");
+        txtTime = node.Need<Text>("Root/BG/txtTime");
+        txtSum = node.Need<Text>("Root/BG/txtSum");
+        txtRaise = node.Need<Text>("Root/BG/txtRaise");
     }
 
     /// <summary>Shows the offer for <paramref name="offlineTime"/> seconds away; nothing when it pays nothing.</summary>

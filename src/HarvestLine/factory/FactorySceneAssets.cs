@@ -195,7 +195,14 @@ public static class FactorySceneAssets
                 Shape(stack, "Box_" + i, ShapeKind.Box, new Vector3(0.85f, 0.7f, 0.85f), SceneShapes.Box,
                     new Vector3(-0.95f + (slot % 3) * 0.95f, 0.85f + layer * 0.72f, -0.95f + (slot / 3) * 0.95f)).SetActive(false);
             }
-            Label(st, "Canvas_Tian", "Root", "Text (TMP)", basketPos + new Vector3(0f, 4.6f, 0f), "0/0", 70f);
+            // The station's count, on a dark board: white text alone vanished against the light factory floor.
+            var count = Label(st, "Canvas_Tian", "Root", "Text (TMP)", basketPos + new Vector3(0f, 4.6f, 0f), "0/0", 70f);
+            count.bold = true;
+            count.outline = new Color(0f, 0f, 0f, 0.8f);
+            var countBoard = count.node.Parent!.AddComponent<Image>();
+            countBoard.color = new Color(0.12f, 0.1f, 0.08f, 0.75f);
+            countBoard.cornerRadius = 24f;
+            countBoard.raycastTarget = false;
             var max = Ui.CreateNode("Canvas_MAX", st);
             max.localPosition = basketPos + new Vector3(0f, 6.2f, 0f);
             var maxCanvas = max.AddComponent<Canvas>();

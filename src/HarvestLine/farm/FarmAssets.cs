@@ -44,7 +44,7 @@ public static class FarmAssets
             var n = i;
             Assets.RegisterPrefab("Prefab/Car/Harvester_" + i, () => BuildHarvester(n));
         }
-        for (var t = 1; t <= 9; t++) PlayUi.Sprite("Crop_Icon/F" + t + "_B");
+        for (var t = 1; t <= 9; t++) UiKit.Sprite("Crop_Icon/F" + t + "_B");
     }
 
     public static Node Shape(Node parent, string name, ShapeKind kind, Vector3 size, Color color, Vector3 pos)
@@ -194,24 +194,23 @@ public static class FarmAssets
         canvas.unitsPerWorldUnit = 48f;
         canvas.sortingOrder = -10;
         canvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(220, 110);
-        var bgImg = PlayUi.Img("BG", canvasNode, new Vector2(0.5f), Vector2.Zero, new Vector2(220, 110), new Color(1, 1, 1, 0));
+        var bgImg = UiKit.Picture("BG", canvasNode, new Vector2(0.5f), Vector2.Zero, new Vector2(220, 110), new Color(1, 1, 1, 0));
         bgImg.raycastTarget = false;
         var anim = bgImg.node.AddComponent<Animator>();
         anim.controller = Pulse(bgImg.node);
-        var buy = PlayUi.Btn("btnBuy", bgImg.node, new Vector2(0.5f), Vector2.Zero, new Vector2(220, 110), new Color(0.36f, 0.75f, 0.25f));
+        var buy = UiKit.Btn("btnBuy", bgImg.node, new Vector2(0.5f), Vector2.Zero, new Vector2(220, 110), new Color(0.36f, 0.75f, 0.25f), maxRadius: 12f);
         buy.node.GetComponent<Image>()!.cornerRadius = 30;
-        var grey = PlayUi.Img("grey", buy.node, new Vector2(0.5f), Vector2.Zero, new Vector2(220, 110), new Color(0.55f, 0.55f, 0.55f, 0.85f));
+        var grey = UiKit.Picture("grey", buy.node, new Vector2(0.5f), Vector2.Zero, new Vector2(220, 110), new Color(0.55f, 0.55f, 0.55f, 0.85f));
         grey.cornerRadius = 30;
         grey.raycastTarget = false;
-        var iconImg = PlayUi.Img("icon", bgImg.node, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(60, 60), Color.white, "Icon_gold");
+        var iconImg = UiKit.Picture("icon", bgImg.node, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(60, 60), Color.white, "Icon_gold");
         iconImg.raycastTarget = false;
-        PlayUi.Img("what", bgImg.node, new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(70, 70), Color.white, icon).raycastTarget = false;
+        UiKit.Picture("what", bgImg.node, new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(70, 70), Color.white, icon).raycastTarget = false;
         // The price fills the button right of the coin (left-anchored pieces grow rightwards from their position).
-        var txt = PlayUi.Txt("Text", iconImg.node, new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(110, 70), "", 44, Color.white);
+        var txt = UiKit.Label("Text", iconImg.node, new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(110, 70), "", 44, Color.white);
         txt.bold = true;
         txt.outline = new Color(0.1f, 0.3f, 0.05f);
-        var when = PlayUi.Txt("txtWhen", bgImg.node, new Vector2(0.5f, 1f), new Vector2(0, 44), new Vector2(300, 40), "", 30, Color.white);
-        when.bold = true;
+        var when = UiKit.Label("txtWhen", bgImg.node, new Vector2(0.5f, 1f), new Vector2(0, 44), new Vector2(300, 40), "", 30, Color.white, bold: true);
         when.outline = new Color(0, 0, 0, 0.6f);
         canvasNode.SetActive(false);
         return n;
@@ -253,17 +252,17 @@ public static class FarmAssets
         sign.unitsPerWorldUnit = 40f;
         sign.sortingOrder = -20;
         signCanvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(170, 60);
-        var signRoot = PlayUi.Img("Root", signCanvasNode, new Vector2(0.5f), Vector2.Zero, new Vector2(170, 60), new Color(1, 1, 1, 0.9f));
+        var signRoot = UiKit.Picture("Root", signCanvasNode, new Vector2(0.5f), Vector2.Zero, new Vector2(170, 60), new Color(1, 1, 1, 0.9f));
         signRoot.cornerRadius = 16;
         signRoot.raycastTarget = false;
         // Pieces anchored left grow rightwards from their position: the count must end inside the sign, or its
         // dark digits run onto the dark belt behind it.
-        PlayUi.Img("Image", signRoot.node, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(48, 48), Color.white).raycastTarget = false;
-        PlayUi.Txt("Text (TMP)", signRoot.node, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(100, 50), "0/0", 34, new Color(0.25f, 0.2f, 0.15f)).bold = true;
-        var max = PlayUi.Img("Canvas_MAX", signCanvasNode, new Vector2(0.5f), new Vector2(0, -55), new Vector2(110, 44), new Color(0.95f, 0.25f, 0.2f));
+        UiKit.Picture("Image", signRoot.node, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(48, 48), Color.white).raycastTarget = false;
+        UiKit.Label("Text (TMP)", signRoot.node, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(100, 50), "0/0", 34, new Color(0.25f, 0.2f, 0.15f)).bold = true;
+        var max = UiKit.Picture("Canvas_MAX", signCanvasNode, new Vector2(0.5f), new Vector2(0, -55), new Vector2(110, 44), new Color(0.95f, 0.25f, 0.2f));
         max.cornerRadius = 14;
         max.raycastTarget = false;
-        PlayUi.Txt("Text", max.node, new Vector2(0.5f), Vector2.Zero, new Vector2(100, 40), "FULL", 30, Color.white).bold = true;
+        UiKit.Label("Text", max.node, new Vector2(0.5f), Vector2.Zero, new Vector2(100, 40), "FULL", 30, Color.white).bold = true;
         var basketCrop = new Node("BasketCrop", basket);
         for (var t = 0; t < 9; t++)
         {

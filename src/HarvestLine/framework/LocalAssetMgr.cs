@@ -13,9 +13,15 @@ public static class LocalAssetMgr
         callback(text);
     }
 
+    /// <summary>Where the layout of the window named <paramref name="windowName"/> is registered and loaded from.</summary>
+    public static string WindowPath(string windowName) => "ui/Win_" + windowName;
+
+    /// <summary>Registers the layout of window <typeparamref name="T"/> (the one way a window's layout is registered).</summary>
+    public static void RegisterWindow<T>(Func<Node> build) where T : BaseWindow => Assets.RegisterPrefab(WindowPath(typeof(T).Name), build);
+
     public static Prefab? Load_UI(string name)
     {
-        var path = "ui/Win_" + name;
+        var path = WindowPath(name);
         var p = Assets.LoadPrefab(path);
         if (p == null) Log.Error("Failed UIPrb_Local from " + path);
         return p;

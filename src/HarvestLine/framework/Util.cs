@@ -7,15 +7,6 @@ namespace HarvestLine;
 /// <summary>The interface helpers every window uses to find its controls and set texts, sprites and transforms.</summary>
 public static class Util
 {
-    /// <summary>The control of type T on the descendant of <paramref name="obj"/> at <paramref name="path"/>, or null.</summary>
-    public static T? GetChildControl<T>(Node? obj, string path) where T : class
-    {
-        if (obj == null) return null;
-        return obj.Find(path)?.GetComponent<T>();
-    }
-
-    public static T? GetChildControl<T>(Component? obj, string path) where T : class => GetChildControl<T>(obj?.node, path);
-
     public static T AddMissingComponent<T>(Node go) where T : Component, new() => go.GetOrAddComponent<T>();
 
     /// <summary>Changes the node's visibility only when it differs (no enable/disable hooks otherwise).</summary>

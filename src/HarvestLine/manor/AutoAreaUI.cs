@@ -8,6 +8,8 @@ namespace HarvestLine;
 /// </summary>
 public sealed class AutoAreaUI : Component
 {
+    private readonly MsgHandlers handlers = new();
+
     public Text? txtMoney;
     public Button? btn;
     public Image? imgBtn;
@@ -19,17 +21,14 @@ public sealed class AutoAreaUI : Component
         info = areaInfo;
         if (inited) return;
         inited = true;
-        txtMoney = node.Find("Canvas/Image/Text_money")?.GetComponent<Text>();
-        btn = node.Find("Canvas/Image/Btn")?.GetComponent<Button>();
+        txtMoney = node.Need<Text>("Canvas/Image/Text_money");
+        btn = node.Need<Button>("Canvas/Image/Btn");
         imgBtn = btn?.node.GetComponent<Image>();
         btn?.onClick.AddListener(OnUnlockClick);
-        Send.RegisterMsg(SendType.GoldChange, OnGoldChange);
+        handlers.Register(SendType.GoldChange, OnGoldChange);
     }
 
-    public override void OnDestroy()
-    {
-        if (inited) Send.UnregisterMsg(SendType.GoldChange, OnGoldChange);
-    }
+    public override void OnDestroy() => handlers.Clear();
 
     private void OnGoldChange(object[] objs) => Refresh();
 

@@ -13,7 +13,7 @@ public sealed class FarmerSlider
     {
         go = node;
         trans = node;
-        fill = node.Find("Root/BG/fill")?.GetComponent<Image>();
+        fill = node.Need<Image>("Root/BG/fill");
     }
 
     public void Show(bool show)

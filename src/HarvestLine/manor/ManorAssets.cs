@@ -50,9 +50,9 @@ public static class ManorAssets
         layout.GetComponent<RectTransform>()!.Stretch();
         for (var i = 0; i < MaxFarmers; i++)
         {
-            var bg = PlayUi.Img("bar" + i, layout, new Vector2(0.5f, 0), new Vector2(0, 15 + 28 * i), new Vector2(110, 20), new Color(0, 0, 0, 0.5f));
+            var bg = UiKit.Picture("bar" + i, layout, new Vector2(0.5f, 0), new Vector2(0, 15 + 28 * i), new Vector2(110, 20), new Color(0, 0, 0, 0.5f));
             bg.raycastTarget = false;
-            var fill = PlayUi.Img("fill", bg.node, new Vector2(0.5f), Vector2.Zero, new Vector2(104, 14), new Color(0.4f, 0.85f, 1f));
+            var fill = UiKit.Picture("fill", bg.node, new Vector2(0.5f), Vector2.Zero, new Vector2(104, 14), new Color(0.4f, 0.85f, 1f));
             fill.type = ImageType.Filled;
             fill.fillMethod = FillMethod.Horizontal;
             fill.fillAmount = 0f;
@@ -93,13 +93,13 @@ public static class ManorAssets
         sign.unitsPerWorldUnit = 30f;
         sign.sortingOrder = -10;
         signNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(260, 160);
-        var img = PlayUi.Img("Image", signNode, new Vector2(0.5f), Vector2.Zero, new Vector2(260, 160), new Color(1, 0.97f, 0.88f));
+        var img = UiKit.Picture("Image", signNode, new Vector2(0.5f), Vector2.Zero, new Vector2(260, 160), new Color(1, 0.97f, 0.88f));
         img.cornerRadius = 20;
         img.raycastTarget = false;
-        PlayUi.Img("grape", img.node, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(60, 60), Color.white, "Icon_FarmerCapacity").raycastTarget = false;
-        var btn = PlayUi.Btn("Btn", img.node, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(220, 60), new Color(0.36f, 0.75f, 0.25f));
-        PlayUi.Img("coin", btn.node, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(44, 44), Color.white, "Icon_gold").raycastTarget = false;
-        var money = PlayUi.Txt("Text_money", img.node, new Vector2(0.5f, 1), new Vector2(15, -40), new Vector2(160, 50), "", 36, Color.white);
+        UiKit.Picture("grape", img.node, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(60, 60), Color.white, "Icon_FarmerCapacity").raycastTarget = false;
+        var btn = UiKit.Btn("Btn", img.node, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(220, 60), new Color(0.36f, 0.75f, 0.25f), maxRadius: 12f);
+        UiKit.Picture("coin", btn.node, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(44, 44), Color.white, "Icon_gold").raycastTarget = false;
+        var money = UiKit.Label("Text_money", img.node, new Vector2(0.5f, 1), new Vector2(15, -40), new Vector2(160, 50), "", 36, Color.white);
         money.bold = true;
         return root;
     }
@@ -139,9 +139,9 @@ public static class ManorAssets
         barNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(80, 18);
         var r = Ui.CreateNode("Root", barNode);
         r.GetComponent<RectTransform>()!.Stretch();
-        var bg = PlayUi.Img("BG", r, new Vector2(0.5f), Vector2.Zero, new Vector2(80, 18), new Color(0, 0, 0, 0.55f));
+        var bg = UiKit.Picture("BG", r, new Vector2(0.5f), Vector2.Zero, new Vector2(80, 18), new Color(0, 0, 0, 0.55f));
         bg.raycastTarget = false;
-        var fill = PlayUi.Img("fill", bg.node, new Vector2(0.5f), Vector2.Zero, new Vector2(76, 14), new Color(0.5f, 0.95f, 0.3f));
+        var fill = UiKit.Picture("fill", bg.node, new Vector2(0.5f), Vector2.Zero, new Vector2(76, 14), new Color(0.5f, 0.95f, 0.3f));
         fill.type = ImageType.Filled;
         fill.raycastTarget = false;
         barNode.SetActive(false);
@@ -157,7 +157,7 @@ public static class ManorAssets
         canvas.unitsPerWorldUnit = 30f;
         canvas.sortingOrder = -11;
         canvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(200, 100);
-        var t = PlayUi.Txt("Text", canvasNode, new Vector2(0.5f), Vector2.Zero, new Vector2(200, 100), "", 40, new Color(1f, 0.9f, 0.2f));
+        var t = UiKit.Label("Text", canvasNode, new Vector2(0.5f), Vector2.Zero, new Vector2(200, 100), "", 40, new Color(1f, 0.9f, 0.2f));
         t.bold = true;
         t.outline = new Color(0.3f, 0.2f, 0f);
         var anim = root.AddComponent<Animator>();

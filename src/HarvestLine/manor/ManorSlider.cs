@@ -13,7 +13,7 @@ public sealed class ManorSlider
     {
         go = node;
         trans = node;
-        fill = node.Find("fill")?.GetComponent<Image>();
+        fill = node.Need<Image>("fill");
     }
 
     public void Show(bool show)

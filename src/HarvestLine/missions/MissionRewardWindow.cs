@@ -17,12 +17,12 @@ public sealed class MissionRewardWindow : BaseWindowWrapper<MissionRewardWindow>
         var outer = MetaUi.Card("bg (1)", root, new Vector2(600, 640)).node;
         MetaUi.Title("Title", outer, "All missions done!", 440);
         MetaUi.CloseBtn("BtnClose", outer);
-        var bg = MetaUi.Fill("bg", outer);
-        MetaUi.Icon("Icon", bg, MetaUi.TopCenter, new Vector2(0, 100), new Vector2(160, 160), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("txtCount", bg, MetaUi.TopCenter, new Vector2(0, 270), new Vector2(400, 80), "x10", 56f, MetaUi.Purple, bold: true);
+        var bg = UiKit.Fill("bg", outer);
+        UiKit.Icon("Icon", bg, MetaUi.TopCenter, new Vector2(0, 100), new Vector2(160, 160), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("txtCount", bg, MetaUi.TopCenter, new Vector2(0, 270), new Vector2(400, 80), "x10", 56f, MetaUi.Purple, bold: true);
         var ads = MetaUi.Btn("Btn_ADS", bg, MetaUi.BottomCenter, new Vector2(0, -130), new Vector2(360, 110), MetaUi.Blue);
-        MetaUi.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
-        MetaUi.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(250, 90), "Double reward", 32f, Color.white, bold: true);
+        UiKit.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
+        UiKit.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(250, 90), "Double reward", 32f, Color.white, bold: true);
         MetaUi.Btn("Nothanks", bg, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), MetaUi.Grey, "No, thanks", 28f);
         win.AddComponent<MissionRewardWindow>();
         return win;
@@ -32,11 +32,11 @@ public sealed class MissionRewardWindow : BaseWindowWrapper<MissionRewardWindow>
 
     public override void InitCtrl()
     {
-        btnClose = MetaUi.Need<Button>(node, "Root/bg (1)/BtnClose");
-        btnAD = MetaUi.Need<Button>(node, "Root/bg (1)/bg/Btn_ADS");
-        btnNothanks = MetaUi.Need<Button>(node, "Root/bg (1)/bg/Nothanks");
-        txtReward = MetaUi.Need<Text>(node, "Root/bg (1)/bg/txtCount");
-        txtReward.text = MissionMgr.TotalReward.ToString();
+        btnClose = node.Need<Button>("Root/bg (1)/BtnClose");
+        btnAD = node.Need<Button>("Root/bg (1)/bg/Btn_ADS");
+        btnNothanks = node.Need<Button>("Root/bg (1)/bg/Nothanks");
+        txtReward = node.Need<Text>("Root/bg (1)/bg/txtCount");
+        txtReward?.text = MissionMgr.TotalReward.ToString();
     }
 
     public override void InitMsg()

@@ -25,35 +25,35 @@ public sealed class MissionView
     public MissionView(Node go)
     {
         this.go = go;
-        txtDesc = MetaUi.Need<Text>(go, "Bg/top/Text");
-        imgIcon = MetaUi.Need<Image>(go, "Bg/top/Icon_sign");
-        imgFill = MetaUi.Need<Image>(go, "Bg/Reward_bg/Slider/imgFill");
-        txtFill = MetaUi.Need<Text>(go, "Bg/Reward_bg/Slider/Text");
-        txtReward = MetaUi.Need<Text>(go, "Bg/Reward_bg/txtReward");
-        imgBtnComplete = MetaUi.Need<Image>(go, "Bg/Btn_collect/Image");
-        txtBtnComplete = MetaUi.Need<Text>(go, "Bg/Btn_collect/Text");
-        btnComplete = MetaUi.Need<Button>(go, "Bg/Btn_collect");
-        imgMask = MetaUi.Need<Image>(go, "Bg/mask");
+        txtDesc = go.Need<Text>("Bg/top/Text")!;
+        imgIcon = go.Need<Image>("Bg/top/Icon_sign")!;
+        imgFill = go.Need<Image>("Bg/Reward_bg/Slider/imgFill")!;
+        txtFill = go.Need<Text>("Bg/Reward_bg/Slider/Text")!;
+        txtReward = go.Need<Text>("Bg/Reward_bg/txtReward")!;
+        imgBtnComplete = go.Need<Image>("Bg/Btn_collect/Image")!;
+        txtBtnComplete = go.Need<Text>("Bg/Btn_collect/Text")!;
+        btnComplete = go.Need<Button>("Bg/Btn_collect")!;
+        imgMask = go.Need<Image>("Bg/mask")!;
     }
 
     /// <summary>The row template of the missions window.</summary>
     public static Node BuildLayout(Node parent, string name)
     {
-        var row = MetaUi.Group(name, parent, MetaUi.TopCenter, Vector2.Zero, new Vector2(600, 170));
-        var bg = MetaUi.Panel("Bg", row, MetaUi.Center, Vector2.Zero, new Vector2(600, 160), Color.white, 18f).node;
+        var row = UiKit.Group(name, parent, MetaUi.TopCenter, Vector2.Zero, new Vector2(600, 170));
+        var bg = UiKit.Panel("Bg", row, MetaUi.Center, Vector2.Zero, new Vector2(600, 160), Color.white, 18f).node;
         bg.GetComponent<Image>()!.raycastTarget = false;
-        var top = MetaUi.Group("top", bg, MetaUi.TopLeft, new Vector2(10, 8), new Vector2(400, 80));
-        MetaUi.Icon("Icon_sign", top, MetaUi.LeftCenter, Vector2.Zero, new Vector2(70, 70), null);
-        MetaUi.Label("Text", top, MetaUi.RightCenter, Vector2.Zero, new Vector2(320, 76), "", 24f, MetaUi.Ink, TextAnchor.MiddleLeft);
-        var reward = MetaUi.Group("Reward_bg", bg, MetaUi.TopLeft, new Vector2(10, 96), new Vector2(400, 56));
+        var top = UiKit.Group("top", bg, MetaUi.TopLeft, new Vector2(10, 8), new Vector2(400, 80));
+        UiKit.Icon("Icon_sign", top, MetaUi.LeftCenter, Vector2.Zero, new Vector2(70, 70), null);
+        UiKit.Label("Text", top, MetaUi.RightCenter, Vector2.Zero, new Vector2(320, 76), "", 24f, MetaUi.Ink, TextAnchor.MiddleLeft);
+        var reward = UiKit.Group("Reward_bg", bg, MetaUi.TopLeft, new Vector2(10, 96), new Vector2(400, 56));
         var slider = MetaUi.Bar("Slider", reward, MetaUi.LeftCenter, Vector2.Zero, new Vector2(260, 36), "imgFill", MetaUi.Green).node.Parent!;
-        MetaUi.Label("Text", slider, MetaUi.Center, Vector2.Zero, new Vector2(260, 36), "0/0", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
-        MetaUi.Icon("Icon", reward, MetaUi.RightCenter, new Vector2(-80, 0), new Vector2(40, 40), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("txtReward", reward, MetaUi.RightCenter, Vector2.Zero, new Vector2(76, 50), "0", 28f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
+        UiKit.Label("Text", slider, MetaUi.Center, Vector2.Zero, new Vector2(260, 36), "0/0", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        UiKit.Icon("Icon", reward, MetaUi.RightCenter, new Vector2(-80, 0), new Vector2(40, 40), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("txtReward", reward, MetaUi.RightCenter, Vector2.Zero, new Vector2(76, 50), "0", 28f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
         var btn = MetaUi.Btn("Btn_collect", bg, MetaUi.RightCenter, new Vector2(-14, 0), new Vector2(160, 90), MetaUi.Hex("#0DB6FF"));
-        MetaUi.Icon("Image", btn.node, MetaUi.Center, Vector2.Zero, new Vector2(70, 70), "icon_check").node.SetActive(false);
+        UiKit.Icon("Image", btn.node, MetaUi.Center, Vector2.Zero, new Vector2(70, 70), "icon_check").node.SetActive(false);
         MetaUi.Caption("Text", btn.node, "GO", 32f);
-        var mask = MetaUi.Panel("mask", bg, MetaUi.Center, Vector2.Zero, new Vector2(600, 160), new Color(0.3f, 0.3f, 0.3f, 0.35f), 18f);
+        var mask = UiKit.Panel("mask", bg, MetaUi.Center, Vector2.Zero, new Vector2(600, 160), new Color(0.3f, 0.3f, 0.3f, 0.35f), 18f);
         mask.raycastTarget = false;
         mask.node.SetActive(false);
         return row;

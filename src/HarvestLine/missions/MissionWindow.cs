@@ -24,26 +24,26 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         var card = MetaUi.Card("Mission", root, new Vector2(660, 1000)).node;
         MetaUi.Title("Title", card, "Missions", 360);
         MetaUi.CloseBtn("BtnClose", card);
-        var inner = MetaUi.Fill("Mission", card);
-        var list = MetaUi.Group("BG_Main task", inner, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(620, 560));
+        var inner = UiKit.Fill("Mission", card);
+        var list = UiKit.Group("BG_Main task", inner, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(620, 560));
         var layout = list.AddComponent<LayoutGroup>();
         layout.vertical = true;
         layout.spacing = 12f;
         MissionView.BuildLayout(list, "UI_Task Prompt").SetActive(false);
-        var total = MetaUi.Group("Total", inner, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(620, 330));
-        var prompt = MetaUi.Fill("UI_Task Prompt2", total);
-        var box = MetaUi.Panel("BG (2)", prompt, MetaUi.Center, Vector2.Zero, new Vector2(620, 330), MetaUi.Hex("#F3E2C2"), 20f);
+        var total = UiKit.Group("Total", inner, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(620, 330));
+        var prompt = UiKit.Fill("UI_Task Prompt2", total);
+        var box = UiKit.Panel("BG (2)", prompt, MetaUi.Center, Vector2.Zero, new Vector2(620, 330), MetaUi.Hex("#F3E2C2"), 20f);
         box.raycastTarget = false;
-        MetaUi.Label("Caption", box.node, MetaUi.TopCenter, new Vector2(0, 10), new Vector2(600, 40), "Collect all three for a bonus", 26f);
-        var rbg = MetaUi.Group("Reward_bg", box.node, MetaUi.TopCenter, new Vector2(0, 60), new Vector2(600, 90));
+        UiKit.Label("Caption", box.node, MetaUi.TopCenter, new Vector2(0, 10), new Vector2(600, 40), "Collect all three for a bonus", 26f);
+        var rbg = UiKit.Group("Reward_bg", box.node, MetaUi.TopCenter, new Vector2(0, 60), new Vector2(600, 90));
         var slider = MetaUi.Bar("Slider", rbg, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(380, 44), "imgFill", MetaUi.Gold).node.Parent!;
-        MetaUi.Label("Text", slider, MetaUi.Center, Vector2.Zero, new Vector2(380, 44), "0 / 3", 26f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
-        MetaUi.Icon("Icon", rbg, MetaUi.RightCenter, new Vector2(-110, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("txtReward", rbg, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(100, 70), "x10", 34f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
+        UiKit.Label("Text", slider, MetaUi.Center, Vector2.Zero, new Vector2(380, 44), "0 / 3", 26f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        UiKit.Icon("Icon", rbg, MetaUi.RightCenter, new Vector2(-110, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("txtReward", rbg, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(100, 70), "x10", 34f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
         MetaUi.Btn("Btn_collect", box.node, MetaUi.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), MetaUi.Green, "Collect", 34f);
         var ads = MetaUi.Btn("Btn_ADS", box.node, MetaUi.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), MetaUi.Blue);
-        MetaUi.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(14, 0), new Vector2(50, 50), "icon_ad");
-        MetaUi.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(180, 90), "Double", 32f, Color.white, bold: true);
+        UiKit.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(14, 0), new Vector2(50, 50), "icon_ad");
+        UiKit.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(180, 90), "Double", 32f, Color.white, bold: true);
         win.AddComponent<MissionWindow>();
         return win;
     }
@@ -54,14 +54,14 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
 
     public override void InitCtrl()
     {
-        btnClose = MetaUi.Need<Button>(node, "Root/Mission/BtnClose");
-        viewPrefab = MetaUi.NeedNode(node, "Root/Mission/Mission/BG_Main task/UI_Task Prompt");
-        txtTotalReward = MetaUi.Need<Text>(node, Total + "Reward_bg/txtReward");
-        btnCollect = MetaUi.Need<Button>(node, Total + "Btn_collect");
-        btnAD = MetaUi.Need<Button>(node, Total + "Btn_ADS");
-        imgFill = MetaUi.Need<Image>(node, Total + "Reward_bg/Slider/imgFill");
-        txtFill = MetaUi.Need<Text>(node, Total + "Reward_bg/Slider/Text");
-        viewPrefab.SetActive(false);
+        btnClose = node.Need<Button>("Root/Mission/BtnClose");
+        viewPrefab = node.Need("Root/Mission/Mission/BG_Main task/UI_Task Prompt");
+        txtTotalReward = node.Need<Text>(Total + "Reward_bg/txtReward");
+        btnCollect = node.Need<Button>(Total + "Btn_collect");
+        btnAD = node.Need<Button>(Total + "Btn_ADS");
+        imgFill = node.Need<Image>(Total + "Reward_bg/Slider/imgFill");
+        txtFill = node.Need<Text>(Total + "Reward_bg/Slider/Text");
+        viewPrefab?.SetActive(false);
     }
 
     public override void OnPreOpen()

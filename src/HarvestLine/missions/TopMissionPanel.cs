@@ -37,7 +37,7 @@ public sealed class TopMissionPanel : Component
     /// <summary>The strip's look: built where the owning window's layout puts it.</summary>
     public static Node BuildLayout(Node parent, string name, Vector2 anchor, Vector2 pos)
     {
-        var root = MetaUi.Group(name, parent, anchor, pos, new Vector2(700, 250));
+        var root = UiKit.Group(name, parent, anchor, pos, new Vector2(700, 250));
         BuildInto(root);
         return root;
     }
@@ -45,29 +45,29 @@ public sealed class TopMissionPanel : Component
     /// <summary>Builds the strip's look into an existing node (a window may provide just the node at its path).</summary>
     public static void BuildInto(Node root)
     {
-        var bg = MetaUi.Panel("bg", root, MetaUi.TopCenter, Vector2.Zero, new Vector2(700, FoldedHeight), new Color(0.2f, 0.13f, 0.05f, 0.55f), 20f);
+        var bg = UiKit.Panel("bg", root, MetaUi.TopCenter, Vector2.Zero, new Vector2(700, FoldedHeight), new Color(0.2f, 0.13f, 0.05f, 0.55f), 20f);
         bg.raycastTarget = false;
         // The whole group bar is the button that opens and folds the missions.
-        var total = MetaUi.Panel("total", bg.node, MetaUi.TopCenter, new Vector2(0, 8), new Vector2(680, 64), new Color(0, 0, 0, 0.01f), 16f).node;
+        var total = UiKit.Panel("total", bg.node, MetaUi.TopCenter, new Vector2(0, 8), new Vector2(680, 64), new Color(0, 0, 0, 0.01f), 16f).node;
         total.AddComponent<Button>();
-        var tbg = MetaUi.Fill("bg", total);
-        MetaUi.Panel("track", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), new Color(0, 0, 0, 0.3f), 17f).raycastTarget = false;
-        var fillImg = MetaUi.Panel("slider", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), MetaUi.Gold, 17f);
+        var tbg = UiKit.Fill("bg", total);
+        UiKit.Panel("track", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), new Color(0, 0, 0, 0.3f), 17f).raycastTarget = false;
+        var fillImg = UiKit.Panel("slider", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), MetaUi.Gold, 17f);
         fillImg.type = ImageType.Filled;
         fillImg.fillAmount = 0f;
         fillImg.raycastTarget = false;
-        MetaUi.Label("txtFill", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), "", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.6f);
-        var toggle = MetaUi.Panel("Toggle", tbg, MetaUi.LeftCenter, new Vector2(380, 0), new Vector2(96, 44), MetaUi.Blue, 14f);
+        UiKit.Label("txtFill", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), "", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.6f);
+        var toggle = UiKit.Panel("Toggle", tbg, MetaUi.LeftCenter, new Vector2(380, 0), new Vector2(96, 44), MetaUi.Blue, 14f);
         toggle.raycastTarget = false;
-        MetaUi.Label("Text", toggle.node, MetaUi.Center, Vector2.Zero, new Vector2(92, 40), "Show", 22f, Color.white, bold: true).raycastTarget = false;
-        MetaUi.Icon("Icon", tbg, MetaUi.RightCenter, new Vector2(-150, 0), new Vector2(48, 48), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("txtReward", tbg, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(130, 50), "10", 30f, Color.white, TextAnchor.MiddleLeft, true);
-        var panel = MetaUi.Group("panel", bg.node, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(680, 160));
+        UiKit.Label("Text", toggle.node, MetaUi.Center, Vector2.Zero, new Vector2(92, 40), "Show", 22f, Color.white, bold: true).raycastTarget = false;
+        UiKit.Icon("Icon", tbg, MetaUi.RightCenter, new Vector2(-150, 0), new Vector2(48, 48), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("txtReward", tbg, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(130, 50), "10", 30f, Color.white, TextAnchor.MiddleLeft, true);
+        var panel = UiKit.Group("panel", bg.node, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(680, 160));
         var layout = panel.AddComponent<LayoutGroup>();
         layout.vertical = false;
         layout.spacing = 18f;
         for (var i = 0; i < MissionMgr.maxSelectMission; i++) TopMissionView.BuildLayout(panel, "Mission" + i);
-        MetaUi.Icon("Click", bg.node, MetaUi.TopLeft, Vector2.Zero, new Vector2(90, 90), "finger").node.SetActive(false);
+        UiKit.Icon("Click", bg.node, MetaUi.TopLeft, Vector2.Zero, new Vector2(90, 90), "finger").node.SetActive(false);
     }
 
     public void InitCtrl()
@@ -75,25 +75,25 @@ public sealed class TopMissionPanel : Component
         if (ctrlFound) return;
         ctrlFound = true;
         if (node.Find("bg") == null) BuildInto(node);
-        bgTr = MetaUi.NeedNode(node, "bg");
-        txtTotalFill = MetaUi.Need<Text>(node, "bg/total/bg/txtFill");
-        txtTotalReward = MetaUi.Need<Text>(node, "bg/total/bg/txtReward");
-        imgTotalFill = MetaUi.Need<Image>(node, "bg/total/bg/slider");
-        var list = MetaUi.NeedNode(node, "bg/panel");
+        bgTr = node.Need("bg");
+        txtTotalFill = node.Need<Text>("bg/total/bg/txtFill");
+        txtTotalReward = node.Need<Text>("bg/total/bg/txtReward");
+        imgTotalFill = node.Need<Image>("bg/total/bg/slider");
+        var list = node.Need("bg/panel");
         viewList.Clear();
-        for (var i = 0; i < list.childCount; i++)
+        for (var i = 0; list != null && i < list.childCount; i++)
         {
             var v = new TopMissionView(this, list.GetChild(i));
             v.go.SetActive(false);
             viewList.Add(v);
         }
-        fingerTr = MetaUi.NeedNode(node, "bg/Click");
+        fingerTr = node.Need("bg/Click");
         panelTr = list;
-        btnToggle = MetaUi.Need<Button>(node, "bg/total");
-        txtToggle = MetaUi.Need<Text>(node, "bg/total/bg/Toggle/Text");
-        btnToggle.onClick.AddListener(OnToggle);
-        txtTotalReward.text = MissionMgr.TotalReward.ToString();
-        fingerTr.SetActive(false);
+        btnToggle = node.Need<Button>("bg/total");
+        txtToggle = node.Need<Text>("bg/total/bg/Toggle/Text");
+        btnToggle?.onClick.AddListener(OnToggle);
+        txtTotalReward?.text = MissionMgr.TotalReward.ToString();
+        fingerTr?.SetActive(false);
         ShowMissions(expanded);
         CheckShow(true);
     }

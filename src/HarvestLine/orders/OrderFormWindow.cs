@@ -52,64 +52,64 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         var bg = MetaUi.Card("bg", root, new Vector2(640, 960)).node;
         MetaUi.Title("Title", bg, "Order", 360);
 
-        var details = MetaUi.Group("Order Details", bg, MetaUi.TopCenter, new Vector2(0, 70), new Vector2(600, 520));
-        var dialog = MetaUi.Group("Dialog", details, MetaUi.TopCenter, Vector2.Zero, new Vector2(600, 230));
-        var portrait = MetaUi.Panel("portrait", dialog, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(190, 210), MetaUi.Hex("#F7D9A8"), 20f);
+        var details = UiKit.Group("Order Details", bg, MetaUi.TopCenter, new Vector2(0, 70), new Vector2(600, 520));
+        var dialog = UiKit.Group("Dialog", details, MetaUi.TopCenter, Vector2.Zero, new Vector2(600, 230));
+        var portrait = UiKit.Panel("portrait", dialog, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(190, 210), MetaUi.Hex("#F7D9A8"), 20f);
         portrait.raycastTarget = false;
-        var aa = MetaUi.Fill("AA", portrait.node);
-        MetaUi.Icon("01", aa, MetaUi.Center, Vector2.Zero, new Vector2(170, 190), null).preserveAspect = true;
-        var bubble = MetaUi.Panel("bg", dialog, MetaUi.RightCenter, new Vector2(-10, 20), new Vector2(380, 170), Color.white, 24f);
+        var aa = UiKit.Fill("AA", portrait.node);
+        UiKit.Icon("01", aa, MetaUi.Center, Vector2.Zero, new Vector2(170, 190), null).preserveAspect = true;
+        var bubble = UiKit.Panel("bg", dialog, MetaUi.RightCenter, new Vector2(-10, 20), new Vector2(380, 170), Color.white, 24f);
         bubble.raycastTarget = false;
-        MetaUi.Label("Text (1)", bubble.node, MetaUi.Center, Vector2.Zero, new Vector2(320, 140), "", 24f, MetaUi.Ink, TextAnchor.UpperLeft).bestFit = true;
-        var nameBg = MetaUi.Panel("bg2", dialog, MetaUi.BottomCenter, new Vector2(95, 0), new Vector2(260, 46), MetaUi.TitleBar, 16f);
+        UiKit.Label("Text (1)", bubble.node, MetaUi.Center, Vector2.Zero, new Vector2(320, 140), "", 24f, MetaUi.Ink, TextAnchor.UpperLeft).bestFit = true;
+        var nameBg = UiKit.Panel("bg2", dialog, MetaUi.BottomCenter, new Vector2(95, 0), new Vector2(260, 46), MetaUi.TitleBar, 16f);
         nameBg.raycastTarget = false;
-        MetaUi.Label("txtName", nameBg.node, MetaUi.Center, Vector2.Zero, new Vector2(250, 44), "", 28f, Color.white, bold: true);
+        UiKit.Label("txtName", nameBg.node, MetaUi.Center, Vector2.Zero, new Vector2(250, 44), "", 28f, Color.white, bold: true);
 
-        var imageBg = MetaUi.Panel("ImageBG", details, MetaUi.TopCenter, new Vector2(0, 250), new Vector2(580, 250), MetaUi.Hex("#F3E2C2"), 20f);
+        var imageBg = UiKit.Panel("ImageBG", details, MetaUi.TopCenter, new Vector2(0, 250), new Vector2(580, 250), MetaUi.Hex("#F3E2C2"), 20f);
         imageBg.raycastTarget = false;
-        var badge = MetaUi.Panel("BG2", imageBg.node, MetaUi.TopCenter, new Vector2(0, 10), new Vector2(240, 46), MetaUi.Hex("#F3F3F3"), 20f);
+        var badge = UiKit.Panel("BG2", imageBg.node, MetaUi.TopCenter, new Vector2(0, 10), new Vector2(240, 46), MetaUi.Hex("#F3F3F3"), 20f);
         badge.raycastTarget = false;
-        MetaUi.Label("Text", badge.node, MetaUi.Center, Vector2.Zero, new Vector2(230, 44), "Order", 28f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
-        var crop = MetaUi.Group("Image_crop", imageBg.node, MetaUi.LeftCenter, new Vector2(30, 10), new Vector2(250, 80));
-        MetaUi.Icon("Icon", crop, MetaUi.LeftCenter, Vector2.Zero, new Vector2(70, 70), "icon_box");
-        MetaUi.Label("Text (1)", crop, MetaUi.RightCenter, Vector2.Zero, new Vector2(170, 70), "0", 38f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
-        var time = MetaUi.Group("Image_time", imageBg.node, MetaUi.RightCenter, new Vector2(-30, 10), new Vector2(250, 80));
-        MetaUi.Icon("Icon", time, MetaUi.LeftCenter, Vector2.Zero, new Vector2(70, 70), "icon_clock");
-        MetaUi.Label("Text (1)", time, MetaUi.RightCenter, Vector2.Zero, new Vector2(170, 70), "00:00", 38f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
-        var reward = MetaUi.Group("Text (1)", imageBg.node, MetaUi.BottomCenter, new Vector2(0, -12), new Vector2(300, 60));
-        MetaUi.Icon("Icon", reward, MetaUi.LeftCenter, Vector2.Zero, new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("Text", reward, MetaUi.RightCenter, Vector2.Zero, new Vector2(230, 56), "0", 38f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
+        UiKit.Label("Text", badge.node, MetaUi.Center, Vector2.Zero, new Vector2(230, 44), "Order", 28f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        var crop = UiKit.Group("Image_crop", imageBg.node, MetaUi.LeftCenter, new Vector2(30, 10), new Vector2(250, 80));
+        UiKit.Icon("Icon", crop, MetaUi.LeftCenter, Vector2.Zero, new Vector2(70, 70), "icon_box");
+        UiKit.Label("Text (1)", crop, MetaUi.RightCenter, Vector2.Zero, new Vector2(170, 70), "0", 38f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
+        var time = UiKit.Group("Image_time", imageBg.node, MetaUi.RightCenter, new Vector2(-30, 10), new Vector2(250, 80));
+        UiKit.Icon("Icon", time, MetaUi.LeftCenter, Vector2.Zero, new Vector2(70, 70), "icon_clock");
+        UiKit.Label("Text (1)", time, MetaUi.RightCenter, Vector2.Zero, new Vector2(170, 70), "00:00", 38f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
+        var reward = UiKit.Group("Text (1)", imageBg.node, MetaUi.BottomCenter, new Vector2(0, -12), new Vector2(300, 60));
+        UiKit.Icon("Icon", reward, MetaUi.LeftCenter, Vector2.Zero, new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("Text", reward, MetaUi.RightCenter, Vector2.Zero, new Vector2(230, 56), "0", 38f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
         // The cross sits at the card's corner, clear of the speech bubble.
         MetaUi.CloseBtn("BtnClose", details).node.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(14, -64);
 
-        var content = MetaUi.Group("Content", bg, MetaUi.TopCenter, new Vector2(0, 600), new Vector2(580, 60));
-        var c1 = MetaUi.Fill("1", content);
-        MetaUi.Label("Text", c1, MetaUi.Center, Vector2.Zero, new Vector2(580, 56), "Load the products onto the trains in time", 24f);
-        MetaUi.Fill("Orderdetails", c1);
+        var content = UiKit.Group("Content", bg, MetaUi.TopCenter, new Vector2(0, 600), new Vector2(580, 60));
+        var c1 = UiKit.Fill("1", content);
+        UiKit.Label("Text", c1, MetaUi.Center, Vector2.Zero, new Vector2(580, 56), "Load the products onto the trains in time", 24f);
+        UiKit.Fill("Orderdetails", c1);
 
-        var accept = MetaUi.Group("Accept", bg, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(600, 260));
-        var refreshLbl = MetaUi.Group("Text_refresh", accept, MetaUi.TopCenter, Vector2.Zero, new Vector2(560, 50));
-        MetaUi.Label("Label", refreshLbl, MetaUi.LeftCenter, Vector2.Zero, new Vector2(360, 50), "New order in", 26f, MetaUi.Ink, TextAnchor.MiddleRight);
-        MetaUi.Label("Text", refreshLbl, MetaUi.RightCenter, Vector2.Zero, new Vector2(190, 50), "00:00", 30f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
+        var accept = UiKit.Group("Accept", bg, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(600, 260));
+        var refreshLbl = UiKit.Group("Text_refresh", accept, MetaUi.TopCenter, Vector2.Zero, new Vector2(560, 50));
+        UiKit.Label("Label", refreshLbl, MetaUi.LeftCenter, Vector2.Zero, new Vector2(360, 50), "New order in", 26f, MetaUi.Ink, TextAnchor.MiddleRight);
+        UiKit.Label("Text", refreshLbl, MetaUi.RightCenter, Vector2.Zero, new Vector2(190, 50), "00:00", 30f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
         var refresh = MetaUi.Btn("Btn_Refresh", accept, MetaUi.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), MetaUi.Purple);
-        MetaUi.Icon("Icon", refresh.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(50, 50), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("Text", refresh.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(150, 80), "5", 34f, Color.white, bold: true);
-        MetaUi.Label("Caption", refresh.node, MetaUi.TopCenter, new Vector2(0, -30), new Vector2(240, 30), "New order", 22f, MetaUi.Ink);
+        UiKit.Icon("Icon", refresh.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(50, 50), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("Text", refresh.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(150, 80), "5", 34f, Color.white, bold: true);
+        UiKit.Label("Caption", refresh.node, MetaUi.TopCenter, new Vector2(0, -30), new Vector2(240, 30), "New order", 22f, MetaUi.Ink);
         MetaUi.Btn("Btn_Accept", accept, MetaUi.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), MetaUi.Green, "Accept", 36f);
 
-        var doOrder = MetaUi.Group("DoOrder", bg, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(600, 260));
+        var doOrder = UiKit.Group("DoOrder", bg, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(600, 260));
         var slider = MetaUi.Bar("slider", doOrder, MetaUi.TopCenter, new Vector2(0, 30), new Vector2(540, 44), "imgFill", MetaUi.Green).node.Parent!;
-        MetaUi.Label("Text_crop", slider, MetaUi.Center, Vector2.Zero, new Vector2(300, 44), "0", 28f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
-        MetaUi.Label("Text_time", slider, MetaUi.TopCenter, new Vector2(0, -34), new Vector2(300, 34), "00:00", 30f, MetaUi.Ink, bold: true);
+        UiKit.Label("Text_crop", slider, MetaUi.Center, Vector2.Zero, new Vector2(300, 44), "0", 28f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        UiKit.Label("Text_time", slider, MetaUi.TopCenter, new Vector2(0, -34), new Vector2(300, 34), "00:00", 30f, MetaUi.Ink, bold: true);
         var rewardBtn = MetaUi.Btn("Btn_Reward", doOrder, MetaUi.BottomCenter, new Vector2(0, -20), new Vector2(300, 110), MetaUi.Green);
-        MetaUi.Icon("Icon", rewardBtn.node, MetaUi.LeftCenter, new Vector2(30, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
-        MetaUi.Label("Text", rewardBtn.node, MetaUi.RightCenter, new Vector2(-30, 0), new Vector2(180, 90), "0", 40f, Color.white, bold: true);
+        UiKit.Icon("Icon", rewardBtn.node, MetaUi.LeftCenter, new Vector2(30, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("Text", rewardBtn.node, MetaUi.RightCenter, new Vector2(-30, 0), new Vector2(180, 90), "0", 40f, Color.white, bold: true);
         var ads = MetaUi.Btn("Btn_ads", doOrder, MetaUi.BottomCenter, new Vector2(-150, -20), new Vector2(270, 110), MetaUi.Blue);
-        MetaUi.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(16, 0), new Vector2(56, 56), "icon_ad");
-        MetaUi.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-14, 0), new Vector2(190, 90), "add 5 minutes", 28f, Color.white, bold: true);
+        UiKit.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(16, 0), new Vector2(56, 56), "icon_ad");
+        UiKit.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-14, 0), new Vector2(190, 90), "add 5 minutes", 28f, Color.white, bold: true);
         MetaUi.Btn("Btn_Refresh", doOrder, MetaUi.BottomCenter, new Vector2(150, -20), new Vector2(250, 110), MetaUi.Grey, "Give up", 32f);
 
-        MetaUi.Icon("Click", bg, MetaUi.Center, Vector2.Zero, new Vector2(100, 100), "finger");
+        UiKit.Icon("Click", bg, MetaUi.Center, Vector2.Zero, new Vector2(100, 100), "finger");
         win.AddComponent<OrderFormWindow>();
         return win;
     }
@@ -121,35 +121,35 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
     public override void InitCtrl()
     {
         var r = node;
-        txtName = MetaUi.Need<Text>(r, "Root/bg/Order Details/Dialog/bg2/txtName");
-        portraitIcon = MetaUi.Need<Image>(r, "Root/bg/Order Details/Dialog/portrait/AA/01");
-        txtDialog = MetaUi.Need<Text>(r, "Root/bg/Order Details/Dialog/bg/Text (1)");
-        acceptTr = MetaUi.NeedNode(r, "Root/bg/Accept");
-        doOrderTr = MetaUi.NeedNode(r, "Root/bg/DoOrder");
-        txtDesc = MetaUi.Need<Text>(r, "Root/bg/Content/1/Text");
-        txtBrick = MetaUi.Need<Text>(r, "Root/bg/Order Details/ImageBG/Image_crop/Text (1)");
-        txtTime = MetaUi.Need<Text>(r, "Root/bg/Order Details/ImageBG/Image_time/Text (1)");
-        txtReward = MetaUi.Need<Text>(r, "Root/bg/Order Details/ImageBG/Text (1)/Text");
-        txtRefreshTime = MetaUi.Need<Text>(r, "Root/bg/Accept/Text_refresh/Text");
-        txtRefreshCost = MetaUi.Need<Text>(r, "Root/bg/Accept/Btn_Refresh/Text");
-        txtRemainTime = MetaUi.Need<Text>(r, "Root/bg/DoOrder/slider/Text_time");
-        txtCurCrop = MetaUi.Need<Text>(r, "Root/bg/DoOrder/slider/Text_crop");
-        txtBtnReward = MetaUi.Need<Text>(r, "Root/bg/DoOrder/Btn_Reward/Text");
-        txtAdRewardMin = MetaUi.Need<Text>(r, "Root/bg/DoOrder/Btn_ads/Text");
-        imgRarity = MetaUi.Need<Image>(r, "Root/bg/Order Details/ImageBG/BG2");
-        txtRarity = MetaUi.Need<Text>(r, "Root/bg/Order Details/ImageBG/BG2/Text");
-        imgFill = MetaUi.Need<Image>(r, "Root/bg/DoOrder/slider/imgFill");
-        btnClose = MetaUi.Need<Button>(r, "Root/bg/Order Details/BtnClose");
-        btnAccept = MetaUi.Need<Button>(r, "Root/bg/Accept/Btn_Accept");
-        btnRefresh = MetaUi.Need<Button>(r, "Root/bg/Accept/Btn_Refresh");
-        btnReward = MetaUi.Need<Button>(r, "Root/bg/DoOrder/Btn_Reward");
-        btnAd = MetaUi.Need<Button>(r, "Root/bg/DoOrder/Btn_ads");
-        btnOutTime = MetaUi.Need<Button>(r, "Root/bg/DoOrder/Btn_Refresh");
-        animOrder = MetaUi.NeedNode(r, "Root/bg/Content/1/Orderdetails");
-        fingerTr = MetaUi.NeedNode(r, "Root/bg/Click");
-        txtAdRewardMin.text = string.Format(CultureInfo.InvariantCulture, OrderMgr.adRewardMin == 1 ? "add {0} minute" : "add {0} minutes", OrderMgr.adRewardMin);
-        txtRefreshCost.text = OrderMgr.refreshCost.ToString();
-        fingerTr.SetActive(false);
+        txtName = r.Need<Text>("Root/bg/Order Details/Dialog/bg2/txtName");
+        portraitIcon = r.Need<Image>("Root/bg/Order Details/Dialog/portrait/AA/01");
+        txtDialog = r.Need<Text>("Root/bg/Order Details/Dialog/bg/Text (1)");
+        acceptTr = r.Need("Root/bg/Accept");
+        doOrderTr = r.Need("Root/bg/DoOrder");
+        txtDesc = r.Need<Text>("Root/bg/Content/1/Text");
+        txtBrick = r.Need<Text>("Root/bg/Order Details/ImageBG/Image_crop/Text (1)");
+        txtTime = r.Need<Text>("Root/bg/Order Details/ImageBG/Image_time/Text (1)");
+        txtReward = r.Need<Text>("Root/bg/Order Details/ImageBG/Text (1)/Text");
+        txtRefreshTime = r.Need<Text>("Root/bg/Accept/Text_refresh/Text");
+        txtRefreshCost = r.Need<Text>("Root/bg/Accept/Btn_Refresh/Text");
+        txtRemainTime = r.Need<Text>("Root/bg/DoOrder/slider/Text_time");
+        txtCurCrop = r.Need<Text>("Root/bg/DoOrder/slider/Text_crop");
+        txtBtnReward = r.Need<Text>("Root/bg/DoOrder/Btn_Reward/Text");
+        txtAdRewardMin = r.Need<Text>("Root/bg/DoOrder/Btn_ads/Text");
+        imgRarity = r.Need<Image>("Root/bg/Order Details/ImageBG/BG2");
+        txtRarity = r.Need<Text>("Root/bg/Order Details/ImageBG/BG2/Text");
+        imgFill = r.Need<Image>("Root/bg/DoOrder/slider/imgFill");
+        btnClose = r.Need<Button>("Root/bg/Order Details/BtnClose");
+        btnAccept = r.Need<Button>("Root/bg/Accept/Btn_Accept");
+        btnRefresh = r.Need<Button>("Root/bg/Accept/Btn_Refresh");
+        btnReward = r.Need<Button>("Root/bg/DoOrder/Btn_Reward");
+        btnAd = r.Need<Button>("Root/bg/DoOrder/Btn_ads");
+        btnOutTime = r.Need<Button>("Root/bg/DoOrder/Btn_Refresh");
+        animOrder = r.Need("Root/bg/Content/1/Orderdetails");
+        fingerTr = r.Need("Root/bg/Click");
+        txtAdRewardMin?.text = string.Format(CultureInfo.InvariantCulture, OrderMgr.adRewardMin == 1 ? "add {0} minute" : "add {0} minutes", OrderMgr.adRewardMin);
+        txtRefreshCost?.text = OrderMgr.refreshCost.ToString();
+        fingerTr?.SetActive(false);
     }
 
     public override void OnPreOpen()
@@ -280,7 +280,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         if (fingerTr == null) return;
         if (isReset)
         {
-            fingerTr.SetParent(MetaUi.NeedNode(node, "Root/bg"), true);
+            fingerTr.SetParent(node.Need("Root/bg"), true);
             return;
         }
         fingerTr.SetParent(target, false);

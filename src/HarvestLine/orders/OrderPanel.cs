@@ -28,7 +28,7 @@ public sealed class OrderPanel : Component
     /// <summary>The button's look: built where the owning window's layout puts it.</summary>
     public static Node BuildLayout(Node parent, string name, Vector2 anchor, Vector2 pos)
     {
-        var root = MetaUi.Group(name, parent, anchor, pos, new Vector2(150, 150));
+        var root = UiKit.Group(name, parent, anchor, pos, new Vector2(150, 150));
         BuildInto(root);
         return root;
     }
@@ -40,17 +40,17 @@ public sealed class OrderPanel : Component
         bg.color = MetaUi.TitleBar;
         bg.cornerRadius = 30f;
         root.GetOrAddComponent<Button>();
-        MetaUi.Icon("Icon", root, MetaUi.TopCenter, new Vector2(0, 10), new Vector2(90, 90), "icon_order");
-        MetaUi.Label("Label", root, MetaUi.BottomCenter, new Vector2(0, -6), new Vector2(140, 36), "Order", 26f, Color.white, bold: true);
-        var tip = MetaUi.Panel("tip", root, MetaUi.TopRight, new Vector2(8, -8), new Vector2(36, 36), MetaUi.Red, 18f);
+        UiKit.Icon("Icon", root, MetaUi.TopCenter, new Vector2(0, 10), new Vector2(90, 90), "icon_order");
+        UiKit.Label("Label", root, MetaUi.BottomCenter, new Vector2(0, -6), new Vector2(140, 36), "Order", 26f, Color.white, bold: true);
+        var tip = UiKit.Panel("tip", root, MetaUi.TopRight, new Vector2(8, -8), new Vector2(36, 36), MetaUi.Red, 18f);
         tip.raycastTarget = false;
         MetaUi.Caption("Text", tip.node, "!", 26f);
-        var state = MetaUi.Panel("Image", root, MetaUi.BottomCenter, new Vector2(0, 66), new Vector2(170, 70), new Color(0, 0, 0, 0.6f), 14f);
+        var state = UiKit.Panel("Image", root, MetaUi.BottomCenter, new Vector2(0, 66), new Vector2(170, 70), new Color(0, 0, 0, 0.6f), 14f);
         state.raycastTarget = false;
-        MetaUi.Label("Text_time", state.node, MetaUi.TopCenter, new Vector2(0, 2), new Vector2(160, 32), "00:00", 26f, Color.white, bold: true);
+        UiKit.Label("Text_time", state.node, MetaUi.TopCenter, new Vector2(0, 2), new Vector2(160, 32), "00:00", 26f, Color.white, bold: true);
         var bar = MetaUi.Bar("slider", state.node, MetaUi.BottomCenter, new Vector2(0, -6), new Vector2(156, 28), "imgFill", MetaUi.Green);
-        MetaUi.Label("Text", bar.node.Parent!, MetaUi.Center, Vector2.Zero, new Vector2(156, 28), "0 / 0", 20f, Color.white, bold: true);
-        MetaUi.Icon("Click", root, MetaUi.BottomCenter, new Vector2(40, 60), new Vector2(90, 90), "finger");
+        UiKit.Label("Text", bar.node.Parent!, MetaUi.Center, Vector2.Zero, new Vector2(156, 28), "0 / 0", 20f, Color.white, bold: true);
+        UiKit.Icon("Click", root, MetaUi.BottomCenter, new Vector2(40, 60), new Vector2(90, 90), "finger");
     }
 
     public void InitCtrl()
@@ -59,15 +59,15 @@ public sealed class OrderPanel : Component
         ctrlFound = true;
         if (node.Find("Image") == null) BuildInto(node);
         btnClick = node.GetOrAddComponent<Button>();
-        imgTip = MetaUi.NeedNode(node, "tip");
-        stateTr = MetaUi.NeedNode(node, "Image");
-        txtTime = MetaUi.Need<Text>(node, "Image/Text_time");
-        txtProgress = MetaUi.Need<Text>(node, "Image/slider/Text");
-        imgProgress = MetaUi.Need<Image>(node, "Image/slider/imgFill");
-        fingerTr = MetaUi.NeedNode(node, "Click");
-        imgTip.SetActive(false);
-        stateTr.SetActive(false);
-        fingerTr.SetActive(false);
+        imgTip = node.Need("tip");
+        stateTr = node.Need("Image");
+        txtTime = node.Need<Text>("Image/Text_time");
+        txtProgress = node.Need<Text>("Image/slider/Text");
+        imgProgress = node.Need<Image>("Image/slider/imgFill");
+        fingerTr = node.Need("Click");
+        imgTip?.SetActive(false);
+        stateTr?.SetActive(false);
+        fingerTr?.SetActive(false);
     }
 
     public void OnPreOpen()

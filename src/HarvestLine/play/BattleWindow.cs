@@ -35,12 +35,12 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         adUPpanel?.InitCtrl();
         orderPanel?.InitCtrl();
         topMissionPanel?.InitCtrl();
-        btnSetting = node.Find("Root/Top/Btn_setting")?.GetComponent<Button>();
-        btnShop = node.Find("Root/Btns/Shop")?.GetComponent<Button>();
-        btnDoubleRV = node.Find("Root/btnDoubleRV")?.GetComponent<Button>();
-        btnWorld = node.Find("Root/Top/Btn_map")?.GetComponent<Button>();
-        btnMission = node.Find("Root/Btns/Task/Btn")?.GetComponent<Button>();
-        imgMissionTip = node.Find("Root/Btns/Task/Btn/tip")?.GetComponent<Image>();
+        btnSetting = node.Need<Button>("Root/Top/Btn_setting");
+        btnShop = node.Need<Button>("Root/Btns/Shop");
+        btnDoubleRV = node.Need<Button>("Root/btnDoubleRV");
+        btnWorld = node.Need<Button>("Root/Top/Btn_map");
+        btnMission = node.Need<Button>("Root/Btns/Task/Btn");
+        imgMissionTip = node.Need<Image>("Root/Btns/Task/Btn/tip");
         missionGuideTr = node.Find("Root/Btns/Task/Click");
         missionGuideTr?.SetActive(false);
         btnMission?.node.Parent?.SetActive(!MissionMgr.Instance.MissionGuide);

@@ -305,7 +305,8 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     {
         Place.Farm => FarmCtrl.HasInstance ? FarmCtrl.Instance.m_center ?? TutorialCamera.FindTagged("Farm") : TutorialCamera.FindTagged("Farm"),
         Place.Factory => TutorialCamera.FindTagged("Factory"),
-        Place.Train => TrainCtrl.HasInstance ? TrainCtrl.Instance.ctrlView?.node.Find("Trains/Train_0") ?? TrainCtrl.Instance.ctrlView?.node : null,
+        // The middle of the front train, where its sign is: the whole train shows beside the side buttons.
+        Place.Train => TrainCtrl.HasInstance ? TrainCtrl.Instance.ctrlView?.node.Find("Trains/Train_0/Sign") ?? TrainCtrl.Instance.ctrlView?.node : null,
         Place.Manor => TutorialCamera.FindTagged("AutoArea"),
         _ => null,
     };
@@ -316,7 +317,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         var target = PlaceNode(place);
         if (target == null) return;
         targetTr = null;
-        SetCameraLookPos(target.position, null);
+        SetCameraLookPos(target.position with { Y = 0f }, null);
     }
 
     /// <summary>Arrow keys or WASD pan, + and - zoom, 1 to 4 and Home jump; only while no dialog is open.</summary>

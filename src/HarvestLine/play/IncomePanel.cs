@@ -40,10 +40,10 @@ public sealed class IncomePanel : Component
 
     public void InitCtrl()
     {
-        txtIncome = node.Find("Line/Income/txtIncome")?.GetComponent<Text>();
-        btnSlowest = node.Find("Line/Slowest")?.GetComponent<Button>();
-        txtSlowest = node.Find("Line/Slowest/Text")?.GetComponent<Text>();
-        btnStats = node.Find("Btn_stats")?.GetComponent<Button>();
+        txtIncome = node.Need<Text>("Line/Income/txtIncome");
+        btnSlowest = node.Need<Button>("Line/Slowest");
+        txtSlowest = node.Need<Text>("Line/Slowest/Text");
+        btnStats = node.Need<Button>("Btn_stats");
         HoverTip.Ensure();
     }
 

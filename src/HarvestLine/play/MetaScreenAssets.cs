@@ -23,23 +23,21 @@ public static class MetaScreenAssets
 
     public static void Register()
     {
-        Window(nameof(OrderFormWindow), OrderFormWindow.BuildLayout);
-        Window(nameof(MissionRewardWindow), MissionRewardWindow.BuildLayout);
-        Window(nameof(MissionWindow), MissionWindow.BuildLayout);
-        Window(nameof(ADUpWindow), ADUpWindow.BuildLayout);
-        Window(nameof(FlyRewardWindow), FlyRewardWindow.BuildLayout);
-        Window(nameof(DoubleRVWindow), DoubleRVWindow.BuildLayout);
-        Window(nameof(ShopWindow), ShopWindow.BuildLayout);
-        Window(nameof(RestWindow), RestWindow.BuildLayout);
-        Window(nameof(RateWindow), RateWindow.BuildLayout);
-        Window(nameof(OfflineWindow), OfflineWindow.BuildLayout);
-        Window(nameof(GuideWindow), GuideWindow.BuildLayout);
-        Window(nameof(SettingWindow), SettingWindow.BuildLayout);
-        Window(nameof(StatsWindow), StatsWindow.BuildLayout);
-        Window(nameof(SponsorCardWindow), SponsorCardWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<OrderFormWindow>(OrderFormWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<MissionRewardWindow>(MissionRewardWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<MissionWindow>(MissionWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<ADUpWindow>(ADUpWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<FlyRewardWindow>(FlyRewardWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<DoubleRVWindow>(DoubleRVWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<ShopWindow>(ShopWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<RestWindow>(RestWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<RateWindow>(RateWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<OfflineWindow>(OfflineWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<GuideWindow>(GuideWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<SettingWindow>(SettingWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<StatsWindow>(StatsWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<SponsorCardWindow>(SponsorCardWindow.BuildLayout);
         foreach (var s in Sprites) Assets.RegisterSprite("Atlas/UI/" + s);
         SponsorCardWindow.Watch();
     }
-
-    private static void Window(string name, Func<Node> build) => Assets.RegisterPrefab("ui/Win_" + name, build);
 }

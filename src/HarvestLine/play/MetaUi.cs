@@ -41,7 +41,7 @@ public static class MetaUi
     /// </summary>
     public static Node DialogRoot(string windowName, out Node root, out WindowInfo info)
     {
-        var win = WindowLayout.Root(windowName, out info);
+        var win = UiKit.WindowRoot(windowName, out info);
         info.openAnimType = OpenAnimType.Alpha;
         info.closeAnimType = OpenAnimType.Alpha;
         info.animTime = 0.15f;
@@ -58,28 +58,19 @@ public static class MetaUi
         return n;
     }
 
-    /// <summary>A plain container (no graphic, not hit by the pointer).</summary>
-    public static Node Group(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size) => UiKit.Group(name, parent, anchor, pos, size);
 
-    /// <summary>A stretched plain container.</summary>
-    public static Node Fill(string name, Node parent) => UiKit.Fill(name, parent);
 
-    public static Image Panel(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, float radius = 18f) =>
-        UiKit.Panel(name, parent, anchor, pos, size, color, radius);
 
     /// <summary>The dialog card: a rounded cream panel with a darker rim; it shrinks to stay whole on screen at a large interface scale.</summary>
     public static Image Card(string name, Node parent, Vector2 size, Vector2? pos = null)
     {
-        var rim = Panel(name, parent, Center, pos ?? Vector2.Zero, size, CardEdge, 26f);
-        var face = Panel("face", rim.node, Center, Vector2.Zero, size - new Vector2(12, 12), CardColor, 22f);
+        var rim = UiKit.Panel(name, parent, Center, pos ?? Vector2.Zero, size, CardEdge, 26f);
+        var face = UiKit.Panel("face", rim.node, Center, Vector2.Zero, size - new Vector2(12, 12), CardColor, 22f);
         face.raycastTarget = false;
         rim.node.AddComponent<FitInParent>();
         return rim;
     }
 
-    /// <summary>A sprite image; the name is registered as an interface sprite the host draws.</summary>
-    public static Image Icon(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string? sprite) =>
-        UiKit.Icon(name, parent, anchor, pos, size, sprite);
 
     public static void SetSprite(Image img, string? sprite)
     {
@@ -87,9 +78,6 @@ public static class MetaUi
         img.sprite = LocalAssetMgr.Load_UISprite("UI", sprite);
     }
 
-    public static Text Label(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string text, float fontSize = 28f,
-        Color? color = null, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false) =>
-        UiKit.Label(name, parent, anchor, pos, size, text, fontSize, color, align, bold);
 
     /// <summary>A text stretched over its parent (button captions).</summary>
     public static Text Caption(string name, Node parent, string text, float fontSize = 28f, Color? color = null) =>
@@ -111,9 +99,9 @@ public static class MetaUi
     /// <summary>A title ribbon across the top of a card; the text node is named <paramref name="name"/>, directly under the parent.</summary>
     public static Text Title(string name, Node parent, string text, float width)
     {
-        var bar = Panel(name + "Bar", parent, TopCenter, new Vector2(0, -22), new Vector2(width, 70), TitleBar, 20f);
+        var bar = UiKit.Panel(name + "Bar", parent, TopCenter, new Vector2(0, -22), new Vector2(width, 70), TitleBar, 20f);
         bar.raycastTarget = false;
-        var t = Label(name, parent, TopCenter, new Vector2(0, -22), new Vector2(width - 20, 66), text, 36f, Color.white, bold: true);
+        var t = UiKit.Label(name, parent, TopCenter, new Vector2(0, -22), new Vector2(width - 20, 66), text, 36f, Color.white, bold: true);
         t.outline = new Color(0, 0, 0, 0.35f);
         return t;
     }
@@ -125,7 +113,7 @@ public static class MetaUi
     /// <summary>A ring gauge (radial fill).</summary>
     public static Image Ring(string name, Node parent, Vector2 size, Color color)
     {
-        var n = Fill(name, parent);
+        var n = UiKit.Fill(name, parent);
         n.GetComponent<RectTransform>()!.Stretch(-8, -8, -8, -8);
         var img = n.AddComponent<Image>();
         img.color = color;
@@ -150,18 +138,6 @@ public static class MetaUi
     {
         var r = Ui.Layout(n).rect;
         return new Vector3(r.x + r.width / 2f, r.y + r.height / 2f, 0f);
-    }
-
-    public static T Need<T>(Node root, string path) where T : Component, new() => NeedNode(root, path).GetOrAddComponent<T>();
-
-    public static Node NeedNode(Node root, string path)
-    {
-        var n = root.Find(path);
-        if (n != null) return n;
-        Log.Error("missing node " + path + " under " + root.name);
-        n = Ui.CreateNode(path.Contains('/') ? path[(path.LastIndexOf('/') + 1)..] : path, root);
-        n.SetActive(false);
-        return n;
     }
 
     /// <summary>Number of characters a typed-out line shows, not counting rich-text tags.</summary>

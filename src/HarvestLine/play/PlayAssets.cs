@@ -18,9 +18,9 @@ public static class PlayAssets
         Assets.RegisterPrefab("Prefab/Particles/FxFly", BuildFxFly);
         Assets.RegisterPrefab("Prefab/Particles/Up_EF", BuildUpEffect);
         Assets.RegisterPrefab("Prefab/Particles/coinCount", ManorAssets.BuildEarnLabel);
-        Assets.RegisterPrefab("ui/Win_BattleWindow", BuildBattleWindow);
+        LocalAssetMgr.RegisterWindow<BattleWindow>(BuildBattleWindow);
         foreach (var s in new[] { "Icon_gold", "Icon_ImageIcon_Gem01_l", "Icon_map", "Icon_setting", "Icon_TruckCount", "Icon_HarvesterCount", "Icon_FarmCount", "Icon_FarmerCapacity" })
-            PlayUi.Sprite(s);
+            UiKit.Sprite(s);
     }
 
     private static Node Shape(Node parent, string name, ShapeKind kind, Vector3 size, Color color, Vector3 pos) =>
@@ -133,7 +133,7 @@ public static class PlayAssets
     {
         var n = Ui.CreateNode("FxFly", null);
         n.GetComponent<RectTransform>()!.sizeDelta = new Vector2(48, 48);
-        var img = PlayUi.Img("imgIcon", n, new Vector2(0.5f), Vector2.Zero, new Vector2(48, 48), Color.white, "Icon_gold");
+        var img = UiKit.Picture("imgIcon", n, new Vector2(0.5f), Vector2.Zero, new Vector2(48, 48), Color.white, "Icon_gold");
         img.raycastTarget = false;
         return n;
     }
@@ -151,6 +151,9 @@ public static class PlayAssets
 
     // ---- heads-up window ----
 
+    /// <summary>The canvas units, across and down, the heads-up layout needs to lay out whole.</summary>
+    public static readonly Vector2 HudRoom = new(720, 1280);
+
     public static Node BuildBattleWindow()
     {
         var root = Ui.CreateNode("BattleWindow", null);
@@ -159,28 +162,32 @@ public static class PlayAssets
         info.windowType = WindowType.Normal;
         var r = Ui.CreateNode("Root", root);
         r.GetComponent<RectTransform>()!.Stretch();
+        // Laid out for a portrait screen of that many units: a large interface scale grows it only as far as the
+        // window holds that room, so no button ever lies over another.
+        r.AddComponent<FitInParent>().room = HudRoom;
         var top = Ui.CreateNode("Top", r);
         top.GetComponent<RectTransform>()!.Stretch();
         BuildTopPanel(top);
         IncomePanel.BuildLayout(top, "Income", 112);
-        var map = PlayUi.Btn("Btn_map", top, new Vector2(0, 0), new Vector2(60, 60), new Vector2(84, 84), new Color(0.25f, 0.55f, 0.9f));
-        PlayUi.Img("Icon", map.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_map").raycastTarget = false;
-        var settings = PlayUi.Btn("Btn_setting", top, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(84, 84), new Color(0.55f, 0.55f, 0.6f));
-        PlayUi.Img("Icon", settings.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_setting").raycastTarget = false;
+        var map = UiKit.Btn("Btn_map", top, new Vector2(0, 0), new Vector2(60, 60), new Vector2(84, 84), new Color(0.25f, 0.55f, 0.9f), maxRadius: 12f);
+        UiKit.Picture("Icon", map.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_map").raycastTarget = false;
+        var settings = UiKit.Btn("Btn_setting", top, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(84, 84), new Color(0.55f, 0.55f, 0.6f), maxRadius: 12f);
+        UiKit.Picture("Icon", settings.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_setting").raycastTarget = false;
         var layout = Ui.CreateNode("TopLayout", top);
         layout.GetComponent<RectTransform>()!.Stretch(0, 100, 0, 0);
-        TopMissionPanel.BuildLayout(layout, "Mission", UiKit.TopCenter, new Vector2(0, 20));
+        // Under the map, statistics and settings buttons, above the boost offers.
+        TopMissionPanel.BuildLayout(layout, "Mission", UiKit.TopCenter, new Vector2(0, 152));
         ADUpPanel.BuildLayout(layout, "AD_Up", 280);
         var btns = Ui.CreateNode("Btns", r);
         btns.GetComponent<RectTransform>()!.Stretch();
         OrderPanel.BuildLayout(btns, "Order", UiKit.RightCenter, new Vector2(-20, 0));
         RoundButton(btns, "Shop", new Vector2(1, 1), new Vector2(-20, -190), UiKit.Purple, "icon_timewarp", "Shop");
-        var task = MetaUi.Group("Task", btns, new Vector2(1, 1), new Vector2(-20, -340), new Vector2(130, 130));
+        var task = UiKit.Group("Task", btns, new Vector2(1, 1), new Vector2(-20, -340), new Vector2(130, 130));
         var taskBtn = RoundButton(task, "Btn", UiKit.Center, Vector2.Zero, UiKit.Blue, "Mission/Icon_task13", "Missions");
-        var tip = MetaUi.Panel("tip", taskBtn, UiKit.TopRight, new Vector2(6, -6), new Vector2(34, 34), UiKit.Red, 17f);
+        var tip = UiKit.Panel("tip", taskBtn, UiKit.TopRight, new Vector2(6, -6), new Vector2(34, 34), UiKit.Red, 17f);
         tip.raycastTarget = false;
         tip.node.SetActive(false);
-        var hand = MetaUi.Icon("Click", task, UiKit.BottomCenter, new Vector2(-30, 70), new Vector2(90, 90), "finger");
+        var hand = UiKit.Icon("Click", task, UiKit.BottomCenter, new Vector2(-30, 70), new Vector2(90, 90), "finger");
         hand.node.SetActive(false);
         RoundButton(r, "btnDoubleRV", new Vector2(0, 1), new Vector2(20, -190), UiKit.Green, "Icon_gold", "x2");
         BuildPlaceButtons(r);
@@ -198,14 +205,14 @@ public static class PlayAssets
     /// <summary>A row of small buttons along the bottom edge that bring the view to each place of the world.</summary>
     private static void BuildPlaceButtons(Node parent)
     {
-        var row = MetaUi.Group("Places", parent, UiKit.BottomCenter, new Vector2(0, -14), new Vector2(4 * 96 - 8, 88));
+        var row = UiKit.Group("Places", parent, UiKit.BottomCenter, new Vector2(0, -14), new Vector2(4 * 96 - 8, 88));
         for (var i = 0; i < PlaceButtons.Length; i++)
         {
             var (place, icon) = PlaceButtons[i];
-            var b = MetaUi.Panel(place.ToString(), row, UiKit.TopLeft, new Vector2(i * 96, 0), new Vector2(88, 88), new Color(0.15f, 0.15f, 0.2f, 0.6f), 20f);
+            var b = UiKit.Panel(place.ToString(), row, UiKit.TopLeft, new Vector2(i * 96, 0), new Vector2(88, 88), new Color(0.15f, 0.15f, 0.2f, 0.6f), 20f);
             b.node.AddComponent<Button>();
-            MetaUi.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(54, 54), icon).raycastTarget = false;
-            var caption = MetaUi.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -2), new Vector2(88, 26), place + " " + (i + 1), 18f, Color.white, bold: true);
+            UiKit.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(54, 54), icon).raycastTarget = false;
+            var caption = UiKit.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -2), new Vector2(88, 26), place + " " + (i + 1), 18f, Color.white, bold: true);
             caption.raycastTarget = false;
         }
     }
@@ -213,10 +220,10 @@ public static class PlayAssets
     /// <summary>A round heads-up button with a picture and a caption under it.</summary>
     private static Node RoundButton(Node parent, string name, Vector2 anchor, Vector2 pos, Color color, string icon, string caption)
     {
-        var b = MetaUi.Panel(name, parent, anchor, pos, new Vector2(120, 120), color, 60f);
+        var b = UiKit.Panel(name, parent, anchor, pos, new Vector2(120, 120), color, 60f);
         b.node.AddComponent<Button>();
-        MetaUi.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(76, 76), icon);
-        MetaUi.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -4), new Vector2(120, 34), caption, 24f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        UiKit.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(76, 76), icon);
+        UiKit.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -4), new Vector2(120, 34), caption, 24f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
         return b.node;
     }
 
@@ -233,12 +240,12 @@ public static class PlayAssets
 
     private static void Counter(Node parent, string name, Vector2 pos, string icon)
     {
-        var bg = PlayUi.Img(name, parent, new Vector2(0.5f), pos, new Vector2(200, 60), new Color(0, 0, 0, 0.45f));
+        var bg = UiKit.Picture(name, parent, new Vector2(0.5f), pos, new Vector2(200, 60), new Color(0, 0, 0, 0.45f));
         bg.cornerRadius = 30;
         bg.raycastTarget = false;
         // Left-anchored pieces grow rightwards from their position: the amount stays inside the bar.
-        PlayUi.Img("Icon", bg.node, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(56, 56), Color.white, icon).raycastTarget = false;
-        var t = PlayUi.Txt("Text", bg.node, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(128, 50), "0", 34, Color.white);
+        UiKit.Picture("Icon", bg.node, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(56, 56), Color.white, icon).raycastTarget = false;
+        var t = UiKit.Label("Text", bg.node, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(128, 50), "0", 34, Color.white);
         t.bold = true;
     }
 }

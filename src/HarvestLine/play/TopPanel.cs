@@ -17,10 +17,10 @@ public sealed class TopPanel : Component
 
     public void InitCtrl()
     {
-        imgMoney = node.Find("Money/Icon")?.GetComponent<Image>();
-        txtMoney = node.Find("Money/Text")?.GetComponent<Text>();
-        imgDiamond = node.Find("Diamond/Icon")?.GetComponent<Image>();
-        txtDiamond = node.Find("Diamond/Text")?.GetComponent<Text>();
+        imgMoney = node.Need<Image>("Money/Icon");
+        txtMoney = node.Need<Text>("Money/Text");
+        imgDiamond = node.Need<Image>("Diamond/Icon");
+        txtDiamond = node.Need<Text>("Diamond/Text");
     }
 
     public void OnPreOpen() => RefreshCoin();

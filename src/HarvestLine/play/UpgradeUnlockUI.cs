@@ -28,11 +28,11 @@ public sealed class UpgradeUnlockUI : Component
         if (inited) return;
         inited = true;
         canvas = node.Find("Unlock");
-        btnUnlock = node.Find("Unlock/BG/btnBuy")?.GetComponent<Button>();
-        imgLock = node.Find("Unlock/BG/btnBuy/grey")?.GetComponent<Image>();
-        txtCash = node.Find("Unlock/BG/icon/Text")?.GetComponent<Text>();
-        txtWhen = node.Find("Unlock/BG/txtWhen")?.GetComponent<Text>();
-        m_anim = node.Find("Unlock/BG")?.GetComponent<Animator>();
+        btnUnlock = node.Need<Button>("Unlock/BG/btnBuy");
+        imgLock = node.Need<Image>("Unlock/BG/btnBuy/grey");
+        txtCash = node.Need<Text>("Unlock/BG/icon/Text");
+        txtWhen = node.Need<Text>("Unlock/BG/txtWhen");
+        m_anim = node.Need<Animator>("Unlock/BG");
         if (m_anim != null) m_anim.enabled = false;
         InitMsg();
     }

@@ -34,12 +34,12 @@ public static class UpgradeWindowAssets
 
         Assets.RegisterPrefab("ui/Prefab/" + UpgradeWindowLayout.UpgradeRowPiece, UpgradeWindowLayout.BuildRow);
         Assets.RegisterPrefab("ui/Prefab/" + WorldWindow.RowPiece, WorldWindow.BuildRow);
-        Assets.RegisterPrefab("ui/Win_" + nameof(FarmUpgradeWindow), FarmUpgradeWindow.BuildLayout);
-        Assets.RegisterPrefab("ui/Win_" + nameof(FactoryUpgradeWindow), FactoryUpgradeWindow.BuildLayout);
-        Assets.RegisterPrefab("ui/Win_" + nameof(OfficeUpgradeWindow), OfficeUpgradeWindow.BuildLayout);
-        Assets.RegisterPrefab("ui/Win_" + nameof(AutoAreaUpgradeWindow), AutoAreaUpgradeWindow.BuildLayout);
-        Assets.RegisterPrefab("ui/Win_" + nameof(NewBuildWindow), NewBuildWindow.BuildLayout);
-        Assets.RegisterPrefab("ui/Win_" + nameof(WorldWindow), WorldWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<FarmUpgradeWindow>(FarmUpgradeWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<FactoryUpgradeWindow>(FactoryUpgradeWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<OfficeUpgradeWindow>(OfficeUpgradeWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<AutoAreaUpgradeWindow>(AutoAreaUpgradeWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<NewBuildWindow>(NewBuildWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<WorldWindow>(WorldWindow.BuildLayout);
         Assets.RegisterPrefab("Prefab/" + NewBuildWindow.ModelGroup + "/Build_0", NewBuildWindow.BuildModel);
     }
 }

@@ -18,9 +18,6 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     /// <summary>Seconds of play the window must hold before the harvesters' cut is measured.</summary>
     public const double MinHarvestSeconds = 30;
 
-    /// <summary>A forklift waits this long at its spawn point before every trip (part of its round).</summary>
-    private const double ForkliftRest = 2;
-
     public static readonly int StageCount = Enum.GetValues<ChainStage>().Length;
 
     private readonly Slot[] slots = new Slot[WindowSeconds];
@@ -148,10 +145,12 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         {
             foreach (var f in factory.forkliftList)
             {
-                if (Trip(f, dt, f.m_state == ForkliftState.Idle, f.m_state == ForkliftState.Loading, out var took))
+                // A forklift heads back to its spawn point only when no station had boxes for it.
+                var resting = f.m_state is ForkliftState.Idle or ForkliftState.ToSpawn;
+                if (Trip(f, dt, resting, f.m_state == ForkliftState.Loading, out var took))
                 {
                     slot.forkliftTrips++;
-                    slot.forkliftTripTime += took + ForkliftRest;
+                    slot.forkliftTripTime += took;
                 }
             }
         }
@@ -408,13 +407,19 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         return n * load / round;
     }
 
-    /// <summary>Boxes per second the forklifts can bring to the train: their load per measured round, the game's own estimate before one is measured.</summary>
+    /// <summary>
+    /// Boxes per second the forklifts can bring to the train: their load per measured round, the game's own
+    /// estimate before one is measured. A forklift loads at one station, so it never takes more than a
+    /// station stores.
+    /// </summary>
     private double ForkliftCapacity(BaseDataInfo? record, int extra)
     {
         var info = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
         if (info == null) return 0;
         var n = (int)Value(info.GetData(FactoryDataType.ForkliftCount), record, extra, d => d.GetValue(true));
         var load = Value(info.GetData(FactoryDataType.ForkliftCapacity), record, extra, d => d.GetValue(true));
+        var stored = info.GetData(FactoryDataType.StationCapacity);
+        if (stored != null) load = Math.Min(load, Value(stored, record, extra, d => d.GetValue(true)));
         var speed = Value(OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed), record, extra, d => d.GetValue(true));
         var nowSpeed = OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed)?.GetValue(true) ?? 0f;
         if (n <= 0) return 0;

@@ -50,24 +50,26 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
 
     public static Node BuildLayout()
     {
-        var win = WindowLayout.Root(nameof(GuideWindow), out _);
-        var root = MetaUi.Fill("Root", win);
+        var win = UiKit.WindowRoot(nameof(GuideWindow), out _);
+        var root = UiKit.Fill("Root", win);
+        // Laid out like the heads-up display, and kept whole like it at a large interface scale.
+        root.AddComponent<FitInParent>().room = PlayAssets.HudRoom;
         PlayAssets.BuildTopPanel(root);
-        var hints = MetaUi.Fill("Hints", root);
+        var hints = UiKit.Fill("Hints", root);
         for (var i = 0; i < HintTexts.Length; i++) BuildHint(hints, i, HintTexts[i].icon, HintTexts[i].text);
-        var speed = MetaUi.Panel("Btn_AddSpeed", root, MetaUi.BottomCenter, new Vector2(0, -170), new Vector2(200, 200), MetaUi.Hex("#FF9F1C"), 100f);
+        var speed = UiKit.Panel("Btn_AddSpeed", root, MetaUi.BottomCenter, new Vector2(0, -170), new Vector2(200, 200), MetaUi.Hex("#FF9F1C"), 100f);
         speed.node.AddComponent<EventTrigger>();
-        MetaUi.Icon("Icon", speed.node, MetaUi.Center, new Vector2(0, -14), new Vector2(110, 110), "icon_speed");
-        MetaUi.Label("Text", speed.node, MetaUi.BottomCenter, new Vector2(0, -18), new Vector2(190, 40), "HOLD", 30f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        UiKit.Icon("Icon", speed.node, MetaUi.Center, new Vector2(0, -14), new Vector2(110, 110), "icon_speed");
+        UiKit.Label("Text", speed.node, MetaUi.BottomCenter, new Vector2(0, -18), new Vector2(190, 40), "HOLD", 30f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
         speed.node.SetActive(false);
-        var gauge = MetaUi.Panel("imgBg", root, MetaUi.BottomCenter, new Vector2(0, -390), new Vector2(360, 40), new Color(0, 0, 0, 0.5f), 20f);
+        var gauge = UiKit.Panel("imgBg", root, MetaUi.BottomCenter, new Vector2(0, -390), new Vector2(360, 40), new Color(0, 0, 0, 0.5f), 20f);
         gauge.raycastTarget = false;
-        var fill = MetaUi.Panel("imgFill", gauge.node, MetaUi.Center, Vector2.Zero, new Vector2(352, 32), MetaUi.Gold, 16f);
+        var fill = UiKit.Panel("imgFill", gauge.node, MetaUi.Center, Vector2.Zero, new Vector2(352, 32), MetaUi.Gold, 16f);
         fill.type = ImageType.Filled;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
         gauge.node.SetActive(false);
-        var hand = MetaUi.Icon("Click", root, MetaUi.TopLeft, new Vector2(360, 640), new Vector2(110, 110), "finger");
+        var hand = UiKit.Icon("Click", root, MetaUi.TopLeft, new Vector2(360, 640), new Vector2(110, 110), "finger");
         // The fingertip (top middle of the picture) is the point that sits on the target.
         hand.rectTransform.pivot = new Vector2(0.5f, 0f);
         hand.node.SetActive(false);
@@ -78,39 +80,39 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
 
     private static void BuildHint(Node parent, int index, string icon, string text)
     {
-        var hint = MetaUi.Panel(index.ToString(), parent, MetaUi.TopCenter, new Vector2(0, 150), new Vector2(660, 210), new Color(1f, 0.97f, 0.89f, 0.96f), 26f);
+        var hint = UiKit.Panel(index.ToString(), parent, MetaUi.TopCenter, new Vector2(0, 150), new Vector2(660, 210), new Color(1f, 0.97f, 0.89f, 0.96f), 26f);
         hint.raycastTarget = false;
-        var pic = MetaUi.Panel("Picture", hint.node, MetaUi.LeftCenter, new Vector2(16, 0), new Vector2(170, 170), MetaUi.Hex("#FFE3A3"), 85f);
+        var pic = UiKit.Panel("Picture", hint.node, MetaUi.LeftCenter, new Vector2(16, 0), new Vector2(170, 170), MetaUi.Hex("#FFE3A3"), 85f);
         pic.raycastTarget = false;
-        MetaUi.Icon("Icon", pic.node, MetaUi.Center, Vector2.Zero, new Vector2(130, 130), icon);
-        MetaUi.Label("Text", hint.node, MetaUi.RightCenter, new Vector2(-20, -10), new Vector2(440, 150), text, 30f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
-        MetaUi.Label("Tap", hint.node, MetaUi.BottomRight, new Vector2(-20, -8), new Vector2(200, 30), "tap to continue", 20f, MetaUi.Grey, TextAnchor.MiddleRight);
+        UiKit.Icon("Icon", pic.node, MetaUi.Center, Vector2.Zero, new Vector2(130, 130), icon);
+        UiKit.Label("Text", hint.node, MetaUi.RightCenter, new Vector2(-20, -10), new Vector2(440, 150), text, 30f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
+        UiKit.Label("Tap", hint.node, MetaUi.BottomRight, new Vector2(-20, -8), new Vector2(200, 30), "tap to continue", 20f, MetaUi.Grey, TextAnchor.MiddleRight);
         hint.node.SetActive(false);
     }
 
     public override void InitCtrl()
     {
-        btnAddSpeed = MetaUi.NeedNode(node, "Root/Btn_AddSpeed");
-        imgBG = MetaUi.NeedNode(node, "Root/imgBg");
-        imgFill = MetaUi.Need<Image>(node, "Root/imgBg/imgFill");
-        clickGuide = MetaUi.NeedNode(node, "Root/Click");
-        speedTrigger = btnAddSpeed.GetOrAddComponent<EventTrigger>();
-        btnAddSpeed.SetActive(false);
-        imgBG.SetActive(false);
-        imgFill.fillAmount = 0f;
-        clickGuide.SetActive(false);
+        btnAddSpeed = node.Need("Root/Btn_AddSpeed");
+        imgBG = node.Need("Root/imgBg");
+        imgFill = node.Need<Image>("Root/imgBg/imgFill");
+        clickGuide = node.Need("Root/Click");
+        speedTrigger = btnAddSpeed?.GetOrAddComponent<EventTrigger>();
+        btnAddSpeed?.SetActive(false);
+        imgBG?.SetActive(false);
+        imgFill?.fillAmount = 0f;
+        clickGuide?.SetActive(false);
         hintList.Clear();
-        var hints = MetaUi.NeedNode(node, "Root/Hints");
-        for (var i = 0; i < hints.childCount; i++)
+        var hints = node.Need("Root/Hints");
+        for (var i = 0; hints != null && i < hints.childCount; i++)
         {
             var h = hints.GetChild(i);
             h.SetActive(false);
             hintList.Add(new GuideHintView(i, h, CloseHint));
         }
-        orderPanel = MetaUi.NeedNode(node, "Root/Order").GetOrAddComponent<OrderPanel>();
-        orderPanel.InitCtrl();
-        topPanel = MetaUi.NeedNode(node, "Root/TopPanel").GetOrAddComponent<TopPanel>();
-        topPanel.InitCtrl();
+        orderPanel = node.Need("Root/Order")?.GetOrAddComponent<OrderPanel>();
+        orderPanel?.InitCtrl();
+        topPanel = node.Need("Root/TopPanel")?.GetOrAddComponent<TopPanel>();
+        topPanel?.InitCtrl();
     }
 
     public override void OnPreOpen()
@@ -353,7 +355,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     {
         var target = HandTarget();
         var rt = clickGuide!.GetComponent<RectTransform>()!;
-        var scale = Ui.Layout(node).scale;
+        var scale = Ui.Layout(clickGuide.Parent!).scale;
         var point = target == null ? null : ScreenPoint(target);
         if (point == null || scale.X <= 0f)
         {

@@ -21,8 +21,8 @@ public class UiTests : IDisposable
 
     private Button MakeButton(string name, Node parent, Vector2 anchor, Vector2 size, List<string> clicks)
     {
-        var n = WindowLayout.Place(name, parent, anchor, Vector2.Zero, size);
-        var b = WindowLayout.AddButton(n, Color.green, name);
+        var n = UiKit.Group(name, parent, anchor, Vector2.Zero, size);
+        var b = UiKit.AddButton(n, Color.green, name);
         b.onClick.AddListener(() => clicks.Add(name));
         return b;
     }
@@ -30,11 +30,11 @@ public class UiTests : IDisposable
     [Fact]
     public void Layout_places_anchored_and_stretched_rectangles_in_screen_pixels()
     {
-        var panel = WindowLayout.Place("Panel", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(400, 200));
+        var panel = UiKit.Group("Panel", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(400, 200));
         var r = Ui.Layout(panel).rect;
         // Centred, 100 units below the middle (y grows downwards): the top edge is at 740 - 100.
         Assert.Equal(new Rect(160, 640, 400, 200), r);
-        var fill = WindowLayout.Group("Fill", panel);
+        var fill = UiKit.Fill("Fill", panel);
         fill.GetComponent<RectTransform>()!.Stretch(10, 20, 30, 40);
         var f = Ui.Layout(fill).rect;
         Assert.Equal(170f, f.x, 3);
@@ -108,8 +108,8 @@ public class UiTests : IDisposable
     public void A_scroll_view_scrolls_by_drag_and_wheel_and_a_drag_cancels_the_click()
     {
         var clicks = new List<string>();
-        var view = WindowLayout.Place("View", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
-        WindowLayout.AddImage(view, Color.gray);
+        var view = UiKit.Group("View", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        UiKit.Paint(view, Color.gray);
         var sr = view.AddComponent<ScrollRect>();
         var content = Ui.CreateNode("Content", view);
         var rt = content.GetComponent<RectTransform>()!;
@@ -118,8 +118,8 @@ public class UiTests : IDisposable
         rt.pivot = new Vector2(0.5f, 0f);
         rt.sizeDelta = new Vector2(0, 1000);
         sr.content = rt;
-        var item = WindowLayout.Place("Item", content, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(300, 80));
-        WindowLayout.AddButton(item, Color.green, "Item").onClick.AddListener(() => clicks.Add("item"));
+        var item = UiKit.Group("Item", content, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(300, 80));
+        UiKit.AddButton(item, Color.green, "Item").onClick.AddListener(() => clicks.Add("item"));
         Assert.Equal(600f, sr.maxScroll, 3);
         var start = Ui.Layout(item).rect.center;
         h.Drag(start, start - new Vector2(0, 150), 10);
@@ -168,7 +168,7 @@ public class UiTests : IDisposable
     [Fact]
     public void A_layout_group_stacks_its_shown_children_and_fits_its_content()
     {
-        var list = WindowLayout.Place("List", canvas, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(400, 0));
+        var list = UiKit.Group("List", canvas, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(400, 0));
         var group = list.AddComponent<LayoutGroup>();
         group.spacing = 10;
         group.paddingTop = 5;
@@ -176,10 +176,10 @@ public class UiTests : IDisposable
         group.fitContent = true;
         group.Apply();
         Assert.Equal(10f, list.GetComponent<RectTransform>()!.sizeDelta.Y);
-        var a = WindowLayout.Place("A", list, Vector2.Zero, Vector2.Zero, new Vector2(100, 50));
-        var hidden = WindowLayout.Place("Hidden", list, Vector2.Zero, Vector2.Zero, new Vector2(100, 70));
+        var a = UiKit.Group("A", list, Vector2.Zero, Vector2.Zero, new Vector2(100, 50));
+        var hidden = UiKit.Group("Hidden", list, Vector2.Zero, Vector2.Zero, new Vector2(100, 70));
         hidden.SetActive(false);
-        var b = WindowLayout.Place("B", list, Vector2.Zero, Vector2.Zero, new Vector2(100, 30));
+        var b = UiKit.Group("B", list, Vector2.Zero, Vector2.Zero, new Vector2(100, 30));
         group.Apply();
         Assert.Equal(5f, a.GetComponent<RectTransform>()!.anchoredPosition.Y);
         Assert.Equal(65f, b.GetComponent<RectTransform>()!.anchoredPosition.Y);

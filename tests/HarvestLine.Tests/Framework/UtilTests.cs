@@ -18,16 +18,6 @@ public class UtilTests
     }
 
     [Fact]
-    public void Child_controls_are_found_by_path_and_a_wrong_path_gives_nothing_quietly()
-    {
-        Assert.NotNull(Util.GetChildControl<Text>(root, "BG/Title"));
-        Assert.Null(Util.GetChildControl<Text>(root, "BG/Nope"));
-        Assert.Null(Util.GetChildControl<Image>(root, "BG/Title"));
-        Assert.Null(Util.GetChildControl<Text>((Node?)null, "BG/Title"));
-        Assert.Empty(Log.Recent);
-    }
-
-    [Fact]
     public void A_missing_component_is_added_once()
     {
         var a = Util.AddMissingComponent<CanvasGroup>(root);
@@ -50,7 +40,7 @@ public class UtilTests
     [Fact]
     public void Texts_follow_the_language_and_plain_texts_stop_following()
     {
-        var title = Util.GetChildControl<Text>(root, "BG/Title")!;
+        var title = root.Need<Text>("BG/Title")!;
         Util.SetText(title, "Free Cash");
         Assert.Equal("Free Cash", title.text);
         Util.SetTextFormat(title, "Get {0} Cash!", "5K");
@@ -73,7 +63,7 @@ public class UtilTests
     public void Sprites_load_from_the_atlas_and_a_missing_one_is_logged()
     {
         Assets.RegisterSprite("Atlas/UI/test_probe_icon", new Vector2(40, 30));
-        var icon = Util.GetChildControl<Image>(root, "BG/Icon")!;
+        var icon = root.Need<Image>("BG/Icon")!;
         Util.SetSprite(icon, "test_probe_icon", "UI", true);
         Assert.Equal("test_probe_icon", icon.sprite!.name);
         Assert.Equal(new Vector2(40, 30), icon.rectTransform.sizeDelta);
@@ -102,7 +92,7 @@ public class UtilTests
         Assert.Equal(90f, n.localEulerAngles.Y, 3);
         Util.SetRotZ(n, 20);
         Assert.Equal(20f, n.localEulerAngles.Z, 3);
-        var img = Util.GetChildControl<Image>(root, "BG/Icon")!;
+        var img = root.Need<Image>("BG/Icon")!;
         img.color = new Color(0.1f, 0.2f, 0.3f, 0.4f);
         Util.SetAlpha(img, 0.9f);
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.9f), img.color);

@@ -1,5 +1,6 @@
 using HarvestLine.Engine;
 using HarvestLine.Tests.Chain;
+using HarvestLine.Tests.Harness;
 
 namespace HarvestLine.Tests.Info;
 
@@ -53,5 +54,67 @@ public class BottleneckTests
         Assert.True(expected == meter.Bottleneck, $"{fixture}: expected {expected}, named {meter.Bottleneck}; crop capacities {caps}");
         Assert.True(meter.IncomeMeasured);
         Assert.True(meter.IncomePerSecond > 0, fixture + ": no income measured");
+    }
+
+    /// <summary>A fast factory behind forklifts that carry twelve boxes from stations that store nine.</summary>
+    private static GameHarness StationsHoldLess(int forklifts) => ChainGame.Play(s =>
+    {
+        RichFarm(s);
+        s.SetInt("1_TruckCount", 8);
+        s.SetInt("1_TruckSpeed", 30);
+        s.SetInt("1_FactoryLv", 3);
+        s.SetInt("1_ProductSpeed", 60);
+        s.SetInt("1_ForkliftCount", forklifts);
+        s.SetInt("1_ForkliftCapacity", 8);
+        s.SetInt("1_StationCapacity", 1);
+    });
+
+    [Fact]
+    public void A_forklift_round_is_measured_as_it_is_driven()
+    {
+        using var h = StationsHoldLess(1);
+        h.StepSeconds(120f, 30f);
+        var forklift = ChainGame.Factory.GetCanUseForklift().Single();
+        // Time two starts of loading by hand: the round of a forklift that always finds boxes waiting.
+        var starts = new List<double>();
+        var loads = new List<int>();
+        var was = forklift.m_state;
+        double t = 0;
+        while (starts.Count < 3 && t < 120)
+        {
+            h.Step();
+            t += h.FrameTime;
+            if (forklift.m_state == ForkliftState.Loading && was != ForkliftState.Loading) starts.Add(t);
+            if (forklift.m_state == ForkliftState.ToTrain && was == ForkliftState.Loading) loads.Add(forklift.curCount);
+            was = forklift.m_state;
+        }
+        Assert.Equal(3, starts.Count);
+        // A station stores 8 + 1 boxes: the forklift never brings its twelve.
+        Assert.All(loads, l => Assert.Equal(9, l));
+        var round = (starts[2] - starts[0]) / 2;
+        var meter = ChainMeter.Instance;
+        Assert.Equal(ChainStage.Forklifts, meter.Bottleneck);
+        Assert.InRange(meter.CapacityPerSecond(ChainStage.Forklifts), 9 / round * 0.97, 9 / round * 1.03);
+    }
+
+    [Fact]
+    public void Where_a_station_stores_less_than_a_forklift_carries_the_station_capacity_pays_back_not_the_forklift_load()
+    {
+        using var h = StationsHoldLess(4);
+        h.StepSeconds(180f, 30f);
+        var meter = ChainMeter.Instance;
+        Assert.Equal(ChainStage.Forklifts, meter.Bottleneck);
+        var factory = FactoryMgr.Instance;
+        var load = factory.GetData(FactoryDataType.ForkliftCapacity)!;
+        var stored = factory.GetData(FactoryDataType.StationCapacity)!;
+        Assert.Equal(0, meter.IncomeAdded(load, 1));
+        // One more box a station: each round brings 10 boxes instead of 9, at 5 cash a box.
+        var boxes = meter.CapacityPerSecond(ChainStage.Forklifts);
+        Assert.Equal(5 * boxes / 9, meter.IncomeAdded(stored, 1), 6);
+        WindowMgr.Instance.OpenWindow(nameof(FactoryUpgradeWindow));
+        h.Step();
+        var win = FactoryUpgradeWindow.Instance!;
+        Assert.Equal("", win.RowOf(load)!.txtPayback!.text);
+        Assert.True(win.RowOf(stored)!.bestMark!.activeSelf, "the station capacity pays back soonest");
     }
 }

@@ -39,14 +39,14 @@ public abstract class ProbeWindow : BaseWindow
     /// <summary>Registers the layout of window type T: a stretched root, a centred panel "Root" and a button "Root/Btn".</summary>
     public static void Register<T>(Action<WindowInfo>? configure = null) where T : ProbeWindow, new()
     {
-        Assets.RegisterPrefab("ui/Win_" + typeof(T).Name, () =>
+        LocalAssetMgr.RegisterWindow<T>(() =>
         {
-            var root = WindowLayout.Root(typeof(T).Name, out var info);
+            var root = UiKit.WindowRoot(typeof(T).Name, out var info);
             configure?.Invoke(info);
-            var panel = WindowLayout.Place("Root", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 300));
-            WindowLayout.AddImage(panel, Color.gray);
-            var btn = WindowLayout.Place("Btn", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80));
-            WindowLayout.AddButton(btn, Color.green, "OK");
+            var panel = UiKit.Group("Root", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 300));
+            UiKit.Paint(panel, Color.gray);
+            var btn = UiKit.Group("Btn", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80));
+            UiKit.AddButton(btn, Color.green, "OK");
             root.AddComponent<T>();
             return root;
         });

@@ -186,7 +186,7 @@ public class WindowTests : IDisposable
     [Fact]
     public void A_layout_without_a_window_component_is_reported()
     {
-        Assets.RegisterPrefab("ui/Win_Bare", () => WindowLayout.Root("Bare", out _));
+        Assets.RegisterPrefab(LocalAssetMgr.WindowPath("Bare"), () => UiKit.WindowRoot("Bare", out _));
         Assert.Null(Mgr.OpenWindow("Bare"));
         Assert.True(GameHarness.Logged("The prefab has no matching script attached: Bare", LogLevel.Error));
     }

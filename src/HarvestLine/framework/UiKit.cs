@@ -73,7 +73,7 @@ public static class UiKit
     /// </summary>
     public static Node DialogWindow(string windowName, out Node root, out WindowInfo info)
     {
-        var win = WindowLayout.Root(windowName, out info);
+        var win = WindowRoot(windowName, out info);
         info.openAnimType = OpenAnimType.ScaleAndAlpha;
         info.closeAnimType = OpenAnimType.ScaleAndAlpha;
         info.animTime = 0.2f;
@@ -81,6 +81,35 @@ public static class UiKit
         info.mask = true;
         root = Fill("Root", win);
         return win;
+    }
+
+    /// <summary>A stretched window root named "Win_" + <paramref name="windowName"/> with its settings record.</summary>
+    public static Node WindowRoot(string windowName, out WindowInfo info)
+    {
+        var root = Ui.CreateNode("Win_" + windowName, null);
+        root.GetComponent<RectTransform>()!.Stretch();
+        info = root.AddComponent<WindowInfo>();
+        return root;
+    }
+
+    public static Text AddText(Node n, string text, float fontSize, Color color, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var t = n.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = fontSize;
+        t.color = color;
+        t.bold = bold;
+        t.alignment = alignment;
+        return t;
+    }
+
+    /// <summary>An image with a button on it, and an optional label child "Text".</summary>
+    public static Button AddButton(Node n, Color color, string? label = null, float fontSize = 30f, float cornerRadius = 16f)
+    {
+        Paint(n, color, cornerRadius);
+        var b = n.AddComponent<Button>();
+        if (label != null) AddText(Fill("Text", n), label, fontSize, Color.white, bold: true);
+        return b;
     }
 
     /// <summary>A container anchored at one point of its parent, with no graphic.</summary>
@@ -103,6 +132,22 @@ public static class UiKit
     {
         var n = Group(name, parent, anchor, pos, size);
         return Paint(n, color, radius, raycast);
+    }
+
+    /// <summary>A square-cornered image of <paramref name="color"/>, showing <paramref name="sprite"/> of the "UI" atlas when given (the scene's floating signs).</summary>
+    public static Image Picture(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, string? sprite = null)
+    {
+        var img = Panel(name, parent, anchor, pos, size, color, 0f);
+        if (sprite != null) img.sprite = Sprite(sprite);
+        return img;
+    }
+
+    /// <summary>A sprite of the "UI" atlas, registered on first use so the desktop host can draw it.</summary>
+    public static Sprite? Sprite(string name)
+    {
+        var path = "Atlas/UI/" + name;
+        if (Assets.LoadSprite(path) == null) Assets.RegisterSprite(path);
+        return Assets.LoadSprite(path);
     }
 
     public static Image Paint(Node n, Color color, float radius = 0f, bool raycast = true)
