@@ -74,11 +74,10 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
     {
         errorShown = true;
         StopDots();
-        node.Find("Root/Dots")?.SetActive(false);
-        node.Find("Root/Pill")?.SetActive(false);
-        var card = node.Find("Root/Error");
-        card?.SetActive(true);
-        var text = card?.Find("Text")?.GetComponent<Text>();
+        node.Need("Root/Dots")?.SetActive(false);
+        node.Need("Root/Pill")?.SetActive(false);
+        node.Need("Root/Error")?.SetActive(true);
+        var text = node.Need<Text>("Root/Error/Text");
         if (text != null) text.text = StartupErrorText(error);
     }
 
