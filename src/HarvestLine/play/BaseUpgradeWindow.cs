@@ -37,8 +37,8 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
 
     public override void InitCtrl()
     {
-        btnClose = Util.GetChildControl<Button>(node, "Root/BtnClose");
-        counters = node.Find("Root/Top/TopPanel")?.GetOrAddComponent<TopPanel>();
+        btnClose = node.Need<Button>("Root/BtnClose");
+        counters = node.Need("Root/Top/TopPanel")?.GetOrAddComponent<TopPanel>();
         if (counters != null)
         {
             counters.canShowFlyCoin = false;
@@ -53,7 +53,7 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
         for (var i = 0; i < bulkButtons.Length; i++)
         {
             var amount = UpgradeWindowLayout.BulkSwitch[i];
-            bulkButtons[i] = Util.GetChildControl<Button>(node, "Root/Bg/Bulk/" + UpgradeWindowLayout.BulkCaptions[i]);
+            bulkButtons[i] = node.Need<Button>("Root/Bg/Bulk/" + UpgradeWindowLayout.BulkCaptions[i]);
             bulkButtons[i]?.onClick.AddListener(() => OnBulkClick(amount));
         }
     }
