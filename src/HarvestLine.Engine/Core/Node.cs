@@ -160,6 +160,39 @@ public sealed class Node
         return node;
     }
 
+    /// <summary>
+    /// The descendant at <paramref name="path"/> that this node's layout must have: the one lookup of a required
+    /// node. A missing one is logged once per game and path, and gives none. Where a node may rightly be absent,
+    /// ask <see cref="Find"/>, which says nothing.
+    /// </summary>
+    public Node? Need(string path)
+    {
+        var node = Find(path);
+        if (node == null) MissingNodes.Report("missing node " + path + " under " + name);
+        return node;
+    }
+
+    /// <summary>The control of type <typeparamref name="T"/> on the required node at <paramref name="path"/>; a missing node or control is logged once and gives none.</summary>
+    public T? Need<T>(string path) where T : class
+    {
+        var node = Need(path);
+        if (node == null) return null;
+        var control = node.GetComponent<T>();
+        if (control == null) MissingNodes.Report("node " + path + " under " + name + " has no " + typeof(T).Name);
+        return control;
+    }
+
+    /// <summary>The missing nodes a game has already reported.</summary>
+    private sealed class MissingNodes
+    {
+        private readonly HashSet<string> logged = new();
+
+        public static void Report(string message)
+        {
+            if (GameInstance.Current.Get<MissingNodes>().logged.Add(message)) Log.Error(message);
+        }
+    }
+
     /// <summary>Depth-first search of the whole subtree for a node of that name.</summary>
     public Node? FindDeep(string childName)
     {

@@ -82,15 +82,15 @@ public sealed class ADUpPanel : Component
             if (btn == null) continue;
             viewList.Add(new ADUpView(this, type, index++, btn, node.Find("Content/" + type + "Time")));
         }
-        btnAircraft = MetaUi.Need<Button>(node, "Aircraft");
-        aircraftStar = MetaUi.NeedNode(node, "Aircraft/Star");
-        interAD = MetaUi.NeedNode(node, "InterAD");
-        imgInterFill = MetaUi.Need<Image>(node, "InterAD/imgFill");
-        interRect = interAD.GetComponent<RectTransform>();
-        btnAircraft.node.SetActive(false);
-        aircraftStar.SetActive(false);
-        interAD.SetActive(false);
-        btnAircraft.onClick.AddListener(OnAircraftClick);
+        btnAircraft = node.Need<Button>("Aircraft");
+        aircraftStar = node.Need("Aircraft/Star");
+        interAD = node.Need("InterAD");
+        imgInterFill = node.Need<Image>("InterAD/imgFill");
+        interRect = interAD?.GetComponent<RectTransform>();
+        btnAircraft?.node.SetActive(false);
+        aircraftStar?.SetActive(false);
+        interAD?.SetActive(false);
+        btnAircraft?.onClick.AddListener(OnAircraftClick);
     }
 
     public void OnPreOpen()

@@ -31,15 +31,15 @@ public sealed class ADUpView
         this.index = index;
         this.go = go;
         this.timeTr = timeTr;
-        bg = MetaUi.Need<Image>(go, "bg");
-        imgIcon = MetaUi.Need<Image>(go, "Icon");
-        imgFill = MetaUi.Need<Image>(go, "Slider/imgFill");
-        txtMul = MetaUi.Need<Text>(go, "txtMul");
-        star = MetaUi.NeedNode(go, "Star");
+        bg = go.Need<Image>("bg")!;
+        imgIcon = go.Need<Image>("Icon")!;
+        imgFill = go.Need<Image>("Slider/imgFill")!;
+        txtMul = go.Need<Text>("txtMul")!;
+        star = go.Need("Star")!;
         if (timeTr != null)
         {
-            timeIcon = MetaUi.Need<Image>(timeTr, "Icon");
-            txtTime = MetaUi.Need<Text>(timeTr, "Time/Text");
+            timeIcon = timeTr.Need<Image>("Icon");
+            txtTime = timeTr.Need<Text>("Time/Text");
         }
         go.GetOrAddComponent<Button>().onClick.AddListener(OnClick);
         go.SetActive(false);

@@ -48,11 +48,11 @@ public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
 
     public override void InitCtrl()
     {
-        btnClose = MetaUi.Need<Button>(node, "Root/BG/BtnClose");
-        btnADS = MetaUi.Need<Button>(node, "Root/BG/bg/Btn_ADS");
-        imgIcon = MetaUi.Need<Image>(node, "Root/BG/bg/imgIcon");
-        txtTitle = MetaUi.Need<Text>(node, "Root/BG/bg/txtTitle");
-        txtDesc = MetaUi.Need<Text>(node, "Root/BG/bg/txtDesc");
+        btnClose = node.Need<Button>("Root/BG/BtnClose");
+        btnADS = node.Need<Button>("Root/BG/bg/Btn_ADS");
+        imgIcon = node.Need<Image>("Root/BG/bg/imgIcon");
+        txtTitle = node.Need<Text>("Root/BG/bg/txtTitle");
+        txtDesc = node.Need<Text>("Root/BG/bg/txtDesc");
     }
 
     public override void OnPreOpen()

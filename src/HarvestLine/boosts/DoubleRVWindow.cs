@@ -58,13 +58,13 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
 
     public override void InitCtrl()
     {
-        btnClosed = MetaUi.Need<Button>(node, "Root/BG/Btn_closed");
-        btnADS = MetaUi.Need<Button>(node, "Root/BG/bg/Btn_ADS");
-        imgFill = MetaUi.Need<Image>(node, "Root/BG/bg/Double/Outline/imgFill");
-        txtTime = MetaUi.Need<Text>(node, "Root/BG/bg/Double/Outline/Text");
-        txtDiamond = MetaUi.Need<Text>(node, "Root/BG/bg/Diamond/Outline/Text");
-        pipContent = MetaUi.NeedNode(node, "Root/BG/bg/Diamond/content");
-        txtDiamond.text = DoubleRVMgr.rewardCount.ToString();
+        btnClosed = node.Need<Button>("Root/BG/Btn_closed");
+        btnADS = node.Need<Button>("Root/BG/bg/Btn_ADS");
+        imgFill = node.Need<Image>("Root/BG/bg/Double/Outline/imgFill");
+        txtTime = node.Need<Text>("Root/BG/bg/Double/Outline/Text");
+        txtDiamond = node.Need<Text>("Root/BG/bg/Diamond/Outline/Text");
+        pipContent = node.Need("Root/BG/bg/Diamond/content");
+        txtDiamond?.text = DoubleRVMgr.rewardCount.ToString();
     }
 
     public override void OnPreOpen()

@@ -40,12 +40,12 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
 
     public override void InitCtrl()
     {
-        bgTr = MetaUi.NeedNode(node, "Root/BG");
-        btnClosed = MetaUi.Need<Button>(node, "Root/BG/Btn_closed");
-        txtTitle = MetaUi.Need<Text>(node, "Root/BG/bg/Title");
-        imgIcon = MetaUi.Need<Image>(node, "Root/BG/bg/BG/imgIcon");
-        txtCount = MetaUi.Need<Text>(node, "Root/BG/bg/Text");
-        btnADS = MetaUi.Need<Button>(node, "Root/BG/bg/Btn_ADS");
+        bgTr = node.Need("Root/BG");
+        btnClosed = node.Need<Button>("Root/BG/Btn_closed");
+        txtTitle = node.Need<Text>("Root/BG/bg/Title");
+        imgIcon = node.Need<Image>("Root/BG/bg/BG/imgIcon");
+        txtCount = node.Need<Text>("Root/BG/bg/Text");
+        btnADS = node.Need<Button>("Root/BG/bg/Btn_ADS");
         var plane = node.Find("Root/Button/Plane");
         plane?.DOLocalMoveY(-12f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
     }

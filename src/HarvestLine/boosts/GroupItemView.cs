@@ -17,11 +17,11 @@ public abstract class GroupItemView
     protected GroupItemView(Node go)
     {
         this.go = go;
-        txtTitle = MetaUi.Need<Text>(go, "BG/txt_bg/txtCount");
-        imgIcon = MetaUi.Need<Image>(go, "BG/bg/icon (1)");
-        txtLabel = MetaUi.Need<Text>(go, "BG/bg/txtMul");
-        btnBuy = MetaUi.Need<Button>(go, "BG/btnBuy");
-        txtPrice = MetaUi.Need<Text>(go, "BG/btnBuy/layout/Text");
+        txtTitle = go.Need<Text>("BG/txt_bg/txtCount")!;
+        imgIcon = go.Need<Image>("BG/bg/icon (1)")!;
+        txtLabel = go.Need<Text>("BG/bg/txtMul")!;
+        btnBuy = go.Need<Button>("BG/btnBuy")!;
+        txtPrice = go.Need<Text>("BG/btnBuy/layout/Text")!;
         btnBuy.onClick.AddListener(OnClick);
     }
 

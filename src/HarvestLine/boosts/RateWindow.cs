@@ -30,8 +30,8 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
 
     public override void InitCtrl()
     {
-        btnYes = MetaUi.Need<Button>(node, "Root/BG/Btn/btnYes");
-        btnNo = MetaUi.Need<Button>(node, "Root/BG/Btn/btnNo");
+        btnYes = node.Need<Button>("Root/BG/Btn/btnYes");
+        btnNo = node.Need<Button>("Root/BG/Btn/btnNo");
     }
 
     public override void InitMsg()

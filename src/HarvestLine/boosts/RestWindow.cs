@@ -45,10 +45,10 @@ public sealed class RestWindow : BaseWindowWrapper<RestWindow>
 
     public override void InitCtrl()
     {
-        btnClose = MetaUi.Need<Button>(node, "Root/BG/BtnYes");
-        imgCloseFill = MetaUi.Need<Image>(node, "Root/BG/BtnYes/imgFill");
-        txtCash = MetaUi.Need<Text>(node, "Root/BG/txtMoney");
-        txtDiamond = MetaUi.Need<Text>(node, "Root/BG/txtCoin");
+        btnClose = node.Need<Button>("Root/BG/BtnYes");
+        imgCloseFill = node.Need<Image>("Root/BG/BtnYes/imgFill");
+        txtCash = node.Need<Text>("Root/BG/txtMoney");
+        txtDiamond = node.Need<Text>("Root/BG/txtCoin");
     }
 
     public override void OnPreOpen()

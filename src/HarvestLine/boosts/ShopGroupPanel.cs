@@ -13,8 +13,8 @@ public abstract class ShopGroupPanel
     protected ShopGroupPanel(Node go)
     {
         this.go = go;
-        txtTitle = MetaUi.Need<Text>(go, "title/Text");
-        itemPrefab = MetaUi.NeedNode(go, "plane/item");
+        txtTitle = go.Need<Text>("title/Text")!;
+        itemPrefab = go.Need("plane/item")!;
         itemPrefab.SetActive(false);
     }
 

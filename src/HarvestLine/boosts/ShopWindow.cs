@@ -48,9 +48,9 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     public override void InitCtrl()
     {
-        btnClose = MetaUi.Need<Button>(node, "Root/Bg/BtnClose");
-        txtDiamond = MetaUi.Need<Text>(node, "Root/Bg/bg/Diamond/Text");
-        timeWarpPanel = new TimeWarpPanel(MetaUi.NeedNode(node, "Root/Bg/bg/TimeWarp"));
+        btnClose = node.Need<Button>("Root/Bg/BtnClose");
+        txtDiamond = node.Need<Text>("Root/Bg/bg/Diamond/Text");
+        timeWarpPanel = new TimeWarpPanel(node.Need("Root/Bg/bg/TimeWarp")!);
     }
 
     public override void OnPreOpen()

@@ -78,14 +78,14 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
 
     public override void InitCtrl()
     {
-        txtKind = MetaUi.Need<Text>(node, "Root/Card/Badge/Kind");
-        txtTitle = MetaUi.Need<Text>(node, "Root/Card/Face/Title");
-        txtLine = MetaUi.Need<Text>(node, "Root/Card/Face/Line");
-        imgIcon = MetaUi.Need<Image>(node, "Root/Card/Face/Icon");
-        txtCount = MetaUi.Need<Text>(node, "Root/Card/Face/Count");
-        imgFill = MetaUi.Need<Image>(node, "Root/Card/Face/Bar/imgFill");
-        btnClose = MetaUi.Need<Button>(node, "Root/Card/BtnClose");
-        txtClose = MetaUi.Need<Text>(node, "Root/Card/BtnClose/Text");
+        txtKind = node.Need<Text>("Root/Card/Badge/Kind");
+        txtTitle = node.Need<Text>("Root/Card/Face/Title");
+        txtLine = node.Need<Text>("Root/Card/Face/Line");
+        imgIcon = node.Need<Image>("Root/Card/Face/Icon");
+        txtCount = node.Need<Text>("Root/Card/Face/Count");
+        imgFill = node.Need<Image>("Root/Card/Face/Bar/imgFill");
+        btnClose = node.Need<Button>("Root/Card/BtnClose");
+        txtClose = node.Need<Text>("Root/Card/BtnClose/Text");
     }
 
     public override void OnPreOpen()

@@ -45,13 +45,13 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
 
     public override void InitCtrl()
     {
-        btnClose = MetaUi.Need<Button>(node, "Root/BtnClose");
-        txtCount = MetaUi.Need<Text>(node, "Root/BG/missionsBg/txtCount");
-        btnDiamondCollect = MetaUi.Need<Button>(node, "Root/BG/Botton_DiamondCollect");
-        btnADCollect = MetaUi.Need<Button>(node, "Root/BG/Botton_AD");
-        txtTime = Util.GetChildControl<Text>(node, "Root/BG/txtTime");
-        txtSum = Util.GetChildControl<Text>(node, "Root/BG/txtSum");
-        txtRaise = Util.GetChildControl<Text>(node, "Root/BG/txtRaise");
+        btnClose = node.Need<Button>("Root/BtnClose");
+        txtCount = node.Need<Text>("Root/BG/missionsBg/txtCount");
+        btnDiamondCollect = node.Need<Button>("Root/BG/Botton_DiamondCollect");
+        btnADCollect = node.Need<Button>("Root/BG/Botton_AD");
+        txtTime = node.Need<Text>("Root/BG/txtTime");
+        txtSum = node.Need<Text>("Root/BG/txtSum");
+        txtRaise = node.Need<Text>("Root/BG/txtRaise");
     }
 
     /// <summary>Shows the offer for <paramref name="offlineTime"/> seconds away; nothing when it pays nothing.</summary>

@@ -20,15 +20,15 @@ public sealed class WorldView
     public WorldView(Node go)
     {
         this.go = go;
-        imgIcon = Util.GetChildControl<Image>(go, "icon");
-        txtTitle = Util.GetChildControl<Text>(go, "txtTitle");
-        txtDesc = Util.GetChildControl<Text>(go, "txtDesc");
-        txtMul = Util.GetChildControl<Text>(go, "txtMul");
-        txtCost = Util.GetChildControl<Text>(go, "Btn_money/Text");
-        btnGo = Util.GetChildControl<Button>(go, "Btn_go");
-        btnNow = Util.GetChildControl<Button>(go, "Btn_now");
-        btnUnlock = Util.GetChildControl<Button>(go, "Btn_money");
-        imgBtnLock = Util.GetChildControl<Image>(go, "Btn_money/imgLock");
+        imgIcon = go.Need<Image>("icon");
+        txtTitle = go.Need<Text>("txtTitle");
+        txtDesc = go.Need<Text>("txtDesc");
+        txtMul = go.Need<Text>("txtMul");
+        txtCost = go.Need<Text>("Btn_money/Text");
+        btnGo = go.Need<Button>("Btn_go");
+        btnNow = go.Need<Button>("Btn_now");
+        btnUnlock = go.Need<Button>("Btn_money");
+        imgBtnLock = go.Need<Image>("Btn_money/imgLock");
         btnGo?.onClick.AddListener(OnGoClick);
         btnUnlock?.onClick.AddListener(OnUnlockClick);
     }

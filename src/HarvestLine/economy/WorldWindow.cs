@@ -17,7 +17,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
 
     public override void InitCtrl()
     {
-        btnClose = Util.GetChildControl<Button>(node, "Root/BtnClose");
+        btnClose = node.Need<Button>("Root/BtnClose");
         viewPrefab = node.Find("Root/BG/ItemBg/Scroll/Content/World_BG/01");
         viewPrefab?.SetActive(false);
         layoutGroup = node.Find("Root/BG/ItemBg/Scroll/Content/World_BG");

@@ -32,10 +32,10 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
     {
         base.InitCtrl();
         farmlandTr = node.Find("Root/Bg/bg/Farmland");
-        btnLeft = Util.GetChildControl<Button>(node, "Root/Bg/bg/Farmland/Ctrl/btnLeft");
-        btnRight = Util.GetChildControl<Button>(node, "Root/Bg/bg/Farmland/Ctrl/btnRight");
-        imgCrop = Util.GetChildControl<Image>(node, "Root/Bg/bg/Farmland/Ctrl/txtCropName/icon");
-        txtCropName = Util.GetChildControl<Text>(node, "Root/Bg/bg/Farmland/Ctrl/txtCropName");
+        btnLeft = node.Need<Button>("Root/Bg/bg/Farmland/Ctrl/btnLeft");
+        btnRight = node.Need<Button>("Root/Bg/bg/Farmland/Ctrl/btnRight");
+        imgCrop = node.Need<Image>("Root/Bg/bg/Farmland/Ctrl/txtCropName/icon");
+        txtCropName = node.Need<Text>("Root/Bg/bg/Farmland/Ctrl/txtCropName");
         viewPrefab2 = node.Find("Root/Bg/bg/Farmland/Box_Upgrade/list/Up01");
         viewPrefab2?.SetActive(false);
         var tab = node.Find("Root/Bg/Title/Buildbotton/BtnFarmland");

@@ -29,8 +29,8 @@ public abstract class BaseMsgTipWindow<T> : BaseWindowWrapper<T> where T : BaseM
 
     public override void InitCtrl()
     {
-        txtTitle = Util.GetChildControl<Text>(node, "Root/imgBG/txtTitle");
-        btnClose = Util.GetChildControl<Button>(node, "Root/imgBG");
+        txtTitle = node.Need<Text>("Root/imgBG/txtTitle");
+        btnClose = node.Need<Button>("Root/imgBG");
         animRoot = node.Find("Root");
         if (animRoot != null) animGroup = animRoot.GetOrAddComponent<CanvasGroup>();
         btnClose?.onClick.AddListener(OnCloseClick);

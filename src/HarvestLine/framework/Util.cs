@@ -7,42 +7,6 @@ namespace HarvestLine;
 /// <summary>The interface helpers every window uses to find its controls and set texts, sprites and transforms.</summary>
 public static class Util
 {
-    /// <summary>
-    /// The node at <paramref name="path"/> under <paramref name="root"/>: the one lookup of a node a layout
-    /// must have. A missing one is logged once per game and path, and gives none. (Where a node may rightly be
-    /// absent, ask <see cref="Node.Find"/>, which says nothing.)
-    /// </summary>
-    public static Node? GetChildNode(Node? root, string path)
-    {
-        if (root == null) return null;
-        var node = root.Find(path);
-        if (node == null) MissingOnce("missing node " + path + " under " + root.name);
-        return node;
-    }
-
-    /// <summary>The control of type T on the node at <paramref name="path"/> under <paramref name="root"/>; a missing node or control is logged once and gives none.</summary>
-    public static T? GetChildControl<T>(Node? root, string path) where T : class
-    {
-        var node = GetChildNode(root, path);
-        if (node == null) return null;
-        var control = node.GetComponent<T>();
-        if (control == null) MissingOnce("node " + path + " under " + root!.name + " has no " + typeof(T).Name);
-        return control;
-    }
-
-    public static T? GetChildControl<T>(Component? obj, string path) where T : class => GetChildControl<T>(obj?.node, path);
-
-    private static void MissingOnce(string message)
-    {
-        if (GameInstance.Current.Get<MissingNodes>().logged.Add(message)) Log.Error(message);
-    }
-
-    /// <summary>The missing nodes a game has already reported.</summary>
-    private sealed class MissingNodes
-    {
-        public readonly HashSet<string> logged = new();
-    }
-
     public static T AddMissingComponent<T>(Node go) where T : Component, new() => go.GetOrAddComponent<T>();
 
     /// <summary>Changes the node's visibility only when it differs (no enable/disable hooks otherwise).</summary>

@@ -21,8 +21,8 @@ public sealed class AutoAreaUI : Component
         info = areaInfo;
         if (inited) return;
         inited = true;
-        txtMoney = Util.GetChildControl<Text>(node, "Canvas/Image/Text_money");
-        btn = Util.GetChildControl<Button>(node, "Canvas/Image/Btn");
+        txtMoney = node.Need<Text>("Canvas/Image/Text_money");
+        btn = node.Need<Button>("Canvas/Image/Btn");
         imgBtn = btn?.node.GetComponent<Image>();
         btn?.onClick.AddListener(OnUnlockClick);
         handlers.Register(SendType.GoldChange, OnGoldChange);

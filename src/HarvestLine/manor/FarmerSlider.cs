@@ -13,7 +13,7 @@ public sealed class FarmerSlider
     {
         go = node;
         trans = node;
-        fill = Util.GetChildControl<Image>(node, "Root/BG/fill");
+        fill = node.Need<Image>("Root/BG/fill");
     }
 
     public void Show(bool show)

@@ -13,7 +13,7 @@ public sealed class ManorSlider
     {
         go = node;
         trans = node;
-        fill = Util.GetChildControl<Image>(node, "fill");
+        fill = node.Need<Image>("fill");
     }
 
     public void Show(bool show)

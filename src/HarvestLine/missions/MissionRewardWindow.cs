@@ -32,11 +32,11 @@ public sealed class MissionRewardWindow : BaseWindowWrapper<MissionRewardWindow>
 
     public override void InitCtrl()
     {
-        btnClose = MetaUi.Need<Button>(node, "Root/bg (1)/BtnClose");
-        btnAD = MetaUi.Need<Button>(node, "Root/bg (1)/bg/Btn_ADS");
-        btnNothanks = MetaUi.Need<Button>(node, "Root/bg (1)/bg/Nothanks");
-        txtReward = MetaUi.Need<Text>(node, "Root/bg (1)/bg/txtCount");
-        txtReward.text = MissionMgr.TotalReward.ToString();
+        btnClose = node.Need<Button>("Root/bg (1)/BtnClose");
+        btnAD = node.Need<Button>("Root/bg (1)/bg/Btn_ADS");
+        btnNothanks = node.Need<Button>("Root/bg (1)/bg/Nothanks");
+        txtReward = node.Need<Text>("Root/bg (1)/bg/txtCount");
+        txtReward?.text = MissionMgr.TotalReward.ToString();
     }
 
     public override void InitMsg()

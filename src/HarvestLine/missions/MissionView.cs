@@ -25,15 +25,15 @@ public sealed class MissionView
     public MissionView(Node go)
     {
         this.go = go;
-        txtDesc = MetaUi.Need<Text>(go, "Bg/top/Text");
-        imgIcon = MetaUi.Need<Image>(go, "Bg/top/Icon_sign");
-        imgFill = MetaUi.Need<Image>(go, "Bg/Reward_bg/Slider/imgFill");
-        txtFill = MetaUi.Need<Text>(go, "Bg/Reward_bg/Slider/Text");
-        txtReward = MetaUi.Need<Text>(go, "Bg/Reward_bg/txtReward");
-        imgBtnComplete = MetaUi.Need<Image>(go, "Bg/Btn_collect/Image");
-        txtBtnComplete = MetaUi.Need<Text>(go, "Bg/Btn_collect/Text");
-        btnComplete = MetaUi.Need<Button>(go, "Bg/Btn_collect");
-        imgMask = MetaUi.Need<Image>(go, "Bg/mask");
+        txtDesc = go.Need<Text>("Bg/top/Text")!;
+        imgIcon = go.Need<Image>("Bg/top/Icon_sign")!;
+        imgFill = go.Need<Image>("Bg/Reward_bg/Slider/imgFill")!;
+        txtFill = go.Need<Text>("Bg/Reward_bg/Slider/Text")!;
+        txtReward = go.Need<Text>("Bg/Reward_bg/txtReward")!;
+        imgBtnComplete = go.Need<Image>("Bg/Btn_collect/Image")!;
+        txtBtnComplete = go.Need<Text>("Bg/Btn_collect/Text")!;
+        btnComplete = go.Need<Button>("Bg/Btn_collect")!;
+        imgMask = go.Need<Image>("Bg/mask")!;
     }
 
     /// <summary>The row template of the missions window.</summary>

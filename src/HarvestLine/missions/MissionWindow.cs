@@ -54,14 +54,14 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
 
     public override void InitCtrl()
     {
-        btnClose = MetaUi.Need<Button>(node, "Root/Mission/BtnClose");
-        viewPrefab = MetaUi.NeedNode(node, "Root/Mission/Mission/BG_Main task/UI_Task Prompt");
-        txtTotalReward = MetaUi.Need<Text>(node, Total + "Reward_bg/txtReward");
-        btnCollect = MetaUi.Need<Button>(node, Total + "Btn_collect");
-        btnAD = MetaUi.Need<Button>(node, Total + "Btn_ADS");
-        imgFill = MetaUi.Need<Image>(node, Total + "Reward_bg/Slider/imgFill");
-        txtFill = MetaUi.Need<Text>(node, Total + "Reward_bg/Slider/Text");
-        viewPrefab.SetActive(false);
+        btnClose = node.Need<Button>("Root/Mission/BtnClose");
+        viewPrefab = node.Need("Root/Mission/Mission/BG_Main task/UI_Task Prompt");
+        txtTotalReward = node.Need<Text>(Total + "Reward_bg/txtReward");
+        btnCollect = node.Need<Button>(Total + "Btn_collect");
+        btnAD = node.Need<Button>(Total + "Btn_ADS");
+        imgFill = node.Need<Image>(Total + "Reward_bg/Slider/imgFill");
+        txtFill = node.Need<Text>(Total + "Reward_bg/Slider/Text");
+        viewPrefab?.SetActive(false);
     }
 
     public override void OnPreOpen()

@@ -75,25 +75,25 @@ public sealed class TopMissionPanel : Component
         if (ctrlFound) return;
         ctrlFound = true;
         if (node.Find("bg") == null) BuildInto(node);
-        bgTr = MetaUi.NeedNode(node, "bg");
-        txtTotalFill = MetaUi.Need<Text>(node, "bg/total/bg/txtFill");
-        txtTotalReward = MetaUi.Need<Text>(node, "bg/total/bg/txtReward");
-        imgTotalFill = MetaUi.Need<Image>(node, "bg/total/bg/slider");
-        var list = MetaUi.NeedNode(node, "bg/panel");
+        bgTr = node.Need("bg");
+        txtTotalFill = node.Need<Text>("bg/total/bg/txtFill");
+        txtTotalReward = node.Need<Text>("bg/total/bg/txtReward");
+        imgTotalFill = node.Need<Image>("bg/total/bg/slider");
+        var list = node.Need("bg/panel");
         viewList.Clear();
-        for (var i = 0; i < list.childCount; i++)
+        for (var i = 0; list != null && i < list.childCount; i++)
         {
             var v = new TopMissionView(this, list.GetChild(i));
             v.go.SetActive(false);
             viewList.Add(v);
         }
-        fingerTr = MetaUi.NeedNode(node, "bg/Click");
+        fingerTr = node.Need("bg/Click");
         panelTr = list;
-        btnToggle = MetaUi.Need<Button>(node, "bg/total");
-        txtToggle = MetaUi.Need<Text>(node, "bg/total/bg/Toggle/Text");
-        btnToggle.onClick.AddListener(OnToggle);
-        txtTotalReward.text = MissionMgr.TotalReward.ToString();
-        fingerTr.SetActive(false);
+        btnToggle = node.Need<Button>("bg/total");
+        txtToggle = node.Need<Text>("bg/total/bg/Toggle/Text");
+        btnToggle?.onClick.AddListener(OnToggle);
+        txtTotalReward?.text = MissionMgr.TotalReward.ToString();
+        fingerTr?.SetActive(false);
         ShowMissions(expanded);
         CheckShow(true);
     }

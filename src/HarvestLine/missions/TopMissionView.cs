@@ -24,15 +24,15 @@ public sealed class TopMissionView
     {
         this.panel = panel;
         this.go = go;
-        txtTitle = MetaUi.Need<Text>(go, "tittle/Text");
-        txtProgress = MetaUi.Need<Text>(go, "slider/Text");
-        txtBtnReward = MetaUi.Need<Text>(go, "btn/Text (1)");
-        txtFinish = MetaUi.NeedNode(go, "Finished");
-        imgIcon = MetaUi.Need<Image>(go, "tittle/Icon");
-        imgFill = MetaUi.Need<Image>(go, "slider/slider");
-        btnCollect = MetaUi.Need<Button>(go, "btn");
-        btnGo = MetaUi.Need<Button>(go, "btnGo");
-        sliderTr = MetaUi.NeedNode(go, "slider");
+        txtTitle = go.Need<Text>("tittle/Text")!;
+        txtProgress = go.Need<Text>("slider/Text")!;
+        txtBtnReward = go.Need<Text>("btn/Text (1)")!;
+        txtFinish = go.Need("Finished")!;
+        imgIcon = go.Need<Image>("tittle/Icon")!;
+        imgFill = go.Need<Image>("slider/slider")!;
+        btnCollect = go.Need<Button>("btn")!;
+        btnGo = go.Need<Button>("btnGo")!;
+        sliderTr = go.Need("slider")!;
         btnCollect.onClick.AddListener(OnCollect);
         btnGo.onClick.AddListener(OnGo);
     }

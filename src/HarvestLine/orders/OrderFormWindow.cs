@@ -121,35 +121,35 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
     public override void InitCtrl()
     {
         var r = node;
-        txtName = MetaUi.Need<Text>(r, "Root/bg/Order Details/Dialog/bg2/txtName");
-        portraitIcon = MetaUi.Need<Image>(r, "Root/bg/Order Details/Dialog/portrait/AA/01");
-        txtDialog = MetaUi.Need<Text>(r, "Root/bg/Order Details/Dialog/bg/Text (1)");
-        acceptTr = MetaUi.NeedNode(r, "Root/bg/Accept");
-        doOrderTr = MetaUi.NeedNode(r, "Root/bg/DoOrder");
-        txtDesc = MetaUi.Need<Text>(r, "Root/bg/Content/1/Text");
-        txtBrick = MetaUi.Need<Text>(r, "Root/bg/Order Details/ImageBG/Image_crop/Text (1)");
-        txtTime = MetaUi.Need<Text>(r, "Root/bg/Order Details/ImageBG/Image_time/Text (1)");
-        txtReward = MetaUi.Need<Text>(r, "Root/bg/Order Details/ImageBG/Text (1)/Text");
-        txtRefreshTime = MetaUi.Need<Text>(r, "Root/bg/Accept/Text_refresh/Text");
-        txtRefreshCost = MetaUi.Need<Text>(r, "Root/bg/Accept/Btn_Refresh/Text");
-        txtRemainTime = MetaUi.Need<Text>(r, "Root/bg/DoOrder/slider/Text_time");
-        txtCurCrop = MetaUi.Need<Text>(r, "Root/bg/DoOrder/slider/Text_crop");
-        txtBtnReward = MetaUi.Need<Text>(r, "Root/bg/DoOrder/Btn_Reward/Text");
-        txtAdRewardMin = MetaUi.Need<Text>(r, "Root/bg/DoOrder/Btn_ads/Text");
-        imgRarity = MetaUi.Need<Image>(r, "Root/bg/Order Details/ImageBG/BG2");
-        txtRarity = MetaUi.Need<Text>(r, "Root/bg/Order Details/ImageBG/BG2/Text");
-        imgFill = MetaUi.Need<Image>(r, "Root/bg/DoOrder/slider/imgFill");
-        btnClose = MetaUi.Need<Button>(r, "Root/bg/Order Details/BtnClose");
-        btnAccept = MetaUi.Need<Button>(r, "Root/bg/Accept/Btn_Accept");
-        btnRefresh = MetaUi.Need<Button>(r, "Root/bg/Accept/Btn_Refresh");
-        btnReward = MetaUi.Need<Button>(r, "Root/bg/DoOrder/Btn_Reward");
-        btnAd = MetaUi.Need<Button>(r, "Root/bg/DoOrder/Btn_ads");
-        btnOutTime = MetaUi.Need<Button>(r, "Root/bg/DoOrder/Btn_Refresh");
-        animOrder = MetaUi.NeedNode(r, "Root/bg/Content/1/Orderdetails");
-        fingerTr = MetaUi.NeedNode(r, "Root/bg/Click");
-        txtAdRewardMin.text = string.Format(CultureInfo.InvariantCulture, OrderMgr.adRewardMin == 1 ? "add {0} minute" : "add {0} minutes", OrderMgr.adRewardMin);
-        txtRefreshCost.text = OrderMgr.refreshCost.ToString();
-        fingerTr.SetActive(false);
+        txtName = r.Need<Text>("Root/bg/Order Details/Dialog/bg2/txtName");
+        portraitIcon = r.Need<Image>("Root/bg/Order Details/Dialog/portrait/AA/01");
+        txtDialog = r.Need<Text>("Root/bg/Order Details/Dialog/bg/Text (1)");
+        acceptTr = r.Need("Root/bg/Accept");
+        doOrderTr = r.Need("Root/bg/DoOrder");
+        txtDesc = r.Need<Text>("Root/bg/Content/1/Text");
+        txtBrick = r.Need<Text>("Root/bg/Order Details/ImageBG/Image_crop/Text (1)");
+        txtTime = r.Need<Text>("Root/bg/Order Details/ImageBG/Image_time/Text (1)");
+        txtReward = r.Need<Text>("Root/bg/Order Details/ImageBG/Text (1)/Text");
+        txtRefreshTime = r.Need<Text>("Root/bg/Accept/Text_refresh/Text");
+        txtRefreshCost = r.Need<Text>("Root/bg/Accept/Btn_Refresh/Text");
+        txtRemainTime = r.Need<Text>("Root/bg/DoOrder/slider/Text_time");
+        txtCurCrop = r.Need<Text>("Root/bg/DoOrder/slider/Text_crop");
+        txtBtnReward = r.Need<Text>("Root/bg/DoOrder/Btn_Reward/Text");
+        txtAdRewardMin = r.Need<Text>("Root/bg/DoOrder/Btn_ads/Text");
+        imgRarity = r.Need<Image>("Root/bg/Order Details/ImageBG/BG2");
+        txtRarity = r.Need<Text>("Root/bg/Order Details/ImageBG/BG2/Text");
+        imgFill = r.Need<Image>("Root/bg/DoOrder/slider/imgFill");
+        btnClose = r.Need<Button>("Root/bg/Order Details/BtnClose");
+        btnAccept = r.Need<Button>("Root/bg/Accept/Btn_Accept");
+        btnRefresh = r.Need<Button>("Root/bg/Accept/Btn_Refresh");
+        btnReward = r.Need<Button>("Root/bg/DoOrder/Btn_Reward");
+        btnAd = r.Need<Button>("Root/bg/DoOrder/Btn_ads");
+        btnOutTime = r.Need<Button>("Root/bg/DoOrder/Btn_Refresh");
+        animOrder = r.Need("Root/bg/Content/1/Orderdetails");
+        fingerTr = r.Need("Root/bg/Click");
+        txtAdRewardMin?.text = string.Format(CultureInfo.InvariantCulture, OrderMgr.adRewardMin == 1 ? "add {0} minute" : "add {0} minutes", OrderMgr.adRewardMin);
+        txtRefreshCost?.text = OrderMgr.refreshCost.ToString();
+        fingerTr?.SetActive(false);
     }
 
     public override void OnPreOpen()
@@ -280,7 +280,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         if (fingerTr == null) return;
         if (isReset)
         {
-            fingerTr.SetParent(MetaUi.NeedNode(node, "Root/bg"), true);
+            fingerTr.SetParent(node.Need("Root/bg"), true);
             return;
         }
         fingerTr.SetParent(target, false);

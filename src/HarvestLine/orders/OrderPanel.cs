@@ -59,15 +59,15 @@ public sealed class OrderPanel : Component
         ctrlFound = true;
         if (node.Find("Image") == null) BuildInto(node);
         btnClick = node.GetOrAddComponent<Button>();
-        imgTip = MetaUi.NeedNode(node, "tip");
-        stateTr = MetaUi.NeedNode(node, "Image");
-        txtTime = MetaUi.Need<Text>(node, "Image/Text_time");
-        txtProgress = MetaUi.Need<Text>(node, "Image/slider/Text");
-        imgProgress = MetaUi.Need<Image>(node, "Image/slider/imgFill");
-        fingerTr = MetaUi.NeedNode(node, "Click");
-        imgTip.SetActive(false);
-        stateTr.SetActive(false);
-        fingerTr.SetActive(false);
+        imgTip = node.Need("tip");
+        stateTr = node.Need("Image");
+        txtTime = node.Need<Text>("Image/Text_time");
+        txtProgress = node.Need<Text>("Image/slider/Text");
+        imgProgress = node.Need<Image>("Image/slider/imgFill");
+        fingerTr = node.Need("Click");
+        imgTip?.SetActive(false);
+        stateTr?.SetActive(false);
+        fingerTr?.SetActive(false);
     }
 
     public void OnPreOpen()

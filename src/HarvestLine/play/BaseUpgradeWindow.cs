@@ -34,7 +34,7 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
 
     public override void InitCtrl()
     {
-        btnClose = Util.GetChildControl<Button>(node, "Root/BtnClose");
+        btnClose = node.Need<Button>("Root/BtnClose");
         viewPrefab = node.Find("Root/Bg/bg/Upgrade/Box_Upgrade/list/Up01");
         viewPrefab?.SetActive(false);
         upgradesTr = node.Find("Root/Bg/bg/Upgrade");
@@ -44,7 +44,7 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
         for (var i = 0; i < bulkButtons.Length; i++)
         {
             var amount = UpgradeWindowLayout.BulkSwitch[i];
-            bulkButtons[i] = Util.GetChildControl<Button>(node, "Root/Bg/Bulk/" + UpgradeWindowLayout.BulkCaptions[i]);
+            bulkButtons[i] = node.Need<Button>("Root/Bg/Bulk/" + UpgradeWindowLayout.BulkCaptions[i]);
             bulkButtons[i]?.onClick.AddListener(() => OnBulkClick(amount));
         }
     }

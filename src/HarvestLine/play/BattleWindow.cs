@@ -35,12 +35,12 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         adUPpanel?.InitCtrl();
         orderPanel?.InitCtrl();
         topMissionPanel?.InitCtrl();
-        btnSetting = Util.GetChildControl<Button>(node, "Root/Top/Btn_setting");
-        btnShop = Util.GetChildControl<Button>(node, "Root/Btns/Shop");
-        btnDoubleRV = Util.GetChildControl<Button>(node, "Root/btnDoubleRV");
-        btnWorld = Util.GetChildControl<Button>(node, "Root/Top/Btn_map");
-        btnMission = Util.GetChildControl<Button>(node, "Root/Btns/Task/Btn");
-        imgMissionTip = Util.GetChildControl<Image>(node, "Root/Btns/Task/Btn/tip");
+        btnSetting = node.Need<Button>("Root/Top/Btn_setting");
+        btnShop = node.Need<Button>("Root/Btns/Shop");
+        btnDoubleRV = node.Need<Button>("Root/btnDoubleRV");
+        btnWorld = node.Need<Button>("Root/Top/Btn_map");
+        btnMission = node.Need<Button>("Root/Btns/Task/Btn");
+        imgMissionTip = node.Need<Image>("Root/Btns/Task/Btn/tip");
         missionGuideTr = node.Find("Root/Btns/Task/Click");
         missionGuideTr?.SetActive(false);
         btnMission?.node.Parent?.SetActive(!MissionMgr.Instance.MissionGuide);

@@ -40,10 +40,10 @@ public sealed class IncomePanel : Component
 
     public void InitCtrl()
     {
-        txtIncome = Util.GetChildControl<Text>(node, "Line/Income/txtIncome");
-        btnSlowest = Util.GetChildControl<Button>(node, "Line/Slowest");
-        txtSlowest = Util.GetChildControl<Text>(node, "Line/Slowest/Text");
-        btnStats = Util.GetChildControl<Button>(node, "Btn_stats");
+        txtIncome = node.Need<Text>("Line/Income/txtIncome");
+        btnSlowest = node.Need<Button>("Line/Slowest");
+        txtSlowest = node.Need<Text>("Line/Slowest/Text");
+        btnStats = node.Need<Button>("Btn_stats");
         HoverTip.Ensure();
     }
 

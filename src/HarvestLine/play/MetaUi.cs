@@ -140,22 +140,6 @@ public static class MetaUi
         return new Vector3(r.x + r.width / 2f, r.y + r.height / 2f, 0f);
     }
 
-    /// <summary>The control a window cannot do without: found through <see cref="NeedNode"/>, added to the node when it lacks it.</summary>
-    public static T Need<T>(Node root, string path) where T : Component, new() => NeedNode(root, path).GetOrAddComponent<T>();
-
-    /// <summary>
-    /// The node a window cannot do without, found by the one lookup (which logs a missing node once); in place of
-    /// a missing one the window gets a hidden stand-in, so it keeps working with that part left out.
-    /// </summary>
-    public static Node NeedNode(Node root, string path)
-    {
-        var n = Util.GetChildNode(root, path);
-        if (n != null) return n;
-        n = Ui.CreateNode(path.Contains('/') ? path[(path.LastIndexOf('/') + 1)..] : path, root);
-        n.SetActive(false);
-        return n;
-    }
-
     /// <summary>Number of characters a typed-out line shows, not counting rich-text tags.</summary>
     public static int VisibleLength(string line)
     {

@@ -23,9 +23,9 @@ public sealed class NewBuildPanel : Component
     {
         this.buildIndex = buildIndex;
         curCityInfo = FarmMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
-        btnUnlock = Util.GetChildControl<Button>(node, "unlockUI_02/button");
-        imgBtnUnlock = Util.GetChildControl<Image>(node, "unlockUI_02/button");
-        txtCost = Util.GetChildControl<Text>(node, "unlockUI_02/Text");
+        btnUnlock = node.Need<Button>("unlockUI_02/button");
+        imgBtnUnlock = node.Need<Image>("unlockUI_02/button");
+        txtCost = node.Need<Text>("unlockUI_02/Text");
         Refresh();
         InitMsg();
     }

@@ -34,14 +34,14 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
 
     public override void InitCtrl()
     {
-        btnClose = Util.GetChildControl<Button>(node, "Root/bg/Btn_closed");
-        btnBuy = Util.GetChildControl<Button>(node, "Root/bg/Btn_Buy");
+        btnClose = node.Need<Button>("Root/bg/Btn_closed");
+        btnBuy = node.Need<Button>("Root/bg/Btn_Buy");
         tutorialFinger = node.Find("Root/Tutorial");
         Model = node.Find("Root/bg/Model");
-        imgIcon = Util.GetChildControl<Image>(node, "Root/bg/imgIcon");
-        txtTitle = Util.GetChildControl<Text>(node, "Root/bg/txtTitle");
-        txtCost = Util.GetChildControl<Text>(node, "Root/bg/Btn_Buy/gold");
-        txtDesc = Util.GetChildControl<Text>(node, "Root/bg/txtDesc");
+        imgIcon = node.Need<Image>("Root/bg/imgIcon");
+        txtTitle = node.Need<Text>("Root/bg/txtTitle");
+        txtCost = node.Need<Text>("Root/bg/Btn_Buy/gold");
+        txtDesc = node.Need<Text>("Root/bg/txtDesc");
         tutorialFinger?.SetActive(false);
     }
 

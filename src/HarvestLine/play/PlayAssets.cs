@@ -151,6 +151,9 @@ public static class PlayAssets
 
     // ---- heads-up window ----
 
+    /// <summary>The canvas units, across and down, the heads-up layout needs to lay out whole.</summary>
+    public static readonly Vector2 HudRoom = new(720, 1280);
+
     public static Node BuildBattleWindow()
     {
         var root = Ui.CreateNode("BattleWindow", null);
@@ -159,6 +162,9 @@ public static class PlayAssets
         info.windowType = WindowType.Normal;
         var r = Ui.CreateNode("Root", root);
         r.GetComponent<RectTransform>()!.Stretch();
+        // Laid out for a portrait screen of that many units: a large interface scale grows it only as far as the
+        // window holds that room, so no button ever lies over another.
+        r.AddComponent<FitInParent>().room = HudRoom;
         var top = Ui.CreateNode("Top", r);
         top.GetComponent<RectTransform>()!.Stretch();
         BuildTopPanel(top);
@@ -169,7 +175,8 @@ public static class PlayAssets
         UiKit.Picture("Icon", settings.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_setting").raycastTarget = false;
         var layout = Ui.CreateNode("TopLayout", top);
         layout.GetComponent<RectTransform>()!.Stretch(0, 100, 0, 0);
-        TopMissionPanel.BuildLayout(layout, "Mission", UiKit.TopCenter, new Vector2(0, 20));
+        // Under the map, statistics and settings buttons, above the boost offers.
+        TopMissionPanel.BuildLayout(layout, "Mission", UiKit.TopCenter, new Vector2(0, 152));
         ADUpPanel.BuildLayout(layout, "AD_Up", 280);
         var btns = Ui.CreateNode("Btns", r);
         btns.GetComponent<RectTransform>()!.Stretch();

@@ -142,9 +142,9 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     public override void InitCtrl()
     {
-        btnClose = MetaUi.Need<Button>(node, "Root/BG/BtnClose");
-        pages = MetaUi.NeedNode(node, "Root/BG/Pages");
-        tabs = MetaUi.NeedNode(node, "Root/BG/Tabs");
+        btnClose = node.Need<Button>("Root/BG/BtnClose");
+        pages = node.Need("Root/BG/Pages");
+        tabs = node.Need("Root/BG/Tabs");
         var s = SettingsMgr.Instance;
         clicks.Clear();
         refreshers.Clear();
@@ -175,25 +175,25 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
         BindSwitch("Play/SponsorBreaks", () => VelkAdMgr.Instance.SponsorBreaks, v => VelkAdMgr.Instance.SponsorBreaks = v);
         BindChoice("Play/Notation", NotationNames.Length, () => (int)s.Notation, i => s.Notation = (NumberNotation)i);
-        var legend = MetaUi.Need<Text>(pages, "Play/Legend");
-        legend.text = LegendText();
+        var legend = pages!.Need<Text>("Play/Legend");
+        legend?.text = LegendText();
 
-        var path = MetaUi.Need<Text>(pages, "Save/Folder/Path");
-        var open = MetaUi.Need<Button>(pages, "Save/Folder/BtnOpen");
+        var path = pages!.Need<Text>("Save/Folder/Path");
+        var open = pages!.Need<Button>("Save/Folder/BtnOpen");
         refreshers.Add(() =>
         {
             var folder = s.shell.DataFolder;
-            path.text = folder ?? "Nothing is kept on disk in this run.";
-            open.node.SetActive(folder != null);
+            path?.text = folder ?? "Nothing is kept on disk in this run.";
+            open?.node.SetActive(folder != null);
         });
         OnClick("Save/Folder/BtnOpen", OpenDataFolder, inPages: true);
     }
 
-    private Node PageNode(string path) => MetaUi.NeedNode(pages!, path);
+    private Node PageNode(string path) => pages!.Need(path)!;
 
     private void OnClick(string path, Action action, bool inPages = false)
     {
-        var b = MetaUi.Need<Button>(inPages ? pages! : node, path);
+        var b = (inPages ? pages! : node).Need<Button>(path)!;
         clicks.Add((b, () =>
         {
             UiKit.PlaySound("click");
@@ -204,7 +204,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     private void BindSwitch(string row, Func<bool> get, Action<bool> set)
     {
-        var b = MetaUi.Need<Button>(pages!, row + "/Btn");
+        var b = pages!.Need<Button>(row + "/Btn")!;
         OnClick(row + "/Btn", () => set(!get()), inPages: true);
         refreshers.Add(() => SettingLayout.ShowSwitch(b, get()));
     }
@@ -216,7 +216,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         {
             var index = i;
             var p = row + "/Choices/" + i.ToString(CultureInfo.InvariantCulture);
-            buttons[i] = MetaUi.Need<Button>(pages!, p);
+            buttons[i] = pages!.Need<Button>(p)!;
             OnClick(p, () => set(index), inPages: true);
         }
         refreshers.Add(() => SettingLayout.ShowChoice(buttons, get()));
@@ -224,8 +224,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     private void BindVolume(string row, Func<float> get, Action<float> set)
     {
-        var slider = MetaUi.Need<Slider>(pages!, row + "/Slider");
-        var value = MetaUi.Need<Text>(pages!, row + "/Value");
+        var slider = pages!.Need<Slider>(row + "/Slider")!;
+        var value = pages!.Need<Text>(row + "/Value")!;
         slider.onValueChanged += v => set(v);
         refreshers.Add(() => SettingLayout.ShowVolume(slider, value, get()));
     }

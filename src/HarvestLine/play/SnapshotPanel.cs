@@ -46,16 +46,16 @@ public sealed class SnapshotPanel : Component
         for (var i = 0; i < Shown; i++)
         {
             var row = "Row" + i.ToString(CultureInfo.InvariantCulture);
-            rowTexts[i] = MetaUi.Need<Text>(node, row + "/Text");
-            rowButtons[i] = MetaUi.Need<Button>(node, row + "/BtnRestore");
+            rowTexts[i] = node.Need<Text>(row + "/Text")!;
+            rowButtons[i] = node.Need<Button>(row + "/BtnRestore")!;
             var index = i;
             rowButtons[i].onClick.AddListener(() => Ask(index));
         }
-        status = MetaUi.Need<Text>(node, "Status");
-        confirm = MetaUi.NeedNode(node, "Confirm");
-        confirmText = MetaUi.Need<Text>(node, "Confirm/Text");
-        MetaUi.Need<Button>(node, "Confirm/BtnYes").onClick.AddListener(RestoreAsked);
-        MetaUi.Need<Button>(node, "Confirm/BtnNo").onClick.AddListener(() => ShowList(null));
+        status = node.Need<Text>("Status");
+        confirm = node.Need("Confirm");
+        confirmText = node.Need<Text>("Confirm/Text");
+        node.Need<Button>("Confirm/BtnYes")?.onClick.AddListener(RestoreAsked);
+        node.Need<Button>("Confirm/BtnNo")?.onClick.AddListener(() => ShowList(null));
     }
 
     public override void OnEnable() => ShowList(null);

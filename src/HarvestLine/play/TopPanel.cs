@@ -17,10 +17,10 @@ public sealed class TopPanel : Component
 
     public void InitCtrl()
     {
-        imgMoney = Util.GetChildControl<Image>(node, "Money/Icon");
-        txtMoney = Util.GetChildControl<Text>(node, "Money/Text");
-        imgDiamond = Util.GetChildControl<Image>(node, "Diamond/Icon");
-        txtDiamond = Util.GetChildControl<Text>(node, "Diamond/Text");
+        imgMoney = node.Need<Image>("Money/Icon");
+        txtMoney = node.Need<Text>("Money/Text");
+        imgDiamond = node.Need<Image>("Diamond/Icon");
+        txtDiamond = node.Need<Text>("Diamond/Text");
     }
 
     public void OnPreOpen() => RefreshCoin();

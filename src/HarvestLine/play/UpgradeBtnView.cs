@@ -16,7 +16,7 @@ public sealed class UpgradeBtnView
         this.go = go;
         btnType = type;
         clickAction = action;
-        button = Util.GetChildControl<Button>(go, "Upgrade(idle)");
+        button = go.Need<Button>("Upgrade(idle)");
         ShowTr = go.Find("Upgrade(down)");
         if (button == null) Log.Error("tab " + go.Path + " has no Upgrade(idle) button");
         button?.onClick.AddListener(() => clickAction?.Invoke(btnType));

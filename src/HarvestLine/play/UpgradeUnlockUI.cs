@@ -28,11 +28,11 @@ public sealed class UpgradeUnlockUI : Component
         if (inited) return;
         inited = true;
         canvas = node.Find("Unlock");
-        btnUnlock = Util.GetChildControl<Button>(node, "Unlock/BG/btnBuy");
-        imgLock = Util.GetChildControl<Image>(node, "Unlock/BG/btnBuy/grey");
-        txtCash = Util.GetChildControl<Text>(node, "Unlock/BG/icon/Text");
-        txtWhen = Util.GetChildControl<Text>(node, "Unlock/BG/txtWhen");
-        m_anim = Util.GetChildControl<Animator>(node, "Unlock/BG");
+        btnUnlock = node.Need<Button>("Unlock/BG/btnBuy");
+        imgLock = node.Need<Image>("Unlock/BG/btnBuy/grey");
+        txtCash = node.Need<Text>("Unlock/BG/icon/Text");
+        txtWhen = node.Need<Text>("Unlock/BG/txtWhen");
+        m_anim = node.Need<Animator>("Unlock/BG");
         if (m_anim != null) m_anim.enabled = false;
         InitMsg();
     }

@@ -57,24 +57,24 @@ public sealed class UpgradeView
     public void Init(Node go)
     {
         this.go = go;
-        imgIcon = Util.GetChildControl<Image>(go, "bg (1)/Icon");
-        txtLv = Util.GetChildControl<Text>(go, "txtLv");
-        txtDesc = Util.GetChildControl<Text>(go, "txtDesc");
-        btnUpgrade = Util.GetChildControl<Button>(go, "Btn_upgrade");
-        imgUpgradeBtn = Util.GetChildControl<Image>(go, "Btn_upgrade");
-        imageCost[0] = Util.GetChildControl<Image>(go, "Btn_upgrade/gold/Icon");
-        imageCost[1] = Util.GetChildControl<Image>(go, "Btn_upgrade/gold/Icon2");
-        txtCost = Util.GetChildControl<Text>(go, "Btn_upgrade/gold");
-        imgFill = Util.GetChildControl<Image>(go, "Slider/imgFill");
+        imgIcon = go.Need<Image>("bg (1)/Icon");
+        txtLv = go.Need<Text>("txtLv");
+        txtDesc = go.Need<Text>("txtDesc");
+        btnUpgrade = go.Need<Button>("Btn_upgrade");
+        imgUpgradeBtn = go.Need<Image>("Btn_upgrade");
+        imageCost[0] = go.Need<Image>("Btn_upgrade/gold/Icon");
+        imageCost[1] = go.Need<Image>("Btn_upgrade/gold/Icon2");
+        txtCost = go.Need<Text>("Btn_upgrade/gold");
+        imgFill = go.Need<Image>("Slider/imgFill");
         starList.Clear();
         var stars = go.Find("StarRoot");
         if (stars != null)
         {
             for (var i = 0; i < stars.childCount; i++) starList.Add(stars.GetChild(i));
         }
-        btnFree = Util.GetChildControl<Button>(go, "Btn_free");
-        txtWhen = Util.GetChildControl<Text>(go, "txtWhen");
-        txtPayback = Util.GetChildControl<Text>(go, "txtPayback");
+        btnFree = go.Need<Button>("Btn_free");
+        txtWhen = go.Need<Text>("txtWhen");
+        txtPayback = go.Need<Text>("txtPayback");
         bestMark = go.Find("Best");
         rim = go.GetComponent<Image>();
         if (btnUpgrade == null || txtCost == null) Log.Error("upgrade row " + go.Path + " lacks its price button");

@@ -52,6 +52,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     {
         var win = UiKit.WindowRoot(nameof(GuideWindow), out _);
         var root = UiKit.Fill("Root", win);
+        // Laid out like the heads-up display, and kept whole like it at a large interface scale.
+        root.AddComponent<FitInParent>().room = PlayAssets.HudRoom;
         PlayAssets.BuildTopPanel(root);
         var hints = UiKit.Fill("Hints", root);
         for (var i = 0; i < HintTexts.Length; i++) BuildHint(hints, i, HintTexts[i].icon, HintTexts[i].text);
@@ -90,27 +92,27 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
 
     public override void InitCtrl()
     {
-        btnAddSpeed = MetaUi.NeedNode(node, "Root/Btn_AddSpeed");
-        imgBG = MetaUi.NeedNode(node, "Root/imgBg");
-        imgFill = MetaUi.Need<Image>(node, "Root/imgBg/imgFill");
-        clickGuide = MetaUi.NeedNode(node, "Root/Click");
-        speedTrigger = btnAddSpeed.GetOrAddComponent<EventTrigger>();
-        btnAddSpeed.SetActive(false);
-        imgBG.SetActive(false);
-        imgFill.fillAmount = 0f;
-        clickGuide.SetActive(false);
+        btnAddSpeed = node.Need("Root/Btn_AddSpeed");
+        imgBG = node.Need("Root/imgBg");
+        imgFill = node.Need<Image>("Root/imgBg/imgFill");
+        clickGuide = node.Need("Root/Click");
+        speedTrigger = btnAddSpeed?.GetOrAddComponent<EventTrigger>();
+        btnAddSpeed?.SetActive(false);
+        imgBG?.SetActive(false);
+        imgFill?.fillAmount = 0f;
+        clickGuide?.SetActive(false);
         hintList.Clear();
-        var hints = MetaUi.NeedNode(node, "Root/Hints");
-        for (var i = 0; i < hints.childCount; i++)
+        var hints = node.Need("Root/Hints");
+        for (var i = 0; hints != null && i < hints.childCount; i++)
         {
             var h = hints.GetChild(i);
             h.SetActive(false);
             hintList.Add(new GuideHintView(i, h, CloseHint));
         }
-        orderPanel = MetaUi.NeedNode(node, "Root/Order").GetOrAddComponent<OrderPanel>();
-        orderPanel.InitCtrl();
-        topPanel = MetaUi.NeedNode(node, "Root/TopPanel").GetOrAddComponent<TopPanel>();
-        topPanel.InitCtrl();
+        orderPanel = node.Need("Root/Order")?.GetOrAddComponent<OrderPanel>();
+        orderPanel?.InitCtrl();
+        topPanel = node.Need("Root/TopPanel")?.GetOrAddComponent<TopPanel>();
+        topPanel?.InitCtrl();
     }
 
     public override void OnPreOpen()
@@ -353,7 +355,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     {
         var target = HandTarget();
         var rt = clickGuide!.GetComponent<RectTransform>()!;
-        var scale = Ui.Layout(node).scale;
+        var scale = Ui.Layout(clickGuide.Parent!).scale;
         var point = target == null ? null : ScreenPoint(target);
         if (point == null || scale.X <= 0f)
         {

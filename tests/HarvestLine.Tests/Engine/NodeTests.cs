@@ -37,6 +37,39 @@ public class NodeTests
         Assert.Null(root.Find("B"));
     }
 
+    [Theory]
+    [InlineData("BG/Title", true, null)]
+    [InlineData("BG/Nope", false, "missing node BG/Nope under Win")]
+    [InlineData("BG/Icon", false, "node BG/Icon under Win has no Text")]
+    public void A_required_control_is_found_by_path_and_a_missing_one_is_logged_once_and_gives_nothing(string path, bool found, string? logged)
+    {
+        var root = Window();
+        for (var i = 0; i < 3; i++) Assert.Equal(found, root.Need<Text>(path) != null);
+        Assert.Equal(logged == null ? Array.Empty<string>() : new[] { logged }, Log.Errors.Select(e => e.Message).ToArray());
+    }
+
+    [Fact]
+    public void A_missing_required_node_is_logged_once_per_path()
+    {
+        var root = Window();
+        Assert.Null(root.Need("A"));
+        Assert.Null(root.Need("B"));
+        Assert.Null(root.Need("A"));
+        Assert.Equal(2, Log.Errors.Count());
+        Assert.Same(root.Find("BG"), root.Need("BG"));
+        Assert.Null(root.Find("C"));
+        Assert.Equal(2, Log.Errors.Count());
+    }
+
+    private static Node Window()
+    {
+        var root = Ui.CreateNode("Win", null);
+        var bg = Ui.CreateNode("BG", root);
+        Ui.CreateNode("Title", bg).AddComponent<Text>();
+        Ui.CreateNode("Icon", bg).AddComponent<Image>();
+        return root;
+    }
+
     [Fact]
     public void Components_get_their_hooks_in_the_documented_order()
     {

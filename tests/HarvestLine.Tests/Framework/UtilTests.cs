@@ -17,27 +17,6 @@ public class UtilTests
         Ui.CreateNode("Icon", bg).AddComponent<Image>();
     }
 
-    [Theory]
-    [InlineData("BG/Title", true, null)]
-    [InlineData("BG/Nope", false, "missing node BG/Nope under Win")]
-    [InlineData("BG/Icon", false, "node BG/Icon under Win has no Text")]
-    public void A_control_is_found_by_path_and_a_missing_one_is_logged_once_and_gives_nothing(string path, bool found, string? logged)
-    {
-        for (var i = 0; i < 3; i++) Assert.Equal(found, Util.GetChildControl<Text>(root, path) != null);
-        Assert.Equal(logged == null ? Array.Empty<string>() : new[] { logged }, Log.Errors.Select(e => e.Message).ToArray());
-    }
-
-    [Fact]
-    public void A_missing_node_is_logged_once_per_path_and_no_root_looks_nothing_up()
-    {
-        Assert.Null(Util.GetChildNode(root, "A"));
-        Assert.Null(Util.GetChildNode(root, "B"));
-        Assert.Null(Util.GetChildNode(root, "A"));
-        Assert.Null(Util.GetChildControl<Text>((Node?)null, "BG/Title"));
-        Assert.Equal(2, Log.Errors.Count());
-        Assert.Same(root.Find("BG"), Util.GetChildNode(root, "BG"));
-    }
-
     [Fact]
     public void A_missing_component_is_added_once()
     {
@@ -61,7 +40,7 @@ public class UtilTests
     [Fact]
     public void Texts_follow_the_language_and_plain_texts_stop_following()
     {
-        var title = Util.GetChildControl<Text>(root, "BG/Title")!;
+        var title = root.Need<Text>("BG/Title")!;
         Util.SetText(title, "Free Cash");
         Assert.Equal("Free Cash", title.text);
         Util.SetTextFormat(title, "Get {0} Cash!", "5K");
@@ -84,7 +63,7 @@ public class UtilTests
     public void Sprites_load_from_the_atlas_and_a_missing_one_is_logged()
     {
         Assets.RegisterSprite("Atlas/UI/test_probe_icon", new Vector2(40, 30));
-        var icon = Util.GetChildControl<Image>(root, "BG/Icon")!;
+        var icon = root.Need<Image>("BG/Icon")!;
         Util.SetSprite(icon, "test_probe_icon", "UI", true);
         Assert.Equal("test_probe_icon", icon.sprite!.name);
         Assert.Equal(new Vector2(40, 30), icon.rectTransform.sizeDelta);
@@ -113,7 +92,7 @@ public class UtilTests
         Assert.Equal(90f, n.localEulerAngles.Y, 3);
         Util.SetRotZ(n, 20);
         Assert.Equal(20f, n.localEulerAngles.Z, 3);
-        var img = Util.GetChildControl<Image>(root, "BG/Icon")!;
+        var img = root.Need<Image>("BG/Icon")!;
         img.color = new Color(0.1f, 0.2f, 0.3f, 0.4f);
         Util.SetAlpha(img, 0.9f);
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.9f), img.color);

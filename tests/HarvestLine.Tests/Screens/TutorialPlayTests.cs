@@ -68,6 +68,8 @@ public class TutorialPlayTests
         var hintRect = Ui.Layout(g.curHint!.goTr).rect;
         var step = TutorialMgr.Instance.baseTutorialState;
         Node? target = g.HandTarget();
+        Assert.True(hintRect.x >= -0.5f && hintRect.y >= -0.5f && hintRect.x + hintRect.width <= Screen.width + 0.5f && hintRect.y + hintRect.height <= Screen.height + 0.5f,
+            $"hint {id} in step {step} at {hintRect} runs off the screen");
         if (id == GuideWindow.OrderHint)
         {
             target = GameHarness.Find(W(Guide, "Root/Order"));
@@ -94,11 +96,15 @@ public class TutorialPlayTests
     [InlineData(720, 1280)]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void Every_hint_of_the_first_play_shows_its_target_and_the_counters_show_throughout(int width, int height)
+    [InlineData(540, 960, 150)]
+    [InlineData(1280, 720, 150)]
+    public void Every_hint_of_the_first_play_shows_its_target_and_the_counters_show_throughout(int width, int height, int scale = 100)
     {
         using var h = Play(tutorialDone: false);
         Screen.width = width;
         Screen.height = height;
+        SettingsMgr.Instance.UiScale = scale;
+        h.Step();
         h.Step();
         AssertCounters("the first frame of play");
         var targeted = new SortedSet<int>();

@@ -1,0 +1,58 @@
+using HarvestLine.Engine;
+using HarvestLine.Tests.Harness;
+using static HarvestLine.Tests.Screens.ScreenGame;
+
+namespace HarvestLine.Tests.Screens;
+
+/// <summary>The heads-up display lays out whole, with no piece over another, at every window shape and interface scale.</summary>
+public class HudLayoutTests
+{
+    private const string Hud = nameof(BattleWindow);
+
+    /// <summary>Every piece the heads-up display can show at once; the strip and the missions button take turns.</summary>
+    private static readonly string[] Pieces =
+    {
+        "Root/Top/TopPanel/Money", "Root/Top/TopPanel/Diamond", "Root/Top/Income/Line/Income", "Root/Top/Income/Line/Slowest",
+        "Root/Top/Income/Btn_stats", "Root/Top/Btn_map", "Root/Top/Btn_setting",
+        "Root/Top/TopLayout/AD_Up/Content/HarvesterUp", "Root/Top/TopLayout/AD_Up/Content/TruckUp",
+        "Root/Top/TopLayout/AD_Up/Content/ForkliftUp", "Root/Top/TopLayout/AD_Up/Aircraft",
+        "Root/Btns/Order", "Root/Btns/Order/Image", "Root/Btns/Shop", "Root/btnDoubleRV", "Root/Places",
+    };
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(400, 700)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    public void No_heads_up_piece_lies_over_another_or_off_the_screen_at_any_interface_scale(int width, int height)
+    {
+        foreach (var guide in new[] { true, false })
+        {
+            using var h = Play(s => s.SetInt("MissionGuide", guide ? 1 : 0), screenWidth: width, screenHeight: height);
+            foreach (var scale in SettingsMgr.UiScales)
+            {
+                SettingsMgr.Instance.UiScale = scale;
+                h.StepSeconds(0.2f);
+                var pieces = Pieces.Append(guide ? "Root/Top/TopLayout/Mission/bg" : "Root/Btns/Task/Btn").Select(p => GameHarness.Find(W(Hud, p))).ToList();
+                foreach (var n in pieces)
+                    for (var up = n; up != null && !up.activeSelf; up = up.Parent) up.SetActive(true);
+                var rects = pieces.Select(n => (n, r: Ui.Layout(n).rect)).ToList();
+                var at = $"{width}x{height} at {scale} %";
+                foreach (var (n, r) in rects)
+                    Assert.True(r.x >= -0.5f && r.y >= -0.5f && r.x + r.width <= width + 0.5f && r.y + r.height <= height + 0.5f,
+                        $"{at}: {n.Path} {r.x:0},{r.y:0} {r.width:0}x{r.height:0} runs off the screen");
+                for (var i = 0; i < rects.Count; i++)
+                    for (var j = i + 1; j < rects.Count; j++)
+                    {
+                        var (a, ra) = rects[i];
+                        var (b, rb) = rects[j];
+                        if (a.IsChildOf(b) || b.IsChildOf(a)) continue;
+                        var overlap = MathF.Min(ra.x + ra.width, rb.x + rb.width) - MathF.Max(ra.x, rb.x) > 1f
+                            && MathF.Min(ra.y + ra.height, rb.y + rb.height) - MathF.Max(ra.y, rb.y) > 1f;
+                        Assert.False(overlap, $"{at}: {a.Path} {ra.x:0},{ra.y:0} {ra.width:0}x{ra.height:0} lies over {b.Path} {rb.x:0},{rb.y:0} {rb.width:0}x{rb.height:0}");
+                    }
+            }
+        }
+    }
+}
