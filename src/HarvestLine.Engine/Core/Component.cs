@@ -19,6 +19,8 @@ public abstract class Component
     internal bool hasStart, hasUpdate, hasLate;
     // In the scene's list of components to run each frame, and in its live list of this type (see Scene.Wake).
     internal bool running, listed;
+    // Asleep: nothing to do in a frame until Resume; the scene leaves it out of its frames meanwhile.
+    internal bool idle;
 
     /// <summary>Kept in a live list of its type while enabled on an active node (see <see cref="Scene.CollectLive{T}"/>).</summary>
     internal virtual bool Listed => false;
@@ -45,6 +47,20 @@ public abstract class Component
     public virtual void OnEnable() { }
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
+
+    /// <summary>
+    /// This component has nothing to do in a frame until something it watches changes, and then calls
+    /// <see cref="Resume"/>: until then the scene leaves it out of its frames (a crop lying in a basket).
+    /// </summary>
+    protected void Sleep() => idle = true;
+
+    /// <summary>Back in the frames, from the frame under way if its turn has not passed (see <see cref="Scene.Wake"/>).</summary>
+    protected internal void Resume()
+    {
+        if (!idle) return;
+        idle = false;
+        if (node != null) Scene.Wake(this);
+    }
 
     public T? GetComponent<T>() where T : class => node.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => node.AddComponent<T>();

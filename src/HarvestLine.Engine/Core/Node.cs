@@ -135,7 +135,7 @@ public sealed class Node
         if (wasActive != isActive) ChangeActive(isActive);
     }
 
-    private static float Div(float a, float b) => b == 0 ? a : a / b;
+    internal static float Div(float a, float b) => b == 0 ? a : a / b;
 
     /// <summary>Finds a descendant by a slash-separated path of child names ("Root/BG/Title").</summary>
     public Node? Find(string path)
@@ -230,7 +230,21 @@ public sealed class Node
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set => localPositionValue = value;
+        set
+        {
+            localPositionValue = value;
+            if (wakeOnMove != null) WakeMoved();
+        }
+    }
+
+    /// <summary>An asleep component that has to hear when this node is moved (a body lying on its floor).</summary>
+    internal Component? wakeOnMove;
+
+    private void WakeMoved()
+    {
+        var c = wakeOnMove!;
+        wakeOnMove = null;
+        c.Resume();
     }
 
     public Quaternion localRotation
@@ -289,7 +303,7 @@ public sealed class Node
     /// <see cref="position"/>, <see cref="rotation"/> and <see cref="lossyScale"/>: asked one by one, each
     /// level asks its parent for all three again.
     /// </summary>
-    private void World(out Vector3 p, out Quaternion r, out Vector3 s)
+    internal void World(out Vector3 p, out Quaternion r, out Vector3 s)
     {
         if (parent == null)
         {

@@ -148,8 +148,8 @@ public static class Scene
         for (var i = 0; i < running.Count; i++)
         {
             var c = running[i];
-            // A started component without per-frame hooks has nothing left to do in a frame.
-            if (c.destroyed || (c.started && !c.hasUpdate && !c.hasLate) || !c.isActiveAndEnabled)
+            // A started component without per-frame hooks, or one asleep, has nothing left to do in a frame.
+            if (c.destroyed || c.idle || (c.started && !c.hasUpdate && !c.hasLate) || !c.isActiveAndEnabled)
             {
                 c.running = false;
                 continue;

@@ -19,9 +19,11 @@ public sealed class BoxCollider : Component
     /// <summary>Distance along the ray to the box, or null.</summary>
     public float? Intersect(Ray ray)
     {
-        var localOrigin = node.InverseTransformPoint(ray.origin);
-        var scale = node.lossyScale;
-        var inv = Quaternion.Inverse(node.rotation);
+        // One walk up the parents gives what InverseTransformPoint, lossyScale and rotation would each walk for.
+        node.World(out var p, out var r, out var scale);
+        var inv = Quaternion.Inverse(r);
+        var v = Vector3.Transform(ray.origin - p, inv);
+        var localOrigin = new Vector3(Node.Div(v.X, scale.X), Node.Div(v.Y, scale.Y), Node.Div(v.Z, scale.Z));
         var dirWorld = Vector3.Normalize(ray.direction);
         var localDir = Vector3.Transform(dirWorld, inv) / new Vector3(Nz(scale.X), Nz(scale.Y), Nz(scale.Z));
         var min = center - size * 0.5f;

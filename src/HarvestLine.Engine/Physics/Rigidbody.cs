@@ -10,11 +10,52 @@ public sealed class Rigidbody : Component
 {
     public const float gravity = -9.81f;
 
-    public Vector3 velocity;
-    public bool useGravity = true;
-    public bool isKinematic;
+    private Vector3 velocityValue;
+    private bool gravityOn = true;
+    private bool kinematic;
+    private float? floor;
+
+    // Each of these may give a sleeping body something to do again.
+    public Vector3 velocity
+    {
+        get => velocityValue;
+        set
+        {
+            velocityValue = value;
+            Resume();
+        }
+    }
+
+    public bool useGravity
+    {
+        get => gravityOn;
+        set
+        {
+            gravityOn = value;
+            Resume();
+        }
+    }
+
+    public bool isKinematic
+    {
+        get => kinematic;
+        set
+        {
+            kinematic = value;
+            Resume();
+        }
+    }
+
     /// <summary>World height the body rests on; null falls for ever (and gets no further than a bound).</summary>
-    public float? floorY;
+    public float? floorY
+    {
+        get => floor;
+        set
+        {
+            floor = value;
+            Resume();
+        }
+    }
 
     public bool isSleeping => velocity == Vector3.Zero;
 
@@ -25,23 +66,38 @@ public sealed class Rigidbody : Component
 
     public override void Update()
     {
-        if (isKinematic) return;
+        // Kinematic, still without gravity, or lying on its floor: nothing happens until one of the
+        // properties above is set (or, lying, the node is moved), so the body sleeps until then.
+        if (kinematic)
+        {
+            Sleep();
+            return;
+        }
         var dt = Time.deltaTime;
         if (dt <= 0f) return;
-        if (resting && useGravity && velocity == Vector3.Zero && node.localPosition == restingAt) return;
+        if (resting && gravityOn && velocityValue == Vector3.Zero && node.localPosition == restingAt)
+        {
+            Sleep();
+            node.wakeOnMove = this;
+            return;
+        }
         resting = false;
-        if (useGravity) velocity += new Vector3(0, gravity * dt, 0);
-        if (velocity == Vector3.Zero) return;
-        var p = node.position + velocity * dt;
-        var floor = floorY ?? -1000f;
-        var landed = p.Y <= floor;
+        if (gravityOn) velocityValue += new Vector3(0, gravity * dt, 0);
+        if (velocityValue == Vector3.Zero)
+        {
+            Sleep();
+            return;
+        }
+        var p = node.position + velocityValue * dt;
+        var floorHeight = floor ?? -1000f;
+        var landed = p.Y <= floorHeight;
         if (landed)
         {
-            p.Y = floor;
-            velocity = Vector3.Zero;
+            p.Y = floorHeight;
+            velocityValue = Vector3.Zero;
         }
         node.position = p;
-        if (landed && useGravity)
+        if (landed && gravityOn)
         {
             resting = true;
             restingAt = node.localPosition;

@@ -21,10 +21,24 @@ public static class UiEvents
         internal Slider? dragSlider;
         internal bool pointerOverUi;
         internal Button? hovered;
+        // The graphic under the free pointer, where it was looked for, and when to look again if it rests.
+        internal Node? over;
+        internal Vector2 overPos;
+        internal double overAgain = double.NegativeInfinity;
     }
+
+    /// <summary>
+    /// A pointer resting in one place is looked under again this often (real seconds): the interface may
+    /// move under it, but walking the whole interface every frame for a pointer that has not moved cost more
+    /// than anything else in a frame.
+    /// </summary>
+    public const float RestingRecheck = 0.1f;
 
     /// <summary>The pointer was over an interface graphic when it went down this press (or is now, when not held).</summary>
     public static bool pointerOverUi => GameInstance.Current.uiEvents.pointerOverUi;
+
+    /// <summary>The topmost pointer-catching graphic under the pointer while it is not pressed (see <see cref="RestingRecheck"/>), else null.</summary>
+    public static Node? nodeUnderPointer => GameInstance.Current.uiEvents.over;
 
     /// <summary>The graphic the current press started on.</summary>
     public static Node? pressedNode => GameInstance.Current.uiEvents.pressed;
@@ -110,11 +124,24 @@ public static class UiEvents
         }
         if (!Input.pointerHeld && !Input.pointerUp)
         {
-            var over = Ui.Raycast(pos);
+            var now = Time.unscaledTime;
+            if (pos != s.overPos || now >= s.overAgain || s.over is { activeInHierarchy: false })
+            {
+                s.over = Ui.Raycast(pos);
+                s.overPos = pos;
+                s.overAgain = now + RestingRecheck;
+            }
+            var over = s.over;
             s.pointerOverUi = over != null;
             Hover(s, over != null ? Handler(over)?.GetComponent<Button>() : null);
         }
-        else Hover(s, null);
+        else
+        {
+            // A press looks afresh; after it the pointer is looked under at once.
+            s.over = null;
+            s.overAgain = double.NegativeInfinity;
+            Hover(s, null);
+        }
     }
 
     private static void Hover(State s, Button? b)

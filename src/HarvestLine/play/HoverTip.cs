@@ -43,6 +43,8 @@ public sealed class HoverTip : Component
     private RectTransform? rt;
     private Vector2 lastPos;
     private float still;
+    // Real seconds until the label looks again at what is under the resting pointer.
+    private float again;
 
     /// <summary>The label on the tips canvas, made once.</summary>
     public static HoverTip? Ensure()
@@ -65,7 +67,7 @@ public sealed class HoverTip : Component
     public static string TextUnderPointer()
     {
         var pos = Input.mousePosition;
-        var ui = Ui.Raycast(pos);
+        var ui = UiEvents.nodeUnderPointer;
         if (ui != null) return HoverText.Of(ui);
         var cam = Camera.main;
         return cam == null ? "" : HoverText.Of(ColliderInput.Pick(cam, pos)?.node);
@@ -78,12 +80,18 @@ public sealed class HoverTip : Component
         if (Input.pointerHeld || Input.pointerDown || Vector2.DistanceSquared(pos, lastPos) > 4f)
         {
             still = 0;
+            again = 0;
             lastPos = pos;
             Show("");
             return;
         }
         still += Time.unscaledDeltaTime;
         if (still < Delay) return;
+        // A unit may drive under a resting pointer and a price may change: a few looks a second follow
+        // that, where a ray into the scene every frame cost more than the rest of the frame.
+        again -= Time.unscaledDeltaTime;
+        if (again > 0) return;
+        again = UiEvents.RestingRecheck;
         Show(TextUnderPointer());
     }
 

@@ -150,7 +150,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     {
         0 => ChainStats.Instance.productsMade,
         1 => ChainStats.Instance.boxesUnloaded,
-        2 => ChainStats.Instance.trainDepartures,
+        2 => ChainStats.Instance.trainDepartures + ChainStats.Instance.orderTrainDepartures,
         _ => AdManager.Instance.rewardedShown,
     };
 

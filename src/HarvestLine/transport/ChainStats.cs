@@ -24,6 +24,8 @@ public sealed class ChainStats : Singleton<ChainStats>
     public long boxesUnloaded;
     public double cashEarnedByDeliveries;
     public long trainDepartures;
+    /// <summary>Order trains that left with boxes aboard when their order ended.</summary>
+    public long orderTrainDepartures;
     public long grapesSold;
 
     /// <summary>Raised just before the played world changes, while the old world's chain still stands.</summary>

@@ -136,6 +136,8 @@ public sealed class TrainView
         tweener?.Kill();
         tweener = null;
         if (go == null) return;
+        // The order train leaves when its order ends; with boxes aboard it counts as a train sent.
+        if (isOrderTrain && !order && !init && carriageList.Any(c => c.curBrick > 0)) ChainStats.Instance.orderTrainDepartures++;
         go.position = pos;
         Reset();
         if (init)

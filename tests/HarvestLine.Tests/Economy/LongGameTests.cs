@@ -2,6 +2,7 @@ using System.Globalization;
 using HarvestLine.Engine;
 using HarvestLine.Tests.Chain;
 using HarvestLine.Tests.Harness;
+using HarvestLine.Tests.Saves;
 
 namespace HarvestLine.Tests.Economy;
 
@@ -133,6 +134,44 @@ public class LongGameTests
         Assert.Equal(0, OfficeMgr.Instance.GetData(OfficeDataType.Festival)!.m_lv);
         var cash = CurrencyMgr.Instance.GetCoin();
         h.RunUntil(() => CurrencyMgr.Instance.GetCoin() > cash, 60 * 240, "world 2 earns from its deliveries");
+        Assert.Empty(GameHarness.Errors);
+    }
+
+    [Fact]
+    public void A_save_written_by_the_three_world_game_loads_with_every_level_and_cash_and_plays_on()
+    {
+        // A real save of the three-world game: world 1 at its maximum, world 2 played for a while, world 3 locked.
+        var fixture = Path.Combine(GameHarness.ShippedTextRoot, "Fixtures", "three-worlds-save.json");
+        var saved = SaveFolder.Read(fixture);
+        using var folder = new SaveFolder();
+        File.Copy(fixture, folder.Main);
+        // Back at the moment the save was written, so no offline earnings change the cash.
+        var left = DateTimeOffset.FromUnixTimeSeconds(long.Parse(saved[OfflineMgr.OFFLINE_DATE_KEY].s!, CultureInfo.InvariantCulture)).UtcDateTime;
+        using var h = new GameHarness(store: () => new FileSettingsStore(folder.Path, seconds: () => Time.unscaledTime), now: left);
+        h.BootToBattle();
+
+        Assert.Equal(2, WorldMgr.Instance.CurWorldID);
+        var compared = 0;
+        for (var w = 1; w <= 3; w++)
+        {
+            foreach (var record in EconomyReport.Records(w))
+            {
+                if (!saved.TryGetValue(record.key, out var level)) continue;
+                // The first field of a world is always open, also in a world not yet entered.
+                var expected = record is FarmData { Type: FarmDataType.FarmCount } ? Math.Max(1, level.i) : level.i;
+                Assert.True(expected == record.m_lv, $"{record.key}: saved {level.i}, loaded {record.m_lv}");
+                compared++;
+            }
+            var cash = saved.TryGetValue(w + "_Gold", out var gold) ? double.Parse(gold.s!, CultureInfo.InvariantCulture) : 0;
+            Assert.Equal(cash, CurrencyMgr.Instance.GetInfo(w)!.Gold);
+        }
+        Assert.True(compared > 40, $"only {compared} saved levels compared");
+        Assert.Equal(double.Parse(saved["Diamond"].s!, CultureInfo.InvariantCulture), CurrencyMgr.Instance.GetDiamond());
+        Assert.False(WorldMgr.Instance.GetWorldInfo(3)!.IsUnlock);
+        Assert.All(RefWorld.All.Where(r => r.Index > 2), r => Assert.False(WorldMgr.Instance.GetWorldInfo(r.Index)!.IsUnlock));
+
+        var before = CurrencyMgr.Instance.GetCoin();
+        h.RunUntil(() => CurrencyMgr.Instance.GetCoin() > before + 100 * WorldMgr.GetIncomeMul(2), 60 * 300, "world 2 earns from its deliveries");
         Assert.Empty(GameHarness.Errors);
     }
 }

@@ -87,6 +87,23 @@ public class UiTests : IDisposable
     }
 
     [Fact]
+    public void A_resting_pointer_lights_a_button_that_comes_under_it_and_lets_go_of_one_that_leaves()
+    {
+        var clicks = new List<string>();
+        Input.FeedPointer(new Vector2(360, 640), false);
+        h.StepSeconds(0.5f);
+        Assert.False(UiEvents.pointerOverUi);
+        var b = MakeButton("Late", canvas, new Vector2(0.5f, 0.5f), new Vector2(200, 100), clicks);
+        h.StepSeconds(2 * UiEvents.RestingRecheck);
+        Assert.True(b.isHovered);
+        Assert.Same(b.node, UiEvents.nodeUnderPointer);
+        b.node.SetActive(false);
+        h.Step();
+        Assert.False(b.isHovered);
+        Assert.Null(UiEvents.nodeUnderPointer);
+    }
+
+    [Fact]
     public void A_press_released_elsewhere_does_not_click_and_triggers_see_down_and_up()
     {
         var clicks = new List<string>();

@@ -34,6 +34,24 @@ public class StatisticsTests
     }
 
     [Fact]
+    public void The_order_train_that_leaves_with_its_order_counts_as_a_train_sent()
+    {
+        using var h = ChainGame.Play(s =>
+        {
+            s.SetInt("1_ForkliftCount", 3);
+            s.SetInt("1_ForkliftCapacity", 6);
+        });
+        var order = OrderMgr.Instance.GetOrderInfo(1)!;
+        order.AcceptOrder();
+        h.RunUntil(() => order.State == OrderState.Done, 600 * 60, "the order is filled");
+        Assert.Equal(0, StatsMgr.Instance.Get(1, StatFigure.TrainsSent));
+        order.GetReward();
+        h.Step(2);
+        Assert.Equal(1, StatsMgr.Instance.Get(1, StatFigure.TrainsSent));
+        Assert.Equal(1, StatsMgr.Instance.Get(1, StatFigure.OrdersCompleted));
+    }
+
+    [Fact]
     public void The_whole_save_plot_merges_neighbours_and_keeps_every_minute_counted()
     {
         using var h = ChainGame.Play();
