@@ -22,7 +22,7 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 
     public override void InitCtrl()
     {
-        var row = node.Find("Root/Dots");
+        var row = node.Need("Root/Dots");
         if (row == null) return;
         for (var i = 0; i < row.childCount; i++) dots.Add(row.GetChild(i));
     }
