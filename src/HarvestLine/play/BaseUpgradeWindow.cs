@@ -32,13 +32,22 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
 
     protected override Button? BackButton => btnClose;
 
+    /// <summary>The cash and diamond counters drawn with the window, over the dimmed play.</summary>
+    private TopPanel? counters;
+
     public override void InitCtrl()
     {
         btnClose = node.Need<Button>("Root/BtnClose");
-        viewPrefab = node.Find("Root/Bg/bg/Upgrade/Box_Upgrade/list/Up01");
+        counters = node.Need("Root/Top/TopPanel")?.GetOrAddComponent<TopPanel>();
+        if (counters != null)
+        {
+            counters.canShowFlyCoin = false;
+            counters.InitCtrl();
+        }
+        viewPrefab = node.Need("Root/Bg/bg/Upgrade/Box_Upgrade/list/Up01");
         viewPrefab?.SetActive(false);
-        upgradesTr = node.Find("Root/Bg/bg/Upgrade");
-        var tab = node.Find("Root/Bg/Title/Buildbotton/BtnUpgrade");
+        upgradesTr = node.Need("Root/Bg/bg/Upgrade");
+        var tab = node.Need("Root/Bg/Title/Buildbotton/BtnUpgrade");
         if (tab != null) btnList.Add(new UpgradeBtnView(tab, UpgradeBtnType.Upgrade, OnTypeBtnClick));
         else Log.Error(WindowName + " has no upgrade tab");
         for (var i = 0; i < bulkButtons.Length; i++)
@@ -86,6 +95,7 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
 
     public override void OnPreOpen()
     {
+        counters?.RefreshCoin();
         Send.SendMsg(SendType.ShowADUpPanel, false);
         RefreshList(true);
     }
@@ -110,11 +120,13 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
         btnClose?.onClick.AddListener(OnCloseClick);
         handlers.Register(SendType.GoldChange, GoldChange);
         handlers.Register(UpgradeMsg, AreaUpgrade);
+        counters?.InitMsg();
     }
 
     public override void ClearMsg()
     {
         btnClose?.onClick.RemoveListener(OnCloseClick);
+        counters?.ClearMsg();
     }
 
     private void GoldChange(object[] objs) => RefreshList(false);

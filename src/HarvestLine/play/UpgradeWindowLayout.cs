@@ -10,14 +10,15 @@ namespace HarvestLine;
 /// </summary>
 public static class UpgradeWindowLayout
 {
-    public static readonly Vector2 CardSize = new(660, 1150);
+    public static readonly Vector2 CardSize = new(660, 1100);
 
     /// <summary>The captions of the bulk switch, in <see cref="BulkSwitch"/> order.</summary>
     public static readonly string[] BulkCaptions = { "x1", "x10", "Max" };
 
     /// <summary>What each button of the bulk switch selects.</summary>
     public static readonly BuyAmount[] BulkSwitch = { BuyAmount.One, BuyAmount.Ten, BuyAmount.Max };
-    public static readonly Vector2 CardPos = new(0, 20);
+    /// <summary>Low enough that the ribbon stays clear of the counters above the card.</summary>
+    public static readonly Vector2 CardPos = new(0, 80);
     public const float RowWidth = 600f;
 
     public const string UpgradeRowPiece = "UpgradeRow";
@@ -54,6 +55,10 @@ public static class UpgradeWindowLayout
             land.SetActive(false);
         }
         UiKit.CloseBtn("BtnClose", root, UiKit.Center, CardPos + new Vector2(CardSize.X / 2 - 14, -CardSize.Y / 2 + 14));
+        // The balance stays in sight over the dimmed play, where the heads-up display shows it, whatever the prices say.
+        var counters = UiKit.Fill("Top", root);
+        counters.AddComponent<FitInParent>().room = PlayAssets.HudRoom;
+        PlayAssets.BuildTopPanel(counters);
         UiKit.Finger("Tutorial", win);
         win.AddComponent<TWindow>();
         return win;

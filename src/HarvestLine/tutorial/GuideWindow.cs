@@ -18,7 +18,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         ("icon_farm", "Welcome to your farm! Tap to start."),
         ("icon_farm", "Tap the green Free sign to open your first farm!"),
         ("car04", "Your harvester cuts the crops. Hold the button to make it faster!"),
-        ("icon_basket", "The basket is full. Tap the farm and raise the basket capacity."),
+        ("icon_basket", "The basket is full. Tap it and raise the basket capacity."),
         ("car03", "A truck picks up the crops. Hold the button to speed it up!"),
         ("icon_factory", "The factory washes the crops and presses them into juice."),
         ("icon_juice", "Juice flows to the mixer and becomes products. Tap to go on."),

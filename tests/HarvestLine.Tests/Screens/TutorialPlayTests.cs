@@ -40,16 +40,22 @@ public class TutorialPlayTests
 
     private static bool OnScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= Screen.width && p.Y <= Screen.height;
 
-    /// <summary>The cash and diamond counters show, on screen, the balances.</summary>
-    private static void AssertCounters(string when)
+    /// <summary>
+    /// The cash and diamond counters show, on screen, the balances; the window that holds them (the guide, or an
+    /// upgrade window over it) is drawn over every other window.
+    /// </summary>
+    private static void AssertCounters(string when, string window = Guide)
     {
+        var shown = GameHarness.Find("UIRoot/NormalPanel").Children.Where(c => c.activeInHierarchy).ToList();
+        Assert.True(shown.Count > 0 && shown[^1].name == "Win_" + window, $"{when}: {shown.LastOrDefault()?.name} is drawn over the counters of {window}");
+        var panel = window == Guide ? "Root/TopPanel/" : "Root/Top/TopPanel/";
         foreach (var (counter, value) in new[]
         {
             ("Money", ToolMgr.Instance.ACNum(Cash())),
             ("Diamond", Diamonds().ToString("0", System.Globalization.CultureInfo.InvariantCulture)),
         })
         {
-            var path = W(Guide, "Root/TopPanel/" + counter + "/Text");
+            var path = W(window, panel + counter + "/Text");
             Assert.True(GameHarness.IsShown(path), $"{when}: the {counter} counter is hidden");
             var t = Text(path);
             Assert.True(OnScreen(Ui.Layout(t.node).rect.center), $"{when}: the {counter} counter is off the screen");
@@ -176,7 +182,7 @@ public class TutorialPlayTests
             var top = WindowMgr.Instance.TopDialog();
             if (top != null)
             {
-                AssertCounters("in " + top.WindowName);
+                AssertCounters("in " + top.WindowName, top.WindowName);
                 var target = WindowHandTarget(top.WindowName);
                 if (target != null && target.activeInHierarchy) h.Click(target);
                 else h.Step();
