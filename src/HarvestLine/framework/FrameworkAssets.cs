@@ -89,12 +89,12 @@ public static class FrameworkAssets
             UiKit.Paint(d, colors[i], 22f, raycast: false);
         }
         // Shown in place of the dots when a required table is broken.
-        var error = UiKit.Group("Error", body, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(640, 330));
-        UiKit.Paint(error, new Color(0.72f, 0.12f, 0.1f, 0.94f), 24f, raycast: false);
-        var errorTitle = UiKit.Group("Title", error, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(600, 60));
+        var error = UiKit.Group("Error", body, new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(640, 300));
+        UiKit.Paint(error, new Color(0.72f, 0.12f, 0.1f), 24f, raycast: false);
+        var errorTitle = UiKit.Group("Title", error, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(600, 60));
         UiKit.AddText(errorTitle, "A table of the game is broken", 34f, Color.white, bold: true);
-        var errorText = UiKit.Group("Text", error, new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(590, 220));
-        UiKit.AddText(errorText, "", 26f, Color.white);
+        var errorText = UiKit.Group("Text", error, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(590, 180));
+        UiKit.AddText(errorText, "", 28f, Color.white);
         error.SetActive(false);
         root.AddComponent<LoadingWindow>();
         return root;
