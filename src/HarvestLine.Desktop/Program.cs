@@ -38,7 +38,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            MessageWindow.Show("Harvest Line", $"Harvest Line cannot use the data folder {folder}: {e.Message}. Choose another one with --data-dir DIR.", unattended);
+            MessageWindow.Show("Harvest Line", $"Harvest Line cannot use the data folder {folder}: {FileSettingsStore.Reason(e)}. Choose another one with --data-dir DIR.", unattended);
             return HostOptions.ExitUnusableSave;
         }
         if (folderLock == null)

@@ -36,7 +36,7 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
-                Console.Error.WriteLine($"{Name}: cannot use the data folder {folder}: {e.Message}");
+                Console.Error.WriteLine($"{Name}: cannot use the data folder {folder}: {FileSettingsStore.Reason(e)}");
                 return HostOptions.ExitUnusableSave;
             }
             if (folderLock == null)
@@ -77,7 +77,8 @@ public static class Program
         }
         var json = report.ToJson();
         var code = 0;
-        if (Settings.Store is FileSettingsStore { WriteError: { } why })
+        // A write that failed at the end, or writes held for the whole run (a required table is broken).
+        if (Settings.Store.SaveProblem is { } why)
         {
             Console.Error.WriteLine($"{Name}: progress was not saved: {why}");
             code = HostOptions.ExitUnusableSave;

@@ -23,6 +23,7 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public static DataFolderLock? TryAcquire(string folder)
     {
+        if (File.Exists(folder) || (Path.Exists(folder) && !Directory.Exists(folder))) throw new IOException("it is a file, not a folder");
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName);
         try

@@ -30,7 +30,10 @@ public sealed class FileSettingsStore : MemorySettingsStore
     private bool dirty;
     /// <summary>The bytes of the file the values came from, kept for a before-repair copy.</summary>
     private byte[]? loadedBytes;
-    /// <summary>Whether the file now at <see cref="WritePath"/> may become the backup: written by this run, or loaded with no repair.</summary>
+    /// <summary>
+    /// Whether the file now at <see cref="WritePath"/> may become the backup: loaded with no repair, or written
+    /// by a run that repaired nothing. A run that repaired anything leaves the backup as it found it.
+    /// </summary>
     private bool mainTrusted;
     private bool beforeRepairWritten;
     private Dictionary<string, StoredValue>? backupValues;
@@ -88,7 +91,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
         {
             if (Repairs.Count > 0 && !beforeRepairWritten) KeepBeforeRepair();
             var bytes = Serialize();
-            AtomicFile.Write(TempPath, WritePath, bytes, mainTrusted ? BackupPath : null);
+            AtomicFile.Write(TempPath, WritePath, bytes, mainTrusted && Repairs.Count == 0 ? BackupPath : null);
             mainTrusted = true;
             dirty = false;
             lastWrite = seconds();
@@ -100,25 +103,29 @@ public sealed class FileSettingsStore : MemorySettingsStore
         {
             // Keep the changes in memory and try again a few seconds later.
             lastWrite = seconds();
-            var reason = e is UnauthorizedAccessException ? "permission denied" : e.Message;
+            var reason = Reason(e);
             if (reason != WriteError) Log.Error($"settings could not be written to {WritePath}: {e.Message}");
             WriteError = reason;
         }
     }
 
-    public override void NoteRepair(string what)
+    /// <summary>
+    /// Why a file operation failed, short enough for the notice on the play screen: the system's reason
+    /// without the path it names.
+    /// </summary>
+    public static string Reason(Exception e)
     {
-        base.NoteRepair(what);
-        // The file as loaded held something that had to be repaired: it must not become the backup.
-        if (!beforeRepairWritten && WriteCount == 0) mainTrusted = false;
+        if (e is UnauthorizedAccessException) return "permission denied";
+        var text = e.Message;
+        var path = text.IndexOf(" : '", StringComparison.Ordinal);
+        if (path > 0) text = text[..path];
+        return text.TrimEnd('.', ' ');
     }
 
-    public override bool TryGetBackupString(string key, out string value)
+    protected override bool TryGetBackup(string key, out StoredValue value)
     {
-        value = "";
-        if (backupValues == null || !backupValues.TryGetValue(key, out var v) || v.kind != StoredKind.Text) return false;
-        value = v.s ?? "";
-        return true;
+        value = default;
+        return backupValues != null && backupValues.TryGetValue(key, out value);
     }
 
     /// <summary>
@@ -255,7 +262,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
     /// </summary>
     private (byte[]? bytes, Dictionary<string, StoredValue>? values) Read(string path, string shownAs)
     {
-        if (Directory.Exists(path)) throw new SaveUnreadableException($"the save {shownAs} cannot be read: a folder is in its place");
+        if (Directory.Exists(path)) throw new SaveUnreadableException($"The save {shownAs} cannot be read: a folder is in its place. It is left as it is; move it away and start again.");
         if (!File.Exists(path)) return (null, null);
         long length;
         byte[] bytes;
@@ -272,8 +279,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var why = e is UnauthorizedAccessException ? "permission denied" : e.Message;
-            throw new SaveUnreadableException($"the save {shownAs} cannot be read ({why}); it is left as it is", e);
+            throw new SaveUnreadableException($"The save {shownAs} cannot be read ({Reason(e)}). It is left as it is; make it readable and start again.", e);
         }
         return TryParse(bytes, path, out var parsed) ? (bytes, parsed) : (bytes, null);
     }

@@ -17,12 +17,17 @@ public class MemorySettingsStore : ISettingsStore
     private T Read<T>(string key, StoredKind kind, T defaultValue, Func<StoredValue, T> take)
     {
         if (!values.TryGetValue(key, out var v)) return defaultValue;
-        if (v.kind != kind)
+        if (v.kind == kind) return take(v);
+        // A value of another kind did not read: a repair, from the backup when it holds the right kind.
+        NoteRepair($"{key} held {v.kind}, not {kind}");
+        if (TryGetBackup(key, out var b) && b.kind == kind)
         {
-            Log.Error($"settings key {key} holds {v.kind}, read as {kind}; using the default");
-            return defaultValue;
+            Log.Error($"settings key {key} holds {v.kind}, read as {kind}; using the backup's value");
+            Write(key, b);
+            return take(b);
         }
-        return take(v);
+        Log.Error($"settings key {key} holds {v.kind}, read as {kind}; using the default");
+        return defaultValue;
     }
 
     public void SetInt(string key, int value) => Write(key, StoredValue.Of(value));
@@ -55,9 +60,18 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual void NoteRepair(string what) => repairs.Add(what);
 
-    public virtual bool TryGetBackupString(string key, out string value)
+    public bool TryGetBackupString(string key, out string value)
     {
         value = "";
+        if (!TryGetBackup(key, out var v) || v.kind != StoredKind.Text) return false;
+        value = v.s ?? "";
+        return true;
+    }
+
+    /// <summary>The value the backup of the save holds under <paramref name="key"/>; a store held in memory has none.</summary>
+    protected virtual bool TryGetBackup(string key, out StoredValue value)
+    {
+        value = default;
         return false;
     }
 

@@ -78,9 +78,9 @@ public sealed class ADUpPanel : Component
         var index = 0;
         foreach (ADUpType type in Enum.GetValues<ADUpType>())
         {
-            var btn = node.Find("Content/" + type);
+            var btn = node.Need("Content/" + type);
             if (btn == null) continue;
-            viewList.Add(new ADUpView(this, type, index++, btn, node.Find("Content/" + type + "Time")));
+            viewList.Add(new ADUpView(this, type, index++, btn, node.Need("Content/" + type + "Time")));
         }
         btnAircraft = node.Need<Button>("Aircraft");
         aircraftStar = node.Need("Aircraft/Star");

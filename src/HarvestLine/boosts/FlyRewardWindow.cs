@@ -46,7 +46,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         imgIcon = node.Need<Image>("Root/BG/bg/BG/imgIcon");
         txtCount = node.Need<Text>("Root/BG/bg/Text");
         btnADS = node.Need<Button>("Root/BG/bg/Btn_ADS");
-        var plane = node.Find("Root/Button/Plane");
+        var plane = node.Need("Root/Button/Plane");
         plane?.DOLocalMoveY(-12f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
     }
 

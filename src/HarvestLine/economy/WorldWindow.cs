@@ -18,9 +18,9 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
     public override void InitCtrl()
     {
         btnClose = node.Need<Button>("Root/BtnClose");
-        viewPrefab = node.Find("Root/BG/ItemBg/Scroll/Content/World_BG/01");
+        viewPrefab = node.Need("Root/BG/ItemBg/Scroll/Content/World_BG/01");
         viewPrefab?.SetActive(false);
-        layoutGroup = node.Find("Root/BG/ItemBg/Scroll/Content/World_BG");
+        layoutGroup = node.Need("Root/BG/ItemBg/Scroll/Content/World_BG");
     }
 
     public override void OnPreOpen() => RefreshList();

@@ -80,7 +80,7 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
     private void Build()
     {
         built = true;
-        var models = node.Find("Models");
+        var models = node.Need("Models");
         if (models != null)
         {
             for (var i = 0; i < models.childCount; i++)
@@ -92,7 +92,7 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
             }
         }
         else Log.Error("FactoryCtrlView no Models");
-        var stations = node.Find("Stations");
+        var stations = node.Need("Stations");
         if (stations != null)
         {
             for (var i = 0; i < stations.childCount; i++)
@@ -101,33 +101,33 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
                 stationList.Add(s);
             }
         }
-        var modelsLine = node.Find("ModelsLine");
+        var modelsLine = node.Need("ModelsLine");
         if (modelsLine != null)
             foreach (var c in modelsLine.Children)
                 if (c.name.Contains("UI_line")) machineLineList.Add(c);
-        machineUnlockUI = node.Find("ModelsLine/Unlock")?.GetOrAddComponent<UpgradeUnlockUI>();
+        machineUnlockUI = node.Need("ModelsLine/Unlock")?.GetOrAddComponent<UpgradeUnlockUI>();
         machineUnlockUI?.Init(AreaType.Station);
-        forkliftPoint = node.Find("CartLine");
+        forkliftPoint = node.Need("CartLine");
         if (forkliftPoint != null)
             foreach (var c in forkliftPoint.Children)
                 if (c.name.Contains("line_bg")) forkliftLineList.Add(c);
-        forkliftUnlockUI = node.Find("CartLine/Unlock")?.GetOrAddComponent<UpgradeUnlockUI>();
+        forkliftUnlockUI = node.Need("CartLine/Unlock")?.GetOrAddComponent<UpgradeUnlockUI>();
         forkliftUnlockUI?.Init(AreaType.Forklift);
-        m_center = node.Find("Center");
-        m_arrow = node.Find("Arrow")?.GetOrAddComponent<ArrowProxy>();
+        m_center = node.Need("Center");
+        m_arrow = node.Need("Arrow")?.GetOrAddComponent<ArrowProxy>();
         m_arrow?.Init();
         const string mech = "main/PR_mechanical_01/mechanical_01";
-        dumpLift = node.Find(mech + "/Cube.005");
-        dumpTilt = node.Find(mech + "/Cube.005/Cube.007");
-        dumpSlot = node.Find(mech + "/Cube.005/Cube.007/DumpSlot");
+        dumpLift = node.Need(mech + "/Cube.005");
+        dumpTilt = node.Need(mech + "/Cube.005/Cube.007");
+        dumpSlot = node.Need(mech + "/Cube.005/Cube.007/DumpSlot");
         if (dumpSlot != null) dumpSlotLocalPos = dumpSlot.localPosition;
-        CropParnet = node.Find(mech + "/Circle.002/Crop");
-        washerDrum = node.Find(mech)?.GetComponent<Animator>();
-        waterFall = node.Find("main/PR_mechanical_01/WaterFall2D")?.GetComponent<ParticleEffect>();
-        juicerAnim = node.Find("main/PR_agitator_01/SM_agitator_01")?.GetComponent<Animator>();
+        CropParnet = node.Need(mech + "/Circle.002/Crop");
+        washerDrum = node.Need<Animator>(mech);
+        waterFall = node.Need<ParticleEffect>("main/PR_mechanical_01/WaterFall2D");
+        juicerAnim = node.Need<Animator>("main/PR_agitator_01/SM_agitator_01");
         if (juicerAnim != null) juicerAnim.speed = 0f;
-        juiceFx = node.Find("main/PR_agitator_01/SM_agitator_01/FX_WaterMuzzle")?.GetComponent<ParticleEffect>();
-        var runners = node.Find("main/Cv_BezierCurve_09/SplineFollower");
+        juiceFx = node.Need<ParticleEffect>("main/PR_agitator_01/SM_agitator_01/FX_WaterMuzzle");
+        var runners = node.Need("main/Cv_BezierCurve_09/SplineFollower");
         if (runners != null)
         {
             foreach (var r in runners.Children)
@@ -140,8 +140,8 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
                 waitUseSplineFollowerList.Add(f);
             }
         }
-        pathParent = node.Find("PathParent");
-        var washPathNode = node.Find("PathParent/WashPath");
+        pathParent = node.Need("PathParent");
+        var washPathNode = node.Need("PathParent/WashPath");
         if (washPathNode != null) WashPathList.AddRange(washPathNode.Children);
         if (WashPathList.Count >= 4)
         {

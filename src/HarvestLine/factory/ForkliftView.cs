@@ -55,17 +55,17 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         {
             built = true;
             agent = node.GetOrAddComponent<NavAgent>();
-            bodyAnim = node.Find("Forklift")?.GetComponent<Animator>();
-            slider = node.Find("car_slider");
-            sliderFill = node.Find("car_slider/Canvas/Image/imgFill")?.GetComponent<Image>();
-            coinCount = node.Find("coinCount");
-            coinText = node.Find("coinCount/Text (TMP)")?.GetComponent<Text>();
-            coinBoom = node.Find("FX_Coin_boom")?.GetComponent<ParticleEffect>();
-            basket = node.Find("Forklift/Forklift.001/Basket");
-            var boxes = node.Find("Forklift/Forklift.001/Basket/sm_basket");
+            bodyAnim = node.Need<Animator>("Forklift");
+            slider = node.Need("car_slider");
+            sliderFill = node.Need<Image>("car_slider/Canvas/Image/imgFill");
+            coinCount = node.Need("coinCount");
+            coinText = node.Need<Text>("coinCount/Text (TMP)");
+            coinBoom = node.Need<ParticleEffect>("FX_Coin_boom");
+            basket = node.Need("Forklift/Forklift.001/Basket");
+            var boxes = node.Need("Forklift/Forklift.001/Basket/sm_basket");
             if (boxes != null) boxList.AddRange(boxes.Children);
-            trail = node.Find("Trail");
-            spawnFx = node.Find("FX_UP_Green")?.GetComponent<ParticleEffect>();
+            trail = node.Need("Trail");
+            spawnFx = node.Need<ParticleEffect>("FX_UP_Green");
             clickProxy = node.GetOrAddComponent<ClickEventProxy>();
             clickProxy.eventAction += OnTap;
             slider?.SetActive(false);

@@ -19,8 +19,8 @@ public sealed class MixerView
     {
         ItemGo = model;
         mixerAnim = model.GetComponent<Animator>() ?? model.GetComponentInChildren<Animator>(true);
-        forkTr = model.Find("Fork");
-        var top = model.Find("ForkTop");
+        forkTr = model.Need("Fork");
+        var top = model.Need("ForkTop");
         if (forkTr != null)
         {
             defaultPosY = forkTr.localPosition.Y;

@@ -46,25 +46,25 @@ public sealed class StationView : Component
             built = true;
             pathMixer = Bind("SplineComputer");
             pathPack = Bind("Path");
-            txtCapacity = node.Find("Canvas_Tian/Root/Text (TMP)")?.GetComponent<Text>();
-            maxTr = node.Find("Canvas_MAX");
+            txtCapacity = node.Need<Text>("Canvas_Tian/Root/Text (TMP)");
+            maxTr = node.Need("Canvas_MAX");
             maxTr?.SetActive(false);
-            waterFx = node.Find("FX_WaterMuzzle")?.GetComponent<ParticleEffect>();
-            basket = node.Find("Basket");
+            waterFx = node.Need<ParticleEffect>("FX_WaterMuzzle");
+            basket = node.Need("Basket");
             if (basket != null) basketScale = basket.localScale;
-            var boxes = node.Find("Basket/Product");
+            var boxes = node.Need("Basket/Product");
             if (boxes != null)
                 foreach (var b in boxes.Children)
                 {
                     basketProductList.Add(b);
                     b.SetActive(false);
                 }
-            packAnim = node.Find("PR_compress")?.GetComponent<Animator>();
+            packAnim = node.Need<Animator>("PR_compress");
             if (packAnim != null) packAnim.onEvent += AnimEvent;
             else Log.Error("StationView no press on " + node.name);
-            packTr = node.Find("PR_compress/PR_box");
+            packTr = node.Need("PR_compress/PR_box");
             packTr?.SetActive(false);
-            var spawn = node.Find("box");
+            var spawn = node.Need("box");
             if (spawn != null)
                 foreach (var c in spawn.Children) drinkSpawnPath.Add(c.position);
             for (var id = 0; id <= 1; id++)
@@ -78,7 +78,7 @@ public sealed class StationView : Component
 
     private PathProxy? Bind(string child)
     {
-        var n = node.Find(child);
+        var n = node.Need(child);
         if (n == null)
         {
             Log.Error("StationView no track " + child);

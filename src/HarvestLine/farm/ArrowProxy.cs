@@ -11,7 +11,7 @@ public sealed class ArrowProxy : Component
 
     public void Init()
     {
-        animArrow = node.Find("Arrow");
+        animArrow = node.Need("Arrow");
         if (animArrow == null) Log.Error("ArrowProxy: no Arrow under " + node.name);
     }
 

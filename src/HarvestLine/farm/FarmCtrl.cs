@@ -57,8 +57,8 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
                 {
                     ctrlView = go.GetOrAddComponent<FarmCtrlView>();
                     ctrlView.Init();
-                    truckUnlockUI = go.Find("SpawnArea/Unlock")?.GetOrAddComponent<UpgradeUnlockUI>();
-                    harvesterUnlockUI = go.Find("SpawnArea/Unlock (1)")?.GetOrAddComponent<UpgradeUnlockUI>();
+                    truckUnlockUI = go.Need("SpawnArea/Unlock")?.GetOrAddComponent<UpgradeUnlockUI>();
+                    harvesterUnlockUI = go.Need("SpawnArea/Unlock (1)")?.GetOrAddComponent<UpgradeUnlockUI>();
                     truckUnlockUI?.Init(AreaType.Farm);
                     harvesterUnlockUI?.Init(AreaType.Farm);
                 }

@@ -24,16 +24,16 @@ public sealed class FarmCtrlView : Component, IColliderClick
         worldID = WorldMgr.Instance.CurWorldID;
         curFarmInfo = FarmMgr.Instance.GetInfo(worldID);
         if (m_center != null) return;
-        initPoint = node.Find("SpawnPos");
-        turnPoint = node.Find("TurnPos");
-        m_center = node.Find("Center");
-        m_arrow = node.Find("Arrow")?.GetOrAddComponent<ArrowProxy>();
+        initPoint = node.Need("SpawnPos");
+        turnPoint = node.Need("TurnPos");
+        m_center = node.Need("Center");
+        m_arrow = node.Need("Arrow")?.GetOrAddComponent<ArrowProxy>();
         m_arrow?.Init();
-        spawnTr = node.Find("SpawnArea");
-        lineBg = node.Find("CartLine/line_bg");
-        fieldUnlockUI = node.Find("CartLine/Unlock")?.GetOrAddComponent<UpgradeUnlockUI>();
+        spawnTr = node.Need("SpawnArea");
+        lineBg = node.Need("CartLine/line_bg");
+        fieldUnlockUI = node.Need("CartLine/Unlock")?.GetOrAddComponent<UpgradeUnlockUI>();
         fieldUnlockUI?.Init(AreaType.Farm);
-        var step = node.Find("Step");
+        var step = node.Need("Step");
         if (step == null)
         {
             Log.Error("farm template " + node.name + " has no Step");

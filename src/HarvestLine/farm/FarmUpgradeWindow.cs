@@ -31,14 +31,14 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
     public override void InitCtrl()
     {
         base.InitCtrl();
-        farmlandTr = node.Find("Root/Bg/bg/Farmland");
+        farmlandTr = node.Need("Root/Bg/bg/Farmland");
         btnLeft = node.Need<Button>("Root/Bg/bg/Farmland/Ctrl/btnLeft");
         btnRight = node.Need<Button>("Root/Bg/bg/Farmland/Ctrl/btnRight");
         imgCrop = node.Need<Image>("Root/Bg/bg/Farmland/Ctrl/txtCropName/icon");
         txtCropName = node.Need<Text>("Root/Bg/bg/Farmland/Ctrl/txtCropName");
-        viewPrefab2 = node.Find("Root/Bg/bg/Farmland/Box_Upgrade/list/Up01");
+        viewPrefab2 = node.Need("Root/Bg/bg/Farmland/Box_Upgrade/list/Up01");
         viewPrefab2?.SetActive(false);
-        var tab = node.Find("Root/Bg/Title/Buildbotton/BtnFarmland");
+        var tab = node.Need("Root/Bg/Title/Buildbotton/BtnFarmland");
         if (tab != null) btnList.Add(new UpgradeBtnView(tab, UpgradeBtnType.Farmland, OnTypeBtnClick));
         foreach (var b in btnList) b.RefreshBtnState(curBtnType);
         if (btnLeft != null) Util.SetActiveExpend(btnLeft.node, curSelectCropFieldIndex > 0);

@@ -25,7 +25,7 @@ public sealed class Field
         FieldID = fieldID;
         Index = index;
         conveyorBeltAnim = go.GetComponent<Animator>();
-        var product = go.Find("Product");
+        var product = go.Need("Product");
         if (product != null)
         {
             for (var h = 0; h < product.childCount; h++)
@@ -45,9 +45,9 @@ public sealed class Field
                 cropList.Add(plants);
             }
         }
-        HarvestPoint[0] = go.Find("HarvestPoint");
-        HarvestPoint[1] = go.Find("HarvestPoint2");
-        HarvestPoint[2] = go.Find("HarvestPoint3");
+        HarvestPoint[0] = go.Need("HarvestPoint");
+        HarvestPoint[1] = go.Need("HarvestPoint2");
+        HarvestPoint[2] = go.Need("HarvestPoint3");
     }
 
     public bool IsHalfShown(int index) => index < singleCropList.Count && singleCropList[index].activeSelf;

@@ -41,16 +41,16 @@ public sealed class FieldView : Component
         index = fieldIndex;
         if (inited) return;
         inited = true;
-        InPoint = node.Find("InPoint");
-        BasketTr = node.Find("sm_basket");
+        InPoint = node.Need("InPoint");
+        BasketTr = node.Need("sm_basket");
         if (BasketTr != null) defaultScale = BasketTr.localScale;
-        cropIcon = node.Find("sm_basket/Canvas_Basket/Root/Image")?.GetComponent<Image>();
-        txtCapacity = node.Find("sm_basket/Canvas_Basket/Root/Text (TMP)")?.GetComponent<Text>();
-        maxTr = node.Find("sm_basket/Canvas_Basket/Canvas_MAX");
-        moveCropParent = node.Find("MoveCrop");
+        cropIcon = node.Need<Image>("sm_basket/Canvas_Basket/Root/Image");
+        txtCapacity = node.Need<Text>("sm_basket/Canvas_Basket/Root/Text (TMP)");
+        maxTr = node.Need("sm_basket/Canvas_Basket/Canvas_MAX");
+        moveCropParent = node.Need("MoveCrop");
         if (cropIcon != null) cropIcon.sprite = LocalAssetMgr.Load_UISprite("UI", "Crop_Icon/F" + (index + 1) + "_B");
         maxTr?.SetActive(false);
-        var plots = node.Find("Field");
+        var plots = node.Need("Field");
         if (plots != null)
         {
             for (var i = 0; i < plots.childCount; i++)
@@ -60,7 +60,7 @@ public sealed class FieldView : Component
                 fieldDic[i] = f;
             }
         }
-        var basketCrop = node.Find("sm_basket/BasketCrop");
+        var basketCrop = node.Need("sm_basket/BasketCrop");
         if (basketCrop != null)
         {
             for (var i = 0; i < basketCrop.childCount; i++) basketCrop.GetChild(i).SetActive(i == index);

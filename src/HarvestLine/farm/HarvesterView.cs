@@ -63,13 +63,13 @@ public class HarvesterView : Component, IClickSpeedUp
         if (!bound)
         {
             bound = true;
-            m_anim = node.Find("Truck")?.GetComponent<Animator>();
-            outPutRenderer = node.Find("Truck/Cylinder.002")?.GetComponent<SkinnedMeshRenderer>();
-            harvesterPs = node.Find("FX_Whirlwind")?.GetComponent<ParticleEffect>();
-            producePoint = node.Find("ProducePoint");
-            trails = node.Find("Trail");
-            psSpawn = node.Find("FX_UP_Green")?.GetComponent<ParticleEffect>();
-            var click = node.Find("ClickBox")?.GetComponent<ClickEventProxy>();
+            m_anim = node.Need<Animator>("Truck");
+            outPutRenderer = node.Need<SkinnedMeshRenderer>("Truck/Cylinder.002");
+            harvesterPs = node.Need<ParticleEffect>("FX_Whirlwind");
+            producePoint = node.Need("ProducePoint");
+            trails = node.Need("Trail");
+            psSpawn = node.Need<ParticleEffect>("FX_UP_Green");
+            var click = node.Need<ClickEventProxy>("ClickBox");
             if (click != null) click.eventAction += ClickEvent;
             rayMask = Layers.Mask("Car");
         }

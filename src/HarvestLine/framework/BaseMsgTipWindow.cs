@@ -31,7 +31,7 @@ public abstract class BaseMsgTipWindow<T> : BaseWindowWrapper<T> where T : BaseM
     {
         txtTitle = node.Need<Text>("Root/imgBG/txtTitle");
         btnClose = node.Need<Button>("Root/imgBG");
-        animRoot = node.Find("Root");
+        animRoot = node.Need("Root");
         if (animRoot != null) animGroup = animRoot.GetOrAddComponent<CanvasGroup>();
         btnClose?.onClick.AddListener(OnCloseClick);
     }

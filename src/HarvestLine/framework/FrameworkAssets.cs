@@ -88,6 +88,14 @@ public static class FrameworkAssets
             var d = UiKit.Group("Dot" + (i + 1), dots, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 70, 0), new Vector2(44, 44));
             UiKit.Paint(d, colors[i], 22f, raycast: false);
         }
+        // Shown in place of the dots when a required table is broken.
+        var error = UiKit.Group("Error", body, new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(640, 300));
+        UiKit.Paint(error, new Color(0.72f, 0.12f, 0.1f), 24f, raycast: false);
+        var errorTitle = UiKit.Group("Title", error, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(600, 60));
+        UiKit.AddText(errorTitle, "A table of the game is broken", 34f, Color.white, bold: true);
+        var errorText = UiKit.Group("Text", error, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(590, 180));
+        UiKit.AddText(errorText, "", 28f, Color.white);
+        error.SetActive(false);
         root.AddComponent<LoadingWindow>();
         return root;
     }

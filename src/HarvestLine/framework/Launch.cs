@@ -117,6 +117,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>Host: the application is quitting.</summary>
     public void OnApplicationQuit()
     {
+        // Before the managers loaded the save they hold nothing of it to write.
+        if (!init) return;
         OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
@@ -124,6 +126,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>Host: the application gained or lost focus.</summary>
     public void OnApplicationFocus(bool focus)
     {
+        if (!init) return;
         OfflineMgr.Instance.OnPause(!focus);
         if (!focus) SaveData();
     }

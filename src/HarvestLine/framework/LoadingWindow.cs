@@ -4,13 +4,15 @@ namespace HarvestLine;
 
 /// <summary>
 /// The root window of the Loading state. It shows for at least <see cref="minShowTime"/> seconds and
-/// until start-up has finished, then enters play.
+/// until start-up has finished, then enters play. When a required table is broken it says which one, and
+/// that the game plays on without saving, for at least <see cref="startupErrorShowTime"/> seconds.
 /// </summary>
 public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 {
     public override bool IsDialog => false;
 
     public const float minShowTime = 3.0f;
+    public const float startupErrorShowTime = 8.0f;
 
     public float curTime;
     private bool completed;
@@ -20,7 +22,7 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 
     public override void InitCtrl()
     {
-        var row = node.Find("Root/Dots");
+        var row = node.Need("Root/Dots");
         if (row == null) return;
         for (var i = 0; i < row.childCount; i++) dots.Add(row.GetChild(i));
     }
@@ -29,6 +31,7 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
     {
         curTime = 0f;
         completed = false;
+        errorShown = false;
         // The time shown counts from the next frame, so the window is seen for the full minimum.
         openFrame = Time.frameCount;
         StartDots();
@@ -61,12 +64,30 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
     {
     }
 
+    private bool errorShown;
+
+    /// <summary>The text the window shows when a required table is broken.</summary>
+    public static string StartupErrorText(string error) =>
+        $"{char.ToUpperInvariant(error[0])}{error[1..]}. The game plays on but saves nothing; reinstall it to repair the table. Your save is left as it is.";
+
+    private void ShowStartupError(string error)
+    {
+        errorShown = true;
+        StopDots();
+        node.Need("Root/Dots")?.SetActive(false);
+        node.Need("Root/Pill")?.SetActive(false);
+        node.Need("Root/Error")?.SetActive(true);
+        var text = node.Need<Text>("Root/Error/Text");
+        if (text != null) text.text = StartupErrorText(error);
+    }
+
     public override void Update()
     {
         if (!hasOpen || completed || openFrame == Time.frameCount) return;
+        if (!errorShown && RefDataMgr.Instance.loaded && RefDataMgr.Instance.startupError is { } error) ShowStartupError(error);
         // Unscaled: a slowed or stopped game clock must not keep the player on the loading screen.
         curTime += Time.unscaledDeltaTime;
-        if (curTime >= minShowTime && Launch.HasInstance && Launch.Instance.init)
+        if (curTime >= (errorShown ? startupErrorShowTime : minShowTime) && Launch.HasInstance && Launch.Instance.init)
         {
             completed = true;
             Log.Info("LoadingComplete");

@@ -95,25 +95,48 @@ public static class LocalSave
         return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
     }
 
-    /// <summary>The saved list, padded with <paramref name="d"/> up to <paramref name="n"/> elements; missing or unreadable: n copies of d.</summary>
+    /// <summary>
+    /// The saved list, padded with <paramref name="d"/> up to <paramref name="n"/> elements; missing: n copies
+    /// of d. An unreadable list is an error and a repair: it takes the backup's list when that one reads.
+    /// </summary>
     public static List<T> GetList<T>(string key, int n, T d)
     {
         var text = Store.GetString(key, "");
-        List<T>? list = null;
-        if (!string.IsNullOrEmpty(text))
+        var error = "";
+        var list = string.IsNullOrEmpty(text) ? new List<T>() : ParseList<T>(text, out error);
+        if (list == null)
         {
-            try
+            Store.NoteRepair($"{key} was \"{text}\"");
+            if (Store.TryGetBackupString(key, out var backup) && !string.IsNullOrEmpty(backup) && ParseList<T>(backup, out _) is { } b)
             {
-                list = JsonSerializer.Deserialize<Serialization<T>>(text)?.ToList();
+                Log.Error($"saved list {key} unreadable ({error}); using the backup's {backup}");
+                Store.SetString(key, backup);
+                list = b;
             }
-            catch (JsonException e)
+            else
             {
-                Log.Error($"saved list {key} unreadable: {e.Message}");
+                Log.Error($"saved list {key} unreadable ({error}); using {n} times {d}");
+                list = new List<T>();
             }
         }
-        list ??= new List<T>();
         while (list.Count < n) list.Add(d);
         return list;
+    }
+
+    private static List<T>? ParseList<T>(string text, out string error)
+    {
+        error = "";
+        try
+        {
+            var list = JsonSerializer.Deserialize<Serialization<T>>(text)?.ToList();
+            if (list == null) error = "no list";
+            return list;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            error = e.Message;
+            return null;
+        }
     }
 
     public static void SetList<T>(string key, List<T> list) => Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list)));

@@ -32,15 +32,15 @@ public sealed class AutoAreaCtrlView : Component, IAreaCtrlView, IColliderClick
         {
             found = true;
             m_collider = node.GetComponent<BoxCollider>();
-            m_center = node.Find("Center");
-            areaTr = node.Find("Manor");
-            lockTr = node.Find("LockArea");
-            areaUI = node.Find("LockArea/Unlock")?.GetOrAddComponent<AutoAreaUI>();
-            m_arrow = node.Find("Manor/Arrow")?.GetOrAddComponent<ArrowProxy>();
+            m_center = node.Need("Center");
+            areaTr = node.Need("Manor");
+            lockTr = node.Need("LockArea");
+            areaUI = node.Need("LockArea/Unlock")?.GetOrAddComponent<AutoAreaUI>();
+            m_arrow = node.Need("Manor/Arrow")?.GetOrAddComponent<ArrowProxy>();
             m_arrow?.Init();
-            earnPoint = node.Find("Manor/EarnPoint");
-            FarmerSpawn = node.Find("FarmerSpawn");
-            var layout = node.Find("Manor/Canvas/Layout");
+            earnPoint = node.Need("Manor/EarnPoint");
+            FarmerSpawn = node.Need("FarmerSpawn");
+            var layout = node.Need("Manor/Canvas/Layout");
             if (layout != null)
             {
                 for (var i = 0; i < layout.childCount; i++)
@@ -50,7 +50,7 @@ public sealed class AutoAreaCtrlView : Component, IAreaCtrlView, IColliderClick
                     sliderList.Add(s);
                 }
             }
-            var grapes = node.Find("PR_tian_01/Grape");
+            var grapes = node.Need("PR_tian_01/Grape");
             if (grapes != null) CollectVines(grapes);
             foreach (var g in grapeList) g.CropGo.SetActive(false);
         }

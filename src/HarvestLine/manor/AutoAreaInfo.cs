@@ -18,7 +18,7 @@ public sealed class AutoAreaInfo : IAreaInfo
     {
         this.worldID = worldID;
         unlockCost = 100000;
-        GrapeCount = LocalSave.GetFloat(Key(GRAPE_COUNT_KEY), 0f);
+        GrapeCount = (float)LocalSave.InRange(Key(GRAPE_COUNT_KEY), LocalSave.GetFloat(Key(GRAPE_COUNT_KEY), 0f), 0, FactoryInfo.MaxStock);
         isUnlock = LocalSave.GetBool(Key(UNLOCK_KEY));
         foreach (var row in RefAutoArea.cacheMap.Values)
         {

@@ -51,12 +51,12 @@ public sealed class FarmerView : Component, IColliderDown, IClickSpeedUp
         if (!bound)
         {
             bound = true;
-            var walker = node.Find("Race_Walk_01");
+            var walker = node.Need("Race_Walk_01");
             m_anim = walker?.GetComponent<Animator>();
             m_agent = node.GetComponent<NavAgent>();
-            var bar = node.Find("Canvas_Scissors");
+            var bar = node.Need("Canvas_Scissors");
             if (bar != null) farmerSlider = new FarmerSlider(bar);
-            CropParent = node.Find("Race_Walk_01/Basket");
+            CropParent = node.Need("Race_Walk_01/Basket");
             if (CropParent != null)
             {
                 for (var i = 0; i < CropParent.childCount; i++)

@@ -44,10 +44,10 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
             counters.canShowFlyCoin = false;
             counters.InitCtrl();
         }
-        viewPrefab = node.Find("Root/Bg/bg/Upgrade/Box_Upgrade/list/Up01");
+        viewPrefab = node.Need("Root/Bg/bg/Upgrade/Box_Upgrade/list/Up01");
         viewPrefab?.SetActive(false);
-        upgradesTr = node.Find("Root/Bg/bg/Upgrade");
-        var tab = node.Find("Root/Bg/Title/Buildbotton/BtnUpgrade");
+        upgradesTr = node.Need("Root/Bg/bg/Upgrade");
+        var tab = node.Need("Root/Bg/Title/Buildbotton/BtnUpgrade");
         if (tab != null) btnList.Add(new UpgradeBtnView(tab, UpgradeBtnType.Upgrade, OnTypeBtnClick));
         else Log.Error(WindowName + " has no upgrade tab");
         for (var i = 0; i < bulkButtons.Length; i++)

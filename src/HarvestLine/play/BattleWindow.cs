@@ -25,13 +25,13 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 
     public override void InitCtrl()
     {
-        topPanel = node.Find("Root/Top/TopPanel")?.GetOrAddComponent<TopPanel>();
+        topPanel = node.Need("Root/Top/TopPanel")?.GetOrAddComponent<TopPanel>();
         topPanel?.InitCtrl();
-        incomePanel = node.Find("Root/Top/Income")?.GetOrAddComponent<IncomePanel>();
+        incomePanel = node.Need("Root/Top/Income")?.GetOrAddComponent<IncomePanel>();
         incomePanel?.InitCtrl();
-        adUPpanel = node.Find("Root/Top/TopLayout/AD_Up")?.GetOrAddComponent<ADUpPanel>();
-        orderPanel = node.Find("Root/Btns/Order")?.GetOrAddComponent<OrderPanel>();
-        topMissionPanel = node.Find("Root/Top/TopLayout/Mission")?.GetOrAddComponent<TopMissionPanel>();
+        adUPpanel = node.Need("Root/Top/TopLayout/AD_Up")?.GetOrAddComponent<ADUpPanel>();
+        orderPanel = node.Need("Root/Btns/Order")?.GetOrAddComponent<OrderPanel>();
+        topMissionPanel = node.Need("Root/Top/TopLayout/Mission")?.GetOrAddComponent<TopMissionPanel>();
         adUPpanel?.InitCtrl();
         orderPanel?.InitCtrl();
         topMissionPanel?.InitCtrl();
@@ -41,7 +41,7 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         btnWorld = node.Need<Button>("Root/Top/Btn_map");
         btnMission = node.Need<Button>("Root/Btns/Task/Btn");
         imgMissionTip = node.Need<Image>("Root/Btns/Task/Btn/tip");
-        missionGuideTr = node.Find("Root/Btns/Task/Click");
+        missionGuideTr = node.Need("Root/Btns/Task/Click");
         missionGuideTr?.SetActive(false);
         btnMission?.node.Parent?.SetActive(!MissionMgr.Instance.MissionGuide);
     }
@@ -72,7 +72,7 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         {
             foreach (var (place, _) in PlayAssets.PlaceButtons)
             {
-                var b = node.Find("Root/Places/" + place)?.GetComponent<Button>();
+                var b = node.Need<Button>("Root/Places/" + place);
                 if (b != null) placeButtons.Add((b, () => OnPlaceClick(place)));
             }
         }

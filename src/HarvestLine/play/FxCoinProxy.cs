@@ -22,7 +22,7 @@ public sealed class FxCoinProxy : Component
     /// <summary>Icons of the current game in flight now (tests and the Sim read it).</summary>
     public static ref int inFlight => ref GameInstance.Current.Get<Flights>().count;
 
-    public override void Awake() => imgCoin = node.Find("imgIcon")?.GetComponent<Image>();
+    public override void Awake() => imgCoin = node.Need<Image>("imgIcon");
 
     /// <summary>Positions are screen pixels; the burst radius and the speed are in hundreds of pixels.</summary>
     public void Spawn(double value, Vector3 start, Vector3 final, float radius, float scale)

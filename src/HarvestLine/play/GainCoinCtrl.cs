@@ -15,7 +15,7 @@ public sealed class GainCoinCtrl : SingletonMonoBehavior<GainCoinCtrl>
             var go = ObjectPool.Instance.Get("Particles", "FxFly", parent, false);
             if (go == null) return;
             var proxy = go.GetOrAddComponent<FxCoinProxy>();
-            var img = go.Find("imgIcon")?.GetComponent<Image>();
+            var img = go.Need<Image>("imgIcon");
             if (img != null) img.sprite = LocalAssetMgr.Load_UISprite("UI", iconStr);
             proxy.Spawn(gain / count, start, final, 0.75f, 1f);
         }

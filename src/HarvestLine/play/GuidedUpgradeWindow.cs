@@ -14,7 +14,7 @@ public abstract class GuidedUpgradeWindow<T> : BaseUpgradeWindow<T> where T : Gu
     public override void InitCtrl()
     {
         base.InitCtrl();
-        tutorialFinger = node.Find("Tutorial");
+        tutorialFinger = node.Need("Tutorial");
         tutorialFinger?.SetActive(false);
     }
 

@@ -45,12 +45,12 @@ public sealed class LineChart : Component
     private void Bind(Vector2 plotSize)
     {
         size = plotSize;
-        plot = node.Find("Plot");
-        txtMax = node.Find("txtMax")?.GetComponent<Text>();
-        txtMid = node.Find("txtMid")?.GetComponent<Text>();
-        txtLeft = node.Find("txtLeft")?.GetComponent<Text>();
-        txtRight = node.Find("txtRight")?.GetComponent<Text>();
-        txtEmpty = node.Find("Plot/txtEmpty")?.GetComponent<Text>();
+        plot = node.Need("Plot");
+        txtMax = node.Need<Text>("txtMax");
+        txtMid = node.Need<Text>("txtMid");
+        txtLeft = node.Need<Text>("txtLeft");
+        txtRight = node.Need<Text>("txtRight");
+        txtEmpty = node.Need<Text>("Plot/txtEmpty");
     }
 
     /// <summary>The points drawn, in order (for reading back what the chart shows).</summary>

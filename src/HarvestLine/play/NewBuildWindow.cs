@@ -36,8 +36,8 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
     {
         btnClose = node.Need<Button>("Root/bg/Btn_closed");
         btnBuy = node.Need<Button>("Root/bg/Btn_Buy");
-        tutorialFinger = node.Find("Root/Tutorial");
-        Model = node.Find("Root/bg/Model");
+        tutorialFinger = node.Need("Root/Tutorial");
+        Model = node.Need("Root/bg/Model");
         imgIcon = node.Need<Image>("Root/bg/imgIcon");
         txtTitle = node.Need<Text>("Root/bg/txtTitle");
         txtCost = node.Need<Text>("Root/bg/Btn_Buy/gold");

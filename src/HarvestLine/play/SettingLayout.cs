@@ -74,7 +74,7 @@ public static class SettingLayout
     public static void ShowSwitch(Button b, bool on)
     {
         b.node.GetComponent<Image>()!.color = on ? UiKit.Green : MetaUi.Grey;
-        var t = b.node.Find("Text")?.GetComponent<Text>();
+        var t = b.node.Need<Text>("Text");
         if (t != null) t.text = on ? "ON" : "OFF";
     }
 
@@ -84,7 +84,7 @@ public static class SettingLayout
         for (var i = 0; i < buttons.Length; i++)
         {
             buttons[i].node.GetComponent<Image>()!.color = i == chosen ? UiKit.TitleBar : ChoiceIdle;
-            var t = buttons[i].node.Find("Text")?.GetComponent<Text>();
+            var t = buttons[i].node.Need<Text>("Text");
             if (t == null) continue;
             t.color = i == chosen ? Color.white : UiKit.Ink;
             t.outline = i == chosen ? new Color(0, 0, 0, 0.35f) : null;
@@ -95,7 +95,7 @@ public static class SettingLayout
     public static void ShowVolume(Slider s, Text value, float v)
     {
         s.value = v;
-        var knob = s.node.Find("Knob")?.GetComponent<RectTransform>();
+        var knob = s.node.Need<RectTransform>("Knob");
         if (knob != null) knob.anchoredPosition = new Vector2(s.normalizedValue * (RowWidth - 68), 0);
         value.text = MathF.Round(v * 100f).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
     }

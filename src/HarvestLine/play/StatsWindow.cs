@@ -75,20 +75,20 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Find("Root/BG/BtnClose")?.GetComponent<Button>();
-        txtWorldHead = node.Find("Root/BG/Table/txtWorldHead")?.GetComponent<Text>();
+        btnClose = node.Need<Button>("Root/BG/BtnClose");
+        txtWorldHead = node.Need<Text>("Root/BG/Table/txtWorldHead");
         for (var i = 0; i < StatsMgr.FigureCount; i++)
         {
-            txtWorld[i] = node.Find("Root/BG/Table/World" + i)?.GetComponent<Text>();
-            txtTotal[i] = node.Find("Root/BG/Table/Total" + i)?.GetComponent<Text>();
+            txtWorld[i] = node.Need<Text>("Root/BG/Table/World" + i);
+            txtTotal[i] = node.Need<Text>("Root/BG/Table/Total" + i);
         }
-        chartHour = node.Find("Root/BG/ChartHour")?.GetComponent<LineChart>();
-        chartSave = node.Find("Root/BG/ChartSave")?.GetComponent<LineChart>();
+        chartHour = node.Need<LineChart>("Root/BG/ChartHour");
+        chartSave = node.Need<LineChart>("Root/BG/ChartSave");
         for (var s = 0; s < ChainMeter.StageCount; s++)
         {
-            stageFill[s] = node.Find("Root/BG/Stages/Bar" + s + "/Fill")?.GetComponent<Image>();
-            stageText[s] = node.Find("Root/BG/Stages/Text" + s)?.GetComponent<Text>();
-            stageName[s] = node.Find("Root/BG/Stages/Name" + s)?.GetComponent<Text>();
+            stageFill[s] = node.Need<Image>("Root/BG/Stages/Bar" + s + "/Fill");
+            stageText[s] = node.Need<Text>("Root/BG/Stages/Text" + s);
+            stageName[s] = node.Need<Text>("Root/BG/Stages/Name" + s);
         }
         if (btnClose == null || chartHour == null || chartSave == null) Log.Error("StatsWindow layout lacks its close button or charts");
     }

@@ -17,7 +17,7 @@ public sealed class UpgradeBtnView
         btnType = type;
         clickAction = action;
         button = go.Need<Button>("Upgrade(idle)");
-        ShowTr = go.Find("Upgrade(down)");
+        ShowTr = go.Need("Upgrade(down)");
         if (button == null) Log.Error("tab " + go.Path + " has no Upgrade(idle) button");
         button?.onClick.AddListener(() => clickAction?.Invoke(btnType));
     }

@@ -27,7 +27,7 @@ public sealed class UpgradeUnlockUI : Component
         type = areaType;
         if (inited) return;
         inited = true;
-        canvas = node.Find("Unlock");
+        canvas = node.Need("Unlock");
         btnUnlock = node.Need<Button>("Unlock/BG/btnBuy");
         imgLock = node.Need<Image>("Unlock/BG/btnBuy/grey");
         txtCash = node.Need<Text>("Unlock/BG/icon/Text");

@@ -67,7 +67,7 @@ public sealed class UpgradeView
         txtCost = go.Need<Text>("Btn_upgrade/gold");
         imgFill = go.Need<Image>("Slider/imgFill");
         starList.Clear();
-        var stars = go.Find("StarRoot");
+        var stars = go.Need("StarRoot");
         if (stars != null)
         {
             for (var i = 0; i < stars.childCount; i++) starList.Add(stars.GetChild(i));
@@ -75,7 +75,7 @@ public sealed class UpgradeView
         btnFree = go.Need<Button>("Btn_free");
         txtWhen = go.Need<Text>("txtWhen");
         txtPayback = go.Need<Text>("txtPayback");
-        bestMark = go.Find("Best");
+        bestMark = go.Need("Best");
         rim = go.GetComponent<Image>();
         if (btnUpgrade == null || txtCost == null) Log.Error("upgrade row " + go.Path + " lacks its price button");
         btnFree?.onClick.AddListener(OnFreeClick);

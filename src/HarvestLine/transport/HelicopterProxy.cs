@@ -21,13 +21,13 @@ public sealed class HelicopterProxy : Component, IColliderClick
 
     public void Init()
     {
-        model = node.Find("PR_UAV_01");
-        shadow = node.Find("PR_UAV_01/Root/shadow");
+        model = node.Need("PR_UAV_01");
+        shadow = node.Need("PR_UAV_01/Root/shadow");
         shadowParent = shadow?.Parent;
-        psIdle = node.Find("Effect_Idle")?.GetComponent<ParticleEffect>();
+        psIdle = node.Need<ParticleEffect>("Effect_Idle");
         m_collider = node.GetComponent<BoxCollider>();
-        BoxTr = node.Find("PR_UAV_01/Root/Machine_02");
-        spawnPosTr = node.Find("SpawnPosTr");
+        BoxTr = node.Need("PR_UAV_01/Root/Machine_02");
+        spawnPosTr = node.Need("SpawnPosTr");
         if (model == null || spawnPosTr == null)
         {
             Log.Error("HelicopterProxy missing model or SpawnPosTr");

@@ -20,7 +20,7 @@ public sealed class TrainCtrlView : Component, IAreaCtrlView
         inOrder = order != null && order.State != OrderState.Idle;
         if (orderTrain == null)
         {
-            var trains = node.Find("Trains");
+            var trains = node.Need("Trains");
             if (trains == null) Log.Error("TrainCtrlView no Trains");
             else
             {
@@ -33,7 +33,7 @@ public sealed class TrainCtrlView : Component, IAreaCtrlView
                 }
             }
             orderTrain = new TrainView(this, trainPool.Count, true);
-            var model = node.Find("OrderTrain");
+            var model = node.Need("OrderTrain");
             if (model != null)
             {
                 orderTrain.SetModel(model);

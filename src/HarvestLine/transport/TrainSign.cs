@@ -12,8 +12,8 @@ public sealed class TrainSign : Component
     public void Bind(TrainView train)
     {
         view = train;
-        board = node.Find("Root");
-        text = node.Find("Root/Text")?.GetComponent<Text>();
+        board = node.Need("Root");
+        text = node.Need<Text>("Root/Text");
         node.SetActive(true);
         board?.SetActive(false);
     }

@@ -32,8 +32,8 @@ public sealed class TrainView
     {
         go = model;
         pos = model.position;
-        model.Find("Sign")?.GetOrAddComponent<TrainSign>().Bind(this);
-        var carriages = model.Find("Carriages");
+        model.Need("Sign")?.GetOrAddComponent<TrainSign>().Bind(this);
+        var carriages = model.Need("Carriages");
         if (carriages == null) return;
         var k = 0;
         foreach (var child in carriages.Children)

@@ -23,15 +23,15 @@ public sealed class TruckCtrlView : Component, IAreaCtrlView
             BindPath(TruckPathType.Transport, "TransportSpline");
             BindPath(TruckPathType.ToUnloading, "PutOutSpline");
             BindPath(TruckPathType.Exit, "ExitSpline");
-            var heli = node.Find("Helicopter");
+            var heli = node.Need("Helicopter");
             if (heli != null)
             {
                 helicopter = heli.GetOrAddComponent<HelicopterProxy>();
                 helicopter.Init();
             }
-            m_center = node.Find("Center");
+            m_center = node.Need("Center");
             if (m_center == null) Log.Error("TruckCtrlView no Center");
-            m_arrow = node.Find("Arrow")?.GetOrAddComponent<ArrowProxy>();
+            m_arrow = node.Need("Arrow")?.GetOrAddComponent<ArrowProxy>();
             m_arrow?.Init();
         }
         helicopter?.Refresh();
@@ -39,7 +39,7 @@ public sealed class TruckCtrlView : Component, IAreaCtrlView
 
     private void BindPath(TruckPathType type, string childName)
     {
-        var n = node.Find(childName);
+        var n = node.Need(childName);
         if (n == null)
         {
             Log.Error("TruckCtrlView no road " + childName);

@@ -46,13 +46,13 @@ public class TruckView : Component, IClickSpeedUp
     {
         if (truckBox == null)
         {
-            m_anim = node.Find("car3_0")?.GetComponent<Animator>();
-            truckBox = node.Find("car3_0/Container_12_A");
-            productParent = node.Find("Product");
-            trails = node.Find("Trail");
-            psSpawn = node.Find("FX_UP_Green")?.GetComponent<ParticleEffect>();
+            m_anim = node.Need<Animator>("car3_0");
+            truckBox = node.Need("car3_0/Container_12_A");
+            productParent = node.Need("Product");
+            trails = node.Need("Trail");
+            psSpawn = node.Need<ParticleEffect>("FX_UP_Green");
             ownCollider = node.GetComponent<BoxCollider>();
-            clickBox = node.Find("ClickBox")?.GetOrAddComponent<ClickEventProxy>();
+            clickBox = node.Need("ClickBox")?.GetOrAddComponent<ClickEventProxy>();
             if (clickBox != null) clickBox.eventAction += ClickEvent;
             if (truckBox == null) Log.Error("TruckView no box on " + node.name);
         }

@@ -8,6 +8,7 @@ namespace HarvestLine.Tests.Saves;
 public class SaveRepairTests
 {
     private const string NoticePath = "UIRoot/SystemPanel/SaveNotice";
+    private const string LoadingPath = "UIRoot/SystemPanel/Win_LoadingWindow";
 
     private static readonly string FarmTable = File.ReadAllText(Path.Combine(GameHarness.ShippedTextRoot, "refdata", "farm.txt"));
 
@@ -81,7 +82,13 @@ public class SaveRepairTests
         });
         var before = File.ReadAllBytes(folder.Main);
 
-        var h = Play(folder, 6, new Dictionary<string, string?> { ["refdata/mission"] = "Missions\nMissionId\tType\n" });
+        var h = Play(folder, 2, new Dictionary<string, string?> { ["refdata/mission"] = "Missions\nMissionId\tType\n" });
+        // The loading window names the table, then play goes on with the lasting notice.
+        Assert.True(GameHarness.IsShown(LoadingPath + "/Root/Error"));
+        Assert.StartsWith("The table mission is missing or has no rows.", GameHarness.Find(LoadingPath + "/Root/Error/Text").GetComponent<Text>()!.text);
+        Assert.False(GameHarness.IsShown(NoticePath));
+        Run(h, LoadingWindow.startupErrorShowTime);
+        Assert.Equal(GameState.Battle, GameStateMgr.Instance.curState);
         Assert.True(GameHarness.IsShown(NoticePath));
         Assert.Equal(SaveNotice.Prefix + "the table mission is missing or has no rows", GameHarness.Find(NoticePath + "/Text").GetComponent<Text>()!.text);
         Quit(h);

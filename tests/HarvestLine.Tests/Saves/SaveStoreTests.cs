@@ -71,6 +71,52 @@ public class SaveStoreTests
         Assert.Equal("1234", SaveFolder.Read(folder.Main)["1_Gold"].s);
     }
 
+    /// <summary>A value of the save that does not read, the backup's good one, how the game reads it, and what it reads.</summary>
+    private static (Action<MemorySettingsStore> damaged, Action<MemorySettingsStore> good, Func<string> read, string expected) Case(string what) => what switch
+    {
+        "cash NaN" => (s => s.SetString("1_Gold", "NaN"), s => s.SetString("1_Gold", "1234"),
+            () => LocalSave.GetDouble("1_Gold").ToString(System.Globalization.CultureInfo.InvariantCulture), "1234"),
+        "a step saved as text" => (s => s.SetString("TutorialID", "two"), s => s.SetInt("TutorialID", 2),
+            () => LocalSave.GetInt("TutorialID", 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "2"),
+        _ => (s => s.SetString("1FactoryCropCount", "{\"target\":[5,"), s => s.SetString("1FactoryCropCount", "{\"target\":[5,6]}"),
+            () => string.Join(",", LocalSave.GetList("1FactoryCropCount", 3, 0)), "5,6,0"),
+    };
+
+    [Theory]
+    [InlineData("cash NaN")]
+    [InlineData("a step saved as text")]
+    [InlineData("a stock list cut short")]
+    public void A_value_that_does_not_read_takes_the_backups_and_a_repaired_run_leaves_the_backup_as_it_found_it(string what)
+    {
+        var (damaged, good, read, expected) = Case(what);
+        using var folder = new SaveFolder();
+        folder.Write(damaged);
+        folder.Write(good, folder.Backup);
+        var backup = File.ReadAllBytes(folder.Backup);
+        var store = new FileSettingsStore(folder.Path);
+        Settings.Store = store;
+
+        Assert.Equal(expected, read());
+        // However often the repaired run writes, the backup stays the last file that loaded without a repair.
+        for (var i = 0; i < 3; i++)
+        {
+            store.SetInt("GameCount", i);
+            store.Save();
+        }
+        Assert.True(backup.AsSpan().SequenceEqual(File.ReadAllBytes(folder.Backup)), what);
+        Assert.Single(folder.Files("settings.json.before-repair-*"));
+
+        // The next run loads the repaired file without a repair: from then on it backs up as before.
+        store = new FileSettingsStore(folder.Path);
+        Settings.Store = store;
+        Assert.Equal(expected, read());
+        store.SetInt("GameCount", 9);
+        store.Save();
+        store.SetInt("GameCount", 10);
+        store.Save();
+        Assert.Equal(9, SaveFolder.Read(folder.Backup)["GameCount"].i);
+    }
+
     [Fact]
     public void A_save_larger_than_the_bound_is_kept_aside_and_the_backup_is_used()
     {
