@@ -67,6 +67,21 @@ public class BulkBuyTests
     }
 
     [Fact]
+    public void A_level_given_for_a_sponsor_card_stays_a_single_level_on_max()
+    {
+        using var h = Game(7, 1e6);
+        SettingsMgr.Instance.BuyAmount = BuyAmount.Max;
+        WindowMgr.Instance.OpenWindow(nameof(FarmUpgradeWindow));
+        h.Step();
+        var trucks = FarmMgr.Instance.GetData(FarmDataType.TruckCount)!;
+        var row = FarmUpgradeWindow.Instance!.RowOf(trucks)!;
+        Assert.Equal(3, row.plan.Levels);
+        row.SuccessAD();
+        Assert.Equal(8, trucks.m_lv);
+        Assert.Equal(1e6, CurrencyMgr.Instance.GetCoin(), 6);
+    }
+
+    [Fact]
     public void Time_until_affordable_and_payback_match_the_hand_computed_figures()
     {
         // A new world 1 with no cash, read before anything was measured: the income is the factory's estimate,
