@@ -83,7 +83,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<ParticleShapes.Particle> particles = new();
     private readonly List<ShapeRenderer> shapes = new();
     private readonly List<ParticleEffect> effects = new();
-    private readonly Dictionary<Node, (Vector3 position, Quaternion rotation, Vector3 scale)> worlds = new();
     private long frame;
     private readonly Shader shader;
     private Material material;
@@ -131,13 +130,12 @@ public sealed class SceneRenderer : IDisposable
             g.transforms.Clear();
             g.largest = 0;
         }
-        worlds.Clear();
         var view = new CameraView(cam, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Scene.CollectLive(shapes);
         foreach (var r in shapes)
         {
             if (!r.enabled || r.color.a <= 0.003f) continue;
-            var (position, rotation, scale) = Leaf(r.node);
+            r.node.World(out var position, out var rotation, out var scale);
             var world = Placed(r.size * scale, rotation, position + Vector3.Transform(r.offset * scale, rotation));
             Add(r.shape, r.sides, r.color, world, view.Pixels(world));
         }
@@ -159,7 +157,7 @@ public sealed class SceneRenderer : IDisposable
         var (near, far) = RaylibCamera.ClipPlanes(cam);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(RaylibCamera.From(cam));
-        var eye = new ShapeBatch.Eye(RlConvert.Point(cam.node.forward), RlConvert.Point(cam.node.right), RlConvert.Point(cam.node.up));
+        var eye = new ShapeBatch.Eye(RlConvert.Point(cam.node.forward), RlConvert.Point(cam.node.right), RlConvert.Point(cam.node.up), view.PixelsPerUnit);
         facets.Begin();
         AddGroups(false, eye);
         AddGroups(true, eye);
@@ -194,30 +192,6 @@ public sealed class SceneRenderer : IDisposable
         m.M33 *= scale.Z;
         m.Translation = translation;
         return m;
-    }
-
-    /// <summary>
-    /// A node's world position, rotation and scale by the same sums as <see cref="Node.localToWorldMatrix"/>,
-    /// but each ancestor worked out once a frame: asking every node on its own walks its whole parent chain
-    /// again at every level, which cost a third of the frame in a full farm.
-    /// </summary>
-    private (Vector3 position, Quaternion rotation, Vector3 scale) World(Node node)
-    {
-        if (worlds.TryGetValue(node, out var w)) return w;
-        w = Leaf(node);
-        worlds[node] = w;
-        return w;
-    }
-
-    /// <summary>
-    /// As <see cref="World"/>, without keeping the answer: most shapes sit on nodes nothing else hangs
-    /// from, and storing each of those cost more than it saved.
-    /// </summary>
-    private (Vector3 position, Quaternion rotation, Vector3 scale) Leaf(Node node)
-    {
-        if (node.Parent == null) return (node.localPosition, node.localRotation, node.localScale);
-        var (pp, pr, ps) = World(node.Parent);
-        return (pp + Vector3.Transform(node.localPosition * ps, pr), Quaternion.Normalize(pr * node.localRotation), ps * node.localScale);
     }
 
     /// <summary>Adds a shape that comes out <paramref name="pixels"/> long on screen (negative: off screen).</summary>

@@ -17,6 +17,12 @@ public sealed class Node
     private Vector3 localPositionValue;
     private Quaternion localRotationValue = Quaternion.Identity;
     private Vector3 localScaleValue = Vector3.One;
+    // The world transform as last worked out, until this node or one above it moves: a stale node has only
+    // stale nodes below it, so marking a moved subtree stops where it finds one already stale.
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
+    private bool worldStale = true;
 
     public Node(string name = "Node", Node? parent = null)
     {
@@ -122,6 +128,7 @@ public sealed class Node
         if (parent != null) parent.children.Remove(this);
         else Scene.RemoveRoot(this);
         parent = newParent;
+        Moved();
         if (parent != null) parent.children.Add(this);
         else Scene.AddRoot(this);
         if (worldPositionStays)
@@ -233,6 +240,7 @@ public sealed class Node
         set
         {
             localPositionValue = value;
+            Moved();
             if (wakeOnMove != null) WakeMoved();
         }
     }
@@ -250,13 +258,21 @@ public sealed class Node
     public Quaternion localRotation
     {
         get => localRotationValue;
-        set => localRotationValue = Quaternion.Normalize(value);
+        set
+        {
+            localRotationValue = Quaternion.Normalize(value);
+            Moved();
+        }
     }
 
     public Vector3 localScale
     {
         get => localScaleValue;
-        set => localScaleValue = value;
+        set
+        {
+            localScaleValue = value;
+            Moved();
+        }
     }
 
     public Vector3 localEulerAngles
@@ -267,7 +283,11 @@ public sealed class Node
 
     public Quaternion rotation
     {
-        get => parent == null ? localRotation : Quaternion.Normalize(parent.rotation * localRotation);
+        get
+        {
+            World(out _, out var r, out _);
+            return r;
+        }
         set => localRotation = parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
     }
 
@@ -277,11 +297,22 @@ public sealed class Node
         set => rotation = Euler.ToQuaternion(value);
     }
 
-    public Vector3 lossyScale => parent == null ? localScale : parent.lossyScale * localScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            World(out _, out _, out var s);
+            return s;
+        }
+    }
 
     public Vector3 position
     {
-        get => parent == null ? localPositionValue : parent.TransformPoint(localPositionValue);
+        get
+        {
+            World(out var p, out _, out _);
+            return p;
+        }
         set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
@@ -299,23 +330,41 @@ public sealed class Node
     }
 
     /// <summary>
-    /// World position, rotation and scale in one walk up the parents, by the same sums as
-    /// <see cref="position"/>, <see cref="rotation"/> and <see cref="lossyScale"/>: asked one by one, each
-    /// level asks its parent for all three again.
+    /// World position, rotation and scale: the parent's, then this node's local transform scaled, turned
+    /// and moved by it (position = parent's + parent's rotation of (local position × parent's scale),
+    /// rotation = parent's × local, normalised, scale = parent's × local). Worked out once after a move of
+    /// this node or one above it and kept until the next.
     /// </summary>
-    internal void World(out Vector3 p, out Quaternion r, out Vector3 s)
+    public void World(out Vector3 p, out Quaternion r, out Vector3 s)
     {
-        if (parent == null)
+        if (worldStale)
         {
-            p = localPositionValue;
-            r = localRotationValue;
-            s = localScaleValue;
-            return;
+            if (parent == null)
+            {
+                worldPosition = localPositionValue;
+                worldRotation = localRotationValue;
+                worldScale = localScaleValue;
+            }
+            else
+            {
+                parent.World(out var pp, out var pr, out var ps);
+                worldPosition = pp + Vector3.Transform(localPositionValue * ps, pr);
+                worldRotation = Quaternion.Normalize(pr * localRotationValue);
+                worldScale = ps * localScaleValue;
+            }
+            worldStale = false;
         }
-        parent.World(out var pp, out var pr, out var ps);
-        p = pp + Vector3.Transform(localPositionValue * ps, pr);
-        r = Quaternion.Normalize(pr * localRotationValue);
-        s = ps * localScaleValue;
+        p = worldPosition;
+        r = worldRotation;
+        s = worldScale;
+    }
+
+    /// <summary>This node's local transform or parent changed: its world transform and all below it are stale.</summary>
+    private void Moved()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        foreach (var c in children) c.Moved();
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);

@@ -15,12 +15,13 @@ public sealed class Rigidbody : Component
     private bool kinematic;
     private float? floor;
 
-    // Each of these may give a sleeping body something to do again.
+    // A change of any of these may give a sleeping body something to do again (the same value gives it nothing).
     public Vector3 velocity
     {
         get => velocityValue;
         set
         {
+            if (velocityValue == value) return;
             velocityValue = value;
             Resume();
         }
@@ -31,6 +32,7 @@ public sealed class Rigidbody : Component
         get => gravityOn;
         set
         {
+            if (gravityOn == value) return;
             gravityOn = value;
             Resume();
         }
@@ -41,6 +43,7 @@ public sealed class Rigidbody : Component
         get => kinematic;
         set
         {
+            if (kinematic == value) return;
             kinematic = value;
             Resume();
         }
@@ -52,6 +55,7 @@ public sealed class Rigidbody : Component
         get => floor;
         set
         {
+            if (floor == value) return;
             floor = value;
             Resume();
         }

@@ -207,15 +207,16 @@ public sealed partial class AutoPlayer
     private float nextOrderLook;
 
     /// <summary>
-    /// The next world is worth saving for once a quarter of an hour of income would pay what is still missing:
-    /// the player stops buying upgrades until the world window takes the cash.
+    /// The next world is worth saving for once half an hour of income would pay what is still missing: the
+    /// player stops buying upgrades until the world window takes the cash. (A quarter of an hour left a player
+    /// whose chain had levelled out near that mark buying small upgrades for hours, never starting to save.)
     /// </summary>
     private static bool SavingForWorld()
     {
         var next = WorldMgr.Instance.GetWorldInfo(WorldMgr.Instance.CurWorldID + 1);
         if (next == null || next.m_isUnlock || ManorFirst()) return false;
         var missing = next.GetCost() - CurrencyMgr.Instance.GetCoin();
-        return missing <= 0 || FactoryMgr.Instance.GetSecondIncome() * 900 >= missing;
+        return missing <= 0 || FactoryMgr.Instance.GetSecondIncome() * 1800 >= missing;
     }
 
     /// <summary>A world beyond the one played is open already: the player goes there.</summary>

@@ -100,12 +100,11 @@ public sealed class MissionMgr : Singleton<MissionMgr>
     /// <summary>Payload [MissionType, value, world id].</summary>
     public void MissionValueAdd(object[] objs)
     {
-        if (!Payload.TryEnum(objs, 0, out MissionType type) || !Payload.TryNumber(objs, 1, out var value) || !Payload.TryNumber(objs, 2, out var worldNumber))
+        if (!Payload.TryMissionValue(objs, out var type, out var value, out var worldID))
         {
             Log.Error("MissionValueAdd payload unreadable");
             return;
         }
-        var worldID = (int)worldNumber;
         if (methodTypeDic.TryGetValue(type, out var method) && method == MissionMethod.Global)
         {
             var key = GlobalKey(type, worldID);

@@ -101,6 +101,8 @@ public sealed class TopMissionPanel : Component
     /// <summary>Opens or folds the three missions under the group bar.</summary>
     public void ShowMissions(bool show)
     {
+        // Open, the missions reach down over the boost offers: those step aside until the strip folds again.
+        if (show != expanded) Send.SendMsg(SendType.ShowADUpPanel, !show);
         expanded = show;
         panelTr?.SetActive(show);
         if (txtToggle != null) txtToggle.text = show ? "Hide" : "Show";

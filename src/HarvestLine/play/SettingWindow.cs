@@ -28,6 +28,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ("Tab", "next tab of the window"),
         ("Page Up / Page Down", "scroll the list"),
         ("mouse wheel", "zoom the view; scroll lists"),
+        ("arrows or W A S D", "move the view"),
+        ("+ / -", "zoom the view"),
+        ("1 2 3 4", "the farm, factory, train, manor; Home: the farm"),
+        ("I", "statistics"),
         ("F11", "full screen on and off"),
         ("F12", "screenshot into Pictures/HarvestLine"),
     };

@@ -117,8 +117,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     private void MissionValueAdd(object[] objs)
     {
-        if (objs.Length < 2 || objs[0] is not MissionType type || objs[1] is not double value) return;
-        var world = objs.Length > 2 && objs[2] is int w ? w : CurWorld;
+        if (!Payload.TryMissionValue(objs, out var type, out var value, out var world)) return;
         if (type == MissionType.EarnCash && double.IsFinite(value) && value > 0)
         {
             Add(world, StatFigure.CashEarned, value);

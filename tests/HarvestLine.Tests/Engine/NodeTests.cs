@@ -109,6 +109,50 @@ public class NodeTests
         Near(new Vector3(2), c.localScale);
     }
 
+    // The world transform is kept between asks: every change above a node, and its own, must show at once.
+    public static TheoryData<string> Moves => new() { "root moved", "middle turned", "middle scaled", "leaf moved", "re-parented", "re-parented staying", "root rotation set" };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_world_transform_asked_before_a_change_above_follows_the_change(string move)
+    {
+        var root = new Node("Root") { localPosition = new Vector3(1, 2, 3) };
+        var mid = new Node("Mid", root) { localPosition = new Vector3(0, 0, 4), localScale = new Vector3(2) };
+        mid.localEulerAngles = new Vector3(0, 90, 0);
+        var leaf = new Node("Leaf", mid) { localPosition = new Vector3(0, 1, 1) };
+        var other = new Node("Other") { localPosition = new Vector3(-5, 0, 0) };
+        // Asked once so that every level holds its answer.
+        _ = leaf.position;
+        _ = leaf.rotation;
+        _ = leaf.lossyScale;
+        switch (move)
+        {
+            case "root moved": root.localPosition = new Vector3(10, 0, 0); break;
+            case "middle turned": mid.localEulerAngles = new Vector3(0, 0, 90); break;
+            case "middle scaled": mid.localScale = new Vector3(3); break;
+            case "leaf moved": leaf.localPosition = new Vector3(2, 0, 0); break;
+            case "re-parented": mid.SetParent(other, false); break;
+            case "re-parented staying": mid.SetParent(other, true); break;
+            case "root rotation set": root.rotation = Euler.ToQuaternion(new Vector3(30, 0, 0)); break;
+        }
+        // Worked out afresh from the local transforms, level by level from the root down.
+        var chain = new List<Node>();
+        for (var n = leaf; n != null; n = n.Parent) chain.Insert(0, n);
+        var p = Vector3.Zero;
+        var r = Quaternion.Identity;
+        var s = Vector3.One;
+        foreach (var n in chain)
+        {
+            p += Vector3.Transform(n.localPosition * s, r);
+            r = Quaternion.Normalize(r * n.localRotation);
+            s *= n.localScale;
+        }
+        Near(p, leaf.position);
+        Near(s, leaf.lossyScale);
+        Assert.True(MathF.Abs(Quaternion.Dot(r, leaf.rotation)) > 0.9999f, $"expected {r}, got {leaf.rotation}");
+        Near(p, mid.TransformPoint(leaf.localPosition));
+    }
+
     [Fact]
     public void Euler_angles_apply_z_then_x_then_y()
     {

@@ -41,7 +41,7 @@ public class BulkBuyTests
         var missions = new List<double>();
         Send.RegisterMsg(SendType.MissionValueAdd, objs =>
         {
-            if (objs[0] is MissionType.TruckCount) missions.Add((double)objs[1]);
+            if (Payload.TryMissionValue(objs, out var type, out var value, out _) && type == MissionType.TruckCount) missions.Add(value);
         });
         WindowMgr.Instance.OpenWindow(nameof(FarmUpgradeWindow));
         h.StepSeconds(0.5f);
@@ -64,6 +64,21 @@ public class BulkBuyTests
         h.Restart();
         h.BootToBattle();
         Assert.Equal(BuyAmount.Ten, SettingsMgr.Instance.BuyAmount);
+    }
+
+    [Fact]
+    public void A_level_given_for_a_sponsor_card_stays_a_single_level_on_max()
+    {
+        using var h = Game(7, 1e6);
+        SettingsMgr.Instance.BuyAmount = BuyAmount.Max;
+        WindowMgr.Instance.OpenWindow(nameof(FarmUpgradeWindow));
+        h.Step();
+        var trucks = FarmMgr.Instance.GetData(FarmDataType.TruckCount)!;
+        var row = FarmUpgradeWindow.Instance!.RowOf(trucks)!;
+        Assert.Equal(3, row.plan.Levels);
+        row.SuccessAD();
+        Assert.Equal(8, trucks.m_lv);
+        Assert.Equal(1e6, CurrencyMgr.Instance.GetCoin(), 6);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ internal sealed class TapReports : IDisposable
     {
         onReport = objs =>
         {
-            if (objs.Length >= 2 && objs[0] is MissionType t && t == MissionType.ClickAcc && objs[1] is double v) Taps += v;
+            if (Payload.TryMissionValue(objs, out var type, out var value, out _) && type == MissionType.ClickAcc) Taps += value;
         };
         Send.RegisterMsg(SendType.MissionValueAdd, onReport);
     }

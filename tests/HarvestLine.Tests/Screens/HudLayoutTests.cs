@@ -27,21 +27,26 @@ public class HudLayoutTests
     [InlineData(720, 1280)]
     public void No_heads_up_piece_lies_over_another_or_off_the_screen_at_any_interface_scale(int width, int height)
     {
-        foreach (var guide in new[] { true, false })
+        foreach (var (guide, open) in new[] { (true, false), (true, true), (false, false) })
         {
             using var h = Play(s => s.SetInt("MissionGuide", guide ? 1 : 0), screenWidth: width, screenHeight: height);
+            // The open strip reaches over the boost offers, which step aside off the screen meanwhile.
+            if (open) h.Click(W(Hud, "Root/Top/TopLayout/Mission/bg/total"));
             foreach (var scale in SettingsMgr.UiScales)
             {
                 SettingsMgr.Instance.UiScale = scale;
-                h.StepSeconds(0.2f);
+                h.StepSeconds(open ? 0.8f : 0.2f);
                 var pieces = Pieces.Append(guide ? "Root/Top/TopLayout/Mission/bg" : "Root/Btns/Task/Btn").Select(p => GameHarness.Find(W(Hud, p))).ToList();
                 foreach (var n in pieces)
                     for (var up = n; up != null && !up.activeSelf; up = up.Parent) up.SetActive(true);
                 var rects = pieces.Select(n => (n, r: Ui.Layout(n).rect)).ToList();
-                var at = $"{width}x{height} at {scale} %";
+                var at = $"{width}x{height} at {scale} %{(open ? ", missions open" : "")}";
                 foreach (var (n, r) in rects)
+                {
+                    if (open && n.Path.Contains("/AD_Up/")) continue;
                     Assert.True(r.x >= -0.5f && r.y >= -0.5f && r.x + r.width <= width + 0.5f && r.y + r.height <= height + 0.5f,
                         $"{at}: {n.Path} {r.x:0},{r.y:0} {r.width:0}x{r.height:0} runs off the screen");
+                }
                 for (var i = 0; i < rects.Count; i++)
                     for (var j = i + 1; j < rects.Count; j++)
                     {
