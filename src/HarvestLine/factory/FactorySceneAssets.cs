@@ -30,6 +30,7 @@ public static class FactorySceneAssets
 
     public static void Register()
     {
+        LocalAssetMgr.RegisterWindow<FactoryUpgradeWindow>(FactoryUpgradeWindow.BuildLayout);
         for (var m = 1; m <= WorldMgr.ModelCount; m++)
         {
             var model = m;

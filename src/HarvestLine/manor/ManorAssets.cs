@@ -16,6 +16,7 @@ public static class ManorAssets
 
     public static void Register()
     {
+        LocalAssetMgr.RegisterWindow<AutoAreaUpgradeWindow>(AutoAreaUpgradeWindow.BuildLayout);
         for (var m = 1; m <= WorldMgr.ModelCount; m++)
         {
             var model = m;
