@@ -148,8 +148,9 @@ public static class FarmAssets
         var txt = UiKit.Label("Text", iconImg.node, new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(110, 70), "", 44, Color.white);
         txt.bold = true;
         txt.outline = new Color(0.1f, 0.3f, 0.05f);
-        var when = UiKit.Label("txtWhen", bgImg.node, new Vector2(0.5f, 1f), new Vector2(0, 44), new Vector2(300, 40), "", 30, Color.white, bold: true);
-        when.outline = new Color(0, 0, 0, 0.6f);
+        // Under the price: how long until it is affordable, or what it pays back; large enough to read at the widest zoom.
+        var when = UiKit.Label("txtWhen", bgImg.node, new Vector2(0.5f, 1f), new Vector2(0, 52), new Vector2(340, 52), "", 42, Color.white, bold: true);
+        when.outline = new Color(0, 0, 0, 0.85f);
         canvasNode.SetActive(false);
         return n;
     }

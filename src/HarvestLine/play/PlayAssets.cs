@@ -263,9 +263,13 @@ public static class PlayAssets
         return panel;
     }
 
+    /// <summary>The dark green board behind the heads-up counters.</summary>
+    public static readonly Color CounterBoard = new(0.2f, 0.27f, 0.16f, 0.94f);
+
     private static void Counter(Node parent, string name, Vector2 pos, string icon)
     {
-        var bg = UiKit.Picture(name, parent, new Vector2(0.5f), pos, new Vector2(200, 60), new Color(0, 0, 0, 0.45f));
+        // Nearly opaque: a vehicle passing behind the counter must not read as lying over it.
+        var bg = UiKit.Picture(name, parent, new Vector2(0.5f), pos, new Vector2(200, 60), CounterBoard);
         bg.cornerRadius = 30;
         bg.raycastTarget = false;
         // Left-anchored pieces grow rightwards from their position: the amount stays inside the bar.
