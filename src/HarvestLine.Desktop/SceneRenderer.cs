@@ -157,7 +157,7 @@ public sealed class SceneRenderer : IDisposable
         var (near, far) = RaylibCamera.ClipPlanes(cam);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(RaylibCamera.From(cam));
-        var eye = new ShapeBatch.Eye(RlConvert.Point(cam.node.forward), RlConvert.Point(cam.node.right), RlConvert.Point(cam.node.up));
+        var eye = new ShapeBatch.Eye(RlConvert.Point(cam.node.forward), RlConvert.Point(cam.node.right), RlConvert.Point(cam.node.up), view.PixelsPerUnit);
         facets.Begin();
         AddGroups(false, eye);
         AddGroups(true, eye);

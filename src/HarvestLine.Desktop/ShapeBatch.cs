@@ -10,7 +10,8 @@ namespace HarvestLine.Desktop;
 /// Software GL stacks pay about a microsecond for every instance of an instanced draw, which on a full
 /// farm (thousands of crops) cost more than placing the few corners of each small shape here. While at
 /// it: triangles facing away from the camera are left out, by the test the GL would make after working
-/// out their corners (the view is orthographic, so one direction serves for all), and each facet gets its
+/// out their corners (the view is orthographic, so one direction serves for all), as are those that would
+/// cover less than a pixel (<see cref="LeastFacetPixels"/>), and each facet gets its
 /// lit colour (<see cref="LitShader.Lit"/>) on its last corner, the one a flat-shaded triangle takes its
 /// colour from. Corners are shared between triangles where that colour allows, since a software GL stack
 /// works out each corner it is handed. A batch of <see cref="DetailLevel.Flat"/> shapes draws each as one
@@ -33,9 +34,14 @@ public sealed class ShapeBatch
     /// <summary>The dome last lit: its tip, then its rim, around the placement's translation; each rim corner carries the colour of the facet it ends.</summary>
     private readonly Vector3[] dome = new Vector3[DomeSides + 1];
     private readonly RlColor[] domeColor = new RlColor[DomeSides + 1];
-    private const int DomeSides = 6;
-    /// <summary>How much wider a dome's rim is than the outline it stands in for, so a hexagon covers as much as the ellipse.</summary>
-    private static readonly float DomeWiden = MathF.Sqrt(MathF.PI / (1.5f * MathF.Sqrt(3f)));
+    private const int DomeSides = 5;
+    /// <summary>How much wider a dome's rim is than the outline it stands in for, so its polygon covers as much as the ellipse.</summary>
+    private static readonly float DomeWiden = MathF.Sqrt(MathF.PI / (0.5f * DomeSides * MathF.Sin(MathF.Tau / DomeSides)));
+    /// <summary>
+    /// A facet facing the camera that covers less than this many pixels (seen nearly edge-on, at the rim of
+    /// a small round shape) is left out: it colours hardly a pixel, and a full farm has thousands.
+    /// </summary>
+    public const float LeastFacetPixels = 1f;
     /// <summary>How far a dome is moved towards the camera, as a share of the sphere's depth in front of its centre.</summary>
     private const float DomeLift = 0.3f;
 
@@ -70,6 +76,8 @@ public sealed class ShapeBatch
             return;
         }
         var viewDirection = eye.forward;
+        // Twice the least area a facet shows, in world units, as the cross product of its sides measures it.
+        var leastSeen = eye.pixelsPerUnit > 0f ? 2f * LeastFacetPixels / (eye.pixelsPerUnit * eye.pixelsPerUnit) : 0f;
         var perShape = corners.Length + facing.Length;
         var vertices = buffer.vertices;
         var colors = buffer.colors;
@@ -96,7 +104,7 @@ public sealed class ShapeBatch
                     var a = placed[pattern[3 * f]];
                     // Counter-clockwise seen from outside, so the cross product points out of the shape.
                     var n = Vector3.Cross(placed[pattern[3 * f + 1]] - a, placed[pattern[3 * f + 2]] - a);
-                    facing[f] = Vector3.Dot(n, viewDirection) < 0f;
+                    facing[f] = Vector3.Dot(n, viewDirection) < -leastSeen;
                     if (facing[f]) facetColor[f] = LitShader.Lit(color, Vector3.Normalize(n));
                 }
             }
@@ -191,7 +199,7 @@ public sealed class ShapeBatch
     /// The dome standing in for a unit sphere turned and stretched by <paramref name="m"/>. A stretched
     /// sphere's outline is the image of the great circle across the local direction the camera looks
     /// along, and the point it shows nearest is where its normal faces the camera: the rim goes round the
-    /// one, the tip sits on the other. Each of the six facets takes the mean lit colour of the sphere's
+    /// one, the tip sits on the other. Each of its facets takes the mean lit colour of the sphere's
     /// own facets that it covers on screen (weighted by the area they show), so the dome shades as the
     /// sphere does. Being a cone, it is shallower than the sphere half-way out, so it is moved a little
     /// towards the camera: it then meets the shapes around it where the sphere did.
@@ -236,7 +244,7 @@ public sealed class ShapeBatch
             if (seen <= 0f) continue;
             var local = Vector3.TransformNormal((a + b + c) / 3f, inverse);
             var angle = MathF.Atan2(Vector3.Dot(local, e2), Vector3.Dot(local, e1));
-            // Facet i spans the rim corners at (i - 1.5) and (i - 0.5) sixths of a turn.
+            // Facet i spans the rim corners i - 1.5 and i - 0.5, counted in DomeSides steps of a turn.
             var wedge = ((int)MathF.Round(angle / (MathF.Tau / DomeSides)) % DomeSides + DomeSides) % DomeSides;
             var lit = LitShader.Lit(color, Vector3.Normalize(n));
             weight[wedge] += seen;
@@ -317,8 +325,8 @@ public sealed class ShapeBatch
         return v++;
     }
 
-    /// <summary>The camera's axes: where it looks, its screen's right and up.</summary>
-    public readonly record struct Eye(Vector3 forward, Vector3 right, Vector3 up);
+    /// <summary>The camera's axes (where it looks, its screen's right and up) and how many pixels a world unit comes out.</summary>
+    public readonly record struct Eye(Vector3 forward, Vector3 right, Vector3 up, float pixelsPerUnit);
 
     /// <summary>The turn-and-stretch part of a placement.</summary>
     private readonly record struct Linear(float m11, float m12, float m13, float m21, float m22, float m23, float m31, float m32, float m33)

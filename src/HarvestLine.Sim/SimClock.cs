@@ -68,16 +68,21 @@ public sealed class SimClock
         return now;
     }
 
+    /// <summary>Why the last stamp could not be written, so a folder that stays read-only is reported once.</summary>
+    private string? stampError;
+
     /// <summary>Remembers where this run's clock ended, for the next run in the same folder.</summary>
-    public static void SaveEnd(string dataDir)
+    public void SaveEnd(string dataDir)
     {
         try
         {
             AtomicFile.WriteText(Path.Combine(dataDir, StampFile), GameClock.UtcNow.ToString("O", CultureInfo.InvariantCulture) + "\n");
+            stampError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"could not write {StampFile}: {e.Message}");
+            if (e.Message != stampError) Log.Error($"could not write {StampFile}: {e.Message}");
+            stampError = e.Message;
         }
     }
 }

@@ -55,7 +55,7 @@ public sealed class SimRunner
             var t0 = Stopwatch.GetTimestamp();
             game.Frame(dt);
             // The clock's stamp follows the play, so a run that is killed still starts the next one after it.
-            if (clockDir != null && (f + 1) % options.fps == 0) SimClock.SaveEnd(clockDir);
+            if (clockDir != null && (f + 1) % options.fps == 0) clock.SaveEnd(clockDir);
             var t1 = Stopwatch.GetTimestamp();
             var used = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (f >= warmup)
@@ -75,7 +75,7 @@ public sealed class SimRunner
 
         // Leaving the Sim is the player quitting the game.
         game.Quit();
-        if (clockDir != null) SimClock.SaveEnd(clockDir);
+        if (clockDir != null) clock.SaveEnd(clockDir);
         wall.Stop();
 
         var report = new SimReport();

@@ -14,6 +14,8 @@ public struct CameraView
     public const float MarginPixels = 4f;
     private readonly Vector3 eye, right, up;
     private readonly float halfWidth, halfHeight, pixelsPerUnit;
+    /// <summary>Pixels on screen per world unit.</summary>
+    public readonly float PixelsPerUnit => pixelsPerUnit;
     /// <summary>Shapes found off screen so far.</summary>
     public int left;
 

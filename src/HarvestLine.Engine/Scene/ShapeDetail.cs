@@ -8,7 +8,7 @@ public enum DetailLevel
     /// <summary>A few pixels across: one lit quad of the shape's outline area and mean facet colour.</summary>
     Flat,
     /// <summary>
-    /// A sphere up to a dozen pixels across: the half facing the camera as a six-sided pyramid, its base
+    /// A sphere up to a dozen pixels across: the half facing the camera as a five-sided pyramid, its base
     /// on the outline, as large and lit as the sphere.
     /// </summary>
     Dome,

@@ -51,6 +51,8 @@ public sealed class SnapshotStore
                 path = System.IO.Path.Combine(Folder, Prefix + now.ToString(Stamp, CultureInfo.InvariantCulture) + "-" + i.ToString(CultureInfo.InvariantCulture) + ".json");
             AtomicFile.Write(path + ".tmp", path, bytes, null);
             foreach (var old in List().Skip(Kept)) File.Delete(old.Path);
+            // One game per folder: any other unfinished snapshot was cut off by a kill.
+            foreach (var cut in Directory.GetFiles(Folder, Prefix + "*.json.tmp")) File.Delete(cut);
             Log.Info($"snapshot ({why}) written to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

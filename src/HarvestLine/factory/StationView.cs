@@ -159,12 +159,17 @@ public sealed class StationView : Component
             return;
         }
         if (value != 0) return;
-        if (waitRemoveProduct != null)
+        if (waitRemoveProduct == null)
         {
-            inUseProductDicList[0].Remove(waitRemoveProduct);
-            waitUseProductDicList[0].Add(waitRemoveProduct);
-            waitRemoveProduct = null;
+            // The drink under the press went with the station's reset (its world was left mid-stroke): the
+            // press comes back up empty instead of packing a box from nothing.
+            packAnim?.SetBool("take", true);
+            canPack = false;
+            return;
         }
+        inUseProductDicList[0].Remove(waitRemoveProduct);
+        waitUseProductDicList[0].Add(waitRemoveProduct);
+        waitRemoveProduct = null;
         var a = action;
         action = null;
         a?.Invoke();

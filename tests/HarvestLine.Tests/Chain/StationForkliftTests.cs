@@ -44,6 +44,26 @@ public class StationForkliftTests
         h.RunUntil(() => station.canPack, 120, "the press is ready again");
     }
 
+    [Fact]
+    public void A_press_whose_station_is_reset_mid_stroke_comes_back_up_without_a_box()
+    {
+        using var h = ChainGame.Play();
+        var station = ChainGame.Factory.stationList[0];
+        h.StepSeconds(0.2f);
+        station.PackProduct(station.GetProduct(0), () => { });
+        // The world is left while the press comes down: the station is reset with the drink under it.
+        station.Recycle();
+        var packed = ChainStats.Instance.boxesPacked;
+        h.StepSeconds(1f);
+        Assert.Equal(packed, ChainStats.Instance.boxesPacked);
+        Assert.Empty(station.inUseProductDicList[1]);
+        h.RunUntil(() => station.canPack, 240, "the press is ready again");
+        var drink = station.GetProduct(0);
+        station.PackProduct(drink, () => { });
+        h.StepSeconds(0.6f);
+        Assert.Equal(packed + 1, ChainStats.Instance.boxesPacked);
+    }
+
     [Theory]
     [InlineData(0, 0, 1)]
     [InlineData(2, 2, 1)]

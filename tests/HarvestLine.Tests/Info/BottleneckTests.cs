@@ -117,4 +117,23 @@ public class BottleneckTests
         Assert.Equal("", win.RowOf(load)!.txtPayback!.text);
         Assert.True(win.RowOf(stored)!.bestMark!.activeSelf, "the station capacity pays back soonest");
     }
+
+    [Fact]
+    public void The_slowest_sign_opens_the_window_with_the_row_that_widens_the_stage_rimmed()
+    {
+        using var h = StationsHoldLess(1);
+        // Before the first sponsor break comes up over the display.
+        h.StepSeconds(90f, 30f);
+        Assert.Equal(ChainStage.Forklifts, ChainMeter.Instance.Bottleneck);
+        var panel = GameHarness.Find("UIRoot/NormalPanel/Win_BattleWindow/Root/Top/Income").GetComponent<IncomePanel>()!;
+        panel.Refresh();
+        Assert.Equal("Slowest: forklifts", panel.txtSlowest!.text);
+        h.Click(panel.btnSlowest!.node);
+        h.Step();
+        var win = FactoryUpgradeWindow.Instance!;
+        Assert.True(win.hasOpen);
+        var forklifts = FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCount);
+        foreach (var row in win.AllRows.Where(r => r.data != null))
+            Assert.Equal(row.data == forklifts ? UiKit.Red : UiKit.RowEdge, row.rim!.color);
+    }
 }

@@ -27,6 +27,33 @@ public class SimCommandLineTests
         Assert.Equal(0, third.ExitCode);
     }
 
+    [Fact]
+    public void A_save_the_player_may_not_read_is_left_as_it_is_and_the_run_exits_4()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new SaveFolder();
+        folder.Write(s => s.SetString("1_Gold", "5000"));
+        folder.Write(s => s.SetString("1_Gold", "4000"), folder.Backup);
+        var before = File.ReadAllBytes(folder.Main);
+        File.SetUnixFileMode(folder.Main, UnixFileMode.None);
+        // Root reads every file: then the game runs as the unprivileged user "nobody", who may use the folder
+        // but not read the save.
+        var asRoot = Environment.IsPrivilegedProcess;
+        if (asRoot) File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_111_111);
+        if (asRoot && !File.Exists("/usr/bin/setpriv")) return;
+        var line = new[] { "--data-dir", folder.Path, "--seconds", "3" };
+        using (var sim = asRoot ? SimProcess.AsUser(65534, line) : new SimProcess(line))
+        {
+            Assert.True(sim.WaitForExit(Patience));
+            Assert.Equal(4, sim.ExitCode);
+            Assert.Contains("cannot be read (permission denied)", sim.Log);
+        }
+        File.SetUnixFileMode(folder.Main, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(before, File.ReadAllBytes(folder.Main));
+        Assert.Empty(folder.Files("*.damaged-*"));
+        Assert.Empty(folder.Files("*.before-repair-*"));
+    }
+
     public static IEnumerable<object[]> BadLines()
     {
         var file = Path.Combine(Path.GetTempPath(), "hl-saves-a-file-" + Guid.NewGuid().ToString("N"));

@@ -33,14 +33,29 @@ internal sealed class SimProcess : IDisposable
     }
 
     public SimProcess(params string[] args)
+        : this("dotnet", new[] { SimDll }, args)
     {
-        var info = new ProcessStartInfo("dotnet")
+    }
+
+    /// <summary>
+    /// The Sim run by the user <paramref name="uid"/> (through setpriv, for a test run by root, which may read
+    /// every file): what a player meets whose save belongs to another account.
+    /// </summary>
+    public static SimProcess AsUser(int uid, params string[] args)
+    {
+        var id = uid.ToString(CultureInfo.InvariantCulture);
+        return new SimProcess("setpriv", new[] { "--reuid=" + id, "--regid=" + id, "--clear-groups", "env", "HOME=" + Path.GetTempPath(), "dotnet", SimDll }, args);
+    }
+
+    private SimProcess(string program, IEnumerable<string> before, string[] args)
+    {
+        var info = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(SimDll);
+        foreach (var a in before) info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) =>
