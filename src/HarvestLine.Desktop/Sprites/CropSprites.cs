@@ -6,9 +6,9 @@ using EngineColor = HarvestLine.Engine.Color;
 namespace HarvestLine.Desktop;
 
 /// <summary>
-/// The nine crops ("Crop_Icon/F1" is field 1's carrot … "F9" the strawberry; "_B" is the same crop on a
-/// round badge, as shown over baskets), a planted field, world pictures, and the play screens' icons that
-/// reuse a drawing of another name.
+/// The crops of the game's crop catalogue ("Crop_Icon/F1" is field 1's carrot … "F9" the strawberry; "_B" is the
+/// same crop on a round badge, as shown over baskets), a planted field, world pictures, and the play screens'
+/// icons that reuse a drawing of another name. A crop with no drawing here yet shows as a ball of its colour.
 /// </summary>
 public static class CropSprites
 {
@@ -19,9 +19,9 @@ public static class CropSprites
 
     public static void Register()
     {
-        for (var i = 0; i < Crops.Length; i++)
+        for (var i = 0; i < CropCatalog.Fields.Count; i++)
         {
-            var crop = Crops[i];
+            var crop = i < Crops.Length ? Crops[i] : Plain(CropCatalog.Fields[i].Color);
             var n = (i + 1).ToString(CultureInfo.InvariantCulture);
             SpritePainter.Register("F" + n, crop);
             SpritePainter.Register("F" + n + "_B", (p, r) => Badge(p, r, crop));
@@ -49,6 +49,13 @@ public static class CropSprites
         SpritePainter.Alias("Icon_FarmerSpeed", "marco_happy");
         SpritePainter.Alias("Icon_FarmerCapacity", "icon_basket");
     }
+
+    private static SpritePaint Plain(EngineColor color) => (p, area) =>
+    {
+        var f = new SpriteFrame(area);
+        p.Circle(f.P(0, 0.05f), f.L(0.36f), color);
+        p.Circle(f.P(0, -0.36f), f.L(0.1f), Leaf);
+    };
 
     private static void Badge(Painter p, Rect area, SpritePaint crop)
     {

@@ -7,8 +7,31 @@ namespace HarvestLine.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    public float speed = 1f;
-    public AnimatorController? controller;
+    private float speedValue = 1f;
+    private AnimatorController? controllerValue;
+
+    // Stopped (speed 0) with a state entered, a frame has nothing to do: the animator sleeps until one of
+    // these is set or it is sent to a state.
+    public float speed
+    {
+        get => speedValue;
+        set
+        {
+            if (speedValue == value) return;
+            speedValue = value;
+            Resume();
+        }
+    }
+
+    public AnimatorController? controller
+    {
+        get => controllerValue;
+        set
+        {
+            controllerValue = value;
+            Resume();
+        }
+    }
 
     private readonly Dictionary<string, bool> bools = new();
     private readonly HashSet<string> triggers = new();
@@ -51,6 +74,7 @@ public sealed class Animator : Component
         state = null;
         time = 0f;
         if (controller != null && controller.states.Count > 0) Enter(controller.states[0]);
+        Resume();
     }
 
     public override void Awake()
@@ -64,6 +88,11 @@ public sealed class Animator : Component
         {
             if (controller == null || controller.states.Count == 0) return;
             Enter(controller.states[0]);
+        }
+        if (speedValue == 0f)
+        {
+            Sleep();
+            return;
         }
         Advance(Time.deltaTime * speed);
     }

@@ -85,12 +85,15 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         if (row != null) worldType = row.WorldType;
     }
 
-    /// <summary>Worlds reuse three landscapes in turn; 0 means the world being played.</summary>
+    /// <summary>The world models (1 to this): the scene templates of farm, factory and manor that worlds reuse in turn.</summary>
+    public const int ModelCount = 3;
+
+    /// <summary>Worlds reuse the <see cref="ModelCount"/> models in turn; 0 means the world being played.</summary>
     public int GetWorldModelID(int worldID = 0)
     {
         if (worldID == 0) worldID = m_curWorldID;
-        var m = worldID % 3;
-        return m == 0 ? 3 : m;
+        var m = worldID % ModelCount;
+        return m == 0 ? ModelCount : m;
     }
 
     /// <summary>The factor of every cash price of a world (1 for a world the table does not know).</summary>

@@ -30,7 +30,8 @@ public static class FactorySceneAssets
 
     public static void Register()
     {
-        for (var m = 1; m <= 3; m++)
+        LocalAssetMgr.RegisterWindow<FactoryUpgradeWindow>(FactoryUpgradeWindow.BuildLayout);
+        for (var m = 1; m <= WorldMgr.ModelCount; m++)
         {
             var model = m;
             Assets.RegisterPrefab("Prefab/Factory/Factory_" + m, () => BuildFactory(model));

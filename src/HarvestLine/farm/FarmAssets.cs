@@ -3,24 +3,10 @@ using HarvestLine.Engine;
 
 namespace HarvestLine;
 
-/// <summary>The farm's scene templates: the farm with its nine field lines, the crops and the harvesters.</summary>
+/// <summary>The farm's scene templates: the farm with a field line per crop of the <see cref="CropCatalog"/>, the crops and the harvesters.</summary>
 public static class FarmAssets
 {
-    public static readonly Color[] CropColors =
-    {
-        new(1.0f, 0.55f, 0.1f), // carrot
-        new(1.0f, 0.85f, 0.2f), // corn
-        new(0.5f, 0.25f, 0.6f), // eggplant
-        new(0.2f, 0.6f, 0.25f), // watermelon
-        new(0.9f, 0.8f, 0.85f), // onion
-        new(0.9f, 0.15f, 0.1f), // tomato
-        new(0.97f, 0.95f, 0.85f), // cauliflower
-        new(1.0f, 0.9f, 0.3f), // banana
-        new(0.95f, 0.1f, 0.25f), // strawberry
-        new(0.45f, 0.2f, 0.55f), // grape
-    };
-
-    private static readonly Color Leaf = new(0.3f, 0.7f, 0.25f);
+    private static readonly Color Leaf = CropCatalog.Leaf;
     private static readonly Color Soil = new(0.55f, 0.38f, 0.22f);
     private static readonly Color SoilDark = new(0.45f, 0.3f, 0.18f);
     private static readonly Color Belt = new(0.25f, 0.25f, 0.28f);
@@ -29,12 +15,12 @@ public static class FarmAssets
 
     public static void Register()
     {
-        for (var m = 1; m <= 3; m++)
+        for (var m = 1; m <= WorldMgr.ModelCount; m++)
         {
             var model = m;
             Assets.RegisterPrefab("Prefab/Farmland/Farm_" + m, () => BuildFarm(model));
         }
-        for (var t = 0; t <= 9; t++)
+        for (var t = 0; t <= CropCatalog.GrapeType; t++)
         {
             var type = t;
             Assets.RegisterPrefab("Prefab/Product/Crop_" + t, () => BuildCrop(type));
@@ -44,7 +30,12 @@ public static class FarmAssets
             var n = i;
             Assets.RegisterPrefab("Prefab/Car/Harvester_" + i, () => BuildHarvester(n));
         }
-        for (var t = 1; t <= 9; t++) UiKit.Sprite("Crop_Icon/F" + t + "_B");
+        for (var t = 1; t <= CropCatalog.Fields.Count; t++)
+        {
+            Assets.RegisterSprite("Atlas/UI/Crop_Icon/F" + t);
+            Assets.RegisterSprite("Atlas/UI/Crop_Icon/F" + t + "_B");
+        }
+        LocalAssetMgr.RegisterWindow<FarmUpgradeWindow>(FarmUpgradeWindow.BuildLayout);
     }
 
     public static Node Shape(Node parent, string name, ShapeKind kind, Vector3 size, Color color, Vector3 pos)
@@ -56,61 +47,8 @@ public static class FarmAssets
 
     // ---- crops ----
 
-    /// <summary>The crop as it is carried: recognisable by its shape and colour.</summary>
-    public static void CropShape(Node n, int type, float s = 1f)
-    {
-        var c = CropColors[Math.Clamp(type, 0, 9)];
-        switch (type)
-        {
-            case 0:
-                Shape(n, "body", ShapeKind.Cone, new Vector3(0.35f, 0.9f, 0.35f) * s, c, new Vector3(0, 0.45f, 0) * s).localEulerAngles = new Vector3(180, 0, 0);
-                Shape(n, "top", ShapeKind.Cone, new Vector3(0.3f, 0.4f, 0.3f) * s, Leaf, new Vector3(0, 1.0f, 0) * s);
-                break;
-            case 1:
-                Shape(n, "body", ShapeKind.Cylinder, new Vector3(0.35f, 0.9f, 0.35f) * s, c, new Vector3(0, 0.45f, 0) * s);
-                Shape(n, "husk", ShapeKind.Cone, new Vector3(0.45f, 0.6f, 0.45f) * s, Leaf, new Vector3(0, 0.3f, 0) * s);
-                break;
-            case 2:
-                Shape(n, "body", ShapeKind.Sphere, new Vector3(0.45f, 0.8f, 0.45f) * s, c, new Vector3(0, 0.4f, 0) * s);
-                Shape(n, "cap", ShapeKind.Cone, new Vector3(0.3f, 0.25f, 0.3f) * s, Leaf, new Vector3(0, 0.85f, 0) * s);
-                break;
-            case 3:
-                Shape(n, "body", ShapeKind.Sphere, new Vector3(0.9f, 0.75f, 0.9f) * s, c, new Vector3(0, 0.38f, 0) * s);
-                Shape(n, "stripe", ShapeKind.Torus, new Vector3(0.92f, 0.2f, 0.92f) * s, new Color(0.12f, 0.4f, 0.15f), new Vector3(0, 0.38f, 0) * s);
-                break;
-            case 4:
-                Shape(n, "body", ShapeKind.Sphere, new Vector3(0.6f, 0.55f, 0.6f) * s, c, new Vector3(0, 0.3f, 0) * s);
-                Shape(n, "tip", ShapeKind.Cone, new Vector3(0.2f, 0.35f, 0.2f) * s, new Color(0.75f, 0.6f, 0.75f), new Vector3(0, 0.7f, 0) * s);
-                break;
-            case 5:
-                Shape(n, "body", ShapeKind.Sphere, new Vector3(0.6f, 0.55f, 0.6f) * s, c, new Vector3(0, 0.3f, 0) * s);
-                Shape(n, "stem", ShapeKind.Cylinder, new Vector3(0.25f, 0.1f, 0.25f) * s, Leaf, new Vector3(0, 0.6f, 0) * s);
-                break;
-            case 6:
-                Shape(n, "leaves", ShapeKind.Sphere, new Vector3(0.8f, 0.4f, 0.8f) * s, Leaf, new Vector3(0, 0.2f, 0) * s);
-                Shape(n, "head", ShapeKind.Sphere, new Vector3(0.6f, 0.5f, 0.6f) * s, c, new Vector3(0, 0.4f, 0) * s);
-                break;
-            case 7:
-                var b = Shape(n, "body", ShapeKind.Cylinder, new Vector3(0.22f, 0.9f, 0.22f) * s, c, new Vector3(0, 0.4f, 0) * s);
-                b.localEulerAngles = new Vector3(0, 0, 60);
-                Shape(n, "tip", ShapeKind.Box, new Vector3(0.1f, 0.12f, 0.1f) * s, new Color(0.35f, 0.25f, 0.1f), new Vector3(0.4f, 0.65f, 0) * s);
-                break;
-            case 8:
-                Shape(n, "body", ShapeKind.Cone, new Vector3(0.5f, 0.6f, 0.5f) * s, c, new Vector3(0, 0.3f, 0) * s).localEulerAngles = new Vector3(180, 0, 0);
-                Shape(n, "cap", ShapeKind.Cylinder, new Vector3(0.45f, 0.08f, 0.45f) * s, Leaf, new Vector3(0, 0.62f, 0) * s);
-                break;
-            default:
-                for (var i = 0; i < 6; i++)
-                {
-                    var a = i * MathF.PI / 3f;
-                    var y = i < 3 ? 0.55f : 0.3f;
-                    var r = i < 3 ? 0.18f : 0.1f;
-                    Shape(n, "berry" + i, ShapeKind.Sphere, new Vector3(0.28f) * s, c, new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r) * s);
-                }
-                Shape(n, "stem", ShapeKind.Cylinder, new Vector3(0.06f, 0.2f, 0.06f) * s, new Color(0.4f, 0.3f, 0.15f), new Vector3(0, 0.8f, 0) * s);
-                break;
-        }
-    }
+    /// <summary>The crop as it is carried: recognisable by its shape and colour (see <see cref="CropCatalog"/>).</summary>
+    public static void CropShape(Node n, int type, float s = 1f) => CropCatalog.BuildShape(n, type, s);
 
     public static Node BuildCrop(int type)
     {
@@ -143,7 +81,7 @@ public static class FarmAssets
         var root = new Node("Farm_" + model);
         var col = root.AddComponent<BoxCollider>();
         var f0 = WorldLayout.Field0;
-        var width = WorldLayout.FieldSpacing * 9;
+        var width = WorldLayout.FieldSpacing * CropCatalog.Fields.Count;
         var length = WorldLayout.PlotLength * WorldLayout.MaxPlots + 8;
         col.center = new Vector3(f0.X + width / 2 - 3f, 0.2f, f0.Z + length / 2 - 4);
         col.size = new Vector3(width, 0.4f, length);
@@ -175,7 +113,7 @@ public static class FarmAssets
         BuildUnlockButton("Unlock", cartLine, "Icon_FarmCount");
 
         var step = new Node("Step", root);
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < CropCatalog.Fields.Count; i++)
         {
             var line = BuildFieldLine(i);
             line.SetParent(step, false);
@@ -210,8 +148,9 @@ public static class FarmAssets
         var txt = UiKit.Label("Text", iconImg.node, new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(110, 70), "", 44, Color.white);
         txt.bold = true;
         txt.outline = new Color(0.1f, 0.3f, 0.05f);
-        var when = UiKit.Label("txtWhen", bgImg.node, new Vector2(0.5f, 1f), new Vector2(0, 44), new Vector2(300, 40), "", 30, Color.white, bold: true);
-        when.outline = new Color(0, 0, 0, 0.6f);
+        // Under the price: how long until it is affordable, or what it pays back; large enough to read at the widest zoom.
+        var when = UiKit.Label("txtWhen", bgImg.node, new Vector2(0.5f, 1f), new Vector2(0, 52), new Vector2(340, 52), "", 42, Color.white, bold: true);
+        when.outline = new Color(0, 0, 0, 0.85f);
         canvasNode.SetActive(false);
         return n;
     }
@@ -264,7 +203,7 @@ public static class FarmAssets
         max.raycastTarget = false;
         UiKit.Label("Text", max.node, new Vector2(0.5f), Vector2.Zero, new Vector2(100, 40), "FULL", 30, Color.white).bold = true;
         var basketCrop = new Node("BasketCrop", basket);
-        for (var t = 0; t < 9; t++)
+        for (var t = 0; t < CropCatalog.Fields.Count; t++)
         {
             var slots = new Node("Crop_" + t, basketCrop);
             if (t != type) continue;
@@ -299,7 +238,7 @@ public static class FarmAssets
         for (var h = 0; h < 2; h++)
         {
             var half = new Node("Half_" + h, product) { localPosition = new Vector3(0, 0.3f, 1.25f + 2.5f * h) };
-            for (var t = 0; t < 9; t++)
+            for (var t = 0; t < CropCatalog.Fields.Count; t++)
             {
                 var typeNode = new Node("Type_" + t, half);
                 if (t != type) continue;

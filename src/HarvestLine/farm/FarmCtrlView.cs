@@ -92,7 +92,7 @@ public sealed class FarmCtrlView : Component, IColliderClick
             }
         }
         var f0 = GetFieldWithIndex(0);
-        var f8 = GetFieldWithIndex(8) ?? (fieldViewDic.Count > 0 ? fieldViewDic[fieldViewDic.Count - 1] : null);
+        var f8 = GetFieldWithIndex(FarmInfo.FIELD_COUNT - 1) ?? (fieldViewDic.Count > 0 ? fieldViewDic[fieldViewDic.Count - 1] : null);
         if (spawnTr != null && f0 != null && f8 != null)
         {
             var t = Math.Min(Math.Max(l, 2), 8) * 0.125f;

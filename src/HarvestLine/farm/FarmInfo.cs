@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace HarvestLine;
 
-/// <summary>The farm levels of one world and its nine fields.</summary>
+/// <summary>The farm levels of one world and its fields, one for each crop of the <see cref="CropCatalog"/>.</summary>
 public sealed class FarmInfo : ILineAreaInfo
 {
-    public const int FIELD_COUNT = 9;
+    public static int FIELD_COUNT => CropCatalog.Fields.Count;
 
     public int worldID;
     public readonly Dictionary<FarmDataType, FarmData> dataDic = new();

@@ -9,7 +9,7 @@ namespace HarvestLine;
 /// </summary>
 public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
 {
-    public const int LastFieldIndex = FarmInfo.FIELD_COUNT - 1;
+    public static int LastFieldIndex => FarmInfo.FIELD_COUNT - 1;
 
     public FarmInfo? curCityInfo;
     public Node? farmlandTr;
@@ -97,7 +97,7 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
             if (curSelectCropFieldIndex >= Math.Max(1, OpenFields)) curSelectCropFieldIndex = Math.Max(0, OpenFields - 1);
             if (btnLeft != null) Util.SetActiveExpend(btnLeft.node, curSelectCropFieldIndex > 0);
             if (btnRight != null) Util.SetActiveExpend(btnRight.node, curSelectCropFieldIndex + 1 < OpenFields);
-            Util.SetText(txtCropName, "{0}", ((CropType)curSelectCropFieldIndex).ToString());
+            Util.SetText(txtCropName, "{0}", CropCatalog.Of(curSelectCropFieldIndex).Name);
             Util.SetSprite(imgCrop, "F" + (curSelectCropFieldIndex + 1), "UI/Crop_Icon");
             var field = curCityInfo.GetFieldInfo(curSelectCropFieldIndex);
             FillRows(viewList2, viewPrefab2, field?.dataDic.Values ?? Enumerable.Empty<FieldData>(), open);

@@ -8,6 +8,7 @@ public static class FrameworkAssets
 {
     public static void Register()
     {
+        UiKit.RegisterSprites();
         Assets.RegisterPrefab("ui/Prefab/WindowMask", BuildWindowMask);
         Assets.RegisterPrefab("ui/Prefab/WindowClose", BuildWindowClose);
         LocalAssetMgr.RegisterWindow<LoadingWindow>(BuildLoadingWindow);

@@ -16,7 +16,8 @@ public static class ManorAssets
 
     public static void Register()
     {
-        for (var m = 1; m <= 3; m++)
+        LocalAssetMgr.RegisterWindow<AutoAreaUpgradeWindow>(AutoAreaUpgradeWindow.BuildLayout);
+        for (var m = 1; m <= WorldMgr.ModelCount; m++)
         {
             var model = m;
             Assets.RegisterPrefab("Prefab/AutoArea/AutoArea_" + m, () => BuildManor(model));
@@ -79,7 +80,7 @@ public static class ManorAssets
                 Shape(scale, "leaves", ShapeKind.Sphere, new Vector3(2f, 1.0f, 1.2f), new Color(0.3f, 0.65f, 0.25f), new Vector3(0, 2.4f, 0.2f));
                 // The bunch hangs in front of the leaves, on the side the camera sees.
                 var crop = new Node("Crop", scale) { localPosition = new Vector3(0.3f, 0.9f, -0.9f) };
-                FarmAssets.CropShape(crop, 9, 1.7f);
+                FarmAssets.CropShape(crop, CropCatalog.GrapeType, 1.7f);
             }
         }
 
@@ -127,7 +128,7 @@ public static class ManorAssets
         for (var i = 0; i < MaxCarry; i++)
         {
             var slot = new Node("slot" + i, basket) { localPosition = new Vector3((i % 3 - 1) * 0.25f, 0.2f + i / 3 * 0.18f, 0), localScale = new Vector3(0.35f) };
-            FarmAssets.CropShape(slot, 9);
+            FarmAssets.CropShape(slot, CropCatalog.GrapeType);
         }
         walker.SetActive(false);
         var barNode = Ui.CreateNode("Canvas_Scissors", root);

@@ -31,7 +31,7 @@ public sealed class IncomePanel : Component
         var stats = UiKit.Btn("Btn_stats", root, UiKit.TopLeft, new Vector2(60, 160), new Vector2(84, 84), UiKit.Purple, null, 24f, 42f);
         LineChart.Icon(stats.node);
         UiKit.Caption("Text", stats.node, "Stats", 20f).node.GetComponent<RectTransform>()!.Stretch(0, 56, 0, 0);
-        var income = UiKit.Panel("Income", panel, UiKit.Center, new Vector2(-106, 0), new Vector2(200, 36), new Color(0, 0, 0, 0.35f), 18f, raycast: false);
+        var income = UiKit.Panel("Income", panel, UiKit.Center, new Vector2(-106, 0), new Vector2(200, 36), PlayAssets.CounterBoard, 18f, raycast: false);
         UiKit.Label("txtIncome", income.node, UiKit.Center, Vector2.Zero, new Vector2(190, 34), "+0/s", 24f, UiKit.Gold, bold: true);
         var slow = UiKit.Btn("Slowest", panel, UiKit.Center, new Vector2(106, 0), new Vector2(200, 36), UiKit.Red, null, 22f, 18f);
         UiKit.Caption("Text", slow.node, "Slowest: -", 21f);

@@ -71,8 +71,8 @@ public class FactoryModelTests
         const int trials = 400;
         for (var i = 0; i < trials; i++)
         {
-            info.AddWasherCrop((int)CropType.Carrot, 50 - info.WasherCropList[0], false);
-            info.AddWasherCrop((int)CropType.Corn, 1 - info.WasherCropList[1], false);
+            info.AddWasherCrop(0, 50 - info.WasherCropList[0], false); // carrots
+            info.AddWasherCrop(1, 1 - info.WasherCropList[1], false); // corn
             info.washTime = info.maxTime;
             var picked = -1;
             using (new BusRecorder((t, o) =>
