@@ -159,7 +159,7 @@ public sealed partial class AutoPlayer
             }
             // Value for money as the row's picture suggests it: a new station, field or vehicle is worth
             // several small steps of the same price.
-            var weight = RowWeight(b.node.Parent);
+            var weight = RowWeight(b.node.Parent) * MarkWeight(b.node.Parent);
             if (price > cash)
             {
                 // A new station or field is worth saving for when two minutes of income bring it; others half a minute.
@@ -198,6 +198,18 @@ public sealed partial class AutoPlayer
         Tap(best.Value.p, $"{name} buy {Eyes.RelPath(best.Value.b.node.Parent!, name)} for {best.Value.price.ToString("0", CultureInfo.InvariantCulture)}");
         Wait(0.2f);
         return true;
+    }
+
+    /// <summary>
+    /// What the window's marks add to a row: the red rim of the record that widens the slowest stage makes it
+    /// worth saving for like a new station, and the gold "Best" tag (the shortest payback) doubles its worth.
+    /// </summary>
+    private static double MarkWeight(Node? row)
+    {
+        var mul = 1.0;
+        if (row?.GetComponent<Image>()?.color == UiKit.Red) mul *= 6;
+        if (row?.Find("Best")?.activeInHierarchy == true) mul *= 2;
+        return mul;
     }
 
     /// <summary>How much a row's kind is worth to the player, read from its icon.</summary>

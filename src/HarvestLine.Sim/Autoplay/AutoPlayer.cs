@@ -6,8 +6,9 @@ namespace HarvestLine.Sim;
 /// <summary>
 /// Plays the game as a sensible player would, only through the screen: taps on widgets and on scene
 /// objects go into the engine's input like a real finger's. It follows the guide's hand through the first
-/// play, then keeps buying the best-value upgrade it can afford (stepping both ways through the open fields
-/// of the farm window), takes boost offers and rewards, works the orders and missions, saves up for the
+/// play, then keeps buying the best-value upgrade it can afford, as the rows' pictures and the windows' marks
+/// show it (the rimmed row that widens the slowest stage, the "Best" tag), stepping both ways through the
+/// open fields of the farm window; it takes boost offers and rewards, works the orders and missions, saves up for the
 /// manor and for the next world when a few minutes of income would pay for them, buys the manor on its sign,
 /// hires its farmers with diamonds and spends the diamonds not kept for the next farmer on time warps, and
 /// unlocks each next world and travels there. Sponsor cards pay at once in the Sim (their duration is 0),

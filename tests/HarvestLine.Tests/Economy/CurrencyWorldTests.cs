@@ -153,13 +153,15 @@ public class CurrencyWorldTests
     }
 
     [Theory]
-    [InlineData(99999, false)]
-    [InlineData(99999.5, true)]
-    [InlineData(100000, true)]
-    [InlineData(250000, true)]
-    public void World_two_opens_for_100000_cash_of_world_one(double cash, bool opens)
+    [InlineData(-1, false)]
+    [InlineData(-0.5, true)]
+    [InlineData(0, true)]
+    [InlineData(150000, true)]
+    public void World_two_opens_for_its_price_in_cash_of_world_one(double overPrice, bool opens)
     {
         var store = EconomyFixture.Start();
+        var price = RefWorld.GetRef(2)!.UnlockCost;
+        var cash = price + overPrice;
         EconomyFixture.SetCash(cash);
         var world2 = WorldMgr.Instance.GetWorldInfo(2)!;
         Assert.Equal(opens, world2.CanUnlock());
@@ -168,7 +170,7 @@ public class CurrencyWorldTests
 
         Assert.Equal(opens, world2.IsUnlock);
         Assert.Equal(opens ? 1 : 0, store.GetInt("World_2_Unlock", 0));
-        Assert.Equal(opens ? Math.Round(cash, MidpointRounding.ToEven) - 100000 : Math.Round(cash, MidpointRounding.ToEven), CurrencyMgr.Instance.GetCoin());
+        Assert.Equal(opens ? Math.Round(cash, MidpointRounding.ToEven) - price : Math.Round(cash, MidpointRounding.ToEven), CurrencyMgr.Instance.GetCoin());
         Assert.Equal(opens, GameHarness.Logged("WorldUnlock:2"));
         // the new world's records report their first levels
         Assert.Equal(opens, GameHarness.Logged("World_2:ExchangeRate:1-"));

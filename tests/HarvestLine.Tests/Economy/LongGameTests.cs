@@ -26,7 +26,8 @@ public class LongGameTests
             Assert.True(w.IncomeMul > before.IncomeMul, $"world {w.Index} sells for more");
             // Prices rise faster than sales: each world takes longer than the one before.
             Assert.True(w.CostMul / w.IncomeMul > before.CostMul / before.IncomeMul, $"world {w.Index} takes longer");
-            Assert.True(w.UnlockCost >= before.UnlockCost, $"world {w.Index} costs at least as much to open");
+            // World 1 is open from the start: its price is never paid.
+            if (before.Index > 1) Assert.True(w.UnlockCost >= before.UnlockCost, $"world {w.Index} costs at least as much to open");
             Assert.NotEqual(before.Landscape, w.Landscape);
             Assert.False(string.IsNullOrEmpty(w.Desc));
         }

@@ -27,16 +27,17 @@ public class WorldWindowTests
         Assert.False(WorldMgr.Instance.GetWorldInfo(2)!.IsUnlock);
         Assert.Equal(5000, CurrencyMgr.Instance.GetCoin());
 
-        WindowGame.SetCash(100000);
+        var price = RefWorld.GetRef(2)!.UnlockCost;
+        WindowGame.SetCash(price);
         Assert.False(second.imgBtnLock.node.activeSelf);
-        WindowGame.SetCash(99999);
+        WindowGame.SetCash(price - 1);
         Assert.True(second.imgBtnLock.node.activeSelf);
     }
 
     [Fact]
     public void Unlocking_travelling_and_coming_back_keeps_each_worlds_own_levels_and_cash()
     {
-        using var h = WindowGame.Start(cash: 150000);
+        using var h = WindowGame.Start(cash: RefWorld.GetRef(2)!.UnlockCost + 50000);
         var w = WindowGame.Open<WorldWindow>(h);
         h.Click(w.viewList[1].btnUnlock!.node);
         Assert.True(WorldMgr.Instance.GetWorldInfo(2)!.IsUnlock);
