@@ -17,6 +17,7 @@ public static class GameAssets
         if (HarvestLine.Engine.GameInstance.Current.Has<Registered>()) return;
         HarvestLine.Engine.GameInstance.Current.Get<Registered>();
         FrameworkAssets.Register();
+        LocalAssetMgr.RegisterWindow<LoadingWindow>(LoadingWindow.BuildLayout);
         EconomyAssets.Register();
         FarmAssets.Register();
         TransportAssets.Register();
