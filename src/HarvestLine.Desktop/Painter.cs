@@ -97,8 +97,11 @@ public sealed class Painter
         for (var i = 1; i + 1 < points.Length; i++) Raylib.DrawTriangle(points[0], points[i], points[i + 1], col);
     }
 
-    /// <summary>The part of a rectangle swept clockwise from twelve o'clock through <paramref name="amount"/> of a turn.</summary>
-    public void RadialFill(HarvestLine.Engine.Rect r, float amount, EngineColor c)
+    /// <summary>
+    /// The part of a rounded rectangle (a circle when <paramref name="radius"/> is half its side) swept clockwise
+    /// from twelve o'clock through <paramref name="amount"/> of a turn; the wedge keeps to the outline.
+    /// </summary>
+    public void RadialFill(HarvestLine.Engine.Rect r, float amount, float radius, EngineColor c)
     {
         amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0) return;
@@ -108,10 +111,7 @@ public sealed class Painter
         for (var i = 0; i <= steps; i++)
         {
             var a = MathF.Tau * amount * i / steps;
-            var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
-            var tx = MathF.Abs(dir.X) < 1e-6f ? float.MaxValue : r.width / 2f / MathF.Abs(dir.X);
-            var ty = MathF.Abs(dir.Y) < 1e-6f ? float.MaxValue : r.height / 2f / MathF.Abs(dir.Y);
-            fan[i + 1] = centre + dir * MathF.Min(tx, ty);
+            fan[i + 1] = RoundedEdge.Along(r, radius, new Vector2(MathF.Sin(a), -MathF.Cos(a)));
         }
         Fan(fan.AsSpan(0, steps + 2), c);
     }

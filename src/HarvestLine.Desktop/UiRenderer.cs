@@ -115,7 +115,7 @@ public sealed class UiRenderer
                     painter.RoundedRect(new Rect(r.x, r.yMax - h, r.width, h), radius, c);
                     break;
                 default:
-                    painter.RadialFill(r, amount, c);
+                    painter.RadialFill(r, amount, radius, c);
                     break;
             }
             return;

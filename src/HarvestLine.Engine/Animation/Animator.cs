@@ -34,14 +34,12 @@ public sealed class Animator : Component
     }
 
     private readonly Dictionary<string, bool> bools = new();
-    private readonly HashSet<string> triggers = new();
     private AnimState? state;
     private float time;
 
     /// <summary>Animation events of the playing state (its integer value), as an event relay receives them.</summary>
     public event Action<int>? onEvent;
 
-    public string? CurrentState => state?.name;
     public float normalizedTime => state == null || state.length <= 0f ? 0f : time / state.length;
 
     public void SetBool(string name, bool value)
@@ -51,12 +49,6 @@ public sealed class Animator : Component
     }
 
     public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
-
-    public void SetTrigger(string name)
-    {
-        triggers.Add(name);
-        CheckTransitions(false);
-    }
 
     /// <summary>Jumps to a state from its start.</summary>
     public void Play(string stateName)
@@ -70,7 +62,6 @@ public sealed class Animator : Component
     public void Rebind()
     {
         bools.Clear();
-        triggers.Clear();
         state = null;
         time = 0f;
         if (controller != null && controller.states.Count > 0) Enter(controller.states[0]);
@@ -144,7 +135,6 @@ public sealed class Animator : Component
             var ok = t.parameter switch
             {
                 null => ended,
-                _ when t.isTrigger => triggers.Remove(t.parameter),
                 _ => GetBool(t.parameter) == t.value && (!t.waitForEnd || ended),
             };
             if (!ok) continue;
@@ -202,12 +192,6 @@ public sealed class AnimState
         return this;
     }
 
-    public AnimState OnTrigger(string parameter, string target)
-    {
-        transitions.Add(new AnimTransition { parameter = parameter, isTrigger = true, target = target });
-        return this;
-    }
-
     public AnimState OnEnd(string target)
     {
         transitions.Add(new AnimTransition { target = target });
@@ -219,7 +203,6 @@ public sealed class AnimTransition
 {
     public string? parameter;
     public bool value;
-    public bool isTrigger;
     public bool waitForEnd;
     public string target = "";
 }

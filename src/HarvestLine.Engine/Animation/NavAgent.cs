@@ -25,8 +25,6 @@ public sealed class NavAgent : Component
         }
     }
 
-    public bool hasPath => hasDest && remainingDistance > 0f;
-    public float remainingDistance => hasDest ? Vector3.Distance(node.position, dest) : 0f;
 
     public bool SetDestination(Vector3 target)
     {

@@ -28,13 +28,19 @@ public sealed class ParticleEffect : Component
     {
         isPlaying = true;
         playTime = 0f;
+        Resume();
     }
 
     public void Stop() => isPlaying = false;
 
     public override void Update()
     {
-        if (!isPlaying) return;
+        // Stopped, a frame has nothing to do until the next Play.
+        if (!isPlaying)
+        {
+            Sleep();
+            return;
+        }
         playTime += Time.deltaTime;
         if (duration > 0f && playTime >= duration) isPlaying = false;
     }

@@ -72,8 +72,6 @@ public abstract class Component
 
     public void StopCoroutine(string routineName) => Scene.StopRoutines(this, routineName);
 
-    public void StopAllCoroutines() => Scene.StopRoutines(this, null);
-
     internal void DestroyInternal()
     {
         if (destroyed) return;

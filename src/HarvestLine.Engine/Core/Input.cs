@@ -71,10 +71,6 @@ public static class Input
         return s.keys.Contains(key) && !s.prevKeys.Contains(key);
     }
 
-    public static bool GetMouseButtonDown(int button) => button == 0 && pointerDown;
-    public static bool GetMouseButton(int button) => button == 0 && pointerHeld;
-    public static bool GetMouseButtonUp(int button) => button == 0 && pointerUp;
-
     internal static void BeginFrame()
     {
         var s = S;

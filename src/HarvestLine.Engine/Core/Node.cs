@@ -392,10 +392,6 @@ public sealed class Node
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    /// <summary>World matrix (row-vector convention of System.Numerics: scale, then rotate, then translate).</summary>
-    public Matrix4x4 localToWorldMatrix =>
-        Matrix4x4.CreateScale(lossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-
     // ---- components ----
 
     public T AddComponent<T>() where T : Component, new()

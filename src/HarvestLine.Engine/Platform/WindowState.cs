@@ -16,8 +16,6 @@ public readonly record struct MonitorArea(int x, int y, int width, int height)
 public sealed record WindowState(int x, int y, int width, int height, bool maximized)
 {
     public const string FileName = "window.json";
-    /// <summary>A restored window keeps at least this many pixels of its top edge on a monitor, so it can be grabbed.</summary>
-    public const int MinVisible = 64;
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, IncludeFields = true };
 

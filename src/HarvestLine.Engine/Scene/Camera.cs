@@ -50,13 +50,4 @@ public sealed class Camera : Component
         var origin = node.position + Vector3.Transform(new Vector3(lx, ly, 0), rot);
         return new Ray(origin, Vector3.Transform(Vector3.UnitZ, rot));
     }
-
-    /// <summary>The world point seen at a screen point on the horizontal plane y = <paramref name="planeY"/>.</summary>
-    public Vector3? ScreenToGround(Vector2 screen, float planeY = 0f)
-    {
-        var ray = ScreenPointToRay(screen);
-        if (MathF.Abs(ray.direction.Y) < 1e-6f) return null;
-        var t = (planeY - ray.origin.Y) / ray.direction.Y;
-        return ray.GetPoint(t);
-    }
 }

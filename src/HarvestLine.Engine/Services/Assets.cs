@@ -52,8 +52,6 @@ public static class Assets
 
     public static Sprite? LoadSprite(string path) => sprites.TryGetValue(path, out var s) ? s : null;
 
-    public static IEnumerable<string> SpritePaths => sprites.Keys;
-
     public static void RegisterSound(string path) => sounds.Add(path);
 
     public static bool HasSound(string path) => sounds.Contains(path);

@@ -11,8 +11,6 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public static readonly Color yellow = new(1, 0.92f, 0.016f);
     public static readonly Color gray = new(0.5f, 0.5f, 0.5f);
 
-    public Color WithAlpha(float alpha) => this with { a = alpha };
-
     public static Color Lerp(Color x, Color y, float t) =>
         new(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);
 

@@ -37,7 +37,6 @@ public static class Log
 
     public static int ErrorCount => S.errorCount;
     public static int WarningCount => S.warningCount;
-    public static int InfoCount => S.infoCount;
     public static IReadOnlyCollection<LogEntry> Recent => S.recent;
 
     public static void Info(string message) => Write(LogLevel.Info, message);

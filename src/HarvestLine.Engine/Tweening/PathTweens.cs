@@ -19,13 +19,6 @@ public static class PathTweens
             return k => n.localPosition = Sample(path, k);
         });
 
-    public static Tween DOPath(this Node n, Vector3[] points, float duration, PathType type = PathType.Linear) =>
-        new(n, duration, () =>
-        {
-            var path = BuildPath(n.position, points, type);
-            return k => n.position = Sample(path, k);
-        });
-
     /// <summary>Shakes the local scale around its value and returns to it.</summary>
     public static Tween DOShakeScale(this Node n, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         new Tween(n, duration, () =>

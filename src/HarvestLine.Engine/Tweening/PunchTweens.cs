@@ -22,24 +22,6 @@ public static class PunchTweens
             };
         }).SetEase(Ease.Linear);
 
-    /// <summary>Jitters the local position by up to <paramref name="strength"/>, fading out.</summary>
-    public static Tween DOShakePosition(this Node n, float duration, Vector3 strength, int vibrato = 10) =>
-        new Tween(n, duration, () =>
-        {
-            var basePos = n.localPosition;
-            return k =>
-            {
-                if (k >= 1f)
-                {
-                    n.localPosition = basePos;
-                    return;
-                }
-                var fade = 1f - k;
-                var w = k * vibrato * MathF.PI;
-                n.localPosition = basePos + new Vector3(MathF.Sin(w) * strength.X, MathF.Sin(w * 1.3f) * strength.Y, MathF.Cos(w * 0.7f) * strength.Z) * fade;
-            };
-        }).SetEase(Ease.Linear);
-
     /// <summary>The blend-shape weight of a skinned mesh as a float tween.</summary>
     public static Tween DOBlendShapeWeight(this SkinnedMeshRenderer r, int index, float to, float duration) =>
         Tweener.To(() => r.GetBlendShapeWeight(index), v => r.SetBlendShapeWeight(index, v), to, duration, r);

@@ -45,12 +45,10 @@ public class Tween
     public bool isComplete { get; private set; }
     public bool isKilled { get; private set; }
     public bool isActive => !isKilled && !isComplete;
-    public string? id { get; private set; }
     internal long order;
 
     private Action? onComplete;
     private Action? onUpdate;
-    private Action? onStart;
     private Action? onStepComplete;
     private Action? onKill;
 
@@ -59,7 +57,6 @@ public class Tween
     /// <summary>-1 loops forever.</summary>
     public Tween SetLoops(int count, LoopType type = LoopType.Restart) { loops = count; loopType = type; return this; }
     public Tween SetUpdate(bool unscaled) { isUnscaled = unscaled; return this; }
-    public Tween SetId(string tweenId) { id = tweenId; return this; }
 
     /// <summary>
     /// Puts the tween in a slot of its node: a tween already running in that slot is killed (without completing),
@@ -78,16 +75,13 @@ public class Tween
         slot = name;
         return this;
     }
-    public Tween SetTimeScale(float scale) { timeScale = scale; return this; }
     public Tween OnComplete(Action a) { onComplete += a; return this; }
     public Tween OnUpdate(Action a) { onUpdate += a; return this; }
-    public Tween OnStart(Action a) { onStart += a; return this; }
     public Tween OnStepComplete(Action a) { onStepComplete += a; return this; }
     public Tween OnKill(Action a) { onKill += a; return this; }
 
     public void Pause() => isPaused = true;
     public void Play() => isPaused = false;
-    public void TogglePause() => isPaused = !isPaused;
 
     /// <summary>Seconds elapsed since the tween was created, delay included.</summary>
     public double Elapsed => elapsed;
@@ -121,7 +115,6 @@ public class Tween
         if (startedFlag) return;
         startedFlag = true;
         apply = setup();
-        onStart?.Invoke();
     }
 
     internal void Step(float dt)

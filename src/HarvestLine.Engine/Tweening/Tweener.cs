@@ -51,7 +51,6 @@ public static class Tweener
     public static Tween DOLocalMove(this Node n, Vector3 to, float duration) => To(() => n.localPosition, v => n.localPosition = v, to, duration, n);
 
     public static Tween DOMoveX(this Node n, float to, float duration) => To(() => n.position.X, v => n.position = n.position with { X = v }, to, duration, n);
-    public static Tween DOMoveY(this Node n, float to, float duration) => To(() => n.position.Y, v => n.position = n.position with { Y = v }, to, duration, n);
     public static Tween DOMoveZ(this Node n, float to, float duration) => To(() => n.position.Z, v => n.position = n.position with { Z = v }, to, duration, n);
     public static Tween DOLocalMoveX(this Node n, float to, float duration) => To(() => n.localPosition.X, v => n.localPosition = n.localPosition with { X = v }, to, duration, n);
     public static Tween DOLocalMoveY(this Node n, float to, float duration) => To(() => n.localPosition.Y, v => n.localPosition = n.localPosition with { Y = v }, to, duration, n);
@@ -75,14 +74,6 @@ public static class Tweener
             var from = n.localRotation;
             var to = Euler.ToQuaternion(euler);
             return k => n.localRotation = Quaternion.Slerp(from, to, k);
-        });
-
-    /// <summary>Turns by Euler angles interpolated component-wise (can turn more than half a circle).</summary>
-    public static Tween DOLocalRotateEuler(this Node n, Vector3 euler, float duration) =>
-        new(n, duration, () =>
-        {
-            var from = n.localEulerAngles;
-            return k => n.localEulerAngles = from + (euler - from) * k;
         });
 
     public static void DOKill(this Node n, bool complete = false) => Tweens.Kill(n, complete);

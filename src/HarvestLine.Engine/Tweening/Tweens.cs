@@ -82,20 +82,6 @@ public static class Tweens
         return n;
     }
 
-    public static int KillById(string id, bool complete = false)
-    {
-        var n = 0;
-        foreach (var t in live.ToArray())
-        {
-            if (t.isActive && t.id == id)
-            {
-                t.Kill(complete);
-                n++;
-            }
-        }
-        return n;
-    }
-
     public static bool IsTweening(object target)
     {
         var owner = target as Node ?? (target as Component)?.node;

@@ -5,11 +5,8 @@ public sealed class UiEvent
 {
     private readonly List<Action> listeners = new();
 
-    public int listenerCount => listeners.Count;
-
     public void AddListener(Action a) => listeners.Add(a);
     public void RemoveListener(Action a) => listeners.Remove(a);
-    public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Calls every listener; one that fails is logged and the others still run (a bad button must not stop the frame).</summary>
     public void Invoke()

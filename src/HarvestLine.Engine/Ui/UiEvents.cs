@@ -40,9 +40,6 @@ public static class UiEvents
     /// <summary>The topmost pointer-catching graphic under the pointer while it is not pressed (see <see cref="RestingRecheck"/>), else null.</summary>
     public static Node? nodeUnderPointer => GameInstance.Current.uiEvents.over;
 
-    /// <summary>The graphic the current press started on.</summary>
-    public static Node? pressedNode => GameInstance.Current.uiEvents.pressed;
-
     internal static void Process()
     {
         var s = GameInstance.Current.uiEvents;

@@ -30,22 +30,14 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
     public long doubleRvTime
     {
         get => m_doubleRvTime;
-        set
-        {
-            m_doubleRvTime = value;
-            LocalSave.SetLong(DOUBLE_RV_TIME_KEY, value);
-        }
+        set => LocalSave.SetLong(DOUBLE_RV_TIME_KEY, m_doubleRvTime = value);
     }
 
     /// <summary>Advertisements watched since the last diamond reward.</summary>
     public int DoubleRvCount
     {
         get => m_doubleRvCount;
-        set
-        {
-            m_doubleRvCount = value;
-            LocalSave.SetInt(DOUBLE_RV_COUNT_KEY, value);
-        }
+        set => LocalSave.SetInt(DOUBLE_RV_COUNT_KEY, m_doubleRvCount = value);
     }
 
     public void Init()

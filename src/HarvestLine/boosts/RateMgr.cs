@@ -30,15 +30,7 @@ public sealed class RateMgr : Singleton<RateMgr>
     /// <summary>Raised by <see cref="ShowRate"/>; the desktop has no store review, a host may listen.</summary>
     public event Action? RateRequested;
 
-    public int RateCount
-    {
-        get => m_rateCount;
-        set
-        {
-            m_rateCount = value;
-            LocalSave.SetInt(RATE_COUNT_KEY, value);
-        }
-    }
+    public int RateCount { get => m_rateCount; set => LocalSave.SetInt(RATE_COUNT_KEY, m_rateCount = value); }
 
     public void Init()
     {

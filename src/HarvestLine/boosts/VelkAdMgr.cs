@@ -25,15 +25,7 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
     private bool subscribed;
 
     /// <summary>The remove-ads setting; assigning it also writes the setting.</summary>
-    public int IsRemoveAD
-    {
-        get => m_isRemoveAD;
-        set
-        {
-            m_isRemoveAD = value;
-            LocalSave.SetInt(REMOVE_AD_KEY, value);
-        }
-    }
+    public int IsRemoveAD { get => m_isRemoveAD; set => LocalSave.SetInt(REMOVE_AD_KEY, m_isRemoveAD = value); }
 
     /// <summary>
     /// Whether sponsor breaks (the rest break and interstitial cards) may come unasked: the remove-ads setting

@@ -33,15 +33,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     public double offlineIncome;
 
 
-    public long OfflineDate
-    {
-        get => m_offlineDate;
-        set
-        {
-            m_offlineDate = value;
-            LocalSave.SetLong(OFFLINE_DATE_KEY, value);
-        }
-    }
+    public long OfflineDate { get => m_offlineDate; set => LocalSave.SetLong(OFFLINE_DATE_KEY, m_offlineDate = value); }
 
     public bool OfflineManager
     {

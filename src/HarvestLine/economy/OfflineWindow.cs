@@ -19,7 +19,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(OfflineWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(620, 800)).node;
+        var card = MetaUi.Card("BG", root, new Vector2(620, 880)).node;
         MetaUi.Title("Title", card, "Welcome back!", 420);
         UiKit.Label("Desc", card, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(560, 50), "While you were away your farm earned", 26f);
         UiKit.Label("txtTime", card, MetaUi.TopCenter, new Vector2(0, 124), new Vector2(560, 40), "", 24f, MetaUi.Grey);
@@ -36,7 +36,8 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         UiKit.Icon("Icon", dia.node, MetaUi.LeftCenter, new Vector2(24, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
         UiKit.Label("Cost", dia.node, MetaUi.LeftCenter, new Vector2(90, 0), new Vector2(80, 100), "50", 34f, Color.white, bold: true);
         UiKit.Label("Text", dia.node, MetaUi.RightCenter, new Vector2(-24, 0), new Vector2(260, 100), "Collect x3", 40f, Color.white, bold: true);
-        MetaUi.Btn("BtnClose", root, MetaUi.Center, new Vector2(0, 460), new Vector2(300, 80), MetaUi.Grey, "Collect", 34f);
+        // The plain collect is the card's last button, inside its frame, so it shrinks with the card at a large interface scale.
+        MetaUi.Btn("BtnClose", card, MetaUi.TopCenter, new Vector2(0, 760), new Vector2(300, 80), MetaUi.Grey, "Collect", 34f);
         win.AddComponent<OfflineWindow>();
         return win;
     }
@@ -45,7 +46,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/BtnClose");
+        btnClose = node.Need<Button>("Root/BG/BtnClose");
         txtCount = node.Need<Text>("Root/BG/missionsBg/txtCount");
         btnDiamondCollect = node.Need<Button>("Root/BG/Botton_DiamondCollect");
         btnADCollect = node.Need<Button>("Root/BG/Botton_AD");

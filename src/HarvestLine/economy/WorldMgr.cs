@@ -11,15 +11,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     public readonly List<WorldInfo> worldList = new();
     public WorldType worldType = WorldType.Farm;
 
-    public int CurWorldID
-    {
-        get => m_curWorldID;
-        set
-        {
-            m_curWorldID = value;
-            LocalSave.SetInt(CUR_WORLD_ID_KEY, value);
-        }
-    }
+    public int CurWorldID { get => m_curWorldID; set => LocalSave.SetInt(CUR_WORLD_ID_KEY, m_curWorldID = value); }
 
     public void Init()
     {

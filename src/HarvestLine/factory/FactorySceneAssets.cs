@@ -30,6 +30,7 @@ public static class FactorySceneAssets
 
     public static void Register()
     {
+        LocalAssetMgr.RegisterWindow<FactoryUpgradeWindow>(FactoryUpgradeWindow.BuildLayout);
         for (var m = 1; m <= WorldMgr.ModelCount; m++)
         {
             var model = m;
@@ -342,12 +343,17 @@ public static class FactorySceneAssets
         var coinCanvas = coin.AddComponent<Canvas>();
         coinCanvas.renderMode = RenderMode.WorldSpace;
         coinCanvas.unitsPerWorldUnit = 40f;
-        coin.GetComponent<RectTransform>()!.sizeDelta = new Vector2(300f, 90f);
+        coin.GetComponent<RectTransform>()!.sizeDelta = new Vector2(340f, 100f);
+        // What a delivery earned, on a dark board with the coin that says it is cash: readable over any ground.
+        UiKit.Panel("Board", coin, UiKit.Center, Vector2.Zero, new Vector2(340f, 100f), new Color(0f, 0f, 0f, 0.6f), 50f, raycast: false);
+        UiKit.Icon("Coin", coin, UiKit.LeftCenter, new Vector2(10f, 0f), new Vector2(80f, 80f), "Icon_gold").raycastTarget = false;
         var coinTextNode = Ui.CreateNode("Text (TMP)", coin);
-        Stretch(coinTextNode);
+        coinTextNode.GetComponent<RectTransform>()!.Stretch(96f, 0f, 12f, 0f);
         var coinText = coinTextNode.AddComponent<Text>();
-        coinText.fontSize = 64f;
-        coinText.color = new Color(1f, 0.9f, 0.3f);
+        coinText.fontSize = 72f;
+        coinText.bold = true;
+        coinText.color = new Color(1f, 0.88f, 0.25f);
+        coinText.outline = new Color(0.25f, 0.15f, 0f);
         coin.SetActive(false);
         Particles(root, "FX_Coin_boom", ParticleKind.Coins, new Color(1f, 0.85f, 0.2f), new Vector3(0f, 2.5f, 0f), 1.5f, 1f);
         var trail = Shape(root, "Trail", ShapeKind.Box, new Vector3(1.4f, 0.05f, 3f), new Color(0.55f, 0.95f, 1f, 0.6f), new Vector3(0f, 0.1f, -3f));

@@ -333,7 +333,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
 
     private void ShowGain(double gain)
     {
-        var text = ToolMgr.Instance.ACNum(gain, false, 3);
+        var text = "+" + ToolMgr.Instance.ACNum(gain, false, 3);
         var m = (DoubleRVMgr.Instance.inUse ? 2f : 1f) * OfflineMgr.Instance.profit;
         if (m > 1f) text += string.Format(CultureInfo.GetCultureInfo("en-US"), "<size=30>x{0}</size>", (int)m);
         if (coinText != null) coinText.text = text;

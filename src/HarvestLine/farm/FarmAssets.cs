@@ -30,7 +30,12 @@ public static class FarmAssets
             var n = i;
             Assets.RegisterPrefab("Prefab/Car/Harvester_" + i, () => BuildHarvester(n));
         }
-        for (var t = 1; t <= CropCatalog.Fields.Count; t++) UiKit.Sprite("Crop_Icon/F" + t + "_B");
+        for (var t = 1; t <= CropCatalog.Fields.Count; t++)
+        {
+            Assets.RegisterSprite("Atlas/UI/Crop_Icon/F" + t);
+            Assets.RegisterSprite("Atlas/UI/Crop_Icon/F" + t + "_B");
+        }
+        LocalAssetMgr.RegisterWindow<FarmUpgradeWindow>(FarmUpgradeWindow.BuildLayout);
     }
 
     public static Node Shape(Node parent, string name, ShapeKind kind, Vector3 size, Color color, Vector3 pos)

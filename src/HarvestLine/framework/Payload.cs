@@ -3,9 +3,10 @@ namespace HarvestLine;
 /// <summary>
 /// Reads the elements of a message's payload (what each <see cref="SendType"/> carries is fixed per type): a
 /// handler asks for the element it expects and is told when the payload is too short or holds something else
-/// there, instead of casting and failing.
+/// there, instead of casting and failing. A subsystem adds the typed reader of its own messages to this class in
+/// its folder (the missions' report, for one).
 /// </summary>
-public static class Payload
+public static partial class Payload
 {
     /// <summary>Element <paramref name="index"/> when it is a <typeparamref name="T"/>.</summary>
     public static bool TryGet<T>(object[] objs, int index, out T value)
@@ -49,15 +50,5 @@ public static class Payload
         }
         value = default;
         return false;
-    }
-
-    /// <summary>The report of <see cref="SendType.MissionValueAdd"/>: [<see cref="MissionType"/>, amount, world id].</summary>
-    public static bool TryMissionValue(object[] objs, out MissionType type, out double value, out int world)
-    {
-        world = 0;
-        value = 0;
-        if (!TryEnum(objs, 0, out type) || !TryNumber(objs, 1, out value) || !TryNumber(objs, 2, out var worldNumber)) return false;
-        world = (int)worldNumber;
-        return true;
     }
 }

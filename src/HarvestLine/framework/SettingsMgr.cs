@@ -49,103 +49,47 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     /// <summary>What the host offers the settings window: the data folder and opening it (nothing headless).</summary>
     public IShell shell = new NullShell();
 
-    public bool OpenSound
-    {
-        get => openSound;
-        set
-        {
-            openSound = value;
-            LocalSave.SetBool(OPEN_SOUND_KEY, value);
-        }
-    }
+    public bool OpenSound { get => openSound; set => LocalSave.SetBool(OPEN_SOUND_KEY, openSound = value); }
 
-    public bool OpenVibrate
-    {
-        get => openVibrate;
-        set
-        {
-            openVibrate = value;
-            LocalSave.SetBool(OPEN_VIBRATE_KEY, value);
-        }
-    }
+    public bool OpenVibrate { get => openVibrate; set => LocalSave.SetBool(OPEN_VIBRATE_KEY, openVibrate = value); }
 
     /// <summary>Loudness of everything, 0 to 1.</summary>
     public float MasterVolume
     {
         get => masterVolume;
-        set
-        {
-            masterVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
-            LocalSave.SetFloat(MASTER_VOLUME_KEY, masterVolume);
-        }
+        set => LocalSave.SetFloat(MASTER_VOLUME_KEY, masterVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f));
     }
 
     /// <summary>Loudness of the sound effects, 0 to 1, under the master volume.</summary>
     public float EffectsVolume
     {
         get => effectsVolume;
-        set
-        {
-            effectsVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
-            LocalSave.SetFloat(EFFECTS_VOLUME_KEY, effectsVolume);
-        }
+        set => LocalSave.SetFloat(EFFECTS_VOLUME_KEY, effectsVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f));
     }
 
     /// <summary>The gain a sound effect is played at: 0 while the sound is switched off.</summary>
     public float EffectsGain => openSound ? masterVolume * effectsVolume : 0f;
 
-    public bool FullScreen
-    {
-        get => fullScreen;
-        set
-        {
-            fullScreen = value;
-            LocalSave.SetBool(FULL_SCREEN_KEY, value);
-        }
-    }
+    public bool FullScreen { get => fullScreen; set => LocalSave.SetBool(FULL_SCREEN_KEY, fullScreen = value); }
 
     /// <summary>Frames drawn per second at most (one of <see cref="FrameLimits"/>; 0: no limit).</summary>
     public int FrameLimit
     {
         get => frameLimit;
-        set
-        {
-            frameLimit = NearestFrameLimit(value);
-            LocalSave.SetInt(FRAME_LIMIT_KEY, frameLimit);
-        }
+        set => LocalSave.SetInt(FRAME_LIMIT_KEY, frameLimit = NearestFrameLimit(value));
     }
 
-    public bool VSync
-    {
-        get => vSync;
-        set
-        {
-            vSync = value;
-            LocalSave.SetBool(VSYNC_KEY, value);
-        }
-    }
+    public bool VSync { get => vSync; set => LocalSave.SetBool(VSYNC_KEY, vSync = value); }
 
     /// <summary>Interface size in percent, applied on top of the canvas scaler's rule.</summary>
     public int UiScale
     {
         get => uiScale;
-        set
-        {
-            uiScale = Math.Clamp(value, MinUiScale, MaxUiScale);
-            LocalSave.SetInt(UI_SCALE_KEY, uiScale);
-        }
+        set => LocalSave.SetInt(UI_SCALE_KEY, uiScale = Math.Clamp(value, MinUiScale, MaxUiScale));
     }
 
     /// <summary>No camera swings and no shakes: the camera jumps where it would glide.</summary>
-    public bool ReduceMotion
-    {
-        get => reduceMotion;
-        set
-        {
-            reduceMotion = value;
-            LocalSave.SetBool(REDUCE_MOTION_KEY, value);
-        }
-    }
+    public bool ReduceMotion { get => reduceMotion; set => LocalSave.SetBool(REDUCE_MOTION_KEY, reduceMotion = value); }
 
     /// <summary>How every big number of the game is written; saved as its number under "Notation".</summary>
     public NumberNotation Notation

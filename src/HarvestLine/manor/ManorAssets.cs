@@ -16,6 +16,7 @@ public static class ManorAssets
 
     public static void Register()
     {
+        LocalAssetMgr.RegisterWindow<AutoAreaUpgradeWindow>(AutoAreaUpgradeWindow.BuildLayout);
         for (var m = 1; m <= WorldMgr.ModelCount; m++)
         {
             var model = m;
@@ -156,8 +157,11 @@ public static class ManorAssets
         canvas.renderMode = RenderMode.WorldSpace;
         canvas.unitsPerWorldUnit = 30f;
         canvas.sortingOrder = -11;
-        canvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(200, 100);
-        var t = UiKit.Label("Text", canvasNode, new Vector2(0.5f), Vector2.Zero, new Vector2(200, 100), "", 40, new Color(1f, 0.9f, 0.2f));
+        canvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(260, 100);
+        // What the farmers earned, on a dark board with the coin that says it is cash, like a delivery's.
+        UiKit.Panel("Board", canvasNode, UiKit.Center, Vector2.Zero, new Vector2(260, 100), new Color(0f, 0f, 0f, 0.6f), 40f, raycast: false);
+        UiKit.Icon("Coin", canvasNode, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(64, 64), "Icon_gold").raycastTarget = false;
+        var t = UiKit.Label("Text", canvasNode, UiKit.RightCenter, new Vector2(-8, 0), new Vector2(176, 100), "", 44, new Color(1f, 0.9f, 0.2f));
         t.bold = true;
         t.outline = new Color(0.3f, 0.2f, 0f);
         var anim = root.AddComponent<Animator>();

@@ -33,11 +33,7 @@ public sealed class MissionInfo
 
     private string Key(string format) => string.Format(CultureInfo.InvariantCulture, format, group.worldID, MissionIndex);
 
-    public int DataID
-    {
-        get => m_dataID;
-        set { m_dataID = value; LocalSave.SetInt(Key(DATA_ID_KEY), value); }
-    }
+    public int DataID { get => m_dataID; set => LocalSave.SetInt(Key(DATA_ID_KEY), m_dataID = value); }
 
     public double CurValue
     {
@@ -56,11 +52,7 @@ public sealed class MissionInfo
         set { m_targetValue = Math.Round(value, MidpointRounding.ToEven); LocalSave.SetDouble(Key(TARGET_KEY), m_targetValue); }
     }
 
-    public int Reward
-    {
-        get => m_reward;
-        set { m_reward = value; LocalSave.SetInt(Key(REWARD_KEY), value); }
-    }
+    public int Reward { get => m_reward; set => LocalSave.SetInt(Key(REWARD_KEY), m_reward = value); }
 
     public MissionType MissionType
     {

@@ -98,29 +98,13 @@ public sealed class OrderInfo
         set { m_orderPortrait = value; LocalSave.SetInt(Key(PORTRAIT_KEY), value); }
     }
 
-    public int CurCrop
-    {
-        get => m_curCrop;
-        set { m_curCrop = value; LocalSave.SetInt(Key(CUR_CROP_KEY), value); }
-    }
+    public int CurCrop { get => m_curCrop; set => LocalSave.SetInt(Key(CUR_CROP_KEY), m_curCrop = value); }
 
-    public OrderRarity Rarity
-    {
-        get => m_rarity;
-        set { m_rarity = value; LocalSave.SetInt(Key(RARITY_KEY), (int)value); }
-    }
+    public OrderRarity Rarity { get => m_rarity; set => LocalSave.SetInt(Key(RARITY_KEY), (int)(m_rarity = value)); }
 
-    public int Target
-    {
-        get => m_target;
-        set { m_target = value; LocalSave.SetInt(Key(TARGET_KEY), value); }
-    }
+    public int Target { get => m_target; set => LocalSave.SetInt(Key(TARGET_KEY), m_target = value); }
 
-    public int TargetTime
-    {
-        get => m_targetTime;
-        set { m_targetTime = value; LocalSave.SetInt(Key(TARGET_TIME_KEY), value); }
-    }
+    public int TargetTime { get => m_targetTime; set => LocalSave.SetInt(Key(TARGET_TIME_KEY), m_targetTime = value); }
 
     public int TargetReward
     {
@@ -131,23 +115,11 @@ public sealed class OrderInfo
     /// <summary>Products delivered against the target, as every screen shows it: never past the target.</summary>
     public string ProgressText() => Math.Min(CurCrop, Target) + " / " + Target;
 
-    public int RemainTime
-    {
-        get => m_remainTime;
-        set { m_remainTime = value; LocalSave.SetInt(Key(REMAIN_TIME_KEY), value); }
-    }
+    public int RemainTime { get => m_remainTime; set => LocalSave.SetInt(Key(REMAIN_TIME_KEY), m_remainTime = value); }
 
-    public OrderState State
-    {
-        get => m_state;
-        set { m_state = value; LocalSave.SetInt(Key(STATE_KEY), (int)value); }
-    }
+    public OrderState State { get => m_state; set => LocalSave.SetInt(Key(STATE_KEY), (int)(m_state = value)); }
 
-    public int OrderTimes
-    {
-        get => m_orderTimes;
-        set { m_orderTimes = value; LocalSave.SetInt(Key(ORDER_TIMES_KEY), value); }
-    }
+    public int OrderTimes { get => m_orderTimes; set => LocalSave.SetInt(Key(ORDER_TIMES_KEY), m_orderTimes = value); }
 
     public void Refresh()
     {

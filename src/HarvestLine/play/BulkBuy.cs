@@ -1,14 +1,5 @@
 namespace HarvestLine;
 
-/// <summary>How many levels a price button of the upgrade windows buys at once.</summary>
-public enum BuyAmount
-{
-    /// <summary>As many as the player can pay now (at least the next one is shown).</summary>
-    Max = 0,
-    One = 1,
-    Ten = 10,
-}
-
 /// <summary>What a price button offers: how many levels, their summed price, and whether the player holds it.</summary>
 public readonly record struct BulkPlan(int Levels, double Cost, bool Affordable);
 

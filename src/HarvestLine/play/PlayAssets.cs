@@ -3,13 +3,30 @@ using HarvestLine.Engine;
 
 namespace HarvestLine;
 
-/// <summary>The play screen's templates: the landscapes, the effects, the heads-up window.</summary>
+/// <summary>The play screen's templates (the landscapes, the effects), the heads-up window, the shared windows (settings, statistics, new building) and the sprites they share.</summary>
 public static class PlayAssets
 {
+    /// <summary>The interface sprites the play screens share; the desktop host paints each one.</summary>
+    public static readonly string[] Sprites =
+    {
+        "finger", "icon_order", "icon_box", "icon_clock", "icon_ad", "icon_star", "icon_check",
+        "icon_aircraft", "icon_timewarp", "icon_speed", "icon_farm", "icon_lock", "icon_basket", "icon_factory",
+        "icon_juice", "icon_office", "icon_sound", "icon_haptics", "Icon_gold", "Icon_ImageIcon_Gem01_l", "car01",
+        "car02", "car03", "car04", "car03_C", "car04_C",
+    };
+
+    /// <summary>The record icons named by the farm, field, factory, office and manor tables.</summary>
+    public static readonly string[] RecordIcons =
+    {
+        "Icon_FarmCount", "Icon_HarvesterCount", "Icon_HarvesterSpeed", "Icon_TruckCount",
+        "Icon_FieldCount", "Icon_BasketCapacity",
+        "Icon_FactoryLv", "Icon_ProductSpeed", "Icon_ForkliftCount", "Icon_ForkliftCapacity", "Icon_StationCapacity",
+        "Icon_ExchangeRate", "Icon_TruckSpeed", "Icon_ForkliftSpeed", "Icon_Festival",
+        "Icon_FarmerCount", "Icon_FarmerSpeed", "Icon_FarmerCapacity",
+    };
+
     public static void Register()
     {
-        FarmAssets.Register();
-        ManorAssets.Register();
         for (var m = 1; m <= Landscape.All.Count; m++)
         {
             var id = m;
@@ -19,6 +36,14 @@ public static class PlayAssets
         Assets.RegisterPrefab("Prefab/Particles/Up_EF", BuildUpEffect);
         Assets.RegisterPrefab("Prefab/Particles/coinCount", ManorAssets.BuildEarnLabel);
         LocalAssetMgr.RegisterWindow<BattleWindow>(BuildBattleWindow);
+        LocalAssetMgr.RegisterWindow<SettingWindow>(SettingWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<StatsWindow>(StatsWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<NewBuildWindow>(NewBuildWindow.BuildLayout);
+        Assets.RegisterPrefab("Prefab/" + NewBuildWindow.ModelGroup + "/Build_0", NewBuildWindow.BuildModel);
+        Assets.RegisterPrefab("ui/Prefab/" + UpgradeWindowLayout.UpgradeRowPiece, UpgradeWindowLayout.BuildRow);
+        foreach (var s in Sprites) Assets.RegisterSprite("Atlas/UI/" + s);
+        foreach (var s in RecordIcons) Assets.RegisterSprite("Atlas/UI/" + s);
+        Assets.RegisterSprite("Atlas/UI/" + NewBuildWindow.NewFarmSprite);
         foreach (var s in new[] { "Icon_gold", "Icon_ImageIcon_Gem01_l", "Icon_map", "Icon_setting", "Icon_TruckCount", "Icon_HarvesterCount", "Icon_FarmCount", "Icon_FarmerCapacity" })
             UiKit.Sprite(s);
     }

@@ -26,12 +26,11 @@ public static class TransportAssets
 
     public static void Register()
     {
-        for (var id = 1; id <= 12; id++) RegisterDepot(id);
         Assets.RegisterPrefab("Prefab/Car/Truck", BuildTruck);
         Assets.RegisterPrefab("Prefab/Car/TrainCtrl_1", BuildTrainScene);
     }
 
-    /// <summary>Every world has a depot; worlds beyond the first few reuse the same layout.</summary>
+    /// <summary>Every world has a depot, all of the same layout, registered when the world is first played.</summary>
     public static void RegisterDepot(int worldID) => Assets.RegisterPrefab("Prefab/Car/TruckCtrl_" + worldID, () => BuildDepot(worldID));
 
     private static Node BuildDepot(int worldID)

@@ -36,25 +36,9 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
         }
     }
 
-    public int GameCount
-    {
-        get => m_gameCount;
-        set
-        {
-            m_gameCount = value;
-            LocalSave.SetInt(GAME_COUNT_KEY, value);
-        }
-    }
+    public int GameCount { get => m_gameCount; set => LocalSave.SetInt(GAME_COUNT_KEY, m_gameCount = value); }
 
-    public int SendTrackTimes
-    {
-        get => m_times;
-        set
-        {
-            m_times = value;
-            LocalSave.SetInt(SendTrack_TIMES, value);
-        }
-    }
+    public int SendTrackTimes { get => m_times; set => LocalSave.SetInt(SendTrack_TIMES, m_times = value); }
 
     /// <summary>
     /// The first-level analytics of the farm, the office and the factory go out on the first starts only:

@@ -132,7 +132,7 @@ public class StationForkliftTests
         Assert.Equal(cash + 4 * 5, CurrencyMgr.Instance.GetCoin());
         Assert.Equal(4, carriage.curBrick);
         Assert.False(carriage.inUse);
-        Assert.Equal("20", forklift.coinText!.text);
+        Assert.Equal("+20", forklift.coinText!.text);
         Assert.True(forklift.coinCount!.activeSelf);
         h.RunUntil(() => forklift.m_state == ForkliftState.Idle, 60 * 60, "parked again");
         Assert.False(forklift.coinCount!.activeSelf);
@@ -149,7 +149,7 @@ public class StationForkliftTests
         var cash = CurrencyMgr.Instance.GetCoin();
         h.RunUntil(() => forklift.curCount == 5, 60 * 40, "loaded");
         h.RunUntil(() => forklift.curCount == 0, 60 * 60, "unloaded");
-        Assert.Equal("50<size=30>x2</size>", forklift.coinText!.text);
+        Assert.Equal("+50<size=30>x2</size>", forklift.coinText!.text);
         Assert.Equal(cash + 100, CurrencyMgr.Instance.GetCoin());
     }
 

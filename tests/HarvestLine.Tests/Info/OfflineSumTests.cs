@@ -24,7 +24,7 @@ public class OfflineSumTests
         Assert.Contains("income per second", Shown(Card + "txtRaise"));
         h.StepSeconds(0.5f);
         var cash = CurrencyMgr.Instance.GetCoin();
-        h.Click(Card.Replace("/BG/", "/") + "BtnClose");
+        h.Click(Card + "BtnClose");
         // The boot after the return takes a few seconds of the clock too.
         Assert.InRange(CurrencyMgr.Instance.GetCoin() - cash, paid, paid + 5);
         Assert.InRange(StatsMgr.Instance.Get(1, StatFigure.SecondsAwayPaid), Math.Min(awaySeconds, 7200), Math.Min(awaySeconds + 5, 7200));

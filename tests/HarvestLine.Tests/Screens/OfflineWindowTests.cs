@@ -1,3 +1,4 @@
+using HarvestLine.Engine;
 using HarvestLine.Tests.Harness;
 using static HarvestLine.Tests.Screens.ScreenGame;
 
@@ -18,7 +19,30 @@ public class OfflineWindowTests
     }
 
     [Theory]
-    [InlineData("Root/BtnClose", 1)]
+    [InlineData(540, 960, 100)]
+    [InlineData(540, 960, 150)]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1280, 720, 150)]
+    public void Every_button_lies_inside_the_card_on_the_screen(int width, int height, int scale)
+    {
+        using var h = Play(screenWidth: width, screenHeight: height);
+        SettingsMgr.Instance.UiScale = scale;
+        OfflineMgr.Instance.offlineTime = 600;
+        OfflineMgr.Instance.offlineReward = 1000;
+        Open<OfflineWindow>(h);
+        h.StepSeconds(0.5f);
+        var card = Ui.Layout(GameHarness.Find(W(Win, "Root/BG"))).rect;
+        Assert.True(card.x >= 0 && card.y >= 0 && card.x + card.width <= width && card.y + card.height <= height, $"the card {card} is on the screen");
+        foreach (var b in GameHarness.Find(W(Win, "Root")).GetComponentsInChildren<HarvestLine.Engine.Button>())
+        {
+            var r = Ui.Layout(b.node).rect;
+            Assert.True(r.x >= card.x && r.y >= card.y && r.x + r.width <= card.x + card.width && r.y + r.height <= card.y + card.height,
+                $"{b.node.Path} {r} lies outside the card {card}");
+        }
+    }
+
+    [Theory]
+    [InlineData("Root/BG/BtnClose", 1)]
     [InlineData("Root/BG/Botton_DiamondCollect", 3)]
     public void Plain_and_diamond_collect_pay_once_and_close(string button, int mul)
     {
@@ -56,7 +80,7 @@ public class OfflineWindowTests
         Assert.Null(AdManager.Instance.current);
         Assert.Equal(cash, Cash(), 3);
         Assert.True(IsOpen<OfflineWindow>());
-        h.Click(W(Win, "Root/BtnClose"));
+        h.Click(W(Win, "Root/BG/BtnClose"));
         Assert.Equal(cash + 1000, Cash(), 3);
     }
 

@@ -51,7 +51,7 @@ internal static class WindowGame
         e.Contains("window", StringComparison.OrdinalIgnoreCase)
         || e.Contains("upgrade row", StringComparison.Ordinal) || e.Contains("interface piece", StringComparison.Ordinal)
         || e.Contains("Win_", StringComparison.Ordinal) || e.Contains("Crop_Icon", StringComparison.Ordinal)
-        || e.Contains("world_", StringComparison.Ordinal) || UpgradeWindowAssets.RecordIcons.Any(i => e.Contains(i, StringComparison.Ordinal))));
+        || e.Contains("world_", StringComparison.Ordinal) || PlayAssets.RecordIcons.Any(i => e.Contains(i, StringComparison.Ordinal))));
 
     /// <summary>The balance after paying <paramref name="price"/>: money is rounded to whole numbers on every write.</summary>
     public static double After(double cash, double price) => Math.Round(cash - price, MidpointRounding.ToEven);

@@ -2,8 +2,8 @@ namespace HarvestLine;
 
 /// <summary>
 /// Registers every code-built asset (window layouts, interface pieces, scene templates, sprites, sounds)
-/// under the path the game loads it by. Each subsystem keeps its builders beside the code that reads them
-/// and adds one line here.
+/// under the path the game loads it by. Each subsystem keeps its builders beside the code that reads them and
+/// registers them in its one registration, called here.
 /// </summary>
 public static class GameAssets
 {
@@ -17,10 +17,16 @@ public static class GameAssets
         if (HarvestLine.Engine.GameInstance.Current.Has<Registered>()) return;
         HarvestLine.Engine.GameInstance.Current.Get<Registered>();
         FrameworkAssets.Register();
-        MetaScreenAssets.Register();
+        LocalAssetMgr.RegisterWindow<LoadingWindow>(LoadingWindow.BuildLayout);
+        EconomyAssets.Register();
+        FarmAssets.Register();
         TransportAssets.Register();
         FactorySceneAssets.Register();
-        UpgradeWindowAssets.Register();
+        ManorAssets.Register();
+        OrderAssets.Register();
+        MissionAssets.Register();
+        BoostAssets.Register();
+        TutorialAssets.Register();
         PlayAssets.Register();
     }
 }

@@ -1,0 +1,11 @@
+
+namespace HarvestLine;
+
+/// <summary>The tutorial's window layout.</summary>
+public static class TutorialAssets
+{
+    public static void Register()
+    {
+        LocalAssetMgr.RegisterWindow<GuideWindow>(GuideWindow.BuildLayout);
+    }
+}
