@@ -22,6 +22,8 @@ public sealed class IncomeLog
     private double reference;
     private double flatSince;
     private double longestFlat;
+    private int longestFlatWorld;
+    private double longestFlatFrom;
 
     private static long Sold => ChainStats.Instance.boxesUnloaded + ChainStats.Instance.grapesSold;
 
@@ -47,9 +49,11 @@ public sealed class IncomeLog
             reference = income;
             flatSince = t;
         }
-        else
+        else if (t - flatSince > longestFlat)
         {
-            longestFlat = Math.Max(longestFlat, t - flatSince);
+            longestFlat = t - flatSince;
+            longestFlatWorld = world;
+            longestFlatFrom = flatSince;
         }
         StartWindow(t, earned);
     }
@@ -74,6 +78,7 @@ public sealed class IncomeLog
         var byWorld = new SimReport();
         foreach (var (w, list) in perWorld) byWorld.Set(w.ToString(CultureInfo.InvariantCulture), list);
         report.Set("cashPerMinuteByWorld", byWorld)
-            .Set("longestFlatIncomeMinutes", Math.Round(longestFlat / 60, 1));
+            .Set("longestFlatIncomeMinutes", Math.Round(longestFlat / 60, 1))
+            .Set("longestFlatIncomeAt", new SimReport().Set("world", longestFlatWorld).Set("fromSeconds", Math.Round(longestFlatFrom)));
     }
 }

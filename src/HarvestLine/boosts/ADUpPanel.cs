@@ -49,7 +49,7 @@ public sealed class ADUpPanel : Component
     /// <summary>Builds the panel's look into an existing node (a window may provide just the node at its path).</summary>
     public static void BuildInto(Node root)
     {
-        var content = UiKit.Group("Content", root, MetaUi.TopLeft, Vector2.Zero, new Vector2(140, 400));
+        var content = UiKit.Group("Content", root, UiKit.TopLeft, Vector2.Zero, new Vector2(140, 400));
         var i = 0;
         foreach (var type in new[] { ADUpType.HarvesterUp, ADUpType.TruckUp, ADUpType.ForkliftUp })
         {
@@ -58,14 +58,14 @@ public sealed class ADUpPanel : Component
             ADUpView.BuildButton(content, type.ToString(), p);
             i++;
         }
-        var air = UiKit.Panel("Aircraft", root, MetaUi.TopLeft, new Vector2(10, 410), new Vector2(120, 120), MetaUi.Hex("#FF8C1A"), 60f);
+        var air = UiKit.Panel("Aircraft", root, UiKit.TopLeft, new Vector2(10, 410), new Vector2(120, 120), UiKit.Hex("#FF8C1A"), 60f);
         air.node.AddComponent<Button>();
-        UiKit.Icon("Icon", air.node, MetaUi.Center, Vector2.Zero, new Vector2(90, 90), "icon_aircraft");
-        UiKit.Icon("Star", air.node, MetaUi.TopLeft, new Vector2(-6, -6), new Vector2(40, 40), "icon_star");
-        var inter = UiKit.Panel("InterAD", root, MetaUi.TopRight, new Vector2(InterShownX, 0), new Vector2(120, 120), new Color(0, 0, 0, 0.6f), 60f);
+        UiKit.Icon("Icon", air.node, UiKit.Center, Vector2.Zero, new Vector2(90, 90), "icon_aircraft");
+        UiKit.Icon("Star", air.node, UiKit.TopLeft, new Vector2(-6, -6), new Vector2(40, 40), "icon_star");
+        var inter = UiKit.Panel("InterAD", root, UiKit.TopRight, new Vector2(InterShownX, 0), new Vector2(120, 120), new Color(0, 0, 0, 0.6f), 60f);
         inter.raycastTarget = false;
-        MetaUi.Ring("imgFill", inter.node, new Vector2(120, 120), MetaUi.Gold);
-        UiKit.Label("Text", inter.node, MetaUi.Center, Vector2.Zero, new Vector2(110, 60), "Break", 24f, Color.white, bold: true);
+        MetaUi.Ring("imgFill", inter.node, new Vector2(120, 120), UiKit.Gold);
+        UiKit.Label("Text", inter.node, UiKit.Center, Vector2.Zero, new Vector2(110, 60), "Break", 24f, Color.white, bold: true);
     }
 
     public void InitCtrl()

@@ -50,24 +50,24 @@ public sealed class ADUpView
     /// <summary>An offer button: round backdrop, worker icon, a draining bar and the multiplier.</summary>
     public static Node BuildButton(Node parent, string name, Vector2 pos)
     {
-        var b = UiKit.Group(name, parent, MetaUi.TopLeft, pos, new Vector2(120, 120));
-        var bg = UiKit.Panel("bg", b, MetaUi.Center, Vector2.Zero, new Vector2(112, 112), MetaUi.Hex("#3CC23C"), 56f);
+        var b = UiKit.Group(name, parent, UiKit.TopLeft, pos, new Vector2(120, 120));
+        var bg = UiKit.Panel("bg", b, UiKit.Center, Vector2.Zero, new Vector2(112, 112), UiKit.Hex("#3CC23C"), 56f);
         bg.raycastTarget = true;
-        UiKit.Icon("Icon", b, MetaUi.Center, new Vector2(0, -8), new Vector2(84, 84), null);
-        MetaUi.Bar("Slider", b, MetaUi.BottomCenter, new Vector2(0, 4), new Vector2(100, 16), "imgFill", MetaUi.Gold);
-        UiKit.Label("txtMul", b, MetaUi.TopRight, new Vector2(10, -10), new Vector2(64, 40), "x4", 30f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.7f);
-        UiKit.Icon("Star", b, MetaUi.TopLeft, new Vector2(-6, -6), new Vector2(40, 40), "icon_star");
+        UiKit.Icon("Icon", b, UiKit.Center, new Vector2(0, -8), new Vector2(84, 84), null);
+        MetaUi.Bar("Slider", b, UiKit.BottomCenter, new Vector2(0, 4), new Vector2(100, 16), "imgFill", UiKit.Gold);
+        UiKit.Label("txtMul", b, UiKit.TopRight, new Vector2(10, -10), new Vector2(64, 40), "x4", 30f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.7f);
+        UiKit.Icon("Star", b, UiKit.TopLeft, new Vector2(-6, -6), new Vector2(40, 40), "icon_star");
         return b;
     }
 
     /// <summary>The timer of a running boost: icon and "mm:ss".</summary>
     public static Node BuildTimer(Node parent, string name, Vector2 pos)
     {
-        var t = UiKit.Panel(name, parent, MetaUi.TopLeft, pos, new Vector2(120, 120), new Color(0, 0, 0, 0.55f), 24f);
+        var t = UiKit.Panel(name, parent, UiKit.TopLeft, pos, new Vector2(120, 120), new Color(0, 0, 0, 0.55f), 24f);
         t.raycastTarget = false;
-        UiKit.Icon("Icon", t.node, MetaUi.TopCenter, new Vector2(0, 4), new Vector2(72, 72), null);
-        var time = UiKit.Group("Time", t.node, MetaUi.BottomCenter, new Vector2(0, -4), new Vector2(116, 38));
-        UiKit.Label("Text", time, MetaUi.Center, Vector2.Zero, new Vector2(116, 38), "01:30", 28f, Color.white, bold: true);
+        UiKit.Icon("Icon", t.node, UiKit.TopCenter, new Vector2(0, 4), new Vector2(72, 72), null);
+        var time = UiKit.Group("Time", t.node, UiKit.BottomCenter, new Vector2(0, -4), new Vector2(116, 38));
+        UiKit.Label("Text", time, UiKit.Center, Vector2.Zero, new Vector2(116, 38), "01:30", 28f, Color.white, bold: true);
         return t.node;
     }
 
@@ -79,15 +79,15 @@ public sealed class ADUpView
         {
             case ADUpType.TruckUp:
                 sprite = "car03";
-                back = MetaUi.Hex("#FFD200");
+                back = UiKit.Hex("#FFD200");
                 break;
             case ADUpType.ForkliftUp:
                 sprite = "car01";
-                back = MetaUi.Hex("#004EFF");
+                back = UiKit.Hex("#004EFF");
                 break;
             default:
                 sprite = "car04";
-                back = MetaUi.Hex("#3CC23C");
+                back = UiKit.Hex("#3CC23C");
                 break;
         }
         MetaUi.SetSprite(imgIcon, sprite);

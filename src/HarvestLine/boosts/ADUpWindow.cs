@@ -21,13 +21,13 @@ public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
         MetaUi.CloseBtn("BtnClose", card);
         var bg = UiKit.Fill("bg", card);
         MetaUi.Title("txtTitle", bg, "Speed up!", 380);
-        var halo = UiKit.Panel("halo", bg, MetaUi.TopCenter, new Vector2(0, 100), new Vector2(230, 230), MetaUi.Hex("#FFE9A8"), 115f);
+        var halo = UiKit.Panel("halo", bg, UiKit.TopCenter, new Vector2(0, 100), new Vector2(230, 230), UiKit.Hex("#FFE9A8"), 115f);
         halo.raycastTarget = false;
-        UiKit.Icon("imgIcon", bg, MetaUi.TopCenter, new Vector2(0, 110), new Vector2(210, 210), null);
-        UiKit.Label("txtDesc", bg, MetaUi.TopCenter, new Vector2(0, 350), new Vector2(540, 90), "", 32f, MetaUi.Ink);
-        var ads = MetaUi.Btn("Btn_ADS", bg, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), MetaUi.Blue);
-        UiKit.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
-        UiKit.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "Boost 90s", 34f, Color.white, bold: true);
+        UiKit.Icon("imgIcon", bg, UiKit.TopCenter, new Vector2(0, 110), new Vector2(210, 210), null);
+        UiKit.Label("txtDesc", bg, UiKit.TopCenter, new Vector2(0, 350), new Vector2(540, 90), "", 32f, UiKit.Ink);
+        var ads = MetaUi.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), UiKit.Blue);
+        UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
+        UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "Boost 90s", 34f, Color.white, bold: true);
         win.AddComponent<ADUpWindow>();
         return win;
     }

@@ -21,33 +21,33 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
         MetaUi.CloseBtn("Btn_closed", card);
         var bg = UiKit.Fill("bg", card);
         MetaUi.Title("Title", bg, "Double Income", 400);
-        UiKit.Label("x2", bg, MetaUi.TopCenter, new Vector2(0, 90), new Vector2(300, 120), "x2", 110f, MetaUi.Green, bold: true).outline = new Color(0, 0, 0, 0.3f);
-        var dbl = UiKit.Group("Double", bg, MetaUi.TopCenter, new Vector2(0, 230), new Vector2(540, 70));
-        var outline = UiKit.Panel("Outline", dbl, MetaUi.Center, Vector2.Zero, new Vector2(520, 60), new Color(0, 0, 0, 0.25f), 30f);
+        UiKit.Label("x2", bg, UiKit.TopCenter, new Vector2(0, 90), new Vector2(300, 120), "x2", 110f, UiKit.Green, bold: true).outline = new Color(0, 0, 0, 0.3f);
+        var dbl = UiKit.Group("Double", bg, UiKit.TopCenter, new Vector2(0, 230), new Vector2(540, 70));
+        var outline = UiKit.Panel("Outline", dbl, UiKit.Center, Vector2.Zero, new Vector2(520, 60), new Color(0, 0, 0, 0.25f), 30f);
         outline.raycastTarget = false;
-        var fill = UiKit.Panel("imgFill", outline.node, MetaUi.Center, Vector2.Zero, new Vector2(520, 60), MetaUi.Green, 30f);
+        var fill = UiKit.Panel("imgFill", outline.node, UiKit.Center, Vector2.Zero, new Vector2(520, 60), UiKit.Green, 30f);
         fill.type = ImageType.Filled;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
-        UiKit.Label("Text", outline.node, MetaUi.Center, Vector2.Zero, new Vector2(500, 56), "00:00", 34f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
-        UiKit.Label("Hint", bg, MetaUi.TopCenter, new Vector2(0, 310), new Vector2(560, 40), "Every card adds 2 minutes, up to 30", 24f);
-        var dia = UiKit.Group("Diamond", bg, MetaUi.TopCenter, new Vector2(0, 370), new Vector2(560, 150));
-        var dOutline = UiKit.Group("Outline", dia, MetaUi.TopCenter, Vector2.Zero, new Vector2(560, 60));
-        UiKit.Icon("Icon", dOutline, MetaUi.LeftCenter, new Vector2(120, 0), new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("Text", dOutline, MetaUi.Center, new Vector2(20, 0), new Vector2(200, 56), "5", 40f, MetaUi.Purple, bold: true);
-        UiKit.Label("Caption", dOutline, MetaUi.RightCenter, new Vector2(0, 0), new Vector2(200, 56), "every 5 cards", 22f);
-        var content = UiKit.Group("content", dia, MetaUi.BottomCenter, new Vector2(0, -10), new Vector2(5 * 80, 70));
+        UiKit.Label("Text", outline.node, UiKit.Center, Vector2.Zero, new Vector2(500, 56), "00:00", 34f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        UiKit.Label("Hint", bg, UiKit.TopCenter, new Vector2(0, 310), new Vector2(560, 40), "Every card adds 2 minutes, up to 30", 24f);
+        var dia = UiKit.Group("Diamond", bg, UiKit.TopCenter, new Vector2(0, 370), new Vector2(560, 150));
+        var dOutline = UiKit.Group("Outline", dia, UiKit.TopCenter, Vector2.Zero, new Vector2(560, 60));
+        UiKit.Icon("Icon", dOutline, UiKit.LeftCenter, new Vector2(120, 0), new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("Text", dOutline, UiKit.Center, new Vector2(20, 0), new Vector2(200, 56), "5", 40f, UiKit.Purple, bold: true);
+        UiKit.Label("Caption", dOutline, UiKit.RightCenter, new Vector2(0, 0), new Vector2(200, 56), "every 5 cards", 22f);
+        var content = UiKit.Group("content", dia, UiKit.BottomCenter, new Vector2(0, -10), new Vector2(5 * 80, 70));
         for (var i = 0; i < DoubleRVMgr.maxCount; i++)
         {
-            var pip = UiKit.Panel("pip" + i, content, MetaUi.LeftCenter, new Vector2(i * 80 + 8, 0), new Vector2(64, 64), new Color(0, 0, 0, 0.2f), 32f);
+            var pip = UiKit.Panel("pip" + i, content, UiKit.LeftCenter, new Vector2(i * 80 + 8, 0), new Vector2(64, 64), new Color(0, 0, 0, 0.2f), 32f);
             pip.raycastTarget = false;
-            var on = UiKit.Panel("on", pip.node, MetaUi.Center, Vector2.Zero, new Vector2(52, 52), MetaUi.Purple, 26f);
+            var on = UiKit.Panel("on", pip.node, UiKit.Center, Vector2.Zero, new Vector2(52, 52), UiKit.Purple, 26f);
             on.raycastTarget = false;
             on.node.SetActive(false);
         }
-        var ads = MetaUi.Btn("Btn_ADS", bg, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), MetaUi.Blue);
-        UiKit.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
-        UiKit.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "+2:00", 38f, Color.white, bold: true);
+        var ads = MetaUi.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), UiKit.Blue);
+        UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
+        UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "+2:00", 38f, Color.white, bold: true);
         win.AddComponent<DoubleRVWindow>();
         return win;
     }

@@ -21,15 +21,15 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         MetaUi.CloseBtn("Btn_closed", card);
         var bg = UiKit.Fill("bg", card);
         MetaUi.Title("Title", bg, "Free Cash", 360);
-        var inner = UiKit.Panel("BG", bg, MetaUi.TopCenter, new Vector2(0, 100), new Vector2(260, 260), MetaUi.Hex("#FFE9A8"), 130f);
+        var inner = UiKit.Panel("BG", bg, UiKit.TopCenter, new Vector2(0, 100), new Vector2(260, 260), UiKit.Hex("#FFE9A8"), 130f);
         inner.raycastTarget = false;
-        UiKit.Icon("imgIcon", inner.node, MetaUi.Center, Vector2.Zero, new Vector2(200, 200), "Icon_gold");
-        UiKit.Label("Text", bg, MetaUi.TopCenter, new Vector2(0, 380), new Vector2(500, 80), "0", 56f, MetaUi.Ink, bold: true);
-        var ads = MetaUi.Btn("Btn_ADS", bg, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(360, 110), MetaUi.Blue);
-        UiKit.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
-        UiKit.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(250, 90), "Collect", 36f, Color.white, bold: true);
-        var deco = UiKit.Group("Button", root, MetaUi.Center, new Vector2(0, -380), new Vector2(160, 120));
-        UiKit.Icon("Plane", deco, MetaUi.Center, Vector2.Zero, new Vector2(150, 110), "icon_aircraft");
+        UiKit.Icon("imgIcon", inner.node, UiKit.Center, Vector2.Zero, new Vector2(200, 200), "Icon_gold");
+        UiKit.Label("Text", bg, UiKit.TopCenter, new Vector2(0, 380), new Vector2(500, 80), "0", 56f, UiKit.Ink, bold: true);
+        var ads = MetaUi.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(360, 110), UiKit.Blue);
+        UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
+        UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(250, 90), "Collect", 36f, Color.white, bold: true);
+        var deco = UiKit.Group("Button", root, UiKit.Center, new Vector2(0, -380), new Vector2(160, 120));
+        UiKit.Icon("Plane", deco, UiKit.Center, Vector2.Zero, new Vector2(150, 110), "icon_aircraft");
         win.AddComponent<FlyRewardWindow>();
         return win;
     }

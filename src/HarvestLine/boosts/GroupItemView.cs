@@ -28,19 +28,19 @@ public abstract class GroupItemView
     /// <summary>The row template: a card with the amount on top, the item in the middle and the price below.</summary>
     public static Node BuildLayout(Node parent, string name, string icon)
     {
-        var row = UiKit.Group(name, parent, MetaUi.TopLeft, Vector2.Zero, new Vector2(190, 300));
-        var bg = UiKit.Panel("BG", row, MetaUi.Center, Vector2.Zero, new Vector2(186, 296), Color.white, 20f);
+        var row = UiKit.Group(name, parent, UiKit.TopLeft, Vector2.Zero, new Vector2(190, 300));
+        var bg = UiKit.Panel("BG", row, UiKit.Center, Vector2.Zero, new Vector2(186, 296), Color.white, 20f);
         bg.raycastTarget = false;
-        var tbg = UiKit.Panel("txt_bg", bg.node, MetaUi.TopCenter, new Vector2(0, 8), new Vector2(170, 50), MetaUi.Hex("#FFE9A8"), 14f);
+        var tbg = UiKit.Panel("txt_bg", bg.node, UiKit.TopCenter, new Vector2(0, 8), new Vector2(170, 50), UiKit.Hex("#FFE9A8"), 14f);
         tbg.raycastTarget = false;
-        UiKit.Label("txtCount", tbg.node, MetaUi.Center, Vector2.Zero, new Vector2(166, 48), "0", 30f, MetaUi.Ink, bold: true);
-        var inner = UiKit.Group("bg", bg.node, MetaUi.TopCenter, new Vector2(0, 64), new Vector2(170, 140));
-        UiKit.Icon("icon (1)", inner, MetaUi.TopCenter, Vector2.Zero, new Vector2(100, 100), icon);
-        UiKit.Label("txtMul", inner, MetaUi.BottomCenter, Vector2.Zero, new Vector2(170, 40), "", 24f, MetaUi.Ink);
-        var buy = MetaUi.Btn("btnBuy", bg.node, MetaUi.BottomCenter, new Vector2(0, -10), new Vector2(166, 76), MetaUi.Purple);
+        UiKit.Label("txtCount", tbg.node, UiKit.Center, Vector2.Zero, new Vector2(166, 48), "0", 30f, UiKit.Ink, bold: true);
+        var inner = UiKit.Group("bg", bg.node, UiKit.TopCenter, new Vector2(0, 64), new Vector2(170, 140));
+        UiKit.Icon("icon (1)", inner, UiKit.TopCenter, Vector2.Zero, new Vector2(100, 100), icon);
+        UiKit.Label("txtMul", inner, UiKit.BottomCenter, Vector2.Zero, new Vector2(170, 40), "", 24f, UiKit.Ink);
+        var buy = MetaUi.Btn("btnBuy", bg.node, UiKit.BottomCenter, new Vector2(0, -10), new Vector2(166, 76), UiKit.Purple);
         var layout = UiKit.Fill("layout", buy.node);
-        UiKit.Icon("Icon", layout, MetaUi.LeftCenter, new Vector2(16, 0), new Vector2(46, 46), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("Text", layout, MetaUi.RightCenter, new Vector2(-12, 0), new Vector2(96, 70), "0", 34f, Color.white, bold: true);
+        UiKit.Icon("Icon", layout, UiKit.LeftCenter, new Vector2(16, 0), new Vector2(46, 46), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("Text", layout, UiKit.RightCenter, new Vector2(-12, 0), new Vector2(96, 70), "0", 34f, Color.white, bold: true);
         return row;
     }
 

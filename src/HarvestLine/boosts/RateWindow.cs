@@ -14,12 +14,12 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
         var win = MetaUi.DialogRoot(nameof(RateWindow), out var root, out _);
         var card = MetaUi.Card("BG", root, new Vector2(580, 560)).node;
         MetaUi.Title("Title", card, "Enjoying Harvest Line?", 460);
-        var stars = UiKit.Group("Stars", card, MetaUi.TopCenter, new Vector2(0, 110), new Vector2(460, 90));
-        for (var i = 0; i < 5; i++) UiKit.Icon("Star" + i, stars, MetaUi.LeftCenter, new Vector2(i * 92 + 2, 0), new Vector2(84, 84), "icon_star");
-        UiKit.Label("Desc", card, MetaUi.TopCenter, new Vector2(0, 220), new Vector2(500, 110), "Tell us how you like your farm so far!", 30f);
-        var btn = UiKit.Group("Btn", card, MetaUi.BottomCenter, new Vector2(0, -40), new Vector2(540, 110));
-        MetaUi.Btn("btnNo", btn, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(240, 100), MetaUi.Grey, "Later", 34f);
-        MetaUi.Btn("btnYes", btn, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(240, 100), MetaUi.Green, "Rate", 34f);
+        var stars = UiKit.Group("Stars", card, UiKit.TopCenter, new Vector2(0, 110), new Vector2(460, 90));
+        for (var i = 0; i < 5; i++) UiKit.Icon("Star" + i, stars, UiKit.LeftCenter, new Vector2(i * 92 + 2, 0), new Vector2(84, 84), "icon_star");
+        UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 220), new Vector2(500, 110), "Tell us how you like your farm so far!", 30f);
+        var btn = UiKit.Group("Btn", card, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(540, 110));
+        MetaUi.Btn("btnNo", btn, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(240, 100), UiKit.Grey, "Later", 34f);
+        MetaUi.Btn("btnYes", btn, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(240, 100), UiKit.Green, "Rate", 34f);
         win.AddComponent<RateWindow>();
         return win;
     }

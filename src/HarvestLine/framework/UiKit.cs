@@ -27,6 +27,7 @@ public static class UiKit
     public static readonly Color Purple = Hex("#9B59D0");
     public static readonly Color Red = Hex("#E5483B");
     public static readonly Color Gold = Hex("#FFC21A");
+    public static readonly Color Grey = Hex("#9A9A9A");
     public static readonly Color BarTrack = new(0f, 0f, 0f, 0.18f);
     public static readonly Color StarOff = new(0.55f, 0.45f, 0.35f, 0.45f);
     public static readonly Color GreyCover = new(0.45f, 0.45f, 0.45f, 0.55f);
@@ -51,6 +52,7 @@ public static class UiKit
     public static readonly Vector2 BottomCenter = new(0.5f, 1f);
     public static readonly Vector2 LeftCenter = new(0f, 0.5f);
     public static readonly Vector2 RightCenter = new(1f, 0.5f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
 
     /// <summary>Registers the shared sprites under "Atlas/UI/".</summary>
     public static void RegisterSprites()

@@ -18,12 +18,12 @@ public sealed class MissionRewardWindow : BaseWindowWrapper<MissionRewardWindow>
         MetaUi.Title("Title", outer, "All missions done!", 440);
         MetaUi.CloseBtn("BtnClose", outer);
         var bg = UiKit.Fill("bg", outer);
-        UiKit.Icon("Icon", bg, MetaUi.TopCenter, new Vector2(0, 100), new Vector2(160, 160), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("txtCount", bg, MetaUi.TopCenter, new Vector2(0, 270), new Vector2(400, 80), "x10", 56f, MetaUi.Purple, bold: true);
-        var ads = MetaUi.Btn("Btn_ADS", bg, MetaUi.BottomCenter, new Vector2(0, -130), new Vector2(360, 110), MetaUi.Blue);
-        UiKit.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
-        UiKit.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(250, 90), "Double reward", 32f, Color.white, bold: true);
-        MetaUi.Btn("Nothanks", bg, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), MetaUi.Grey, "No, thanks", 28f);
+        UiKit.Icon("Icon", bg, UiKit.TopCenter, new Vector2(0, 100), new Vector2(160, 160), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("txtCount", bg, UiKit.TopCenter, new Vector2(0, 270), new Vector2(400, 80), "x10", 56f, UiKit.Purple, bold: true);
+        var ads = MetaUi.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -130), new Vector2(360, 110), UiKit.Blue);
+        UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
+        UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(250, 90), "Double reward", 32f, Color.white, bold: true);
+        MetaUi.Btn("Nothanks", bg, UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), UiKit.Grey, "No, thanks", 28f);
         win.AddComponent<MissionRewardWindow>();
         return win;
     }

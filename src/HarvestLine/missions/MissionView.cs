@@ -39,21 +39,21 @@ public sealed class MissionView
     /// <summary>The row template of the missions window.</summary>
     public static Node BuildLayout(Node parent, string name)
     {
-        var row = UiKit.Group(name, parent, MetaUi.TopCenter, Vector2.Zero, new Vector2(600, 170));
-        var bg = UiKit.Panel("Bg", row, MetaUi.Center, Vector2.Zero, new Vector2(600, 160), Color.white, 18f).node;
+        var row = UiKit.Group(name, parent, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 170));
+        var bg = UiKit.Panel("Bg", row, UiKit.Center, Vector2.Zero, new Vector2(600, 160), Color.white, 18f).node;
         bg.GetComponent<Image>()!.raycastTarget = false;
-        var top = UiKit.Group("top", bg, MetaUi.TopLeft, new Vector2(10, 8), new Vector2(400, 80));
-        UiKit.Icon("Icon_sign", top, MetaUi.LeftCenter, Vector2.Zero, new Vector2(70, 70), null);
-        UiKit.Label("Text", top, MetaUi.RightCenter, Vector2.Zero, new Vector2(320, 76), "", 24f, MetaUi.Ink, TextAnchor.MiddleLeft);
-        var reward = UiKit.Group("Reward_bg", bg, MetaUi.TopLeft, new Vector2(10, 96), new Vector2(400, 56));
-        var slider = MetaUi.Bar("Slider", reward, MetaUi.LeftCenter, Vector2.Zero, new Vector2(260, 36), "imgFill", MetaUi.Green).node.Parent!;
-        UiKit.Label("Text", slider, MetaUi.Center, Vector2.Zero, new Vector2(260, 36), "0/0", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
-        UiKit.Icon("Icon", reward, MetaUi.RightCenter, new Vector2(-80, 0), new Vector2(40, 40), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("txtReward", reward, MetaUi.RightCenter, Vector2.Zero, new Vector2(76, 50), "0", 28f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
-        var btn = MetaUi.Btn("Btn_collect", bg, MetaUi.RightCenter, new Vector2(-14, 0), new Vector2(160, 90), MetaUi.Hex("#0DB6FF"));
-        UiKit.Icon("Image", btn.node, MetaUi.Center, Vector2.Zero, new Vector2(70, 70), "icon_check").node.SetActive(false);
+        var top = UiKit.Group("top", bg, UiKit.TopLeft, new Vector2(10, 8), new Vector2(400, 80));
+        UiKit.Icon("Icon_sign", top, UiKit.LeftCenter, Vector2.Zero, new Vector2(70, 70), null);
+        UiKit.Label("Text", top, UiKit.RightCenter, Vector2.Zero, new Vector2(320, 76), "", 24f, UiKit.Ink, TextAnchor.MiddleLeft);
+        var reward = UiKit.Group("Reward_bg", bg, UiKit.TopLeft, new Vector2(10, 96), new Vector2(400, 56));
+        var slider = MetaUi.Bar("Slider", reward, UiKit.LeftCenter, Vector2.Zero, new Vector2(260, 36), "imgFill", UiKit.Green).node.Parent!;
+        UiKit.Label("Text", slider, UiKit.Center, Vector2.Zero, new Vector2(260, 36), "0/0", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        UiKit.Icon("Icon", reward, UiKit.RightCenter, new Vector2(-80, 0), new Vector2(40, 40), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("txtReward", reward, UiKit.RightCenter, Vector2.Zero, new Vector2(76, 50), "0", 28f, UiKit.Purple, TextAnchor.MiddleLeft, true);
+        var btn = MetaUi.Btn("Btn_collect", bg, UiKit.RightCenter, new Vector2(-14, 0), new Vector2(160, 90), UiKit.Hex("#0DB6FF"));
+        UiKit.Icon("Image", btn.node, UiKit.Center, Vector2.Zero, new Vector2(70, 70), "icon_check").node.SetActive(false);
         MetaUi.Caption("Text", btn.node, "GO", 32f);
-        var mask = UiKit.Panel("mask", bg, MetaUi.Center, Vector2.Zero, new Vector2(600, 160), new Color(0.3f, 0.3f, 0.3f, 0.35f), 18f);
+        var mask = UiKit.Panel("mask", bg, UiKit.Center, Vector2.Zero, new Vector2(600, 160), new Color(0.3f, 0.3f, 0.3f, 0.35f), 18f);
         mask.raycastTarget = false;
         mask.node.SetActive(false);
         return row;
@@ -92,7 +92,7 @@ public sealed class MissionView
         txtBtnComplete.node.SetActive(!complete);
         imgBtnComplete.node.SetActive(complete);
         imgMask.node.SetActive(complete);
-        btnComplete.node.GetComponent<Image>()!.color = MetaUi.Hex(canComplete || complete ? "#9BD158" : "#0DB6FF");
+        btnComplete.node.GetComponent<Image>()!.color = UiKit.Hex(canComplete || complete ? "#9BD158" : "#0DB6FF");
     }
 
     private void OnClick()

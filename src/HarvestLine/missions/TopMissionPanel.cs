@@ -45,29 +45,29 @@ public sealed class TopMissionPanel : Component
     /// <summary>Builds the strip's look into an existing node (a window may provide just the node at its path).</summary>
     public static void BuildInto(Node root)
     {
-        var bg = UiKit.Panel("bg", root, MetaUi.TopCenter, Vector2.Zero, new Vector2(700, FoldedHeight), new Color(0.2f, 0.13f, 0.05f, 0.55f), 20f);
+        var bg = UiKit.Panel("bg", root, UiKit.TopCenter, Vector2.Zero, new Vector2(700, FoldedHeight), new Color(0.2f, 0.13f, 0.05f, 0.55f), 20f);
         bg.raycastTarget = false;
         // The whole group bar is the button that opens and folds the missions.
-        var total = UiKit.Panel("total", bg.node, MetaUi.TopCenter, new Vector2(0, 8), new Vector2(680, 64), new Color(0, 0, 0, 0.01f), 16f).node;
+        var total = UiKit.Panel("total", bg.node, UiKit.TopCenter, new Vector2(0, 8), new Vector2(680, 64), new Color(0, 0, 0, 0.01f), 16f).node;
         total.AddComponent<Button>();
         var tbg = UiKit.Fill("bg", total);
-        UiKit.Panel("track", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), new Color(0, 0, 0, 0.3f), 17f).raycastTarget = false;
-        var fillImg = UiKit.Panel("slider", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), MetaUi.Gold, 17f);
+        UiKit.Panel("track", tbg, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), new Color(0, 0, 0, 0.3f), 17f).raycastTarget = false;
+        var fillImg = UiKit.Panel("slider", tbg, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), UiKit.Gold, 17f);
         fillImg.type = ImageType.Filled;
         fillImg.fillAmount = 0f;
         fillImg.raycastTarget = false;
-        UiKit.Label("txtFill", tbg, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), "", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.6f);
-        var toggle = UiKit.Panel("Toggle", tbg, MetaUi.LeftCenter, new Vector2(380, 0), new Vector2(96, 44), MetaUi.Blue, 14f);
+        UiKit.Label("txtFill", tbg, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), "", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.6f);
+        var toggle = UiKit.Panel("Toggle", tbg, UiKit.LeftCenter, new Vector2(380, 0), new Vector2(96, 44), UiKit.Blue, 14f);
         toggle.raycastTarget = false;
-        UiKit.Label("Text", toggle.node, MetaUi.Center, Vector2.Zero, new Vector2(92, 40), "Show", 22f, Color.white, bold: true).raycastTarget = false;
-        UiKit.Icon("Icon", tbg, MetaUi.RightCenter, new Vector2(-150, 0), new Vector2(48, 48), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("txtReward", tbg, MetaUi.RightCenter, new Vector2(-10, 0), new Vector2(130, 50), "10", 30f, Color.white, TextAnchor.MiddleLeft, true);
-        var panel = UiKit.Group("panel", bg.node, MetaUi.TopCenter, new Vector2(0, 80), new Vector2(680, 160));
+        UiKit.Label("Text", toggle.node, UiKit.Center, Vector2.Zero, new Vector2(92, 40), "Show", 22f, Color.white, bold: true).raycastTarget = false;
+        UiKit.Icon("Icon", tbg, UiKit.RightCenter, new Vector2(-150, 0), new Vector2(48, 48), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("txtReward", tbg, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(130, 50), "10", 30f, Color.white, TextAnchor.MiddleLeft, true);
+        var panel = UiKit.Group("panel", bg.node, UiKit.TopCenter, new Vector2(0, 80), new Vector2(680, 160));
         var layout = panel.AddComponent<LayoutGroup>();
         layout.vertical = false;
         layout.spacing = 18f;
         for (var i = 0; i < MissionMgr.maxSelectMission; i++) TopMissionView.BuildLayout(panel, "Mission" + i);
-        UiKit.Icon("Click", bg.node, MetaUi.TopLeft, Vector2.Zero, new Vector2(90, 90), "finger").node.SetActive(false);
+        UiKit.Icon("Click", bg.node, UiKit.TopLeft, Vector2.Zero, new Vector2(90, 90), "finger").node.SetActive(false);
     }
 
     public void InitCtrl()
@@ -222,7 +222,7 @@ public sealed class TopMissionPanel : Component
     {
         curGuideView = v;
         var rt = fingerTr!.GetComponent<RectTransform>()!;
-        rt.anchorMin = rt.anchorMax = rt.pivot = MetaUi.TopLeft;
+        rt.anchorMin = rt.anchorMax = rt.pivot = UiKit.TopLeft;
         if (!expanded)
         {
             // Folded: the hand shows the way in, on the bar's show button.

@@ -52,64 +52,64 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         var bg = MetaUi.Card("bg", root, new Vector2(640, 960)).node;
         MetaUi.Title("Title", bg, "Order", 360);
 
-        var details = UiKit.Group("Order Details", bg, MetaUi.TopCenter, new Vector2(0, 70), new Vector2(600, 520));
-        var dialog = UiKit.Group("Dialog", details, MetaUi.TopCenter, Vector2.Zero, new Vector2(600, 230));
-        var portrait = UiKit.Panel("portrait", dialog, MetaUi.LeftCenter, new Vector2(10, 0), new Vector2(190, 210), MetaUi.Hex("#F7D9A8"), 20f);
+        var details = UiKit.Group("Order Details", bg, UiKit.TopCenter, new Vector2(0, 70), new Vector2(600, 520));
+        var dialog = UiKit.Group("Dialog", details, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 230));
+        var portrait = UiKit.Panel("portrait", dialog, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(190, 210), UiKit.Hex("#F7D9A8"), 20f);
         portrait.raycastTarget = false;
         var aa = UiKit.Fill("AA", portrait.node);
-        UiKit.Icon("01", aa, MetaUi.Center, Vector2.Zero, new Vector2(170, 190), null).preserveAspect = true;
-        var bubble = UiKit.Panel("bg", dialog, MetaUi.RightCenter, new Vector2(-10, 20), new Vector2(380, 170), Color.white, 24f);
+        UiKit.Icon("01", aa, UiKit.Center, Vector2.Zero, new Vector2(170, 190), null).preserveAspect = true;
+        var bubble = UiKit.Panel("bg", dialog, UiKit.RightCenter, new Vector2(-10, 20), new Vector2(380, 170), Color.white, 24f);
         bubble.raycastTarget = false;
-        UiKit.Label("Text (1)", bubble.node, MetaUi.Center, Vector2.Zero, new Vector2(320, 140), "", 24f, MetaUi.Ink, TextAnchor.UpperLeft).bestFit = true;
-        var nameBg = UiKit.Panel("bg2", dialog, MetaUi.BottomCenter, new Vector2(95, 0), new Vector2(260, 46), MetaUi.TitleBar, 16f);
+        UiKit.Label("Text (1)", bubble.node, UiKit.Center, Vector2.Zero, new Vector2(320, 140), "", 24f, UiKit.Ink, TextAnchor.UpperLeft).bestFit = true;
+        var nameBg = UiKit.Panel("bg2", dialog, UiKit.BottomCenter, new Vector2(95, 0), new Vector2(260, 46), UiKit.TitleBar, 16f);
         nameBg.raycastTarget = false;
-        UiKit.Label("txtName", nameBg.node, MetaUi.Center, Vector2.Zero, new Vector2(250, 44), "", 28f, Color.white, bold: true);
+        UiKit.Label("txtName", nameBg.node, UiKit.Center, Vector2.Zero, new Vector2(250, 44), "", 28f, Color.white, bold: true);
 
-        var imageBg = UiKit.Panel("ImageBG", details, MetaUi.TopCenter, new Vector2(0, 250), new Vector2(580, 250), MetaUi.Hex("#F3E2C2"), 20f);
+        var imageBg = UiKit.Panel("ImageBG", details, UiKit.TopCenter, new Vector2(0, 250), new Vector2(580, 250), UiKit.Hex("#F3E2C2"), 20f);
         imageBg.raycastTarget = false;
-        var badge = UiKit.Panel("BG2", imageBg.node, MetaUi.TopCenter, new Vector2(0, 10), new Vector2(240, 46), MetaUi.Hex("#F3F3F3"), 20f);
+        var badge = UiKit.Panel("BG2", imageBg.node, UiKit.TopCenter, new Vector2(0, 10), new Vector2(240, 46), UiKit.Hex("#F3F3F3"), 20f);
         badge.raycastTarget = false;
-        UiKit.Label("Text", badge.node, MetaUi.Center, Vector2.Zero, new Vector2(230, 44), "Order", 28f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
-        var crop = UiKit.Group("Image_crop", imageBg.node, MetaUi.LeftCenter, new Vector2(30, 10), new Vector2(250, 80));
-        UiKit.Icon("Icon", crop, MetaUi.LeftCenter, Vector2.Zero, new Vector2(70, 70), "icon_box");
-        UiKit.Label("Text (1)", crop, MetaUi.RightCenter, Vector2.Zero, new Vector2(170, 70), "0", 38f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
-        var time = UiKit.Group("Image_time", imageBg.node, MetaUi.RightCenter, new Vector2(-30, 10), new Vector2(250, 80));
-        UiKit.Icon("Icon", time, MetaUi.LeftCenter, Vector2.Zero, new Vector2(70, 70), "icon_clock");
-        UiKit.Label("Text (1)", time, MetaUi.RightCenter, Vector2.Zero, new Vector2(170, 70), "00:00", 38f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
-        var reward = UiKit.Group("Text (1)", imageBg.node, MetaUi.BottomCenter, new Vector2(0, -12), new Vector2(300, 60));
-        UiKit.Icon("Icon", reward, MetaUi.LeftCenter, Vector2.Zero, new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("Text", reward, MetaUi.RightCenter, Vector2.Zero, new Vector2(230, 56), "0", 38f, MetaUi.Purple, TextAnchor.MiddleLeft, true);
+        UiKit.Label("Text", badge.node, UiKit.Center, Vector2.Zero, new Vector2(230, 44), "Order", 28f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        var crop = UiKit.Group("Image_crop", imageBg.node, UiKit.LeftCenter, new Vector2(30, 10), new Vector2(250, 80));
+        UiKit.Icon("Icon", crop, UiKit.LeftCenter, Vector2.Zero, new Vector2(70, 70), "icon_box");
+        UiKit.Label("Text (1)", crop, UiKit.RightCenter, Vector2.Zero, new Vector2(170, 70), "0", 38f, UiKit.Ink, TextAnchor.MiddleLeft, true);
+        var time = UiKit.Group("Image_time", imageBg.node, UiKit.RightCenter, new Vector2(-30, 10), new Vector2(250, 80));
+        UiKit.Icon("Icon", time, UiKit.LeftCenter, Vector2.Zero, new Vector2(70, 70), "icon_clock");
+        UiKit.Label("Text (1)", time, UiKit.RightCenter, Vector2.Zero, new Vector2(170, 70), "00:00", 38f, UiKit.Ink, TextAnchor.MiddleLeft, true);
+        var reward = UiKit.Group("Text (1)", imageBg.node, UiKit.BottomCenter, new Vector2(0, -12), new Vector2(300, 60));
+        UiKit.Icon("Icon", reward, UiKit.LeftCenter, Vector2.Zero, new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("Text", reward, UiKit.RightCenter, Vector2.Zero, new Vector2(230, 56), "0", 38f, UiKit.Purple, TextAnchor.MiddleLeft, true);
         // The cross sits at the card's corner, clear of the speech bubble.
         MetaUi.CloseBtn("BtnClose", details).node.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(14, -64);
 
-        var content = UiKit.Group("Content", bg, MetaUi.TopCenter, new Vector2(0, 600), new Vector2(580, 60));
+        var content = UiKit.Group("Content", bg, UiKit.TopCenter, new Vector2(0, 600), new Vector2(580, 60));
         var c1 = UiKit.Fill("1", content);
-        UiKit.Label("Text", c1, MetaUi.Center, Vector2.Zero, new Vector2(580, 56), "Load the products onto the trains in time", 24f);
+        UiKit.Label("Text", c1, UiKit.Center, Vector2.Zero, new Vector2(580, 56), "Load the products onto the trains in time", 24f);
         UiKit.Fill("Orderdetails", c1);
 
-        var accept = UiKit.Group("Accept", bg, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(600, 260));
-        var refreshLbl = UiKit.Group("Text_refresh", accept, MetaUi.TopCenter, Vector2.Zero, new Vector2(560, 50));
-        UiKit.Label("Label", refreshLbl, MetaUi.LeftCenter, Vector2.Zero, new Vector2(360, 50), "New order in", 26f, MetaUi.Ink, TextAnchor.MiddleRight);
-        UiKit.Label("Text", refreshLbl, MetaUi.RightCenter, Vector2.Zero, new Vector2(190, 50), "00:00", 30f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
-        var refresh = MetaUi.Btn("Btn_Refresh", accept, MetaUi.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), MetaUi.Purple);
-        UiKit.Icon("Icon", refresh.node, MetaUi.LeftCenter, new Vector2(20, 0), new Vector2(50, 50), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("Text", refresh.node, MetaUi.RightCenter, new Vector2(-20, 0), new Vector2(150, 80), "5", 34f, Color.white, bold: true);
-        UiKit.Label("Caption", refresh.node, MetaUi.TopCenter, new Vector2(0, -30), new Vector2(240, 30), "New order", 22f, MetaUi.Ink);
-        MetaUi.Btn("Btn_Accept", accept, MetaUi.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), MetaUi.Green, "Accept", 36f);
+        var accept = UiKit.Group("Accept", bg, UiKit.BottomCenter, new Vector2(0, -30), new Vector2(600, 260));
+        var refreshLbl = UiKit.Group("Text_refresh", accept, UiKit.TopCenter, Vector2.Zero, new Vector2(560, 50));
+        UiKit.Label("Label", refreshLbl, UiKit.LeftCenter, Vector2.Zero, new Vector2(360, 50), "New order in", 26f, UiKit.Ink, TextAnchor.MiddleRight);
+        UiKit.Label("Text", refreshLbl, UiKit.RightCenter, Vector2.Zero, new Vector2(190, 50), "00:00", 30f, UiKit.Ink, TextAnchor.MiddleLeft, true);
+        var refresh = MetaUi.Btn("Btn_Refresh", accept, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), UiKit.Purple);
+        UiKit.Icon("Icon", refresh.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(50, 50), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("Text", refresh.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(150, 80), "5", 34f, Color.white, bold: true);
+        UiKit.Label("Caption", refresh.node, UiKit.TopCenter, new Vector2(0, -30), new Vector2(240, 30), "New order", 22f, UiKit.Ink);
+        MetaUi.Btn("Btn_Accept", accept, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), UiKit.Green, "Accept", 36f);
 
-        var doOrder = UiKit.Group("DoOrder", bg, MetaUi.BottomCenter, new Vector2(0, -30), new Vector2(600, 260));
-        var slider = MetaUi.Bar("slider", doOrder, MetaUi.TopCenter, new Vector2(0, 30), new Vector2(540, 44), "imgFill", MetaUi.Green).node.Parent!;
-        UiKit.Label("Text_crop", slider, MetaUi.Center, Vector2.Zero, new Vector2(300, 44), "0", 28f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
-        UiKit.Label("Text_time", slider, MetaUi.TopCenter, new Vector2(0, -34), new Vector2(300, 34), "00:00", 30f, MetaUi.Ink, bold: true);
-        var rewardBtn = MetaUi.Btn("Btn_Reward", doOrder, MetaUi.BottomCenter, new Vector2(0, -20), new Vector2(300, 110), MetaUi.Green);
-        UiKit.Icon("Icon", rewardBtn.node, MetaUi.LeftCenter, new Vector2(30, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("Text", rewardBtn.node, MetaUi.RightCenter, new Vector2(-30, 0), new Vector2(180, 90), "0", 40f, Color.white, bold: true);
-        var ads = MetaUi.Btn("Btn_ads", doOrder, MetaUi.BottomCenter, new Vector2(-150, -20), new Vector2(270, 110), MetaUi.Blue);
-        UiKit.Icon("Icon", ads.node, MetaUi.LeftCenter, new Vector2(16, 0), new Vector2(56, 56), "icon_ad");
-        UiKit.Label("Text", ads.node, MetaUi.RightCenter, new Vector2(-14, 0), new Vector2(190, 90), "add 5 minutes", 28f, Color.white, bold: true);
-        MetaUi.Btn("Btn_Refresh", doOrder, MetaUi.BottomCenter, new Vector2(150, -20), new Vector2(250, 110), MetaUi.Grey, "Give up", 32f);
+        var doOrder = UiKit.Group("DoOrder", bg, UiKit.BottomCenter, new Vector2(0, -30), new Vector2(600, 260));
+        var slider = MetaUi.Bar("slider", doOrder, UiKit.TopCenter, new Vector2(0, 30), new Vector2(540, 44), "imgFill", UiKit.Green).node.Parent!;
+        UiKit.Label("Text_crop", slider, UiKit.Center, Vector2.Zero, new Vector2(300, 44), "0", 28f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        UiKit.Label("Text_time", slider, UiKit.TopCenter, new Vector2(0, -34), new Vector2(300, 34), "00:00", 30f, UiKit.Ink, bold: true);
+        var rewardBtn = MetaUi.Btn("Btn_Reward", doOrder, UiKit.BottomCenter, new Vector2(0, -20), new Vector2(300, 110), UiKit.Green);
+        UiKit.Icon("Icon", rewardBtn.node, UiKit.LeftCenter, new Vector2(30, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
+        UiKit.Label("Text", rewardBtn.node, UiKit.RightCenter, new Vector2(-30, 0), new Vector2(180, 90), "0", 40f, Color.white, bold: true);
+        var ads = MetaUi.Btn("Btn_ads", doOrder, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(270, 110), UiKit.Blue);
+        UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(16, 0), new Vector2(56, 56), "icon_ad");
+        UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-14, 0), new Vector2(190, 90), "add 5 minutes", 28f, Color.white, bold: true);
+        MetaUi.Btn("Btn_Refresh", doOrder, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 110), UiKit.Grey, "Give up", 32f);
 
-        UiKit.Icon("Click", bg, MetaUi.Center, Vector2.Zero, new Vector2(100, 100), "finger");
+        UiKit.Icon("Click", bg, UiKit.Center, Vector2.Zero, new Vector2(100, 100), "finger");
         win.AddComponent<OrderFormWindow>();
         return win;
     }
@@ -236,11 +236,11 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
             if (state == OrderState.OutTime)
             {
                 txtRemainTime!.text = "00:00";
-                txtRemainTime.color = MetaUi.Red;
+                txtRemainTime.color = UiKit.Red;
             }
             else
             {
-                txtRemainTime!.color = MetaUi.Ink;
+                txtRemainTime!.color = UiKit.Ink;
             }
             if (!isAccept)
             {
@@ -382,5 +382,5 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         MetaUi.SetSprite(portraitIcon, sprite);
     }
 
-    private static void SetColor(Graphic g, string hex) => g.color = MetaUi.Hex(hex);
+    private static void SetColor(Graphic g, string hex) => g.color = UiKit.Hex(hex);
 }

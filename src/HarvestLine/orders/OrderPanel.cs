@@ -37,20 +37,20 @@ public sealed class OrderPanel : Component
     public static void BuildInto(Node root)
     {
         var bg = root.GetOrAddComponent<Image>();
-        bg.color = MetaUi.TitleBar;
+        bg.color = UiKit.TitleBar;
         bg.cornerRadius = 30f;
         root.GetOrAddComponent<Button>();
-        UiKit.Icon("Icon", root, MetaUi.TopCenter, new Vector2(0, 10), new Vector2(90, 90), "icon_order");
-        UiKit.Label("Label", root, MetaUi.BottomCenter, new Vector2(0, -6), new Vector2(140, 36), "Order", 26f, Color.white, bold: true);
-        var tip = UiKit.Panel("tip", root, MetaUi.TopRight, new Vector2(8, -8), new Vector2(36, 36), MetaUi.Red, 18f);
+        UiKit.Icon("Icon", root, UiKit.TopCenter, new Vector2(0, 10), new Vector2(90, 90), "icon_order");
+        UiKit.Label("Label", root, UiKit.BottomCenter, new Vector2(0, -6), new Vector2(140, 36), "Order", 26f, Color.white, bold: true);
+        var tip = UiKit.Panel("tip", root, UiKit.TopRight, new Vector2(8, -8), new Vector2(36, 36), UiKit.Red, 18f);
         tip.raycastTarget = false;
         MetaUi.Caption("Text", tip.node, "!", 26f);
-        var state = UiKit.Panel("Image", root, MetaUi.BottomCenter, new Vector2(0, 66), new Vector2(170, 70), new Color(0, 0, 0, 0.6f), 14f);
+        var state = UiKit.Panel("Image", root, UiKit.BottomCenter, new Vector2(0, 66), new Vector2(170, 70), new Color(0, 0, 0, 0.6f), 14f);
         state.raycastTarget = false;
-        UiKit.Label("Text_time", state.node, MetaUi.TopCenter, new Vector2(0, 2), new Vector2(160, 32), "00:00", 26f, Color.white, bold: true);
-        var bar = MetaUi.Bar("slider", state.node, MetaUi.BottomCenter, new Vector2(0, -6), new Vector2(156, 28), "imgFill", MetaUi.Green);
-        UiKit.Label("Text", bar.node.Parent!, MetaUi.Center, Vector2.Zero, new Vector2(156, 28), "0 / 0", 20f, Color.white, bold: true);
-        UiKit.Icon("Click", root, MetaUi.BottomCenter, new Vector2(40, 60), new Vector2(90, 90), "finger");
+        UiKit.Label("Text_time", state.node, UiKit.TopCenter, new Vector2(0, 2), new Vector2(160, 32), "00:00", 26f, Color.white, bold: true);
+        var bar = MetaUi.Bar("slider", state.node, UiKit.BottomCenter, new Vector2(0, -6), new Vector2(156, 28), "imgFill", UiKit.Green);
+        UiKit.Label("Text", bar.node.Parent!, UiKit.Center, Vector2.Zero, new Vector2(156, 28), "0 / 0", 20f, Color.white, bold: true);
+        UiKit.Icon("Click", root, UiKit.BottomCenter, new Vector2(40, 60), new Vector2(90, 90), "finger");
     }
 
     public void InitCtrl()
@@ -114,7 +114,7 @@ public sealed class OrderPanel : Component
         var showState = curState is OrderState.Doing or OrderState.Done or OrderState.OutTime;
         stateTr!.SetActive(showState);
         imgTip!.SetActive(curState == OrderState.Done);
-        txtTime!.color = curState == OrderState.OutTime ? MetaUi.Red : Color.white;
+        txtTime!.color = curState == OrderState.OutTime ? UiKit.Red : Color.white;
         if (curState == OrderState.Doing) RefreshTime();
     }
 

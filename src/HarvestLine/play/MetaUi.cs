@@ -11,29 +11,7 @@ namespace HarvestLine;
 /// </summary>
 public static class MetaUi
 {
-    public static readonly Color CardColor = UiKit.CardColor;
-    public static readonly Color CardEdge = UiKit.CardEdge;
-    public static readonly Color TitleBar = UiKit.TitleBar;
-    public static readonly Color Ink = UiKit.Ink;
-    public static readonly Color Green = UiKit.Green;
-    public static readonly Color Blue = UiKit.Blue;
-    public static readonly Color Purple = UiKit.Purple;
-    public static readonly Color Red = UiKit.Red;
-    public static readonly Color Grey = UiKit.Hex("#9A9A9A");
-    public static readonly Color Gold = UiKit.Gold;
     public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
-
-    public static readonly Vector2 Center = UiKit.Center;
-    public static readonly Vector2 TopLeft = UiKit.TopLeft;
-    public static readonly Vector2 TopRight = UiKit.TopRight;
-    public static readonly Vector2 TopCenter = UiKit.TopCenter;
-    public static readonly Vector2 BottomCenter = UiKit.BottomCenter;
-    public static readonly Vector2 LeftCenter = UiKit.LeftCenter;
-    public static readonly Vector2 RightCenter = UiKit.RightCenter;
-    public static readonly Vector2 BottomRight = new(1f, 1f);
-    public static readonly Vector2 BottomLeft = new(0f, 1f);
-
-    public static Color Hex(string hex) => UiKit.Hex(hex);
 
     /// <summary>
     /// A dialog window: the stretched window root and its "Root" child that shades the play screen and
@@ -58,26 +36,21 @@ public static class MetaUi
         return n;
     }
 
-
-
-
     /// <summary>The dialog card: a rounded cream panel with a darker rim; it shrinks to stay whole on screen at a large interface scale.</summary>
     public static Image Card(string name, Node parent, Vector2 size, Vector2? pos = null)
     {
-        var rim = UiKit.Panel(name, parent, Center, pos ?? Vector2.Zero, size, CardEdge, 26f);
-        var face = UiKit.Panel("face", rim.node, Center, Vector2.Zero, size - new Vector2(12, 12), CardColor, 22f);
+        var rim = UiKit.Panel(name, parent, UiKit.Center, pos ?? Vector2.Zero, size, UiKit.CardEdge, 26f);
+        var face = UiKit.Panel("face", rim.node, UiKit.Center, Vector2.Zero, size - new Vector2(12, 12), UiKit.CardColor, 22f);
         face.raycastTarget = false;
         rim.node.AddComponent<FitInParent>();
         return rim;
     }
-
 
     public static void SetSprite(Image img, string? sprite)
     {
         if (string.IsNullOrEmpty(sprite)) return;
         img.sprite = LocalAssetMgr.Load_UISprite("UI", sprite);
     }
-
 
     /// <summary>A text stretched over its parent (button captions).</summary>
     public static Text Caption(string name, Node parent, string text, float fontSize = 28f, Color? color = null) =>
@@ -90,7 +63,7 @@ public static class MetaUi
     /// <summary>The round close cross at a card's top-right corner.</summary>
     public static Button CloseBtn(string name, Node parent)
     {
-        var b = Btn(name, parent, TopRight, new Vector2(-6, 6), new Vector2(64, 64), Red);
+        var b = Btn(name, parent, UiKit.TopRight, new Vector2(-6, 6), new Vector2(64, 64), UiKit.Red);
         b.node.GetComponent<Image>()!.cornerRadius = 32f;
         Caption("x", b.node, "X", 32f);
         return b;
@@ -99,9 +72,9 @@ public static class MetaUi
     /// <summary>A title ribbon across the top of a card; the text node is named <paramref name="name"/>, directly under the parent.</summary>
     public static Text Title(string name, Node parent, string text, float width)
     {
-        var bar = UiKit.Panel(name + "Bar", parent, TopCenter, new Vector2(0, -22), new Vector2(width, 70), TitleBar, 20f);
+        var bar = UiKit.Panel(name + "Bar", parent, UiKit.TopCenter, new Vector2(0, -22), new Vector2(width, 70), UiKit.TitleBar, 20f);
         bar.raycastTarget = false;
-        var t = UiKit.Label(name, parent, TopCenter, new Vector2(0, -22), new Vector2(width - 20, 66), text, 36f, Color.white, bold: true);
+        var t = UiKit.Label(name, parent, UiKit.TopCenter, new Vector2(0, -22), new Vector2(width - 20, 66), text, 36f, Color.white, bold: true);
         t.outline = new Color(0, 0, 0, 0.35f);
         return t;
     }

@@ -73,7 +73,7 @@ public static class SettingLayout
     /// <summary>Shows a switch as on (green, "ON") or off (grey, "OFF").</summary>
     public static void ShowSwitch(Button b, bool on)
     {
-        b.node.GetComponent<Image>()!.color = on ? UiKit.Green : MetaUi.Grey;
+        b.node.GetComponent<Image>()!.color = on ? UiKit.Green : UiKit.Grey;
         var t = b.node.Need<Text>("Text");
         if (t != null) t.text = on ? "ON" : "OFF";
     }

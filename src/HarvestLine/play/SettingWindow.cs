@@ -62,10 +62,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         var card = MetaUi.Card("BG", root, new Vector2(680, 1010)).node;
         MetaUi.Title("Title", card, "Settings", 320);
         MetaUi.CloseBtn("BtnClose", card);
-        var tabRow = UiKit.Group("Tabs", card, MetaUi.TopCenter, new Vector2(0, 76), new Vector2(640, 64));
+        var tabRow = UiKit.Group("Tabs", card, UiKit.TopCenter, new Vector2(0, 76), new Vector2(640, 64));
         for (var i = 0; i < Sections.Length; i++)
-            UiKit.Tab(Sections[i], tabRow, MetaUi.LeftCenter, new Vector2(i * 129f, 0), new Vector2(124, 64), Sections[i]);
-        var pageRoot = UiKit.Group("Pages", card, MetaUi.TopCenter, new Vector2(0, 156), new Vector2(640, 830));
+            UiKit.Tab(Sections[i], tabRow, UiKit.LeftCenter, new Vector2(i * 129f, 0), new Vector2(124, 64), Sections[i]);
+        var pageRoot = UiKit.Group("Pages", card, UiKit.TopCenter, new Vector2(0, 156), new Vector2(640, 830));
         BuildSound(Page(pageRoot, "Sound"));
         BuildDisplay(Page(pageRoot, "Display"));
         BuildPlay(Page(pageRoot, "Play"));
@@ -106,10 +106,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     private static void BuildSave(Node page)
     {
         var row = SettingLayout.Row(page, "Folder", 0, 250, "Data folder", labelOnTop: true);
-        UiKit.Label("Path", row, MetaUi.TopLeft, new Vector2(20, 60), new Vector2(SettingLayout.RowWidth - 40, 96), "", 24f, UiKit.Ink, TextAnchor.UpperLeft);
-        UiKit.Btn("BtnOpen", row, MetaUi.BottomCenter, new Vector2(0, -16), new Vector2(300, 68), UiKit.Blue, "Open folder", 28f);
+        UiKit.Label("Path", row, UiKit.TopLeft, new Vector2(20, 60), new Vector2(SettingLayout.RowWidth - 40, 96), "", 24f, UiKit.Ink, TextAnchor.UpperLeft);
+        UiKit.Btn("BtnOpen", row, UiKit.BottomCenter, new Vector2(0, -16), new Vector2(300, 68), UiKit.Blue, "Open folder", 28f);
         SettingLayout.Note(page, "Note", 264, 80, "The save, its backup, the window's place and the logs (logs/) are kept here.");
-        SnapshotPanel.Build(UiKit.Group("Snapshots", page, MetaUi.TopCenter, new Vector2(0, 356), new Vector2(SettingLayout.RowWidth, 470)), SettingLayout.RowWidth);
+        SnapshotPanel.Build(UiKit.Group("Snapshots", page, UiKit.TopCenter, new Vector2(0, 356), new Vector2(SettingLayout.RowWidth, 470)), SettingLayout.RowWidth);
     }
 
     private static void BuildAbout(Node page)

@@ -57,36 +57,36 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         PlayAssets.BuildTopPanel(root);
         var hints = UiKit.Fill("Hints", root);
         for (var i = 0; i < HintTexts.Length; i++) BuildHint(hints, i, HintTexts[i].icon, HintTexts[i].text);
-        var speed = UiKit.Panel("Btn_AddSpeed", root, MetaUi.BottomCenter, new Vector2(0, -170), new Vector2(200, 200), MetaUi.Hex("#FF9F1C"), 100f);
+        var speed = UiKit.Panel("Btn_AddSpeed", root, UiKit.BottomCenter, new Vector2(0, -170), new Vector2(200, 200), UiKit.Hex("#FF9F1C"), 100f);
         speed.node.AddComponent<EventTrigger>();
-        UiKit.Icon("Icon", speed.node, MetaUi.Center, new Vector2(0, -14), new Vector2(110, 110), "icon_speed");
-        UiKit.Label("Text", speed.node, MetaUi.BottomCenter, new Vector2(0, -18), new Vector2(190, 40), "HOLD", 30f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        UiKit.Icon("Icon", speed.node, UiKit.Center, new Vector2(0, -14), new Vector2(110, 110), "icon_speed");
+        UiKit.Label("Text", speed.node, UiKit.BottomCenter, new Vector2(0, -18), new Vector2(190, 40), "HOLD", 30f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
         speed.node.SetActive(false);
-        var gauge = UiKit.Panel("imgBg", root, MetaUi.BottomCenter, new Vector2(0, -390), new Vector2(360, 40), new Color(0, 0, 0, 0.5f), 20f);
+        var gauge = UiKit.Panel("imgBg", root, UiKit.BottomCenter, new Vector2(0, -390), new Vector2(360, 40), new Color(0, 0, 0, 0.5f), 20f);
         gauge.raycastTarget = false;
-        var fill = UiKit.Panel("imgFill", gauge.node, MetaUi.Center, Vector2.Zero, new Vector2(352, 32), MetaUi.Gold, 16f);
+        var fill = UiKit.Panel("imgFill", gauge.node, UiKit.Center, Vector2.Zero, new Vector2(352, 32), UiKit.Gold, 16f);
         fill.type = ImageType.Filled;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
         gauge.node.SetActive(false);
-        var hand = UiKit.Icon("Click", root, MetaUi.TopLeft, new Vector2(360, 640), new Vector2(110, 110), "finger");
+        var hand = UiKit.Icon("Click", root, UiKit.TopLeft, new Vector2(360, 640), new Vector2(110, 110), "finger");
         // The fingertip (top middle of the picture) is the point that sits on the target.
         hand.rectTransform.pivot = new Vector2(0.5f, 0f);
         hand.node.SetActive(false);
-        OrderPanel.BuildLayout(root, "Order", MetaUi.RightCenter, new Vector2(-20, 160));
+        OrderPanel.BuildLayout(root, "Order", UiKit.RightCenter, new Vector2(-20, 160));
         win.AddComponent<GuideWindow>();
         return win;
     }
 
     private static void BuildHint(Node parent, int index, string icon, string text)
     {
-        var hint = UiKit.Panel(index.ToString(), parent, MetaUi.TopCenter, new Vector2(0, 150), new Vector2(660, 210), new Color(1f, 0.97f, 0.89f, 0.96f), 26f);
+        var hint = UiKit.Panel(index.ToString(), parent, UiKit.TopCenter, new Vector2(0, 150), new Vector2(660, 210), new Color(1f, 0.97f, 0.89f, 0.96f), 26f);
         hint.raycastTarget = false;
-        var pic = UiKit.Panel("Picture", hint.node, MetaUi.LeftCenter, new Vector2(16, 0), new Vector2(170, 170), MetaUi.Hex("#FFE3A3"), 85f);
+        var pic = UiKit.Panel("Picture", hint.node, UiKit.LeftCenter, new Vector2(16, 0), new Vector2(170, 170), UiKit.Hex("#FFE3A3"), 85f);
         pic.raycastTarget = false;
-        UiKit.Icon("Icon", pic.node, MetaUi.Center, Vector2.Zero, new Vector2(130, 130), icon);
-        UiKit.Label("Text", hint.node, MetaUi.RightCenter, new Vector2(-20, -10), new Vector2(440, 150), text, 30f, MetaUi.Ink, TextAnchor.MiddleLeft, true);
-        UiKit.Label("Tap", hint.node, MetaUi.BottomRight, new Vector2(-20, -8), new Vector2(200, 30), "tap to continue", 20f, MetaUi.Grey, TextAnchor.MiddleRight);
+        UiKit.Icon("Icon", pic.node, UiKit.Center, Vector2.Zero, new Vector2(130, 130), icon);
+        UiKit.Label("Text", hint.node, UiKit.RightCenter, new Vector2(-20, -10), new Vector2(440, 150), text, 30f, UiKit.Ink, TextAnchor.MiddleLeft, true);
+        UiKit.Label("Tap", hint.node, UiKit.BottomRight, new Vector2(-20, -8), new Vector2(200, 30), "tap to continue", 20f, UiKit.Grey, TextAnchor.MiddleRight);
         hint.node.SetActive(false);
     }
 
@@ -342,7 +342,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         var target = HandTarget();
         var point = target == null ? null : ScreenPoint(target);
         var low = point != null && point.Value.Y < Screen.height * 0.5f;
-        var anchor = low ? MetaUi.BottomCenter : MetaUi.TopCenter;
+        var anchor = low ? UiKit.BottomCenter : UiKit.TopCenter;
         if (rt.anchorMin == anchor) return;
         rt.anchorMin = rt.anchorMax = rt.pivot = anchor;
         rt.anchoredPosition = new Vector2(0, low ? -HintMargin : HintMargin);

@@ -80,7 +80,7 @@ public class OrderScreenTests
         Open<OrderFormWindow>(h);
         var time = Text(W(Win, "Root/bg/DoOrder/slider/Text_time"));
         Assert.Equal("00:00", time.text);
-        Assert.Equal(MetaUi.Red, time.color);
+        Assert.Equal(UiKit.Red, time.color);
         Assert.True(Shown("Root/bg/DoOrder/Btn_ads"));
         Assert.True(Shown("Root/bg/DoOrder/Btn_Refresh"));
         Assert.Equal("add 5 minutes", Text(W(Win, "Root/bg/DoOrder/Btn_ads/Text")).text);
@@ -117,8 +117,8 @@ public class OrderScreenTests
         using var h = Play();
         Order().Rarity = rarity;
         Open<OrderFormWindow>(h);
-        Assert.Equal(MetaUi.Hex(badge), GameHarness.Find(W(Win, "Root/bg/Order Details/ImageBG/BG2")).GetComponent<Image>()!.color);
-        Assert.Equal(MetaUi.Hex(label), Text(W(Win, "Root/bg/Order Details/ImageBG/BG2/Text")).color);
+        Assert.Equal(UiKit.Hex(badge), GameHarness.Find(W(Win, "Root/bg/Order Details/ImageBG/BG2")).GetComponent<Image>()!.color);
+        Assert.Equal(UiKit.Hex(label), Text(W(Win, "Root/bg/Order Details/ImageBG/BG2/Text")).color);
     }
 
     [Fact]

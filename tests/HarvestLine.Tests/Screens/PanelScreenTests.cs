@@ -32,7 +32,7 @@ public class PanelScreenTests
     public void Order_button_shows_no_timer_for_an_offer_and_red_zero_when_timed_out()
     {
         using var h = Play();
-        Host<OrderPanel>(h, p => OrderPanel.BuildLayout(p, "Order", MetaUi.RightCenter, new Vector2(-20, 0)));
+        Host<OrderPanel>(h, p => OrderPanel.BuildLayout(p, "Order", UiKit.RightCenter, new Vector2(-20, 0)));
         Assert.False(GameHarness.IsShown(Order + "/Image"));
         var o = OrderMgr.Instance.GetOrderInfo(1)!;
         o.AcceptOrder();
@@ -44,7 +44,7 @@ public class PanelScreenTests
         Assert.Equal(OrderState.OutTime, o.State);
         var time = Text(Order + "/Image/Text_time");
         Assert.Equal("00:00", time.text);
-        Assert.Equal(MetaUi.Red, time.color);
+        Assert.Equal(UiKit.Red, time.color);
         Assert.False(GameHarness.IsShown(Order + "/tip"));
         h.Click(Order);
         h.StepSeconds(0.4f);
@@ -55,7 +55,7 @@ public class PanelScreenTests
     public void A_done_order_raises_the_reward_marker()
     {
         using var h = Play();
-        Host<OrderPanel>(h, p => OrderPanel.BuildLayout(p, "Order", MetaUi.RightCenter, new Vector2(-20, 0)));
+        Host<OrderPanel>(h, p => OrderPanel.BuildLayout(p, "Order", UiKit.RightCenter, new Vector2(-20, 0)));
         var o = OrderMgr.Instance.GetOrderInfo(1)!;
         o.AcceptOrder();
         Send.SendMsg(SendType.AddOrder, 15);
@@ -120,7 +120,7 @@ public class PanelScreenTests
     {
         // A player who came through the tutorial still has the mission guide on.
         using var h = Play(s => s.SetInt("MissionGuide", 1));
-        Host<TopMissionPanel>(h, p => TopMissionPanel.BuildLayout(p, "Mission", MetaUi.TopCenter, new Vector2(0, 120)));
+        Host<TopMissionPanel>(h, p => TopMissionPanel.BuildLayout(p, "Mission", UiKit.TopCenter, new Vector2(0, 120)));
         h.StepSeconds(0.5f);
         Assert.True(GameHarness.IsShown(Strip + "/bg"));
         Assert.True(GameHarness.IsShown(Strip + "/bg/Click"), "the hand helps with the first group");
