@@ -26,7 +26,9 @@ public sealed class FitInParent : Component
         var stretched = rt.anchorMin != rt.anchorMax;
         var need = stretched ? room : rt.sizeDelta;
         if (need.X <= 0 || need.Y <= 0 || units.X <= 0 || units.Y <= 0) return;
-        var s = MathF.Min(1f, MathF.Min(units.X / need.X, units.Y / need.Y));
+        // A fixed-size node off the parent's centre keeps its offset: it fits in what is left on its far side.
+        var left = stretched ? units : units - 2f * new Vector2(MathF.Abs(rt.anchoredPosition.X), MathF.Abs(rt.anchoredPosition.Y));
+        var s = MathF.Min(1f, MathF.Max(0.05f, MathF.Min(left.X / need.X, left.Y / need.Y)));
         if (stretched)
         {
             // Stretched over the parent, a node of scale s covers s of it; these extra units make up the rest.

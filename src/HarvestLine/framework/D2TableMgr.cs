@@ -75,12 +75,8 @@ public static class D2TableMgr
         return result;
     }
 
-    /// <summary>Logs a damage of table <paramref name="name"/> and counts it against the table.</summary>
-    public static void TableError(string name, string message)
-    {
-        Log.Error(message);
-        RefDataMgr.Instance.NoteTableError(name);
-    }
+    /// <summary>Logs a damage of table <paramref name="name"/>.</summary>
+    public static void TableError(string name, string message) => Log.Error(message);
 
     public static void LoadByTable<T>(Dictionary<int, T> table, Parsed parsed, string name) where T : RefBase<T>, new()
     {

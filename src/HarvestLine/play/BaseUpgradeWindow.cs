@@ -37,7 +37,7 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/BtnClose");
+        btnClose = node.Need<Button>("Root/Bg/BtnClose");
         counters = node.Need("Root/Top/TopPanel")?.GetOrAddComponent<TopPanel>();
         if (counters != null)
         {

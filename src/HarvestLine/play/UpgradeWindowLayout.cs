@@ -54,7 +54,8 @@ public static class UpgradeWindowLayout
             ListWithTemplate(land, top: 112);
             land.SetActive(false);
         }
-        UiKit.CloseBtn("BtnClose", root, UiKit.Center, CardPos + new Vector2(CardSize.X / 2 - 14, -CardSize.Y / 2 + 14));
+        // On the card's corner, so it shrinks and moves with the card at a large interface scale.
+        UiKit.CloseBtn("BtnClose", card, UiKit.Center, new Vector2(CardSize.X / 2 - 14, -CardSize.Y / 2 + 14));
         // The balance stays in sight over the dimmed play, where the heads-up display shows it, whatever the prices say.
         var counters = UiKit.Fill("Top", root);
         counters.AddComponent<FitInParent>().room = PlayAssets.HudRoom;

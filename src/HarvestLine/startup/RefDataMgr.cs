@@ -12,15 +12,8 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
 {
     public bool loaded { get; private set; }
 
-    private readonly HashSet<string> tablesWithErrors = new(StringComparer.Ordinal);
-
-    /// <summary>The tables that reported a damage while loading (asset names).</summary>
-    public IReadOnlyCollection<string> TablesWithErrors => tablesWithErrors;
-
     /// <summary>The start-up error naming the first required table that holds no row, or null.</summary>
     public string? startupError { get; private set; }
-
-    public void NoteTableError(string asset) => tablesWithErrors.Add(asset);
 
     public void InitBasic() => LoadGeneric(RefShop.cacheMap);
 
@@ -71,7 +64,6 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
     {
         if (table.Count > 0 || startupError != null) return;
         var name = BaseRefDataMgrCore.AssetName<R>();
-        NoteTableError(name);
         startupError = $"the table {name} is missing or has no rows";
         Log.Error("Start-up error: " + startupError);
     }

@@ -169,6 +169,37 @@ public class AreaUpgradeWindowTests
         Assert.Null(CameraCtrl.Instance.targetTr);
     }
 
+    [Theory]
+    [InlineData(540, 960, 150)]
+    [InlineData(1280, 720, 150)]
+    [InlineData(400, 700, 125)]
+    [InlineData(540, 960, 100)]
+    public void At_any_interface_scale_a_buying_window_lies_on_the_screen_and_its_cross_closes_it(int width, int height, int scale)
+    {
+        using var h = WindowGame.Start(cash: 100);
+        Screen.width = width;
+        Screen.height = height;
+        SettingsMgr.Instance.UiScale = scale;
+        h.StepSeconds(0.2f);
+        foreach (var open in new Func<BaseWindow>[] { () => WindowGame.Open<FarmUpgradeWindow>(h), () => WindowGame.Open<FactoryUpgradeWindow>(h) })
+        {
+            var w = open();
+            h.StepSeconds(0.5f);
+            foreach (var path in new[] { "Root/Bg", "Root/Bg/BtnClose", "Root/Bg/Title", "Root/Top/TopPanel" })
+            {
+                var r = Ui.Layout(w.node.Find(path)!).rect;
+                Assert.True(r.x >= -0.5f && r.y >= -0.5f && r.x + r.width <= width + 0.5f && r.y + r.height <= height + 0.5f,
+                    $"{width}x{height} at {scale} %: {w.WindowName} {path} at {r} runs off the screen");
+            }
+            var ribbon = Ui.Layout(w.node.Find("Root/Bg/Title")!).rect;
+            var counters = Ui.Layout(w.node.Find("Root/Top/TopPanel/Money")!).rect;
+            Assert.True(counters.y + counters.height <= ribbon.y + 0.5f, $"{w.WindowName}: the counters {counters} stay above the ribbon {ribbon}");
+            h.Click(w.node.Find("Root/Bg/BtnClose")!);
+            h.StepSeconds(0.5f);
+            Assert.False(w.hasOpen);
+        }
+    }
+
     [Fact]
     public void Every_buying_window_opens_hides_its_template_and_closes_with_its_cross()
     {
@@ -182,7 +213,7 @@ public class AreaUpgradeWindowTests
             var w = open();
             Assert.False(w.node.Find("Root/Bg/bg/Upgrade/Box_Upgrade/list/Up01")!.activeSelf);
             Assert.NotNull(w.mask);
-            h.Click(w.node.Find("Root/BtnClose")!);
+            h.Click(w.node.Find("Root/Bg/BtnClose")!);
             h.StepSeconds(0.5f);
             Assert.False(w.hasOpen);
             Assert.False(w.node.activeSelf);
