@@ -26,8 +26,15 @@ public static class RaylibInput
         {
             Input.FeedTouches(Array.Empty<System.Numerics.Vector2>());
         }
+        // A key pressed and let go within one frame is down no longer, but it is in raylib's queue of presses.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (Names.TryGetValue((KeyboardKey)k, out var tapped)) Input.FeedKey(tapped, true);
+        }
         foreach (var (key, name) in Keys) Input.FeedKey(name, Raylib.IsKeyDown(key));
     }
+
+    private static readonly Dictionary<KeyboardKey, string> Names = Keys.ToDictionary(k => k.key, k => k.name);
 
     private static (KeyboardKey, string)[] BuildKeys()
     {

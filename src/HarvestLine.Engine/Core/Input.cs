@@ -18,6 +18,10 @@ public static class Input
         internal readonly List<Vector2> rawTouches = new();
         internal readonly List<Vector2> touches = new();
         internal readonly HashSet<string> rawKeys = new();
+        // Keys fed down since the last frame began, and those of them already let go again: a tap shorter
+        // than a frame still counts as held for one frame.
+        internal readonly HashSet<string> freshKeys = new();
+        internal readonly HashSet<string> tappedKeys = new();
         internal readonly HashSet<string> prevKeys = new();
         internal readonly HashSet<string> keys = new();
         internal Vector2 mousePosition;
@@ -56,11 +60,21 @@ public static class Input
         s.rawTouches.AddRange(points);
     }
 
-    /// <summary>Host: a key held now, by name ("Escape", "Space", ...).</summary>
+    /// <summary>
+    /// Host: a key held now, by name ("Escape", "Space", ...). A key pressed and let go again before the next
+    /// frame (a quick tap during a long frame) is held for that one frame, so the press is not lost.
+    /// </summary>
     public static void FeedKey(string key, bool held)
     {
-        if (held) S.rawKeys.Add(key);
-        else S.rawKeys.Remove(key);
+        var s = S;
+        if (held)
+        {
+            if (s.rawKeys.Add(key)) s.freshKeys.Add(key);
+        }
+        else if (s.rawKeys.Remove(key) && s.freshKeys.Contains(key))
+        {
+            s.tappedKeys.Add(key);
+        }
     }
 
     public static bool GetKey(string key) => S.keys.Contains(key);
@@ -84,6 +98,9 @@ public static class Input
         s.touches.AddRange(s.rawTouches);
         s.keys.Clear();
         s.keys.UnionWith(s.rawKeys);
+        s.keys.UnionWith(s.tappedKeys);
+        s.freshKeys.Clear();
+        s.tappedKeys.Clear();
     }
 
     internal static void EndFrame()

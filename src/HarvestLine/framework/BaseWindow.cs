@@ -116,7 +116,11 @@ public abstract class BaseWindow : Component
         hasOpen = true;
         var info = windowInfo;
         node.localScale = Vector3.One;
-        if (canvasGroup != null) canvasGroup.alpha = 1f;
+        if (canvasGroup != null)
+        {
+            canvasGroup.alpha = 1f;
+            canvasGroup.blocksRaycasts = true;
+        }
         node.localPosition = info.openAnimType == OpenAnimType.Position ? info.openPos : Vector3.Zero;
         OnPreOpen();
         InitMsg();
@@ -135,6 +139,10 @@ public abstract class BaseWindow : Component
         ClearMsg();
         handlers.Clear();
         OnPreClose();
+        // A window on its way out (and its shade) lets the pointer through at once: the player's next tap
+        // goes to what is under it, not to a window that is only fading.
+        if (canvasGroup != null) canvasGroup.blocksRaycasts = false;
+        mask?.LetPointerThrough();
         if (!animate)
         {
             KillAnim();

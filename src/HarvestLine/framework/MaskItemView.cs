@@ -19,7 +19,17 @@ public sealed class MaskItemView
         ItemGO.SetSiblingIndex(index);
         winTR.SetSiblingIndex(index + 1);
         State = UIMaskState.Use;
+        SetCatches(true);
         ItemGO.SetActive(true);
+    }
+
+    /// <summary>The shade of a closing window stays drawn while the window fades but no longer catches the pointer.</summary>
+    public void LetPointerThrough() => SetCatches(false);
+
+    private void SetCatches(bool catches)
+    {
+        var g = ItemGO.GetComponent<Graphic>();
+        if (g != null) g.raycastTarget = catches;
     }
 
     public void ClearData()

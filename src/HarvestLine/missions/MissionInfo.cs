@@ -35,15 +35,21 @@ public sealed class MissionInfo
 
     public int DataID { get => m_dataID; set => LocalSave.SetInt(Key(DATA_ID_KEY), m_dataID = value); }
 
+    /// <summary>
+    /// Progress. A level goal counts the level reached: the highest level reported, or the level its record
+    /// has now when that is higher (a record set up after the missions, or levelled without reports).
+    /// </summary>
     public double CurValue
     {
-        get => m_curValue;
+        get => isGlobalMission ? Math.Max(m_curValue, LevelNow()) : m_curValue;
         set
         {
             m_curValue = Math.Round(value, MidpointRounding.ToEven);
             if (!isGlobalMission) LocalSave.SetDouble(Key(CUR_KEY), m_curValue);
         }
     }
+
+    private int LevelNow() => MissionMgr.RecordOf(m_missionType, missionData?.worldID ?? group.worldID)?.m_lv ?? 0;
 
     /// <summary>The goal; 0 means not set (the slot is refilled at the next start).</summary>
     public double TargetValue

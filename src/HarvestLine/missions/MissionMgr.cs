@@ -161,6 +161,25 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         _ => "",
     };
 
+    /// <summary>
+    /// The levelled record a level goal is reached on in a world; none for the other goals, and none while
+    /// the area's models are not built yet.
+    /// </summary>
+    public static BaseDataInfo? RecordOf(MissionType type, int worldID) => type switch
+    {
+        MissionType.FarmCount => FarmMgr.Instance.GetInfo(worldID)?.GetData(FarmDataType.FarmCount),
+        MissionType.HarvesterCount => FarmMgr.Instance.GetInfo(worldID)?.GetData(FarmDataType.HarvesterCount),
+        MissionType.HarvesterSpeed => FarmMgr.Instance.GetInfo(worldID)?.GetData(FarmDataType.HarvesterSpeed),
+        MissionType.TruckCount => FarmMgr.Instance.GetInfo(worldID)?.GetData(FarmDataType.TruckCount),
+        MissionType.ForkliftCount => FactoryMgr.Instance.GetInfo(worldID)?.GetData(FactoryDataType.ForkliftCount),
+        MissionType.ForkliftCapacity => FactoryMgr.Instance.GetInfo(worldID)?.GetData(FactoryDataType.ForkliftCapacity),
+        MissionType.MachineCapacity => FactoryMgr.Instance.GetInfo(worldID)?.GetData(FactoryDataType.StationCapacity),
+        MissionType.CropPrice => OfficeMgr.Instance.GetInfo(worldID)?.GetData(OfficeDataType.ExchangeRate),
+        MissionType.TruckSpeed => OfficeMgr.Instance.GetInfo(worldID)?.GetData(OfficeDataType.TruckSpeed),
+        MissionType.ForkliftSpeed => OfficeMgr.Instance.GetInfo(worldID)?.GetData(OfficeDataType.ForkliftSpeed),
+        _ => null,
+    };
+
     /// <summary>Where the go button of a mission leads.</summary>
     public void GotoTarget(MissionType type)
     {

@@ -66,7 +66,7 @@ public sealed class IncomePanel : Component
     public override void Update()
     {
         // The key works like the button, from the game itself (not over another window).
-        if (Input.GetKeyDown(StatsKey) && WindowMgr.Instance.openList.Count <= 1) OpenStats();
+        if (Input.GetKeyDown(StatsKey) && WindowMgr.Instance.TopDialog() == null) OpenStats();
         sinceRefresh += Time.unscaledDeltaTime;
         if (sinceRefresh < RefreshPeriod) return;
         Refresh();

@@ -79,6 +79,32 @@ public class MissionTests
         Assert.Equal("4", h.Store.GetString("FarmCount", ""));
     }
 
+    [Theory]
+    // Every record of world 1 at its maximum, no level ever bought in play; the harvester count keeps no
+    // progress key of its own, so only its record tells the level.
+    [InlineData("FarmCount", "HarvesterSpeed", "HarvesterCount")]
+    [InlineData("MachineCapacity", "ForkliftCount", "CropPrice")]
+    public void A_level_goal_the_records_already_reach_is_collectable_at_once(string a, string b, string c)
+    {
+        using var h = new GameHarness(prefill: s => GamePresets.Apply(s, GamePresets.Max), texts: Table(
+            Row(101, a, "Global", 1, 2),
+            Row(102, b, "Global", 1, 3),
+            Row(103, c, "Global", 1, 2)));
+        h.BootToBattle();
+        foreach (var slot in Group().curMissionList)
+        {
+            Assert.True(slot.isGlobalMission);
+            Assert.True(slot.CanComplete(), slot.MissionType + " is reached but not collectable");
+            Assert.Equal(MissionText.Target(slot) + "/" + MissionText.Target(slot), MissionText.Progress(slot));
+        }
+        var diamonds = CurrencyMgr.Instance.GetDiamond();
+        Group().curMissionList[0].CompleteMission();
+        Assert.Equal(diamonds + 5, CurrencyMgr.Instance.GetDiamond(), 3);
+        // What was reported stays the progress when it is higher than the record's level.
+        Report(Group().curMissionList[1].MissionType, 500);
+        Assert.Equal(500, Group().curMissionList[1].CurValue);
+    }
+
     [Fact]
     public void Single_progress_counts_only_while_shown_and_running_and_rounds_each_report()
     {
@@ -153,7 +179,9 @@ public class MissionTests
         Assert.Equal(new[] { 1004, 1005, 1006 }, Group().curMissionList.Select(m => m.DataID));
         // Running counts start again; level goals show the level already reached.
         Assert.All(Group().curMissionList.Where(m => !m.isGlobalMission), m => Assert.Equal(0, m.CurValue));
-        Assert.All(Group().curMissionList.Where(m => m.isGlobalMission), m => Assert.Equal(h.Store.GetString(m.MissionType + "_1", "0"), m.CurValue.ToString()));
+        Assert.All(Group().curMissionList.Where(m => m.isGlobalMission), m => Assert.Equal(
+            Math.Max(double.Parse(h.Store.GetString(m.MissionType + "_1", "0"), System.Globalization.CultureInfo.InvariantCulture), MissionMgr.RecordOf(m.MissionType, 1)!.m_lv),
+            m.CurValue));
         Assert.True(MissionMgr.Instance.MissionGuide);
 
         foreach (var slot in Group().curMissionList) Finish(slot);
