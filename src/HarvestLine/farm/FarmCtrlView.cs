@@ -53,6 +53,34 @@ public sealed class FarmCtrlView : Component, IColliderClick
         }
     }
 
+    /// <summary>
+    /// The ground point in the middle of what the farm shows now: its open fields with their plots and
+    /// baskets, where the harvesters work (their moving places are left out, so the point holds still);
+    /// null before any field is open.
+    /// </summary>
+    public Vector3? FieldsCenter()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var any = false;
+        void Add(Vector3 p)
+        {
+            min = Vector2.Min(min, new Vector2(p.X, p.Z));
+            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+            any = true;
+        }
+        foreach (var fv in fieldViewDic.Values)
+        {
+            if (!fv.node.activeInHierarchy) continue;
+            Add(fv.node.position);
+            if (fv.BasketTr != null) Add(fv.BasketTr.position);
+            for (var i = 0; i < fv.CurFieldCount; i++) Add(fv.GetField(i)!.ItemGo.position);
+        }
+        if (!any) return null;
+        var c = (min + max) / 2f;
+        return new Vector3(c.X, 0f, c.Y);
+    }
+
     public void StartBattle()
     {
         RefreshHarvester();

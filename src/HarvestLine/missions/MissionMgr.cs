@@ -221,17 +221,21 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         if (record != null) BaseUpgradeWindow<TWindow>.Instance?.ShowRecord(record);
     }
 
-    /// <summary>Zoom at which the camera follows the worker a tap goal sends the player to.</summary>
+    /// <summary>Zoom at which the camera shows the worker a tap goal sends the player to.</summary>
     public const float WorkerZoom = 25f;
 
     /// <summary>
-    /// Taps count on every worker: follow one at work that is easy to hit, a harvester on its field (slow and
-    /// large) before a truck on the road, a forklift only when neither works.
+    /// Taps count on every worker: glide to one at work that is easy to hit, a harvester on its field (slow and
+    /// large) before a truck on the road, a forklift only when neither works. The view stays there (it does
+    /// not follow the worker away), so the player keeps the view they were brought to.
     /// </summary>
     private static void LookAtAWorker()
     {
         var worker = WorkerToTap();
-        if (worker != null) CameraCtrl.Instance.LookAtTarget(worker, WorkerZoom);
+        if (worker == null) return;
+        var cam = CameraCtrl.Instance;
+        cam.LookAtTarget(null, WorkerZoom);
+        cam.SetCameraLookPos(worker.position with { Y = 0f }, null);
     }
 
     public static Node? WorkerToTap()

@@ -42,9 +42,9 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
     public Node? animOrder;
     public OrderInfo? curOrderInfo;
     public OrderState state = OrderState.None;
-    public float curTime;
-    public float refreshTime = 1f;
     public Node? fingerTr;
+    private int shownSeconds = -1;
+    private int shownCrop = -1;
 
     public static Node BuildLayout()
     {
@@ -208,7 +208,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         SetColor(txtRarity!, OrderMgr.Instance.GetColorStr(o.Rarity, true));
         txtBrick!.text = o.Target.ToString();
         // Once the order runs, its clock shows the time left, as the order button does.
-        txtTime!.text = MetaUi.MinSec(o.State == OrderState.Idle ? o.TargetTime : o.RemainTime);
+        txtTime!.text = o.State == OrderState.Idle ? MetaUi.MinSec(o.TargetTime) : o.ClockText();
         txtReward!.text = o.TargetReward.ToString();
         txtBtnReward!.text = o.TargetReward.ToString();
         if (o.State != state)
@@ -233,15 +233,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
                 lines = portrait?.OrderDialog;
             }
             curDialog = lines != null && lines.Count > 0 ? "    " + lines[Rng.Range(0, lines.Count)] : null;
-            if (state == OrderState.OutTime)
-            {
-                txtRemainTime!.text = "00:00";
-                txtRemainTime.color = UiKit.Red;
-            }
-            else
-            {
-                txtRemainTime!.color = UiKit.Ink;
-            }
+            txtRemainTime!.color = state == OrderState.OutTime ? UiKit.Red : UiKit.Ink;
             if (!isAccept)
             {
                 txtDialog!.text = "";
@@ -250,28 +242,35 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
             }
         }
         txtCurCrop!.text = o.ProgressText();
+        RefreshTime();
     }
 
+    /// <summary>The clock and the bar, from the order's own clock (as the order button shows it), whenever it changes.</summary>
     public void RefreshTime()
     {
         var o = curOrderInfo;
         if (o == null) return;
+        shownSeconds = o.ClockSeconds();
+        shownCrop = o.CurCrop;
+        var clock = o.ClockText();
         txtCurCrop!.text = o.ProgressText();
-        if (o.State == OrderState.Doing)
+        if (o.State == OrderState.Idle)
         {
-            txtRemainTime!.text = MetaUi.MinSec(o.RemainTime);
-            txtTime!.text = txtRemainTime.text;
+            txtRefreshTime!.text = clock;
         }
-        if (o.State == OrderState.Idle) txtRefreshTime!.text = MetaUi.MinSec(o.RemainTime);
+        else
+        {
+            txtRemainTime!.text = clock;
+            txtTime!.text = clock;
+        }
         imgFill!.fillAmount = o.Target > 0 ? Math.Clamp((float)o.CurCrop / o.Target, 0f, 1f) : 0f;
     }
 
     public override void Update()
     {
-        if (!hasOpen) return;
-        if (!Util.Tick(ref curTime, Time.unscaledDeltaTime, refreshTime)) return;
-        RefreshTime();
-        if (curOrderInfo != null && curOrderInfo.State != state) Refresh(false);
+        if (!hasOpen || curOrderInfo == null) return;
+        if (curOrderInfo.State != state) Refresh(false);
+        else if (curOrderInfo.ClockSeconds() != shownSeconds || curOrderInfo.CurCrop != shownCrop) RefreshTime();
     }
 
     /// <summary>Hand over a button (tutorial); with <paramref name="isReset"/> back on the window where it stands.</summary>

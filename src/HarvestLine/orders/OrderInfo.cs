@@ -115,6 +115,15 @@ public sealed class OrderInfo
     /// <summary>Products delivered against the target, as every screen shows it: never past the target.</summary>
     public string ProgressText() => Math.Min(CurCrop, Target) + " / " + Target;
 
+    /// <summary>
+    /// The order's clock as every screen shows it: what is left of the offer (waiting to be accepted), of the
+    /// running order (held once it is complete and waits for its reward), and nothing once it ran out.
+    /// </summary>
+    public string ClockText() => MetaUi.MinSec(ClockSeconds());
+
+    /// <summary>The seconds <see cref="ClockText"/> shows.</summary>
+    public int ClockSeconds() => State == OrderState.OutTime ? 0 : Math.Max(0, RemainTime);
+
     public int RemainTime { get => m_remainTime; set => LocalSave.SetInt(Key(REMAIN_TIME_KEY), m_remainTime = value); }
 
     public OrderState State { get => m_state; set => LocalSave.SetInt(Key(STATE_KEY), (int)(m_state = value)); }

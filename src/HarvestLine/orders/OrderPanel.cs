@@ -18,8 +18,8 @@ public sealed class OrderPanel : Component
     public Text? txtProgress;
     public Image? imgProgress;
     public OrderInfo? curOrderInfo;
-    public float curTime;
-    public float refreshTime = 1f;
+    private int shownSeconds = -1;
+    private int shownCrop = -1;
     public OrderState curState = OrderState.None;
     public Node? fingerTr;
     public TimeSpan ts;
@@ -111,29 +111,31 @@ public sealed class OrderPanel : Component
     {
         if (curOrderInfo == null || curOrderInfo.State == curState) return;
         curState = curOrderInfo.State;
-        var showState = curState is OrderState.Doing or OrderState.Done or OrderState.OutTime;
-        stateTr!.SetActive(showState);
+        // An offer waiting to be accepted shows no clock on the button; its time left is in the order window.
+        stateTr!.SetActive(curState is OrderState.Doing or OrderState.Done or OrderState.OutTime);
         imgTip!.SetActive(curState == OrderState.Done);
         txtTime!.color = curState == OrderState.OutTime ? UiKit.Red : Color.white;
-        if (curState == OrderState.Doing) RefreshTime();
+        RefreshTime();
     }
 
+    /// <summary>The clock and the bar, from the order's own clock, as the order window shows them.</summary>
     public void RefreshTime()
     {
         if (curOrderInfo == null) return;
-        ts = TimeSpan.FromSeconds(Math.Max(0, curOrderInfo.RemainTime));
-        txtTime!.text = MetaUi.MinSec(curOrderInfo.RemainTime);
+        shownSeconds = curOrderInfo.ClockSeconds();
+        shownCrop = curOrderInfo.CurCrop;
+        ts = TimeSpan.FromSeconds(shownSeconds);
+        txtTime!.text = curOrderInfo.ClockText();
         imgProgress!.fillAmount = curOrderInfo.Target > 0 ? Math.Clamp((float)curOrderInfo.CurCrop / curOrderInfo.Target, 0f, 1f) : 0f;
         txtProgress!.text = curOrderInfo.ProgressText();
-        if (curOrderInfo.State == OrderState.Done) Refresh();
     }
 
     public override void Update()
     {
-        if (stateTr == null || !stateTr.activeSelf) return;
-        if (Util.Tick(ref curTime, Time.deltaTime, refreshTime)) RefreshTime();
-        // A state change without a message (the countdown running out) still shows at the next tick.
-        if (curOrderInfo != null && curOrderInfo.State != curState) Refresh();
+        if (curOrderInfo == null || stateTr == null) return;
+        // A state change without a message (the countdown running out) shows on the same frame.
+        if (curOrderInfo.State != curState) Refresh();
+        else if (curOrderInfo.ClockSeconds() != shownSeconds || curOrderInfo.CurCrop != shownCrop) RefreshTime();
     }
 
     private void OnWorldChange(object[] objs)

@@ -311,13 +311,22 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         _ => null,
     };
 
+    /// <summary>
+    /// The ground point a jump to the place puts in the middle of the view: for the farm the middle of its
+    /// open fields and harvesters, else the place's node; null when the world has no such place.
+    /// </summary>
+    public static Vector3? PlacePoint(Place place)
+    {
+        if (place == Place.Farm && FarmCtrl.HasInstance && FarmCtrl.Instance.ctrlView?.FieldsCenter() is { } fields) return fields;
+        return PlaceNode(place) is { } n ? n.position with { Y = 0f } : null;
+    }
+
     /// <summary>Glides the view to a place of the world; the camera lets go of any unit it followed.</summary>
     public void JumpTo(Place place)
     {
-        var target = PlaceNode(place);
-        if (target == null) return;
+        if (PlacePoint(place) is not { } point) return;
         targetTr = null;
-        SetCameraLookPos(target.position with { Y = 0f }, null);
+        SetCameraLookPos(point, null);
     }
 
     /// <summary>Arrow keys or WASD pan, + and - zoom, 1 to 4 and Home jump; only while no dialog is open.</summary>

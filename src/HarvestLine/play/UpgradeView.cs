@@ -85,7 +85,8 @@ public sealed class UpgradeView
 
     public void OnUpgradeClick()
     {
-        if (data == null) return;
+        // While the free offer is on screen the price is not (a key press reaching the row must not pay).
+        if (data == null || FreeShown) return;
         var isFree = data.IsTutorial();
         if (!(isFree || data.CanUpgrade()) || data.IsMax()) return;
         if (!TutorialMgr.Instance.InBaseTutorial()) curUpgradeCount++;
@@ -135,8 +136,8 @@ public sealed class UpgradeView
         cost = plan.Cost;
         canUpgrade = (tutorial || (plan.Affordable && data.CanUpgrade())) && !isMax;
         ShowInfo(data.Def?.Desc ?? "", data.ValueText());
-        ShowWhen(have);
         RefreshBtn();
+        ShowWhen(have);
     }
 
     /// <summary>Shows at most one star per level and fills one star per <c>max / shown</c> levels.</summary>
@@ -180,14 +181,27 @@ public sealed class UpgradeView
         coDelayFree ??= CoDelegator.Coroutine(DelayFree());
     }
 
-    /// <summary>The free level is offered once a level was bought in this opening and the next one cannot be paid, as the record allows.</summary>
-    private bool OffersFree(BaseDataInfo record) =>
-        !canUpgrade && !isMax && curUpgradeCount >= freeUpgradeCount && record.FreeOffer switch
+    /// <summary>
+    /// The free level is offered once a level was bought in this opening and the next one cannot be paid, as the
+    /// record allows. An offer on screen stands for the record and level it was made for: cash arriving must not
+    /// swap it for a price button under the player's pointer, so a click on it is always the free one.
+    /// </summary>
+    private bool OffersFree(BaseDataInfo record)
+    {
+        var allowed = !isMax && curUpgradeCount >= freeUpgradeCount && record.FreeOffer switch
         {
             FreeOffer.WhenUnaffordable => true,
             FreeOffer.WhenUnaffordableAndAdReady => VelkAdMgr.Instance.IsRewardADReady(),
             _ => false,
         };
+        if (!allowed) return false;
+        if (FreeShown && ReferenceEquals(offeredRecord, record) && offeredLevel == record.m_lv) return true;
+        return !canUpgrade;
+    }
+
+    /// <summary>The record and level the free button on screen was shown for.</summary>
+    private BaseDataInfo? offeredRecord;
+    private int offeredLevel = -1;
 
     /// <summary>"Max" carries no currency; a price shows the icon of the record's currency.</summary>
     private void ShowCurrency()
@@ -214,6 +228,11 @@ public sealed class UpgradeView
 
     private void ShowButtons(bool free)
     {
+        offeredRecord = free ? data : null;
+        offeredLevel = free && data != null ? data.m_lv : -1;
+        // A free level has no price to wait for or to earn back.
+        if (free && txtWhen != null) txtWhen.text = "";
+        if (free && txtPayback != null) txtPayback.text = "";
         if (btnUpgrade != null) Util.SetActiveExpend(btnUpgrade.node, !free);
         if (btnFree != null) Util.SetActiveExpend(btnFree.node, free);
     }
@@ -226,7 +245,7 @@ public sealed class UpgradeView
     {
         untilAffordable = double.NaN;
         payback = double.NaN;
-        if (data != null && !isMax && !data.PaidInDiamonds)
+        if (data != null && !isMax && !data.PaidInDiamonds && !FreeShown)
         {
             var meter = ChainMeter.Instance;
             var income = meter.IncomePerSecond;

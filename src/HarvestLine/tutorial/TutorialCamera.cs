@@ -71,8 +71,7 @@ public static class TutorialCamera
     public static void OnTutorialFinished()
     {
         CameraCtrl.Instance.LookAtTarget(null, WideZoom);
-        var farm = FarmCtrl.Instance.m_center ?? FindTagged("Farm");
-        if (farm != null) CameraCtrl.Instance.SetCameraLookPos(farm.position, null);
+        if (CameraCtrl.PlacePoint(CameraCtrl.Place.Farm) is { } farm) CameraCtrl.Instance.SetCameraLookPos(farm, null);
     }
 
     /// <summary>What the pointing hand is over in the current step, or null for the screen's centre.</summary>

@@ -23,7 +23,7 @@ public class NavigationTests
 
     private static float Off(CameraCtrl.Place place)
     {
-        var p = CameraCtrl.PlaceNode(place)!.position;
+        var p = CameraCtrl.PlacePoint(place)!.Value;
         var l = Looked();
         return new Vector2(p.X - l.X, p.Z - l.Z).Length();
     }
@@ -42,6 +42,60 @@ public class NavigationTests
         PressKey(h, key);
         h.StepSeconds(1.5f);
         Assert.True(Off(place) < 1f, $"the view is {Off(place)} away from the {place}");
+    }
+
+    /// <summary>Where the open fields (their plots and baskets) fall on the screen, as a box in pixels.</summary>
+    private static (Vector2 min, Vector2 max) FieldsOnScreen()
+    {
+        var cam = Camera.main!;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var fv in FarmCtrl.Instance.ctrlView!.fieldViewDic.Values.Where(f => f.node.activeInHierarchy))
+        {
+            var points = Enumerable.Range(0, fv.CurFieldCount).Select(i => fv.GetField(i)!.ItemGo.position).Append(fv.BasketTr!.position);
+            foreach (var w in points)
+            {
+                var p = cam.WorldToScreenPoint(w);
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+        }
+        return (min, max);
+    }
+
+    [Theory]
+    [InlineData(540, 960, "Home")]
+    [InlineData(1280, 720, "Home")]
+    [InlineData(540, 960, "Alpha1")]
+    [InlineData(1280, 720, "Alpha1")]
+    public void The_farm_jump_puts_the_fields_in_the_middle_of_the_screen(int width, int height, string key)
+    {
+        using var h = Play(screenWidth: width, screenHeight: height);
+        PressKey(h, "Alpha2");
+        h.StepSeconds(1.5f);
+        PressKey(h, key);
+        h.StepSeconds(1.5f);
+        var (min, max) = FieldsOnScreen();
+        var middle = (min + max) / 2f;
+        Assert.True(Math.Abs(middle.X - width / 2f) < width * 0.1f && Math.Abs(middle.Y - height / 2f) < height * 0.1f,
+            $"the fields' middle is at {middle} on a {width}x{height} screen");
+        Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= width && max.Y <= height, $"the fields span {min}..{max}");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_end_of_the_first_play_leaves_the_view_on_the_fields(int width, int height)
+    {
+        using var h = Play(screenWidth: width, screenHeight: height);
+        PressKey(h, "Alpha2");
+        h.StepSeconds(1.5f);
+        TutorialCamera.OnTutorialFinished();
+        h.StepSeconds(1.5f);
+        var (min, max) = FieldsOnScreen();
+        var middle = (min + max) / 2f;
+        Assert.True(Vector2.Distance(middle, new Vector2(width, height) / 2f) < Math.Min(width, height) * 0.1f,
+            $"the fields' middle is at {middle} on a {width}x{height} screen");
     }
 
     [Theory]

@@ -215,7 +215,7 @@ public class MissionStripTests
     }
 
     [Fact]
-    public void The_go_button_of_a_tap_goal_follows_a_working_harvester_and_a_tap_on_it_counts()
+    public void The_go_button_of_a_tap_goal_brings_the_view_to_a_working_harvester_and_a_tap_on_it_counts()
     {
         using var h = Play();
         h.StepSeconds(20);
@@ -225,7 +225,12 @@ public class MissionStripTests
         Assert.NotNull(worker!.GetComponent<HarvesterView>());
         MissionMgr.Instance.GotoTarget(MissionType.ClickAcc);
         h.StepSeconds(1.5f);
-        Assert.Same(worker, CameraCtrl.Instance.targetTr);
+        var seen = Camera.main!.WorldToScreenPoint(worker.position);
+        Assert.InRange(seen.X, 0, Screen.width);
+        Assert.InRange(seen.Y, 0, Screen.height);
+        Assert.Equal(MissionMgr.WorkerZoom, Camera.main.orthographicSize, 1);
+        // The view does not follow the worker away: it stays where the player was brought.
+        Assert.Null(CameraCtrl.Instance.targetTr);
         var before = MissionMgr.Instance.GetInfoList().Where(m => m.MissionType == MissionType.ClickAcc).Select(m => m.CurValue).ToList();
         using var log = new Meta.MessageLog();
         h.TapWorld(worker.position);

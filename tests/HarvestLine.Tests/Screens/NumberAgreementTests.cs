@@ -68,6 +68,78 @@ public class NumberAgreementTests
         Assert.Equal(o.Target + " / " + o.Target, o.ProgressText());
     }
 
+    /// <summary>
+    /// The order button's clock and the order window's time-left line agree in every state of the order: a running
+    /// order, a complete one waiting for its reward (reached with the window closed after it had been open, or
+    /// while it is open), and one that ran out; an offer waiting to be accepted shows no clock on the button and
+    /// its own time left in the window.
+    /// </summary>
+    [Theory]
+    [InlineData("offer")]
+    [InlineData("running")]
+    [InlineData("completed after the window was open")]
+    [InlineData("completed while the window is open")]
+    [InlineData("timed out")]
+    public void The_order_button_and_the_order_window_show_one_clock_in_every_state(string state)
+    {
+        using var h = Play();
+        var o = Order();
+        var expected = OrderState.Idle;
+        switch (state)
+        {
+            case "offer":
+                Open<OrderFormWindow>(h);
+                break;
+            case "running":
+                o.AcceptOrder();
+                Open<OrderFormWindow>(h);
+                expected = OrderState.Doing;
+                break;
+            case "completed after the window was open":
+                o.AcceptOrder();
+                Open<OrderFormWindow>(h);
+                h.StepSeconds(2f);
+                WindowMgr.Instance.CloseWindow<OrderFormWindow>();
+                h.StepSeconds(40.3f);
+                Send.SendMsg(SendType.AddOrder, o.Target);
+                h.StepSeconds(5f);
+                Open<OrderFormWindow>(h);
+                expected = OrderState.Done;
+                break;
+            case "completed while the window is open":
+                o.AcceptOrder();
+                Open<OrderFormWindow>(h);
+                h.StepSeconds(3.4f);
+                Send.SendMsg(SendType.AddOrder, o.Target);
+                expected = OrderState.Done;
+                break;
+            case "timed out":
+                o.AcceptOrder();
+                Open<OrderFormWindow>(h);
+                o.RemainTime = 2;
+                h.StepSeconds(2.5f);
+                expected = OrderState.OutTime;
+                break;
+        }
+        var line = expected == OrderState.Idle ? "Root/bg/Accept/Text_refresh/Text" : "Root/bg/DoOrder/slider/Text_time";
+        for (var i = 0; i < 6; i++)
+        {
+            h.Frame(0.37f);
+            Assert.Equal(expected, o.State);
+            Assert.Equal(o.ClockText(), Text(W(Win, line)).text);
+            if (expected == OrderState.Idle)
+            {
+                Assert.False(GameHarness.IsShown(Button + "/Image/Text_time"), "an offer shows no clock on the order button");
+                continue;
+            }
+            Assert.True(GameHarness.IsShown(Button + "/Image/Text_time"), "the order button shows its clock");
+            var button = Text(Button + "/Image/Text_time").text;
+            Assert.Equal(o.ClockText(), button);
+            Assert.Equal(button, Text(W(Win, line)).text);
+            Assert.Equal(button, Text(W(Win, "Root/bg/Order Details/ImageBG/Image_time/Text (1)")).text);
+        }
+    }
+
     [Fact]
     public void A_bonus_of_nothing_reads_as_the_plain_name()
     {

@@ -143,6 +143,37 @@ public class FarmUpgradeWindowTests
     }
 
     [Fact]
+    public void A_free_offer_on_screen_stays_when_cash_arrives_shows_no_wait_and_costs_nothing()
+    {
+        using var h = WindowGame.Start(cash: 1e5);
+        AdManager.Instance.duration = 0.1f;
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        var row = Row(w, FarmDataType.HarvesterSpeed);
+        h.Click(row.btnUpgrade!.node);
+        var price = row.data!.GetCost();
+        WindowGame.SetCash(price - 8);
+        h.StepSeconds(1.2f);
+        Assert.True(row.FreeShown);
+        Assert.Equal("", row.txtWhen!.text);
+        Assert.Equal("", row.txtPayback!.text);
+        // The sale that makes the price payable arrives: the button under the pointer is still the free one.
+        WindowGame.SetCash(price + 5);
+        for (var i = 0; i < 90; i++)
+        {
+            h.Step();
+            Assert.True(row.FreeShown);
+            Assert.False(row.btnUpgrade!.node.activeSelf);
+            Assert.Equal("", row.txtWhen.text);
+        }
+        var lv = row.data.m_lv;
+        h.Click(row.btnFree!.node);
+        h.RunUntil(() => row.data.m_lv == lv + 1, 600, "free level");
+        h.StepSeconds(0.3f);
+        Assert.Equal(lv + 1, row.data.m_lv);
+        Assert.Equal(WindowGame.After(price + 5, 0), CurrencyMgr.Instance.GetCoin());
+    }
+
+    [Fact]
     public void Farmland_tab_steps_through_the_open_fields()
     {
         using var h = WindowGame.Start(cash: 0, prefill: s => s.SetInt(WindowGame.Key(1, FarmDataType.FarmCount), 3));
