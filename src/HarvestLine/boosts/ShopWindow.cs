@@ -9,6 +9,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     public Button? btnClose;
     public TimeWarpPanel? timeWarpPanel;
     public Text? txtDiamond;
+    public Text? txtHint;
     public ShopPageType pageType = ShopPageType.TimeWarp;
 
     public static Node BuildLayout()
@@ -50,13 +51,26 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     {
         btnClose = node.Need<Button>("Root/Bg/BtnClose");
         txtDiamond = node.Need<Text>("Root/Bg/bg/Diamond/Text");
+        txtHint = node.Need<Text>("Root/Bg/bg/TimeWarp/Hint");
         timeWarpPanel = new TimeWarpPanel(node.Need("Root/Bg/bg/TimeWarp")!);
     }
 
     public override void OnPreOpen()
     {
         RefreshDiamond();
+        RefreshHint();
         timeWarpPanel!.Refresh();
+    }
+
+    /// <summary>
+    /// A warp pays the factory's income at full supply, which a chain short of crops or of carriers does not
+    /// earn yet: the hint names that rate, so the prices do not seem to disagree with the income shown above.
+    /// </summary>
+    public static string HintText(double fullRate) => "Paid at the factory's full rate of +" + ToolMgr.Instance.ACNum(fullRate, true) + "/s";
+
+    private void RefreshHint()
+    {
+        if (txtHint != null) txtHint.text = HintText(FactoryMgr.Instance.GetSecondIncome());
     }
 
     public override void InitMsg()
@@ -74,7 +88,11 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     private void RefreshDiamond() => txtDiamond!.text = CurrencyMgr.Instance.GetDiamond().ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 
-    private void OnItemChange(object[] objs) => timeWarpPanel?.Refresh();
+    private void OnItemChange(object[] objs)
+    {
+        RefreshHint();
+        timeWarpPanel?.Refresh();
+    }
 
     private void OnDiamondChange(object[] objs) => RefreshDiamond();
 

@@ -189,17 +189,20 @@ public sealed class MissionMgr : Singleton<MissionMgr>
             case MissionType.MachineCapacity:
             case MissionType.ForkliftCount:
                 if (FactoryCtrl.HasInstance) FactoryCtrl.Instance.ctrlView?.GotoTarget(true);
+                ShowGoalRow<FactoryUpgradeWindow>(type);
                 break;
             case MissionType.FarmCount:
             case MissionType.HarvesterSpeed:
             case MissionType.TruckCount:
             case MissionType.HarvesterCount:
                 if (FarmCtrl.HasInstance) FarmCtrl.Instance.ctrlView?.GotoTarget(true);
+                ShowGoalRow<FarmUpgradeWindow>(type);
                 break;
             case MissionType.CropPrice:
             case MissionType.TruckSpeed:
             case MissionType.ForkliftSpeed:
                 if (TruckCtrl.HasInstance) TruckCtrl.Instance.ctrlView?.GotoTarget(true);
+                ShowGoalRow<OfficeUpgradeWindow>(type);
                 break;
             case MissionType.ClickAcc:
                 LookAtAWorker();
@@ -210,17 +213,29 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         }
     }
 
-    /// <summary>Zoom at which the camera follows the worker a tap goal sends the player to.</summary>
+    /// <summary>The upgrade window the go button opened turns to the row where the goal's level is bought.</summary>
+    private static void ShowGoalRow<TWindow>(MissionType type) where TWindow : BaseUpgradeWindow<TWindow>
+    {
+        if (!WindowMgr.Instance.IsOpen(typeof(TWindow).Name)) return;
+        var record = RecordOf(type, WorldMgr.Instance.CurWorldID);
+        if (record != null) BaseUpgradeWindow<TWindow>.Instance?.ShowRecord(record);
+    }
+
+    /// <summary>Zoom at which the camera shows the worker a tap goal sends the player to.</summary>
     public const float WorkerZoom = 25f;
 
     /// <summary>
-    /// Taps count on every worker: follow one at work that is easy to hit, a harvester on its field (slow and
-    /// large) before a truck on the road, a forklift only when neither works.
+    /// Taps count on every worker: glide to one at work that is easy to hit, a harvester on its field (slow and
+    /// large) before a truck on the road, a forklift only when neither works. The view stays there (it does
+    /// not follow the worker away), so the player keeps the view they were brought to.
     /// </summary>
     private static void LookAtAWorker()
     {
         var worker = WorkerToTap();
-        if (worker != null) CameraCtrl.Instance.LookAtTarget(worker, WorkerZoom);
+        if (worker == null) return;
+        var cam = CameraCtrl.Instance;
+        cam.LookAtTarget(null, WorkerZoom);
+        cam.SetCameraLookPos(worker.position with { Y = 0f }, null);
     }
 
     public static Node? WorkerToTap()

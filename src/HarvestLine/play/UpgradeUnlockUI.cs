@@ -102,9 +102,9 @@ public sealed class UpgradeUnlockUI : Component
         {
             var meter = ChainMeter.Instance;
             var have = CurrencyMgr.Instance.GetCoin();
-            var income = meter.IncomePerSecond;
+            var wait = meter.SecondsToEarn(cost - have);
             var added = meter.IncomeAdded(info, 1);
-            if (have < cost && income > 0) text = "in " + ToolMgr.Duration(Math.Ceiling((cost - have) / income));
+            if (have < cost && !double.IsNaN(wait)) text = "in " + ToolMgr.Duration(Math.Ceiling(wait));
             else if (added > 0) text = "pays back " + ToolMgr.Duration(Math.Ceiling(cost / added));
         }
         txtWhen.text = text;

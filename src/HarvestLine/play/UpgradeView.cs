@@ -245,11 +245,11 @@ public sealed class UpgradeView
     {
         untilAffordable = double.NaN;
         payback = double.NaN;
-        if (data != null && !isMax && !data.PaidInDiamonds && !FreeShown)
+        // A level given away (the first play's, the free offer) has no price to wait for or to earn back.
+        if (data != null && !isMax && !data.PaidInDiamonds && !FreeShown && !GivenAway)
         {
             var meter = ChainMeter.Instance;
-            var income = meter.IncomePerSecond;
-            if (!plan.Affordable && income > 0) untilAffordable = (cost - have) / income;
+            if (!plan.Affordable) untilAffordable = meter.SecondsToEarn(cost - have);
             var added = meter.IncomeAdded(data, plan.Levels);
             if (added > 0) payback = cost / added;
         }

@@ -223,6 +223,18 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     /// <summary>Whether <see cref="IncomePerSecond"/> is measured (false: still the factory's estimate).</summary>
     public bool IncomeMeasured => sinceReset >= WindowSeconds;
 
+    /// <summary>
+    /// Seconds until <paramref name="missing"/> more cash is earned at the measured income; NaN while nothing is
+    /// missing, while the income is not measured yet (a full-supply estimate would promise what a starting chain
+    /// does not pay) or while nothing comes in.
+    /// </summary>
+    public double SecondsToEarn(double missing)
+    {
+        if (!(missing > 0) || !IncomeMeasured) return double.NaN;
+        var income = IncomePerSecond;
+        return income > 0 ? missing / income : double.NaN;
+    }
+
     /// <summary>Items per second the stage could pass on with what it has now, in its own items; +∞ while unknown.</summary>
     public double CapacityPerSecond(ChainStage stage) => Capacity(stage, null, 0);
 
@@ -294,7 +306,21 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         return data.AtLevel(data == record ? extra : 0, () => read(data));
     }
 
+    /// <summary>
+    /// What the stage could pass on: its estimate, never below what it was measured passing on (a stage that
+    /// did it can do it). An estimate under the measure is raised by that factor, the levels asked for with it.
+    /// </summary>
     private double Capacity(ChainStage stage, BaseDataInfo? record, int extra)
+    {
+        var estimate = Estimate(stage, record, extra);
+        var measured = PassedPerMinute(stage) / 60.0;
+        if (!(measured > 0) || !double.IsFinite(estimate)) return estimate;
+        var now = record == null || extra == 0 ? estimate : Estimate(stage, null, 0);
+        if (!(now > 0)) return Math.Max(estimate, measured);
+        return measured > now ? estimate * (measured / now) : estimate;
+    }
+
+    private double Estimate(ChainStage stage, BaseDataInfo? record, int extra)
     {
         switch (stage)
         {

@@ -84,8 +84,8 @@ public class BulkBuyTests
     [Fact]
     public void Time_until_affordable_and_payback_match_the_hand_computed_figures()
     {
-        // A new world 1 with no cash, read before anything was measured: the income is the factory's estimate,
-        // 5 × 1 × (1 + 0) / 3 a second, and the forklifts are the slowest stage by the game's own estimate:
+        // A new world 1 with no cash, read before anything was measured: no income is measured, so no price
+        // says when it is affordable, and the forklifts are the slowest stage by the game's own estimate:
         // one forklift of 1 + 4 boxes per 20 × (1 − 0.01) seconds.
         using var h = Game(1, 0);
         var rate = OfficeMgr.Instance.GetData(OfficeDataType.ExchangeRate)!;
@@ -94,11 +94,11 @@ public class BulkBuyTests
         h.Step();
         var row = OfficeUpgradeWindow.Instance!.RowOf(rate)!;
         var price = 40 * Mul;
-        Assert.Equal(price / (5.0 / 3), row.untilAffordable, 2);
+        Assert.True(double.IsNaN(row.untilAffordable));
         // One more level of the exchange rate pays 0.5 more for each box the forklifts bring.
         var boxes = 5 / (20 * (1 - (double)0.01f));
         Assert.Equal(price / (0.5 * boxes), row.payback, 2);
-        Assert.Equal("in 17s", row.txtWhen!.text);
+        Assert.Equal("", row.txtWhen!.text);
         Assert.Equal("pays back 3m 42s", row.txtPayback!.text);
         // A driving speed of the trucks lifts nothing while the forklifts hold the chain back.
         var truckSpeed = OfficeUpgradeWindow.Instance.RowOf(OfficeMgr.Instance.GetData(OfficeDataType.TruckSpeed))!;

@@ -19,7 +19,8 @@ public class HoverTests
         Assert.True(price.isHovered);
         var tip = Scene.Find("UIRoot/TipsPanel/" + HoverTip.NodeName + "/Text")!.GetComponent<Text>()!;
         Assert.True(tip.enabled);
-        Assert.Equal("Next level: Each product sells for 5.5\naffordable in 17s", tip.text);
+        // No income is measured yet, so the tip promises no time.
+        Assert.Equal("Next level: Each product sells for 5.5\nnot affordable yet", tip.text);
         // A press hides it and the button is no longer lit while held.
         Input.FeedPointer(at, true);
         h.Step();
