@@ -34,6 +34,37 @@ public sealed class ScrollRect : Component
 
     public void ScrollBy(float canvasUnits) => scroll += canvasUnits;
 
+    /// <summary>
+    /// Scrolls the least distance that brings <paramref name="child"/>, a node of the content, wholly into view
+    /// (its top, when it is taller than the view). The content is laid out first, so a list just filled works;
+    /// while the view has no size yet (a window opening from nothing) the scroll waits for it.
+    /// </summary>
+    public void ShowChild(Node child)
+    {
+        pendingChild = null;
+        if (content == null || child.Parent != content.node) return;
+        var rt = child.GetComponent<RectTransform>();
+        if (rt == null) return;
+        var view = node.GetComponent<RectTransform>()!.rectSize.Y;
+        if (view <= 0)
+        {
+            pendingChild = child;
+            return;
+        }
+        content.node.GetComponent<LayoutGroup>()?.Apply();
+        var top = rt.anchoredPosition.Y;
+        var bottom = top + rt.sizeDelta.Y;
+        if (bottom > scroll + view) scroll = bottom - view;
+        if (top < scroll) scroll = top;
+    }
+
+    private Node? pendingChild;
+
+    public override void LateUpdate()
+    {
+        if (pendingChild != null && !pendingChild.destroyed) ShowChild(pendingChild);
+    }
+
     /// <summary>Page Up (-1) and Page Down (1): most of a viewport at a time, so a line stays in view.</summary>
     public void Page(int direction) => ScrollBy(direction * 0.9f * node.GetComponent<RectTransform>()!.rectSize.Y);
 

@@ -80,6 +80,8 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
         LookAtPage();
     }
 
+    protected override UpgradeBtnType PageOf(BaseDataInfo record) => record is FieldData ? UpgradeBtnType.Farmland : UpgradeBtnType.Upgrade;
+
     private static bool InStep => TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity;
 
     private int OpenFields => curCityInfo?.GetData(FarmDataType.FarmCount)?.m_lv ?? 0;

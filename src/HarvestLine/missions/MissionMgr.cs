@@ -189,17 +189,20 @@ public sealed class MissionMgr : Singleton<MissionMgr>
             case MissionType.MachineCapacity:
             case MissionType.ForkliftCount:
                 if (FactoryCtrl.HasInstance) FactoryCtrl.Instance.ctrlView?.GotoTarget(true);
+                ShowGoalRow<FactoryUpgradeWindow>(type);
                 break;
             case MissionType.FarmCount:
             case MissionType.HarvesterSpeed:
             case MissionType.TruckCount:
             case MissionType.HarvesterCount:
                 if (FarmCtrl.HasInstance) FarmCtrl.Instance.ctrlView?.GotoTarget(true);
+                ShowGoalRow<FarmUpgradeWindow>(type);
                 break;
             case MissionType.CropPrice:
             case MissionType.TruckSpeed:
             case MissionType.ForkliftSpeed:
                 if (TruckCtrl.HasInstance) TruckCtrl.Instance.ctrlView?.GotoTarget(true);
+                ShowGoalRow<OfficeUpgradeWindow>(type);
                 break;
             case MissionType.ClickAcc:
                 LookAtAWorker();
@@ -208,6 +211,14 @@ public sealed class MissionMgr : Singleton<MissionMgr>
                 WindowMgr.Instance.OpenWindow("OrderFormWindow");
                 break;
         }
+    }
+
+    /// <summary>The upgrade window the go button opened turns to the row where the goal's level is bought.</summary>
+    private static void ShowGoalRow<TWindow>(MissionType type) where TWindow : BaseUpgradeWindow<TWindow>
+    {
+        if (!WindowMgr.Instance.IsOpen(typeof(TWindow).Name)) return;
+        var record = RecordOf(type, WorldMgr.Instance.CurWorldID);
+        if (record != null) BaseUpgradeWindow<TWindow>.Instance?.ShowRecord(record);
     }
 
     /// <summary>Zoom at which the camera shows the worker a tap goal sends the player to.</summary>

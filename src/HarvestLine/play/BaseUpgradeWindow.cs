@@ -158,6 +158,22 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
         foreach (var v in viewList) v.Refresh(open);
     }
 
+    /// <summary>The page whose list shows <paramref name="record"/>.</summary>
+    protected virtual UpgradeBtnType PageOf(BaseDataInfo record) => UpgradeBtnType.Upgrade;
+
+    /// <summary>Turns to the page that lists <paramref name="record"/> and scrolls its row into view.</summary>
+    public void ShowRecord(BaseDataInfo record)
+    {
+        var page = PageOf(record);
+        if (page != curBtnType)
+        {
+            curBtnType = page;
+            RefreshPage();
+        }
+        var row = RowOf(record)?.go;
+        if (row != null) row.GetComponentInParent<ScrollRect>()?.ShowChild(row);
+    }
+
     /// <summary>Every row of the window, on all its pages.</summary>
     public virtual IEnumerable<UpgradeView> AllRows => viewList;
 

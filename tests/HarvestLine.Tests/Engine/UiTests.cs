@@ -156,6 +156,33 @@ public class UiTests : IDisposable
     }
 
     [Fact]
+    public void A_scroll_list_brings_a_row_into_view_by_the_least_distance()
+    {
+        var view = UiKit.Group("View", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        var sr = UiKit.Scroll("List", view, "Rows", out var rows, spacing: 10f);
+        // Ten rows of 100 with 10 between and 8 of padding: row i spans 8 + 110 i to 108 + 110 i.
+        for (var i = 0; i < 10; i++) UiKit.Group("Row" + i, rows, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(300, 100));
+        sr.ShowChild(rows.Find("Row6")!);
+        Assert.Equal(108f + 660f - 400f, sr.scroll, 2);
+        // A row already in view does not move the list.
+        sr.ShowChild(rows.Find("Row5")!);
+        Assert.Equal(368f, sr.scroll, 2);
+        sr.ShowChild(rows.Find("Row1")!);
+        Assert.Equal(118f, sr.scroll, 2);
+        // A node outside the list leaves it where it is.
+        sr.ShowChild(view);
+        Assert.Equal(118f, sr.scroll, 2);
+        // A list opening from nothing scrolls once it has its size.
+        view.localScale = System.Numerics.Vector3.Zero;
+        sr.ShowChild(rows.Find("Row0")!);
+        sr.ShowChild(rows.Find("Row9")!);
+        Assert.Equal(118f, sr.scroll, 2);
+        view.localScale = System.Numerics.Vector3.One;
+        h.Step();
+        Assert.Equal(108f + 990f - 400f, sr.scroll, 2);
+    }
+
+    [Fact]
     public void Later_canvases_with_higher_order_are_on_top()
     {
         var clicks = new List<string>();

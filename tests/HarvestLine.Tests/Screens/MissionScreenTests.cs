@@ -86,6 +86,53 @@ public class MissionScreenTests
     }
 
     [Theory]
+    [InlineData(MissionType.FarmCount, 720, 1280)]
+    [InlineData(MissionType.TruckCount, 720, 1280)]
+    [InlineData(MissionType.MachineCapacity, 720, 1280)]
+    [InlineData(MissionType.TruckSpeed, 720, 1280)]
+    [InlineData(MissionType.TruckCount, 1280, 720)]
+    [InlineData(MissionType.MachineCapacity, 1280, 720)]
+    public void Go_on_a_level_goal_opens_its_window_on_the_page_with_the_goal_row_in_view(MissionType type, int width, int height)
+    {
+        using var h = Play(screenWidth: width, screenHeight: height);
+        // The farm window was last left on its farmland page.
+        var farm = Open<FarmUpgradeWindow>(h);
+        farm.OnTypeBtnClick(UpgradeBtnType.Farmland);
+        h.Step();
+        WindowMgr.Instance.CloseWindow<FarmUpgradeWindow>();
+        h.StepSeconds(0.5f);
+        Open<MissionWindow>(h);
+        // A level goal as the table writes it, shown in the first row.
+        var slot = MissionMgr.Instance.GetInfoList()[0];
+        slot.SetData(MissionMgr.Instance.GetGroup(1)!.missionDataList.First(d => d.refMission.MissionType == type));
+        Send.SendMsg(SendType.MissionValueChange);
+        h.Step();
+        Assert.Equal("GO", Text(Row(0) + "/Bg/Btn_collect/Text").text);
+        h.Click(Row(0) + "/Bg/Btn_collect");
+        h.StepSeconds(1f);
+        Assert.False(IsOpen<MissionWindow>());
+        switch (type)
+        {
+            case MissionType.MachineCapacity: AssertGoalRowShown<FactoryUpgradeWindow>(type); break;
+            case MissionType.TruckSpeed: AssertGoalRowShown<OfficeUpgradeWindow>(type); break;
+            default: AssertGoalRowShown<FarmUpgradeWindow>(type); break;
+        }
+    }
+
+    private static void AssertGoalRowShown<TWindow>(MissionType type) where TWindow : BaseUpgradeWindow<TWindow>
+    {
+        Assert.True(IsOpen<TWindow>(), typeof(TWindow).Name + " not open");
+        var window = BaseUpgradeWindow<TWindow>.Instance!;
+        Assert.Equal(UpgradeBtnType.Upgrade, window.curBtnType);
+        var row = window.RowOf(MissionMgr.RecordOf(type, 1))?.go;
+        Assert.NotNull(row);
+        Assert.True(row!.activeInHierarchy, type + " row hidden");
+        var list = Ui.Layout(row.GetComponentInParent<ScrollRect>()!.node).rect;
+        var at = Ui.Layout(row).rect;
+        Assert.True(at.y >= list.y - 0.5f && at.y + at.height <= list.y + list.height + 0.5f, $"{type} row at {at} outside the list at {list}");
+    }
+
+    [Theory]
     [InlineData(MissionType.EarnCash, 1_500_000, "1.5M")]
     [InlineData(MissionType.FarmCount, 5, "5")]
     public void Targets_read_compact_for_cash_and_whole_otherwise(MissionType type, double target, string shown)
