@@ -15,6 +15,7 @@ public sealed class WorldView
     public Button? btnNow;
     public Button? btnUnlock;
     public Image? imgBtnLock;
+    public Image? imgUnlock;
     public WorldInfo? worldInfo;
 
     public WorldView(Node go)
@@ -29,6 +30,7 @@ public sealed class WorldView
         btnNow = go.Need<Button>("Btn_now");
         btnUnlock = go.Need<Button>("Btn_money");
         imgBtnLock = go.Need<Image>("Btn_money/imgLock");
+        imgUnlock = go.Need<Image>("Btn_money");
         btnGo?.onClick.AddListener(OnGoClick);
         btnUnlock?.onClick.AddListener(OnUnlockClick);
     }
@@ -57,7 +59,10 @@ public sealed class WorldView
         if (btnUnlock != null) Util.SetActiveExpend(btnUnlock.node, !unlocked);
         if (btnGo != null) Util.SetActiveExpend(btnGo.node, unlocked && !current);
         if (btnNow != null) Util.SetActiveExpend(btnNow.node, unlocked && current);
-        if (imgBtnLock != null) Util.SetActiveExpend(imgBtnLock.node, !worldInfo.CanUnlock());
+        // The price is green exactly when the cash pays it, grey otherwise.
+        var payable = worldInfo.CanUnlock();
+        if (imgUnlock != null) imgUnlock.color = payable ? UiKit.BuyGreen : UiKit.LockedGrey;
+        if (imgBtnLock != null) Util.SetActiveExpend(imgBtnLock.node, !payable);
     }
 
     public void OnGoClick()

@@ -22,6 +22,9 @@ public class WorldWindowTests
         Assert.Equal(ToolMgr.Instance.ACNum(RefWorld.GetRef(2)!.UnlockCost, false, 3), second.txtCost!.text);
         Assert.Equal(WorldView.MulText(RefWorld.GetRef(2)!), second.txtMul!.text);
         Assert.True(second.imgBtnLock!.node.activeSelf);
+        // The price button itself reads as unpayable: grey, not green under a veil.
+        var face = second.btnUnlock.node.GetComponent<Image>()!;
+        Assert.Equal(UiKit.LockedGrey, face.color);
 
         h.Click(second.btnUnlock.node);
         Assert.False(WorldMgr.Instance.GetWorldInfo(2)!.IsUnlock);
@@ -30,8 +33,10 @@ public class WorldWindowTests
         var price = RefWorld.GetRef(2)!.UnlockCost;
         WindowGame.SetCash(price);
         Assert.False(second.imgBtnLock.node.activeSelf);
+        Assert.Equal(UiKit.BuyGreen, face.color);
         WindowGame.SetCash(price - 1);
         Assert.True(second.imgBtnLock.node.activeSelf);
+        Assert.Equal(UiKit.LockedGrey, face.color);
     }
 
     [Fact]
