@@ -99,12 +99,19 @@ public sealed class OrderPanel : Component
         handlers.Clear();
     }
 
-    /// <summary>Shows or hides the whole button, and the hand with it.</summary>
+    /// <summary>Shows or hides the whole button; a hidden button takes its hand with it.</summary>
     public void ShowOrderPanel(bool show)
     {
         InitCtrl();
         if (node.activeSelf != show) node.SetActive(show);
-        fingerTr!.SetActive(show);
+        if (!show) ShowHand(false);
+    }
+
+    /// <summary>The first play's hand on the button, while the guide asks for the order to be accepted.</summary>
+    public void ShowHand(bool show)
+    {
+        InitCtrl();
+        if (fingerTr != null && fingerTr.activeSelf != show) fingerTr.SetActive(show);
     }
 
     public void Refresh()

@@ -238,8 +238,23 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
             hint.Hide(true);
             CheckTutorial();
         }
+        orderPanel?.ShowHand(OrderHandWanted());
         if (clickGuide != null && clickGuide.activeSelf) PlaceClickGuide();
         PlaceHint();
+    }
+
+    /// <summary>
+    /// The order button's hand: from the hint that introduces orders until the order is accepted, and not while
+    /// the order window is open (it has its own hand on the button to press).
+    /// </summary>
+    public bool OrderHandWanted()
+    {
+        var step = TutorialMgr.Instance.baseTutorialState;
+        if (curHintID != OrderHint || step > BaseTutorialState.AcceptOrder) return false;
+        if (orderPanel == null || !orderPanel.node.activeInHierarchy) return false;
+        if (WindowMgr.Instance.IsOpen(nameof(OrderFormWindow))) return false;
+        var order = OrderMgr.Instance.GetOrderInfo(WorldMgr.Instance.CurWorldID);
+        return order != null && order.State == OrderState.Idle;
     }
 
     public void OnBtnDown(Vector2 data)
@@ -305,10 +320,15 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         var step = TutorialMgr.Instance.baseTutorialState;
         // These hints follow a purchase and ask only for a tap: the order button has its own hand.
         if (curHint != null && curHintID is OrderHint or DoneHint) return null;
+        // A hint that only tells (tap to continue) shows no hand under it, not even on the button to hold.
+        if (curHint != null && IsInfoHint(curHintID)) return null;
         if (step == BaseTutorialState.Welcome) return curHintID >= 1 ? FreeFieldSign() : null;
         if (TutorialMgr.Instance.CanAddSpeed()) return btnAddSpeed != null && btnAddSpeed.activeInHierarchy ? btnAddSpeed : null;
         return TutorialMgr.Instance.CantMove(false) || step == BaseTutorialState.Forklift ? TutorialCamera.ClickTarget() : null;
     }
+
+    /// <summary>The hints that tell rather than ask: the welcome, the factory's two lines and the last two.</summary>
+    public static bool IsInfoHint(int hintID) => hintID is 0 or 5 or 6 or DoneHint or 11;
 
     /// <summary>The sign that unlocks the first field for free, while it shows.</summary>
     private static Node? FreeFieldSign()

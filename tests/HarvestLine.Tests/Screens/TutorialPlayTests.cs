@@ -98,6 +98,24 @@ public class TutorialPlayTests
         return id;
     }
 
+    /// <summary>
+    /// At most one pointing hand shows; the order button's hand only from the order hint until the order is
+    /// accepted; no hand under a hint that only tells.
+    /// </summary>
+    private static void AssertHands()
+    {
+        var g = GuideWindow.Instance!;
+        var step = TutorialMgr.Instance.baseTutorialState;
+        var hands = new[] { W(Guide, "Root/Click"), W(Guide, "Root/Order/Click"), "UIRoot/NormalPanel/Win_BattleWindow/Root/Btns/Order/Click" }
+            .Where(p => GameHarness.IsShown(p)).ToList();
+        Assert.True(hands.Count <= 1, $"step {step}, hint {g.curHintID}: {hands.Count} hands show ({string.Join(", ", hands)})");
+        var order = OrderMgr.Instance.GetOrderInfo(WorldMgr.Instance.CurWorldID)!;
+        if (hands.Contains(W(Guide, "Root/Order/Click")))
+            Assert.True(g.curHintID == GuideWindow.OrderHint && order.State == OrderState.Idle, $"step {step}, hint {g.curHintID}: the order button's hand stays after its step (order {order.State})");
+        if (HintShown() && GuideWindow.IsInfoHint(g.curHintID))
+            Assert.True(hands.Count == 0, $"hint {g.curHintID} only tells, yet a hand shows: {string.Join(", ", hands)}");
+    }
+
     [Theory]
     [InlineData(720, 1280)]
     [InlineData(540, 960)]
@@ -122,6 +140,7 @@ public class TutorialPlayTests
             Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.Instance.baseTutorialState}; {GameHarness.LastErrors()}");
             var g = GuideWindow.Instance!;
             var step = TutorialMgr.Instance.baseTutorialState;
+            AssertHands();
             if (HintShown() && checkedHint != g.curHintID)
             {
                 // The player reads the hint (still holding the button, if they were) while the camera
@@ -151,7 +170,10 @@ public class TutorialPlayTests
             }
             if (HintShown())
             {
-                h.TapScreen(Aside);
+                // The order hint is answered the way it asks: with a tap on the order button itself.
+                var order = W(Guide, "Root/Order");
+                h.TapScreen(g.curHintID == GuideWindow.OrderHint && GameHarness.IsShown(order) ? Ui.Layout(GameHarness.Find(order)).rect.center : Aside);
+                if (IsOpen<OrderFormWindow>()) h.StepSeconds(0.5f);
                 // A hint tapped away leaves the hand whenever the step has something to tap.
                 if (!HintShown() && TutorialMgr.Instance.InBaseTutorial() && g.HandTarget() != null)
                     Assert.True(GameHarness.IsShown(W(Guide, "Root/Click")), $"the hand is gone after hint {checkedHint}");
@@ -198,8 +220,15 @@ public class TutorialPlayTests
             }
             h.Step();
         }
-        // The free sign, the two holds, the basket, the factory, the order button and the office.
-        Assert.Equal(new[] { 1, 2, 3, 4, 5, 7, 8, 9 }, targeted.ToArray());
+        // The free sign, the two holds, the basket, the factory, the order button and the office; the factory's
+        // two lines only tell, so no hand shows under them (not even on the button to hold).
+        Assert.Equal(new[] { 1, 2, 3, 4, 7, 8, 9 }, targeted.ToArray());
+        // Past the first play no hand is left on the order button.
+        for (var i = 0; i < 120; i++)
+        {
+            h.Step();
+            Assert.False(GameHarness.IsShown("UIRoot/NormalPanel/Win_BattleWindow/Root/Btns/Order/Click"), "a hand stays on the order button after the first play");
+        }
     }
 
     [Fact]
