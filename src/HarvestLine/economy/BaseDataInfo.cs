@@ -85,6 +85,9 @@ public abstract class BaseDataInfo
     /// <summary>A goal offered only once every other record of the world is at its maximum (it never ends itself).</summary>
     public virtual bool AfterMaximum => false;
 
+    /// <summary>Whether an upgrade window lists the record now: a goal after the maximum only once its world is complete.</summary>
+    public bool Offered => !AfterMaximum || EconomyReport.WorldComplete(WorldID);
+
     /// <summary>Whether the next level is paid in diamonds rather than cash.</summary>
     public virtual bool PaidInDiamonds => false;
 

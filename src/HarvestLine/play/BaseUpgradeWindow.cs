@@ -186,13 +186,13 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     }
 
     /// <summary>
-    /// Gives each record, in order, a row of <paramref name="list"/> (made from <paramref name="template"/>
+    /// Gives each record the window offers now, in order, a row of <paramref name="list"/> (made from <paramref name="template"/>
     /// when missing) and refreshes it; the rows beyond the records forget theirs and hide.
     /// </summary>
     protected void FillRows(List<UpgradeView> list, Node? template, IEnumerable<BaseDataInfo> records, bool open)
     {
         var i = 0;
-        foreach (var record in records)
+        foreach (var record in records.Where(r => r.Offered))
         {
             var view = RowAt(list, template, i);
             if (view == null) break;

@@ -82,3 +82,38 @@ public class AgreeingFiguresTests
         Assert.Contains("+" + ToolMgr.Instance.ACNum(rate, true) + "/s", w.txtHint.text, StringComparison.Ordinal);
     }
 }
+
+/// <summary>The office lists the harvest festival only once it can be bought, and says what it gives.</summary>
+public class FestivalRowTests
+{
+    private static UpgradeView? FestivalRow(OfficeUpgradeWindow w) =>
+        w.viewList.SingleOrDefault(v => v.go!.activeSelf && (v.data as OfficeData)?.Type == OfficeDataType.Festival);
+
+    [Fact]
+    public void A_world_with_things_left_to_buy_lists_no_festival()
+    {
+        using var h = WindowGame.Start(cash: 1e12);
+        Assert.False(EconomyReport.WorldComplete(1));
+        var w = WindowGame.Open<OfficeUpgradeWindow>(h);
+        Assert.Null(FestivalRow(w));
+        Assert.Equal(3, w.viewList.Count(v => v.go!.activeSelf));
+    }
+
+    [Theory]
+    [InlineData(0, "0%")]
+    [InlineData(3, "15%")]
+    public void A_complete_world_lists_the_festival_with_its_whole_text(int held, string raise)
+    {
+        using var h = WindowGame.Start(prefill: s =>
+        {
+            GamePresets.WriteMaxLevels(s, 1);
+            s.SetInt(WindowGame.Key(1, OfficeDataType.Festival), held);
+        });
+        Assert.True(EconomyReport.WorldComplete(1));
+        var w = WindowGame.Open<OfficeUpgradeWindow>(h);
+        var row = FestivalRow(w);
+        Assert.NotNull(row);
+        Assert.Equal("Festivals held raise prices by " + raise, row.txtDesc!.text);
+        Assert.Equal(ToolMgr.Instance.ACNum(row.data!.GetCost(), false, 3), row.txtCost!.text);
+    }
+}
