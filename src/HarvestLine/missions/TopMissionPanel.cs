@@ -52,7 +52,8 @@ public sealed class TopMissionPanel : Component
         total.AddComponent<Button>();
         var tbg = UiKit.Fill("bg", total);
         UiKit.Panel("track", tbg, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), new Color(0, 0, 0, 0.3f), 17f).raycastTarget = false;
-        var fillImg = UiKit.Panel("slider", tbg, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), UiKit.Gold, 17f);
+        // Green, not gold: the count over it is written in yellow.
+        var fillImg = UiKit.Panel("slider", tbg, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(360, 34), UiKit.Green, 17f);
         fillImg.type = ImageType.Filled;
         fillImg.fillAmount = 0f;
         fillImg.raycastTarget = false;

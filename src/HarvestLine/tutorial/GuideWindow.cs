@@ -154,6 +154,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         curHint = null;
         if (hintID < 0 || hintID >= hintList.Count) return;
         curHint = hintList[hintID];
+        // Only a hint that tells invites a tap to go on; one that asks for something waits for it.
+        curHint.goTr.Find("Tap")?.SetActive(IsInfoHint(hintID));
         curHint.Show();
         PlaceHint();
     }

@@ -190,6 +190,40 @@ public class MissionStripTests
         Assert.Equal(MissionText.Target(slots[0]) + "/" + MissionText.Target(slots[0]), MissionText.Progress(slots[0]));
     }
 
+    [Fact]
+    public void The_group_count_stands_out_on_the_filled_bar_and_the_list_says_its_bonus_is_diamonds()
+    {
+        using var h = Play(s => s.SetInt("MissionGuide", 1));
+        var slots = MissionMgr.Instance.GetInfoList();
+        foreach (var m in slots.Take(2)) m.CurValue = m.TargetValue;
+        foreach (var m in slots.Take(2)) m.CompleteMission();
+        h.StepSeconds(0.3f);
+        AdManager.Instance.current?.Close();
+        var text = Text(Strip + "/bg/total/bg/txtFill").text;
+        var tag = System.Text.RegularExpressions.Regex.Match(text, "<color=(#[0-9A-Fa-f]{6})>\\s*2/3");
+        Assert.True(tag.Success, text);
+        var fill = GameHarness.Find(Strip + "/bg/total/bg/slider").GetComponent<Image>()!;
+        Assert.True(fill.fillAmount > 0.6f);
+        var ratio = Contrast(UiKit.Hex(tag.Groups[1].Value), fill.color);
+        Assert.True(ratio >= 2f, $"the count {tag.Groups[1].Value} on the fill {fill.color} has a contrast of {ratio:0.00}");
+
+        MissionMgr.Instance.MissionGuide = false;
+        Open<MissionWindow>(h);
+        const string box = "UIRoot/NormalPanel/Win_MissionWindow/Root/Mission/Mission/Total/UI_Task Prompt2/BG (2)/";
+        Assert.Equal("x10", Text(box + "Reward_bg/txtReward").text);
+        var caption = Text(box + "Caption").text;
+        Assert.Contains(MissionMgr.TotalReward + " diamonds", caption);
+    }
+
+    /// <summary>The contrast ratio of two colours by their relative luminance (1: the same, 21: black on white).</summary>
+    private static float Contrast(Color a, Color b)
+    {
+        static float Lin(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Lum(Color c) => 0.2126f * Lin(c.r) + 0.7152f * Lin(c.g) + 0.0722f * Lin(c.b);
+        var (hi, lo) = (MathF.Max(Lum(a), Lum(b)), MathF.Min(Lum(a), Lum(b)));
+        return (hi + 0.05f) / (lo + 0.05f);
+    }
+
     [Theory]
     [InlineData("Complete {0} orders", 1, "Complete 1 order")]
     [InlineData("Complete {0} orders", 2, "Complete 2 orders")]

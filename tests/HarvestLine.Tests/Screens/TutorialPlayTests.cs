@@ -112,6 +112,8 @@ public class TutorialPlayTests
         var order = OrderMgr.Instance.GetOrderInfo(WorldMgr.Instance.CurWorldID)!;
         if (hands.Contains(W(Guide, "Root/Order/Click")))
             Assert.True(g.curHintID == GuideWindow.OrderHint && order.State == OrderState.Idle, $"step {step}, hint {g.curHintID}: the order button's hand stays after its step (order {order.State})");
+        if (HintShown())
+            Assert.True(GuideWindow.IsInfoHint(g.curHintID) == g.curHint!.goTr.Find("Tap")!.activeInHierarchy, $"hint {g.curHintID}: \"tap to continue\" shows exactly on a hint that only tells");
         if (HintShown() && GuideWindow.IsInfoHint(g.curHintID))
             Assert.True(hands.Count == 0, $"hint {g.curHintID} only tells, yet a hand shows: {string.Join(", ", hands)}");
     }
