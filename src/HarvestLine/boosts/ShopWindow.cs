@@ -94,7 +94,11 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         timeWarpPanel?.Refresh();
     }
 
-    private void OnDiamondChange(object[] objs) => RefreshDiamond();
+    private void OnDiamondChange(object[] objs)
+    {
+        RefreshDiamond();
+        timeWarpPanel?.Refresh();
+    }
 
     private void OnCloseClick()
     {

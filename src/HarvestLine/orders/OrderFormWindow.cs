@@ -158,6 +158,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         state = OrderState.None;
         Refresh(false);
         RefreshTime();
+        ShowRefreshPayable();
         fingerTr!.SetActive(false);
         if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.AcceptOrder)
             SetTutorialFinger(btnAccept!.node, false);
@@ -187,6 +188,14 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         btnAd!.onClick.AddListener(OnAdClick);
         btnOutTime!.onClick.AddListener(OnOutTimeClick);
         handlers.Register(SendType.RefreshOrder, OnRefreshOrder);
+        handlers.Register(SendType.DiamondChange, _ => ShowRefreshPayable());
+    }
+
+    /// <summary>The new-order price is purple exactly when the diamonds pay it, grey otherwise.</summary>
+    private void ShowRefreshPayable()
+    {
+        var img = btnRefresh?.node.GetComponent<Image>();
+        if (img != null) img.color = CurrencyMgr.Instance.GetDiamond() >= OrderMgr.refreshCost ? UiKit.Purple : UiKit.LockedGrey;
     }
 
     public override void ClearMsg()
