@@ -248,6 +248,24 @@ public sealed class GameHarness : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// One frame of a press held at <paramref name="held"/>: lets it go (and forgets it) when
+    /// <paramref name="release"/>, else keeps it down. False, and nothing run, when no press is held.
+    /// </summary>
+    public bool StepHeld(ref Vector2? held, bool release)
+    {
+        if (held == null) return false;
+        if (release)
+        {
+            Release(held.Value);
+            held = null;
+            return true;
+        }
+        Input.FeedPointer(held.Value, true);
+        Step();
+        return true;
+    }
+
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames and releases there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {

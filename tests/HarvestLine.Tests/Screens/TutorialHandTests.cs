@@ -21,18 +21,7 @@ public class TutorialHandTests
             Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.Instance.baseTutorialState}; {GameHarness.LastErrors()}");
             var g = GuideWindow.Instance!;
             var hint = g.curHint != null && g.curHint.goTr.activeInHierarchy;
-            if (holding != null && (!TutorialMgr.Instance.CanAddSpeed() || hint))
-            {
-                h.Release(holding.Value);
-                holding = null;
-                continue;
-            }
-            if (holding != null)
-            {
-                Input.FeedPointer(holding.Value, true);
-                h.Step();
-                continue;
-            }
+            if (h.StepHeld(ref holding, !TutorialMgr.Instance.CanAddSpeed() || hint)) continue;
             if (hint)
             {
                 h.TapScreen(Aside);

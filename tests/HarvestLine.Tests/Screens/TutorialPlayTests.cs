@@ -158,18 +158,7 @@ public class TutorialPlayTests
                 checkedHint = g.curHintID;
                 continue;
             }
-            if (holding != null && (!TutorialMgr.Instance.CanAddSpeed() || HintShown()))
-            {
-                h.Release(holding.Value);
-                holding = null;
-                continue;
-            }
-            if (holding != null)
-            {
-                Input.FeedPointer(holding.Value, true);
-                h.Step();
-                continue;
-            }
+            if (h.StepHeld(ref holding, !TutorialMgr.Instance.CanAddSpeed() || HintShown())) continue;
             if (HintShown())
             {
                 // The order hint is answered the way it asks: with a tap on the order button itself.
@@ -255,17 +244,9 @@ public class TutorialPlayTests
             Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.Instance.baseTutorialState}, hint {GuideWindow.Instance?.curHintID}; {GameHarness.LastErrors()}");
             var step = TutorialMgr.Instance.baseTutorialState;
             var speed = W(Guide, "Root/Btn_AddSpeed");
-            if (holding != null && (!TutorialMgr.Instance.CanAddSpeed() || HintShown()))
+            if (h.StepHeld(ref holding, !TutorialMgr.Instance.CanAddSpeed() || HintShown()))
             {
-                h.Release(holding.Value);
-                holding = null;
-                continue;
-            }
-            if (holding != null)
-            {
-                Input.FeedPointer(holding.Value, true);
-                h.Step();
-                heldFrames++;
+                if (holding != null) heldFrames++;
                 continue;
             }
             if (HintShown())
