@@ -36,13 +36,12 @@ public class SimCommandLineTests
         folder.Write(s => s.SetString("1_Gold", "4000"), folder.Backup);
         var before = File.ReadAllBytes(folder.Main);
         File.SetUnixFileMode(folder.Main, UnixFileMode.None);
-        // Root reads every file: then the game runs as the unprivileged user "nobody", who may use the folder
+        // Root reads every file: then the game runs as root without its privileges, which may use the folder
         // but not read the save.
         var asRoot = Environment.IsPrivilegedProcess;
-        if (asRoot) File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_111_111);
         if (asRoot && !File.Exists("/usr/bin/setpriv")) return;
         var line = new[] { "--data-dir", folder.Path, "--seconds", "3" };
-        using (var sim = asRoot ? SimProcess.AsUser(65534, line) : new SimProcess(line))
+        using (var sim = asRoot ? SimProcess.WithoutPrivileges(line) : new SimProcess(line))
         {
             Assert.True(sim.WaitForExit(Patience));
             Assert.Equal(4, sim.ExitCode);

@@ -38,14 +38,12 @@ internal sealed class SimProcess : IDisposable
     }
 
     /// <summary>
-    /// The Sim run by the user <paramref name="uid"/> (through setpriv, for a test run by root, which may read
-    /// every file): what a player meets whose save belongs to another account.
+    /// The Sim run by root without any of root's privileges (through setpriv, for a test run by root, which may
+    /// otherwise read every file): it meets file modes as a player does whose save belongs to another account,
+    /// and still reaches the build wherever the checkout lies.
     /// </summary>
-    public static SimProcess AsUser(int uid, params string[] args)
-    {
-        var id = uid.ToString(CultureInfo.InvariantCulture);
-        return new SimProcess("setpriv", new[] { "--reuid=" + id, "--regid=" + id, "--clear-groups", "env", "HOME=" + Path.GetTempPath(), "dotnet", SimDll }, args);
-    }
+    public static SimProcess WithoutPrivileges(params string[] args) =>
+        new("setpriv", new[] { "--inh-caps=-all", "--bounding-set=-all", "--", "dotnet", SimDll }, args);
 
     private SimProcess(string program, IEnumerable<string> before, string[] args)
     {
