@@ -4,6 +4,7 @@ using HarvestLine.Tests.Whole;
 namespace HarvestLine.Tests.Saves;
 
 /// <summary>The Sim run as its own process: one game per data folder, and what it answers to a bad command line.</summary>
+[Trait(RealProcessCollection.Trait, RealProcessCollection.TraitValue)]
 public class SimCommandLineTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

@@ -10,6 +10,7 @@ namespace HarvestLine.Tests.Whole;
 /// offline rules say. The CI form kills 20 times; HL_CRASH_ROUNDS=100 runs the long form.
 /// </summary>
 [Collection(RealProcessCollection.Name)]
+[Trait(RealProcessCollection.Trait, RealProcessCollection.TraitValue)]
 public class CrashRecoveryTests
 {
     /// <summary>Game seconds per real second: the store writes at most once a real second, so play is paced.</summary>

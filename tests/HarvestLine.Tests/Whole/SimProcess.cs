@@ -153,9 +153,15 @@ internal sealed class SimProcess : IDisposable
     }
 }
 
-/// <summary>Tests that run the Sim as real processes and time them in real seconds: alone, after the parallel rest.</summary>
+/// <summary>
+/// Tests that run the Sim as real processes and time them in real seconds: alone, after the parallel rest.
+/// Every test class that starts a real process carries the trait, so a developer's loop can leave them out
+/// with <c>--filter "Category!=RealProcess"</c>; CI runs everything.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class RealProcessCollection
 {
     public const string Name = "Real processes";
+    public const string Trait = "Category";
+    public const string TraitValue = "RealProcess";
 }
