@@ -148,13 +148,13 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             if (stageFill[s] != null)
             {
                 stageFill[s]!.fillAmount = double.IsFinite(could) && could > 0 ? (float)Math.Clamp(passed / could, 0, 1) : passed > 0 ? 1f : 0f;
-                stageFill[s]!.color = limit ? UiKit.Red : UiKit.Green;
+                stageFill[s]!.color = Palette.Of(limit ? Cue.Slowest : Cue.StageOk);
             }
             if (stageText[s] != null) stageText[s]!.text = fmt.ACNum(passed) + " / " + (double.IsFinite(could) ? fmt.ACNum(could) : "?") + " a min";
             if (stageName[s] != null)
             {
                 stageName[s]!.bold = limit;
-                stageName[s]!.color = limit ? UiKit.Red : UiKit.Ink;
+                stageName[s]!.color = limit ? Palette.Of(Cue.Slowest) : UiKit.Ink;
             }
         }
     }
