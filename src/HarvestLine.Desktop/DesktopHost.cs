@@ -160,7 +160,8 @@ public sealed class DesktopHost
     private void OpenLogs(string folder)
     {
         var logs = Path.Combine(folder, "logs");
-        logFile = new LogFile(logs, options.verbose);
+        logFile = new LogFile(logs, options.verbose, header: GameVersion.LogHeader());
+        logFile.Start();
         Log.Sink += logFile.Write;
         CrashFile = new CrashFile(logs, GameVersion.Text);
     }

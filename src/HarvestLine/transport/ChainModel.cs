@@ -181,6 +181,9 @@ public sealed class ChainModel : Singleton<ChainModel>
     /// <summary>Cash per second as the player is told it: measured, or expected for a minute after a purchase.</summary>
     public double Income => shown;
 
+    /// <summary>Cash per second the chain's estimate gives: the exchange rate times what its slowest stage can pass on (boosts left out).</summary>
+    public double ChainIncome => chainBefore;
+
     /// <summary>Whether <see cref="Income"/> stands on a measure (false before the first minute of this chain).</summary>
     public bool IncomeKnown => measuredOnce;
 
