@@ -22,6 +22,7 @@ public sealed partial class AutoPlayer
         var hud = Eyes.Window(Hud);
         if (hud == null) return;
         if (trace && frame % (fps * 300) == 0) Say("HUD\n" + Eyes.Tree(hud));
+        if (Strong && AdAllowed() && WantsDoubleIncome() && TapHudButton(hud, "Root/btnDoubleRV", "double income")) return;
         if (AdAllowed() && TakeBoostOffer(hud)) return;
         if (CollectMission(hud)) return;
         if (TapOrder(hud)) return;
@@ -49,8 +50,9 @@ public sealed partial class AutoPlayer
             if (TapHudButton(hud, "Root/Btns/Shop", "shop")) return;
         }
         if (!SavingForWorld() && UnlockManor()) return;
-        if (!SavingForBigBuy() && TapSceneBuyButton(false)) return;
-        if (Seconds >= nextUpgradeRound && !SavingForBigBuy())
+        if (Strong && !SavingForBigBuy() && BuyBestPayback()) return;
+        if (!Strong && !SavingForBigBuy() && TapSceneBuyButton(false)) return;
+        if (!Strong && Seconds >= nextUpgradeRound && !SavingForBigBuy())
         {
             // The bouncing arrows over the buildings tell the player where something can be bought; the
             // areas take turns so that no building is starved.
