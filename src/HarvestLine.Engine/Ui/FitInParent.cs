@@ -5,9 +5,9 @@ namespace HarvestLine.Engine;
 /// <summary>
 /// Keeps an interface node whole inside its parent's rectangle when the parent has fewer canvas units than the
 /// node needs (a large interface scale on a small window): the node is scaled down evenly so all of it stays on
-/// screen and reachable. A fixed-size node (a dialog card) needs its size, its offset from the anchor and what
-/// its direct children reach out past its edges (a title ribbon over the top, a close cross on a corner); it is
-/// scaled about the parent's anchor point, so the offset shrinks with it. A node stretched over its parent (a
+/// screen and reachable. A fixed-size node (a dialog card) needs its size and what its direct children reach out
+/// past its edges (a title ribbon over the top, a close cross on a corner), and keeps its offset; above 100 % it is
+/// never drawn smaller than at 100 %. A node stretched over its parent (a
 /// heads-up layout) needs <see cref="room"/> and, scaled down, is widened again so it still covers the parent.
 /// </summary>
 public sealed class FitInParent : Component
@@ -32,20 +32,30 @@ public sealed class FitInParent : Component
         }
         var size = rt.sizeDelta;
         if (size.X <= 0 || size.Y <= 0 || units.X <= 0 || units.Y <= 0) return;
-        var reach = Reach(node);
-        var pos = rt.anchoredPosition;
-        // Distances, in the parent's units at scale 1, from the anchor to each edge of what is drawn.
-        var left = size.X * rt.pivot.X - pos.X + reach.left;
-        var right = size.X * (1 - rt.pivot.X) + pos.X + reach.right;
-        var top = size.Y * rt.pivot.Y - pos.Y + reach.top;
-        var bottom = size.Y * (1 - rt.pivot.Y) + pos.Y + reach.bottom;
-        var a = rt.anchorMin * units;
-        var s = MathF.Min(1f, MathF.Min(
-            MathF.Min(Room(a.X, left), Room(units.X - a.X, right)),
-            MathF.Min(Room(a.Y, top), Room(units.Y - a.Y, bottom))));
-        s = MathF.Max(0.05f, s);
+        var need = size + 2f * Reach(node);
+        // A card off the parent's centre keeps its offset: it fits in what is left on its far side.
+        var margin = 2f * new Vector2(MathF.Abs(rt.anchoredPosition.X), MathF.Abs(rt.anchoredPosition.Y));
+        var s = Factor(units - margin, need);
+        // Above 100 %, never smaller than at 100 %: where the scale leaves less room than that, the card is drawn
+        // as it is at 100 %, its offset included.
+        var user = UserScale(node);
+        var atHundred = user > 1f ? Factor(units * user - margin, need) / user : 0f;
+        var offset = Vector2.Zero;
+        if (atHundred > s)
+        {
+            s = atHundred;
+            offset = rt.anchoredPosition * (1f / user - 1f);
+        }
         node.localScale = new Vector3(s, s, 1f);
-        node.localPosition = new Vector3(pos * (s - 1f), 0f);
+        node.localPosition = new Vector3(offset, 0f);
+    }
+
+    /// <summary>The player's interface scale of the canvas a node is on (1 outside a scaled canvas).</summary>
+    public static float UserScale(Node n)
+    {
+        for (var up = n.Parent; up != null; up = up.Parent)
+            if (up.GetComponent<CanvasScaler>() is { } c) return c.userScale;
+        return 1f;
     }
 
     /// <summary>The even scale (at most 1) at which a layout made for <paramref name="need"/> units fits in <paramref name="units"/>.</summary>
@@ -67,24 +77,20 @@ public sealed class FitInParent : Component
         n.localScale = new Vector3(s, s, 1f);
     }
 
-    private static float Room(float have, float need) => need <= 0 ? 1f : MathF.Max(0f, have) / need;
-
-    /// <summary>How far the active direct children reach out past the node's edges, in its own units.</summary>
-    private static (float left, float top, float right, float bottom) Reach(Node n)
+    /// <summary>How far the active direct children reach out past the node's edges, across and down (the larger side), in its own units.</summary>
+    private static Vector2 Reach(Node n)
     {
         var own = Ui.Layout(n);
-        if (own.scale.X <= 0 || own.scale.Y <= 0) return default;
-        float l = 0, t = 0, r = 0, b = 0;
+        if (own.scale.X <= 0 || own.scale.Y <= 0) return Vector2.Zero;
+        float x = 0, y = 0;
         for (var i = 0; i < n.childCount; i++)
         {
             var c = n.GetChild(i);
             if (!c.activeSelf || c.GetComponent<RectTransform>() == null) continue;
             var cr = Ui.Layout(c).rect;
-            l = MathF.Max(l, (own.rect.x - cr.x) / own.scale.X);
-            t = MathF.Max(t, (own.rect.y - cr.y) / own.scale.Y);
-            r = MathF.Max(r, (cr.x + cr.width - own.rect.x - own.rect.width) / own.scale.X);
-            b = MathF.Max(b, (cr.y + cr.height - own.rect.y - own.rect.height) / own.scale.Y);
+            x = MathF.Max(x, MathF.Max(own.rect.x - cr.x, cr.x + cr.width - own.rect.x - own.rect.width) / own.scale.X);
+            y = MathF.Max(y, MathF.Max(own.rect.y - cr.y, cr.y + cr.height - own.rect.y - own.rect.height) / own.scale.Y);
         }
-        return (l, t, r, b);
+        return new Vector2(x, y);
     }
 }

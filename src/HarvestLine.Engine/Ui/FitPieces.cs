@@ -41,7 +41,7 @@ public sealed class FitPieces : Component
             return;
         }
         key = now;
-        var user = UserScale();
+        var user = FitInParent.UserScale(node);
         var floor = new Dictionary<Node, float>();
         // Above 100 %, no group goes below its size in the layout at 100 %, which is worked out first.
         if (user > 1f) Solve(units, 1f / user, _ => FitInParent.Factor(units * user, room) / user, floor);
@@ -88,14 +88,6 @@ public sealed class FitPieces : Component
             found.Clear();
             foreach (var (g, v) in scales) found[g] = v;
         }
-    }
-
-    /// <summary>The player's interface scale of the canvas this layout is on (1 outside a scaled canvas).</summary>
-    private float UserScale()
-    {
-        for (var n = node.Parent; n != null; n = n.Parent)
-            if (n.GetComponent<CanvasScaler>() is { } c) return c.userScale;
-        return 1f;
     }
 
     private long Shown()

@@ -58,11 +58,8 @@ public static class UpgradeWindowLayout
         UiKit.CloseBtn("BtnClose", card, UiKit.Center, new Vector2(CardSize.X / 2 - 14, -CardSize.Y / 2 + 14));
         // The balance stays in sight over the dimmed play, where the heads-up display shows it, whatever the prices say.
         var counters = UiKit.Fill("Top", root);
-        var fit = counters.AddComponent<FitPieces>();
-        fit.room = PlayAssets.HudRoom;
-        var panel = PlayAssets.BuildTopPanel(counters);
-        fit.pieces.Add(panel.Find("Money")!);
-        fit.pieces.Add(panel.Find("Diamond")!);
+        counters.AddComponent<FitInParent>().room = PlayAssets.HudRoom;
+        PlayAssets.BuildTopPanel(counters);
         UiKit.Finger("Tutorial", win);
         win.AddComponent<TWindow>();
         return win;
