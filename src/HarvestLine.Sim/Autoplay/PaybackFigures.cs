@@ -15,19 +15,18 @@ public static class PaybackFigures
     {
         var list = new List<PaybackOffer>();
         var world = WorldMgr.Instance.CurWorldID;
-        var meter = ChainMeter.Instance;
+        var model = ChainModel.Instance;
         foreach (var record in OpenRecords(world))
         {
             if (record.PaidInDiamonds || record.IsMax() || !record.Offered) continue;
             var price = record.GetCost();
-            var added = meter.IncomeAdded(record, 1);
-            list.Add(new PaybackOffer(record, price, added > 0 ? price / added : double.NaN));
+            list.Add(new PaybackOffer(record, price, model.Offer(record, 1, price).Payback));
         }
         return list;
     }
 
     /// <summary>Cash per second the chain of the world played earns by the game's model, boosts left out.</summary>
-    public static double ChainIncome() => ChainMeter.Instance.ChainIncome();
+    public static double ChainIncome() => ChainModel.Instance.ChainIncome;
 
     /// <summary>The records the player can reach: the farm's and the open fields', the office's, the factory's, and the manor's once bought.</summary>
     private static IEnumerable<BaseDataInfo> OpenRecords(int world)

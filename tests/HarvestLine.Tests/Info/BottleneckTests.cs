@@ -50,10 +50,11 @@ public class BottleneckTests
         });
         h.StepSeconds(180f, 30f);
         var meter = ChainMeter.Instance;
+        var model = ChainModel.Instance;
         var caps = string.Join(", ", Enum.GetValues<ChainStage>().Select(st => $"{st} {meter.CropCapacity(st):0.00} (passed {meter.PassedPerMinute(st):0}/min)"));
-        Assert.True(expected == meter.Bottleneck, $"{fixture}: expected {expected}, named {meter.Bottleneck}; crop capacities {caps}");
-        Assert.True(meter.IncomeMeasured);
-        Assert.True(meter.IncomePerSecond > 0, fixture + ": no income measured");
+        Assert.True(expected == model.Slowest, $"{fixture}: expected {expected}, named {model.Slowest}; crop capacities {caps}");
+        Assert.True(model.IncomeKnown);
+        Assert.True(model.Income > 0, fixture + ": no income measured");
     }
 
     /// <summary>A fast factory behind forklifts that carry twelve boxes from stations that store nine.</summary>
@@ -93,7 +94,7 @@ public class BottleneckTests
         Assert.All(loads, l => Assert.Equal(9, l));
         var round = (starts[2] - starts[0]) / 2;
         var meter = ChainMeter.Instance;
-        Assert.Equal(ChainStage.Forklifts, meter.Bottleneck);
+        Assert.Equal(ChainStage.Forklifts, ChainModel.Instance.Slowest);
         Assert.InRange(meter.CapacityPerSecond(ChainStage.Forklifts), 9 / round * 0.97, 9 / round * 1.03);
     }
 
@@ -102,15 +103,14 @@ public class BottleneckTests
     {
         using var h = StationsHoldLess(4);
         h.StepSeconds(180f, 30f);
-        var meter = ChainMeter.Instance;
-        Assert.Equal(ChainStage.Forklifts, meter.Bottleneck);
+        var model = ChainModel.Instance;
+        Assert.Equal(ChainStage.Forklifts, model.Slowest);
         var factory = FactoryMgr.Instance;
         var load = factory.GetData(FactoryDataType.ForkliftCapacity)!;
         var stored = factory.GetData(FactoryDataType.StationCapacity)!;
-        Assert.Equal(0, meter.IncomeAdded(load, 1));
-        // One more box a station: each round brings 10 boxes instead of 9, at 5 cash a box.
-        var boxes = meter.CapacityPerSecond(ChainStage.Forklifts);
-        Assert.Equal(5 * boxes / 9, meter.IncomeAdded(stored, 1), 6);
+        Assert.Equal(0, model.Offer(load, 1, load.GetCost()).IncomeAdded);
+        // One more box a station: each round brings 10 boxes instead of 9, a ninth more of the income.
+        Assert.Equal(model.Income / 9, model.Offer(stored, 1, stored.GetCost()).IncomeAdded, 6);
         WindowMgr.Instance.OpenWindow(nameof(FactoryUpgradeWindow));
         h.Step();
         var win = FactoryUpgradeWindow.Instance!;
@@ -124,7 +124,7 @@ public class BottleneckTests
         using var h = StationsHoldLess(1);
         // Before the first sponsor break comes up over the display.
         h.StepSeconds(90f, 30f);
-        Assert.Equal(ChainStage.Forklifts, ChainMeter.Instance.Bottleneck);
+        Assert.Equal(ChainStage.Forklifts, ChainModel.Instance.Slowest);
         var panel = GameHarness.Find("UIRoot/NormalPanel/Win_BattleWindow/Root/Top/Income").GetComponent<IncomePanel>()!;
         panel.Refresh();
         Assert.Equal("Slowest: forklifts", panel.txtSlowest!.text);
