@@ -223,6 +223,7 @@ public sealed class DesktopHost
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             RaylibInput.Feed();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) FramePacer.ToggleFullScreen();
+            if (frames + 1 == options.injectErrorFrame) throw new InvalidOperationException($"an error injected at frame {frames + 1} (--inject-error)");
             var t0 = Stopwatch.GetTimestamp();
             game!.Frame(dt);
             var t1 = Stopwatch.GetTimestamp();
