@@ -71,6 +71,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitStep(nameof(OfflineMgr), () => OfflineMgr.Instance.Init());
         InitStep(nameof(OrderMgr), () => OrderMgr.Instance.Init());
         InitStep(nameof(ChainMeter), () => ChainMeter.Instance.Init());
+        InitStep(nameof(ChainModel), () => ChainModel.Instance.Init());
         InitStep(nameof(StatsMgr), () => StatsMgr.Instance.Init());
         InitStep(nameof(BattleMgr), () => BattleMgr.Instance.Init());
         InitStep(nameof(VelkAdMgr), () => VelkAdMgr.Instance.Init());
@@ -97,6 +98,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             FactoryMgr.Instance.Update();
             ChainMeter.Instance.m_Update();
+            ChainModel.Instance.m_Update();
             StatsMgr.Instance.m_Update();
             ADUpMgr.Instance.m_Update();
             DoubleRVMgr.Instance.m_Update();
