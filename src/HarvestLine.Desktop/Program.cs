@@ -62,7 +62,9 @@ public static class Program
             }
             catch (Exception e)
             {
-                return CrashReport.Handle("Harvest Line", e, Settings.Store, Console.Error, host.CrashFile);
+                var code = CrashReport.Handle("Harvest Line", e, Settings.Store, Console.Error, host.CrashFile);
+                CrashWindow.Show(host.CrashFile, unattended, options.screenshot);
+                return code;
             }
         }
     }

@@ -54,10 +54,11 @@ public sealed class SimRunner
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
             game.Frame(dt);
-            // The clock's stamp follows the play, so a run that is killed still starts the next one after it.
-            if (clockDir != null && (f + 1) % options.fps == 0) clock.SaveEnd(clockDir);
             var t1 = Stopwatch.GetTimestamp();
             var used = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            // The clock's stamp follows the play, so a run that is killed still starts the next one after it.
+            // It is the Sim's own file, not the game's: it is written outside the measured frame.
+            if (clockDir != null && (f + 1) % options.fps == 0) clock.SaveEnd(clockDir);
             if (f >= warmup)
             {
                 tickMs[f - warmup] = (t1 - t0) * ticksToMs;
@@ -80,7 +81,8 @@ public sealed class SimRunner
 
         var report = new SimReport();
         var measured = tickMs.Length;
-        report.Set("seed", options.seed)
+        report.Set("version", GameVersion.Text)
+            .Set("seed", options.seed)
             .Set("gameSeconds", Math.Round(frames * (double)dt, 3))
             .Set("frames", frames)
             .Set("wallSeconds", wall.Elapsed.TotalSeconds)

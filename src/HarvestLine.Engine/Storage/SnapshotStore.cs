@@ -39,8 +39,11 @@ public sealed class SnapshotStore
         return true;
     }
 
-    /// <summary>Writes one snapshot; a failure is logged and play goes on (the save itself is still written).</summary>
-    public void Write(byte[] bytes, string why)
+    /// <summary>
+    /// Writes one snapshot (on the save's writer thread); a failure is reported through <paramref name="log"/> and
+    /// play goes on (the save itself is still written).
+    /// </summary>
+    public void Write(ReadOnlySpan<byte> bytes, string why, Action<LogLevel, string> log)
     {
         try
         {
@@ -53,11 +56,11 @@ public sealed class SnapshotStore
             foreach (var old in List().Skip(Kept)) File.Delete(old.Path);
             // One game per folder: any other unfinished snapshot was cut off by a kill.
             foreach (var cut in Directory.GetFiles(Folder, Prefix + "*.json.tmp")) File.Delete(cut);
-            Log.Info($"snapshot ({why}) written to {path}");
+            log(LogLevel.Info, $"snapshot ({why}) written to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"snapshot could not be written in {Folder}: {e.Message}");
+            log(LogLevel.Warning, $"snapshot could not be written in {Folder}: {e.Message}");
         }
     }
 
@@ -74,6 +77,13 @@ public sealed class SnapshotStore
                     DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var taken)) continue;
             list.Add(new Entry(path, taken));
         }
-        return list.OrderByDescending(e => e.TakenUtc).ThenByDescending(e => e.Path, StringComparer.Ordinal).ToList();
+        return list.OrderByDescending(e => e.TakenUtc).ThenByDescending(Sequence).ToList();
+    }
+
+    /// <summary>The number a snapshot written in the same millisecond as another carries ("-1", "-2", ...); 0 for the first.</summary>
+    private static int Sequence(Entry e)
+    {
+        var rest = System.IO.Path.GetFileNameWithoutExtension(e.Path)[(Prefix.Length + Stamp.Length)..];
+        return rest.Length > 1 && rest[0] == '-' && int.TryParse(rest[1..], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
     }
 }

@@ -7,8 +7,8 @@ namespace HarvestLine.Sim;
 /// after the first play, when world 2 became affordable, purchases by record kind (from the levels rising),
 /// cash earned per minute in five-minute windows, the longest stretch of the first two hours with nothing
 /// affordable, and a ledger of both currencies from the bus's change messages against the balances; for the
-/// long game, when each world was entered, the cash per minute of each world, and the longest stretch in
-/// which income did not grow while something was left to buy.
+/// long game, when each world was entered, the cash per minute of each world, the longest stretch in which
+/// income did not grow, and the purchases that raised income.
 /// </summary>
 public sealed partial class BalanceLog
 {
@@ -33,18 +33,24 @@ public sealed partial class BalanceLog
     private bool started;
     private readonly List<SimReport> worldsEntered = new();
     private readonly IncomeLog income = new();
+    private readonly PurchaseLog meaningful = new();
+    private bool manorWasOpen;
+    private int replantsSeen;
+    private readonly List<SimReport> replants = new();
 
     /// <summary>Cash earned since the run began (deliveries, rewards, offline earnings), for the per-minute figures.</summary>
     public double Earned => ledger.GoldEarned;
 
     public void AfterFrame(int frame, int fps)
     {
+        if (started && ReplantMgr.Instance.Count != replantsSeen) Replanted((frame + 1) / (double)fps);
         if (GameStateMgr.Instance.curState != GameState.Battle) return;
         var t = (frame + 1) / (double)fps;
         if (!started)
         {
             started = true;
             ledger.Start();
+            replantsSeen = ReplantMgr.Instance.Count;
             lastAffordable = t;
         }
         // Sample twice a second: levels, affordability and milestones change at the player's pace.
@@ -63,14 +69,22 @@ public sealed partial class BalanceLog
         }
     }
 
+    /// <summary>A replant: its time and the multiplier it kept; the cash it wiped leaves the ledger.</summary>
+    private void Replanted(double t)
+    {
+        replantsSeen = ReplantMgr.Instance.Count;
+        ledger.Replanted();
+        replants.Add(new SimReport().Set("seconds", Round(t)).Set("multiplier", Math.Round(ReplantMgr.Instance.Multiplier, 3)));
+    }
+
     private void SampleLevels(double t)
     {
         var world = WorldMgr.Instance.CurWorldID;
         var levels = EconomyReport.Levels();
         var spent = ledger.GoldSpent;
+        var bought = false;
         if (lastLevels != null && lastLevelsWorld == world)
         {
-            var bought = false;
             foreach (var (kind, lv) in levels)
             {
                 var before = lastLevels.TryGetValue(kind, out var b) ? b : 0;
@@ -81,6 +95,10 @@ public sealed partial class BalanceLog
             }
             if (bought && firstPaidPurchase < 0 && tutorialEndSeconds >= 0 && spent > spentAtLastSample) firstPaidPurchase = t - tutorialEndSeconds;
         }
+        var manorOpen = AutoAreaMgr.Instance.GetInfo(world)?.IsUnlock == true;
+        var opened = (lastLevels != null && lastLevelsWorld != world) || (lastLevelsWorld == world && manorOpen && !manorWasOpen);
+        meaningful.Sample(t, bought, opened, PaybackFigures.ChainIncome(), world);
+        manorWasOpen = manorOpen;
         spentAtLastSample = spent;
         lastLevels = levels;
         lastLevelsWorld = world;
@@ -138,8 +156,10 @@ public sealed partial class BalanceLog
             .Set("longestNothingAffordableSecondsFirst2h", Math.Round(longestUnaffordable, 1))
             .Set("purchases", p)
             .Set("cashPerMinute", cashPerMinute.Select(v => Math.Round(v, 1)).ToList())
-            .Set("worldsEntered", worldsEntered);
+            .Set("worldsEntered", worldsEntered)
+            .Set("replants", replants);
         income.Report(report);
+        meaningful.Report(report);
         report
             .Set("ledger", ledger.Report());
     }

@@ -58,6 +58,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitStep(nameof(SignMgr), () => SignMgr.Instance.Init());
         InitStep(nameof(SettingsMgr), () => SettingsMgr.Instance.Init());
         InitStep(nameof(WorldMgr), () => WorldMgr.Instance.Init());
+        InitStep(nameof(ReplantMgr), () => ReplantMgr.Instance.Init());
         InitStep(nameof(MissionMgr), () => MissionMgr.Instance.Init());
         InitStep(nameof(TutorialMgr), () => TutorialMgr.Instance.Init());
         InitStep(nameof(RateMgr), () => RateMgr.Instance.Init());
@@ -71,6 +72,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitStep(nameof(OfflineMgr), () => OfflineMgr.Instance.Init());
         InitStep(nameof(OrderMgr), () => OrderMgr.Instance.Init());
         InitStep(nameof(ChainMeter), () => ChainMeter.Instance.Init());
+        InitStep(nameof(ChainModel), () => ChainModel.Instance.Init());
         InitStep(nameof(StatsMgr), () => StatsMgr.Instance.Init());
         InitStep(nameof(BattleMgr), () => BattleMgr.Instance.Init());
         InitStep(nameof(VelkAdMgr), () => VelkAdMgr.Instance.Init());
@@ -97,6 +99,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             FactoryMgr.Instance.Update();
             ChainMeter.Instance.m_Update();
+            ChainModel.Instance.m_Update();
             StatsMgr.Instance.m_Update();
             ADUpMgr.Instance.m_Update();
             DoubleRVMgr.Instance.m_Update();
