@@ -80,7 +80,7 @@ public class ColourSchemeTests
         using (var h = new GameHarness(store: () => store))
         {
             h.BootToBattle();
-            var tile = GameHarness.Find(Screens.ScreenGame.W(nameof(BattleWindow), "Root/Top/TopLayout/AD_Up/Content/HarvesterUp/bg")).GetComponent<Image>()!;
+            var tile = GameHarness.Find(Screens.ScreenGame.W(nameof(BattleWindow), "Root/TopLayout/AD_Up/Content/HarvesterUp/bg")).GetComponent<Image>()!;
             Assert.Equal(Palette.Of(Cue.HarvesterBoost, ColourScheme.Standard), tile.color);
             var all = CropCatalog.Fields.Append(CropCatalog.Grape).ToList();
             SettingsMgr.Instance.Colours = ColourScheme.Tritanopia;
