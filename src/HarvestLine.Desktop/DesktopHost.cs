@@ -124,7 +124,11 @@ public sealed class DesktopHost
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
                 Audio = audio,
-                Prefill = VelkAdMgr.ApplyDesktopDefault,
+                Prefill = s =>
+                {
+                    VelkAdMgr.ApplyDesktopDefault(s);
+                    SettingsMgr.ApplyScreenDefault(s, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+                },
                 LogSink = e =>
                 {
                     logSink(e);
