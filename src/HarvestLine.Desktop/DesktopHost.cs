@@ -22,6 +22,7 @@ public sealed class DesktopHost
     private LogFile? logFile;
     private WindowKeeper? windowKeeper;
     private FramePacer? pacer;
+    private DesktopShell? shell;
     private volatile bool quitRequested;
     private bool crashed;
 
@@ -132,7 +133,8 @@ public sealed class DesktopHost
                 },
                 Boot = !options.showcase,
             });
-            SettingsMgr.Instance.shell = new DesktopShell(folder);
+            shell = new DesktopShell(folder);
+            SettingsMgr.Instance.shell = shell;
             if (options.showcase) Showcase.Build();
             return Loop(scene, ui);
         }
@@ -222,6 +224,7 @@ public sealed class DesktopHost
             Screen.width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             RaylibInput.Feed();
+            shell?.Poll();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) FramePacer.ToggleFullScreen();
             if (frames + 1 == options.injectErrorFrame) throw new InvalidOperationException($"an error injected at frame {frames + 1} (--inject-error)");
             var t0 = Stopwatch.GetTimestamp();

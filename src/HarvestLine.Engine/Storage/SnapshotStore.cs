@@ -39,8 +39,8 @@ public sealed class SnapshotStore
         return true;
     }
 
-    /// <summary>Writes one snapshot; a failure is logged and play goes on (the save itself is still written).</summary>
-    public void Write(byte[] bytes, string why)
+    /// <summary>Writes one snapshot; a failure is logged (false) and play goes on (the save itself is still written).</summary>
+    public bool Write(byte[] bytes, string why)
     {
         try
         {
@@ -54,10 +54,12 @@ public sealed class SnapshotStore
             // One game per folder: any other unfinished snapshot was cut off by a kill.
             foreach (var cut in Directory.GetFiles(Folder, Prefix + "*.json.tmp")) File.Delete(cut);
             Log.Info($"snapshot ({why}) written to {path}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"snapshot could not be written in {Folder}: {e.Message}");
+            return false;
         }
     }
 

@@ -124,6 +124,9 @@ public static class LocalSave
         return list;
     }
 
+    /// <summary>A saved list's text read back, or null when it does not read.</summary>
+    public static List<T>? ReadList<T>(string text) => ParseList<T>(text, out _);
+
     private static List<T>? ParseList<T>(string text, out string error)
     {
         error = "";
