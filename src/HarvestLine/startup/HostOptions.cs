@@ -1,5 +1,5 @@
-using HarvestLine.Engine;
 using System.Globalization;
+using HarvestLine.Engine;
 
 namespace HarvestLine;
 
