@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 
 namespace HarvestLine.Engine;
 
@@ -25,7 +26,7 @@ public static class SaveText
 
     public static string Encode(IEnumerable<KeyValuePair<string, StoredValue>> values, SemanticVersion version)
     {
-        var json = FileSettingsStore.Serialize(values, indented: false);
+        var json = Compact(FileSettingsStore.Serialize(values));
         using var packed = new MemoryStream();
         using (var deflate = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true)) deflate.Write(json);
         return $"{Prefix}:{Format}:{version}:{Checksum(json)}:{Convert.ToBase64String(packed.ToArray())}";
@@ -58,6 +59,15 @@ public static class SaveText
             return Refused("This save text is damaged or cut short; nothing was imported.", version);
         if (values.Count == 0) return Refused("This save text holds no game; nothing was imported.", version);
         return new Result(values, version.ToString(), null);
+    }
+
+    /// <summary>The settings file's JSON without its indentation.</summary>
+    private static byte[] Compact(byte[] indented)
+    {
+        using var doc = JsonDocument.Parse(indented);
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms)) doc.WriteTo(w);
+        return ms.ToArray();
     }
 
     private static Result Refused(string why, SemanticVersion? version = null) => new(null, version?.ToString(), why);

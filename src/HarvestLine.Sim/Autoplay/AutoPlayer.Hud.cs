@@ -41,7 +41,7 @@ public sealed partial class AutoPlayer
         }
         if (Seconds >= nextWorldLook)
         {
-            nextWorldLook = Seconds + (SavingForWorld() || NextWorldWaits() ? 20f : 120f);
+            nextWorldLook = Seconds + (SavingForWorld() || NextWorldWaits() || WantsReplant() ? 20f : 120f);
             if (TapHudButton(hud, "Root/Top/Btn_map", "worlds")) return;
         }
         if (CurrencyMgr.Instance.GetDiamond() - DiamondsKeptForFarmers() >= CheapestTimeWarp() && Seconds >= nextShopLook)
@@ -170,7 +170,7 @@ public sealed partial class AutoPlayer
     /// <summary>Boost offers and the aircraft on the heads-up display: any button shown in the boost strip.</summary>
     private bool TakeBoostOffer(Node hud)
     {
-        var strip = hud.Find("Root/Top/TopLayout/AD_Up");
+        var strip = hud.Find("Root/TopLayout/AD_Up");
         foreach (var (b, p) in Eyes.Buttons(strip))
         {
             Tap(p, "boost offer " + Eyes.RelPath(b.node, Hud));
@@ -182,7 +182,7 @@ public sealed partial class AutoPlayer
     /// <summary>A finished mission's collect button ("btn") or the group reward in the mission strip.</summary>
     private bool CollectMission(Node hud)
     {
-        var strip = hud.Find("Root/Top/TopLayout/Mission");
+        var strip = hud.Find("Root/TopLayout/Mission");
         foreach (var (b, p) in Eyes.Buttons(strip))
         {
             // The group bar only opens and folds the strip: it is opened when a reward waits in it.
