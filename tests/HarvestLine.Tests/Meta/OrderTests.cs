@@ -248,6 +248,9 @@ public class OrderTests
     [InlineData(OrderRarity.Rarity, true, "#E600FF")]
     [InlineData(OrderRarity.Epic, false, "#FFDE00")]
     [InlineData((OrderRarity)9, true, "#A5A5A5")]
-    public void Rarity_colours(OrderRarity rarity, bool isText, string colour) =>
+    public void Rarity_colours(OrderRarity rarity, bool isText, string colour)
+    {
+        GameHarness.ResetEngine();
         Assert.Equal(colour, OrderMgr.Instance.GetColorStr(rarity, isText));
+    }
 }
