@@ -164,7 +164,8 @@ public sealed class DesktopHost
     private void OpenLogs(string folder)
     {
         var logs = Path.Combine(folder, "logs");
-        logFile = new LogFile(logs, options.verbose);
+        logFile = new LogFile(logs, options.verbose, header: GameVersion.LogHeader());
+        logFile.Start();
         Log.Sink += logFile.Write;
         CrashFile = new CrashFile(logs, GameVersion.Text);
     }
@@ -226,6 +227,7 @@ public sealed class DesktopHost
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             RaylibInput.Feed();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) FramePacer.ToggleFullScreen();
+            if (frames + 1 == options.injectErrorFrame) throw new InvalidOperationException($"an error injected at frame {frames + 1} (--inject-error)");
             var t0 = Stopwatch.GetTimestamp();
             game!.Frame(dt);
             var t1 = Stopwatch.GetTimestamp();

@@ -12,9 +12,11 @@ public sealed class DesktopOptions : HostOptions
     public bool showcase;
     /// <summary>Run this many frames as fast as they go, print the frame rate and frame-time percentiles, exit.</summary>
     public int benchmarkFrames;
+    /// <summary>Throw an unexpected error at this frame (0: never), to see the crash window and check the save.</summary>
+    public int injectErrorFrame;
 
     public const string Usage =
-        "usage: HarvestLine.Desktop [--data-dir DIR] [--size WxH] [--screenshot FILE --frames N] [--seed N] [--preset fresh|tutorial-done|max] [--verbose] [--check-camera] [--showcase] [--benchmark-frames N]";
+        "usage: HarvestLine.Desktop [--data-dir DIR] [--size WxH] [--screenshot FILE --frames N] [--seed N] [--preset fresh|tutorial-done|max] [--verbose] [--check-camera] [--showcase] [--benchmark-frames N] [--inject-error FRAME]";
 
     /// <summary>The folder of the save: the one given with --data-dir, else the player's data folder.</summary>
     public string DataFolder => dataDir != null ? Path.GetFullPath(dataDir) : HarvestLine.Engine.FileSettingsStore.DefaultFolder();
@@ -58,6 +60,8 @@ public sealed class DesktopOptions : HostOptions
                 return null;
             case "--benchmark-frames":
                 return TryInt(next(), out benchmarkFrames) && benchmarkFrames >= 1 ? null : "--benchmark-frames needs a whole number of 1 or more";
+            case "--inject-error":
+                return TryInt(next(), out injectErrorFrame) && injectErrorFrame >= 1 ? null : "--inject-error needs a frame number of 1 or more";
             default:
                 return Unknown(option);
         }

@@ -60,7 +60,9 @@ public static class Program
             }
             catch (Exception e)
             {
-                return CrashReport.Handle("Harvest Line", e, host.Game, Console.Error, host.CrashFile);
+                var code = CrashReport.Handle("Harvest Line", e, host.Game, Console.Error, host.CrashFile);
+                CrashWindow.Show(host.CrashFile, unattended, options.screenshot);
+                return code;
             }
         }
     }

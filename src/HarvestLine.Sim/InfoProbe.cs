@@ -20,15 +20,15 @@ public sealed class InfoProbe : ISimAgent
     {
         var framesPerWindow = (int)Math.Round(FiveMinutes * fps);
         if ((frame + 1) % framesPerWindow != 0) return;
-        bottleneck.Add(GameStateMgr.Instance.curState == GameState.Battle ? IncomePanel.StageName(ChainMeter.Instance.Bottleneck) : "-");
+        bottleneck.Add(GameStateMgr.Instance.curState == GameState.Battle ? IncomePanel.StageName(ChainModel.Instance.Slowest) : "-");
     }
 
     public void Report(SimReport report)
     {
-        var meter = ChainMeter.Instance;
+        var model = ChainModel.Instance;
         report.Set("bottleneck", string.Join(",", bottleneck))
-            .Set("incomePerSecondMeasured", Math.Round(meter.IncomePerSecond, 2))
-            .Set("slowestAtEnd", IncomePanel.StageName(meter.Bottleneck));
+            .Set("incomePerSecondMeasured", Math.Round(model.Income, 2))
+            .Set("slowestAtEnd", IncomePanel.StageName(model.Slowest));
         var stats = StatsMgr.Instance;
         var total = new SimReport();
         foreach (var f in Enum.GetValues<StatFigure>()) total.Set(Name(f), Math.Round(stats.Total(f), 1));

@@ -118,7 +118,7 @@ public static class Program
         runner.AddAgent(new PlayProbe());
         runner.AddAgent(new MetaProbe());
         runner.AddAgent(new InfoProbe(options.fps));
-        if (options.autoplay) runner.AddAgent(new AutoPlayer(options.fps, options.traceAutoplay));
+        if (options.autoplay) runner.AddAgent(new AutoPlayer(options.fps, options.traceAutoplay, options.player));
         if (options.progress) runner.AddAgent(new ProgressProbe(options.fps));
         runner.AddAgent(new SoakProbe(options.fps));
         return runner.Run();

@@ -9,8 +9,10 @@ public sealed class SimOptions : HostOptions
     public string? reportFile;
     /// <summary>Seconds the player is taken to have been away before this run (offline time), with a data folder.</summary>
     public double away;
-    /// <summary>Play the game with the autoplayer (taps through the screen as a player would).</summary>
+    /// <summary>Play the game with a benchmark player (see <see cref="player"/>).</summary>
     public bool autoplay;
+    /// <summary>The benchmark player: the autoplayer, or the strong player with or without sponsor cards.</summary>
+    public PlayerStyle player = PlayerStyle.Autoplay;
     /// <summary>Print what the autoplayer sees and does.</summary>
     public bool traceAutoplay;
     /// <summary>At most this many game seconds per real second (0: as fast as it goes).</summary>
@@ -45,7 +47,7 @@ public sealed class SimOptions : HostOptions
     public const double MaxPace = 1e6;
 
     public const string Usage =
-        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--preset fresh|tutorial-done|max] [--pace X] [--progress] [--seeds A-B [--jobs N]] [--verbose]";
+        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--player autoplay|best-payback|no-cards] [--preset fresh|tutorial-done|max] [--pace X] [--progress] [--seeds A-B [--jobs N]] [--verbose]";
 
     /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static SimOptions? Parse(string[] args, out string? error)
@@ -76,6 +78,9 @@ public sealed class SimOptions : HostOptions
             case "--autoplay":
                 autoplay = true;
                 return null;
+            case "--player":
+                autoplay = true;
+                return PlayerStyles.TryParse(next(), out player) ? null : "--player needs one of: " + string.Join(", ", PlayerStyles.Names);
             case "--trace-autoplay":
                 autoplay = true;
                 traceAutoplay = true;

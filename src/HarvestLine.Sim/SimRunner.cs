@@ -88,7 +88,8 @@ public sealed class SimRunner
 
         var report = new SimReport();
         var measured = tickMs.Length;
-        report.Set("seed", options.seed)
+        report.Set("version", GameVersion.Text)
+            .Set("seed", options.seed)
             .Set("gameSeconds", Math.Round(frames * (double)dt, 3))
             .Set("frames", frames)
             .Set("wallSeconds", wall.Elapsed.TotalSeconds)

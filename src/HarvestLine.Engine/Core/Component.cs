@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace HarvestLine.Engine;
 
@@ -6,7 +7,9 @@ namespace HarvestLine.Engine;
 /// Behaviour attached to a <see cref="Node"/>. Hooks: <see cref="Awake"/> when added, <see cref="Start"/> before
 /// its first <see cref="Update"/>, <see cref="Update"/> and <see cref="LateUpdate"/> each frame while the node is
 /// active in the hierarchy and the component enabled, <see cref="OnDestroy"/> when the node is destroyed.
+/// The scene asks each component type which hooks it declares, so a trimmed build keeps their public methods.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     private bool enabledFlag = true;

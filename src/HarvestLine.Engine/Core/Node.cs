@@ -400,13 +400,6 @@ public sealed class Node
         return c;
     }
 
-    public Component AddComponent(Type type)
-    {
-        var c = (Component)Activator.CreateInstance(type)!;
-        Attach(c);
-        return c;
-    }
-
     private void Attach(Component c)
     {
         c.node = this;

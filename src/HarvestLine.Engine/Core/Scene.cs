@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace HarvestLine.Engine;
@@ -251,10 +252,14 @@ public static class Scene
     private static (bool update, bool late, bool start) Hooks(Component c)
     {
         var t = c.GetType();
-        return hookCache.GetOrAdd(t, static t => (Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.LateUpdate)), Overrides(t, nameof(Component.Start))));
+        if (hookCache.TryGetValue(t, out var hooks)) return hooks;
+        hooks = (Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.LateUpdate)), Overrides(t, nameof(Component.Start)));
+        hookCache.TryAdd(t, hooks);
+        return hooks;
     }
 
-    private static bool Overrides(Type t, string method) =>
+    /// <summary>Whether the component type declares its own <paramref name="method"/> (the type's public methods are kept by the trimmer, see <see cref="Component"/>).</summary>
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type t, string method) =>
         t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     internal static void RegisterNode(Node n) => S.nodeCount++;

@@ -17,8 +17,6 @@ public sealed record WindowState(int x, int y, int width, int height, bool maxim
 {
     public const string FileName = "window.json";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, IncludeFields = true };
-
     /// <summary>
     /// The rectangle to open the window at: the saved one when it lies on one of <paramref name="monitors"/>;
     /// the saved size centred on the first monitor when only its place is gone (a monitor unplugged); null
@@ -45,7 +43,7 @@ public sealed record WindowState(int x, int y, int width, int height, bool maxim
         if (!File.Exists(path)) return null;
         try
         {
-            var s = JsonSerializer.Deserialize<WindowState>(File.ReadAllText(path), Json);
+            var s = JsonSerializer.Deserialize(File.ReadAllText(path), EngineJson.Default.WindowState);
             if (s != null) return s;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -63,7 +61,7 @@ public sealed record WindowState(int x, int y, int width, int height, bool maxim
         var path = Path.Combine(folder, FileName);
         try
         {
-            File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(this, Json));
+            File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(this, EngineJson.Default.WindowState));
             File.Move(path + ".tmp", path, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -23,6 +23,9 @@ public sealed class CrashFile
     /// <summary>The file written, once <see cref="Write"/> has succeeded.</summary>
     public string? WrittenPath { get; private set; }
 
+    /// <summary>Whether the save was written after the error (<see cref="CrashReport.Handle"/> says so).</summary>
+    public bool Saved { get; internal set; }
+
     public void Write(string report, TextWriter stderr)
     {
         var now = clock();

@@ -40,8 +40,12 @@ public static class CrashReport
         }
         try
         {
-            store?.Save();
-            stderr.WriteLine($"{host}: the game was saved as it stood before the error.");
+            if (store != null)
+            {
+                store.Save();
+                if (file != null) file.Saved = true;
+                stderr.WriteLine($"{host}: the game was saved as it stood before the error.");
+            }
         }
         catch (Exception saveError)
         {

@@ -8,7 +8,8 @@ namespace HarvestLine.Engine;
 /// information only when asked for. The file is rotated: when the next line would take it past
 /// <see cref="maxBytes"/>, it becomes "harvestline.1.log", the older ones move up by one, and the oldest
 /// beyond <see cref="keep"/> files is deleted. A folder that cannot be written turns the file off with one
-/// message on the error stream; the game goes on.
+/// message on the error stream; the game goes on. Each run's first line, and the first line of every file,
+/// is <see cref="header"/> (the game and its version) when one is given.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -20,12 +21,14 @@ public sealed class LogFile : IDisposable
     public readonly bool verbose;
     public readonly long maxBytes;
     public readonly int keep;
+    public readonly string? header;
     private StreamWriter? writer;
     private long length;
     private bool broken;
 
-    public LogFile(string folder, bool verbose, long maxBytes = DefaultMaxBytes, int keep = DefaultKeep)
+    public LogFile(string folder, bool verbose, long maxBytes = DefaultMaxBytes, int keep = DefaultKeep, string? header = null)
     {
+        this.header = header;
         this.folder = folder;
         this.verbose = verbose;
         this.maxBytes = Math.Max(1024, maxBytes);
@@ -42,17 +45,27 @@ public sealed class LogFile : IDisposable
     public void Write(LogEntry e)
     {
         if (e.Level == LogLevel.Info && !verbose) return;
-        WriteLine($"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{e.Level.ToString().ToLowerInvariant()}] {e.Message}");
+        WriteLine($"{Stamp()} [{e.Level.ToString().ToLowerInvariant()}] {e.Message}");
     }
 
-    public void WriteLine(string line)
+    private static string Stamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+
+    /// <summary>Opens the file now, so the run's first line (the header) is there even before a warning.</summary>
+    public void Start()
+    {
+        if (writer == null && !broken) WriteLine(null);
+    }
+
+    /// <summary>Writes one line (null: only opens the file with its header).</summary>
+    public void WriteLine(string? line)
     {
         if (broken) return;
         try
         {
-            var bytes = Encoding.UTF8.GetByteCount(line) + 1;
+            var bytes = line == null ? 0 : Encoding.UTF8.GetByteCount(line) + 1;
             if (writer == null) Open();
             else if (length > 0 && length + bytes > maxBytes) Rotate();
+            if (line == null) return;
             writer!.WriteLine(line);
             length += bytes;
         }
@@ -72,6 +85,15 @@ public sealed class LogFile : IDisposable
         length = fs.Length;
         writer = new StreamWriter(fs, new UTF8Encoding(false)) { AutoFlush = true };
         if (length >= maxBytes) Rotate();
+        else WriteHeader();
+    }
+
+    private void WriteHeader()
+    {
+        if (header == null) return;
+        var line = $"{Stamp()} {header}";
+        writer!.WriteLine(line);
+        length += Encoding.UTF8.GetByteCount(line) + 1;
     }
 
     private void Rotate()
@@ -87,6 +109,7 @@ public sealed class LogFile : IDisposable
         var fs = new FileStream(CurrentPath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         writer = new StreamWriter(fs, new UTF8Encoding(false)) { AutoFlush = true };
         length = 0;
+        WriteHeader();
     }
 
     public void Dispose()

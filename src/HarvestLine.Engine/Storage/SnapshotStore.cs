@@ -74,6 +74,13 @@ public sealed class SnapshotStore
                     DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var taken)) continue;
             list.Add(new Entry(path, taken));
         }
-        return list.OrderByDescending(e => e.TakenUtc).ThenByDescending(e => e.Path, StringComparer.Ordinal).ToList();
+        return list.OrderByDescending(e => e.TakenUtc).ThenByDescending(Sequence).ToList();
+    }
+
+    /// <summary>The number a snapshot written in the same millisecond as another carries ("-1", "-2", ...); 0 for the first.</summary>
+    private static int Sequence(Entry e)
+    {
+        var rest = System.IO.Path.GetFileNameWithoutExtension(e.Path)[(Prefix.Length + Stamp.Length)..];
+        return rest.Length > 1 && rest[0] == '-' && int.TryParse(rest[1..], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
     }
 }

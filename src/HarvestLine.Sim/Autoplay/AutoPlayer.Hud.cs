@@ -22,6 +22,7 @@ public sealed partial class AutoPlayer
         var hud = Eyes.Window(Hud);
         if (hud == null) return;
         if (trace && frame % (fps * 300) == 0) Say("HUD\n" + Eyes.Tree(hud));
+        if (Strong && AdAllowed() && WantsDoubleIncome() && TapHudButton(hud, "Root/btnDoubleRV", "double income")) return;
         if (AdAllowed() && TakeBoostOffer(hud)) return;
         if (CollectMission(hud)) return;
         if (TapOrder(hud)) return;
@@ -49,8 +50,9 @@ public sealed partial class AutoPlayer
             if (TapHudButton(hud, "Root/Btns/Shop", "shop")) return;
         }
         if (!SavingForWorld() && UnlockManor()) return;
-        if (!SavingForBigBuy() && TapSceneBuyButton(false)) return;
-        if (Seconds >= nextUpgradeRound && !SavingForBigBuy())
+        if (Strong && !SavingForBigBuy() && BuyBestPayback()) return;
+        if (!Strong && !SavingForBigBuy() && TapSceneBuyButton(false)) return;
+        if (!Strong && Seconds >= nextUpgradeRound && !SavingForBigBuy())
         {
             // The bouncing arrows over the buildings tell the player where something can be bought; the
             // areas take turns so that no building is starved.
@@ -168,7 +170,7 @@ public sealed partial class AutoPlayer
     /// <summary>Boost offers and the aircraft on the heads-up display: any button shown in the boost strip.</summary>
     private bool TakeBoostOffer(Node hud)
     {
-        var strip = hud.Find("Root/Top/TopLayout/AD_Up");
+        var strip = hud.Find("Root/TopLayout/AD_Up");
         foreach (var (b, p) in Eyes.Buttons(strip))
         {
             Tap(p, "boost offer " + Eyes.RelPath(b.node, Hud));
@@ -180,7 +182,7 @@ public sealed partial class AutoPlayer
     /// <summary>A finished mission's collect button ("btn") or the group reward in the mission strip.</summary>
     private bool CollectMission(Node hud)
     {
-        var strip = hud.Find("Root/Top/TopLayout/Mission");
+        var strip = hud.Find("Root/TopLayout/Mission");
         foreach (var (b, p) in Eyes.Buttons(strip))
         {
             // The group bar only opens and folds the strip: it is opened when a reward waits in it.

@@ -78,7 +78,7 @@ public sealed partial class AutoPlayer
             if (!BuyTimeWarp(root)) CloseTop(name);
             return;
         }
-        if (name == "DoubleRVWindow" && DoubleRVMgr.Instance.RemainSeconds() > 0)
+        if (name == "DoubleRVWindow" && !WantsDoubleIncome())
         {
             CloseTop(name);
             return;
@@ -230,7 +230,7 @@ public sealed partial class AutoPlayer
 
     private float nextAd;
 
-    private bool AdAllowed() => Seconds >= nextAd;
+    private bool AdAllowed() => style != PlayerStyle.NoCards && Seconds >= nextAd;
 
     private void SpendAd() => nextAd = Seconds + AdEvery;
 

@@ -12,7 +12,9 @@ namespace HarvestLine.Sim;
 /// manor and for the next world when a few minutes of income would pay for them, buys the manor on its sign,
 /// hires its farmers with diamonds and spends the diamonds not kept for the next farmer on time warps, and
 /// unlocks each next world and travels there. Sponsor cards pay at once in the Sim (their duration is 0),
-/// so every reward path is taken; the player watches at most one every two minutes.
+/// so every reward path is taken; the player watches at most one every two minutes. The strong players
+/// (<see cref="PlayerStyle.BestPayback"/>, <see cref="PlayerStyle.NoCards"/>) play the same way but buy by the
+/// game's payback figures and give double income the first claim on the sponsor cards.
 /// </summary>
 public sealed partial class AutoPlayer : ISimAgent
 {
@@ -22,13 +24,15 @@ public sealed partial class AutoPlayer : ISimAgent
     private readonly Finger finger = new();
     private readonly bool trace;
     private readonly int fps;
+    private readonly PlayerStyle style;
     private int frame;
     private int idleUntil;
 
-    public AutoPlayer(int fps, bool trace)
+    public AutoPlayer(int fps, bool trace, PlayerStyle style = PlayerStyle.Autoplay)
     {
         this.fps = fps;
         this.trace = trace;
+        this.style = style;
     }
 
     public BalanceLog Balance { get; } = new();
@@ -56,7 +60,11 @@ public sealed partial class AutoPlayer : ISimAgent
 
     public void AfterFrame(int frame) => Balance.AfterFrame(frame, fps);
 
-    public void Report(SimReport report) => Balance.Report(report);
+    public void Report(SimReport report)
+    {
+        report.Set("player", style.Name());
+        Balance.Report(report);
+    }
 
     private float Seconds => frame / (float)fps;
 

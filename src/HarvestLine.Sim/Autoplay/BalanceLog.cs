@@ -7,8 +7,8 @@ namespace HarvestLine.Sim;
 /// after the first play, when world 2 became affordable, purchases by record kind (from the levels rising),
 /// cash earned per minute in five-minute windows, the longest stretch of the first two hours with nothing
 /// affordable, and a ledger of both currencies from the bus's change messages against the balances; for the
-/// long game, when each world was entered, the cash per minute of each world, and the longest stretch in
-/// which income did not grow while something was left to buy.
+/// long game, when each world was entered, the cash per minute of each world, the longest stretch in which
+/// income did not grow, and the purchases that raised income.
 /// </summary>
 public sealed partial class BalanceLog
 {
@@ -33,6 +33,8 @@ public sealed partial class BalanceLog
     private bool started;
     private readonly List<SimReport> worldsEntered = new();
     private readonly IncomeLog income = new();
+    private readonly PurchaseLog meaningful = new();
+    private bool manorWasOpen;
 
     /// <summary>Cash earned since the run began (deliveries, rewards, offline earnings), for the per-minute figures.</summary>
     public double Earned => ledger.GoldEarned;
@@ -68,9 +70,9 @@ public sealed partial class BalanceLog
         var world = WorldMgr.Instance.CurWorldID;
         var levels = EconomyReport.Levels();
         var spent = ledger.GoldSpent;
+        var bought = false;
         if (lastLevels != null && lastLevelsWorld == world)
         {
-            var bought = false;
             foreach (var (kind, lv) in levels)
             {
                 var before = lastLevels.TryGetValue(kind, out var b) ? b : 0;
@@ -81,6 +83,10 @@ public sealed partial class BalanceLog
             }
             if (bought && firstPaidPurchase < 0 && tutorialEndSeconds >= 0 && spent > spentAtLastSample) firstPaidPurchase = t - tutorialEndSeconds;
         }
+        var manorOpen = AutoAreaMgr.Instance.GetInfo(world)?.IsUnlock == true;
+        var opened = (lastLevels != null && lastLevelsWorld != world) || (lastLevelsWorld == world && manorOpen && !manorWasOpen);
+        meaningful.Sample(t, bought, opened, PaybackFigures.ChainIncome(), world);
+        manorWasOpen = manorOpen;
         spentAtLastSample = spent;
         lastLevels = levels;
         lastLevelsWorld = world;
@@ -140,6 +146,7 @@ public sealed partial class BalanceLog
             .Set("cashPerMinute", cashPerMinute.Select(v => Math.Round(v, 1)).ToList())
             .Set("worldsEntered", worldsEntered);
         income.Report(report);
+        meaningful.Report(report);
         report
             .Set("ledger", ledger.Report());
     }

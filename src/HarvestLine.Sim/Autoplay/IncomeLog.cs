@@ -5,9 +5,9 @@ namespace HarvestLine.Sim;
 /// <summary>
 /// Income over the long game, in five-minute windows counted from each world's entry: the cash earned per
 /// minute in every world, and the longest stretch in which the income at the prices of the moment (products
-/// sold times the exchange rate, so boosts and rewards neither hide nor fake growth) did not grow by 5 % while
-/// something was still left to buy. The stretch starts afresh in each world; once the last world has nothing
-/// left to buy it is no longer counted.
+/// sold times the exchange rate, so boosts and rewards neither hide nor fake growth) did not grow by 5 %. The
+/// stretch starts afresh in each world (a replant enters the first world again); a world with only festivals
+/// left to buy still counts, since a festival is a purchase the player waits for.
 /// </summary>
 public sealed class IncomeLog
 {
@@ -44,7 +44,7 @@ public sealed class IncomeLog
         list.Add(Math.Round((earned - earnedAtStart) / minutes, 1));
         double rate = OfficeMgr.Instance.GetData(OfficeDataType.ExchangeRate)?.GetValue(true) ?? 0f;
         var income = (Sold - soldAtStart) * rate / minutes;
-        if (!SomethingLeft() || income >= reference * Growth)
+        if (income >= reference * Growth)
         {
             reference = income;
             flatSince = t;
@@ -63,14 +63,6 @@ public sealed class IncomeLog
         windowStart = t;
         earnedAtStart = earned;
         soldAtStart = Sold;
-    }
-
-    /// <summary>A level, the manor or a later world can still be bought.</summary>
-    private static bool SomethingLeft()
-    {
-        var w = WorldMgr.Instance.CurWorldID;
-        if (!EconomyReport.WorldComplete(w)) return true;
-        return WorldMgr.Instance.worldList.Any(x => !x.m_isUnlock);
     }
 
     public void Report(SimReport report)

@@ -209,13 +209,15 @@ public sealed class FieldView : Component
         crop.Init(this, index);
         crop.SetData(slot.position, slot.eulerAngles, slot.localScale, true);
         if (!isTruck) return crop;
-        if (IsFull())
-        {
-            foreach (var h in harvesterList.ToArray()) h.ChangeState(HarvesterState.GoAlong);
-        }
+        var wasFull = IsFull();
         slot.SetActive(false);
         CurCropCapacity = Math.Max(0, CurCropCapacity - 1);
         RefreshLabel();
+        // Woken after the crop is out, so a harvester that decides again (one waiting after unloading) sees room.
+        if (wasFull)
+        {
+            foreach (var h in harvesterList.ToArray()) h.ChangeState(HarvesterState.GoAlong);
+        }
         if (maxTr != null && maxTr.activeSelf)
         {
             maxTr.SetActive(false);

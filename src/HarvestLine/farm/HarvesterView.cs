@@ -320,6 +320,9 @@ public class HarvesterView : Component, IClickSpeedUp
         var plot = field?.GetField(curFieldIndex);
         if (field != null && plot != null && curFieldIndex < field.CurFieldCount && plot.ItemGo.activeSelf)
         {
+            // Back on the field (a plot was bought while unloading): the harvester is one of its workers again,
+            // so the truck that empties the basket wakes it and a basket that fills stops it.
+            field.SetHarvest(this, true);
             if (field.IsFull())
             {
                 waitFromPutOut = true;

@@ -2,10 +2,14 @@ using System.Reflection;
 
 namespace HarvestLine;
 
-/// <summary>The game's version as the build stamped it (the About page and crash files show it).</summary>
+/// <summary>The game's version as the build stamped it (the About page, the log, crash files and the Sim report show it).</summary>
 public static class GameVersion
 {
     public static readonly string Text = Read();
+
+    /// <summary>The first line of a run in the log file: the game, its version and the system it runs on.</summary>
+    public static string LogHeader() =>
+        $"Harvest Line {Text} started on {Environment.OSVersion} ({System.Runtime.InteropServices.RuntimeInformation.OSArchitecture}), .NET {Environment.Version}";
 
     private static string Read()
     {

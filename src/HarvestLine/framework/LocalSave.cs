@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using HarvestLine.Engine;
 
 namespace HarvestLine;
@@ -128,7 +129,7 @@ public static class LocalSave
         error = "";
         try
         {
-            var list = JsonSerializer.Deserialize<Serialization<T>>(text)?.ToList();
+            var list = JsonSerializer.Deserialize(text, ListJson<T>())?.ToList();
             if (list == null) error = "no list";
             return list;
         }
@@ -139,7 +140,12 @@ public static class LocalSave
         }
     }
 
-    public static void SetList<T>(string key, List<T> list) => Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list)));
+    public static void SetList<T>(string key, List<T> list) => Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list), ListJson<T>()));
+
+    /// <summary>The generated reader and writer of a saved list; a list of a type <see cref="SaveJson"/> does not name is a programming error.</summary>
+    private static JsonTypeInfo<Serialization<T>> ListJson<T>() =>
+        SaveJson.Default.GetTypeInfo(typeof(Serialization<T>)) as JsonTypeInfo<Serialization<T>>
+        ?? throw new NotSupportedException($"a saved list of {typeof(T).Name} is not in {nameof(SaveJson)}");
 
     public static void DeleteAll() => Store.DeleteAll();
 

@@ -82,6 +82,7 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     /// </summary>
     protected void MarkRows()
     {
+        shownVersion = ChainModel.Instance.Version;
         ShowBulkSwitch();
         UpgradeView? best = null;
         foreach (var v in AllRows)
@@ -89,7 +90,7 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
             if (v.data == null || double.IsNaN(v.payback)) continue;
             if (best == null || v.payback < best.payback) best = v;
         }
-        var widening = ChainMeter.Instance.WideningRecord(ChainMeter.Instance.Bottleneck);
+        var widening = ChainModel.Instance.SlowestRecord;
         foreach (var v in AllRows) v.ShowMarks(v == best, v.data != null && v.data == widening);
     }
 
@@ -156,6 +157,14 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     public virtual void RefreshList(bool open)
     {
         foreach (var v in viewList) v.Refresh(open);
+    }
+
+    private int shownVersion = -1;
+
+    /// <summary>The rows' waits and paybacks follow the chain model, which moves once a game second.</summary>
+    public override void Update()
+    {
+        if (hasOpen && shownVersion != ChainModel.Instance.Version) RefreshList(false);
     }
 
     /// <summary>The page whose list shows <paramref name="record"/>.</summary>

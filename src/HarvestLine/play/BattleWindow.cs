@@ -29,9 +29,9 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         topPanel?.InitCtrl();
         incomePanel = node.Need("Root/Top/Income")?.GetOrAddComponent<IncomePanel>();
         incomePanel?.InitCtrl();
-        adUPpanel = node.Need("Root/Top/TopLayout/AD_Up")?.GetOrAddComponent<ADUpPanel>();
+        adUPpanel = node.Need("Root/TopLayout/AD_Up")?.GetOrAddComponent<ADUpPanel>();
         orderPanel = node.Need("Root/Btns/Order")?.GetOrAddComponent<OrderPanel>();
-        topMissionPanel = node.Need("Root/Top/TopLayout/Mission")?.GetOrAddComponent<TopMissionPanel>();
+        topMissionPanel = node.Need("Root/TopLayout/Mission")?.GetOrAddComponent<TopMissionPanel>();
         adUPpanel?.InitCtrl();
         orderPanel?.InitCtrl();
         topMissionPanel?.InitCtrl();

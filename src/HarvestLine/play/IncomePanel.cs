@@ -75,9 +75,9 @@ public sealed class IncomePanel : Component
     public void Refresh()
     {
         sinceRefresh = 0;
-        var meter = ChainMeter.Instance;
-        if (txtIncome != null) txtIncome.text = "+" + ToolMgr.Instance.ACNum(meter.IncomePerSecond, true) + "/s";
-        if (txtSlowest != null) txtSlowest.text = "Slowest: " + StageName(meter.Bottleneck);
+        var model = ChainModel.Instance;
+        if (txtIncome != null) txtIncome.text = model.IncomeText();
+        if (txtSlowest != null) txtSlowest.text = "Slowest: " + StageName(model.Slowest);
     }
 
     /// <summary>The word the player reads for a stage.</summary>
@@ -106,6 +106,6 @@ public sealed class IncomePanel : Component
     private void OnSlowestClick()
     {
         UiKit.PlaySound("click");
-        WindowMgr.Instance.OpenWindow(WindowOf(ChainMeter.Instance.Bottleneck));
+        WindowMgr.Instance.OpenWindow(WindowOf(ChainModel.Instance.Slowest));
     }
 }

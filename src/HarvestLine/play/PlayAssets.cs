@@ -39,6 +39,7 @@ public static class PlayAssets
         LocalAssetMgr.RegisterWindow<SettingWindow>(SettingWindow.BuildLayout);
         LocalAssetMgr.RegisterWindow<StatsWindow>(StatsWindow.BuildLayout);
         LocalAssetMgr.RegisterWindow<NewBuildWindow>(NewBuildWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<WhatsNewWindow>(WhatsNewWindow.BuildLayout);
         Assets.RegisterPrefab("Prefab/" + NewBuildWindow.ModelGroup + "/Build_0", NewBuildWindow.BuildModel);
         Assets.RegisterPrefab("ui/Prefab/" + UpgradeWindowLayout.UpgradeRowPiece, UpgradeWindowLayout.BuildRow);
         foreach (var s in Sprites) Assets.RegisterSprite("Atlas/UI/" + s);
@@ -179,6 +180,16 @@ public static class PlayAssets
     /// <summary>The canvas units, across and down, the heads-up layout needs to lay out whole.</summary>
     public static readonly Vector2 HudRoom = new(720, 1280);
 
+    /// <summary>Every piece of the heads-up display kept clear of the others and of the edges, under its "Root".</summary>
+    public static readonly string[] HudPieces =
+    {
+        "Top/TopPanel/Money", "Top/TopPanel/Diamond", "Top/Income/Line/Income", "Top/Income/Line/Slowest",
+        "Top/Income/Btn_stats", "Top/Btn_map", "Top/Btn_setting", "TopLayout/Mission/bg",
+        "TopLayout/AD_Up/Content/HarvesterUp", "TopLayout/AD_Up/Content/TruckUp",
+        "TopLayout/AD_Up/Content/ForkliftUp", "TopLayout/AD_Up/Aircraft",
+        "Btns/Order", "Btns/Order/Image", "Btns/Shop", "Btns/Task/Btn", "btnDoubleRV", "Places",
+    };
+
     public static Node BuildBattleWindow()
     {
         var root = Ui.CreateNode("BattleWindow", null);
@@ -187,22 +198,24 @@ public static class PlayAssets
         info.windowType = WindowType.Normal;
         var r = Ui.CreateNode("Root", root);
         r.GetComponent<RectTransform>()!.Stretch();
-        // Laid out for a portrait screen of that many units: a large interface scale grows it only as far as the
-        // window holds that room, so no button ever lies over another.
-        r.AddComponent<FitInParent>().room = HudRoom;
+        // Laid out for a portrait screen of that many units; a large interface scale grows each group of buttons as
+        // far as the window holds it with no button over another, and never below that portrait layout's size.
+        var fit = r.AddComponent<FitPieces>();
+        fit.room = HudRoom;
         var top = Ui.CreateNode("Top", r);
         top.GetComponent<RectTransform>()!.Stretch();
         BuildTopPanel(top);
-        IncomePanel.BuildLayout(top, "Income", 112);
+        IncomePanel.BuildLayout(top, "Income", 114);
         var map = UiKit.Btn("Btn_map", top, new Vector2(0, 0), new Vector2(60, 60), new Vector2(84, 84), new Color(0.25f, 0.55f, 0.9f), maxRadius: 12f);
         UiKit.Picture("Icon", map.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_map").raycastTarget = false;
         var settings = UiKit.Btn("Btn_setting", top, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(84, 84), new Color(0.55f, 0.55f, 0.6f), maxRadius: 12f);
         UiKit.Picture("Icon", settings.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_setting").raycastTarget = false;
-        var layout = Ui.CreateNode("TopLayout", top);
-        layout.GetComponent<RectTransform>()!.Stretch(0, 100, 0, 0);
+        // A group of its own, so the tall column of boost offers shrinks alone where a window is short.
+        var layout = Ui.CreateNode("TopLayout", r);
+        layout.GetComponent<RectTransform>()!.Stretch();
         // Under the map, statistics and settings buttons, above the boost offers.
-        TopMissionPanel.BuildLayout(layout, "Mission", UiKit.TopCenter, new Vector2(0, 152));
-        ADUpPanel.BuildLayout(layout, "AD_Up", 280);
+        TopMissionPanel.BuildLayout(layout, "Mission", UiKit.TopCenter, new Vector2(0, 252));
+        ADUpPanel.BuildLayout(layout, "AD_Up", 380);
         var btns = Ui.CreateNode("Btns", r);
         btns.GetComponent<RectTransform>()!.Stretch();
         OrderPanel.BuildLayout(btns, "Order", UiKit.RightCenter, new Vector2(-20, 0));
@@ -216,6 +229,8 @@ public static class PlayAssets
         hand.node.SetActive(false);
         RoundButton(r, "btnDoubleRV", new Vector2(0, 1), new Vector2(20, -190), UiKit.Green, "Icon_gold", "x2");
         BuildPlaceButtons(r);
+        foreach (var p in HudPieces)
+            if (r.Need(p) is { } piece) fit.pieces.Add(piece);
         root.AddComponent<BattleWindow>();
         return root;
     }

@@ -14,7 +14,8 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     public static readonly Vector2 CardSize = new(680, 1210);
     public const float RowHeight = 33f;
     private const float TableTop = 112f;
-    private const float BarWidth = 330f;
+    private const float BarWidth = 250f;
+    private const float NameWidth = 200f;
 
     public Button? btnClose;
     public Text? txtWorldHead;
@@ -58,14 +59,14 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         UiKit.Label("SaveTitle", card, UiKit.TopCenter, new Vector2(0, y1), new Vector2(600, 30), "Cash per minute, whole save", 26f, UiKit.Ink, bold: true);
         LineChart.Build("ChartSave", card, UiKit.TopCenter, new Vector2(0, y1 + 40), new Vector2(600, 200));
         var y2 = y1 + 256;
-        UiKit.Label("ChainTitle", card, UiKit.TopCenter, new Vector2(0, y2), new Vector2(600, 30), "The chain, last minute: passed on / could pass on", 24f, UiKit.Ink, bold: true);
+        UiKit.Label("ChainTitle", card, UiKit.TopCenter, new Vector2(0, y2), new Vector2(600, 30), "The chain, last minute, crops a minute: passed on / could", 24f, UiKit.Ink, bold: true);
         var bars = UiKit.Group("Stages", card, UiKit.TopCenter, new Vector2(0, y2 + 36), new Vector2(600, RowHeight * ChainMeter.StageCount));
         for (var s = 0; s < ChainMeter.StageCount; s++)
         {
             var y = RowHeight * s;
-            UiKit.Label("Name" + s, bars, UiKit.TopLeft, new Vector2(0, y), new Vector2(120, RowHeight), Capitalised(IncomePanel.StageName((ChainStage)s)), 22f, UiKit.Ink, TextAnchor.MiddleLeft);
-            UiKit.Bar("Bar" + s, bars, UiKit.TopLeft, new Vector2(124, y + 7), new Vector2(BarWidth, RowHeight - 14), "Fill");
-            UiKit.Label("Text" + s, bars, UiKit.TopLeft, new Vector2(124 + BarWidth + 8, y), new Vector2(600 - 132 - BarWidth, RowHeight), "", 20f, UiKit.SoftInk, TextAnchor.MiddleRight);
+            UiKit.Label("Name" + s, bars, UiKit.TopLeft, new Vector2(0, y), new Vector2(NameWidth, RowHeight), Capitalised(IncomePanel.StageName((ChainStage)s)), 22f, UiKit.Ink, TextAnchor.MiddleLeft);
+            UiKit.Bar("Bar" + s, bars, UiKit.TopLeft, new Vector2(NameWidth + 4, y + 7), new Vector2(BarWidth, RowHeight - 14), "Fill");
+            UiKit.Label("Text" + s, bars, UiKit.TopLeft, new Vector2(NameWidth + BarWidth + 12, y), new Vector2(600 - NameWidth - BarWidth - 12, RowHeight), "", 20f, UiKit.SoftInk, TextAnchor.MiddleRight);
         }
         win.AddComponent<StatsWindow>();
         return win;
@@ -136,27 +137,33 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
 
     private void RefreshStages()
     {
-        var meter = ChainMeter.Instance;
-        var slowest = meter.Bottleneck;
-        var fmt = ToolMgr.Instance;
+        var model = ChainModel.Instance;
         for (var s = 0; s < ChainMeter.StageCount; s++)
         {
             var stage = (ChainStage)s;
-            var passed = meter.PassedPerMinute(stage);
-            var could = meter.CapacityPerSecond(stage) * 60;
-            var limit = stage == slowest;
+            var figure = model.Stage(stage);
+            var limit = stage == model.Slowest;
             if (stageFill[s] != null)
             {
-                stageFill[s]!.fillAmount = double.IsFinite(could) && could > 0 ? (float)Math.Clamp(passed / could, 0, 1) : passed > 0 ? 1f : 0f;
+                stageFill[s]!.fillAmount = figure.Started && figure.CouldPerMinute > 0 ? (float)Math.Clamp(figure.PassedPerMinute / figure.CouldPerMinute, 0, 1) : 0f;
                 stageFill[s]!.color = limit ? UiKit.Red : UiKit.Green;
             }
-            if (stageText[s] != null) stageText[s]!.text = fmt.ACNum(passed) + " / " + (double.IsFinite(could) ? fmt.ACNum(could) : "?") + " a min";
+            if (stageText[s] != null) stageText[s]!.text = StageText(figure);
             if (stageName[s] != null)
             {
+                stageName[s]!.text = Capitalised(IncomePanel.StageName(stage)) + (limit ? " (slowest)" : "");
                 stageName[s]!.bold = limit;
                 stageName[s]!.color = limit ? UiKit.Red : UiKit.Ink;
             }
         }
+    }
+
+    /// <summary>"12.5 / 15" crops a minute, or "starting" until the stage has run and its capacity is measured.</summary>
+    public static string StageText(StageFigure figure)
+    {
+        if (!figure.Started) return "starting";
+        var fmt = ToolMgr.Instance;
+        return fmt.ACNum(figure.PassedPerMinute, true) + " / " + fmt.ACNum(figure.CouldPerMinute, true);
     }
 
     /// <summary>A figure as the table shows it: times as hours and minutes, the rest in the player's notation.</summary>

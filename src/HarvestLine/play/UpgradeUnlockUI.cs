@@ -71,12 +71,21 @@ public sealed class UpgradeUnlockUI : Component
 
     public void Hide() => canvas?.SetActive(false);
 
+    /// <summary>The figures under the button follow the chain model, which moves once a game second.</summary>
+    public override void Update()
+    {
+        if (shownVersion != ChainModel.Instance.Version) Refresh();
+    }
+
+    private int shownVersion = -1;
+
     /// <summary>Whether the button is up and shows something to buy (tests and the tutorial read it).</summary>
     public bool IsShown => canvas != null && canvas.activeInHierarchy;
 
     public void Refresh()
     {
         if (canvas == null || !canvas.activeSelf || info == null) return;
+        shownVersion = ChainModel.Instance.Version;
         // A farm at level 0 is the first one of the world: it is given away.
         var gift = type == AreaType.Farm && info.m_lv == 0;
         cost = gift ? 0 : info.GetCost();
@@ -100,12 +109,9 @@ public sealed class UpgradeUnlockUI : Component
         var text = "";
         if (info != null && cost > 0 && !isMax)
         {
-            var meter = ChainMeter.Instance;
-            var have = CurrencyMgr.Instance.GetCoin();
-            var wait = meter.SecondsToEarn(cost - have);
-            var added = meter.IncomeAdded(info, 1);
-            if (have < cost && !double.IsNaN(wait)) text = "in " + ToolMgr.Duration(Math.Ceiling(wait));
-            else if (added > 0) text = "pays back " + ToolMgr.Duration(Math.Ceiling(cost / added));
+            var model = ChainModel.Instance;
+            var wait = model.SecondsToAfford(cost - CurrencyMgr.Instance.GetCoin());
+            text = double.IsNaN(wait) ? ChainModel.PaybackText(model.Offer(info, 1, cost).Payback) : ChainModel.WaitText(wait);
         }
         txtWhen.text = text;
     }

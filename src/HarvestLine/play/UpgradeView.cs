@@ -248,13 +248,12 @@ public sealed class UpgradeView
         // A level given away (the first play's, the free offer) has no price to wait for or to earn back.
         if (data != null && !isMax && !data.PaidInDiamonds && !FreeShown && !GivenAway)
         {
-            var meter = ChainMeter.Instance;
-            if (!plan.Affordable) untilAffordable = meter.SecondsToEarn(cost - have);
-            var added = meter.IncomeAdded(data, plan.Levels);
-            if (added > 0) payback = cost / added;
+            var model = ChainModel.Instance;
+            if (!plan.Affordable) untilAffordable = model.SecondsToAfford(cost - have);
+            payback = model.Offer(data, plan.Levels, cost).Payback;
         }
-        if (txtWhen != null) txtWhen.text = double.IsNaN(untilAffordable) ? "" : "in " + ToolMgr.Duration(Math.Ceiling(untilAffordable));
-        if (txtPayback != null) txtPayback.text = double.IsNaN(payback) ? "" : "pays back " + ToolMgr.Duration(Math.Ceiling(payback));
+        if (txtWhen != null) txtWhen.text = ChainModel.WaitText(untilAffordable);
+        if (txtPayback != null) txtPayback.text = ChainModel.PaybackText(payback);
     }
 
     /// <summary>The hover text of the price: what the next level gives and when it can be paid.</summary>
@@ -264,7 +263,7 @@ public sealed class UpgradeView
         if (isMax) return "At its maximum";
         var next = data.ValueTextAt(1);
         var gives = next.Length > 0 ? "Next level: " + string.Format(data.Def?.Desc ?? "{0}", next) : "Next level: " + (data.Def?.Desc ?? "");
-        var when = canUpgrade ? "affordable now" : double.IsNaN(untilAffordable) ? "not affordable yet" : "affordable in " + ToolMgr.Duration(Math.Ceiling(untilAffordable));
+        var when = canUpgrade ? "affordable now" : double.IsNaN(untilAffordable) ? "not affordable yet" : "affordable " + ChainModel.WaitText(untilAffordable);
         return gives + "\n" + when;
     }
 

@@ -53,6 +53,7 @@ public static class GameContents
         Of<OfflineMgr>(m => m.Init()),
         Of<OrderMgr>(m => m.Init()),
         Of<ChainMeter>(m => m.Init()),
+        Of<ChainModel>(m => m.Init()),
         Of<StatsMgr>(m => m.Init()),
         Of<BattleMgr>(m => m.Init()),
         Of<VelkAdMgr>(m => m.Init()),

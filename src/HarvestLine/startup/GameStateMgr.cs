@@ -36,6 +36,7 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
                 if (TutorialMgr.Instance.InBaseTutorial()) WindowMgr.Instance.OpenWindow("GuideWindow");
                 else WindowMgr.Instance.OpenWindow("BattleWindow");
                 BattleMgr.Instance.StartBattle();
+                if (!TutorialMgr.Instance.InBaseTutorial()) WhatsNewWindow.OpenAfterUpdate();
                 break;
             case GameState.GameOver:
                 WindowMgr.Instance.OpenWindow("GameOverWindow");

@@ -55,6 +55,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             FactoryMgr.Instance.Update();
             ChainMeter.Instance.m_Update();
+            ChainModel.Instance.m_Update();
             StatsMgr.Instance.m_Update();
             ADUpMgr.Instance.m_Update();
             DoubleRVMgr.Instance.m_Update();

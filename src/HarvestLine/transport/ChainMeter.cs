@@ -4,8 +4,8 @@ namespace HarvestLine;
 
 /// <summary>
 /// Measures the chain of the world being played over the last minute: how much each stage passed on, how
-/// much it could pass on, which stage limits the others, and the cash per second the deliveries paid.
-/// Capacities are compared in crops per second; the mixer, the presses and the forklifts handle products,
+/// much it could pass on (time spent waiting for the next stage counts as idle) and what the chain could earn
+/// with more levels of a record. <see cref="ChainModel"/> reads it once a game second. Capacities are compared in crops per second; the mixer, the presses and the forklifts handle products,
 /// of which the factory makes <see cref="ProductsPerCrop"/> from every crop it washes.
 /// </summary>
 public sealed class ChainMeter : Singleton<ChainMeter>
@@ -40,7 +40,6 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         public double truckTripTime;
         public int forkliftTrips;
         public double forkliftTripTime;
-        public double paid;
     }
 
     public ChainMeter()
@@ -52,7 +51,6 @@ public sealed class ChainMeter : Singleton<ChainMeter>
 
     public void InitMsg()
     {
-        handlers.Register(SendType.DeliveryPaid, DeliveryPaid);
         handlers.Register(SendType.WorldChange, WorldChange);
     }
 
@@ -76,11 +74,6 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         counted = false;
         sinceReset = 0;
         rounds.Clear();
-    }
-
-    private void DeliveryPaid(object[] objs)
-    {
-        if (Payload.TryGet(objs, 0, out double paid) && double.IsFinite(paid) && paid > 0) slots[head].paid += paid;
     }
 
     /// <summary>The running counts the stages are measured by, in stage order.</summary>
@@ -131,9 +124,12 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         var depot = TruckCtrl.HasInstance ? TruckCtrl.Instance.ctrlView : null;
         if (depot != null)
         {
+            // A truck standing at the factory while the washer's bowl is full waits for the washer, not for itself.
+            var bowlFull = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID)?.CanTakeCrop() == false;
             foreach (var t in depot.viewList)
             {
-                if (Trip(t, dt, t.m_state == TruckState.Idle, t.m_state == TruckState.Loading, out var took))
+                var waiting = bowlFull && t.m_state is TruckState.Unloading or TruckState.ToUnloading;
+                if (Trip(t, dt, t.m_state == TruckState.Idle || waiting, t.m_state == TruckState.Loading, out var took))
                 {
                     slot.truckTrips++;
                     slot.truckTripTime += took;
@@ -145,8 +141,9 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         {
             foreach (var f in factory.forkliftList)
             {
-                // A forklift heads back to its spawn point only when no station had boxes for it.
-                var resting = f.m_state is ForkliftState.Idle or ForkliftState.ToSpawn;
+                // A forklift heads back to its spawn point only when no station had boxes for it; one waiting for
+                // a carriage waits for the train.
+                var resting = f.m_state is ForkliftState.Idle or ForkliftState.ToSpawn or ForkliftState.WaitTrain;
                 if (Trip(f, dt, resting, f.m_state == ForkliftState.Loading, out var took))
                 {
                     slot.forkliftTrips++;
@@ -207,34 +204,6 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         return n * 60.0 / covered;
     }
 
-    /// <summary>Cash per second earned: what the deliveries paid over the last minute, the factory's estimate before a minute has passed.</summary>
-    public double IncomePerSecond
-    {
-        get
-        {
-            if (!IncomeMeasured) return FactoryMgr.Instance.GetSecondIncome();
-            var covered = Covered;
-            double paid = 0;
-            foreach (var slot in slots) paid += slot.paid;
-            return paid / covered;
-        }
-    }
-
-    /// <summary>Whether <see cref="IncomePerSecond"/> is measured (false: still the factory's estimate).</summary>
-    public bool IncomeMeasured => sinceReset >= WindowSeconds;
-
-    /// <summary>
-    /// Seconds until <paramref name="missing"/> more cash is earned at the measured income; NaN while nothing is
-    /// missing, while the income is not measured yet (a full-supply estimate would promise what a starting chain
-    /// does not pay) or while nothing comes in.
-    /// </summary>
-    public double SecondsToEarn(double missing)
-    {
-        if (!(missing > 0) || !IncomeMeasured) return double.NaN;
-        var income = IncomePerSecond;
-        return income > 0 ? missing / income : double.NaN;
-    }
-
     /// <summary>Items per second the stage could pass on with what it has now, in its own items; +∞ while unknown.</summary>
     public double CapacityPerSecond(ChainStage stage) => Capacity(stage, null, 0);
 
@@ -251,25 +220,6 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         ChainStage.Forklifts => FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCount),
         _ => FactoryMgr.Instance.GetData(FactoryDataType.ProductSpeed),
     };
-
-    /// <summary>The stage that passes on the least: the one the others wait for (the upstream one of equals).</summary>
-    public ChainStage Bottleneck => SlowestStage(null, 0);
-
-    private ChainStage SlowestStage(BaseDataInfo? record, int extra)
-    {
-        var best = ChainStage.Harvesters;
-        var bestCap = double.PositiveInfinity;
-        for (var s = 0; s < StageCount; s++)
-        {
-            var cap = ToCrops((ChainStage)s, Capacity((ChainStage)s, record, extra));
-            if (cap < bestCap * (1 - 1e-6))
-            {
-                best = (ChainStage)s;
-                bestCap = cap;
-            }
-        }
-        return best;
-    }
 
     /// <summary>Products per second the whole chain can deliver: its slowest stage's rate in products.</summary>
     private double ChainProducts(BaseDataInfo? record, int extra)
@@ -289,14 +239,6 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         if (rate == null) return 0;
         double e = rate.AtLevel(rate == record ? extra : 0, () => rate.GetValue(true));
         return e * ChainProducts(record, extra);
-    }
-
-    /// <summary>Cash per second that <paramref name="extra"/> more levels of <paramref name="record"/> add; 0 when they lift nothing.</summary>
-    public double IncomeAdded(BaseDataInfo record, int extra)
-    {
-        if (extra <= 0) return 0;
-        var added = ChainIncome(record, extra) - ChainIncome();
-        return added > 1e-9 ? added : 0;
     }
 
     /// <summary>The value of a record of the current world with <paramref name="extra"/> more levels when it is <paramref name="record"/>.</summary>

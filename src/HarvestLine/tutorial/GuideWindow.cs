@@ -52,8 +52,9 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     {
         var win = UiKit.WindowRoot(nameof(GuideWindow), out _);
         var root = UiKit.Fill("Root", win);
-        // Laid out like the heads-up display, and kept whole like it at a large interface scale.
-        root.AddComponent<FitInParent>().room = PlayAssets.HudRoom;
+        // Laid out like the heads-up display, and grown like it at a large interface scale, each piece as far as it has room.
+        var fit = root.AddComponent<FitPieces>();
+        fit.room = PlayAssets.HudRoom;
         PlayAssets.BuildTopPanel(root);
         var hints = UiKit.Fill("Hints", root);
         for (var i = 0; i < HintTexts.Length; i++) BuildHint(hints, i, HintTexts[i].icon, HintTexts[i].text);
@@ -74,6 +75,9 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         hand.rectTransform.pivot = new Vector2(0.5f, 0f);
         hand.node.SetActive(false);
         OrderPanel.BuildLayout(root, "Order", UiKit.RightCenter, new Vector2(-20, 160));
+        foreach (var p in new[] { "TopPanel/Money", "TopPanel/Diamond", "Btn_AddSpeed", "imgBg", "Order", "Order/Image" })
+            if (root.Need(p) is { } piece) fit.pieces.Add(piece);
+        for (var i = 0; i < hints.childCount; i++) fit.pieces.Add(hints.GetChild(i));
         win.AddComponent<GuideWindow>();
         return win;
     }

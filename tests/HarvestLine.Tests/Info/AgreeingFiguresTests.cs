@@ -29,7 +29,7 @@ public class AgreeingFiguresTests
     public void Before_any_income_is_measured_no_price_says_when_it_will_be_affordable()
     {
         using var h = WindowGame.Start(cash: 0);
-        Assert.False(ChainMeter.Instance.IncomeMeasured);
+        Assert.False(ChainModel.Instance.IncomeKnown);
         var w = WindowGame.Open<FarmUpgradeWindow>(h);
         foreach (var row in w.viewList.Where(v => v.data != null && !v.isMax))
         {
@@ -43,18 +43,18 @@ public class AgreeingFiguresTests
     public void Once_income_is_measured_a_price_waits_for_the_missing_cash_at_that_income()
     {
         using var h = ChainGame.Play(s => s.SetString("1_Gold", "0"));
-        h.StepSeconds(150f, 30f);
-        var meter = ChainMeter.Instance;
-        Assert.True(meter.IncomeMeasured);
-        Assert.True(meter.IncomePerSecond > 0);
+        // A minute from the first delivery.
+        h.StepSeconds(240f, 30f);
+        var model = ChainModel.Instance;
+        Assert.True(model.IncomeKnown);
+        Assert.True(model.Income > 0);
         WindowGame.SetCash(0);
         WindowMgr.Instance.OpenWindow(nameof(OfficeUpgradeWindow));
         h.Step();
         var row = OfficeUpgradeWindow.Instance!.RowOf(OfficeMgr.Instance.GetData(OfficeDataType.ExchangeRate))!;
         Assert.False(row.plan.Affordable);
-        var expected = (row.cost - CurrencyMgr.Instance.GetCoin()) / meter.IncomePerSecond;
-        // The frame the window opened in moved the minute on a little.
-        Assert.InRange(row.untilAffordable, expected * 0.98, expected * 1.02);
+        var expected = (row.cost - CurrencyMgr.Instance.GetCoin()) / model.Income;
+        Assert.Equal(expected, row.untilAffordable, 6);
         Assert.Equal("in " + ToolMgr.Duration(Math.Ceiling(row.untilAffordable)), row.txtWhen!.text);
     }
 

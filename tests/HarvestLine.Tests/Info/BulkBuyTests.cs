@@ -89,7 +89,7 @@ public class BulkBuyTests
         // one forklift of 1 + 4 boxes per 20 × (1 − 0.01) seconds.
         using var h = Game(1, 0);
         var rate = OfficeMgr.Instance.GetData(OfficeDataType.ExchangeRate)!;
-        Assert.Equal(ChainStage.Forklifts, ChainMeter.Instance.Bottleneck);
+        Assert.Equal(ChainStage.Forklifts, ChainModel.Instance.Slowest);
         WindowMgr.Instance.OpenWindow(nameof(OfficeUpgradeWindow));
         h.Step();
         var row = OfficeUpgradeWindow.Instance!.RowOf(rate)!;

@@ -189,6 +189,19 @@ public class SaveStoreTests
     }
 
     [Fact]
+    public void Snapshots_written_in_the_same_millisecond_list_newest_first()
+    {
+        using var folder = new SaveFolder();
+        var backups = Path.Combine(folder.Path, SnapshotStore.FolderName);
+        Directory.CreateDirectory(backups);
+        // Written in this order: the first of a millisecond has no number, the next ones count up past 9.
+        string[] names = ["20260101-120000-000", "20260101-120000-001", "20260101-120000-001-1", "20260101-120000-001-2", "20260101-120000-001-10"];
+        foreach (var n in names) File.WriteAllText(Path.Combine(backups, "settings-" + n + ".json"), "{}");
+        var listed = new SnapshotStore(backups).List().Select(e => Path.GetFileNameWithoutExtension(e.Path)["settings-".Length..]);
+        Assert.Equal(names.Reverse(), listed);
+    }
+
+    [Fact]
     public void A_snapshot_is_due_after_ten_minutes_of_play_not_of_stalls()
     {
         var s = new SnapshotStore(Path.GetTempPath());

@@ -14,8 +14,8 @@ public class HudLayoutTests
     {
         "Root/Top/TopPanel/Money", "Root/Top/TopPanel/Diamond", "Root/Top/Income/Line/Income", "Root/Top/Income/Line/Slowest",
         "Root/Top/Income/Btn_stats", "Root/Top/Btn_map", "Root/Top/Btn_setting",
-        "Root/Top/TopLayout/AD_Up/Content/HarvesterUp", "Root/Top/TopLayout/AD_Up/Content/TruckUp",
-        "Root/Top/TopLayout/AD_Up/Content/ForkliftUp", "Root/Top/TopLayout/AD_Up/Aircraft",
+        "Root/TopLayout/AD_Up/Content/HarvesterUp", "Root/TopLayout/AD_Up/Content/TruckUp",
+        "Root/TopLayout/AD_Up/Content/ForkliftUp", "Root/TopLayout/AD_Up/Aircraft",
         "Root/Btns/Order", "Root/Btns/Order/Image", "Root/Btns/Shop", "Root/btnDoubleRV", "Root/Places",
     };
 
@@ -31,12 +31,12 @@ public class HudLayoutTests
         {
             using var h = Play(s => s.SetInt("MissionGuide", guide ? 1 : 0), screenWidth: width, screenHeight: height);
             // The open strip reaches over the boost offers, which step aside off the screen meanwhile.
-            if (open) h.Click(W(Hud, "Root/Top/TopLayout/Mission/bg/total"));
+            if (open) h.Click(W(Hud, "Root/TopLayout/Mission/bg/total"));
             foreach (var scale in SettingsMgr.UiScales)
             {
                 SettingsMgr.Instance.UiScale = scale;
                 h.StepSeconds(open ? 0.8f : 0.2f);
-                var pieces = Pieces.Append(guide ? "Root/Top/TopLayout/Mission/bg" : "Root/Btns/Task/Btn").Select(p => GameHarness.Find(W(Hud, p))).ToList();
+                var pieces = Pieces.Append(guide ? "Root/TopLayout/Mission/bg" : "Root/Btns/Task/Btn").Select(p => GameHarness.Find(W(Hud, p))).ToList();
                 foreach (var n in pieces)
                     for (var up = n; up != null && !up.activeSelf; up = up.Parent) up.SetActive(true);
                 var rects = pieces.Select(n => (n, r: Ui.Layout(n).rect)).ToList();

@@ -14,7 +14,7 @@ public class HudScreenTests
         using var h = Play();
         Assert.True(WindowMgr.Instance.IsOpen(Hud));
         h.StepSeconds(31f);
-        Assert.True(GameHarness.IsShown(W(Hud, "Root/Top/TopLayout/AD_Up/Content/HarvesterUp")));
+        Assert.True(GameHarness.IsShown(W(Hud, "Root/TopLayout/AD_Up/Content/HarvesterUp")));
         h.Click(W(Hud, "Root/Btns/Order"));
         h.StepSeconds(0.4f);
         Assert.True(IsOpen<OrderFormWindow>());
@@ -31,7 +31,7 @@ public class HudScreenTests
     public void The_mission_strip_shows_in_the_heads_up_window_exactly_while_the_guide_is_on(int guide, bool shown)
     {
         using var h = Play(s => s.SetInt("MissionGuide", guide));
-        Assert.Equal(shown, GameHarness.IsShown(W(Hud, "Root/Top/TopLayout/Mission/bg")));
+        Assert.Equal(shown, GameHarness.IsShown(W(Hud, "Root/TopLayout/Mission/bg")));
     }
 
     [Theory]
@@ -64,7 +64,7 @@ public class HudScreenTests
             h.Click(W(nameof(MissionRewardWindow), "Root/bg (1)/BtnClose"));
             h.StepSeconds(0.4f);
         }
-        Assert.False(GameHarness.IsShown(W(Hud, "Root/Top/TopLayout/Mission")));
+        Assert.False(GameHarness.IsShown(W(Hud, "Root/TopLayout/Mission")));
         Assert.True(GameHarness.IsShown(W(Hud, "Root/Btns/Task/Click")));
         h.Click(W(Hud, "Root/Btns/Task/Btn"));
         Assert.False(GameHarness.IsShown(W(Hud, "Root/Btns/Task/Click")));

@@ -147,7 +147,7 @@ public class MissionScreenTests
 public class MissionStripTests
 {
     private const string Hud = nameof(BattleWindow);
-    private const string Strip = "UIRoot/NormalPanel/Win_BattleWindow/Root/Top/TopLayout/Mission";
+    private const string Strip = "UIRoot/NormalPanel/Win_BattleWindow/Root/TopLayout/Mission";
 
     [Theory]
     [InlineData(720, 1280)]

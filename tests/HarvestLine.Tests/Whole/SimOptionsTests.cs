@@ -23,6 +23,7 @@ public class SimOptionsTests
     [InlineData("--seeds 1-20000", "--seeds needs a range of whole numbers A-B")]
     [InlineData("--seeds 1-3 --jobs 0", "--jobs needs a whole number from 1 to 1024")]
     [InlineData("--seeds 1-3 --progress", "--seeds plays games side by side")]
+    [InlineData("--player best", "--player needs one of: autoplay, best-payback, no-cards")]
     public void A_bad_command_line_is_refused_with_its_reason(string line, string reason)
     {
         Assert.Null(SimOptions.Parse(line.Split(' '), out var error));
@@ -40,6 +41,18 @@ public class SimOptionsTests
         Assert.Equal((90.5, 30, 7, "d", 120.0, "r.json"), (o!.seconds, o.fps, o.seed, o.dataDir, o.away, o.reportFile));
         Assert.True(o.autoplay && o.traceAutoplay && o.progress && o.verbose);
         Assert.Equal(("max", 4.0), (o.preset, o.pace));
+    }
+
+    [Theory]
+    [InlineData("--autoplay", PlayerStyle.Autoplay)]
+    [InlineData("--player best-payback", PlayerStyle.BestPayback)]
+    [InlineData("--player no-cards", PlayerStyle.NoCards)]
+    public void A_player_is_named_and_plays(string line, PlayerStyle style)
+    {
+        var o = SimOptions.Parse(line.Split(' '), out var error)!;
+        Assert.Null(error);
+        Assert.True(o.autoplay);
+        Assert.Equal(style, o.player);
     }
 
     [Theory]
