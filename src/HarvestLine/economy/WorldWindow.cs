@@ -9,6 +9,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
     public const string RowPiece = "WorldRow";
 
     public Button? btnClose;
+    public Button? btnReplant;
     public Node? viewPrefab;
     public readonly List<WorldView> viewList = new();
     public Node? layoutGroup;
@@ -18,12 +19,18 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
     public override void InitCtrl()
     {
         btnClose = node.Need<Button>("Root/BtnClose");
+        btnReplant = node.Need<Button>("Root/BG/BtnReplant");
         viewPrefab = node.Need("Root/BG/ItemBg/Scroll/Content/World_BG/01");
         viewPrefab?.SetActive(false);
         layoutGroup = node.Need("Root/BG/ItemBg/Scroll/Content/World_BG");
     }
 
-    public override void OnPreOpen() => RefreshList();
+    public override void OnPreOpen()
+    {
+        RefreshList();
+        // The ladder after the last world: offered once it is open.
+        Util.SetActiveExpend(btnReplant?.node, ReplantMgr.Instance.Offered);
+    }
 
     public void RefreshList()
     {
@@ -50,12 +57,21 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
     public override void InitMsg()
     {
         btnClose?.onClick.AddListener(OnCloseClick);
+        btnReplant?.onClick.AddListener(OnReplantClick);
         handlers.Register(SendType.GoldChange, GoldChange);
     }
 
     public override void ClearMsg()
     {
         btnClose?.onClick.RemoveListener(OnCloseClick);
+        btnReplant?.onClick.RemoveListener(OnReplantClick);
+    }
+
+    public void OnReplantClick()
+    {
+        UiKit.PlaySound("click");
+        CloseWindow();
+        WindowMgr.Instance.OpenWindow<ReplantWindow>();
     }
 
     public void GoldChange(object[] objs)
@@ -74,7 +90,8 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         var win = UiKit.DialogWindow(nameof(WorldWindow), out var root, out _);
         var card = UiKit.Card("BG", root, new Vector2(660, 1060), new Vector2(0, 20));
         UiKit.TitleRibbon("Title", card, "Worlds", 520f);
-        var items = UiKit.Fill("ItemBg", card, 30, 120, 30, 30);
+        var items = UiKit.Fill("ItemBg", card, 30, 120, 30, 130);
+        UiKit.Btn("BtnReplant", card, UiKit.BottomCenter, new Vector2(0, -24), new Vector2(360, 86), UiKit.TitleBar, "Replant", 34f);
         UiKit.Scroll("Scroll", items, "Content", out var content, 0f);
         var list = UiKit.Group("World_BG", content, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 0));
         var layout = list.AddComponent<LayoutGroup>();

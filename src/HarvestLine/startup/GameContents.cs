@@ -40,6 +40,7 @@ public static class GameContents
         Of<SignMgr>(m => m.Init()),
         Of<SettingsMgr>(m => m.Init()),
         Of<WorldMgr>(m => m.Init()),
+        Of<ReplantMgr>(m => m.Init()),
         Of<MissionMgr>(m => m.Init()),
         Of<TutorialMgr>(m => m.Init()),
         Of<RateMgr>(m => m.Init()),
