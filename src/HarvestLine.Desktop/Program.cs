@@ -31,21 +31,13 @@ public static class Program
         Log.Sink += Print;
         var unattended = options.screenshot != null || options.benchmarkFrames > 0 || options.checkCamera;
         var folder = options.DataFolder;
-        DataFolderLock? folderLock;
-        try
-        {
-            folderLock = DataFolderLock.TryAcquire(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            MessageWindow.Show("Harvest Line", $"Harvest Line cannot use the data folder {folder}: {FileSettingsStore.Reason(e)}. Choose another one with --data-dir DIR.", unattended);
-            return HostOptions.ExitUnusableSave;
-        }
+        var folderLock = HostOptions.LockFolder(folder, out var refused, out var refusedCode);
         if (folderLock == null)
         {
-            MessageWindow.Show("Harvest Line", HostOptions.AlreadyRunningMessage(folder), unattended);
-            return HostOptions.ExitAlreadyRunning;
+            MessageWindow.Show("Harvest Line", refused, unattended);
+            return refusedCode;
         }
+        if (refused != "") Console.Error.WriteLine("Harvest Line: " + refused);
         using (folderLock)
         {
             var host = new DesktopHost(options, Print);

@@ -26,35 +26,36 @@ public static class Program
             Console.Error.WriteLine(SimOptions.Usage);
             return 2;
         }
-        DataFolderLock? folderLock = null;
-        if (options.dataDir != null)
+        var locks = new List<DataFolderLock>();
+        try
         {
-            var folder = Path.GetFullPath(options.dataDir);
-            try
+            // One lock per folder a game plays on: with --seeds, each seed's own folder.
+            var folders = options.dataDir == null ? new List<string>()
+                : options.seedsFrom == null ? new List<string> { options.dataDir }
+                : options.Seeds.Select(s => options.ForSeed(s).dataDir!).ToList();
+            foreach (var dir in folders)
             {
-                folderLock = DataFolderLock.TryAcquire(folder);
+                var folder = Path.GetFullPath(dir);
+                var held = HostOptions.LockFolder(folder, out var refused, out var code);
+                if (held == null)
+                {
+                    Console.Error.WriteLine($"{Name}: {refused}");
+                    return code;
+                }
+                if (refused != "") Console.Error.WriteLine($"{Name}: {refused}");
+                locks.Add(held);
+                if (options.preset != null && FileSettingsStore.HoldsSave(folder))
+                {
+                    Console.Error.WriteLine($"{Name}: --preset {options.preset} starts a new data folder, but {folder} already holds a save; "
+                        + "it is left as it is. Use an empty folder, or leave out --preset to play on the save.");
+                    return 2;
+                }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-            {
-                Console.Error.WriteLine($"{Name}: cannot use the data folder {folder}: {FileSettingsStore.Reason(e)}");
-                return HostOptions.ExitUnusableSave;
-            }
-            if (folderLock == null)
-            {
-                Console.Error.WriteLine($"{Name}: {HostOptions.AlreadyRunningMessage(folder)}");
-                return HostOptions.ExitAlreadyRunning;
-            }
-            if (options.preset != null && FileSettingsStore.HoldsSave(folder))
-            {
-                Console.Error.WriteLine($"{Name}: --preset {options.preset} starts a new data folder, but {folder} already holds a save; "
-                    + "it is left as it is. Use an empty folder, or leave out --preset to play on the save.");
-                folderLock.Dispose();
-                return 2;
-            }
-        }
-        using (folderLock)
-        {
             return Run(options);
+        }
+        finally
+        {
+            foreach (var held in locks) held.Dispose();
         }
     }
 

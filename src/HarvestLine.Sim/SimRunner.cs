@@ -54,10 +54,11 @@ public sealed class SimRunner
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
             game.Frame(dt);
-            // The clock's stamp follows the play, so a run that is killed still starts the next one after it.
-            if (clockDir != null && (f + 1) % options.fps == 0) clock.SaveEnd(clockDir);
             var t1 = Stopwatch.GetTimestamp();
             var used = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            // The clock's stamp follows the play, so a run that is killed still starts the next one after it.
+            // It is the Sim's own file, not the game's: it is written outside the measured frame.
+            if (clockDir != null && (f + 1) % options.fps == 0) clock.SaveEnd(clockDir);
             if (f >= warmup)
             {
                 tickMs[f - warmup] = (t1 - t0) * ticksToMs;

@@ -37,8 +37,12 @@ public static class CrashReport
             if (store != null)
             {
                 store.Save();
-                if (file != null) file.Saved = true;
-                stderr.WriteLine($"{host}: the game was saved as it stood before the error.");
+                // A store that keeps failing writes says so instead of throwing: only a write that was made is claimed.
+                var problem = store.SaveProblem;
+                if (file != null) file.Saved = problem == null;
+                stderr.WriteLine(problem == null
+                    ? $"{host}: the game was saved as it stood before the error."
+                    : $"{host}: the game could not be saved after the error ({problem}); the last save on disk is kept.");
             }
         }
         catch (Exception saveError)

@@ -6,8 +6,10 @@ namespace HarvestLine.Engine;
 /// <summary>
 /// The players' settings store: one JSON file in the data folder. Writes are crash-safe: the new content
 /// goes to a temporary file that is flushed to disk and then renamed over the old file, whose last good
-/// copy is kept as a backup. While there are unsaved changes, <see cref="Tick"/> writes at most once a
-/// second (every few seconds while writing fails); <see cref="Save"/> writes at once. A damaged file falls
+/// copy is kept as a backup. Writes happen on a background writer (<see cref="SaveWriter"/>), so a frame
+/// only hands over what changed. While there are unsaved changes, <see cref="Tick"/> has them written at most
+/// once a second (every few seconds while writing fails); <see cref="Save"/> writes at once and waits for
+/// the writer. A damaged file falls
 /// back to the backup; when both are damaged they are set aside under new names (never overwritten) and
 /// the store starts empty. A save that cannot be read for another reason than its content is never touched:
 /// the store refuses to open (<see cref="SaveUnreadableException"/>). Nothing good is replaced by something
@@ -26,15 +28,18 @@ public sealed class FileSettingsStore : MemorySettingsStore
     /// <summary>Seconds of a clock for the write interval and the play time of snapshots.</summary>
     private readonly Func<double> seconds;
     private readonly Func<string, byte[]> readFile;
+    private readonly SaveWriter writer;
+    /// <summary>
+    /// What changed since the last post to the writer. Its trustMain says the file now at
+    /// <see cref="WritePath"/> may become the backup: loaded with no repair, or written by a run that repaired
+    /// nothing. A run that repaired anything leaves the backup as it found it.
+    /// </summary>
+    private SavePost next = new();
     private double lastWrite = double.NegativeInfinity;
+    /// <summary>Changes that no write of the main file has been asked for yet.</summary>
     private bool dirty;
     /// <summary>The bytes of the file the values came from, kept for a before-repair copy.</summary>
     private byte[]? loadedBytes;
-    /// <summary>
-    /// Whether the file now at <see cref="WritePath"/> may become the backup: loaded with no repair, or written
-    /// by a run that repaired nothing. A run that repaired anything leaves the backup as it found it.
-    /// </summary>
-    private bool mainTrusted;
     private bool beforeRepairWritten;
     private Dictionary<string, StoredValue>? backupValues;
 
@@ -49,8 +54,13 @@ public sealed class FileSettingsStore : MemorySettingsStore
         Directory.CreateDirectory(folder);
         WritePath = LinkTarget(MainPath) ?? MainPath;
         Snapshots = new SnapshotStore(Path.Combine(folder, SnapshotStore.FolderName));
+        writer = new SaveWriter(folder, MainPath, WritePath, TempPath, BackupPath, Snapshots);
         Load();
-        if (values.Count > 0) Snapshots.Write(Serialize(), "start");
+        if (values.Count > 0)
+        {
+            Post(false, "start");
+            WaitForWrites();
+        }
     }
 
     public string Folder { get; }
@@ -60,53 +70,79 @@ public sealed class FileSettingsStore : MemorySettingsStore
     public string BackupPath => WritePath + ".bak";
     private string TempPath => WritePath + ".tmp";
     public bool IsDirty => dirty;
-    public int WriteCount { get; private set; }
+    /// <summary>Writes of the main file done so far.</summary>
+    public int WriteCount => writer.WriteCount;
     public SnapshotStore Snapshots { get; }
 
     /// <summary>Why the last write failed, until a write succeeds; null while saving works.</summary>
-    public string? WriteError { get; private set; }
+    public string? WriteError => writer.WriteError;
 
     public override string? SaveProblem => HeldReason ?? WriteError;
 
-    protected override void Changed() => dirty = true;
+    protected override void Changed(string? key)
+    {
+        dirty = true;
+        if (key == null) next.replaceAll = true;
+        else if (!next.replaceAll) next.changes[key] = values.TryGetValue(key, out var v) ? v : null;
+    }
 
     // The game's clock, not the process's: a Sim run writes once a game second however fast it runs.
     private static double GameSeconds() => (GameClock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
 
-    /// <summary>Called every frame: writes pending changes when the last write is old enough; takes the periodic snapshot.</summary>
+    /// <summary>
+    /// Called every frame: hands pending changes to the writer when the last write is old enough (again a few
+    /// seconds after a failed one); takes the periodic snapshot. It never waits for the disk.
+    /// </summary>
     public override void Tick()
     {
+        writer.LogMessages();
+        if (HeldReason != null) return;
         var now = seconds();
-        if (HeldReason == null && values.Count > 0 && Snapshots.Due(now)) Snapshots.Write(Serialize(), "play");
+        var snapshot = values.Count > 0 && Snapshots.Due(now);
         // Math.Abs: a clock set back must not stop the writes.
-        if (dirty && Math.Abs(now - lastWrite) >= (WriteError == null ? FlushInterval : RetryInterval)) Save();
+        var write = (dirty || WriteError != null) && Math.Abs(now - lastWrite) >= (WriteError == null ? FlushInterval : RetryInterval);
+        if (write) base.Save();
+        if (write || snapshot) Post(write, snapshot ? "play" : null);
     }
 
+    /// <summary>Writes what changed now and waits until it is on disk (quit, minimise, the crash path).</summary>
     public override void Save()
     {
         base.Save();
-        if (HeldReason != null) return;
-        if (!dirty && File.Exists(WritePath)) return;
-        try
+        if (HeldReason == null && (dirty || WriteError != null || !File.Exists(WritePath))) Post(true, null);
+        WaitForWrites();
+    }
+
+    /// <summary>Waits until the writer has written everything handed to it, then logs what it reported.</summary>
+    public void WaitForWrites()
+    {
+        writer.Wait();
+        writer.LogMessages();
+    }
+
+    /// <summary>Hands the changes since the last post to the writer, with a write of the main file and/or a snapshot.</summary>
+    private void Post(bool writeMain, string? snapshot)
+    {
+        if (next.replaceAll)
         {
-            if (Repairs.Count > 0 && !beforeRepairWritten) KeepBeforeRepair();
-            var bytes = Serialize();
-            AtomicFile.Write(TempPath, WritePath, bytes, mainTrusted && Repairs.Count == 0 ? BackupPath : null);
-            mainTrusted = true;
+            next.changes.Clear();
+            foreach (var (k, v) in values) next.changes[k] = v;
+        }
+        next.snapshot = snapshot;
+        next.repaired = Repairs.Count > 0;
+        if (writeMain)
+        {
+            next.writeMain = true;
+            if (Repairs.Count > 0 && !beforeRepairWritten)
+            {
+                beforeRepairWritten = true;
+                next.beforeRepair = string.Join("; ", Repairs);
+                next.loadedBytes = loadedBytes;
+            }
             dirty = false;
             lastWrite = seconds();
-            WriteCount++;
-            if (WriteError != null) Log.Info($"settings written to {WritePath} again");
-            WriteError = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Keep the changes in memory and try again a few seconds later.
-            lastWrite = seconds();
-            var reason = Reason(e);
-            if (reason != WriteError) Log.Error($"settings could not be written to {WritePath}: {e.Message}");
-            WriteError = reason;
-        }
+        next = writer.Post(next);
     }
 
     /// <summary>
@@ -139,10 +175,11 @@ public sealed class FileSettingsStore : MemorySettingsStore
             Log.Error($"snapshot {entry.Path} cannot be read; the save is left as it is");
             return false;
         }
-        Snapshots.Write(Serialize(), "before-restore");
+        Post(false, "before-restore");
+        WaitForWrites();
         Take(restored);
         dirty = true;
-        mainTrusted = true;
+        next.trustMain = true;
         Save();
         if (WriteError != null) return false;
         HoldWrites("a snapshot was restored; start the game again to play it");
@@ -150,58 +187,13 @@ public sealed class FileSettingsStore : MemorySettingsStore
         return true;
     }
 
-    private void KeepBeforeRepair()
-    {
-        beforeRepairWritten = true;
-        if (loadedBytes == null) return;
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{MainPath}.before-repair-{stamp}";
-        for (var i = 1; File.Exists(target); i++) target = $"{MainPath}.before-repair-{stamp}-{i}";
-        AtomicFile.Write(target + ".tmp", target, loadedBytes, null);
-        Log.Error($"loading repaired the save ({string.Join("; ", Repairs)}); the file as it was loaded is kept as {target}");
-        foreach (var old in Directory.GetFiles(Folder, FileName + ".before-repair-*")
-                     .Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal))
-                     .OrderByDescending(f => f, StringComparer.Ordinal).Skip(BeforeRepairKept))
-        {
-            File.Delete(old);
-        }
-    }
-
-    private byte[] Serialize() => Serialize(values);
-
+    /// <summary>The save's JSON of <paramref name="values"/>, as the store writes it.</summary>
     public static byte[] Serialize(IEnumerable<KeyValuePair<string, StoredValue>> values)
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            w.WriteStartObject("values");
-            foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                w.WriteStartObject(key);
-                switch (v.kind)
-                {
-                    case StoredKind.Int:
-                        w.WriteString("kind", "int");
-                        w.WriteNumber("value", v.i);
-                        break;
-                    case StoredKind.Float:
-                        w.WriteString("kind", "float");
-                        // Round-trip text keeps every bit of the float, infinities included.
-                        w.WriteString("value", v.f.ToString("R", CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        w.WriteString("kind", "text");
-                        w.WriteString("value", v.s ?? "");
-                        break;
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return ms.ToArray();
+        var json = new SaveJson();
+        json.Begin();
+        foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal)) json.Value(key, v);
+        return json.End().ToArray();
     }
 
     private void Load()
@@ -212,7 +204,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
         if (main.values != null)
         {
             Take(main.values, main.bytes);
-            mainTrusted = true;
+            next.trustMain = true;
             return;
         }
         var mainExists = main.bytes != null;
@@ -253,6 +245,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
     {
         values.Clear();
         foreach (var (k, v) in loaded) values[k] = v;
+        next.replaceAll = true;
         if (bytes != null) loadedBytes = bytes;
     }
 

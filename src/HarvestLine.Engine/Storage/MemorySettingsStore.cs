@@ -37,18 +37,18 @@ public class MemorySettingsStore : ISettingsStore
     protected virtual void Write(string key, StoredValue v)
     {
         values[key] = v;
-        Changed();
+        Changed(key);
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Changed();
+        if (values.Remove(key)) Changed(key);
     }
 
     public void DeleteAll()
     {
         values.Clear();
-        Changed();
+        Changed(null);
     }
 
     public virtual void Save() => SaveCount++;
@@ -92,7 +92,8 @@ public class MemorySettingsStore : ISettingsStore
     {
     }
 
-    protected virtual void Changed() { }
+    /// <summary>The value under <paramref name="key"/> was written or removed; null: every value may have changed.</summary>
+    protected virtual void Changed(string? key) { }
 
     /// <summary>A copy of every stored value (for the file store and for tests).</summary>
     public Dictionary<string, StoredValue> Snapshot() => new(values, StringComparer.Ordinal);

@@ -39,8 +39,11 @@ public sealed class SnapshotStore
         return true;
     }
 
-    /// <summary>Writes one snapshot; a failure is logged and play goes on (the save itself is still written).</summary>
-    public void Write(byte[] bytes, string why)
+    /// <summary>
+    /// Writes one snapshot (on the save's writer thread); a failure is reported through <paramref name="log"/> and
+    /// play goes on (the save itself is still written).
+    /// </summary>
+    public void Write(ReadOnlySpan<byte> bytes, string why, Action<LogLevel, string> log)
     {
         try
         {
@@ -53,11 +56,11 @@ public sealed class SnapshotStore
             foreach (var old in List().Skip(Kept)) File.Delete(old.Path);
             // One game per folder: any other unfinished snapshot was cut off by a kill.
             foreach (var cut in Directory.GetFiles(Folder, Prefix + "*.json.tmp")) File.Delete(cut);
-            Log.Info($"snapshot ({why}) written to {path}");
+            log(LogLevel.Info, $"snapshot ({why}) written to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"snapshot could not be written in {Folder}: {e.Message}");
+            log(LogLevel.Warning, $"snapshot could not be written in {Folder}: {e.Message}");
         }
     }
 

@@ -9,6 +9,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
     public const string RowPiece = "WorldRow";
 
     public Button? btnClose;
+    public Button? btnReplant;
     public Node? viewPrefab;
     public readonly List<WorldView> viewList = new();
     public Node? layoutGroup;
@@ -32,6 +33,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         confirmText = node.Need<Text>("Root/BG/Confirm/Text");
         btnYes = node.Need<Button>("Root/BG/Confirm/BtnYes");
         btnNo = node.Need<Button>("Root/BG/Confirm/BtnNo");
+        btnReplant = node.Need<Button>("Root/BG/BtnReplant");
         viewPrefab = node.Need("Root/BG/ItemBg/Scroll/Content/World_BG/01");
         viewPrefab?.SetActive(false);
         layoutGroup = node.Need("Root/BG/ItemBg/Scroll/Content/World_BG");
@@ -41,6 +43,8 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
     {
         Ask(null);
         RefreshList();
+        // The ladder after the last world: offered once it is open.
+        Util.SetActiveExpend(btnReplant?.node, ReplantMgr.Instance.Offered);
     }
 
     /// <summary>Asks whether to buy <paramref name="world"/> (null: puts the question away).</summary>
@@ -102,6 +106,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         btnClose?.onClick.AddListener(OnCloseClick);
         btnYes?.onClick.AddListener(OnYesClick);
         btnNo?.onClick.AddListener(OnNoClick);
+        btnReplant?.onClick.AddListener(OnReplantClick);
         handlers.Register(SendType.GoldChange, GoldChange);
     }
 
@@ -110,6 +115,14 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         btnClose?.onClick.RemoveListener(OnCloseClick);
         btnYes?.onClick.RemoveListener(OnYesClick);
         btnNo?.onClick.RemoveListener(OnNoClick);
+        btnReplant?.onClick.RemoveListener(OnReplantClick);
+    }
+
+    public void OnReplantClick()
+    {
+        UiKit.PlaySound("click");
+        CloseWindow();
+        WindowMgr.Instance.OpenWindow<ReplantWindow>();
     }
 
     public void GoldChange(object[] objs)
@@ -128,7 +141,8 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         var win = UiKit.DialogWindow(nameof(WorldWindow), out var root, out _);
         var card = UiKit.Card("BG", root, new Vector2(660, 1060), new Vector2(0, 20));
         UiKit.TitleRibbon("Title", card, "Worlds", 520f);
-        var items = UiKit.Fill("ItemBg", card, 30, 120, 30, 30);
+        var items = UiKit.Fill("ItemBg", card, 30, 120, 30, 130);
+        UiKit.Btn("BtnReplant", card, UiKit.BottomCenter, new Vector2(0, -24), new Vector2(360, 86), UiKit.TitleBar, "Replant", 34f);
         UiKit.Scroll("Scroll", items, "Content", out var content, 0f);
         var list = UiKit.Group("World_BG", content, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 0));
         var layout = list.AddComponent<LayoutGroup>();

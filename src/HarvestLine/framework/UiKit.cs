@@ -41,8 +41,9 @@ public static class UiKit
     public const string LeftSprite = "icon_arrow_left";
     public const string RightSprite = "icon_arrow_right";
     public const string CloseSprite = "icon_close";
+    public const string LockSprite = "icon_lock";
 
-    public static readonly string[] KitSprites = { CashSprite, DiamondSprite, StarSprite, AdSprite, FingerSprite, LeftSprite, RightSprite, CloseSprite };
+    public static readonly string[] KitSprites = { CashSprite, DiamondSprite, StarSprite, AdSprite, FingerSprite, LeftSprite, RightSprite, CloseSprite, LockSprite };
 
     // ---- anchors (0,0 top-left; 1,1 bottom-right) ----
     public static readonly Vector2 Center = new(0.5f, 0.5f);

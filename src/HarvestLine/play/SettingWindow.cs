@@ -92,7 +92,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         SettingLayout.Switch(page, "VSync", 254, "Vertical sync");
         SettingLayout.Choices(page, "Scale", 360, "Interface scale", SettingsMgr.UiScales.Select(s => s + "%").ToArray());
         SettingLayout.Switch(page, "Motion", 508, "Reduce motion");
-        SettingLayout.Note(page, "MotionNote", 610, 60, "Reduce motion: the camera jumps instead of gliding, and nothing shakes.");
+        SettingLayout.Note(page, "MotionNote", 604, 60, "Reduce motion: the camera jumps instead of gliding, and nothing shakes.");
+        SettingLayout.Choices(page, "Colours", 672, "Colours", Palette.SchemeNames);
     }
 
     private static void BuildPlay(Node page)
@@ -176,6 +177,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         BindChoice("Display/Scale", SettingsMgr.UiScales.Length, () => Array.IndexOf(SettingsMgr.UiScales, s.UiScale),
             i => s.UiScale = SettingsMgr.UiScales[i]);
         BindSwitch("Display/Motion", () => s.ReduceMotion, v => s.ReduceMotion = v);
+        BindChoice("Display/Colours", Palette.Schemes.Length, () => (int)s.Colours, i => s.Colours = (ColourScheme)i);
 
         BindSwitch("Play/SponsorBreaks", () => VelkAdMgr.Instance.SponsorBreaks, v => VelkAdMgr.Instance.SponsorBreaks = v);
         BindChoice("Play/Notation", NotationNames.Length, () => (int)s.Notation, i => s.Notation = (NumberNotation)i);

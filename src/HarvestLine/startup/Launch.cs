@@ -58,6 +58,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitStep(nameof(SignMgr), () => SignMgr.Instance.Init());
         InitStep(nameof(SettingsMgr), () => SettingsMgr.Instance.Init());
         InitStep(nameof(WorldMgr), () => WorldMgr.Instance.Init());
+        InitStep(nameof(ReplantMgr), () => ReplantMgr.Instance.Init());
         InitStep(nameof(MissionMgr), () => MissionMgr.Instance.Init());
         InitStep(nameof(TutorialMgr), () => TutorialMgr.Instance.Init());
         InitStep(nameof(RateMgr), () => RateMgr.Instance.Init());

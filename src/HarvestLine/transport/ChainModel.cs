@@ -13,25 +13,26 @@ public readonly record struct OfferFigure(double IncomeAdded, double Payback);
 /// measures once a game second (and at once after a purchase), and left alone in between, so two views of the
 /// same figure in the same second always agree.
 /// <list type="bullet">
-/// <item>Income: the cash the deliveries paid over the seconds since the chain last changed (at most
-/// <see cref="IncomeWindowSeconds"/>). For the first <see cref="ExpectedSeconds"/> after a purchase that
-/// changes the chain, the expected rate is shown instead: the rate shown before it times the chain's
-/// estimated gain.</item>
+/// <item>Income: what the deliveries paid over the seconds since the chain last changed (at most
+/// <see cref="IncomeWindowSeconds"/>), counted from the first payment of the window to the last, so the
+/// gap before the next one does not make it saw up and down; once the chain has been silent for twice its
+/// usual gap, up to now. For the first <see cref="ExpectedSeconds"/> after a purchase that changes the
+/// chain, the expected rate is shown instead: the rate shown before it times the chain's estimated gain.</item>
 /// <item>The slowest stage: the stage of least capacity, the upstream one of stages within
 /// <see cref="EqualMargin"/> of each other. The stage named changes only when another is slower than it by
-/// <see cref="SlowerMargin"/> for <see cref="SlowerSeconds"/> seconds in a row (at once after a purchase, or
-/// when the stage named has no measure).</item>
+/// <see cref="SlowerMargin"/> for <see cref="SlowerSeconds"/> seconds in a row (at once after a purchase); a
+/// stage that has no measure at the moment keeps its name.</item>
 /// <item>Offers: per record and number of levels, the income they add, as a share of the income shown by the
 /// chain's estimate of its new limit, and the payback of their price.</item>
 /// </list>
 /// </summary>
 public sealed class ChainModel : Singleton<ChainModel>
 {
-    public const int IncomeWindowSeconds = 300;
+    public const int IncomeWindowSeconds = 900;
     public const int ExpectedSeconds = 60;
     public const double EqualMargin = 0.05;
-    public const double SlowerMargin = 0.10;
-    public const int SlowerSeconds = 10;
+    public const double SlowerMargin = 0.15;
+    public const int SlowerSeconds = 30;
 
     /// <summary>A payback or a wait longer than this reads "over a day".</summary>
     public const double Day = 24 * 3600;
@@ -48,6 +49,7 @@ public sealed class ChainModel : Singleton<ChainModel>
     private ChainStage slowest;
     private bool named;
     private int challenged;
+    private long levels;
     private readonly StageFigure[] stages = new StageFigure[ChainMeter.StageCount];
     private readonly bool[] ran = new bool[ChainMeter.StageCount];
     private readonly Dictionary<(BaseDataInfo, int), OfferFigure> offers = new();
@@ -89,6 +91,7 @@ public sealed class ChainModel : Singleton<ChainModel>
         chainBefore = 0;
         named = false;
         challenged = 0;
+        levels = Levels();
         Compute(false);
     }
 
@@ -113,9 +116,15 @@ public sealed class ChainModel : Singleton<ChainModel>
         Compute(false);
     }
 
+    /// <summary>The levels of the world played, summed: a boost that starts or ends posts the same messages as a purchase, and changes none.</summary>
+    private static long Levels() => EconomyReport.Records(WorldMgr.Instance.CurWorldID).Sum(r => (long)r.m_lv);
+
     /// <summary>A level was bought: the chain's estimate moves, and with it the expected income; the figures follow at once.</summary>
     private void Changed()
     {
+        var now = Levels();
+        if (now == levels) return;
+        levels = now;
         var chain = ChainMeter.Instance.ChainIncome();
         if (chainBefore > 0 && Math.Abs(chain / chainBefore - 1) > 1e-3)
         {
@@ -131,11 +140,10 @@ public sealed class ChainModel : Singleton<ChainModel>
         offers.Clear();
         var meter = ChainMeter.Instance;
         chainBefore = meter.ChainIncome();
-        if (sinceChange >= ExpectedSeconds)
+        var measured = sinceChange >= ExpectedSeconds ? Measured() : double.NaN;
+        if (!double.IsNaN(measured))
         {
-            double sum = 0;
-            for (var i = 0; i < sinceChange; i++) sum += paid[(head - i + paid.Length) % paid.Length];
-            shown = sum / sinceChange;
+            shown = measured;
             measuredOnce = true;
         }
         else shown = measuredOnce ? expected : chainBefore;
@@ -152,20 +160,46 @@ public sealed class ChainModel : Singleton<ChainModel>
         NameSlowest(caps, purchase);
     }
 
+    /// <summary>Cash per second paid over the window (see the class); NaN with fewer than three payments in it.</summary>
+    private double Measured()
+    {
+        int first = -1, last = -1, payments = 0;
+        double sum = 0, firstPaid = 0;
+        // Seconds back from now: i = 0 is the second just closed.
+        for (var i = sinceChange - 1; i >= 0; i--)
+        {
+            var p = paid[(head - i + paid.Length) % paid.Length];
+            if (!(p > 0)) continue;
+            if (first < 0)
+            {
+                first = i;
+                firstPaid = p;
+            }
+            last = i;
+            sum += p;
+            payments++;
+        }
+        if (payments < 3) return double.NaN;
+        var span = first - last;
+        var gap = (double)span / (payments - 1);
+        if (last > 2 * gap) span = first;
+        return span > 0 ? (sum - firstPaid) / span : double.NaN;
+    }
+
     private void NameSlowest(double[] caps, bool purchase)
     {
         var min = caps.Min();
         if (!double.IsFinite(min)) return;
         var candidate = (ChainStage)Array.FindIndex(caps, c => c <= min * (1 + EqualMargin));
         var current = caps[(int)slowest];
-        if (!named || !double.IsFinite(current))
+        if (!named)
         {
             slowest = candidate;
             named = true;
             challenged = 0;
             return;
         }
-        if (candidate == slowest || !(caps[(int)candidate] < current * (1 - SlowerMargin)))
+        if (candidate == slowest || !double.IsFinite(current) || !(caps[(int)candidate] < current * (1 - SlowerMargin)))
         {
             challenged = 0;
             return;

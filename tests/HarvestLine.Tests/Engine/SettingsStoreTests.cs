@@ -75,15 +75,18 @@ public class SettingsStoreTests : IDisposable
         var s = Open();
         s.SetInt("A", 1);
         s.Tick();
+        s.WaitForWrites();
         Assert.Equal(1, s.WriteCount);
         s.SetInt("A", 2);
         s.Tick();
+        s.WaitForWrites();
         Assert.Equal(1, s.WriteCount);
         Assert.True(s.IsDirty);
         s.Save();
         Assert.Equal(2, s.WriteCount);
         s.Save();
         s.Tick();
+        s.WaitForWrites();
         Assert.Equal(2, s.WriteCount);
     }
 

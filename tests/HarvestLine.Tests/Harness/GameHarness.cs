@@ -165,11 +165,15 @@ public sealed class GameHarness : IDisposable
         throw new TimeoutException($"condition {what ?? ""} not met within {maxFrames} frames; last errors: {LastErrors()}");
     }
 
-    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="dt"/> seconds. A test's frame takes no real time, so it then lets the
+    /// file store's writer finish what the frame handed it, as the real time of a host's frame does.
+    /// </summary>
     public void Frame(float dt)
     {
         if (ClockFollowsFrames) Now = Now.AddSeconds(dt);
         Session.Frame(dt);
+        (Store as FileSettingsStore)?.WaitForWrites();
     }
 
     /// <summary>Moves the wall clock on without running frames (time spent away from the game).</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HarvestLine.Engine;
 using HarvestLine.Tests.Chain;
 using HarvestLine.Tests.Harness;
@@ -8,53 +9,81 @@ namespace HarvestLine.Tests.Info;
 public class BottleneckTests
 {
     /// <summary>A farm of four fields, each with every plot planted and a large basket, and plenty of harvesters.</summary>
-    private static void RichFarm(MemorySettingsStore s)
+    private static void RichFarm(MemorySettingsStore s, int world = 1)
     {
-        s.SetInt("1_FarmCount", 4);
-        s.SetInt("1_HarvesterCount", 6);
-        s.SetInt("1_HarvesterSpeed", 20);
+        var w = world.ToString(CultureInfo.InvariantCulture) + "_";
+        s.SetInt(w + "FarmCount", 4);
+        s.SetInt(w + "HarvesterCount", 6);
+        s.SetInt(w + "HarvesterSpeed", 20);
         for (var f = 0; f < 4; f++)
         {
-            s.SetInt("1_FieldCount_" + f, 6);
-            s.SetInt("1_BasketCapacity_" + f, 14);
+            s.SetInt(w + "FieldCount_" + f, 6);
+            s.SetInt(w + "BasketCapacity_" + f, 14);
         }
     }
+
+    /// <summary>A rich farm in <paramref name="world"/> (played) with these levels (keys without the world).</summary>
+    private static GameHarness Fixture(int world, Dictionary<string, int> levels) => ChainGame.Play(s =>
+    {
+        if (world != 1)
+        {
+            s.SetInt(WorldMgr.CUR_WORLD_ID_KEY, world);
+            for (var w = 2; w <= world; w++) s.SetInt(string.Format(CultureInfo.InvariantCulture, WorldInfo.UNLOCK_KEY, w), 1);
+        }
+        RichFarm(s, world);
+        foreach (var (k, v) in levels) s.SetInt(world.ToString(CultureInfo.InvariantCulture) + "_" + k, v);
+    });
 
     public static IEnumerable<object[]> Fixtures()
     {
         // Too few trucks: one truck for a large farm and a big factory.
-        yield return new object[] { "too few trucks", ChainStage.Trucks, new Dictionary<string, int>
+        yield return new object[] { "too few trucks", ChainStage.Trucks, 1, new Dictionary<string, int>
         {
-            ["1_TruckCount"] = 1, ["1_FactoryLv"] = 3, ["1_ProductSpeed"] = 51, ["1_ForkliftCount"] = 6, ["1_ForkliftCapacity"] = 20,
+            ["TruckCount"] = 1, ["FactoryLv"] = 3, ["ProductSpeed"] = 51, ["ForkliftCount"] = 6, ["ForkliftCapacity"] = 20,
         } };
-        // A slow washer: the first factory level at its slowest, fed by many trucks and carried away by many forklifts.
-        yield return new object[] { "slow washer", ChainStage.Washer, new Dictionary<string, int>
+        // A slow washer: the first factory level at its slowest, fed by many trucks and carried away by many
+        // forklifts. Its washer, mixer and presses have one capacity: the upstream one, the washer, is named.
+        yield return new object[] { "slow washer", ChainStage.Washer, 1, new Dictionary<string, int>
         {
-            ["1_TruckCount"] = 8, ["1_TruckSpeed"] = 30, ["1_FactoryLv"] = 1, ["1_ProductSpeed"] = 1, ["1_ForkliftCount"] = 6, ["1_ForkliftCapacity"] = 20,
+            ["TruckCount"] = 8, ["TruckSpeed"] = 30, ["FactoryLv"] = 1, ["ProductSpeed"] = 1, ["ForkliftCount"] = 6, ["ForkliftCapacity"] = 20,
         } };
         // Too few forklifts: one forklift of the smallest load behind a fast factory.
-        yield return new object[] { "too few forklifts", ChainStage.Forklifts, new Dictionary<string, int>
+        yield return new object[] { "too few forklifts", ChainStage.Forklifts, 1, new Dictionary<string, int>
         {
-            ["1_TruckCount"] = 8, ["1_TruckSpeed"] = 30, ["1_FactoryLv"] = 3, ["1_ProductSpeed"] = 51, ["1_ForkliftCount"] = 1, ["1_ForkliftCapacity"] = 1,
+            ["TruckCount"] = 8, ["TruckSpeed"] = 30, ["FactoryLv"] = 3, ["ProductSpeed"] = 51, ["ForkliftCount"] = 1, ["ForkliftCapacity"] = 1,
+        } };
+        // A full bowl: twelve fast trucks queue at a washer that cannot keep up; waiting there is not working.
+        yield return new object[] { "full bowl", ChainStage.Washer, 1, new Dictionary<string, int>
+        {
+            ["TruckCount"] = 12, ["TruckSpeed"] = 60, ["FactoryLv"] = 1, ["ProductSpeed"] = 1, ["ForkliftCount"] = 6, ["ForkliftCapacity"] = 20,
+        } };
+        // A world-4 factory with production speed to spare and a single forklift.
+        yield return new object[] { "one forklift in world 4", ChainStage.Forklifts, 4, new Dictionary<string, int>
+        {
+            ["TruckCount"] = 8, ["TruckSpeed"] = 30, ["FactoryLv"] = 2, ["ProductSpeed"] = 20, ["ForkliftCount"] = 1, ["ForkliftCapacity"] = 5,
         } };
     }
 
     [Theory]
     [MemberData(nameof(Fixtures))]
-    public void The_slowest_stage_is_named(string fixture, ChainStage expected, Dictionary<string, int> levels)
+    public void The_slowest_stage_is_named_and_stays_named(string fixture, ChainStage expected, int world, Dictionary<string, int> levels)
     {
-        using var h = ChainGame.Play(s =>
-        {
-            RichFarm(s);
-            foreach (var (k, v) in levels) s.SetInt(k, v);
-        });
+        using var h = Fixture(world, levels);
         h.StepSeconds(180f, 30f);
         var meter = ChainMeter.Instance;
         var model = ChainModel.Instance;
-        var caps = string.Join(", ", Enum.GetValues<ChainStage>().Select(st => $"{st} {meter.CropCapacity(st):0.00} (passed {meter.PassedPerMinute(st):0}/min)"));
-        Assert.True(expected == model.Slowest, $"{fixture}: expected {expected}, named {model.Slowest}; crop capacities {caps}");
+        string Caps() => string.Join(", ", Enum.GetValues<ChainStage>().Select(st => $"{st} {meter.CropCapacity(st):0.00} (passed {meter.PassedPerMinute(st):0}/min)"));
+        Assert.True(expected == model.Slowest, $"{fixture}: expected {expected}, named {model.Slowest}; crop capacities {Caps()}");
+        Assert.Equal(meter.WideningRecord(expected), model.SlowestRecord);
+        if (fixture == "full bowl") Assert.True(ChainStats.WasherStock >= FactoryInfo.WASHER_CAPACITY, $"the bowl holds {ChainStats.WasherStock}");
         Assert.True(model.IncomeKnown);
         Assert.True(model.Income > 0, fixture + ": no income measured");
+        // Two steady minutes, read every game second: the name never moves.
+        for (var t = 0; t < 120; t++)
+        {
+            h.StepSeconds(1f, 30f);
+            Assert.True(expected == model.Slowest, $"{fixture}, {t + 1}s on: named {model.Slowest}; crop capacities {Caps()}");
+        }
     }
 
     /// <summary>A fast factory behind forklifts that carry twelve boxes from stations that store nine.</summary>

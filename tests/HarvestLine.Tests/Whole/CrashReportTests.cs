@@ -47,6 +47,21 @@ public class CrashReportTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_cannot_write_is_not_claimed_saved()
+    {
+        var store = new FileSettingsStore(dir);
+        store.SetInt("cash", 1234);
+        // Something in the way of the write that no permission lets through.
+        Directory.CreateDirectory(Path.Combine(dir, FileSettingsStore.FileName + ".tmp"));
+        var stderr = new StringWriter();
+
+        CrashReport.Handle("Harvest Line", Thrown(), store, stderr);
+
+        Assert.DoesNotContain("was saved", stderr.ToString());
+        Assert.Contains("could not be saved", stderr.ToString());
+    }
+
+    [Fact]
     public void Only_the_first_crash_writes_the_store()
     {
         var store = new FileSettingsStore(dir);

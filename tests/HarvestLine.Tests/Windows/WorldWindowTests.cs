@@ -24,7 +24,7 @@ public class WorldWindowTests
         Assert.True(second.imgBtnLock!.node.activeSelf);
         // The price button itself reads as unpayable: grey, not green under a veil.
         var face = second.btnUnlock.node.GetComponent<Image>()!;
-        Assert.Equal(UiKit.LockedGrey, face.color);
+        Assert.Equal(Palette.Of(Cue.NotPayable), face.color);
 
         h.Click(second.btnUnlock.node);
         Assert.False(WorldMgr.Instance.GetWorldInfo(2)!.IsUnlock);
@@ -33,10 +33,10 @@ public class WorldWindowTests
         var price = RefWorld.GetRef(2)!.UnlockCost;
         WindowGame.SetCash(price);
         Assert.False(second.imgBtnLock.node.activeSelf);
-        Assert.Equal(UiKit.BuyGreen, face.color);
+        Assert.Equal(Palette.Of(Cue.Payable), face.color);
         WindowGame.SetCash(price - 1);
         Assert.True(second.imgBtnLock.node.activeSelf);
-        Assert.Equal(UiKit.LockedGrey, face.color);
+        Assert.Equal(Palette.Of(Cue.NotPayable), face.color);
     }
 
     [Fact]
