@@ -47,6 +47,14 @@ public class WorldWindowTests
         using var h = WindowGame.Start(cash: RefWorld.GetRef(2)!.UnlockCost + 50000);
         var w = WindowGame.Open<WorldWindow>(h);
         h.Click(w.viewList[1].btnUnlock!.node);
+        // Asked once, with the price and what stays behind; nothing is paid before the answer.
+        Assert.Equal(RefWorld.GetRef(2)!.UnlockCost + 50000, CurrencyMgr.Instance.GetCoin());
+        Assert.Equal("Open Sunny Hills for 80K?\nYour cash and levels here stay here.", w.confirmText!.text);
+        h.Click(w.btnNo!.node);
+        Assert.False(WorldMgr.Instance.GetWorldInfo(2)!.IsUnlock);
+        Assert.False(w.confirm!.activeSelf);
+        h.Click(w.viewList[1].btnUnlock!.node);
+        h.Click(w.btnYes!.node);
         Assert.True(WorldMgr.Instance.GetWorldInfo(2)!.IsUnlock);
         Assert.Equal(50000, CurrencyMgr.Instance.GetCoin());
         Assert.True(w.viewList[1].btnGo!.node.activeSelf);
