@@ -26,6 +26,9 @@ public sealed class DesktopHost
     private volatile bool quitRequested;
     private bool crashed;
 
+    /// <summary>The game this host runs, once started (a crash report reads its log and store).</summary>
+    public GameInstance? Game => game?.Instance;
+
     /// <summary>Where an unhandled error is written (the data folder's logs), once the folder is known.</summary>
     public CrashFile? CrashFile { get; private set; }
 
@@ -52,7 +55,18 @@ public sealed class DesktopHost
         }
         try
         {
-            store = new FileSettingsStore(folder);
+            // The game starts first (its scene is built once the window is open), so everything the host logs
+            // from here on, the store's loading included, is the game's.
+            game = GameBoot.Start(new GameSetup
+            {
+                Store = () => store = new FileSettingsStore(folder),
+                // The folder was checked for a save above; the store checks again and leaves one alone.
+                Preset = options.showcase ? null : options.preset,
+                Seed = options.seed,
+                Prefill = VelkAdMgr.ApplyDesktopDefault,
+                LogSink = logSink,
+                Boot = false,
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -61,7 +75,7 @@ public sealed class DesktopHost
             return 4;
         }
         OpenLogs(folder);
-        Log.Info("saves in " + store.MainPath);
+        Log.Info("saves in " + store!.MainPath);
 
         RaylibLog.Install();
         RaylibFiles.Install();
@@ -115,24 +129,10 @@ public sealed class DesktopHost
 
             if (options.checkCamera) return CheckCamera(ui);
 
-            var opened = store;
-            game = GameBoot.Start(new GameSetup
-            {
-                Store = () => opened,
-                // The folder was checked for a save above; the store checks again and leaves one alone.
-                Preset = options.showcase ? null : options.preset,
-                Seed = options.seed,
-                ScreenWidth = Raylib.GetScreenWidth(),
-                ScreenHeight = Raylib.GetScreenHeight(),
-                Audio = audio,
-                Prefill = VelkAdMgr.ApplyDesktopDefault,
-                LogSink = e =>
-                {
-                    logSink(e);
-                    logFile?.Write(e);
-                },
-                Boot = !options.showcase,
-            });
+            game.Instance.ScreenWidth = Raylib.GetScreenWidth();
+            game.Instance.ScreenHeight = Raylib.GetScreenHeight();
+            if (audio != null) game.Instance.Audio = audio;
+            if (!options.showcase) game.Boot();
             shell = new DesktopShell(folder);
             SettingsMgr.Instance.shell = shell;
             if (options.showcase) Showcase.Build();
@@ -153,8 +153,12 @@ public sealed class DesktopHost
             audio?.Dispose();
             if (audioOpened && Raylib.IsAudioDeviceReady()) NativeStderr.RouteToLog("sound", Raylib.CloseAudioDevice);
             Raylib.CloseWindow();
-            // After a crash the log stays open for the report the caller writes.
-            if (!crashed) CloseLogs();
+            // After a crash the log and the game stay open for the report the caller writes.
+            if (!crashed)
+            {
+                CloseLogs();
+                game?.Dispose();
+            }
         }
     }
 

@@ -118,11 +118,12 @@ public static class Program
 
     private static int Run(SimOptions options)
     {
-        CrashReport.InstallHandler(Name, () => Settings.Store);
+        var runners = new Runners();
+        CrashReport.InstallHandler(Name, runners.LastGame);
         SimReport report;
         try
         {
-            report = options.seedsFrom == null ? Play(options, "") : PlaySeeds(options);
+            report = options.seedsFrom == null ? Play(options, "", runners) : PlaySeeds(options, runners);
         }
         catch (SaveUnreadableException e)
         {
@@ -131,12 +132,12 @@ public static class Program
         }
         catch (Exception e)
         {
-            return CrashReport.Handle(Name, e, Settings.Store, Console.Error);
+            return CrashReport.Handle(Name, e, runners.LastGame(), Console.Error);
         }
         var json = report.ToJson();
         var code = options.exportFile != null ? Export(options.exportFile) : 0;
         // A write that failed at the end, or writes held for the whole run (a required table is broken).
-        if (Settings.Store.SaveProblem is { } why)
+        if (runners.SaveProblem() is { } why)
         {
             Console.Error.WriteLine($"{Name}: progress was not saved: {why}");
             code = HostOptions.ExitUnusableSave;
@@ -162,7 +163,7 @@ public static class Program
     }
 
     /// <summary>One game, on the calling thread, with every probe; its log goes to standard error.</summary>
-    private static SimReport Play(SimOptions options, string label)
+    private static SimReport Play(SimOptions options, string label, Runners runners)
     {
         void Print(LogEntry e)
         {
@@ -170,6 +171,7 @@ public static class Program
             Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()}{label} frame {e.Frame}] {e.Message}");
         }
         var runner = new SimRunner(options, Print);
+        runners.Add(runner);
         runner.AddAgent(new ChainProbe());
         runner.AddAgent(new PlayProbe());
         runner.AddAgent(new MetaProbe());
@@ -181,15 +183,36 @@ public static class Program
     }
 
     /// <summary>One game per seed, up to <c>--jobs</c> at once, each on its own thread and save; the runs and their summary.</summary>
-    private static SimReport PlaySeeds(SimOptions options)
+    private static SimReport PlaySeeds(SimOptions options, Runners runners)
     {
         var seeds = options.Seeds;
         var runs = new SimReport[seeds.Count];
         Parallel.For(0, seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = options.jobs }, i =>
         {
             var seed = seeds[i];
-            runs[i] = Play(options.ForSeed(seed), " seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            runs[i] = Play(options.ForSeed(seed), " seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture), runners);
         });
         return SimSummary.Of(runs);
+    }
+
+    /// <summary>The runs of this process, from any thread: the last game started, and the first save problem.</summary>
+    private sealed class Runners
+    {
+        private readonly List<SimRunner> all = new();
+
+        public void Add(SimRunner runner)
+        {
+            lock (all) all.Add(runner);
+        }
+
+        public GameInstance? LastGame()
+        {
+            lock (all) return all.LastOrDefault(r => r.Game != null)?.Game;
+        }
+
+        public string? SaveProblem()
+        {
+            lock (all) return all.Select(r => r.SaveProblem).FirstOrDefault(p => p != null);
+        }
     }
 }
