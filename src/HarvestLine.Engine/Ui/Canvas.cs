@@ -21,8 +21,8 @@ public sealed class Canvas : Component
     public override void Awake()
     {
         node.GetOrAddComponent<RectTransform>();
-        GameInstance.Current.canvases.Add(this);
+        GameInstance.For(typeof(Canvas)).canvases.Add(this);
     }
 
-    public override void OnDestroy() => GameInstance.Current.canvases.Remove(this);
+    public override void OnDestroy() => GameInstance.For(typeof(Canvas)).canvases.Remove(this);
 }

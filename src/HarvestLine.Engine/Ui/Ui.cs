@@ -76,7 +76,7 @@ public static class Ui
     /// </summary>
     public static List<Canvas> CanvasesInDrawOrder()
     {
-        var g = GameInstance.Current;
+        var g = GameInstance.For(typeof(Ui));
         var canvasBuffer = g.ui.canvasBuffer;
         canvasBuffer.Clear();
         var live = g.canvases;
