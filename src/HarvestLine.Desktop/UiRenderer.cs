@@ -67,7 +67,17 @@ public sealed class UiRenderer
         {
             DrawImage(image, r, layout.scale.Y, alpha, tint);
             // A button under the resting pointer lights up with a bright rim.
-            if (node.GetComponent<Button>() is { isHovered: true }) painter.RoundedOutline(r, image.cornerRadius * layout.scale.Y, 3f, new EngineColor(1f, 1f, 1f, 0.9f * alpha));
+            if (image.isFocused)
+            {
+                // The focus ring: dark outside, bright inside, so it shows on light and dark faces alike.
+                var ring = new Rect(r.x - 5, r.y - 5, r.width + 10, r.height + 10);
+                painter.RoundedOutline(ring, image.cornerRadius * layout.scale.Y + 5, 6f, new EngineColor(0.1f, 0.1f, 0.1f, 0.9f * alpha));
+                painter.RoundedOutline(new Rect(r.x - 3, r.y - 3, r.width + 6, r.height + 6), image.cornerRadius * layout.scale.Y + 3, 3f, new EngineColor(1f, 0.85f, 0.1f, alpha));
+            }
+            else if (node.GetComponent<Button>() is { isHovered: true })
+            {
+                painter.RoundedOutline(r, image.cornerRadius * layout.scale.Y, 3f, new EngineColor(1f, 1f, 1f, 0.9f * alpha));
+            }
         }
         if (text != null && text.enabled)
         {
