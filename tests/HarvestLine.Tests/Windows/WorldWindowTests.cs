@@ -42,6 +42,8 @@ public class WorldWindowTests
     [Fact]
     public void Unlocking_travelling_and_coming_back_keeps_each_worlds_own_levels_and_cash()
     {
+        GameHarness.ResetEngine();
+        BaseRefDataMgrCore.LoadGeneric(RefWorld.cacheMap);
         using var h = WindowGame.Start(cash: RefWorld.GetRef(2)!.UnlockCost + 50000);
         var w = WindowGame.Open<WorldWindow>(h);
         h.Click(w.viewList[1].btnUnlock!.node);
