@@ -134,6 +134,8 @@ public sealed class DesktopHost
             game.Instance.ScreenWidth = Raylib.GetScreenWidth();
             game.Instance.ScreenHeight = Raylib.GetScreenHeight();
             if (audio != null) game.Instance.Audio = audio;
+            // The monitor is known only now that the window is open; the game has not read its settings yet.
+            SettingsMgr.ApplyScreenDefault(game.Instance.Store, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
             if (!options.showcase) game.Boot();
             shell = new DesktopShell(folder);
             SettingsMgr.Instance.shell = shell;
