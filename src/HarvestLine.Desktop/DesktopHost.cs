@@ -29,7 +29,7 @@ public sealed class DesktopHost
     /// <summary>The game this host runs, once started (a crash report reads its log and store).</summary>
     public GameInstance? Game => game?.Instance;
 
-    /// <summary>Where an unhandled error is written (the data folder's logs), once the folder is known.</summary>
+    /// <summary>Where an unhandled error is written (the state folder's logs), once the folder is known.</summary>
     public CrashFile? CrashFile { get; private set; }
 
     public DesktopHost(DesktopOptions options, Action<LogEntry> logSink)
@@ -74,8 +74,10 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Choose another one with --data-dir DIR.");
             return 4;
         }
-        OpenLogs(folder);
-        Log.Info("saves in " + store!.MainPath);
+        var state = options.StateFolder;
+        StateFolder.MoveFrom(folder, state);
+        OpenLogs(state);
+        Log.Info("saves in " + store!.MainPath + "; logs in " + Path.Combine(state, StateFolder.LogsName));
 
         RaylibLog.Install();
         RaylibFiles.Install();
@@ -101,7 +103,7 @@ public sealed class DesktopHost
         FontSet? fonts = null;
         try
         {
-            windowKeeper = new WindowKeeper(folder, KeepsWindow());
+            windowKeeper = new WindowKeeper(state, KeepsWindow());
             windowKeeper.Place(options.width, options.height);
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -164,7 +166,7 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>The log file and the crash file, in the data folder's "logs".</summary>
+    /// <summary>The log file and the crash file, in the state folder's "logs".</summary>
     private void OpenLogs(string folder)
     {
         var logs = Path.Combine(folder, "logs");
