@@ -150,14 +150,14 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             if (stageFill[s] != null)
             {
                 stageFill[s]!.fillAmount = figure.Started && figure.CouldPerMinute > 0 ? (float)Math.Clamp(figure.PassedPerMinute / figure.CouldPerMinute, 0, 1) : 0f;
-                stageFill[s]!.color = limit ? UiKit.Red : UiKit.Green;
+                stageFill[s]!.color = Palette.Of(limit ? Cue.Slowest : Cue.StageOk);
             }
             if (stageText[s] != null) stageText[s]!.text = StageText(figure);
             if (stageName[s] != null)
             {
                 stageName[s]!.text = Capitalised(IncomePanel.StageName(stage)) + (limit ? " (slowest)" : "");
                 stageName[s]!.bold = limit;
-                stageName[s]!.color = limit ? UiKit.Red : UiKit.Ink;
+                stageName[s]!.color = limit ? Palette.Of(Cue.Slowest) : UiKit.Ink;
             }
         }
     }

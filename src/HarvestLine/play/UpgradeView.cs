@@ -11,8 +11,6 @@ namespace HarvestLine;
 /// </summary>
 public sealed class UpgradeView
 {
-    public const string BuyColor = "#9BD158";
-    public const string LockedColor = "#BFBFBF";
     public const float FreeRevealDelay = 1f;
 
     public Node? go;
@@ -166,7 +164,7 @@ public sealed class UpgradeView
     public void RefreshBtn()
     {
         if (data != null) freeUpgrade = OffersFree(data);
-        if (imgUpgradeBtn != null) Util.SetRGB(imgUpgradeBtn, ToolMgr.Instance.HexToColor(canUpgrade && !isMax ? BuyColor : LockedColor));
+        Palette.ShowPrice(imgUpgradeBtn, canUpgrade && !isMax, data?.PaidInDiamonds == true);
         if (isMax) Util.SetText(txtCost, "Max");
         else if (GivenAway) Util.SetText(txtCost, "Free");
         else Util.SetText(txtCost, "{0}", ToolMgr.Instance.ACNum(cost, false, 3));
@@ -271,7 +269,7 @@ public sealed class UpgradeView
     public void ShowMarks(bool best, bool widensSlowest)
     {
         Util.SetActiveExpend(bestMark, best);
-        if (rim != null) rim.color = widensSlowest ? UiKit.Red : UiKit.RowEdge;
+        if (rim != null) rim.color = Palette.Of(widensSlowest ? Cue.Slowest : Cue.Rim);
     }
 
     /// <summary>Draws the level label, description, fill and stars of the record.</summary>
