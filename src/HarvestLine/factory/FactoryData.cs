@@ -47,7 +47,8 @@ public sealed class FactoryData : BaseDataInfo
     public override float GetValue(bool includeMgr) => Type switch
     {
         FactoryDataType.FactoryLv => m_lv,
-        FactoryDataType.ProductSpeed => (1 + (m_lv - 1) * 0.02f) * MilestoneMul - 1,
+        // The milestones multiply the whole speed factor, 1 + the levels' bonus.
+        FactoryDataType.ProductSpeed => (m_lv - 1) * 0.02f + (MilestoneMul - 1) * (1 + (m_lv - 1) * 0.02f),
         FactoryDataType.ForkliftCount => m_lv,
         FactoryDataType.ForkliftCapacity => m_lv + 4,
         FactoryDataType.StationCapacity => m_lv + 8,
