@@ -22,10 +22,14 @@ public sealed class DesktopHost
     private LogFile? logFile;
     private WindowKeeper? windowKeeper;
     private FramePacer? pacer;
+    private DesktopShell? shell;
     private volatile bool quitRequested;
     private bool crashed;
 
-    /// <summary>Where an unhandled error is written (the data folder's logs), once the folder is known.</summary>
+    /// <summary>The game this host runs, once started (a crash report reads its log and store).</summary>
+    public GameInstance? Game => game?.Instance;
+
+    /// <summary>Where an unhandled error is written (the state folder's logs), once the folder is known.</summary>
     public CrashFile? CrashFile { get; private set; }
 
     public DesktopHost(DesktopOptions options, Action<LogEntry> logSink)
@@ -51,7 +55,18 @@ public sealed class DesktopHost
         }
         try
         {
-            store = new FileSettingsStore(folder);
+            // The game starts first (its scene is built once the window is open), so everything the host logs
+            // from here on, the store's loading included, is the game's.
+            game = GameBoot.Start(new GameSetup
+            {
+                Store = () => store = new FileSettingsStore(folder),
+                // The folder was checked for a save above; the store checks again and leaves one alone.
+                Preset = options.showcase ? null : options.preset,
+                Seed = options.seed,
+                Prefill = VelkAdMgr.ApplyDesktopDefault,
+                LogSink = logSink,
+                Boot = false,
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -59,8 +74,10 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Choose another one with --data-dir DIR.");
             return 4;
         }
-        OpenLogs(folder);
-        Log.Info("saves in " + store.MainPath);
+        var state = options.StateFolder;
+        StateFolder.MoveFrom(folder, state);
+        OpenLogs(state);
+        Log.Info("saves in " + store!.MainPath + "; logs in " + Path.Combine(state, StateFolder.LogsName));
 
         RaylibLog.Install();
         RaylibFiles.Install();
@@ -86,7 +103,7 @@ public sealed class DesktopHost
         FontSet? fonts = null;
         try
         {
-            windowKeeper = new WindowKeeper(folder, KeepsWindow());
+            windowKeeper = new WindowKeeper(state, KeepsWindow());
             windowKeeper.Place(options.width, options.height);
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -115,25 +132,14 @@ public sealed class DesktopHost
 
             if (options.checkCamera) return CheckCamera(ui);
 
-            var opened = store;
-            game = GameBoot.Start(new GameSetup
-            {
-                Store = () => opened,
-                // The folder was checked for a save above; the store checks again and leaves one alone.
-                Preset = options.showcase ? null : options.preset,
-                Seed = options.seed,
-                ScreenWidth = Raylib.GetScreenWidth(),
-                ScreenHeight = Raylib.GetScreenHeight(),
-                Audio = audio,
-                Prefill = VelkAdMgr.ApplyDesktopDefault,
-                LogSink = e =>
-                {
-                    logSink(e);
-                    logFile?.Write(e);
-                },
-                Boot = !options.showcase,
-            });
-            SettingsMgr.Instance.shell = new DesktopShell(folder);
+            game.Instance.ScreenWidth = Raylib.GetScreenWidth();
+            game.Instance.ScreenHeight = Raylib.GetScreenHeight();
+            if (audio != null) game.Instance.Audio = audio;
+            // The monitor is known only now that the window is open; the game has not read its settings yet.
+            SettingsMgr.ApplyScreenDefault(game.Instance.Store, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+            if (!options.showcase) game.Boot();
+            shell = new DesktopShell(folder);
+            SettingsMgr.Instance.shell = shell;
             if (options.showcase) Showcase.Build();
             return Loop(scene, ui);
         }
@@ -152,12 +158,16 @@ public sealed class DesktopHost
             audio?.Dispose();
             if (audioOpened && Raylib.IsAudioDeviceReady()) NativeStderr.RouteToLog("sound", Raylib.CloseAudioDevice);
             Raylib.CloseWindow();
-            // After a crash the log stays open for the report the caller writes.
-            if (!crashed) CloseLogs();
+            // After a crash the log and the game stay open for the report the caller writes.
+            if (!crashed)
+            {
+                CloseLogs();
+                game?.Dispose();
+            }
         }
     }
 
-    /// <summary>The log file and the crash file, in the data folder's "logs".</summary>
+    /// <summary>The log file and the crash file, in the state folder's "logs".</summary>
     private void OpenLogs(string folder)
     {
         var logs = Path.Combine(folder, "logs");
@@ -223,6 +233,7 @@ public sealed class DesktopHost
             Screen.width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             RaylibInput.Feed();
+            shell?.Poll();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) FramePacer.ToggleFullScreen();
             if (frames + 1 == options.injectErrorFrame) throw new InvalidOperationException($"an error injected at frame {frames + 1} (--inject-error)");
             var t0 = Stopwatch.GetTimestamp();
