@@ -49,17 +49,17 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Run it from a desktop session, or under a virtual display (xvfb-run -a dotnet run ...).");
             return 3;
         }
+        // The log opens first, so what loading the save repairs is in it.
+        OpenLogs(folder);
         try
         {
-            store = new FileSettingsStore(folder);
+            store = new FileSettingsStore(folder, firstPlayOnly: GameBoot.FirstPlayOnly);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"Harvest Line cannot use the data folder {folder}: {e.Message}");
-            Console.Error.WriteLine("Choose another one with --data-dir DIR.");
-            return 4;
+            // Said in a window, as a save that cannot be read is.
+            throw new SaveUnreadableException($"Harvest Line cannot use the data folder {folder} ({FileSettingsStore.Reason(e)}). Choose another one with --data-dir DIR.", e);
         }
-        OpenLogs(folder);
         Log.Info("saves in " + store.MainPath);
 
         RaylibLog.Install();

@@ -30,7 +30,7 @@ public sealed class SimRunner
         var clock = new SimClock(clockDir, options.away);
         var game = GameBoot.Start(new GameSetup
         {
-            Store = clockDir == null ? null : () => new FileSettingsStore(clockDir),
+            Store = clockDir == null ? null : () => new FileSettingsStore(clockDir, firstPlayOnly: GameBoot.FirstPlayOnly),
             Preset = options.preset,
             Seed = options.seed,
             Clock = clock.Now,
