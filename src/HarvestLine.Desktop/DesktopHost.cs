@@ -22,8 +22,12 @@ public sealed class DesktopHost
     private LogFile? logFile;
     private WindowKeeper? windowKeeper;
     private FramePacer? pacer;
+    private DesktopShell? shell;
     private volatile bool quitRequested;
     private bool crashed;
+
+    /// <summary>The game this host runs, once started (a crash report reads its log and store).</summary>
+    public GameInstance? Game => game?.Instance;
 
     /// <summary>Where an unhandled error is written (the data folder's logs), once the folder is known.</summary>
     public CrashFile? CrashFile { get; private set; }
@@ -53,14 +57,29 @@ public sealed class DesktopHost
         OpenLogs(folder);
         try
         {
-            store = new FileSettingsStore(folder, firstPlayOnly: GameBoot.FirstPlayOnly);
+            // The game starts first (its scene is built once the window is open), so everything the host logs
+            // from here on, the store's loading included, is the game's.
+            game = GameBoot.Start(new GameSetup
+            {
+                Store = () => store = new FileSettingsStore(folder, firstPlayOnly: GameBoot.FirstPlayOnly),
+                // The folder was checked for a save above; the store checks again and leaves one alone.
+                Preset = options.showcase ? null : options.preset,
+                Seed = options.seed,
+                Prefill = VelkAdMgr.ApplyDesktopDefault,
+                LogSink = e =>
+                {
+                    logSink(e);
+                    logFile?.Write(e);
+                },
+                Boot = false,
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             // Said in a window, as a save that cannot be read is.
             throw new SaveUnreadableException($"Harvest Line cannot use the data folder {folder} ({FileSettingsStore.Reason(e)}). Choose another one with --data-dir DIR.", e);
         }
-        Log.Info("saves in " + store.MainPath);
+        Log.Info("saves in " + store!.MainPath);
 
         RaylibLog.Install();
         RaylibFiles.Install();
@@ -114,25 +133,14 @@ public sealed class DesktopHost
 
             if (options.checkCamera) return CheckCamera(ui);
 
-            var opened = store;
-            game = GameBoot.Start(new GameSetup
-            {
-                Store = () => opened,
-                // The folder was checked for a save above; the store checks again and leaves one alone.
-                Preset = options.showcase ? null : options.preset,
-                Seed = options.seed,
-                ScreenWidth = Raylib.GetScreenWidth(),
-                ScreenHeight = Raylib.GetScreenHeight(),
-                Audio = audio,
-                Prefill = VelkAdMgr.ApplyDesktopDefault,
-                LogSink = e =>
-                {
-                    logSink(e);
-                    logFile?.Write(e);
-                },
-                Boot = !options.showcase,
-            });
-            SettingsMgr.Instance.shell = new DesktopShell(folder);
+            game.Instance.ScreenWidth = Raylib.GetScreenWidth();
+            game.Instance.ScreenHeight = Raylib.GetScreenHeight();
+            if (audio != null) game.Instance.Audio = audio;
+            // The monitor is known only now that the window is open; the game has not read its settings yet.
+            SettingsMgr.ApplyScreenDefault(game.Instance.Store, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+            if (!options.showcase) game.Boot();
+            shell = new DesktopShell(folder);
+            SettingsMgr.Instance.shell = shell;
             if (options.showcase) Showcase.Build();
             return Loop(scene, ui);
         }
@@ -151,8 +159,12 @@ public sealed class DesktopHost
             audio?.Dispose();
             if (audioOpened && Raylib.IsAudioDeviceReady()) NativeStderr.RouteToLog("sound", Raylib.CloseAudioDevice);
             Raylib.CloseWindow();
-            // After a crash the log stays open for the report the caller writes.
-            if (!crashed) CloseLogs();
+            // After a crash the log and the game stay open for the report the caller writes.
+            if (!crashed)
+            {
+                CloseLogs();
+                game?.Dispose();
+            }
         }
     }
 
@@ -162,14 +174,12 @@ public sealed class DesktopHost
         var logs = Path.Combine(folder, "logs");
         logFile = new LogFile(logs, options.verbose, header: GameVersion.LogHeader());
         logFile.Start();
-        Log.Sink += logFile.Write;
         CrashFile = new CrashFile(logs, GameVersion.Text);
     }
 
     private void CloseLogs()
     {
         if (logFile == null) return;
-        Log.Sink -= logFile.Write;
         logFile.Dispose();
         logFile = null;
     }
@@ -222,6 +232,7 @@ public sealed class DesktopHost
             Screen.width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             RaylibInput.Feed();
+            shell?.Poll();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) FramePacer.ToggleFullScreen();
             if (frames + 1 == options.injectErrorFrame) throw new InvalidOperationException($"an error injected at frame {frames + 1} (--inject-error)");
             var t0 = Stopwatch.GetTimestamp();

@@ -51,6 +51,7 @@ public static class Program
                     return 2;
                 }
             }
+            if (options.importFile != null && Import(options) is var importRefused && importRefused != 0) return importRefused;
             return Run(options);
         }
         finally
@@ -59,13 +60,70 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// --import: the file's save text in place of the data folder's save (a snapshot of that one first), or, with
+    /// no data folder, as the in-memory save the run starts from. A text that is refused changes nothing.
+    /// </summary>
+    private static int Import(SimOptions options)
+    {
+        string text;
+        try
+        {
+            if (new FileInfo(options.importFile!).Length > FileSettingsStore.MaxFileBytes) throw new IOException("the file is larger than any save text");
+            text = File.ReadAllText(options.importFile!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{Name}: --import {options.importFile}: {FileSettingsStore.Reason(e)}");
+            return HostOptions.ExitUnusableSave;
+        }
+        var read = SaveText.Decode(text, GameVersion.Semantic);
+        if (!read.Ok)
+        {
+            Console.Error.WriteLine($"{Name}: --import {options.importFile}: {read.error}");
+            return HostOptions.ExitUnusableSave;
+        }
+        if (options.dataDir == null)
+        {
+            options.imported = read.values;
+            return 0;
+        }
+        // The store is opened only to put the import in place; the run then loads it as it loads any save.
+        if (!new FileSettingsStore(Path.GetFullPath(options.dataDir)).Import(read.values!))
+        {
+            Console.Error.WriteLine($"{Name}: --import {options.importFile}: the save in {options.dataDir} could not be replaced; it is unchanged");
+            return HostOptions.ExitUnusableSave;
+        }
+        Console.Error.WriteLine($"{Name}: imported {options.importFile} ({read.values!.Count} values, from Harvest Line {read.version}) into {options.dataDir}");
+        return 0;
+    }
+
+    /// <summary>--export: the save as the run left it, as a save text.</summary>
+    private static int Export(string file)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var values = (Settings.Store as MemorySettingsStore)?.Snapshot() ?? new Dictionary<string, StoredValue>();
+            AtomicFile.Write(file + ".tmp", file, SaveText.FileBytes(SaveText.Encode(values, GameVersion.Semantic)), null);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{Name}: could not write the export to {file}: {e.Message}");
+            return 1;
+        }
+    }
+
     private static int Run(SimOptions options)
     {
-        CrashReport.InstallHandler(Name, () => Settings.Store);
+        var runners = new Runners();
+        CrashReport.InstallHandler(Name, runners.LastGame);
         SimReport report;
         try
         {
-            report = options.seedsFrom == null ? Play(options, "") : PlaySeeds(options);
+            report = options.seedsFrom == null ? Play(options, "", runners) : PlaySeeds(options, runners);
         }
         catch (SaveUnreadableException e)
         {
@@ -74,12 +132,12 @@ public static class Program
         }
         catch (Exception e)
         {
-            return CrashReport.Handle(Name, e, Settings.Store, Console.Error);
+            return CrashReport.Handle(Name, e, runners.LastGame(), Console.Error);
         }
         var json = report.ToJson();
-        var code = 0;
+        var code = options.exportFile != null ? Export(options.exportFile) : 0;
         // A write that failed at the end, or writes held for the whole run (a required table is broken).
-        if (Settings.Store.SaveProblem is { } why)
+        if (runners.SaveProblem() is { } why)
         {
             Console.Error.WriteLine($"{Name}: progress was not saved: {why}");
             code = HostOptions.ExitUnusableSave;
@@ -105,7 +163,7 @@ public static class Program
     }
 
     /// <summary>One game, on the calling thread, with every probe; its log goes to standard error.</summary>
-    private static SimReport Play(SimOptions options, string label)
+    private static SimReport Play(SimOptions options, string label, Runners runners)
     {
         void Print(LogEntry e)
         {
@@ -113,6 +171,7 @@ public static class Program
             Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()}{label} frame {e.Frame}] {e.Message}");
         }
         var runner = new SimRunner(options, Print);
+        runners.Add(runner);
         runner.AddAgent(new ChainProbe());
         runner.AddAgent(new PlayProbe());
         runner.AddAgent(new MetaProbe());
@@ -124,15 +183,36 @@ public static class Program
     }
 
     /// <summary>One game per seed, up to <c>--jobs</c> at once, each on its own thread and save; the runs and their summary.</summary>
-    private static SimReport PlaySeeds(SimOptions options)
+    private static SimReport PlaySeeds(SimOptions options, Runners runners)
     {
         var seeds = options.Seeds;
         var runs = new SimReport[seeds.Count];
         Parallel.For(0, seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = options.jobs }, i =>
         {
             var seed = seeds[i];
-            runs[i] = Play(options.ForSeed(seed), " seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            runs[i] = Play(options.ForSeed(seed), " seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture), runners);
         });
         return SimSummary.Of(runs);
+    }
+
+    /// <summary>The runs of this process, from any thread: the last game started, and the first save problem.</summary>
+    private sealed class Runners
+    {
+        private readonly List<SimRunner> all = new();
+
+        public void Add(SimRunner runner)
+        {
+            lock (all) all.Add(runner);
+        }
+
+        public GameInstance? LastGame()
+        {
+            lock (all) return all.LastOrDefault(r => r.Game != null)?.Game;
+        }
+
+        public string? SaveProblem()
+        {
+            lock (all) return all.Select(r => r.SaveProblem).FirstOrDefault(p => p != null);
+        }
     }
 }

@@ -268,6 +268,9 @@ public sealed partial class AutoPlayer
     {
         if (WantsReplant() && TapNode(root.Find("Root/BG/BtnReplant"), "replant")) return true;
         var current = WorldMgr.Instance.CurWorldID;
+        // The question asked before a world is bought: yes.
+        if (root.Find("Root/BG/Confirm") is { activeSelf: true } && Eyes.TapPoint(root.Find("Root/BG/Confirm/BtnYes")!) is { } yes)
+            return Tap(yes, "confirm the unlock");
         var rows = root.Find("Root/BG/ItemBg/Scroll/Content/World_BG");
         if (rows == null) return false;
         (Vector2 p, int world)? go = null;

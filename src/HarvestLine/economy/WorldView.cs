@@ -77,9 +77,8 @@ public sealed class WorldView
         if (worldInfo == null) return;
         if (worldInfo.CanUnlock())
         {
-            UiKit.PlaySound("cost");
-            worldInfo.Unlock();
-            RefreshBtn();
+            UiKit.PlaySound("click");
+            WorldWindow.Instance?.Ask(worldInfo);
         }
         else
         {

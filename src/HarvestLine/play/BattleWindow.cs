@@ -82,13 +82,26 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
             if (bind)
             {
                 b.onClick.AddListener(click);
-                b.node.SetActive(CameraCtrl.PlaceNode(PlayAssets.PlaceButtons[i].place) != null);
             }
             else
             {
                 b.onClick.RemoveListener(click);
             }
         }
+    }
+
+    private float placesCheck;
+
+    /// <summary>
+    /// Shows the button of each place the world has. Checked while the window is open, not only when it opens:
+    /// after a trip the new world's farm can come into the scene after the window.
+    /// </summary>
+    private void ShowPlaces()
+    {
+        if ((placesCheck -= Time.unscaledDeltaTime) > 0f) return;
+        placesCheck = 0.5f;
+        for (var i = 0; i < placeButtons.Count; i++)
+            placeButtons[i].button.node.SetActive(CameraCtrl.PlaceNode(PlayAssets.PlaceButtons[i].place) != null);
     }
 
     private static void OnPlaceClick(CameraCtrl.Place place)
@@ -100,6 +113,7 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
     public override void InitMsg()
     {
         BindPlaces(true);
+        placesCheck = 0f;
         topPanel?.InitMsg();
         incomePanel?.InitMsg();
         adUPpanel?.InitMsg();
@@ -176,6 +190,7 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 
     public override void Update()
     {
+        ShowPlaces();
         if (WindowMgr.Instance.openList.Count > 1) return;
         if (Input.pointerDown)
         {

@@ -4,7 +4,7 @@ using HarvestLine.Engine;
 namespace HarvestLine.Tests.Harness;
 
 /// <summary>
-/// Boots the whole game the way the hosts do (the same <see cref="GameBoot.Boot"/>), with an in-memory
+/// Boots the whole game the way the hosts do (the same <see cref="GameBoot.Start"/>), with an in-memory
 /// store, a fixed random seed, a settable UTC clock and the shipped tables (or a fixture folder), then
 /// drives it frame by frame. Clicks go through hit-testing, so a hidden, covered or disabled button fails
 /// the test as it would fail the player.
@@ -43,9 +43,9 @@ public sealed class GameHarness : IDisposable
     private readonly int screenWidth;
     private readonly int screenHeight;
     private readonly string textRoot;
-    private readonly GameInstance.Scope scope;
     private readonly int seed;
     private int restarts;
+    private bool disposed;
 
     /// <summary>Where the pointer rests between clicks.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -77,8 +77,6 @@ public sealed class GameHarness : IDisposable
         this.seed = seed;
         MemorySettingsStore? made = null;
         Session = GameBoot.Start(Setup(seed, () => made = store?.Invoke() ?? new MemorySettingsStore(), boot: false));
-        // Entered again so that disposing the harness gives the test back the game it had before.
-        scope = Session.Instance.Enter();
         Store = made!;
         prefill?.Invoke(Store);
         if (texts != null)
@@ -101,12 +99,18 @@ public sealed class GameHarness : IDisposable
         Boot = boot,
     };
 
-    /// <summary>Makes a fresh, empty game current in the calling test (for tests that do not boot one).</summary>
-    public static void ResetEngine()
+    /// <summary>
+    /// Makes a fresh game with nothing built current in the calling test (for tests that do not boot one): what
+    /// a game holds is declared as at start, and it stays current until the test ends (in the test's flow only,
+    /// so its thread keeps no game).
+    /// </summary>
+    public static GameInstance ResetEngine()
     {
         var g = new GameInstance();
-        g.Enter();
+        GameContents.Declare(g);
+        g.EnterFlow();
         Assets.TextRoot = ShippedTextRoot;
+        return g;
     }
 
     /// <summary>Overrides one text asset; null makes it missing even when the file exists.</summary>
@@ -128,6 +132,7 @@ public sealed class GameHarness : IDisposable
         var keepHidden = hidden.ToArray();
         // The same store object: what the last game wrote is the save the new one reads. The random source
         // is seeded anew, differently from the first run's but as repeatable.
+        Session.Dispose();
         Session = GameBoot.Start(Setup(seed + ++restarts, () => Store = store?.Invoke() ?? Store, boot: false));
         foreach (var (path, content) in keepTexts) Assets.SetText(path, content);
         foreach (var path in keepHidden) Assets.HideText(path);
@@ -306,9 +311,12 @@ public sealed class GameHarness : IDisposable
 
     public static string LastErrors(int count = 5) => string.Join(" | ", Log.Errors.TakeLast(count).Select(e => e.Message));
 
+    /// <summary>Ends the game: its thread runs no game from now on (or the one it ran before the harness). Once is enough.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         Input.FeedPointer(Vector2.Zero, false);
-        scope.Dispose();
+        Session.Dispose();
     }
 }

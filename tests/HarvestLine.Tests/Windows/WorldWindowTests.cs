@@ -42,9 +42,19 @@ public class WorldWindowTests
     [Fact]
     public void Unlocking_travelling_and_coming_back_keeps_each_worlds_own_levels_and_cash()
     {
+        GameHarness.ResetEngine();
+        BaseRefDataMgrCore.LoadGeneric(RefWorld.cacheMap);
         using var h = WindowGame.Start(cash: RefWorld.GetRef(2)!.UnlockCost + 50000);
         var w = WindowGame.Open<WorldWindow>(h);
         h.Click(w.viewList[1].btnUnlock!.node);
+        // Asked once, with the price and what stays behind; nothing is paid before the answer.
+        Assert.Equal(RefWorld.GetRef(2)!.UnlockCost + 50000, CurrencyMgr.Instance.GetCoin());
+        Assert.Equal("Open Sunny Hills for 80K?\nYour cash and levels here stay here.", w.confirmText!.text);
+        h.Click(w.btnNo!.node);
+        Assert.False(WorldMgr.Instance.GetWorldInfo(2)!.IsUnlock);
+        Assert.False(w.confirm!.activeSelf);
+        h.Click(w.viewList[1].btnUnlock!.node);
+        h.Click(w.btnYes!.node);
         Assert.True(WorldMgr.Instance.GetWorldInfo(2)!.IsUnlock);
         Assert.Equal(50000, CurrencyMgr.Instance.GetCoin());
         Assert.True(w.viewList[1].btnGo!.node.activeSelf);
