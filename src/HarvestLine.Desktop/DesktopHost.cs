@@ -29,7 +29,7 @@ public sealed class DesktopHost
     /// <summary>The game this host runs, once started (a crash report reads its log and store).</summary>
     public GameInstance? Game => game?.Instance;
 
-    /// <summary>Where an unhandled error is written (the data folder's logs), once the folder is known.</summary>
+    /// <summary>Where an unhandled error is written (the state folder's logs), once the folder is known.</summary>
     public CrashFile? CrashFile { get; private set; }
 
     public DesktopHost(DesktopOptions options, Action<LogEntry> logSink)
@@ -53,15 +53,22 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Run it from a desktop session, or under a virtual display (xvfb-run -a dotnet run ...).");
             return 3;
         }
-        // The log opens first, so what loading the save repairs is in it.
-        OpenLogs(folder);
+        var state = options.StateFolder;
+        OpenLogs(state);
         try
         {
             // The game starts first (its scene is built once the window is open), so everything the host logs
             // from here on, the store's loading included, is the game's.
             game = GameBoot.Start(new GameSetup
             {
-                Store = () => store = new FileSettingsStore(folder, firstPlayOnly: GameBoot.FirstPlayOnly),
+                Store = () =>
+                {
+                    // Inside the game, so what it logs has a game; the log opens before the save loads, so what
+                    // loading repairs is in it.
+                    StateFolder.MoveFrom(folder, state);
+                    logFile!.Start();
+                    return store = new FileSettingsStore(folder, firstPlayOnly: GameBoot.FirstPlayOnly);
+                },
                 // The folder was checked for a save above; the store checks again and leaves one alone.
                 Preset = options.showcase ? null : options.preset,
                 Seed = options.seed,
@@ -79,7 +86,7 @@ public sealed class DesktopHost
             // Said in a window, as a save that cannot be read is.
             throw new SaveUnreadableException($"Harvest Line cannot use the data folder {folder} ({FileSettingsStore.Reason(e)}). Choose another one with --data-dir DIR.", e);
         }
-        Log.Info("saves in " + store!.MainPath);
+        Log.Info("saves in " + store!.MainPath + "; logs in " + Path.Combine(state, StateFolder.LogsName));
 
         RaylibLog.Install();
         RaylibFiles.Install();
@@ -105,7 +112,7 @@ public sealed class DesktopHost
         FontSet? fonts = null;
         try
         {
-            windowKeeper = new WindowKeeper(folder, KeepsWindow());
+            windowKeeper = new WindowKeeper(state, KeepsWindow());
             windowKeeper.Place(options.width, options.height);
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -168,12 +175,11 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>The log file and the crash file, in the data folder's "logs".</summary>
+    /// <summary>The log file (opened on its first line) and the crash file, in the state folder's "logs".</summary>
     private void OpenLogs(string folder)
     {
         var logs = Path.Combine(folder, "logs");
         logFile = new LogFile(logs, options.verbose, header: GameVersion.LogHeader());
-        logFile.Start();
         CrashFile = new CrashFile(logs, GameVersion.Text);
     }
 
