@@ -88,8 +88,11 @@ public static class Program
             options.imported = read.values;
             return 0;
         }
-        // The store is opened only to put the import in place; the run then loads it as it loads any save.
-        if (!new FileSettingsStore(Path.GetFullPath(options.dataDir)).Import(read.values!))
+        // The store is opened only to put the import in place (in a game of its own, which logs nowhere); the run
+        // then loads it as it loads any save.
+        using var opening = new GameInstance().Enter();
+        var store = new FileSettingsStore(Path.GetFullPath(options.dataDir));
+        if (!store.Import(read.values!))
         {
             Console.Error.WriteLine($"{Name}: --import {options.importFile}: the save in {options.dataDir} could not be replaced; it is unchanged");
             return HostOptions.ExitUnusableSave;
@@ -99,13 +102,13 @@ public static class Program
     }
 
     /// <summary>--export: the save as the run left it, as a save text.</summary>
-    private static int Export(string file)
+    private static int Export(string file, ISettingsStore? store)
     {
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(file));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var values = (Settings.Store as MemorySettingsStore)?.Snapshot() ?? new Dictionary<string, StoredValue>();
+            var values = (store as MemorySettingsStore)?.Snapshot() ?? new Dictionary<string, StoredValue>();
             AtomicFile.Write(file + ".tmp", file, SaveText.FileBytes(SaveText.Encode(values, GameVersion.Semantic)), null);
             return 0;
         }
@@ -135,7 +138,7 @@ public static class Program
             return CrashReport.Handle(Name, e, runners.LastGame(), Console.Error);
         }
         var json = report.ToJson();
-        var code = options.exportFile != null ? Export(options.exportFile) : 0;
+        var code = options.exportFile != null ? Export(options.exportFile, runners.LastGame()?.Store) : 0;
         // A write that failed at the end, or writes held for the whole run (a required table is broken).
         if (runners.SaveProblem() is { } why)
         {
