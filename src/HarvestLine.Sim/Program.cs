@@ -64,7 +64,9 @@ public static class Program
         SimReport report;
         try
         {
-            report = options.seedsFrom == null ? Play(options, "") : PlaySeeds(options);
+            report = options.compare ? PairedRun.Compare(options, Play)
+                : options.seedsFrom == null ? Play(options, "", options.buyRecord == null ? null : new BuyAgent(options, true))
+                : PlaySeeds(options);
         }
         catch (SaveUnreadableException e)
         {
@@ -104,7 +106,7 @@ public static class Program
     }
 
     /// <summary>One game, on the calling thread, with every probe; its log goes to standard error.</summary>
-    private static SimReport Play(SimOptions options, string label)
+    private static SimReport Play(SimOptions options, string label, ISimAgent? extra)
     {
         void Print(LogEntry e)
         {
@@ -119,6 +121,7 @@ public static class Program
         if (options.autoplay) runner.AddAgent(new AutoPlayer(options.fps, options.traceAutoplay, options.player));
         if (options.progress) runner.AddAgent(new ProgressProbe(options.fps));
         runner.AddAgent(new SoakProbe(options.fps));
+        if (extra != null) runner.AddAgent(extra);
         return runner.Run();
     }
 
@@ -130,7 +133,7 @@ public static class Program
         Parallel.For(0, seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = options.jobs }, i =>
         {
             var seed = seeds[i];
-            runs[i] = Play(options.ForSeed(seed), " seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            runs[i] = Play(options.ForSeed(seed), " seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture), null);
         });
         return SimSummary.Of(runs);
     }
