@@ -22,10 +22,14 @@ public sealed class DesktopHost
     private LogFile? logFile;
     private WindowKeeper? windowKeeper;
     private FramePacer? pacer;
+    private DesktopShell? shell;
     private volatile bool quitRequested;
     private bool crashed;
 
-    /// <summary>Where an unhandled error is written (the data folder's logs), once the folder is known.</summary>
+    /// <summary>The game this host runs, once started (a crash report reads its log and store).</summary>
+    public GameInstance? Game => game?.Instance;
+
+    /// <summary>Where an unhandled error is written (the state folder's logs), once the folder is known.</summary>
     public CrashFile? CrashFile { get; private set; }
 
     public DesktopHost(DesktopOptions options, Action<LogEntry> logSink)
@@ -49,18 +53,40 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Run it from a desktop session, or under a virtual display (xvfb-run -a dotnet run ...).");
             return 3;
         }
+        var state = options.StateFolder;
+        OpenLogs(state);
         try
         {
-            store = new FileSettingsStore(folder);
+            // The game starts first (its scene is built once the window is open), so everything the host logs
+            // from here on, the store's loading included, is the game's.
+            game = GameBoot.Start(new GameSetup
+            {
+                Store = () =>
+                {
+                    // Inside the game, so what it logs has a game; the log opens before the save loads, so what
+                    // loading repairs is in it.
+                    StateFolder.MoveFrom(folder, state);
+                    logFile!.Start();
+                    return store = new FileSettingsStore(folder, firstPlayOnly: GameBoot.FirstPlayOnly);
+                },
+                // The folder was checked for a save above; the store checks again and leaves one alone.
+                Preset = options.showcase ? null : options.preset,
+                Seed = options.seed,
+                Prefill = VelkAdMgr.ApplyDesktopDefault,
+                LogSink = e =>
+                {
+                    logSink(e);
+                    logFile?.Write(e);
+                },
+                Boot = false,
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"Harvest Line cannot use the data folder {folder}: {e.Message}");
-            Console.Error.WriteLine("Choose another one with --data-dir DIR.");
-            return 4;
+            // Said in a window, as a save that cannot be read is.
+            throw new SaveUnreadableException($"Harvest Line cannot use the data folder {folder} ({FileSettingsStore.Reason(e)}). Choose another one with --data-dir DIR.", e);
         }
-        OpenLogs(folder);
-        Log.Info("saves in " + store.MainPath);
+        Log.Info("saves in " + store!.MainPath + "; logs in " + Path.Combine(state, StateFolder.LogsName));
 
         RaylibLog.Install();
         RaylibFiles.Install();
@@ -86,7 +112,7 @@ public sealed class DesktopHost
         FontSet? fonts = null;
         try
         {
-            windowKeeper = new WindowKeeper(folder, KeepsWindow());
+            windowKeeper = new WindowKeeper(state, KeepsWindow());
             windowKeeper.Place(options.width, options.height);
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -105,34 +131,24 @@ public sealed class DesktopHost
                 Log.Warning("no sound device; playing without sound");
             }
 
+            if ((options.benchmarkFrames > 0 || options.verbose) && !GlDrawCount.Install()) Log.Warning("GL draw calls cannot be counted with this raylib");
             fonts = new FontSet { pixelScale = FramePacer.PixelScale() };
             Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} points, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels");
             Log.Info("font: " + fonts.Description);
             var painter = new Painter(fonts);
-            var ui = new UiRenderer(painter, new TextRenderer(fonts));
+            using var ui = new UiRenderer(painter, new TextRenderer(fonts));
             scene = new SceneRenderer();
 
             if (options.checkCamera) return CheckCamera(ui);
 
-            var opened = store;
-            game = GameBoot.Start(new GameSetup
-            {
-                Store = () => opened,
-                // The folder was checked for a save above; the store checks again and leaves one alone.
-                Preset = options.showcase ? null : options.preset,
-                Seed = options.seed,
-                ScreenWidth = Raylib.GetScreenWidth(),
-                ScreenHeight = Raylib.GetScreenHeight(),
-                Audio = audio,
-                Prefill = VelkAdMgr.ApplyDesktopDefault,
-                LogSink = e =>
-                {
-                    logSink(e);
-                    logFile?.Write(e);
-                },
-                Boot = !options.showcase,
-            });
-            SettingsMgr.Instance.shell = new DesktopShell(folder);
+            game.Instance.ScreenWidth = Raylib.GetScreenWidth();
+            game.Instance.ScreenHeight = Raylib.GetScreenHeight();
+            if (audio != null) game.Instance.Audio = audio;
+            // The monitor is known only now that the window is open; the game has not read its settings yet.
+            SettingsMgr.ApplyScreenDefault(game.Instance.Store, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+            if (!options.showcase) game.Boot();
+            shell = new DesktopShell(folder);
+            SettingsMgr.Instance.shell = shell;
             if (options.showcase) Showcase.Build();
             return Loop(scene, ui);
         }
@@ -151,25 +167,26 @@ public sealed class DesktopHost
             audio?.Dispose();
             if (audioOpened && Raylib.IsAudioDeviceReady()) NativeStderr.RouteToLog("sound", Raylib.CloseAudioDevice);
             Raylib.CloseWindow();
-            // After a crash the log stays open for the report the caller writes.
-            if (!crashed) CloseLogs();
+            // After a crash the log and the game stay open for the report the caller writes.
+            if (!crashed)
+            {
+                CloseLogs();
+                game?.Dispose();
+            }
         }
     }
 
-    /// <summary>The log file and the crash file, in the data folder's "logs".</summary>
+    /// <summary>The log file (opened on its first line) and the crash file, in the state folder's "logs".</summary>
     private void OpenLogs(string folder)
     {
         var logs = Path.Combine(folder, "logs");
         logFile = new LogFile(logs, options.verbose, header: GameVersion.LogHeader());
-        logFile.Start();
-        Log.Sink += logFile.Write;
         CrashFile = new CrashFile(logs, GameVersion.Text);
     }
 
     private void CloseLogs()
     {
         if (logFile == null) return;
-        Log.Sink -= logFile.Write;
         logFile.Dispose();
         logFile = null;
     }
@@ -222,6 +239,7 @@ public sealed class DesktopHost
             Screen.width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             RaylibInput.Feed();
+            shell?.Poll();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) FramePacer.ToggleFullScreen();
             if (frames + 1 == options.injectErrorFrame) throw new InvalidOperationException($"an error injected at frame {frames + 1} (--inject-error)");
             var t0 = Stopwatch.GetTimestamp();
@@ -229,17 +247,21 @@ public sealed class DesktopHost
             var t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
+            // What changed on the interface goes into its kept picture first, so the GL has it done before
+            // the picture is laid over the scene.
+            ui.Prepare();
+            var t1b = Stopwatch.GetTimestamp();
             scene.Draw();
             var t2 = Stopwatch.GetTimestamp();
-            ui.Draw();
+            ui.Composite();
             var t3 = Stopwatch.GetTimestamp();
             frames++;
             if (Raylib.IsKeyPressed(PlayerScreenshot.Key)) TakePlayerScreenshot();
             var capture = options.screenshot != null && frames >= options.frames;
             var captured = capture && Capture(options.screenshot!);
             Raylib.EndDrawing();
-            var parts = new FrameParts(t1 - t0, scene.LastScanTicks, scene.LastPlaceTicks, t2 - t1 - scene.LastScanTicks - scene.LastPlaceTicks,
-                t3 - t2, Stopwatch.GetTimestamp() - t3);
+            var parts = new FrameParts(t1 - t0, scene.LastScanTicks, scene.LastPlaceTicks, t2 - t1b - scene.LastScanTicks - scene.LastPlaceTicks,
+                t1b - t1 + t3 - t2, Stopwatch.GetTimestamp() - t3);
             if (options.verbose) stats.Frame(scene, ui, parts);
             if (capture) return captured ? 0 : 5;
             if (bench != null && bench.Frame(parts, scene.LastTriangles)) return 0;

@@ -27,30 +27,20 @@ public static class Program
             if (e.Level == LogLevel.Info && !options.verbose) return;
             Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()}] {e.Message}");
         }
-        // What the host logs before the game starts (the data folder, the window), then the game's own log.
-        Log.Sink += Print;
         var unattended = options.screenshot != null || options.benchmarkFrames > 0 || options.checkCamera;
         var folder = options.DataFolder;
-        DataFolderLock? folderLock;
-        try
-        {
-            folderLock = DataFolderLock.TryAcquire(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            MessageWindow.Show("Harvest Line", $"Harvest Line cannot use the data folder {folder}: {FileSettingsStore.Reason(e)}. Choose another one with --data-dir DIR.", unattended);
-            return HostOptions.ExitUnusableSave;
-        }
+        var folderLock = HostOptions.LockFolder(folder, out var refused, out var refusedCode);
         if (folderLock == null)
         {
-            MessageWindow.Show("Harvest Line", HostOptions.AlreadyRunningMessage(folder), unattended);
-            return HostOptions.ExitAlreadyRunning;
+            MessageWindow.Show("Harvest Line", refused, unattended);
+            return refusedCode;
         }
+        if (refused != "") Console.Error.WriteLine("Harvest Line: " + refused);
         using (folderLock)
         {
             var host = new DesktopHost(options, Print);
             // Errors from other threads end the process too; they get the same report and save.
-            CrashReport.InstallHandler("Harvest Line", () => Settings.Store, () => host.CrashFile);
+            CrashReport.InstallHandler("Harvest Line", () => host.Game, () => host.CrashFile);
             try
             {
                 return host.Run();
@@ -62,7 +52,7 @@ public static class Program
             }
             catch (Exception e)
             {
-                var code = CrashReport.Handle("Harvest Line", e, Settings.Store, Console.Error, host.CrashFile);
+                var code = CrashReport.Handle("Harvest Line", e, host.Game, Console.Error, host.CrashFile);
                 CrashWindow.Show(host.CrashFile, unattended, options.screenshot);
                 return code;
             }

@@ -22,21 +22,32 @@ public sealed class SimRunner
 
     public void AddAgent(ISimAgent agent) => agents.Add(agent);
 
+    /// <summary>The game this run plays, once it has started (a crash report reads its log and store).</summary>
+    public GameInstance? Game { get; private set; }
+
+    /// <summary>Why the game's progress was not saved, as the run ended; null when it was.</summary>
+    public string? SaveProblem { get; private set; }
+
     public SimReport Run()
     {
         var wall = Stopwatch.StartNew();
         var clockDir = options.dataDir == null ? null : Path.GetFullPath(options.dataDir);
         var dt = 1f / options.fps;
         var clock = new SimClock(clockDir, options.away);
-        var game = GameBoot.Start(new GameSetup
+        using var game = GameBoot.Start(new GameSetup
         {
-            Store = clockDir == null ? null : () => new FileSettingsStore(clockDir),
+            Store = clockDir == null ? null : () => new FileSettingsStore(clockDir, firstPlayOnly: GameBoot.FirstPlayOnly),
             Preset = options.preset,
+            Prefill = options.imported == null ? null : s =>
+            {
+                foreach (var (key, value) in options.imported) value.Put(s, key);
+            },
             Seed = options.seed,
             Clock = clock.Now,
             LogSink = logSink,
             MaxFrameTime = Math.Max(GameSession.DefaultMaxFrameTime, dt),
         });
+        Game = game.Instance;
         var frames = (int)Math.Max(1, Math.Round(options.seconds * options.fps));
         // The first seconds load tables and build the scene; they say nothing about the steady cost.
         var warmup = Math.Min(frames / 10, 5 * options.fps);
@@ -54,10 +65,11 @@ public sealed class SimRunner
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
             game.Frame(dt);
-            // The clock's stamp follows the play, so a run that is killed still starts the next one after it.
-            if (clockDir != null && (f + 1) % options.fps == 0) clock.SaveEnd(clockDir);
             var t1 = Stopwatch.GetTimestamp();
             var used = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            // The clock's stamp follows the play, so a run that is killed still starts the next one after it.
+            // It is the Sim's own file, not the game's: it is written outside the measured frame.
+            if (clockDir != null && (f + 1) % options.fps == 0) clock.SaveEnd(clockDir);
             if (f >= warmup)
             {
                 tickMs[f - warmup] = (t1 - t0) * ticksToMs;
@@ -75,6 +87,7 @@ public sealed class SimRunner
 
         // Leaving the Sim is the player quitting the game.
         game.Quit();
+        SaveProblem = game.Store.SaveProblem;
         if (clockDir != null) clock.SaveEnd(clockDir);
         wall.Stop();
 

@@ -15,6 +15,9 @@ public abstract class Component
     private bool enabledFlag = true;
 
     public Node node { get; internal set; } = null!;
+
+    /// <summary>The game of this component's node.</summary>
+    public GameInstance game => node.game;
     public bool destroyed { get; private set; }
     internal bool started;
     internal long order;

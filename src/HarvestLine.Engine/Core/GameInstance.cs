@@ -30,7 +30,9 @@ public sealed class GameInstance
     internal Random random = new();
     internal SystemLanguage? language;
     internal int crashesHandled;
+    internal readonly HashSet<string> missingNodesLogged = new();
     private object?[] slots = new object?[64];
+    private bool[] declared = new bool[64];
 
     /// <summary>The store the game reads and writes.</summary>
     public ISettingsStore Store { get; set; } = new MemorySettingsStore();
@@ -47,19 +49,19 @@ public sealed class GameInstance
     public bool NeverSleep { get; set; }
     public int VSyncCount { get; set; } = 1;
 
-    /// <summary>The instance current on this thread (or in this logical flow); a flow with none gets a fresh one.</summary>
-    public static GameInstance Current => threadCurrent ?? flowCurrent.Value ?? EnterNew();
+    /// <summary>The instance current on this thread (or in this logical flow); none is an error.</summary>
+    public static GameInstance Current => threadCurrent ?? flowCurrent.Value ?? throw NoGame(null);
 
-    private static GameInstance EnterNew()
-    {
-        var g = new GameInstance();
-        flowCurrent.Value = g;
-        return g;
-    }
+    /// <summary>The current instance, for a façade of <paramref name="asked"/>: with none, the error names it.</summary>
+    public static GameInstance For(Type asked) => threadCurrent ?? flowCurrent.Value ?? throw NoGame(asked);
+
+    private static InvalidOperationException NoGame(Type? asked) => new(
+        (asked == null ? "the game" : asked.Name) + " was asked for on a thread that runs no game: "
+        + "start one (GameBoot.Start) or enter its instance first");
 
     /// <summary>
     /// Makes this instance current on the calling thread and flow until the returned scope is disposed (the
-    /// previous one is restored then). A host that runs one game for its whole life may simply never dispose it.
+    /// previous one is restored then).
     /// </summary>
     public Scope Enter()
     {
@@ -67,6 +69,17 @@ public sealed class GameInstance
         threadCurrent = this;
         flowCurrent.Value = this;
         return scope;
+    }
+
+    /// <summary>
+    /// Makes this instance current in the calling logical flow only, not on its thread: it ends with the flow (a
+    /// test that is not a host and keeps its game to its end). The thread's fast path is cleared, so the flow's
+    /// game is the one found.
+    /// </summary>
+    public void EnterFlow()
+    {
+        threadCurrent = null;
+        flowCurrent.Value = this;
     }
 
     /// <summary>Makes this instance current on the calling thread only (a frame: nothing to allocate) until the scope ends.</summary>
@@ -77,11 +90,28 @@ public sealed class GameInstance
         return scope;
     }
 
-    /// <summary>The game's one object of type <typeparamref name="T"/> (a manager, a table cache), created on first use.</summary>
+    /// <summary>Declares that this game holds one object of type <typeparamref name="T"/> (made on first use).</summary>
+    public void Declare<T>() where T : class, new()
+    {
+        var index = TypeSlot<T>.Index;
+        SlotRef(index);
+        declared[index] = true;
+    }
+
+    /// <summary>
+    /// The game's one object of type <typeparamref name="T"/> (a manager, a table cache), created on first use;
+    /// a type the game has not declared is an error. An object that is <see cref="IGameOwned"/> is told its game.
+    /// </summary>
     public T Get<T>() where T : class, new()
     {
-        ref var slot = ref SlotRef(TypeSlot<T>.Index);
-        return (T)(slot ??= new T());
+        var index = TypeSlot<T>.Index;
+        ref var slot = ref SlotRef(index);
+        if (slot != null) return (T)slot;
+        if (!declared[index]) throw new InvalidOperationException(typeof(T).Name + " is not declared by this game (see its declared list at start-up)");
+        var made = new T();
+        if (made is IGameOwned owned) owned.Attach(this);
+        slot = made;
+        return made;
     }
 
     /// <summary>Whether <see cref="Get{T}"/> has created the object yet.</summary>
@@ -92,7 +122,12 @@ public sealed class GameInstance
 
     private ref object? SlotRef(int index)
     {
-        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+        if (index >= slots.Length)
+        {
+            var size = Math.Max(index + 1, slots.Length * 2);
+            Array.Resize(ref slots, size);
+            Array.Resize(ref declared, size);
+        }
         return ref slots[index];
     }
 

@@ -31,7 +31,7 @@ public static class Input
         internal bool pointerUp;
     }
 
-    private static State S => GameInstance.Current.input;
+    private static State S => GameInstance.For(typeof(Input)).input;
 
     public static Vector2 mousePosition => S.mousePosition;
     public static float mouseScrollDelta => S.mouseScrollDelta;

@@ -26,11 +26,15 @@ public sealed class Node
 
     public Node(string name = "Node", Node? parent = null)
     {
+        game = GameInstance.For(typeof(Node));
         this.name = name;
         Scene.RegisterNode(this);
         if (parent != null) SetParent(parent, false);
         else Scene.AddRoot(this);
     }
+
+    /// <summary>The game this node was made in.</summary>
+    public readonly GameInstance game;
 
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";
@@ -175,7 +179,7 @@ public sealed class Node
     public Node? Need(string path)
     {
         var node = Find(path);
-        if (node == null) MissingNodes.Report("missing node " + path + " under " + name);
+        if (node == null) ReportMissing("missing node " + path + " under " + name);
         return node;
     }
 
@@ -185,19 +189,14 @@ public sealed class Node
         var node = Need(path);
         if (node == null) return null;
         var control = node.GetComponent<T>();
-        if (control == null) MissingNodes.Report("node " + path + " under " + name + " has no " + typeof(T).Name);
+        if (control == null) ReportMissing("node " + path + " under " + name + " has no " + typeof(T).Name);
         return control;
     }
 
-    /// <summary>The missing nodes a game has already reported.</summary>
-    private sealed class MissingNodes
+    // A missing node is reported once per game.
+    private void ReportMissing(string message)
     {
-        private readonly HashSet<string> logged = new();
-
-        public static void Report(string message)
-        {
-            if (GameInstance.Current.Get<MissingNodes>().logged.Add(message)) Log.Error(message);
-        }
+        if (game.missingNodesLogged.Add(message)) Log.Error(message);
     }
 
     /// <summary>Depth-first search of the whole subtree for a node of that name.</summary>

@@ -43,7 +43,7 @@ public static class Scene
     // Which hooks a component type overrides: a fact about the type, the same for every game.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late, bool start)> hookCache = new();
 
-    private static State S => GameInstance.Current.scene;
+    private static State S => GameInstance.For(typeof(Scene)).scene;
 
     public static IReadOnlyList<Node> Roots => S.roots;
     public static int NodeCount => S.nodeCount;

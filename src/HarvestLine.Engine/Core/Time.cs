@@ -13,7 +13,7 @@ public static class Time
         internal double unscaledTime;
     }
 
-    private static State S => GameInstance.Current.time;
+    private static State S => GameInstance.For(typeof(Time)).time;
 
     public static float deltaTime => S.deltaTime;
     public static float unscaledDeltaTime => S.unscaledDeltaTime;

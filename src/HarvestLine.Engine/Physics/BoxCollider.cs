@@ -11,10 +11,10 @@ public sealed class BoxCollider : Component
     public Vector3 size = Vector3.One;
 
     /// <summary>Every live collider of the current game.</summary>
-    public static IReadOnlyList<BoxCollider> All => GameInstance.Current.colliders;
+    public static IReadOnlyList<BoxCollider> All => GameInstance.For(typeof(BoxCollider)).colliders;
 
-    public override void Awake() => GameInstance.Current.colliders.Add(this);
-    public override void OnDestroy() => GameInstance.Current.colliders.Remove(this);
+    public override void Awake() => GameInstance.For(typeof(BoxCollider)).colliders.Add(this);
+    public override void OnDestroy() => GameInstance.For(typeof(BoxCollider)).colliders.Remove(this);
 
     /// <summary>Distance along the ray to the box, or null.</summary>
     public float? Intersect(Ray ray)

@@ -39,7 +39,7 @@ public static class ColliderInput
     public static void Process(Camera? cam, bool overUi)
     {
         if (cam == null) return;
-        var s = GameInstance.Current.colliderInput;
+        var s = GameInstance.For(typeof(ColliderInput)).colliderInput;
         if (Input.pointerDown)
         {
             var pressed = s.pressed = overUi ? null : Pick(cam, Input.mousePosition);

@@ -5,7 +5,7 @@ public static class Audio
 {
     public static IAudio Backend
     {
-        get => GameInstance.Current.Audio;
-        set => GameInstance.Current.Audio = value;
+        get => GameInstance.For(typeof(Audio)).Audio;
+        set => GameInstance.For(typeof(Audio)).Audio = value;
     }
 }

@@ -7,8 +7,8 @@ public static class Device
 {
     public static SystemLanguage systemLanguage
     {
-        get => GameInstance.Current.language ??= FromCulture(CultureInfo.InstalledUICulture);
-        set => GameInstance.Current.language = value;
+        get => GameInstance.For(typeof(Device)).language ??= FromCulture(CultureInfo.InstalledUICulture);
+        set => GameInstance.For(typeof(Device)).language = value;
     }
 
     public static SystemLanguage FromCulture(CultureInfo culture)

@@ -5,7 +5,7 @@ public static class Haptics
 {
     public static IHaptics Backend
     {
-        get => GameInstance.Current.Haptics;
-        set => GameInstance.Current.Haptics = value;
+        get => GameInstance.For(typeof(Haptics)).Haptics;
+        set => GameInstance.For(typeof(Haptics)).Haptics = value;
     }
 }

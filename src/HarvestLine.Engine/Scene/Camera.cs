@@ -18,7 +18,7 @@ public sealed class Camera : Component
     {
         get
         {
-            var g = GameInstance.Current;
+            var g = GameInstance.For(typeof(Camera));
             var mainCamera = g.mainCamera;
             if (mainCamera != null && !mainCamera.destroyed && mainCamera.isActiveAndEnabled) return mainCamera;
             return g.mainCamera = Scene.FindObjectsOfType<Camera>().FirstOrDefault(c => c.node.tag == "MainCamera" && c.enabled);

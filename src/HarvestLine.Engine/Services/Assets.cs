@@ -19,7 +19,7 @@ public static class Assets
         internal string textRoot = AppContext.BaseDirectory;
     }
 
-    private static State S => GameInstance.Current.assets;
+    private static State S => GameInstance.For(typeof(Assets)).assets;
     private static Dictionary<string, Func<Node>> prefabs => S.prefabs;
     private static Dictionary<string, Sprite> sprites => S.sprites;
     private static HashSet<string> sounds => S.sounds;

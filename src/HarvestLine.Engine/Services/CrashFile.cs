@@ -29,10 +29,11 @@ public sealed class CrashFile
     public void Write(string report, TextWriter stderr)
     {
         var now = clock();
+        string? path = null;
         try
         {
             Directory.CreateDirectory(folder);
-            var path = UserFolders.FreeName(folder, "crash-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture), ".txt");
+            path = UserFolders.FreeName(folder, "crash-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture), ".txt");
             File.WriteAllText(path,
                 $"Harvest Line {version}\n{now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC\n{Environment.OSVersion} ({System.Runtime.InteropServices.RuntimeInformation.OSArchitecture}), .NET {Environment.Version}\n\n{report}\n");
             WrittenPath = path;
@@ -41,6 +42,22 @@ public sealed class CrashFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             stderr.WriteLine($"the crash file could not be written to {folder}: {e.Message}");
+            DropPartial(path);
+            // The report must reach somewhere: the error stream gets it whole.
+            stderr.WriteLine(report);
+        }
+    }
+
+    /// <summary>A crash file that failed half-way (a full disk leaves it empty) is not left to look like a report.</summary>
+    private static void DropPartial(string? path)
+    {
+        try
+        {
+            if (path != null && File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left as it is.
         }
     }
 }

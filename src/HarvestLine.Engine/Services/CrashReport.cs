@@ -17,14 +17,20 @@ public static class CrashReport
     /// Reports the error and saves the store; returns the exit code. Only the first crash is handled: a second
     /// one (another thread, or the save itself failing) must not write the store again mid-write.
     /// </summary>
-    public static int Handle(string host, Exception error, ISettingsStore? store, TextWriter stderr, CrashFile? file = null)
+    /// <param name="game">the game the error escaped from (its log and store), or null when none had started</param>
+    public static int Handle(string host, Exception error, GameInstance? game, TextWriter stderr, CrashFile? file = null)
     {
-        if (Interlocked.Exchange(ref GameInstance.Current.crashesHandled, 1) != 0) return ExitCode;
+        if (game != null && Interlocked.Exchange(ref game.crashesHandled, 1) != 0) return ExitCode;
         var text = Describe(host, error);
         file?.Write(text, stderr);
+        var store = game?.Store;
         try
         {
-            Log.Error(text);
+            if (game == null) stderr.WriteLine(text);
+            else
+            {
+                using (game.Enter()) Log.Error(text);
+            }
         }
         catch (Exception sinkError)
         {
@@ -37,8 +43,12 @@ public static class CrashReport
             if (store != null)
             {
                 store.Save();
-                if (file != null) file.Saved = true;
-                stderr.WriteLine($"{host}: the game was saved as it stood before the error.");
+                // A store that keeps failing writes says so instead of throwing: only a write that was made is claimed.
+                var problem = store.SaveProblem;
+                if (file != null) file.Saved = problem == null;
+                stderr.WriteLine(problem == null
+                    ? $"{host}: the game was saved as it stood before the error."
+                    : $"{host}: the game could not be saved after the error ({problem}); the last save on disk is kept.");
             }
         }
         catch (Exception saveError)
@@ -50,12 +60,12 @@ public static class CrashReport
     }
 
     /// <summary>Hooks errors that escape any thread: report, save, and end the process with the failure code.</summary>
-    public static void InstallHandler(string host, Func<ISettingsStore?> store, Func<CrashFile?>? file = null)
+    public static void InstallHandler(string host, Func<GameInstance?> game, Func<CrashFile?>? file = null)
     {
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             var error = e.ExceptionObject as Exception ?? new InvalidOperationException("non-exception error: " + e.ExceptionObject);
-            Environment.Exit(Handle(host, error, store(), Console.Error, file?.Invoke()));
+            Environment.Exit(Handle(host, error, game(), Console.Error, file?.Invoke()));
         };
     }
 }

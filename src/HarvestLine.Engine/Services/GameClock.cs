@@ -5,9 +5,9 @@ public static class GameClock
 {
     public static Func<DateTime> Source
     {
-        get => GameInstance.Current.Clock;
-        set => GameInstance.Current.Clock = value;
+        get => GameInstance.For(typeof(GameClock)).Clock;
+        set => GameInstance.For(typeof(GameClock)).Clock = value;
     }
 
-    public static DateTime UtcNow => GameInstance.Current.Clock();
+    public static DateTime UtcNow => GameInstance.For(typeof(GameClock)).Clock();
 }

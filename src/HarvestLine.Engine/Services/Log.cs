@@ -26,7 +26,7 @@ public static class Log
         internal int infoCount;
     }
 
-    private static State S => GameInstance.Current.log;
+    private static State S => GameInstance.For(typeof(Log)).log;
 
     /// <summary>Where the current game's messages go besides the kept ring (a host's console or file).</summary>
     public static event Action<LogEntry>? Sink

@@ -3,16 +3,16 @@ namespace HarvestLine.Engine;
 /// <summary>The random source of the current game; hosts and tests seed it.</summary>
 public static class Rng
 {
-    public static void Seed(int seed) => GameInstance.Current.random = new Random(seed);
+    public static void Seed(int seed) => GameInstance.For(typeof(Rng)).random = new Random(seed);
 
-    public static void Randomize() => GameInstance.Current.random = new Random();
+    public static void Randomize() => GameInstance.For(typeof(Rng)).random = new Random();
 
     /// <summary>Uniform integer in [min, max).</summary>
-    public static int Range(int min, int max) => max <= min ? min : GameInstance.Current.random.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : GameInstance.For(typeof(Rng)).random.Next(min, max);
 
     /// <summary>Uniform float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)GameInstance.Current.random.NextDouble() * (max - min);
+    public static float Range(float min, float max) => min + (float)GameInstance.For(typeof(Rng)).random.NextDouble() * (max - min);
 
     /// <summary>Uniform float in [0, 1].</summary>
-    public static float Value => (float)GameInstance.Current.random.NextDouble();
+    public static float Value => (float)GameInstance.For(typeof(Rng)).random.NextDouble();
 }

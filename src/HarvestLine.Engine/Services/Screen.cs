@@ -5,25 +5,25 @@ public static class Screen
 {
     public static int width
     {
-        get => GameInstance.Current.ScreenWidth;
-        set => GameInstance.Current.ScreenWidth = value;
+        get => GameInstance.For(typeof(Screen)).ScreenWidth;
+        set => GameInstance.For(typeof(Screen)).ScreenWidth = value;
     }
 
     public static int height
     {
-        get => GameInstance.Current.ScreenHeight;
-        set => GameInstance.Current.ScreenHeight = value;
+        get => GameInstance.For(typeof(Screen)).ScreenHeight;
+        set => GameInstance.For(typeof(Screen)).ScreenHeight = value;
     }
 
     public static bool neverSleep
     {
-        get => GameInstance.Current.NeverSleep;
-        set => GameInstance.Current.NeverSleep = value;
+        get => GameInstance.For(typeof(Screen)).NeverSleep;
+        set => GameInstance.For(typeof(Screen)).NeverSleep = value;
     }
 
     public static int vSyncCount
     {
-        get => GameInstance.Current.VSyncCount;
-        set => GameInstance.Current.VSyncCount = value;
+        get => GameInstance.For(typeof(Screen)).VSyncCount;
+        set => GameInstance.For(typeof(Screen)).VSyncCount = value;
     }
 }

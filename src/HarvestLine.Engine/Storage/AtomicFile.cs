@@ -4,9 +4,9 @@ namespace HarvestLine.Engine;
 public static class AtomicFile
 {
     /// <param name="backup">where the old target goes, or null to drop it</param>
-    public static void Write(string tempPath, string path, byte[] bytes, string? backup)
+    public static void Write(string tempPath, string path, ReadOnlySpan<byte> bytes, string? backup)
     {
-        using (var fs = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var fs = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
             fs.Write(bytes);
             fs.Flush(true);

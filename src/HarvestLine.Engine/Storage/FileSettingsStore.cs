@@ -6,8 +6,10 @@ namespace HarvestLine.Engine;
 /// <summary>
 /// The players' settings store: one JSON file in the data folder. Writes are crash-safe: the new content
 /// goes to a temporary file that is flushed to disk and then renamed over the old file, whose last good
-/// copy is kept as a backup. While there are unsaved changes, <see cref="Tick"/> writes at most once a
-/// second (every few seconds while writing fails); <see cref="Save"/> writes at once. A damaged file falls
+/// copy is kept as a backup. Writes happen on a background writer (<see cref="SaveWriter"/>), so a frame
+/// only hands over what changed. While there are unsaved changes, <see cref="Tick"/> has them written at most
+/// once a second (every few seconds while writing fails); <see cref="Save"/> writes at once and waits for
+/// the writer. A damaged file falls
 /// back to the backup; when both are damaged they are set aside under new names (never overwritten) and
 /// the store starts empty. A save that cannot be read for another reason than its content is never touched:
 /// the store refuses to open (<see cref="SaveUnreadableException"/>). Nothing good is replaced by something
@@ -17,6 +19,8 @@ namespace HarvestLine.Engine;
 public sealed class FileSettingsStore : MemorySettingsStore
 {
     public const string FileName = "settings.json";
+    /// <summary>The version of the save this game writes; a save of a later one is refused, never rewritten.</summary>
+    public const int Version = 1;
     /// <summary>A larger file is not a save the game wrote: it is kept aside as damaged and the backup is used.</summary>
     public const long MaxFileBytes = 16 * 1024 * 1024;
     public const int BeforeRepairKept = 10;
@@ -26,31 +30,43 @@ public sealed class FileSettingsStore : MemorySettingsStore
     /// <summary>Seconds of a clock for the write interval and the play time of snapshots.</summary>
     private readonly Func<double> seconds;
     private readonly Func<string, byte[]> readFile;
+    private readonly SaveWriter writer;
+    private readonly Func<IReadOnlyDictionary<string, StoredValue>, bool> firstPlayOnly;
+    /// <summary>
+    /// What changed since the last post to the writer. Its trustMain says the file now at
+    /// <see cref="WritePath"/> may become the backup: loaded with no repair, or written by a run that repaired
+    /// nothing. A run that repaired anything leaves the backup as it found it.
+    /// </summary>
+    private SavePost next = new();
     private double lastWrite = double.NegativeInfinity;
+    /// <summary>Changes that no write of the main file has been asked for yet.</summary>
     private bool dirty;
     /// <summary>The bytes of the file the values came from, kept for a before-repair copy.</summary>
     private byte[]? loadedBytes;
-    /// <summary>
-    /// Whether the file now at <see cref="WritePath"/> may become the backup: loaded with no repair, or written
-    /// by a run that repaired nothing. A run that repaired anything leaves the backup as it found it.
-    /// </summary>
-    private bool mainTrusted;
     private bool beforeRepairWritten;
     private Dictionary<string, StoredValue>? backupValues;
 
     /// <param name="folder">the data folder</param>
     /// <param name="readFile">reads a whole file (tests inject failures here)</param>
     /// <param name="seconds">the clock of the write interval and of play time, the game's clock by default</param>
-    public FileSettingsStore(string folder, Func<string, byte[]>? readFile = null, Func<double>? seconds = null)
+    /// <param name="firstPlayOnly">whether saved values hold nothing past the first play (their snapshots never push a real save's out)</param>
+    public FileSettingsStore(string folder, Func<string, byte[]>? readFile = null, Func<double>? seconds = null,
+        Func<IReadOnlyDictionary<string, StoredValue>, bool>? firstPlayOnly = null)
     {
         Folder = folder;
+        this.firstPlayOnly = firstPlayOnly ?? (_ => false);
         this.readFile = readFile ?? File.ReadAllBytes;
         this.seconds = seconds ?? GameSeconds;
         Directory.CreateDirectory(folder);
         WritePath = LinkTarget(MainPath) ?? MainPath;
         Snapshots = new SnapshotStore(Path.Combine(folder, SnapshotStore.FolderName));
+        writer = new SaveWriter(folder, MainPath, WritePath, TempPath, BackupPath, Snapshots);
         Load();
-        if (values.Count > 0) Snapshots.Write(Serialize(), "start");
+        if (values.Count > 0)
+        {
+            Post(false, "start");
+            WaitForWrites();
+        }
     }
 
     public string Folder { get; }
@@ -60,53 +76,85 @@ public sealed class FileSettingsStore : MemorySettingsStore
     public string BackupPath => WritePath + ".bak";
     private string TempPath => WritePath + ".tmp";
     public bool IsDirty => dirty;
-    public int WriteCount { get; private set; }
+    /// <summary>Writes of the main file done so far.</summary>
+    public int WriteCount => writer.WriteCount;
     public SnapshotStore Snapshots { get; }
 
     /// <summary>Why the last write failed, until a write succeeds; null while saving works.</summary>
-    public string? WriteError { get; private set; }
+    public string? WriteError => writer.WriteError;
 
     public override string? SaveProblem => HeldReason ?? WriteError;
 
-    protected override void Changed() => dirty = true;
+    /// <summary>What the player is told about how the save was loaded (a snapshot in place of a damaged save, a new game), or null.</summary>
+    public override string? LoadNotice => loadNotice;
+
+    private string? loadNotice;
+
+    protected override void Changed(string? key)
+    {
+        dirty = true;
+        if (key == null) next.replaceAll = true;
+        else if (!next.replaceAll) next.changes[key] = values.TryGetValue(key, out var v) ? v : null;
+    }
 
     // The game's clock, not the process's: a Sim run writes once a game second however fast it runs.
     private static double GameSeconds() => (GameClock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
 
-    /// <summary>Called every frame: writes pending changes when the last write is old enough; takes the periodic snapshot.</summary>
+    /// <summary>
+    /// Called every frame: hands pending changes to the writer when the last write is old enough (again a few
+    /// seconds after a failed one); takes the periodic snapshot. It never waits for the disk.
+    /// </summary>
     public override void Tick()
     {
+        writer.LogMessages();
+        if (HeldReason != null) return;
         var now = seconds();
-        if (HeldReason == null && values.Count > 0 && Snapshots.Due(now)) Snapshots.Write(Serialize(), "play");
+        var snapshot = values.Count > 0 && Snapshots.Due(now);
         // Math.Abs: a clock set back must not stop the writes.
-        if (dirty && Math.Abs(now - lastWrite) >= (WriteError == null ? FlushInterval : RetryInterval)) Save();
+        var write = (dirty || WriteError != null) && Math.Abs(now - lastWrite) >= (WriteError == null ? FlushInterval : RetryInterval);
+        if (write) base.Save();
+        if (write || snapshot) Post(write, snapshot ? "play" : null);
     }
 
+    /// <summary>Writes what changed now and waits until it is on disk (quit, minimise, the crash path).</summary>
     public override void Save()
     {
         base.Save();
-        if (HeldReason != null) return;
-        if (!dirty && File.Exists(WritePath)) return;
-        try
+        if (HeldReason == null && (dirty || WriteError != null || !File.Exists(WritePath))) Post(true, null);
+        WaitForWrites();
+    }
+
+    /// <summary>Waits until the writer has written everything handed to it, then logs what it reported.</summary>
+    public void WaitForWrites()
+    {
+        writer.Wait();
+        writer.LogMessages();
+    }
+
+    /// <summary>Hands the changes since the last post to the writer, with a write of the main file and/or a snapshot.</summary>
+    private void Post(bool writeMain, string? snapshot)
+    {
+        if (next.replaceAll)
         {
-            if (Repairs.Count > 0 && !beforeRepairWritten) KeepBeforeRepair();
-            var bytes = Serialize();
-            AtomicFile.Write(TempPath, WritePath, bytes, mainTrusted && Repairs.Count == 0 ? BackupPath : null);
-            mainTrusted = true;
+            next.changes.Clear();
+            foreach (var (k, v) in values) next.changes[k] = v;
+        }
+        next.snapshot = snapshot;
+        next.snapshotFirstPlay = snapshot != null && firstPlayOnly(values);
+        next.repaired = Repairs.Count > 0;
+        if (writeMain)
+        {
+            next.writeMain = true;
+            if (Repairs.Count > 0 && !beforeRepairWritten)
+            {
+                beforeRepairWritten = true;
+                next.beforeRepair = string.Join("; ", Repairs);
+                next.loadedBytes = loadedBytes;
+            }
             dirty = false;
             lastWrite = seconds();
-            WriteCount++;
-            if (WriteError != null) Log.Info($"settings written to {WritePath} again");
-            WriteError = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Keep the changes in memory and try again a few seconds later.
-            lastWrite = seconds();
-            var reason = Reason(e);
-            if (reason != WriteError) Log.Error($"settings could not be written to {WritePath}: {e.Message}");
-            WriteError = reason;
-        }
+        next = writer.Post(next);
     }
 
     /// <summary>
@@ -136,72 +184,53 @@ public sealed class FileSettingsStore : MemorySettingsStore
     {
         if (!TryRead(entry.Path, out var restored, out _))
         {
-            Log.Error($"snapshot {entry.Path} cannot be read; the save is left as it is");
+            Log.Error($"snapshot {entry.Path} cannot be restored; the save is left as it is");
             return false;
         }
-        Snapshots.Write(Serialize(), "before-restore");
-        Take(restored);
-        dirty = true;
-        mainTrusted = true;
-        Save();
-        if (WriteError != null) return false;
-        HoldWrites("a snapshot was restored; start the game again to play it");
+        if (!Replace(restored, "before-restore", "a snapshot was restored; start the game again to play it")) return false;
         Log.Info($"snapshot {entry.Path} restored");
         return true;
     }
 
-    private void KeepBeforeRepair()
+    /// <summary>
+    /// Puts imported values (<see cref="SaveText"/>) in place of the save, as <see cref="Restore"/> does: the save
+    /// as it stands becomes a snapshot first, and the next start loads the import as it loads any save, repairs
+    /// included.
+    /// </summary>
+    public override bool Import(Dictionary<string, StoredValue> imported)
     {
-        beforeRepairWritten = true;
-        if (loadedBytes == null) return;
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{MainPath}.before-repair-{stamp}";
-        for (var i = 1; File.Exists(target); i++) target = $"{MainPath}.before-repair-{stamp}-{i}";
-        AtomicFile.Write(target + ".tmp", target, loadedBytes, null);
-        Log.Error($"loading repaired the save ({string.Join("; ", Repairs)}); the file as it was loaded is kept as {target}");
-        foreach (var old in Directory.GetFiles(Folder, FileName + ".before-repair-*")
-                     .Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal))
-                     .OrderByDescending(f => f, StringComparer.Ordinal).Skip(BeforeRepairKept))
-        {
-            File.Delete(old);
-        }
+        if (!Replace(imported, "before-import", "a save was imported; start the game again to play it")) return false;
+        Log.Info($"an imported save of {imported.Count} values replaced {WritePath}");
+        return true;
     }
 
-    private byte[] Serialize() => Serialize(values);
+    /// <summary>Replaces the save, never without a snapshot of the one it replaces: no snapshot, no change.</summary>
+    private bool Replace(Dictionary<string, StoredValue> replacement, string why, string held)
+    {
+        var newest = Snapshots.List().FirstOrDefault()?.Path;
+        Post(false, why);
+        WaitForWrites();
+        if (Snapshots.List().FirstOrDefault()?.Path is not { } taken || taken == newest)
+        {
+            Log.Error($"the save was not replaced ({why}): no snapshot of it could be kept");
+            return false;
+        }
+        Take(replacement);
+        dirty = true;
+        next.trustMain = true;
+        Save();
+        if (WriteError != null) return false;
+        HoldWrites(held);
+        return true;
+    }
 
+    /// <summary>The save's JSON of <paramref name="values"/>, as the store writes it.</summary>
     public static byte[] Serialize(IEnumerable<KeyValuePair<string, StoredValue>> values)
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            w.WriteStartObject("values");
-            foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                w.WriteStartObject(key);
-                switch (v.kind)
-                {
-                    case StoredKind.Int:
-                        w.WriteString("kind", "int");
-                        w.WriteNumber("value", v.i);
-                        break;
-                    case StoredKind.Float:
-                        w.WriteString("kind", "float");
-                        // Round-trip text keeps every bit of the float, infinities included.
-                        w.WriteString("value", v.f.ToString("R", CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        w.WriteString("kind", "text");
-                        w.WriteString("value", v.s ?? "");
-                        break;
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return ms.ToArray();
+        var json = new SaveJson();
+        json.Begin();
+        foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal)) json.Value(key, v);
+        return json.End().ToArray();
     }
 
     private void Load()
@@ -212,7 +241,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
         if (main.values != null)
         {
             Take(main.values, main.bytes);
-            mainTrusted = true;
+            next.trustMain = true;
             return;
         }
         var mainExists = main.bytes != null;
@@ -241,18 +270,45 @@ public sealed class FileSettingsStore : MemorySettingsStore
             Save();
             return;
         }
+        var kept = new List<string>();
         if (backup.bytes != null)
         {
-            Log.Error($"settings backup {BackupPath} is damaged too; starting with fresh settings");
-            SetAside(BackupPath);
+            Log.Error($"settings backup {BackupPath} is damaged too; trying the snapshots");
+            kept.Add(SetAside(BackupPath));
         }
-        if (mainExists) SetAside(WritePath);
+        if (mainExists) kept.Add(SetAside(WritePath));
+        if (kept.Count > 0) LoadSnapshotInstead(kept);
+    }
+
+    /// <summary>
+    /// The save and its backup were both damaged (and are kept aside as <paramref name="kept"/>): the newest
+    /// snapshot that reads takes their place, a real save's before a first play's; without one a new game starts.
+    /// Either way the player is told.
+    /// </summary>
+    private void LoadSnapshotInstead(List<string> kept)
+    {
+        var where = string.Join(", ", kept.Select(Path.GetFileName));
+        foreach (var entry in Snapshots.List().OrderBy(e => e.FirstPlay))
+        {
+            if (!TryRead(entry.Path, out var snapshot, out var bytes)) continue;
+            Take(snapshot, bytes);
+            base.NoteRepair($"the save and its backup were damaged; the snapshot {entry.Path} was loaded");
+            var when = entry.TakenUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+            loadNotice = $"Your save and its backup were damaged. The newest good snapshot, taken {when}, was loaded: play after it is lost. The damaged files are kept in {Folder} as {where}.";
+            Log.Error($"settings and backup damaged; snapshot {entry.Path} loaded");
+            dirty = true;
+            Save();
+            return;
+        }
+        loadNotice = $"Your save and its backup were damaged and no good snapshot was found, so a new game starts. The damaged files are kept in {Folder} as {where}.";
+        Log.Error("settings and backup damaged and no snapshot reads; starting with fresh settings");
     }
 
     private void Take(Dictionary<string, StoredValue> loaded, byte[]? bytes = null)
     {
         values.Clear();
         foreach (var (k, v) in loaded) values[k] = v;
+        next.replaceAll = true;
         if (bytes != null) loadedBytes = bytes;
     }
 
@@ -281,7 +337,29 @@ public sealed class FileSettingsStore : MemorySettingsStore
         {
             throw new SaveUnreadableException($"The save {shownAs} cannot be read ({Reason(e)}). It is left as it is; make it readable and start again.", e);
         }
+        if (NewerVersion(bytes) is { } version)
+        {
+            throw new SaveUnreadableException($"The save {shownAs} was written by a newer version of Harvest Line (save version {version}; this game reads up to {Version}). "
+                + "It is left as it is; play it with the newer version.");
+        }
         return TryParse(bytes, path, out var parsed) ? (bytes, parsed) : (bytes, null);
+    }
+
+    /// <summary>The version of a save newer than this game's, or null (this game's, older, or not readable as a save).</summary>
+    public static int? NewerVersion(byte[] bytes)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out var v)
+                || v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n)) return null;
+            return n > Version ? n : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     public static bool TryRead(string path, out Dictionary<string, StoredValue> result, out byte[] bytes)
@@ -298,10 +376,16 @@ public sealed class FileSettingsStore : MemorySettingsStore
             Log.Error($"settings file {path} unreadable: {e.Message}");
             return false;
         }
+        if (NewerVersion(bytes) is { } version)
+        {
+            Log.Error($"settings file {path} was written by a newer version of the game (save version {version}); it is not read");
+            return false;
+        }
         return TryParse(bytes, path, out result);
     }
 
-    private static bool TryParse(byte[] bytes, string path, out Dictionary<string, StoredValue> result)
+    /// <summary>The values of a save's JSON; false (logged, naming <paramref name="path"/>) when it is damaged.</summary>
+    internal static bool TryParse(byte[] bytes, string path, out Dictionary<string, StoredValue> result)
     {
         result = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         try
@@ -337,7 +421,8 @@ public sealed class FileSettingsStore : MemorySettingsStore
         }
     }
 
-    private void SetAside(string path)
+    /// <summary>Moves a damaged file aside under a new name; the name it is kept under (its own when it could not be moved).</summary>
+    private static string SetAside(string path)
     {
         try
         {
@@ -346,10 +431,12 @@ public sealed class FileSettingsStore : MemorySettingsStore
             for (var i = 1; File.Exists(target); i++) target = $"{path}.damaged-{stamp}-{i}";
             File.Move(path, target);
             Log.Error($"damaged settings kept as {target}");
+            return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"could not set aside {path}: {e.Message}");
+            return path;
         }
     }
 

@@ -37,18 +37,18 @@ public class MemorySettingsStore : ISettingsStore
     protected virtual void Write(string key, StoredValue v)
     {
         values[key] = v;
-        Changed();
+        Changed(key);
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Changed();
+        if (values.Remove(key)) Changed(key);
     }
 
     public void DeleteAll()
     {
         values.Clear();
-        Changed();
+        Changed(null);
     }
 
     public virtual void Save() => SaveCount++;
@@ -87,13 +87,28 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual string? SaveProblem => HeldReason;
 
+    public virtual string? LoadNotice => null;
+
     /// <summary>Nothing is written in the background by a store held in memory.</summary>
     public virtual void Tick()
     {
     }
 
-    protected virtual void Changed() { }
+    /// <summary>The value under <paramref name="key"/> was written or removed; null: every value may have changed.</summary>
+    protected virtual void Changed(string? key) { }
 
     /// <summary>A copy of every stored value (for the file store and for tests).</summary>
     public Dictionary<string, StoredValue> Snapshot() => new(values, StringComparer.Ordinal);
+
+    /// <summary>
+    /// Puts imported values in place of every value and holds writes: the running game keeps its old progress
+    /// in its models, so the import is played from the next start. True when it took place.
+    /// </summary>
+    public virtual bool Import(Dictionary<string, StoredValue> imported)
+    {
+        values.Clear();
+        foreach (var (k, v) in imported) values[k] = v;
+        HoldWrites("a save was imported; start the game again to play it");
+        return true;
+    }
 }

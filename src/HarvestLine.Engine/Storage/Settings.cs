@@ -5,7 +5,7 @@ public static class Settings
 {
     public static ISettingsStore Store
     {
-        get => GameInstance.Current.Store;
-        set => GameInstance.Current.Store = value;
+        get => GameInstance.For(typeof(Settings)).Store;
+        set => GameInstance.For(typeof(Settings)).Store = value;
     }
 }

@@ -10,7 +10,7 @@ public static class Tweens
         internal long nextOrder;
     }
 
-    private static State S => GameInstance.Current.tweens;
+    private static State S => GameInstance.For(typeof(Tweens)).tweens;
     private static List<Tween> live => S.live;
 
     public static int Count => live.Count;

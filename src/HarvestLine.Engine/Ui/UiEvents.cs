@@ -35,14 +35,14 @@ public static class UiEvents
     public const float RestingRecheck = 0.1f;
 
     /// <summary>The pointer was over an interface graphic when it went down this press (or is now, when not held).</summary>
-    public static bool pointerOverUi => GameInstance.Current.uiEvents.pointerOverUi;
+    public static bool pointerOverUi => GameInstance.For(typeof(UiEvents)).uiEvents.pointerOverUi;
 
     /// <summary>The topmost pointer-catching graphic under the pointer while it is not pressed (see <see cref="RestingRecheck"/>), else null.</summary>
-    public static Node? nodeUnderPointer => GameInstance.Current.uiEvents.over;
+    public static Node? nodeUnderPointer => GameInstance.For(typeof(UiEvents)).uiEvents.over;
 
     internal static void Process()
     {
-        var s = GameInstance.Current.uiEvents;
+        var s = GameInstance.For(typeof(UiEvents)).uiEvents;
         var pos = Input.mousePosition;
         if (Input.mouseScrollDelta != 0)
         {

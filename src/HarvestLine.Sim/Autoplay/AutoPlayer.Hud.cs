@@ -41,7 +41,7 @@ public sealed partial class AutoPlayer
         }
         if (Seconds >= nextWorldLook)
         {
-            nextWorldLook = Seconds + (SavingForWorld() || NextWorldWaits() ? 20f : 120f);
+            nextWorldLook = Seconds + (SavingForWorld() || NextWorldWaits() || WantsReplant() ? 20f : 120f);
             if (TapHudButton(hud, "Root/Top/Btn_map", "worlds")) return;
         }
         if (CurrencyMgr.Instance.GetDiamond() - DiamondsKeptForFarmers() >= CheapestTimeWarp() && Seconds >= nextShopLook)

@@ -73,6 +73,11 @@ public sealed partial class AutoPlayer
             if (!UseWorldWindow(root)) CloseTop(name);
             return;
         }
+        if (name == "ReplantWindow")
+        {
+            if (!WantsReplant() || !TapNode(root.Find("Root/BG/Btn/btnYes"), "replant now")) CloseTop(name);
+            return;
+        }
         if (name == "ShopWindow")
         {
             if (!BuyTimeWarp(root)) CloseTop(name);
@@ -261,7 +266,11 @@ public sealed partial class AutoPlayer
     /// </summary>
     private bool UseWorldWindow(Node root)
     {
+        if (WantsReplant() && TapNode(root.Find("Root/BG/BtnReplant"), "replant")) return true;
         var current = WorldMgr.Instance.CurWorldID;
+        // The question asked before a world is bought: yes.
+        if (root.Find("Root/BG/Confirm") is { activeSelf: true } && Eyes.TapPoint(root.Find("Root/BG/Confirm/BtnYes")!) is { } yes)
+            return Tap(yes, "confirm the unlock");
         var rows = root.Find("Root/BG/ItemBg/Scroll/Content/World_BG");
         if (rows == null) return false;
         (Vector2 p, int world)? go = null;
@@ -302,6 +311,16 @@ public sealed partial class AutoPlayer
     }
 
     private int worldScrolls;
+
+    /// <summary>
+    /// A replant is worth it once it would at least double the income multiplier kept: every player replants
+    /// by this rule, so the runs after the first compare alike.
+    /// </summary>
+    private static bool WantsReplant()
+    {
+        var r = ReplantMgr.Instance;
+        return r.Offered && r.MultiplierNow >= 2 * r.Multiplier;
+    }
 
     /// <summary>The world a row of the world list shows, read from its title; 0 when the title is no world's.</summary>
     private static int WorldOfRow(Node row)

@@ -35,18 +35,22 @@ public sealed partial class BalanceLog
     private readonly IncomeLog income = new();
     private readonly PurchaseLog meaningful = new();
     private bool manorWasOpen;
+    private int replantsSeen;
+    private readonly List<SimReport> replants = new();
 
     /// <summary>Cash earned since the run began (deliveries, rewards, offline earnings), for the per-minute figures.</summary>
     public double Earned => ledger.GoldEarned;
 
     public void AfterFrame(int frame, int fps)
     {
+        if (started && ReplantMgr.Instance.Count != replantsSeen) Replanted((frame + 1) / (double)fps);
         if (GameStateMgr.Instance.curState != GameState.Battle) return;
         var t = (frame + 1) / (double)fps;
         if (!started)
         {
             started = true;
             ledger.Start();
+            replantsSeen = ReplantMgr.Instance.Count;
             lastAffordable = t;
         }
         // Sample twice a second: levels, affordability and milestones change at the player's pace.
@@ -63,6 +67,14 @@ public sealed partial class BalanceLog
             earnedInWindow = earnedNow;
             windowEnd += FiveMinutes;
         }
+    }
+
+    /// <summary>A replant: its time and the multiplier it kept; the cash it wiped leaves the ledger.</summary>
+    private void Replanted(double t)
+    {
+        replantsSeen = ReplantMgr.Instance.Count;
+        ledger.Replanted();
+        replants.Add(new SimReport().Set("seconds", Round(t)).Set("multiplier", Math.Round(ReplantMgr.Instance.Multiplier, 3)));
     }
 
     private void SampleLevels(double t)
@@ -144,7 +156,8 @@ public sealed partial class BalanceLog
             .Set("longestNothingAffordableSecondsFirst2h", Math.Round(longestUnaffordable, 1))
             .Set("purchases", p)
             .Set("cashPerMinute", cashPerMinute.Select(v => Math.Round(v, 1)).ToList())
-            .Set("worldsEntered", worldsEntered);
+            .Set("worldsEntered", worldsEntered)
+            .Set("replants", replants);
         income.Report(report);
         meaningful.Report(report);
         report

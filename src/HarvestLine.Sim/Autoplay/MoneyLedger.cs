@@ -5,7 +5,8 @@ namespace HarvestLine.Sim;
 /// every diamond write posts DiamondChange. Start + earned − spent must meet the balances at the end; cash
 /// changes are counted as posted (the requested amount, before the rounding to whole numbers), so each write
 /// may leave up to half a unit between the sum and the balance. A write that skipped the bus shows up as a
-/// break between one post's new balance and the next post's old one.
+/// break between one post's new balance and the next post's old one. A replant forgets the cash of every
+/// world: what they held is counted as forfeited.
 /// </summary>
 public sealed class MoneyLedger
 {
@@ -22,6 +23,17 @@ public sealed class MoneyLedger
     public double GoldSpent { get; private set; }
     public double DiamondsEarned { get; private set; }
     public double DiamondsSpent { get; private set; }
+    public double GoldForfeited { get; private set; }
+
+    /// <summary>A replant wiped every world's cash: the balances last posted are forfeited.</summary>
+    public void Replanted()
+    {
+        foreach (var w in goldLast.Keys.ToList())
+        {
+            GoldForfeited += goldLast[w];
+            goldLast[w] = 0;
+        }
+    }
 
     public void Start()
     {
@@ -74,13 +86,14 @@ public sealed class MoneyLedger
         double goldStartSum = 0, goldEnd = 0;
         foreach (var v in goldStart.Values) goldStartSum += v;
         foreach (var info in CurrencyMgr.Instance.infoDic.Values) goldEnd += info.Gold;
-        var goldOff = goldStartSum + GoldEarned - GoldSpent - goldEnd;
+        var goldOff = goldStartSum + GoldEarned - GoldSpent - GoldForfeited - goldEnd;
         var diamondEnd = CurrencyMgr.Instance.GetDiamond();
         var diamondOff = diamondStart + DiamondsEarned - DiamondsSpent - diamondEnd;
         var goldHolds = Math.Abs(goldOff) <= 0.5 * goldWrites + 1e-6 && goldBreaks == 0;
         return new SimReport()
             .Set("cash", new SimReport()
                 .Set("start", goldStartSum).Set("earned", Math.Round(GoldEarned, 2)).Set("spent", Math.Round(GoldSpent, 2))
+                .Set("forfeited", GoldForfeited)
                 .Set("end", goldEnd).Set("offBy", Math.Round(goldOff, 2)).Set("writes", goldWrites).Set("breaks", goldBreaks)
                 .Set("holds", goldHolds))
             .Set("diamonds", new SimReport()

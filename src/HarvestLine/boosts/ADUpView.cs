@@ -73,25 +73,14 @@ public sealed class ADUpView
 
     public void SetIcon()
     {
-        string sprite;
-        Color back;
-        switch (type)
+        var (sprite, back) = type switch
         {
-            case ADUpType.TruckUp:
-                sprite = "car03";
-                back = UiKit.Hex("#FFD200");
-                break;
-            case ADUpType.ForkliftUp:
-                sprite = "car01";
-                back = UiKit.Hex("#004EFF");
-                break;
-            default:
-                sprite = "car04";
-                back = UiKit.Hex("#3CC23C");
-                break;
-        }
+            ADUpType.TruckUp => ("car03", Cue.TruckBoost),
+            ADUpType.ForkliftUp => ("car01", Cue.ForkliftBoost),
+            _ => ("car04", Cue.HarvesterBoost),
+        };
         MetaUi.SetSprite(imgIcon, sprite);
-        bg.color = back;
+        Palette.Paint(bg, back);
         if (timeIcon != null) MetaUi.SetSprite(timeIcon, sprite);
     }
 

@@ -14,9 +14,8 @@ public sealed class TimeWarpView : GroupItemView
         txtLabel.text = r.Desc;
         txtTitle.text = ToolMgr.Instance.ACNum(FactoryMgr.Instance.GetSecondIncome() * r.Value);
         txtPrice.text = r.Param.ToString();
-        // The price is purple exactly when the diamonds pay it, grey otherwise.
-        var img = btnBuy.node.GetComponent<HarvestLine.Engine.Image>();
-        if (img != null) img.color = CurrencyMgr.Instance.GetDiamond() >= r.Param ? UiKit.Purple : UiKit.LockedGrey;
+        // The price is purple exactly when the diamonds pay it, dark grey with a lock otherwise.
+        Palette.ShowPrice(btnBuy.node.GetComponent<HarvestLine.Engine.Image>(), CurrencyMgr.Instance.GetDiamond() >= r.Param, diamonds: true);
     }
 
     protected override void OnClick()

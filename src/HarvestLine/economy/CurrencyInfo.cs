@@ -17,13 +17,8 @@ public sealed class CurrencyInfo
     public double m_gold;
     public double m_diamond;
 
-    /// <summary>Diamonds are one balance for the whole game; every world's record reads and writes this one.</summary>
-    private sealed class Shared
-    {
-        public double diamond;
-    }
-
-    private static ref double sharedDiamond => ref GameInstance.Current.Get<Shared>().diamond;
+    /// <summary>Diamonds are one balance for the whole game; every world's record reads and writes the manager's.</summary>
+    private static ref double sharedDiamond => ref CurrencyMgr.Instance.sharedDiamond;
 
     public static double SharedDiamond => sharedDiamond;
 

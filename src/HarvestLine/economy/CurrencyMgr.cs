@@ -5,6 +5,9 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
 {
     public readonly Dictionary<int, CurrencyInfo> infoDic = new();
 
+    /// <summary>The diamond balance all worlds share: every world's record reads and writes this one.</summary>
+    public double sharedDiamond;
+
     public void Init()
     {
         infoDic.Clear();

@@ -14,6 +14,7 @@ public static class EconomyAssets
         LocalAssetMgr.RegisterWindow<OfflineWindow>(OfflineWindow.BuildLayout);
         LocalAssetMgr.RegisterWindow<OfficeUpgradeWindow>(OfficeUpgradeWindow.BuildLayout);
         LocalAssetMgr.RegisterWindow<WorldWindow>(WorldWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<ReplantWindow>(ReplantWindow.BuildLayout);
         Assets.RegisterPrefab("ui/Prefab/" + WorldWindow.RowPiece, WorldWindow.BuildRow);
         for (var i = 1; i <= WorldPictures; i++) Assets.RegisterSprite("Atlas/UI/world_" + i.ToString(CultureInfo.InvariantCulture));
     }

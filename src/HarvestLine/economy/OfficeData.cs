@@ -44,7 +44,7 @@ public sealed class OfficeData : BaseDataInfo
 
     public override float GetValue(bool includeMgr) => Type switch
     {
-        OfficeDataType.ExchangeRate => (m_lv + 9) * 0.5f * WorldMgr.GetIncomeMul(WorldID) * (1f + FestivalBonus()),
+        OfficeDataType.ExchangeRate => (m_lv + 9) * 0.5f * WorldMgr.GetIncomeMul(WorldID) * (1f + FestivalBonus()) * (float)ReplantMgr.Instance.Multiplier,
         OfficeDataType.TruckSpeed => m_lv * 0.01f,
         OfficeDataType.ForkliftSpeed => m_lv * 0.01f,
         OfficeDataType.Festival => m_lv * FESTIVAL_PRICE_STEP,

@@ -33,6 +33,18 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     public double offlineIncome;
 
 
+    /// <summary>Saved once a world has been played: a trip into a world without it is the first arrival.</summary>
+    public const string ENTERED_KEY = "World_{0}_Entered";
+
+    /// <summary>The world a trip came from, until the arrival has been counted (0: no trip under way).</summary>
+    public int travelledFrom;
+
+    /// <summary>Where the player was during the last offer's time: the world a trip came from, 0 for time away from the game.</summary>
+    public int offlineWhere;
+
+    /// <summary>The last entry into play was a trip into a world never played before.</summary>
+    public bool firstArrival;
+
     public long OfflineDate { get => m_offlineDate; set => LocalSave.SetLong(OFFLINE_DATE_KEY, m_offlineDate = value); }
 
     public bool OfflineManager
@@ -94,6 +106,18 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         offlineAway = OfflineDate == 0 ? 0 : now - OfflineDate;
         Log.Info("OffTime :" + absence);
         OfflineDate = now;
+        offlineWhere = travelledFrom;
+        travelledFrom = 0;
+        var world = WorldMgr.Instance.CurWorldID;
+        var entered = string.Format(System.Globalization.CultureInfo.InvariantCulture, ENTERED_KEY, world);
+        var first = firstArrival = offlineWhere != 0 && !LocalSave.GetBool(entered, false);
+        LocalSave.SetBool(entered, true);
+        // A world the player arrives in for the first time had no chain running while they were elsewhere.
+        if (first)
+        {
+            Log.Info("first arrival in world " + world + ": no offline earnings");
+            return;
+        }
         // A clock set back gives a negative absence, which is below the threshold and pays nothing.
         if (absence >= showWindowTime) OfflineWindow.Instance?.OpenWindow(absence);
     }

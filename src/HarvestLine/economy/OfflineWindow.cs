@@ -13,6 +13,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     public Text? txtTime;
     public Text? txtSum;
     public Text? txtRaise;
+    public Text? desc;
     public int diamondCost = 50;
     public double reward;
 
@@ -53,6 +54,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         txtTime = node.Need<Text>("Root/BG/txtTime");
         txtSum = node.Need<Text>("Root/BG/txtSum");
         txtRaise = node.Need<Text>("Root/BG/txtRaise");
+        desc = node.Need<Text>("Root/BG/Desc");
     }
 
     /// <summary>Shows the offer for <paramref name="offlineTime"/> seconds away; nothing when it pays nothing.</summary>
@@ -70,6 +72,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     public override void OnPreOpen()
     {
         reward = OfflineMgr.Instance.offlineReward;
+        if (desc != null) desc.text = WhereText(OfflineMgr.Instance.offlineWhere);
         txtCount!.text = ToolMgr.Instance.ACNum(reward);
         var offline = OfflineMgr.Instance;
         var counted = Math.Max(0, offline.offlineTime);
@@ -84,6 +87,10 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         if (txtSum != null) txtSum.text = SumText(counted, offline.offlineIncome, offline.rewardMul, reward);
         if (txtRaise != null) txtRaise.text = "More income per second raises it for every minute away; a sponsor card doubles it, 50 diamonds triple it";
     }
+
+    /// <summary>What the farm earned while the player was away from the game, or in another world (its id).</summary>
+    public static string WhereText(int where) =>
+        where != 0 && RefWorld.GetRef(where) is { } w ? "While you were in " + w.WorldName + " this farm earned" : "While you were away your farm earned";
 
     /// <summary>How the amount is made: "1h 12m × 17.2/s × 50% = 37.1K".</summary>
     public static string SumText(long counted, double income, float share, double reward) =>

@@ -65,6 +65,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
             return;
         }
         ChainStats.Instance.LeaveWorld();
+        OfflineMgr.Instance.travelledFrom = m_curWorldID;
         CurWorldID = worldID;
         RefreshWorldType();
         Send.SendMsg(SendType.WorldChange);

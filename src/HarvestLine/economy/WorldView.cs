@@ -59,9 +59,9 @@ public sealed class WorldView
         if (btnUnlock != null) Util.SetActiveExpend(btnUnlock.node, !unlocked);
         if (btnGo != null) Util.SetActiveExpend(btnGo.node, unlocked && !current);
         if (btnNow != null) Util.SetActiveExpend(btnNow.node, unlocked && current);
-        // The price is green exactly when the cash pays it, grey otherwise.
+        // The price is green exactly when the cash pays it, dark grey with the lock otherwise.
         var payable = worldInfo.CanUnlock();
-        if (imgUnlock != null) imgUnlock.color = payable ? UiKit.BuyGreen : UiKit.LockedGrey;
+        if (imgUnlock != null) imgUnlock.color = Palette.Of(payable ? Cue.Payable : Cue.NotPayable);
         if (imgBtnLock != null) Util.SetActiveExpend(imgBtnLock.node, !payable);
     }
 
@@ -77,9 +77,8 @@ public sealed class WorldView
         if (worldInfo == null) return;
         if (worldInfo.CanUnlock())
         {
-            UiKit.PlaySound("cost");
-            worldInfo.Unlock();
-            RefreshBtn();
+            UiKit.PlaySound("click");
+            WorldWindow.Instance?.Ask(worldInfo);
         }
         else
         {

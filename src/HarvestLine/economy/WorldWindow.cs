@@ -9,21 +9,75 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
     public const string RowPiece = "WorldRow";
 
     public Button? btnClose;
+    public Button? btnReplant;
     public Node? viewPrefab;
     public readonly List<WorldView> viewList = new();
     public Node? layoutGroup;
+    public Node? confirm;
+    public Text? confirmText;
+    public Button? btnYes;
+    public Button? btnNo;
 
-    protected override Button? BackButton => btnClose;
+    /// <summary>The world the open question is about, if any.</summary>
+    public WorldInfo? asked;
+
+    /// <summary>While the question is open, Escape answers no and Enter yes.</summary>
+    protected override Button? BackButton => asked != null ? btnNo : btnClose;
+
+    protected override Button? MainButton => asked != null ? btnYes : btnClose;
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/BtnClose");
+        btnClose = node.Need<Button>("Root/BG/BtnClose");
+        confirm = node.Need("Root/BG/Confirm");
+        confirmText = node.Need<Text>("Root/BG/Confirm/Text");
+        btnYes = node.Need<Button>("Root/BG/Confirm/BtnYes");
+        btnNo = node.Need<Button>("Root/BG/Confirm/BtnNo");
+        btnReplant = node.Need<Button>("Root/BG/BtnReplant");
         viewPrefab = node.Need("Root/BG/ItemBg/Scroll/Content/World_BG/01");
         viewPrefab?.SetActive(false);
         layoutGroup = node.Need("Root/BG/ItemBg/Scroll/Content/World_BG");
     }
 
-    public override void OnPreOpen() => RefreshList();
+    public override void OnPreOpen()
+    {
+        Ask(null);
+        RefreshList();
+        // The ladder after the last world: offered once it is open.
+        Util.SetActiveExpend(btnReplant?.node, ReplantMgr.Instance.Offered);
+    }
+
+    /// <summary>Asks whether to buy <paramref name="world"/> (null: puts the question away).</summary>
+    public void Ask(WorldInfo? world)
+    {
+        asked = world;
+        confirm?.SetActive(world != null);
+        if (world == null || confirmText == null) return;
+        confirmText.text = "Open " + world.refWorld.WorldName + " for " + ToolMgr.Instance.ACNum(world.GetCost(), false, 3)
+            + "?\nYour cash and levels here stay here.";
+    }
+
+    private void OnYesClick()
+    {
+        var world = asked;
+        Ask(null);
+        if (world == null) return;
+        if (!world.CanUnlock())
+        {
+            VelkMsgTipWindow.Instance?.ShowTip("You don't have enough money.");
+            return;
+        }
+        UiKit.PlaySound("cost");
+        world.Unlock();
+        foreach (var v in viewList) v.RefreshBtn();
+    }
+
+    private void OnNoClick()
+    {
+        UiKit.PlaySound("click");
+        Ask(null);
+    }
+
 
     public void RefreshList()
     {
@@ -50,12 +104,25 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
     public override void InitMsg()
     {
         btnClose?.onClick.AddListener(OnCloseClick);
+        btnYes?.onClick.AddListener(OnYesClick);
+        btnNo?.onClick.AddListener(OnNoClick);
+        btnReplant?.onClick.AddListener(OnReplantClick);
         handlers.Register(SendType.GoldChange, GoldChange);
     }
 
     public override void ClearMsg()
     {
         btnClose?.onClick.RemoveListener(OnCloseClick);
+        btnYes?.onClick.RemoveListener(OnYesClick);
+        btnNo?.onClick.RemoveListener(OnNoClick);
+        btnReplant?.onClick.RemoveListener(OnReplantClick);
+    }
+
+    public void OnReplantClick()
+    {
+        UiKit.PlaySound("click");
+        CloseWindow();
+        WindowMgr.Instance.OpenWindow<ReplantWindow>();
     }
 
     public void GoldChange(object[] objs)
@@ -74,7 +141,8 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         var win = UiKit.DialogWindow(nameof(WorldWindow), out var root, out _);
         var card = UiKit.Card("BG", root, new Vector2(660, 1060), new Vector2(0, 20));
         UiKit.TitleRibbon("Title", card, "Worlds", 520f);
-        var items = UiKit.Fill("ItemBg", card, 30, 120, 30, 30);
+        var items = UiKit.Fill("ItemBg", card, 30, 120, 30, 130);
+        UiKit.Btn("BtnReplant", card, UiKit.BottomCenter, new Vector2(0, -24), new Vector2(360, 86), UiKit.TitleBar, "Replant", 34f);
         UiKit.Scroll("Scroll", items, "Content", out var content, 0f);
         var list = UiKit.Group("World_BG", content, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 0));
         var layout = list.AddComponent<LayoutGroup>();
@@ -84,7 +152,15 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         var row = BuildRow();
         row.SetParent(list, false);
         row.AddComponent<UiTemplate>().pieceName = RowPiece;
-        UiKit.CloseBtn("BtnClose", root, UiKit.Center, new Vector2(316, -496));
+        // On the card's corner, so it shrinks and moves with the card at a large interface scale.
+        UiKit.CloseBtn("BtnClose", card, UiKit.Center, new Vector2(316, -516));
+        // Asked once before a world is bought: the price and what stays behind.
+        var ask = UiKit.Panel("Confirm", card, UiKit.Center, new Vector2(0, 40), new Vector2(600, 380), UiKit.CardEdge, 24f);
+        UiKit.Panel("face", ask.node, UiKit.Center, Vector2.Zero, new Vector2(588, 368), UiKit.CardColor, 20f, raycast: false);
+        UiKit.Label("Text", ask.node, UiKit.TopCenter, new Vector2(0, 30), new Vector2(540, 200), "", 32f, UiKit.Ink);
+        UiKit.Btn("BtnYes", ask.node, UiKit.BottomCenter, new Vector2(-140, -34), new Vector2(240, 84), UiKit.BuyGreen, "Open", 32f);
+        UiKit.Btn("BtnNo", ask.node, UiKit.BottomCenter, new Vector2(140, -34), new Vector2(240, 84), UiKit.LockedGrey, "Cancel", 32f);
+        ask.node.SetActive(false);
         win.AddComponent<WorldWindow>();
         return win;
     }

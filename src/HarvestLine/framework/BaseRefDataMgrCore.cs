@@ -7,19 +7,6 @@ namespace HarvestLine;
 /// <summary>The table loading shared by every reference-data manager.</summary>
 public static class BaseRefDataMgrCore
 {
-    /// <summary>Loads started but not finished.</summary>
-    private sealed class Loads
-    {
-        public int pendings;
-    }
-
-    /// <summary>Tables of the current game still loading.</summary>
-    public static int pendings
-    {
-        get => GameInstance.Current.Get<Loads>().pendings;
-        private set => GameInstance.Current.Get<Loads>().pendings = value;
-    }
-
     public static object? ParseValue(string text, Type type)
     {
         try
@@ -64,28 +51,18 @@ public static class BaseRefDataMgrCore
 
     private static void Load<T>(Dictionary<int, T> table, string name) where T : RefBase<T>, new()
     {
-        pendings++;
         LocalAssetMgr.Load_RefData(name, text =>
         {
-            try
-            {
-                if (text != null)
-                {
-                    var parsed = D2TableMgr.LoadTableByText(name, text, 2, 3);
-                    D2TableMgr.LoadByTable(table, parsed, name);
-                }
-            }
-            finally
-            {
-                pendings--;
-            }
+            if (text == null) return;
+            var parsed = D2TableMgr.LoadTableByText(name, text, 2, 3);
+            D2TableMgr.LoadByTable(table, parsed, name);
         });
     }
 
-    /// <summary>The same load as a routine that finishes on the frame the load completed.</summary>
+    /// <summary>The same load as a routine; the text is read at once, so it finishes on the frame it starts.</summary>
     public static IEnumerator Co_LoadGeneric<T>(Dictionary<int, T> table) where T : RefBase<T>, new()
     {
         Load(table, AssetName<T>());
-        while (pendings > 0) yield return null;
+        yield break;
     }
 }

@@ -7,7 +7,7 @@ public abstract class BaseWindowWrapper<T> : BaseWindow where T : BaseWindowWrap
     {
         get
         {
-            ref var slot = ref HarvestLine.Engine.GameInstance.Current.Slot<T>();
+            ref var slot = ref HarvestLine.Engine.GameInstance.For(typeof(T)).Slot<T>();
             if (slot is T instance && !instance.destroyed) return instance;
             var found = WindowMgr.Instance.GetWindow(typeof(T).Name) as T;
             slot = found;

@@ -12,6 +12,9 @@ public sealed class LanguageMgr : Singleton<LanguageMgr>
 
     public SystemLanguage curLanguage = SystemLanguage.English;
 
+    /// <summary>The translations, keyed by their English text (see <see cref="RefLanguage"/>).</summary>
+    public readonly Dictionary<string, RefLanguage> translations = new(StringComparer.Ordinal);
+
     public void Init()
     {
         languageDic.Clear();

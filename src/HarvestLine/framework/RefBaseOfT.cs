@@ -10,7 +10,10 @@ public abstract class RefBase<T> : RefBase where T : RefBase<T>, new()
         public readonly Dictionary<int, T> rows = new();
     }
 
-    public static Dictionary<int, T> cacheMap => GameInstance.Current.Get<Table>().rows;
+    public static Dictionary<int, T> cacheMap => GameInstance.For(typeof(T)).Get<Table>().rows;
+
+    /// <summary>Declares the table in a game (every table is declared at start, see the game's declared list).</summary>
+    public static void Declare(GameInstance game) => game.Declare<Table>();
 
     public static T? GetRef(int key)
     {

@@ -4,7 +4,7 @@ namespace HarvestLine;
 
 /// <summary>
 /// The player's settings: sound (switch, master and effects volume), vibration, display (full screen, frame
-/// limit, vertical sync, interface scale, reduced motion) and the number notation. Each is saved the moment
+/// limit, vertical sync, interface scale, reduced motion, colours) and the number notation. Each is saved the moment
 /// it changes; the game and the host read them from here every frame, so a change applies at once. A value
 /// outside its range (a hand-edited save) is logged and replaced by the nearest allowed one.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const string REDUCE_MOTION_KEY = "ReduceMotion";
     public const string NOTATION_KEY = "Notation";
     public const string BUY_AMOUNT_KEY = "BuyAmount";
+    public const string COLOURS_KEY = "Colours";
 
     /// <summary>The frame limits offered; 0 draws as fast as the machine goes.</summary>
     public static readonly int[] FrameLimits = { 30, 60, 120, 0 };
@@ -28,6 +29,9 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public static readonly int[] UiScales = { 75, 100, 125, 150 };
     public const int MinUiScale = 75;
     public const int MaxUiScale = 150;
+    /// <summary>The interface scale a new installation starts at on a screen this tall or less (a handheld's).</summary>
+    public const int SmallScreenHeight = 800;
+    public const int SmallScreenUiScale = 125;
     /// <summary>Frames drawn per second at most while another window has the keyboard.</summary>
     public const int BackgroundFps = 15;
 
@@ -42,6 +46,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     private bool reduceMotion;
     private NumberNotation notation = NumberNotation.Suffixes;
     private BuyAmount buyAmount = BuyAmount.One;
+    private ColourScheme colours = ColourScheme.Standard;
 
     /// <summary>The saved settings have been read (the host applies them only from then on).</summary>
     public bool loaded;
@@ -105,6 +110,20 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         }
     }
 
+    /// <summary>The colour scheme of every colour that carries a meaning; saved as its number under "Colours". A change repaints at once.</summary>
+    public ColourScheme Colours
+    {
+        get => colours;
+        set
+        {
+            if (!Enum.IsDefined(value)) value = ColourScheme.Standard;
+            if (value == colours) return;
+            colours = value;
+            LocalSave.SetInt(COLOURS_KEY, (int)value);
+            Palette.Repaint();
+        }
+    }
+
     /// <summary>
     /// The frame rate the host aims at: the frame limit (0: none), and at most <see cref="BackgroundFps"/>
     /// while another window has the keyboard (the game still runs at game speed, it only draws less).
@@ -148,8 +167,22 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         var amount = LocalSave.GetInt(BUY_AMOUNT_KEY, (int)BuyAmount.One);
         buyAmount = Enum.IsDefined(typeof(BuyAmount), amount) ? (BuyAmount)amount : BuyAmount.One;
         if (buyAmount != (BuyAmount)amount) Log.Error($"BuyAmount {amount} is not a known amount; buying one level");
+        var scheme = LocalSave.GetInt(COLOURS_KEY, (int)ColourScheme.Standard);
+        colours = Enum.IsDefined(typeof(ColourScheme), scheme) ? (ColourScheme)scheme : ColourScheme.Standard;
+        if (colours != (ColourScheme)scheme) Log.Error($"Colours {scheme} is not a known colour scheme; using the standard colours");
         loaded = true;
         InitMsg();
+    }
+
+    /// <summary>
+    /// The desktop's default for a new installation (a store the game has never started on): on a screen
+    /// <see cref="SmallScreenHeight"/> pixels tall or less the interface starts at <see cref="SmallScreenUiScale"/> %.
+    /// A store the game has run on keeps what it has, chosen or not.
+    /// </summary>
+    public static void ApplyScreenDefault(ISettingsStore store, int screenHeight)
+    {
+        if (store.HasKey(UI_SCALE_KEY) || store.HasKey(LanguageMgr.CUR_LANGUAGE_KEY)) return;
+        if (screenHeight > 0 && screenHeight <= SmallScreenHeight) store.SetInt(UI_SCALE_KEY, SmallScreenUiScale);
     }
 
     private static float ReadVolume(string key)

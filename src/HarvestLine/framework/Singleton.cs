@@ -2,11 +2,20 @@ using HarvestLine.Engine;
 
 namespace HarvestLine;
 
-/// <summary>A manager of the current game, created on first access and never destroyed while the game runs.</summary>
-public abstract class Singleton<T> : ISingleton where T : Singleton<T>, new()
+/// <summary>
+/// A manager of a game: declared in the game's declared list, made on first use and kept while the game runs.
+/// It knows its game from the moment it is made (<see cref="game"/>); <see cref="Instance"/> is the door to
+/// the one of the game current on the calling thread.
+/// </summary>
+public abstract class Singleton<T> : IGameOwned where T : Singleton<T>, new()
 {
-    public static T Instance => GameInstance.Current.Get<T>();
+    public static T Instance => GameInstance.For(typeof(T)).Get<T>();
 
-    /// <summary>Whether the manager has been created (reading <see cref="Instance"/> would create it).</summary>
-    public static bool Exists => GameInstance.Current.Has<T>();
+    /// <summary>Whether the manager has been made (reading <see cref="Instance"/> would make it).</summary>
+    public static bool Exists => GameInstance.For(typeof(T)).Has<T>();
+
+    /// <summary>The game this manager belongs to.</summary>
+    public GameInstance game { get; private set; } = null!;
+
+    void IGameOwned.Attach(GameInstance owner) => game = owner;
 }

@@ -12,7 +12,7 @@ public abstract class SingletonMonoBehavior<T> : Component where T : SingletonMo
     {
         get
         {
-            ref var slot = ref GameInstance.Current.Slot<T>();
+            ref var slot = ref GameInstance.For(typeof(T)).Slot<T>();
             var instance = slot as T;
             if (instance == null || instance.destroyed || instance.node.destroyed)
             {
@@ -28,11 +28,11 @@ public abstract class SingletonMonoBehavior<T> : Component where T : SingletonMo
         }
     }
 
-    public static bool HasInstance => GameInstance.Current.Slot<T>() is T instance && !instance.destroyed && !instance.node.destroyed;
+    public static bool HasInstance => GameInstance.For(typeof(T)).Slot<T>() is T instance && !instance.destroyed && !instance.node.destroyed;
 
     public override void Awake()
     {
-        ref var slot = ref GameInstance.Current.Slot<T>();
+        ref var slot = ref GameInstance.For(typeof(T)).Slot<T>();
         if (slot is not T instance || instance.destroyed || instance.node.destroyed) slot = instance = (T)this;
         if (instance != this)
         {
@@ -42,5 +42,5 @@ public abstract class SingletonMonoBehavior<T> : Component where T : SingletonMo
     }
 
     /// <summary>For overrides that skip the base check (the entry component) but still want to be the instance.</summary>
-    protected void ClaimInstance() => GameInstance.Current.Slot<T>() = (T)this;
+    protected void ClaimInstance() => GameInstance.For(typeof(T)).Slot<T>() = (T)this;
 }

@@ -8,8 +8,8 @@ public sealed class UIRootTwoD : Component
 {
     public static UIRootTwoD? Instance
     {
-        get => GameInstance.Current.Slot<UIRootTwoD>() as UIRootTwoD;
-        private set => GameInstance.Current.Slot<UIRootTwoD>() = value;
+        get => GameInstance.For(typeof(UIRootTwoD)).Slot<UIRootTwoD>() as UIRootTwoD;
+        private set => GameInstance.For(typeof(UIRootTwoD)).Slot<UIRootTwoD>() = value;
     }
 
     public Canvas normalCanvas = null!;

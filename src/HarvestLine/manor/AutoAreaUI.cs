@@ -36,7 +36,7 @@ public sealed class AutoAreaUI : Component
     {
         if (info == null) return;
         if (txtMoney != null) txtMoney.text = ToolMgr.Instance.ACNum(info.GetUnlockCost(), false, 3);
-        if (imgBtn != null) Util.SetRGB(imgBtn, ToolMgr.Instance.HexToColor(info.CanUnlock() ? UpgradeView.BuyColor : UpgradeView.LockedColor));
+        Palette.ShowPrice(imgBtn, info.CanUnlock());
     }
 
     public void OnUnlockClick() => info?.Unlock();

@@ -191,12 +191,9 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         handlers.Register(SendType.DiamondChange, _ => ShowRefreshPayable());
     }
 
-    /// <summary>The new-order price is purple exactly when the diamonds pay it, grey otherwise.</summary>
-    private void ShowRefreshPayable()
-    {
-        var img = btnRefresh?.node.GetComponent<Image>();
-        if (img != null) img.color = CurrencyMgr.Instance.GetDiamond() >= OrderMgr.refreshCost ? UiKit.Purple : UiKit.LockedGrey;
-    }
+    /// <summary>The new-order price is purple exactly when the diamonds pay it, dark grey with a lock otherwise.</summary>
+    private void ShowRefreshPayable() =>
+        Palette.ShowPrice(btnRefresh?.node.GetComponent<Image>(), CurrencyMgr.Instance.GetDiamond() >= OrderMgr.refreshCost, diamonds: true);
 
     public override void ClearMsg()
     {
@@ -213,8 +210,8 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
     {
         var o = curOrderInfo;
         if (o == null) return;
-        SetColor(imgRarity!, OrderMgr.Instance.GetColorStr(o.Rarity, false));
-        SetColor(txtRarity!, OrderMgr.Instance.GetColorStr(o.Rarity, true));
+        imgRarity!.color = Palette.Of(OrderMgr.RarityCue(o.Rarity));
+        txtRarity!.text = OrderMgr.RarityName(o.Rarity);
         txtBrick!.text = o.Target.ToString();
         // Once the order runs, its clock shows the time left, as the order button does.
         txtTime!.text = o.State == OrderState.Idle ? MetaUi.MinSec(o.TargetTime) : o.ClockText();
@@ -390,5 +387,4 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         MetaUi.SetSprite(portraitIcon, sprite);
     }
 
-    private static void SetColor(Graphic g, string hex) => g.color = UiKit.Hex(hex);
 }

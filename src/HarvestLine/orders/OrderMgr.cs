@@ -50,11 +50,19 @@ public sealed class OrderMgr : Singleton<OrderMgr>
         foreach (var info in orderDic.Values) info.SaveData();
     }
 
-    public string GetColorStr(OrderRarity rarity, bool isText) => rarity switch
+    /// <summary>The colour of a rarity's pill.</summary>
+    public static Cue RarityCue(OrderRarity rarity) => rarity switch
     {
-        OrderRarity.Normal => isText ? "#FFFFFF" : "#F3F3F3",
-        OrderRarity.Rarity => isText ? "#E600FF" : "#BA64FF",
-        OrderRarity.Epic => isText ? "#FFB500" : "#FFDE00",
-        _ => "#A5A5A5",
+        OrderRarity.Rarity => Cue.RarityRare,
+        OrderRarity.Epic => Cue.RarityEpic,
+        _ => Cue.RarityNormal,
+    };
+
+    /// <summary>The words on a rarity's pill, so the rarity does not rest on the pill's colour.</summary>
+    public static string RarityName(OrderRarity rarity) => rarity switch
+    {
+        OrderRarity.Rarity => "Rare order",
+        OrderRarity.Epic => "Epic order",
+        _ => "Order",
     };
 }

@@ -20,7 +20,7 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     {
         get
         {
-            ref var slot = ref GameInstance.Current.Slot<T>();
+            ref var slot = ref GameInstance.For(typeof(T)).Slot<T>();
             if (slot is T instance && !instance.destroyed) return instance;
             slot = null;
             if (!WindowMgr.Exists) return null;

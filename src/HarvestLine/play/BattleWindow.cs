@@ -16,6 +16,8 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
     public Button? btnSetting;
     public Button? btnShop;
     public Button? btnDoubleRV;
+    public Text? doubleRVText;
+    public Node? doubleRVPlay;
     public Button? btnWorld;
     public Button? btnMission;
     public Image? imgMissionTip;
@@ -38,6 +40,8 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         btnSetting = node.Need<Button>("Root/Top/Btn_setting");
         btnShop = node.Need<Button>("Root/Btns/Shop");
         btnDoubleRV = node.Need<Button>("Root/btnDoubleRV");
+        doubleRVText = node.Need<Text>("Root/btnDoubleRV/Text");
+        doubleRVPlay = node.Need("Root/btnDoubleRV/Play");
         btnWorld = node.Need<Button>("Root/Top/Btn_map");
         btnMission = node.Need<Button>("Root/Btns/Task/Btn");
         imgMissionTip = node.Need<Image>("Root/Btns/Task/Btn/tip");
@@ -82,13 +86,26 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
             if (bind)
             {
                 b.onClick.AddListener(click);
-                b.node.SetActive(CameraCtrl.PlaceNode(PlayAssets.PlaceButtons[i].place) != null);
             }
             else
             {
                 b.onClick.RemoveListener(click);
             }
         }
+    }
+
+    private float placesCheck;
+
+    /// <summary>
+    /// Shows the button of each place the world has. Checked while the window is open, not only when it opens:
+    /// after a trip the new world's farm can come into the scene after the window.
+    /// </summary>
+    private void ShowPlaces()
+    {
+        if ((placesCheck -= Time.unscaledDeltaTime) > 0f) return;
+        placesCheck = 0.5f;
+        for (var i = 0; i < placeButtons.Count; i++)
+            placeButtons[i].button.node.SetActive(CameraCtrl.PlaceNode(PlayAssets.PlaceButtons[i].place) != null);
     }
 
     private static void OnPlaceClick(CameraCtrl.Place place)
@@ -100,6 +117,7 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
     public override void InitMsg()
     {
         BindPlaces(true);
+        placesCheck = 0f;
         topPanel?.InitMsg();
         incomePanel?.InitMsg();
         adUPpanel?.InitMsg();
@@ -174,8 +192,22 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         WindowMgr.Instance.OpenWindow("SettingWindow");
     }
 
+    /// <summary>
+    /// The double-income button offers until watched (its play mark, "Watch x2"), and while double income runs
+    /// shows the time it has left instead.
+    /// </summary>
+    private void ShowDoubleIncome()
+    {
+        if (doubleRVText == null) return;
+        var left = DoubleRVMgr.Instance.RemainSeconds();
+        doubleRVText.text = left > 0 ? ToolMgr.Duration(left) : "Watch x2";
+        doubleRVPlay?.SetActive(left <= 0);
+    }
+
     public override void Update()
     {
+        ShowPlaces();
+        ShowDoubleIncome();
         if (WindowMgr.Instance.openList.Count > 1) return;
         if (Input.pointerDown)
         {

@@ -14,14 +14,6 @@ public sealed class FxCoinProxy : Component
     public double gain;
     public bool canCollect;
 
-    private sealed class Flights
-    {
-        public int count;
-    }
-
-    /// <summary>Icons of the current game in flight now (tests and the Sim read it).</summary>
-    public static ref int inFlight => ref GameInstance.Current.Get<Flights>().count;
-
     public override void Awake() => imgCoin = node.Need<Image>("imgIcon");
 
     /// <summary>Positions are screen pixels; the burst radius and the speed are in hundreds of pixels.</summary>
@@ -35,7 +27,7 @@ public sealed class FxCoinProxy : Component
         SetPos(start);
         var angle = ToolMgr.Instance.RangeWithMax(0, 360);
         flyPos = ToolMgr.GetRotPos(start + new Vector3(0, -radius * 100f, 0), start, angle, false);
-        inFlight++;
+        GainCoinCtrl.Instance.inFlight++;
         var d1 = Vector3.Distance(start, flyPos) / 100f;
         Tweener.To(GetPos, SetPos, flyPos, d1 * 0.5f, node).OnComplete(() =>
         {
@@ -43,7 +35,7 @@ public sealed class FxCoinProxy : Component
             var d2 = Vector3.Distance(flyPos, targetPos) / 100f;
             Tweener.To(GetPos, SetPos, targetPos, d2 / speed, node).OnComplete(() =>
             {
-                inFlight--;
+                GainCoinCtrl.Instance.inFlight--;
                 ObjectPool.Instance.Recycle(node);
             });
         });

@@ -6,6 +6,9 @@ namespace HarvestLine;
 /// <summary>Plays the flying-icon burst from a reward to its counter.</summary>
 public sealed class GainCoinCtrl : SingletonMonoBehavior<GainCoinCtrl>
 {
+    /// <summary>Icons in flight now (tests read it).</summary>
+    public int inFlight;
+
     public void ShowFlyEffect(double gain, Vector3 start, Vector3 final, int count, string iconStr)
     {
         var parent = UIRootTwoD.Instance?.systemCanvas?.node;

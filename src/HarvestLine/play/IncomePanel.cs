@@ -34,6 +34,7 @@ public sealed class IncomePanel : Component
         var income = UiKit.Panel("Income", panel, UiKit.Center, new Vector2(-106, 0), new Vector2(200, 36), PlayAssets.CounterBoard, 18f, raycast: false);
         UiKit.Label("txtIncome", income.node, UiKit.Center, Vector2.Zero, new Vector2(190, 34), "+0/s", 24f, UiKit.Gold, bold: true);
         var slow = UiKit.Btn("Slowest", panel, UiKit.Center, new Vector2(106, 0), new Vector2(200, 36), UiKit.Red, null, 22f, 18f);
+        Palette.Paint(slow.node.GetComponent<Image>()!, Cue.Slowest);
         UiKit.Caption("Text", slow.node, "Slowest: -", 21f);
         return root;
     }

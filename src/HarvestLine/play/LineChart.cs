@@ -82,9 +82,10 @@ public sealed class LineChart : Component
             var h = (float)(v / AxisMax) * (size.Y - Thickness);
             var y = size.Y - h - Thickness;
             var x = i * width;
-            Place(Piece(areas, i, new Color(0.36f, 0.73f, 0.23f, 0.25f)), x, y + Thickness, width, h);
-            Place(Piece(steps, i, UiKit.Green), x, y, width, Thickness);
-            var riser = Piece(risers, i, UiKit.Green);
+            var line = Palette.Of(Cue.ChartLine);
+            Place(Piece(areas, i, new Color(line.r, line.g, line.b, 0.25f)), x, y + Thickness, width, h);
+            Place(Piece(steps, i, line), x, y, width, Thickness);
+            var riser = Piece(risers, i, line);
             if (lastY is float ly && Math.Abs(ly - y) > 0.5f) Place(riser, x - Thickness / 2, Math.Min(ly, y), Thickness, Math.Abs(ly - y) + Thickness);
             else riser.node.SetActive(false);
             lastY = y;

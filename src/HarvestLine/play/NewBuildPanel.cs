@@ -7,8 +7,6 @@ public sealed class NewBuildPanel : Component
 {
     private readonly MsgHandlers handlers = new();
 
-    public const string AffordableColor = "#A8FF25";
-    public const string TooDearColor = "#819C6C";
 
     public FarmInfo? curCityInfo;
     public FarmData? cityData;
@@ -54,7 +52,7 @@ public sealed class NewBuildPanel : Component
     public void RefreshBtn(object[] objs)
     {
         if (imgBtnUnlock == null) return;
-        Util.SetRGB(imgBtnUnlock, ToolMgr.Instance.HexToColor(cost <= CurrencyMgr.Instance.GetCoin() ? AffordableColor : TooDearColor));
+        Palette.ShowPrice(imgBtnUnlock, cost <= CurrencyMgr.Instance.GetCoin());
     }
 
     public void ClearMsg()

@@ -18,7 +18,11 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     private const float NameWidth = 200f;
 
     public Button? btnClose;
+
+    /// <summary>Escape and Enter both close it: it has no other button.</summary>
+    protected override Button? BackButton => btnClose;
     public Text? txtWorldHead;
+    public Text? txtReplant;
     public readonly Text?[] txtWorld = new Text?[StatsMgr.FigureCount];
     public readonly Text?[] txtTotal = new Text?[StatsMgr.FigureCount];
     public LineChart? chartHour;
@@ -42,6 +46,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         UiKit.TitleRibbon("Title", card, "Statistics", 460f);
         UiKit.CloseBtn("BtnClose", card, UiKit.TopRight, new Vector2(-10, 10));
         var table = UiKit.Group("Table", card, UiKit.TopCenter, new Vector2(0, TableTop), new Vector2(600, RowHeight * (StatsMgr.FigureCount + 1)));
+        UiKit.Label("txtReplant", table, UiKit.TopLeft, Vector2.Zero, new Vector2(300, RowHeight), "", 22f, UiKit.SoftInk, TextAnchor.MiddleLeft, bold: true);
         UiKit.Label("txtWorldHead", table, UiKit.TopLeft, new Vector2(300, 0), new Vector2(150, RowHeight), "World 1", 24f, UiKit.SoftInk, TextAnchor.MiddleRight, bold: true);
         UiKit.Label("txtTotalHead", table, UiKit.TopLeft, new Vector2(450, 0), new Vector2(150, RowHeight), "All worlds", 24f, UiKit.SoftInk, TextAnchor.MiddleRight, bold: true);
         for (var i = 0; i < StatsMgr.FigureCount; i++)
@@ -78,6 +83,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     {
         btnClose = node.Need<Button>("Root/BG/BtnClose");
         txtWorldHead = node.Need<Text>("Root/BG/Table/txtWorldHead");
+        txtReplant = node.Need<Text>("Root/BG/Table/txtReplant");
         for (var i = 0; i < StatsMgr.FigureCount; i++)
         {
             txtWorld[i] = node.Need<Text>("Root/BG/Table/World" + i);
@@ -122,6 +128,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         var stats = StatsMgr.Instance;
         var world = WorldMgr.Instance.CurWorldID;
         if (txtWorldHead != null) txtWorldHead.text = "World " + world.ToString(CultureInfo.InvariantCulture);
+        if (txtReplant != null) txtReplant.text = ReplantText(ReplantMgr.Instance.Count, ReplantMgr.Instance.Multiplier);
         for (var i = 0; i < StatsMgr.FigureCount; i++)
         {
             var f = (StatFigure)i;
@@ -146,14 +153,14 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             if (stageFill[s] != null)
             {
                 stageFill[s]!.fillAmount = figure.Started && figure.CouldPerMinute > 0 ? (float)Math.Clamp(figure.PassedPerMinute / figure.CouldPerMinute, 0, 1) : 0f;
-                stageFill[s]!.color = limit ? UiKit.Red : UiKit.Green;
+                stageFill[s]!.color = Palette.Of(limit ? Cue.Slowest : Cue.StageOk);
             }
             if (stageText[s] != null) stageText[s]!.text = StageText(figure);
             if (stageName[s] != null)
             {
                 stageName[s]!.text = Capitalised(IncomePanel.StageName(stage)) + (limit ? " (slowest)" : "");
                 stageName[s]!.bold = limit;
-                stageName[s]!.color = limit ? UiKit.Red : UiKit.Ink;
+                stageName[s]!.color = limit ? Palette.Of(Cue.Slowest) : UiKit.Ink;
             }
         }
     }
@@ -165,6 +172,10 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         var fmt = ToolMgr.Instance;
         return fmt.ACNum(figure.PassedPerMinute, true) + " / " + fmt.ACNum(figure.CouldPerMinute, true);
     }
+
+    /// <summary>The replants so far and the income multiplier they keep: "Replants 2, income x3.10".</summary>
+    public static string ReplantText(int count, double multiplier) =>
+        "Replants " + count.ToString(CultureInfo.InvariantCulture) + ", income " + ReplantWindow.Times(multiplier);
 
     /// <summary>A figure as the table shows it: times as hours and minutes, the rest in the player's notation.</summary>
     public static string Figure(StatFigure f, double value) =>

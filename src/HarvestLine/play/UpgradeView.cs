@@ -11,8 +11,6 @@ namespace HarvestLine;
 /// </summary>
 public sealed class UpgradeView
 {
-    public const string BuyColor = "#9BD158";
-    public const string LockedColor = "#BFBFBF";
     public const float FreeRevealDelay = 1f;
 
     public Node? go;
@@ -166,7 +164,7 @@ public sealed class UpgradeView
     public void RefreshBtn()
     {
         if (data != null) freeUpgrade = OffersFree(data);
-        if (imgUpgradeBtn != null) Util.SetRGB(imgUpgradeBtn, ToolMgr.Instance.HexToColor(canUpgrade && !isMax ? BuyColor : LockedColor));
+        Palette.ShowPrice(imgUpgradeBtn, canUpgrade && !isMax, data?.PaidInDiamonds == true);
         if (isMax) Util.SetText(txtCost, "Max");
         else if (GivenAway) Util.SetText(txtCost, "Free");
         else Util.SetText(txtCost, "{0}", ToolMgr.Instance.ACNum(cost, false, 3));
@@ -271,7 +269,7 @@ public sealed class UpgradeView
     public void ShowMarks(bool best, bool widensSlowest)
     {
         Util.SetActiveExpend(bestMark, best);
-        if (rim != null) rim.color = widensSlowest ? UiKit.Red : UiKit.RowEdge;
+        if (rim != null) rim.color = Palette.Of(widensSlowest ? Cue.Slowest : Cue.Rim);
     }
 
     /// <summary>Draws the level label, description, fill and stars of the record.</summary>
@@ -282,6 +280,9 @@ public sealed class UpgradeView
         // A bonus of nothing yet reads as the plain name ("Production speed", not "Production speed +0%").
         if (valueText is "0" or "0%") desc = desc.Replace(" +{0}", "", StringComparison.Ordinal);
         Util.SetText(txtDesc, desc, valueText);
+        // The next milestone shows on the row before it is reached.
+        var milestone = isMax ? "" : data?.MilestoneText() ?? "";
+        if (txtDesc != null && milestone.Length > 0) txtDesc.text += "\n" + milestone;
         if (imgFill != null) imgFill.fillAmount = max > 0 ? Math.Clamp(lv / (float)max, 0f, 1f) : 0f;
         ShowStar(lv, max);
     }

@@ -7,15 +7,9 @@ namespace HarvestLine;
 /// </summary>
 public static class GameAssets
 {
-    private sealed class Registered
-    {
-    }
-
-    /// <summary>Registers the assets of the current game, once.</summary>
+    /// <summary>Registers the assets of the current game (its session calls it once).</summary>
     public static void RegisterAll()
     {
-        if (HarvestLine.Engine.GameInstance.Current.Has<Registered>()) return;
-        HarvestLine.Engine.GameInstance.Current.Get<Registered>();
         FrameworkAssets.Register();
         LocalAssetMgr.RegisterWindow<LoadingWindow>(LoadingWindow.BuildLayout);
         EconomyAssets.Register();

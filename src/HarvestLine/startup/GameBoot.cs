@@ -39,17 +39,36 @@ public sealed class GameSetup
 }
 
 /// <summary>
-/// Starts a game the one way every host does: a new <see cref="GameInstance"/>, its store, seed, clock,
-/// screen and sound installed, then the interface root, the main camera and the entry component.
-/// Everything else follows from the entry component's first frame.
+/// Starts a game the one way every host does: a new <see cref="GameInstance"/> with what it holds declared
+/// (<see cref="GameContents"/>), its store, seed, clock, screen and sound installed, then the interface root,
+/// the main camera and the entry component. Everything else follows from the entry component's first frame.
 /// </summary>
 public static class GameBoot
 {
+    /// <summary>
+    /// Starts a game, current on the calling thread until the returned session is disposed (a host that runs
+    /// several games starts each on its own thread).
+    /// </summary>
     public static GameSession Start(GameSetup setup)
     {
         var instance = new GameInstance();
-        // The host's thread runs this game from now on; a host that runs several games enters each on its own thread.
-        instance.Enter();
+        GameContents.Declare(instance);
+        var session = new GameSession(instance, setup.MaxFrameTime, instance.Enter());
+        try
+        {
+            Install(instance, setup);
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+        if (setup.Boot) session.Boot();
+        return session;
+    }
+
+    private static void Install(GameInstance instance, GameSetup setup)
+    {
         if (setup.LogSink != null) Log.Sink += setup.LogSink;
         if (setup.TextRoot != null) Assets.TextRoot = setup.TextRoot;
         if (setup.Clock != null) instance.Clock = setup.Clock;
@@ -63,19 +82,23 @@ public static class GameBoot
         // A host has already refused a preset for a folder that holds a save; the store checks again.
         if (setup.Preset != null) GamePresets.Apply(instance.Store, setup.Preset);
         setup.Prefill?.Invoke(instance.Store);
-        var session = new GameSession(instance, setup.MaxFrameTime);
-        if (setup.Boot) session.Boot();
-        return session;
     }
+
+    /// <summary>
+    /// Whether saved values hold nothing past the first play (the guided tutorial not finished): the file store
+    /// keeps its snapshots from pushing a real save's out.
+    /// </summary>
+    public static bool FirstPlayOnly(IReadOnlyDictionary<string, StoredValue> values) =>
+        !values.TryGetValue(TutorialMgr.TUTORIAL_ID_KEY, out var step) || (step.kind == StoredKind.Int && step.i <= (int)TutorialType.BaseTutorial);
 
     /// <summary>Builds the scene of the current game: the interface root, the main camera and the entry component.</summary>
     internal static Launch BuildScene()
     {
-        GameAssets.RegisterAll();
         var ui = new Node("UIRoot") { layer = Layers.UI };
         ui.AddComponent<UIRootTwoD>();
         ui.AddComponent<WindowHotkeys>();
         ui.AddComponent<SaveNotice>();
+        ui.AddComponent<LoadNotice>();
         var cam = new Node("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>();
         var launch = new Node("Launch");
@@ -85,19 +108,23 @@ public static class GameBoot
 
 /// <summary>
 /// One running game as a host sees it: one frame at a time, quit, focus. Every host (the desktop, the Sim,
-/// the test harness) steps the game only through <see cref="Frame"/>.
+/// the test harness) steps the game only through <see cref="Frame"/>. The session owns the game's entry on
+/// the thread that started it: disposing it (on that thread) leaves the thread as it was before the game.
 /// </summary>
-public sealed class GameSession
+public sealed class GameSession : IDisposable
 {
     /// <summary>The longest frame a stall counts as by default: a longer pause would make every timer jump at once.</summary>
     public const float DefaultMaxFrameTime = 0.1f;
 
     private readonly float maxFrameTime;
+    private readonly GameInstance.Scope entry;
+    private bool assetsRegistered;
 
-    public GameSession(GameInstance instance, float maxFrameTime = DefaultMaxFrameTime)
+    internal GameSession(GameInstance instance, float maxFrameTime, GameInstance.Scope entry)
     {
         Instance = instance;
         this.maxFrameTime = maxFrameTime;
+        this.entry = entry;
     }
 
     public GameInstance Instance { get; }
@@ -112,10 +139,15 @@ public sealed class GameSession
     {
         using (Instance.Enter())
         {
+            if (!assetsRegistered) GameAssets.RegisterAll();
+            assetsRegistered = true;
             Launch = GameBoot.BuildScene();
         }
         return Launch;
     }
+
+    /// <summary>The thread that started the game runs no game from now on (or the one it ran before).</summary>
+    public void Dispose() => entry.Dispose();
 
     /// <summary>
     /// Runs one frame of <paramref name="dt"/> seconds (a stall counts as the longest frame allowed) in the order

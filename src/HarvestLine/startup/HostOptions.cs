@@ -1,4 +1,5 @@
 using System.Globalization;
+using HarvestLine.Engine;
 
 namespace HarvestLine;
 
@@ -15,6 +16,32 @@ public abstract class HostOptions
 
     public static string AlreadyRunningMessage(string folder) =>
         $"Harvest Line is already running on this save ({folder}). Close the other game first, or use another folder with --data-dir DIR.";
+
+    /// <summary>
+    /// Takes the lock of a data folder for a host: the lock, or null with the sentence for the player and the
+    /// exit code. Nothing plays on a folder whose lock was not taken. With a lock, <paramref name="message"/> is
+    /// a warning to print, or empty.
+    /// </summary>
+    public static DataFolderLock? LockFolder(string folder, out string message, out int exitCode)
+    {
+        try
+        {
+            var held = DataFolderLock.Acquire(folder);
+            message = held.SharedMountWarning() ?? "";
+            exitCode = 0;
+            return held;
+        }
+        catch (DataFolderLock.RefusedException e)
+        {
+            (message, exitCode) = e.Refusal switch
+            {
+                DataFolderLock.Refusal.HeldByAnother => (AlreadyRunningMessage(folder), ExitAlreadyRunning),
+                DataFolderLock.Refusal.ReadOnly => ($"The data folder {folder} cannot be written ({e.Message}): nothing could be saved there, so the game does not start on it. Make it writable, or use another folder with --data-dir DIR.", ExitUnusableSave),
+                _ => ($"Harvest Line cannot use the data folder {folder}: {e.Message}. Choose another one with --data-dir DIR.", ExitUnusableSave),
+            };
+            return null;
+        }
+    }
 
     public string? dataDir;
     /// <summary>The save a new data folder starts from (<see cref="GamePresets"/>); none given is a new installation.</summary>

@@ -42,54 +42,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitLogic();
     }
 
-    /// <summary>
-    /// Initialises every manager in this order; a manager may read in its Init the models of the
-    /// managers above it and of none below it.
-    /// </summary>
+    /// <summary>Starts every manager in the declared start order (<see cref="GameContents.StartOrder"/>).</summary>
     public void InitLogic()
     {
-        InitStep(nameof(LanguageMgr), () => LanguageMgr.Instance.Init());
-        InitStep(nameof(ObjectPool), () => ObjectPool.Instance.Init());
-        InitStep(nameof(GradeMgr), () => GradeMgr.Instance.Init());
-        InitStep(nameof(CurrencyMgr), () => CurrencyMgr.Instance.Init());
-        InitStep(nameof(ScoreMgr), () => ScoreMgr.Instance.Init());
-        InitStep(nameof(ShopMgr), () => ShopMgr.Instance.Init());
-        InitStep(nameof(TaskMgr), () => TaskMgr.Instance.Init());
-        InitStep(nameof(SignMgr), () => SignMgr.Instance.Init());
-        InitStep(nameof(SettingsMgr), () => SettingsMgr.Instance.Init());
-        InitStep(nameof(WorldMgr), () => WorldMgr.Instance.Init());
-        InitStep(nameof(MissionMgr), () => MissionMgr.Instance.Init());
-        InitStep(nameof(TutorialMgr), () => TutorialMgr.Instance.Init());
-        InitStep(nameof(RateMgr), () => RateMgr.Instance.Init());
-        InitStep(nameof(CameraCtrl), () => CameraCtrl.Instance.Init());
-        InitStep(nameof(FarmMgr), () => FarmMgr.Instance.Init());
-        InitStep(nameof(OfficeMgr), () => OfficeMgr.Instance.Init());
-        InitStep(nameof(FactoryMgr), () => FactoryMgr.Instance.Init());
-        InitStep(nameof(AutoAreaMgr), () => AutoAreaMgr.Instance.Init());
-        InitStep(nameof(ADUpMgr), () => ADUpMgr.Instance.Init());
-        InitStep(nameof(DoubleRVMgr), () => DoubleRVMgr.Instance.Init());
-        InitStep(nameof(OfflineMgr), () => OfflineMgr.Instance.Init());
-        InitStep(nameof(OrderMgr), () => OrderMgr.Instance.Init());
-        InitStep(nameof(ChainMeter), () => ChainMeter.Instance.Init());
-        InitStep(nameof(ChainModel), () => ChainModel.Instance.Init());
-        InitStep(nameof(StatsMgr), () => StatsMgr.Instance.Init());
-        InitStep(nameof(BattleMgr), () => BattleMgr.Instance.Init());
-        InitStep(nameof(VelkAdMgr), () => VelkAdMgr.Instance.Init());
+        GameContents.Start();
         init = true;
-    }
-
-    // A manager whose Init fails is logged and skipped, so the game still starts instead of
-    // waiting on the loading window for ever.
-    private static void InitStep(string managerName, Action initCall)
-    {
-        try
-        {
-            initCall();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"InitLogic: {managerName} Init failed: {e}");
-        }
     }
 
     public override void Update()
@@ -97,6 +54,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         if (GameStateMgr.Instance.curState == GameState.Battle)
         {
             FactoryMgr.Instance.Update();
+            OfficeMgr.Instance.m_Update();
             ChainMeter.Instance.m_Update();
             ChainModel.Instance.m_Update();
             StatsMgr.Instance.m_Update();

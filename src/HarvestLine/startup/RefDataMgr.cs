@@ -4,7 +4,8 @@ using HarvestLine.Engine;
 namespace HarvestLine;
 
 /// <summary>
-/// Loads the reference tables: the shop table at once, then all fifteen one per routine step. Every table is
+/// Loads the reference tables: the shop table at once, then all fifteen one per routine step, in the declared order
+/// (<see cref="GameContents.Tables"/>). Every table is
 /// required: one left with no row (missing, empty, header only) is a start-up error, shown on the loading
 /// window, and the game then writes no save, since it plays on balance numbers that are not the game's.
 /// </summary>
@@ -21,36 +22,11 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
     {
         Log.Info("RefDataMgr Init Start!!!");
         startupError = null;
-        yield return Wait(Co_LoadGeneric(RefShop.cacheMap));
-        Require(RefShop.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefWorld.cacheMap));
-        Require(RefWorld.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefUnits.cacheMap));
-        Require(RefUnits.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefFarm.cacheMap));
-        Require(RefFarm.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefFarmLvCost.cacheMap));
-        Require(RefFarmLvCost.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefField.cacheMap));
-        Require(RefField.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefFieldLvCost.cacheMap));
-        Require(RefFieldLvCost.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefOffice.cacheMap));
-        Require(RefOffice.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefOfficeLvCost.cacheMap));
-        Require(RefOfficeLvCost.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefFactory.cacheMap));
-        Require(RefFactory.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefFactoryLvCost.cacheMap));
-        Require(RefFactoryLvCost.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefAutoArea.cacheMap));
-        Require(RefAutoArea.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefAutoAreaLvCost.cacheMap));
-        Require(RefAutoAreaLvCost.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefOrderPortrait.cacheMap));
-        Require(RefOrderPortrait.cacheMap);
-        yield return Wait(Co_LoadGeneric(RefMission.cacheMap));
-        Require(RefMission.cacheMap);
+        foreach (var table in GameContents.Tables)
+        {
+            yield return Wait(table.Load());
+            Require(table);
+        }
         Log.Info("RefDataMgr Init End!!!");
         if (startupError != null) Settings.Store.HoldWrites(startupError);
         loaded = true;
@@ -60,11 +36,10 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
     private static Routine Wait(IEnumerator load) => CoDelegator.Coroutine(load)!;
 
     /// <summary>A table that holds no row after loading is a start-up error (the first one is shown).</summary>
-    private void Require<R>(Dictionary<int, R> table) where R : RefBase<R>, new()
+    private void Require(GameContents.Table table)
     {
-        if (table.Count > 0 || startupError != null) return;
-        var name = BaseRefDataMgrCore.AssetName<R>();
-        startupError = $"the table {name} is missing or has no rows";
+        if (table.Rows() > 0 || startupError != null) return;
+        startupError = $"the table {table.Name} is missing or has no rows";
         Log.Error("Start-up error: " + startupError);
     }
 }

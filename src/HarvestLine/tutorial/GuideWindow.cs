@@ -45,6 +45,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     public int curHintID;
     public GuideHintView? curHint;
     public bool speedUp;
+    private int hintShownFrame;
+    private int pressFrame = -1;
     public Tween? fillTw;
     private EventTrigger? speedTrigger;
 
@@ -161,6 +163,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         // Only a hint that tells invites a tap to go on; one that asks for something waits for it.
         curHint.goTr.Find("Tap")?.SetActive(IsInfoHint(hintID));
         curHint.Show();
+        hintShownFrame = Time.frameCount;
         PlaceHint();
     }
 
@@ -237,7 +240,10 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
     {
         if (!hasOpen) return;
         if (speedUp) TutorialMgr.Instance.SpeedUp();
-        if (Input.pointerUp && curHint != null)
+        if (Input.pointerDown) pressFrame = Time.frameCount;
+        // Only a press that began after the hint showed takes it away: the release of a button held while
+        // the hint came up (the speed button, a tap that moved the tutorial on) leaves it to be read.
+        if (Input.pointerUp && curHint != null && pressFrame > hintShownFrame)
         {
             var hint = curHint;
             curHint = null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Tests.Harness;
 
 namespace HarvestLine.Tests.Chain;
 
@@ -63,7 +64,7 @@ public class PathTests
     [Fact]
     public void RoadSamplesClampAndReuseOneRecord()
     {
-        new GameInstance().Enter();
+        GameHarness.ResetEngine();
         var n = new Node("Road");
         n.AddComponent<SplinePath>().SetPoints(Vector3.Zero, new Vector3(0, 0, 10));
         var road = n.AddComponent<PathProxy>();

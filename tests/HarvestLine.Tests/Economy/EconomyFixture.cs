@@ -23,7 +23,13 @@ internal static class EconomyFixture
         return store;
     }
 
-    /// <summary>A new process on the same save: every static is forgotten, the models are rebuilt.</summary>
+    /// <summary>The economy and area managers, started in the game's declared order.</summary>
+    private static readonly IReadOnlySet<Type> models = new HashSet<Type>
+    {
+        typeof(CurrencyMgr), typeof(WorldMgr), typeof(TutorialMgr), typeof(FarmMgr), typeof(OfficeMgr), typeof(FactoryMgr), typeof(AutoAreaMgr),
+    };
+
+    /// <summary>A new game on the same save: the tables are loaded and the models rebuilt as at start.</summary>
     public static void Restart(MemorySettingsStore store, IReadOnlyDictionary<string, string>? tables = null)
     {
         GameHarness.ResetEngine();
@@ -33,24 +39,8 @@ internal static class EconomyFixture
         {
             foreach (var (name, text) in tables) GameHarness.SetText("refdata/" + name, text);
         }
-        BaseRefDataMgrCore.LoadGeneric(RefWorld.cacheMap);
-        BaseRefDataMgrCore.LoadGeneric(RefFarm.cacheMap);
-        BaseRefDataMgrCore.LoadGeneric(RefFarmLvCost.cacheMap);
-        BaseRefDataMgrCore.LoadGeneric(RefField.cacheMap);
-        BaseRefDataMgrCore.LoadGeneric(RefFieldLvCost.cacheMap);
-        BaseRefDataMgrCore.LoadGeneric(RefOffice.cacheMap);
-        BaseRefDataMgrCore.LoadGeneric(RefOfficeLvCost.cacheMap);
-        BaseRefDataMgrCore.LoadGeneric(RefFactory.cacheMap);
-        BaseRefDataMgrCore.LoadGeneric(RefFactoryLvCost.cacheMap);
-        BaseRefDataMgrCore.LoadGeneric(RefAutoArea.cacheMap);
-        BaseRefDataMgrCore.LoadGeneric(RefAutoAreaLvCost.cacheMap);
-        CurrencyMgr.Instance.Init();
-        WorldMgr.Instance.Init();
-        TutorialMgr.Instance.Init();
-        FarmMgr.Instance.Init();
-        OfficeMgr.Instance.Init();
-        FactoryMgr.Instance.Init();
-        AutoAreaMgr.Instance.Init();
+        foreach (var table in GameContents.Tables) table.LoadNow();
+        GameContents.Start(models);
     }
 
     /// <summary>A table text: description line, header, rows; cells separated by tabs.</summary>

@@ -43,6 +43,7 @@ public class PresetTests
     [Fact]
     public void A_preset_never_touches_an_existing_save_nor_takes_an_unknown_name()
     {
+        GameHarness.ResetEngine();
         var store = new MemorySettingsStore();
         store.SetString("1_Gold", "1234");
         Assert.False(GamePresets.Apply(store, GamePresets.Max));

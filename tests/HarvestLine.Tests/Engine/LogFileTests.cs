@@ -70,4 +70,158 @@ public class LogFileTests : IDisposable
         log.Write(Entry(LogLevel.Error, "lost too"));
         Assert.Equal("a file where the folder should be", File.ReadAllText(blocker));
     }
+
+    /// <summary>A file stream on a disk that can fill up: every write fails while <see cref="full"/> is set, and so does a flush on closing.</summary>
+    private sealed class FillingDisk
+    {
+        public bool full;
+        public int opened;
+
+        public Stream Open(string path, FileMode mode)
+        {
+            opened++;
+            if (full) throw new IOException("No space left on device");
+            return new DiskStream(this, new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite));
+        }
+
+        private sealed class DiskStream(FillingDisk disk, FileStream inner) : Stream
+        {
+            public override bool CanRead => false;
+            public override bool CanSeek => false;
+            public override bool CanWrite => true;
+            public override long Length => inner.Length;
+            public override long Position { get => inner.Position; set => inner.Position = value; }
+            public override void Flush()
+            {
+                if (disk.full) throw new IOException("No space left on device");
+            }
+            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+            public override void SetLength(long value) => throw new NotSupportedException();
+            public override void Write(byte[] buffer, int offset, int count)
+            {
+                if (disk.full) throw new IOException("No space left on device");
+                inner.Write(buffer, offset, count);
+            }
+            protected override void Dispose(bool disposing)
+            {
+                try
+                {
+                    if (disposing) Flush();
+                }
+                finally
+                {
+                    inner.Dispose();
+                    base.Dispose(disposing);
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Lines_that_meet_a_full_disk_are_dropped_and_counted_and_the_next_line_tries_again(bool fullAtStart)
+    {
+        var disk = new FillingDisk { full = fullAtStart };
+        var stderr = new StringWriter();
+        var log = new LogFile(dir, verbose: false, header: "Harvest Line test", openFile: disk.Open, errors: stderr);
+        log.Start();
+        if (!fullAtStart) log.Write(Entry(LogLevel.Warning, "before"));
+        disk.full = true;
+        for (var i = 0; i < 3; i++) log.Write(Entry(LogLevel.Error, "settings could not be written " + i));
+        Assert.Equal(3, log.DroppedLines);
+        Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+
+        disk.full = false;
+        log.Write(Entry(LogLevel.Warning, "after"));
+        log.Dispose();
+
+        var text = File.ReadAllText(Path.Combine(dir, "harvestline.log"));
+        Assert.Contains("3 log line(s) could not be written and were dropped", text);
+        Assert.EndsWith("[warning] after", text.TrimEnd());
+        Assert.DoesNotContain("settings could not be written", text);
+        Assert.Contains("Harvest Line test", text);
+        Assert.Equal(3, log.DroppedLines);
+    }
+
+    [Fact]
+    public void A_folder_among_the_older_logs_ends_the_rotation_there_and_is_said_once()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "harvestline.2.log"));
+        var line = new string('x', 200);
+        var stderr = new StringWriter();
+        using (var log = new LogFile(dir, verbose: false, maxBytes: 2048, keep: 4, errors: stderr))
+        {
+            for (var i = 0; i < 100; i++) log.Write(Entry(LogLevel.Warning, i.ToString("000") + " " + line));
+            Assert.Equal(0, log.DroppedLines);
+        }
+        Assert.True(Directory.Exists(Path.Combine(dir, "harvestline.2.log")));
+        Assert.False(File.Exists(Path.Combine(dir, "harvestline.3.log")));
+        Assert.EndsWith("099 " + line, File.ReadAllLines(Path.Combine(dir, "harvestline.log")).Last());
+        Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("is not a file; older logs are not kept past it"));
+    }
+
+    /// <summary>
+    /// A real full disk: a small memory file system is filled, the log is opened and written on it, then room is
+    /// made. Needs the right to mount (root); elsewhere the stream test above stands for it.
+    /// </summary>
+    [Fact]
+    [Trait(Whole.RealProcessCollection.Trait, Whole.RealProcessCollection.TraitValue)]
+    public void A_log_on_a_full_file_system_drops_lines_and_writes_again_once_there_is_room()
+    {
+        Directory.CreateDirectory(dir);
+        if (!Mount(dir)) return;
+        try
+        {
+            var filler = Path.Combine(dir, "filler");
+            Fill(filler);
+            var stderr = new StringWriter();
+            using (var log = new LogFile(Path.Combine(dir, "logs"), verbose: true, header: "Harvest Line test", errors: stderr))
+            {
+                log.Start();
+                for (var i = 0; i < 50; i++) log.Write(Entry(LogLevel.Error, new string('e', 300)));
+                Assert.True(log.DroppedLines > 0);
+                File.Delete(filler);
+                log.Write(Entry(LogLevel.Warning, "room again"));
+            }
+            Assert.EndsWith("room again", File.ReadAllText(Path.Combine(dir, "logs", "harvestline.log")).TrimEnd());
+        }
+        finally
+        {
+            Run("umount", dir);
+        }
+    }
+
+    private static void Fill(string path)
+    {
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 0);
+        var block = new byte[4096];
+        try
+        {
+            while (true) fs.Write(block);
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
+    }
+
+    internal static bool Mount(string at) => OperatingSystem.IsLinux() && Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", at);
+
+    internal static bool Run(string program, params string[] args)
+    {
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(psi)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using HarvestLine.Engine;
+using HarvestLine.Tests.Harness;
 
 namespace HarvestLine.Tests.Engine;
 
@@ -10,7 +11,7 @@ public class WindowStateTests : IDisposable
     public WindowStateTests()
     {
         Directory.CreateDirectory(dir);
-        Log.Clear();
+        GameHarness.ResetEngine();
     }
 
     public void Dispose()

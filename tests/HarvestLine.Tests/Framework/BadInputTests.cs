@@ -85,6 +85,7 @@ public class BadInputTests : IDisposable
     [Fact]
     public void A_truncated_save_file_loads_its_backup_and_the_game_starts()
     {
+        GameHarness.ResetEngine();
         var first = new FileSettingsStore(dir);
         first.SetInt("Grade", 4);
         first.SetInt("OpenSound", 0);

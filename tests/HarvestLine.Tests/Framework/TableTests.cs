@@ -7,7 +7,7 @@ public class TableTests
 {
     private const string Header = "Index\tKind\tSpeed\tOpen\tName\tCosts";
 
-    public TableTests() => GameHarness.ResetEngine();
+    public TableTests() => RefTableProbe.Declare(GameHarness.ResetEngine());
 
     private static Dictionary<int, RefTableProbe> Load(params string[] lines) => LoadText(string.Join("\n", lines));
 
@@ -200,6 +200,7 @@ public class TableTests
     [Fact]
     public void A_row_that_fails_to_read_is_skipped_and_the_rest_of_the_table_loads()
     {
+        RefThrowingProbe.Declare(GameInstance.Current);
         Assets.SetText("refdata/throwingprobe", "t\nIndex\tX\n1\ta\n2\tboom\n3\tc");
         BaseRefDataMgrCore.LoadGeneric(RefThrowingProbe.cacheMap);
         Assert.Equal(new[] { 1, 3 }, RefThrowingProbe.cacheMap.Keys.OrderBy(k => k));

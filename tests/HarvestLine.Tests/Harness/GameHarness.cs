@@ -4,7 +4,7 @@ using HarvestLine.Engine;
 namespace HarvestLine.Tests.Harness;
 
 /// <summary>
-/// Boots the whole game the way the hosts do (the same <see cref="GameBoot.Boot"/>), with an in-memory
+/// Boots the whole game the way the hosts do (the same <see cref="GameBoot.Start"/>), with an in-memory
 /// store, a fixed random seed, a settable UTC clock and the shipped tables (or a fixture folder), then
 /// drives it frame by frame. Clicks go through hit-testing, so a hidden, covered or disabled button fails
 /// the test as it would fail the player.
@@ -43,9 +43,9 @@ public sealed class GameHarness : IDisposable
     private readonly int screenWidth;
     private readonly int screenHeight;
     private readonly string textRoot;
-    private readonly GameInstance.Scope scope;
     private readonly int seed;
     private int restarts;
+    private bool disposed;
 
     /// <summary>Where the pointer rests between clicks.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -68,7 +68,8 @@ public sealed class GameHarness : IDisposable
         DateTime? now = null,
         bool boot = true,
         int screenWidth = 720,
-        int screenHeight = 1280)
+        int screenHeight = 1280,
+        bool warmUp = false)
     {
         Now = now ?? new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Utc);
         this.screenWidth = screenWidth;
@@ -77,8 +78,9 @@ public sealed class GameHarness : IDisposable
         this.seed = seed;
         MemorySettingsStore? made = null;
         Session = GameBoot.Start(Setup(seed, () => made = store?.Invoke() ?? new MemorySettingsStore(), boot: false));
-        // Entered again so that disposing the harness gives the test back the game it had before.
-        scope = Session.Instance.Enter();
+        // What a start's bridge pays would blur what most tests count; the tests of the bridge ask for it.
+        this.warmUp = warmUp;
+        OfficeMgr.Instance.warmUpOn = warmUp;
         Store = made!;
         prefill?.Invoke(Store);
         if (texts != null)
@@ -101,12 +103,18 @@ public sealed class GameHarness : IDisposable
         Boot = boot,
     };
 
-    /// <summary>Makes a fresh, empty game current in the calling test (for tests that do not boot one).</summary>
-    public static void ResetEngine()
+    /// <summary>
+    /// Makes a fresh game with nothing built current in the calling test (for tests that do not boot one): what
+    /// a game holds is declared as at start, and it stays current until the test ends (in the test's flow only,
+    /// so its thread keeps no game).
+    /// </summary>
+    public static GameInstance ResetEngine()
     {
         var g = new GameInstance();
-        g.Enter();
+        GameContents.Declare(g);
+        g.EnterFlow();
         Assets.TextRoot = ShippedTextRoot;
+        return g;
     }
 
     /// <summary>Overrides one text asset; null makes it missing even when the file exists.</summary>
@@ -121,6 +129,8 @@ public sealed class GameHarness : IDisposable
     /// reopening it would (call <see cref="Quit"/> first for a clean exit; skip it for a crash).
     /// </summary>
     /// <param name="store">opens the store anew (a file store read back from its folder, as after a kill); the same store object when null</param>
+    private readonly bool warmUp;
+
     public Launch? Restart(bool boot = true, Func<MemorySettingsStore>? store = null)
     {
         var (texts, hidden) = Assets.TextOverrides;
@@ -128,9 +138,11 @@ public sealed class GameHarness : IDisposable
         var keepHidden = hidden.ToArray();
         // The same store object: what the last game wrote is the save the new one reads. The random source
         // is seeded anew, differently from the first run's but as repeatable.
+        Session.Dispose();
         Session = GameBoot.Start(Setup(seed + ++restarts, () => Store = store?.Invoke() ?? Store, boot: false));
         foreach (var (path, content) in keepTexts) Assets.SetText(path, content);
         foreach (var path in keepHidden) Assets.HideText(path);
+        OfficeMgr.Instance.warmUpOn = warmUp;
         if (boot) Boot();
         return Launch;
     }
@@ -165,11 +177,15 @@ public sealed class GameHarness : IDisposable
         throw new TimeoutException($"condition {what ?? ""} not met within {maxFrames} frames; last errors: {LastErrors()}");
     }
 
-    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="dt"/> seconds. A test's frame takes no real time, so it then lets the
+    /// file store's writer finish what the frame handed it, as the real time of a host's frame does.
+    /// </summary>
     public void Frame(float dt)
     {
         if (ClockFollowsFrames) Now = Now.AddSeconds(dt);
         Session.Frame(dt);
+        (Store as FileSettingsStore)?.WaitForWrites();
     }
 
     /// <summary>Moves the wall clock on without running frames (time spent away from the game).</summary>
@@ -302,9 +318,12 @@ public sealed class GameHarness : IDisposable
 
     public static string LastErrors(int count = 5) => string.Join(" | ", Log.Errors.TakeLast(count).Select(e => e.Message));
 
+    /// <summary>Ends the game: its thread runs no game from now on (or the one it ran before the harness). Once is enough.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         Input.FeedPointer(Vector2.Zero, false);
-        scope.Dispose();
+        Session.Dispose();
     }
 }

@@ -243,11 +243,13 @@ public class OrderTests
     }
 
     [Theory]
-    [InlineData(OrderRarity.Normal, true, "#FFFFFF")]
-    [InlineData(OrderRarity.Normal, false, "#F3F3F3")]
-    [InlineData(OrderRarity.Rarity, true, "#E600FF")]
-    [InlineData(OrderRarity.Epic, false, "#FFDE00")]
-    [InlineData((OrderRarity)9, true, "#A5A5A5")]
-    public void Rarity_colours(OrderRarity rarity, bool isText, string colour) =>
-        Assert.Equal(colour, OrderMgr.Instance.GetColorStr(rarity, isText));
+    [InlineData(OrderRarity.Normal, Cue.RarityNormal, "Order")]
+    [InlineData(OrderRarity.Rarity, Cue.RarityRare, "Rare order")]
+    [InlineData(OrderRarity.Epic, Cue.RarityEpic, "Epic order")]
+    [InlineData((OrderRarity)9, Cue.RarityNormal, "Order")]
+    public void A_rarity_has_its_colour_and_says_its_name(OrderRarity rarity, Cue cue, string words)
+    {
+        Assert.Equal(cue, OrderMgr.RarityCue(rarity));
+        Assert.Equal(words, OrderMgr.RarityName(rarity));
+    }
 }

@@ -30,9 +30,9 @@ public class HudTests
     {
         using var h = Play(harvesters: 0, trucks: 0);
         Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, new Vector3(360, 640, 0), count);
-        Assert.Equal(expected, FxCoinProxy.inFlight);
+        Assert.Equal(expected, GainCoinCtrl.Instance.inFlight);
         h.StepSeconds(4);
-        Assert.Equal(0, FxCoinProxy.inFlight);
+        Assert.Equal(0, GainCoinCtrl.Instance.inFlight);
     }
 
     [Fact]

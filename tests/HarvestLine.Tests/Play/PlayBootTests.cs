@@ -8,8 +8,6 @@ public class PlayBootTests
     [Fact]
     public void Boot_builds_the_play_scene_without_errors()
     {
-        // A framework test swaps in a bare truck template; put the game's own back.
-        TransportAssets.Register();
         using var h = new GameHarness();
         h.BootToBattle();
         h.StepSeconds(2);

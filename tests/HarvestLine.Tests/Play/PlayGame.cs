@@ -8,8 +8,6 @@ internal static class PlayGame
 {
     public static GameHarness Play(int farmCount = 1, int harvesters = 1, int fieldCount = 0, int basket = 0, int trucks = 1, double cash = 0, Action<MemorySettingsStore>? prefill = null)
     {
-        // A framework test swaps in a bare truck template; put the game's own back.
-        TransportAssets.Register();
         var h = new GameHarness(s =>
         {
             s.SetInt(TutorialMgr.TUTORIAL_ID_KEY, 2);

@@ -29,6 +29,41 @@ public class SimCommandLineTests
     }
 
     [Fact]
+    public void Seeds_played_in_one_run_lock_each_seed_folder()
+    {
+        using var folder = new SaveFolder();
+        using var held = DataFolderLock.Acquire(Path.Combine(folder.Path, "seed-2"));
+        using var sim = new SimProcess("--seeds", "1-2", "--data-dir", folder.Path, "--seconds", "2");
+        Assert.True(sim.WaitForExit(Patience));
+        Assert.Equal(6, sim.ExitCode);
+        Assert.Contains("already running on this save", sim.Log);
+        Assert.False(File.Exists(Path.Combine(folder.Path, "seed-1", FileSettingsStore.FileName)), "no seed is played while one is held");
+    }
+
+    [Fact]
+    public void A_lock_file_the_player_may_not_open_stops_the_run_instead_of_playing_unlocked()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new SaveFolder();
+        folder.Write(s => s.SetString("1_Gold", "49231"));
+        var lockFile = Path.Combine(folder.Path, DataFolderLock.FileName);
+        File.WriteAllText(lockFile, "");
+        File.SetUnixFileMode(lockFile, UnixFileMode.None);
+        var before = File.ReadAllBytes(folder.Main);
+        var asRoot = Environment.IsPrivilegedProcess;
+        if (asRoot && !File.Exists("/usr/bin/setpriv")) return;
+        var line = new[] { "--data-dir", folder.Path, "--seconds", "3" };
+        using (var sim = asRoot ? SimProcess.WithoutPrivileges(line) : new SimProcess(line))
+        {
+            Assert.True(sim.WaitForExit(Patience));
+            Assert.Equal(4, sim.ExitCode);
+            Assert.Contains("cannot be opened (permission denied)", sim.Log);
+            Assert.DoesNotContain("read-only", sim.Log);
+        }
+        Assert.Equal(before, File.ReadAllBytes(folder.Main));
+    }
+
+    [Fact]
     public void A_save_the_player_may_not_read_is_left_as_it_is_and_the_run_exits_4()
     {
         if (!OperatingSystem.IsLinux()) return;

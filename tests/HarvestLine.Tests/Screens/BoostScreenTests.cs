@@ -116,6 +116,8 @@ public class BoostScreenTests
     public void A_time_warp_pays_its_hours_of_income_for_diamonds()
     {
         // Exactly the price of the first time warp in the shipped shop table, whatever the table's numbers are.
+        GameHarness.ResetEngine();
+        BaseRefDataMgrCore.LoadGeneric(RefShop.cacheMap);
         var first = RefShop.cacheMap.Values.Where(r => r.ItemType == ItemType.TimeWarp).OrderBy(r => r.ItemId).First();
         var price = first.Param.ToString(CultureInfo.InvariantCulture);
         using var h = Play(s => s.SetString("Diamond", price));

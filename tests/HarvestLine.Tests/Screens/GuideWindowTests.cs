@@ -176,6 +176,26 @@ public class GuideWindowTests
     }
 
     [Fact]
+    public void A_hint_that_comes_up_while_the_speed_button_is_held_stays_after_the_release_until_a_tap()
+    {
+        using var h = FirstStart();
+        At(h, BaseTutorialState.TruckTransport, 4);
+        var at = Ui.Layout(GameHarness.Find(W(Win, "Root/Btn_AddSpeed"))).rect.center;
+        Vector2? held = at;
+        h.Press(at);
+        for (var i = 0; i < 30; i++) h.StepHeld(ref held, false);
+        // The truck tips its crops while the button is held: the factory's hint comes up under the finger.
+        GuideWindow.Instance!.NextHint();
+        Assert.Equal(5, ShownHint());
+        for (var i = 0; i < 30; i++) h.StepHeld(ref held, false);
+        h.StepHeld(ref held, true);
+        h.StepSeconds(0.5f);
+        Assert.Equal(5, ShownHint());
+        h.TapScreen(Empty);
+        Assert.NotEqual(5, ShownHint());
+    }
+
+    [Fact]
     public void The_harvester_heading_out_in_the_gather_step_brings_hint_two_once()
     {
         using var h = FirstStart();

@@ -109,16 +109,17 @@ public class OrderScreenTests
     }
 
     [Theory]
-    [InlineData(OrderRarity.Normal, "#F3F3F3", "#FFFFFF")]
-    [InlineData(OrderRarity.Epic, "#FFDE00", "#FFB500")]
-    [InlineData((OrderRarity)7, "#A5A5A5", "#A5A5A5")]
-    public void Rarity_colours_badge_and_label(OrderRarity rarity, string badge, string label)
+    [InlineData(OrderRarity.Normal, ColourScheme.Standard, "#F3F3F3", "Order")]
+    [InlineData(OrderRarity.Epic, ColourScheme.Standard, "#FFDE00", "Epic order")]
+    [InlineData(OrderRarity.Rarity, ColourScheme.Deuteranopia, "#0072B2", "Rare order")]
+    [InlineData((OrderRarity)7, ColourScheme.Standard, "#F3F3F3", "Order")]
+    public void The_rarity_pill_has_the_rarity_colour_of_the_scheme_and_says_the_rarity(OrderRarity rarity, ColourScheme scheme, string badge, string words)
     {
-        using var h = Play();
+        using var h = Play(s => s.SetInt(SettingsMgr.COLOURS_KEY, (int)scheme));
         Order().Rarity = rarity;
         Open<OrderFormWindow>(h);
         Assert.Equal(UiKit.Hex(badge), GameHarness.Find(W(Win, "Root/bg/Order Details/ImageBG/BG2")).GetComponent<Image>()!.color);
-        Assert.Equal(UiKit.Hex(label), Text(W(Win, "Root/bg/Order Details/ImageBG/BG2/Text")).color);
+        Assert.Equal(words, Text(W(Win, "Root/bg/Order Details/ImageBG/BG2/Text")).text);
     }
 
     [Fact]

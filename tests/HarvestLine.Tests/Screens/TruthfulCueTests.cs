@@ -52,8 +52,9 @@ public class TruthfulCueTests
         var sign = Scene.FindObjectsOfType<AutoAreaUI>().Single();
         Assert.Equal(green, sign.info!.CanUnlock());
         var color = sign.imgBtn!.color;
-        var expected = ToolMgr.Instance.HexToColor(green ? UpgradeView.BuyColor : UpgradeView.LockedColor);
+        var expected = Palette.Of(green ? Cue.Payable : Cue.NotPayable);
         Assert.Equal(expected.r, color.r, 3);
         Assert.Equal(expected.g, color.g, 3);
+        Assert.Equal(!green, sign.imgBtn.node.Find(Palette.LockName)?.activeSelf == true);
     }
 }

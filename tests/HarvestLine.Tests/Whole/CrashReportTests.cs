@@ -7,7 +7,16 @@ public class CrashReportTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "hl-crashreport-" + Guid.NewGuid().ToString("N"));
 
-    public CrashReportTests() => new GameInstance().Enter();
+    private readonly GameInstance game = new();
+
+    public CrashReportTests() => game.EnterFlow();
+
+    /// <summary>The test's game, playing on <paramref name="store"/>.</summary>
+    private GameInstance On(ISettingsStore store)
+    {
+        game.Store = store;
+        return game;
+    }
 
     public void Dispose()
     {
@@ -36,7 +45,7 @@ public class CrashReportTests : IDisposable
         store.SetInt("cash", 1234);
         var stderr = new StringWriter();
 
-        var code = CrashReport.Handle("Harvest Line", Thrown(), store, stderr);
+        var code = CrashReport.Handle("Harvest Line", Thrown(), On(store), stderr);
 
         Assert.NotEqual(0, code);
         var logged = Assert.Single(Log.Errors).Message;
@@ -47,14 +56,29 @@ public class CrashReportTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_cannot_write_is_not_claimed_saved()
+    {
+        var store = new FileSettingsStore(dir);
+        store.SetInt("cash", 1234);
+        // Something in the way of the write that no permission lets through.
+        Directory.CreateDirectory(Path.Combine(dir, FileSettingsStore.FileName + ".tmp"));
+        var stderr = new StringWriter();
+
+        CrashReport.Handle("Harvest Line", Thrown(), On(store), stderr);
+
+        Assert.DoesNotContain("was saved", stderr.ToString());
+        Assert.Contains("could not be saved", stderr.ToString());
+    }
+
+    [Fact]
     public void Only_the_first_crash_writes_the_store()
     {
         var store = new FileSettingsStore(dir);
         store.SetInt("cash", 1);
-        CrashReport.Handle("Harvest Line", Thrown(), store, new StringWriter());
+        CrashReport.Handle("Harvest Line", Thrown(), On(store), new StringWriter());
         store.SetInt("cash", 2);
 
-        Assert.NotEqual(0, CrashReport.Handle("Harvest Line", Thrown(), store, new StringWriter()));
+        Assert.NotEqual(0, CrashReport.Handle("Harvest Line", Thrown(), On(store), new StringWriter()));
 
         Assert.Equal(1, new FileSettingsStore(dir).GetInt("cash", 0));
     }
@@ -72,7 +96,7 @@ public class CrashReportTests : IDisposable
         var stderr = new StringWriter();
         try
         {
-            Assert.NotEqual(0, CrashReport.Handle("Harvest Line", Thrown(), new FailingStore(), stderr));
+            Assert.NotEqual(0, CrashReport.Handle("Harvest Line", Thrown(), On(new FailingStore()), stderr));
         }
         finally
         {
@@ -93,7 +117,7 @@ public class CrashReportTests : IDisposable
         var logs = Path.Combine(dir, "logs");
         var file = new CrashFile(logs, "9.8.7", () => new DateTime(2026, 12, 24, 17, 5, 9, DateTimeKind.Utc));
 
-        CrashReport.Handle("Harvest Line", Thrown(), store, new StringWriter(), file);
+        CrashReport.Handle("Harvest Line", Thrown(), On(store), new StringWriter(), file);
 
         Assert.Equal(Path.Combine(logs, "crash-20261224-170509.txt"), file.WrittenPath);
         var text = File.ReadAllText(file.WrittenPath!);

@@ -36,10 +36,10 @@ public class FuzzTests
             var rng = new Random(table.GetHashCode(StringComparison.Ordinal) ^ (i * 7919));
             var kind = (Damage)(i % 5);
             var damaged = Damaged(shipped, kind, rng);
-            var failure = PlayAMinute(new Dictionary<string, string?> { ["refdata/" + table] = damaged }, null);
+            var failure = PlayAMinute(new Dictionary<string, string?> { ["refdata/" + table] = damaged }, null, out var errors);
             if (failure != null) failures.Add($"{table} case {i} ({kind}): {failure}");
             // An empty table can never be read as shipped: the game must say so.
-            if (kind == Damage.Empty && Log.ErrorCount == 0) failures.Add($"{table} case {i}: an empty table went unreported");
+            if (kind == Damage.Empty && errors == 0) failures.Add($"{table} case {i}: an empty table went unreported");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
@@ -73,7 +73,7 @@ public class FuzzTests
                 File.WriteAllText(Path.Combine(caseDir, "settings.json"), damaged);
                 // Half the cases lose the backup too, so the damaged file itself is what loads.
                 if (i % 2 == 0) File.WriteAllText(Path.Combine(caseDir, "settings.json.bak"), Damaged(save, (Damage)((i + 1) % 5), rng));
-                var failure = PlayAMinute(null, caseDir);
+                var failure = PlayAMinute(null, caseDir, out _);
                 if (failure != null) failures.Add($"save case {i} ({kind}): {failure}");
             }
             Assert.True(failures.Count == 0, string.Join("\n", failures));
@@ -139,13 +139,15 @@ public class FuzzTests
     }
 
     /// <summary>Boots on the given damage and plays a minute with the autoplayer; the reason it failed, or null.</summary>
-    private static string? PlayAMinute(IReadOnlyDictionary<string, string?>? texts, string? saveDir)
+    private static string? PlayAMinute(IReadOnlyDictionary<string, string?>? texts, string? saveDir, out int errors)
     {
+        errors = 0;
         try
         {
             using var h = new GameHarness(texts: texts, store: saveDir == null ? null : () => new FileSettingsStore(saveDir));
             var ap = new AutoPlayer(60, false);
             Play(h, ap, 60 + 4);
+            errors = Log.ErrorCount;
             var crashed = Log.Errors.Select(e => e.Message).FirstOrDefault(m => m.Contains(" failed: System.", StringComparison.Ordinal) || m.StartsWith("autoplayer:", StringComparison.Ordinal));
             if (crashed != null) return "a frame step threw: " + First(crashed);
             if (GameStateMgr.Instance.curState != GameState.Battle) return "never reached play (state " + GameStateMgr.Instance.curState + "); errors: " + GameHarness.LastErrors();

@@ -42,7 +42,7 @@ public class FarmUpgradeWindowTests
         var row = Row(w, FarmDataType.HarvesterSpeed);
         var lv = row.data!.m_lv;
         Assert.False(row.canUpgrade);
-        Assert.Equal(UiKit.Hex("#BFBFBF"), row.imgUpgradeBtn!.color);
+        Assert.Equal(UiKit.Hex("#3A3A3A"), row.imgUpgradeBtn!.color);
         h.Click(row.btnUpgrade!.node);
         Assert.Equal(lv, row.data.m_lv);
         Assert.Equal(1, CurrencyMgr.Instance.GetCoin());
@@ -57,7 +57,7 @@ public class FarmUpgradeWindowTests
         Assert.True(row.isMax);
         Assert.Equal("Max", row.txtCost!.text);
         Assert.False(row.imageCost[0]!.node.activeSelf);
-        Assert.Equal(UiKit.Hex("#BFBFBF"), row.imgUpgradeBtn!.color);
+        Assert.Equal(UiKit.Hex("#3A3A3A"), row.imgUpgradeBtn!.color);
         Assert.Equal(1f, row.imgFill!.fillAmount);
         Assert.True(Row(w, FarmDataType.HarvesterSpeed).imageCost[0]!.node.activeSelf);
         h.Click(row.btnUpgrade!.node);
@@ -235,7 +235,7 @@ public class FarmUpgradeWindowTests
                 var expected = data.IsMax() ? "Max" : ToolMgr.Instance.ACNum(data.GetCost(), false, 3);
                 Assert.Equal(expected, row.txtCost!.text);
                 Assert.Equal($"Level: {data.m_lv}/{row.max}", row.txtLv!.text);
-                Assert.Equal(data.CanUpgrade() && !data.IsMax() ? UiKit.Hex("#9BD158") : UiKit.Hex("#BFBFBF"), row.imgUpgradeBtn!.color);
+                Assert.Equal(data.CanUpgrade() && !data.IsMax() ? UiKit.Hex("#9BD158") : UiKit.Hex("#3A3A3A"), row.imgUpgradeBtn!.color);
                 h.StepSeconds(1.5f);
                 Assert.False(row.btnFree!.node.activeSelf && data.IsMax(), "a maxed row offers a free level");
             }

@@ -19,7 +19,7 @@ public class PayablePriceTests
         foreach (var row in rows)
         {
             var payable = CurrencyMgr.Instance.GetDiamond() >= row.itemInfo!.refShop!.Param;
-            Assert.Equal(payable ? UiKit.Purple : UiKit.LockedGrey, row.btnBuy.node.GetComponent<Image>()!.color);
+            Assert.Equal(payable ? Palette.Of(Cue.DiamondPayable) : Palette.Of(Cue.NotPayable), row.btnBuy.node.GetComponent<Image>()!.color);
         }
     }
 
@@ -29,8 +29,8 @@ public class PayablePriceTests
         using var h = WindowGame.Start(diamonds: 0);
         var w = WindowGame.Open<OrderFormWindow>(h);
         var face = w.btnRefresh!.node.GetComponent<Image>()!;
-        Assert.Equal(UiKit.LockedGrey, face.color);
+        Assert.Equal(Palette.Of(Cue.NotPayable), face.color);
         CurrencyMgr.Instance.AddDiamond(OrderMgr.refreshCost);
-        Assert.Equal(UiKit.Purple, face.color);
+        Assert.Equal(Palette.Of(Cue.DiamondPayable), face.color);
     }
 }

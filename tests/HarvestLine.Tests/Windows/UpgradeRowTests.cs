@@ -35,8 +35,8 @@ public class UpgradeRowTests
 
     [Theory]
     [InlineData(true, false, "#9BD158")]
-    [InlineData(false, false, "#BFBFBF")]
-    [InlineData(true, true, "#BFBFBF")]
+    [InlineData(false, false, "#3A3A3A")]
+    [InlineData(true, true, "#3A3A3A")]
     public void Price_button_is_green_only_when_it_can_be_bought(bool can, bool max, string color)
     {
         using var h = new GameHarness();

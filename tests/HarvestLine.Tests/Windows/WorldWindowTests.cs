@@ -24,7 +24,7 @@ public class WorldWindowTests
         Assert.True(second.imgBtnLock!.node.activeSelf);
         // The price button itself reads as unpayable: grey, not green under a veil.
         var face = second.btnUnlock.node.GetComponent<Image>()!;
-        Assert.Equal(UiKit.LockedGrey, face.color);
+        Assert.Equal(Palette.Of(Cue.NotPayable), face.color);
 
         h.Click(second.btnUnlock.node);
         Assert.False(WorldMgr.Instance.GetWorldInfo(2)!.IsUnlock);
@@ -33,18 +33,28 @@ public class WorldWindowTests
         var price = RefWorld.GetRef(2)!.UnlockCost;
         WindowGame.SetCash(price);
         Assert.False(second.imgBtnLock.node.activeSelf);
-        Assert.Equal(UiKit.BuyGreen, face.color);
+        Assert.Equal(Palette.Of(Cue.Payable), face.color);
         WindowGame.SetCash(price - 1);
         Assert.True(second.imgBtnLock.node.activeSelf);
-        Assert.Equal(UiKit.LockedGrey, face.color);
+        Assert.Equal(Palette.Of(Cue.NotPayable), face.color);
     }
 
     [Fact]
     public void Unlocking_travelling_and_coming_back_keeps_each_worlds_own_levels_and_cash()
     {
+        GameHarness.ResetEngine();
+        BaseRefDataMgrCore.LoadGeneric(RefWorld.cacheMap);
         using var h = WindowGame.Start(cash: RefWorld.GetRef(2)!.UnlockCost + 50000);
         var w = WindowGame.Open<WorldWindow>(h);
         h.Click(w.viewList[1].btnUnlock!.node);
+        // Asked once, with the price and what stays behind; nothing is paid before the answer.
+        Assert.Equal(RefWorld.GetRef(2)!.UnlockCost + 50000, CurrencyMgr.Instance.GetCoin());
+        Assert.Equal("Open Sunny Hills for 80K?\nYour cash and levels here stay here.", w.confirmText!.text);
+        h.Click(w.btnNo!.node);
+        Assert.False(WorldMgr.Instance.GetWorldInfo(2)!.IsUnlock);
+        Assert.False(w.confirm!.activeSelf);
+        h.Click(w.viewList[1].btnUnlock!.node);
+        h.Click(w.btnYes!.node);
         Assert.True(WorldMgr.Instance.GetWorldInfo(2)!.IsUnlock);
         Assert.Equal(50000, CurrencyMgr.Instance.GetCoin());
         Assert.True(w.viewList[1].btnGo!.node.activeSelf);

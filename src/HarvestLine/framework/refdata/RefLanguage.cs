@@ -5,12 +5,7 @@ namespace HarvestLine;
 /// <summary>A translated text, keyed by its English text. The table is not in the load order: every text shows as written.</summary>
 public sealed class RefLanguage : RefBase
 {
-    private sealed class Table
-    {
-        public readonly Dictionary<string, RefLanguage> rows = new(StringComparer.Ordinal);
-    }
-
-    public static Dictionary<string, RefLanguage> cacheMap => GameInstance.Current.Get<Table>().rows;
+    public static Dictionary<string, RefLanguage> cacheMap => LanguageMgr.Instance.translations;
 
     public string Key = "";
     public readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);

@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Numerics;
+using HarvestLine.Engine;
+
+namespace HarvestLine;
+
+/// <summary>
+/// The replant offer, opened from the world screen: what a replant takes and keeps, the income multiplier
+/// held now, the one a replant now would keep and the one it would keep after another hour of play.
+/// </summary>
+public sealed class ReplantWindow : BaseWindowWrapper<ReplantWindow>
+{
+    public Button? btnYes;
+    public Button? btnNo;
+    public Text? txtNow;
+    public Text? txtGives;
+    public Text? txtHour;
+    private float sinceRefresh;
+
+    public const string Explanation =
+        "Start again in Green Valley: every world's levels and cash begin anew and only Green Valley stays open. "
+        + "You keep your diamonds, your statistics and a permanent income multiplier that grows with all the cash you ever earned.";
+
+    public static Node BuildLayout()
+    {
+        var win = MetaUi.DialogRoot(nameof(ReplantWindow), out var root, out _);
+        var card = MetaUi.Card("BG", root, new Vector2(620, 760)).node;
+        MetaUi.Title("Title", card, "Replant", 460);
+        UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 110), new Vector2(540, 230), Explanation, 26f, UiKit.Ink, TextAnchor.UpperLeft);
+        UiKit.Label("txtNow", card, UiKit.TopCenter, new Vector2(0, 360), new Vector2(540, 44), "", 28f, UiKit.SoftInk, TextAnchor.MiddleLeft);
+        UiKit.Label("txtGives", card, UiKit.TopCenter, new Vector2(0, 410), new Vector2(540, 50), "", 32f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label("txtHour", card, UiKit.TopCenter, new Vector2(0, 466), new Vector2(540, 44), "", 26f, UiKit.SoftInk, TextAnchor.MiddleLeft);
+        var btn = UiKit.Group("Btn", card, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(540, 110));
+        MetaUi.Btn("btnNo", btn, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(240, 100), UiKit.Grey, "Not yet", 34f);
+        MetaUi.Btn("btnYes", btn, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(240, 100), UiKit.Green, "Replant", 34f);
+        win.AddComponent<ReplantWindow>();
+        return win;
+    }
+
+    protected override Button? BackButton => btnNo;
+
+    protected override Button? MainButton => btnYes;
+
+    public override void InitCtrl()
+    {
+        btnYes = node.Need<Button>("Root/BG/Btn/btnYes");
+        btnNo = node.Need<Button>("Root/BG/Btn/btnNo");
+        txtNow = node.Need<Text>("Root/BG/txtNow");
+        txtGives = node.Need<Text>("Root/BG/txtGives");
+        txtHour = node.Need<Text>("Root/BG/txtHour");
+    }
+
+    public override void InitMsg()
+    {
+        btnYes?.onClick.AddListener(OnYes);
+        btnNo?.onClick.AddListener(OnNo);
+    }
+
+    public override void ClearMsg()
+    {
+        btnYes?.onClick.RemoveListener(OnYes);
+        btnNo?.onClick.RemoveListener(OnNo);
+    }
+
+    public override void OnPreOpen() => Refresh();
+
+    public override void Update()
+    {
+        // The multiplier a replant gives grows with every delivery: a redraw a second follows it.
+        sinceRefresh += Time.unscaledDeltaTime;
+        if (sinceRefresh >= 1f) Refresh();
+    }
+
+    public void Refresh()
+    {
+        sinceRefresh = 0;
+        var replant = ReplantMgr.Instance;
+        if (txtNow != null) txtNow.text = "Your income multiplier: " + Times(replant.Multiplier);
+        if (txtGives != null) txtGives.text = replant.Offered ? "Replant now: " + Times(replant.MultiplierNow) : "Open the last world to replant";
+        if (txtHour != null) txtHour.text = replant.Offered ? "After another hour: " + Times(replant.MultiplierAfterHour(ChainModel.Instance.Income)) : "";
+        if (btnYes != null) btnYes.interactable = replant.Offered;
+    }
+
+    /// <summary>A multiplier as the window shows it: "x2.35".</summary>
+    public static string Times(double m) => "x" + m.ToString(m < 100 ? "0.00" : "0", CultureInfo.InvariantCulture);
+
+    private void OnYes()
+    {
+        UiKit.PlaySound("click");
+        CloseWindow();
+        ReplantMgr.Instance.Replant();
+    }
+
+    private void OnNo()
+    {
+        UiKit.PlaySound("click");
+        CloseWindow();
+    }
+}
