@@ -81,11 +81,11 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         if (txtTime != null)
         {
             txtTime.text = away > counted
-                ? "Away " + ToolMgr.Duration(away) + ": " + ToolMgr.Duration(counted) + " counted (the cap is " + ToolMgr.Duration(cap) + ")"
-                : "Away " + ToolMgr.Duration(away) + ", all of it counted (the cap is " + ToolMgr.Duration(cap) + ")";
+                ? Lang.F("Away {0}: {1} counted (the cap is {2})", ToolMgr.Duration(away), ToolMgr.Duration(counted), ToolMgr.Duration(cap))
+                : Lang.F("Away {0}, all of it counted (the cap is {1})", ToolMgr.Duration(away), ToolMgr.Duration(cap));
         }
         if (txtSum != null) txtSum.text = SumText(counted, offline.offlineIncome, offline.rewardMul, reward);
-        if (txtRaise != null) txtRaise.text = "More income per second raises it for every minute away; a sponsor card doubles it, 50 diamonds triple it";
+        if (txtRaise != null) txtRaise.text = Lang.T("More income per second raises it for every minute away; a sponsor card doubles it, 50 diamonds triple it");
     }
 
     /// <summary>What the farm earned while the player was away from the game, or in another world (its id).</summary>

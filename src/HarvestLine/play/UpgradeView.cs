@@ -260,8 +260,8 @@ public sealed class UpgradeView
         if (data == null) return "";
         if (isMax) return "At its maximum";
         var next = data.ValueTextAt(1);
-        var gives = next.Length > 0 ? "Next level: " + string.Format(data.Def?.Desc ?? "{0}", next) : "Next level: " + (data.Def?.Desc ?? "");
-        var when = canUpgrade ? "affordable now" : double.IsNaN(untilAffordable) ? "not affordable yet" : "affordable " + ChainModel.WaitText(untilAffordable);
+        var gives = Lang.F("Next level: {0}", next.Length > 0 ? Lang.F(data.Def?.Desc ?? "{0}", next) : Lang.T(data.Def?.Desc ?? ""));
+        var when = canUpgrade ? Lang.T("affordable now") : double.IsNaN(untilAffordable) ? Lang.T("not affordable yet") : Lang.F("affordable {0}", ChainModel.WaitText(untilAffordable));
         return gives + "\n" + when;
     }
 
