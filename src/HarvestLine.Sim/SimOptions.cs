@@ -1,3 +1,5 @@
+using HarvestLine.Startup;
+
 namespace HarvestLine.Sim;
 
 /// <summary>The command line of the headless host.</summary>

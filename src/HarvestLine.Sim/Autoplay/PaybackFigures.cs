@@ -1,3 +1,9 @@
+using HarvestLine.Chain;
+using HarvestLine.Economy;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+
 namespace HarvestLine.Sim;
 
 /// <summary>One level a strong player weighs: its record, its cash price, and the seconds it takes to pay for itself (NaN: it adds no income the game can see).</summary>

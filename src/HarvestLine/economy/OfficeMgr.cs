@@ -1,6 +1,9 @@
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Transport;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>The office of every world; the one place where delivered products become cash.</summary>
 public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The game's version as the build stamped it (the About page, the log, crash files and the Sim report show it).</summary>
 public static class GameVersion
