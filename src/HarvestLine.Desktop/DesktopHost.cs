@@ -25,13 +25,14 @@ public sealed class DesktopHost
     private LogFile? logFile;
     private WindowKeeper? windowKeeper;
     private FramePacer? pacer;
+    private DesktopShell? shell;
     private volatile bool quitRequested;
     private bool crashed;
 
     /// <summary>The game this host runs, once started (a crash report reads its log and store).</summary>
     public GameInstance? Game => game?.Instance;
 
-    /// <summary>Where an unhandled error is written (the data folder's logs), once the folder is known.</summary>
+    /// <summary>Where an unhandled error is written (the state folder's logs), once the folder is known.</summary>
     public CrashFile? CrashFile { get; private set; }
 
     public DesktopHost(DesktopOptions options, Action<LogEntry> logSink)
@@ -76,8 +77,10 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Choose another one with --data-dir DIR.");
             return 4;
         }
-        OpenLogs(folder);
-        Log.Info("saves in " + store!.MainPath);
+        var state = options.StateFolder;
+        StateFolder.MoveFrom(folder, state);
+        OpenLogs(state);
+        Log.Info("saves in " + store!.MainPath + "; logs in " + Path.Combine(state, StateFolder.LogsName));
 
         RaylibLog.Install();
         RaylibFiles.Install();
@@ -103,7 +106,7 @@ public sealed class DesktopHost
         FontSet? fonts = null;
         try
         {
-            windowKeeper = new WindowKeeper(folder, KeepsWindow());
+            windowKeeper = new WindowKeeper(state, KeepsWindow());
             windowKeeper.Place(options.width, options.height);
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -134,8 +137,11 @@ public sealed class DesktopHost
             game.Instance.ScreenWidth = Raylib.GetScreenWidth();
             game.Instance.ScreenHeight = Raylib.GetScreenHeight();
             if (audio != null) game.Instance.Audio = audio;
+            // The monitor is known only now that the window is open; the game has not read its settings yet.
+            SettingsMgr.ApplyScreenDefault(game.Instance.Store, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
             if (!options.showcase) game.Boot();
-            SettingsMgr.Instance.shell = new DesktopShell(folder);
+            shell = new DesktopShell(folder);
+            SettingsMgr.Instance.shell = shell;
             if (options.showcase) Showcase.Build();
             return Loop(scene, ui);
         }
@@ -163,7 +169,7 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>The log file and the crash file, in the data folder's "logs".</summary>
+    /// <summary>The log file and the crash file, in the state folder's "logs".</summary>
     private void OpenLogs(string folder)
     {
         var logs = Path.Combine(folder, "logs");
@@ -229,6 +235,7 @@ public sealed class DesktopHost
             Screen.width = Math.Max(1, Raylib.GetScreenWidth());
             Screen.height = Math.Max(1, Raylib.GetScreenHeight());
             RaylibInput.Feed();
+            shell?.Poll();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) FramePacer.ToggleFullScreen();
             if (frames + 1 == options.injectErrorFrame) throw new InvalidOperationException($"an error injected at frame {frames + 1} (--inject-error)");
             var t0 = Stopwatch.GetTimestamp();

@@ -23,6 +23,9 @@ public sealed class DesktopOptions : HostOptions
     /// <summary>The folder of the save: the one given with --data-dir, else the player's data folder.</summary>
     public string DataFolder => dataDir != null ? Path.GetFullPath(dataDir) : HarvestLine.Engine.FileSettingsStore.DefaultFolder();
 
+    /// <summary>Where the logs and the window's place go: the XDG state folder on Linux, else (and with --data-dir) the data folder.</summary>
+    public string StateFolder => dataDir != null ? DataFolder : HarvestLine.Engine.StateFolder.Default() ?? DataFolder;
+
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
         var o = new DesktopOptions();

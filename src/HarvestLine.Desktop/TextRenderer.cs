@@ -98,7 +98,8 @@ public sealed class TextRenderer
         {
             Build(l, runs, t, scale * k, box.X);
             var fits = l.height <= box.Y + 0.5f && l.lines.TrueForAll(x => x.width <= box.X + 0.5f);
-            if (fits || !t.bestFit || k <= MinShrink) break;
+            // Shrinking stops at the smallest readable size; a text that still does not fit wraps or runs over.
+            if (fits || !t.bestFit || k <= MinShrink || t.fontSize * scale * k * 0.92f < Text.MinPixelSize) break;
             k *= 0.92f;
         }
         cache.AddOrUpdate(t, l);

@@ -1,4 +1,5 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 using HarvestLine.Startup;
 
 namespace HarvestLine.Sim;
@@ -52,11 +53,71 @@ public static class Program
                     return 2;
                 }
             }
+            if (options.importFile != null && Import(options) is var importRefused && importRefused != 0) return importRefused;
             return Run(options);
         }
         finally
         {
             foreach (var held in locks) held.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// --import: the file's save text in place of the data folder's save (a snapshot of that one first), or, with
+    /// no data folder, as the in-memory save the run starts from. A text that is refused changes nothing.
+    /// </summary>
+    private static int Import(SimOptions options)
+    {
+        string text;
+        try
+        {
+            if (new FileInfo(options.importFile!).Length > FileSettingsStore.MaxFileBytes) throw new IOException("the file is larger than any save text");
+            text = File.ReadAllText(options.importFile!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{Name}: --import {options.importFile}: {FileSettingsStore.Reason(e)}");
+            return HostOptions.ExitUnusableSave;
+        }
+        var read = SaveText.Decode(text, GameVersion.Semantic);
+        if (!read.Ok)
+        {
+            Console.Error.WriteLine($"{Name}: --import {options.importFile}: {read.error}");
+            return HostOptions.ExitUnusableSave;
+        }
+        if (options.dataDir == null)
+        {
+            options.imported = read.values;
+            return 0;
+        }
+        // The store is opened only to put the import in place (in a game of its own, which logs nowhere); the run
+        // then loads it as it loads any save.
+        using var opening = new GameInstance().Enter();
+        var store = new FileSettingsStore(Path.GetFullPath(options.dataDir));
+        if (!store.Import(read.values!))
+        {
+            Console.Error.WriteLine($"{Name}: --import {options.importFile}: the save in {options.dataDir} could not be replaced; it is unchanged");
+            return HostOptions.ExitUnusableSave;
+        }
+        Console.Error.WriteLine($"{Name}: imported {options.importFile} ({read.values!.Count} values, from Harvest Line {read.version}) into {options.dataDir}");
+        return 0;
+    }
+
+    /// <summary>--export: the save as the run left it, as a save text.</summary>
+    private static int Export(string file, ISettingsStore? store)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var values = (store as MemorySettingsStore)?.Snapshot() ?? new Dictionary<string, StoredValue>();
+            AtomicFile.Write(file + ".tmp", file, SaveText.FileBytes(SaveText.Encode(values, GameVersion.Semantic)), null);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{Name}: could not write the export to {file}: {e.Message}");
+            return 1;
         }
     }
 
@@ -79,7 +140,7 @@ public static class Program
             return CrashReport.Handle(Name, e, runners.LastGame(), Console.Error);
         }
         var json = report.ToJson();
-        var code = 0;
+        var code = options.exportFile != null ? Export(options.exportFile, runners.LastGame()?.Store) : 0;
         // A write that failed at the end, or writes held for the whole run (a required table is broken).
         if (runners.SaveProblem() is { } why)
         {

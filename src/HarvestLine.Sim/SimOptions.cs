@@ -26,6 +26,12 @@ public sealed class SimOptions : HostOptions
     public int? seedsTo;
     /// <summary>Games played at once with <c>--seeds</c>; the number of cores by default.</summary>
     public int jobs = Environment.ProcessorCount;
+    /// <summary>A save text to put in place of the save before the run (a snapshot of the old one is kept).</summary>
+    public string? importFile;
+    /// <summary>The values of <see cref="importFile"/>, read before the run, for a run with no data folder.</summary>
+    public Dictionary<string, HarvestLine.Engine.StoredValue>? imported;
+    /// <summary>Where the save's text goes after the run.</summary>
+    public string? exportFile;
 
     /// <summary>The seeds to play: the range of <c>--seeds</c>, or the one <c>--seed</c>.</summary>
     public IReadOnlyList<int> Seeds =>
@@ -49,7 +55,7 @@ public sealed class SimOptions : HostOptions
     public const double MaxPace = 1e6;
 
     public const string Usage =
-        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--player autoplay|best-payback|no-cards] [--preset fresh|tutorial-done|max] [--pace X] [--progress] [--seeds A-B [--jobs N]] [--verbose]";
+        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--player autoplay|best-payback|no-cards] [--preset fresh|tutorial-done|max] [--pace X] [--progress] [--seeds A-B [--jobs N]] [--import FILE] [--export FILE] [--verbose]";
 
     /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static SimOptions? Parse(string[] args, out string? error)
@@ -59,6 +65,8 @@ public sealed class SimOptions : HostOptions
         if (error == null && o.away > 0 && o.dataDir == null) error = "--away needs --data-dir (offline time is measured against a saved game)";
         if (error == null && Math.Round(o.seconds * o.fps) > int.MaxValue) error = "--seconds times --fps is more than 2147483647 frames";
         if (error == null && o.seedsFrom != null && (o.progress || o.pace > 0)) error = "--seeds plays games side by side: --progress and --pace take one game";
+        if (error == null && o.seedsFrom != null && (o.importFile != null || o.exportFile != null)) error = "--seeds plays games side by side: --import and --export take one game";
+        if (error == null && o.importFile != null && o.preset != null) error = "--import puts a save in place; it does not go with --preset";
         return error == null ? o : null;
     }
 
@@ -94,6 +102,12 @@ public sealed class SimOptions : HostOptions
                 return null;
             case "--seeds":
                 return TrySeedRange(next(), out seedsFrom, out seedsTo) ? null : "--seeds needs a range of whole numbers A-B with A <= B (at most 10000 games)";
+            case "--import":
+                importFile = next();
+                return string.IsNullOrWhiteSpace(importFile) ? "--import needs a file" : null;
+            case "--export":
+                exportFile = next();
+                return string.IsNullOrWhiteSpace(exportFile) ? "--export needs a file" : null;
             case "--jobs":
                 return TryInt(next(), out jobs) && jobs >= 1 && jobs <= 1024 ? null : "--jobs needs a whole number from 1 to 1024";
             default:

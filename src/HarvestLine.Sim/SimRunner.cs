@@ -41,6 +41,10 @@ public sealed class SimRunner
         {
             Store = clockDir == null ? null : () => new FileSettingsStore(clockDir),
             Preset = options.preset,
+            Prefill = options.imported == null ? null : s =>
+            {
+                foreach (var (key, value) in options.imported) value.Put(s, key);
+            },
             Seed = options.seed,
             Clock = clock.Now,
             LogSink = logSink,

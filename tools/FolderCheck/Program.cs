@@ -127,6 +127,9 @@ internal sealed class FileGraph
             .Concat(gameTrees)
             .Append(CSharpSyntaxTree.ParseText(ImplicitUsings, options, "implicit-usings.cs"))
             .ToList();
+        // For the uses of a script, every game namespace is open: a file that lacks a using (a new one, or one
+        // merged from before the folders had namespaces) still resolves what it names.
+        if (docs) trees.Add(CSharpSyntaxTree.ParseText(AllNamespaces(gameTrees), options, "all-namespaces.cs"));
         var references = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
             .Where(p => Path.GetFileName(p).StartsWith("System", StringComparison.Ordinal) || Path.GetFileName(p) is "mscorlib.dll" or "netstandard.dll")
             .Select(p => MetadataReference.CreateFromFile(p));
@@ -145,6 +148,13 @@ internal sealed class FileGraph
         foreach (var uses in graph.edges.Values) uses.RemoveWhere(u => !graph.edges.ContainsKey(u) || u.StartsWith("../", StringComparison.Ordinal));
         return graph;
     }
+
+    private static string AllNamespaces(IEnumerable<SyntaxTree> trees) => string.Concat(trees
+        .SelectMany(t => t.GetRoot().DescendantNodes().OfType<BaseNamespaceDeclarationSyntax>())
+        .Select(n => n.Name.ToString())
+        .Where(n => n.StartsWith("HarvestLine.", StringComparison.Ordinal) && !n.StartsWith("HarvestLine.Sim", StringComparison.Ordinal) && !n.StartsWith("HarvestLine.Desktop", StringComparison.Ordinal))
+        .Distinct()
+        .Select(n => "global using " + n + ";"));
 
     private static IEnumerable<string> Sources(string root) =>
         Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)

@@ -175,15 +175,40 @@ public sealed class FileSettingsStore : MemorySettingsStore
             Log.Error($"snapshot {entry.Path} cannot be read; the save is left as it is");
             return false;
         }
-        Post(false, "before-restore");
+        if (!Replace(restored, "before-restore", "a snapshot was restored; start the game again to play it")) return false;
+        Log.Info($"snapshot {entry.Path} restored");
+        return true;
+    }
+
+    /// <summary>
+    /// Puts imported values (<see cref="SaveText"/>) in place of the save, as <see cref="Restore"/> does: the save
+    /// as it stands becomes a snapshot first, and the next start loads the import as it loads any save, repairs
+    /// included.
+    /// </summary>
+    public override bool Import(Dictionary<string, StoredValue> imported)
+    {
+        if (!Replace(imported, "before-import", "a save was imported; start the game again to play it")) return false;
+        Log.Info($"an imported save of {imported.Count} values replaced {WritePath}");
+        return true;
+    }
+
+    /// <summary>Replaces the save, never without a snapshot of the one it replaces: no snapshot, no change.</summary>
+    private bool Replace(Dictionary<string, StoredValue> replacement, string why, string held)
+    {
+        var newest = Snapshots.List().FirstOrDefault()?.Path;
+        Post(false, why);
         WaitForWrites();
-        Take(restored);
+        if (Snapshots.List().FirstOrDefault()?.Path is not { } taken || taken == newest)
+        {
+            Log.Error($"the save was not replaced ({why}): no snapshot of it could be kept");
+            return false;
+        }
+        Take(replacement);
         dirty = true;
         next.trustMain = true;
         Save();
         if (WriteError != null) return false;
-        HoldWrites("a snapshot was restored; start the game again to play it");
-        Log.Info($"snapshot {entry.Path} restored");
+        HoldWrites(held);
         return true;
     }
 
@@ -294,7 +319,8 @@ public sealed class FileSettingsStore : MemorySettingsStore
         return TryParse(bytes, path, out result);
     }
 
-    private static bool TryParse(byte[] bytes, string path, out Dictionary<string, StoredValue> result)
+    /// <summary>The values of a save's JSON; false (logged, naming <paramref name="path"/>) when it is damaged.</summary>
+    internal static bool TryParse(byte[] bytes, string path, out Dictionary<string, StoredValue> result)
     {
         result = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         try

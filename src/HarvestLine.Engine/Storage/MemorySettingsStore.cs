@@ -97,4 +97,16 @@ public class MemorySettingsStore : ISettingsStore
 
     /// <summary>A copy of every stored value (for the file store and for tests).</summary>
     public Dictionary<string, StoredValue> Snapshot() => new(values, StringComparer.Ordinal);
+
+    /// <summary>
+    /// Puts imported values in place of every value and holds writes: the running game keeps its old progress
+    /// in its models, so the import is played from the next start. True when it took place.
+    /// </summary>
+    public virtual bool Import(Dictionary<string, StoredValue> imported)
+    {
+        values.Clear();
+        foreach (var (k, v) in imported) values[k] = v;
+        HoldWrites("a save was imported; start the game again to play it");
+        return true;
+    }
 }

@@ -11,6 +11,11 @@ public sealed class Canvas : Component
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
     /// <summary>World-space canvases: canvas units per world unit.</summary>
     public float unitsPerWorldUnit = 100f;
+    /// <summary>
+    /// World-space canvases: the smallest font of its labels (0: none). The canvas is drawn at least large enough
+    /// that this font shows <see cref="Text.MinPixelSize"/> pixels tall, so a sign stays readable at the widest view.
+    /// </summary>
+    public float minTextSize;
 
     // The game keeps every live canvas in creation order: hit-testing runs each frame and must not search the whole scene.
     public override void Awake()

@@ -10,6 +10,8 @@ public sealed class Text : Graphic
     public bool bold;
     /// <summary>Shrinks the text to fit its rectangle.</summary>
     public bool bestFit = true;
+    /// <summary>The smallest text drawn, in pixels: shrinking to fit stops here.</summary>
+    public const float MinPixelSize = 12f;
     public Color? outline;
 
     public Text() => raycastTarget = false;

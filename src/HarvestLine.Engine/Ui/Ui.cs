@@ -57,6 +57,8 @@ public static class Ui
             var pxPerWorld = cam.PixelsPerWorldUnit;
             var s = node.lossyScale;
             var scale = new Vector2(s.X, s.Y) * pxPerWorld / MathF.Max(1e-6f, canvas.unitsPerWorldUnit);
+            var readable = canvas.minTextSize > 0 ? Text.MinPixelSize / canvas.minTextSize : 0f;
+            if (scale.Y > 0 && scale.Y < readable) scale *= readable / scale.Y;
             var size = rt.sizeDelta * scale;
             var min = new Vector2(sp.X, sp.Y) - rt.pivot * size;
             return new UiLayout(new Rect(min.X, min.Y, size.X, size.Y), scale, sp.Z > 0);

@@ -44,6 +44,9 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     /// <summary>Where the player was during the last offer's time: the world a trip came from, 0 for time away from the game.</summary>
     public int offlineWhere;
 
+    /// <summary>The last entry into play was a trip into a world never played before.</summary>
+    public bool firstArrival;
+
     public long OfflineDate { get => m_offlineDate; set => LocalSave.SetLong(OFFLINE_DATE_KEY, m_offlineDate = value); }
 
     public bool OfflineManager
@@ -109,7 +112,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         travelledFrom = 0;
         var world = WorldMgr.Instance.CurWorldID;
         var entered = string.Format(System.Globalization.CultureInfo.InvariantCulture, ENTERED_KEY, world);
-        var first = offlineWhere != 0 && !LocalSave.GetBool(entered, false);
+        var first = firstArrival = offlineWhere != 0 && !LocalSave.GetBool(entered, false);
         LocalSave.SetBool(entered, true);
         // A world the player arrives in for the first time had no chain running while they were elsewhere.
         if (first)

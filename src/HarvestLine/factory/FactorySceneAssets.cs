@@ -213,6 +213,7 @@ public static class FactorySceneAssets
             var maxCanvas = max.AddComponent<Canvas>();
             maxCanvas.renderMode = RenderMode.WorldSpace;
             maxCanvas.unitsPerWorldUnit = 40f;
+            maxCanvas.minTextSize = 44f;
             max.GetComponent<RectTransform>()!.sizeDelta = new Vector2(160f, 60f);
             var badge = Ui.CreateNode("Badge", max);
             Stretch(badge);
@@ -347,6 +348,7 @@ public static class FactorySceneAssets
         var coinCanvas = coin.AddComponent<Canvas>();
         coinCanvas.renderMode = RenderMode.WorldSpace;
         coinCanvas.unitsPerWorldUnit = 40f;
+        coinCanvas.minTextSize = 72f;
         coin.GetComponent<RectTransform>()!.sizeDelta = new Vector2(340f, 100f);
         // What a delivery earned, on a dark board with the coin that says it is cash: readable over any ground.
         UiKit.Panel("Board", coin, UiKit.Center, Vector2.Zero, new Vector2(340f, 100f), new Color(0f, 0f, 0f, 0.6f), 50f, raycast: false);

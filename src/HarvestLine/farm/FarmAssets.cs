@@ -132,6 +132,8 @@ public static class FarmAssets
         var canvas = canvasNode.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
         canvas.unitsPerWorldUnit = 48f;
+        // Below its font: the button's attention pulse shrinks it a little.
+        canvas.minTextSize = 38f;
         canvas.sortingOrder = -10;
         canvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(220, 110);
         var bgImg = UiKit.Picture("BG", canvasNode, new Vector2(0.5f), Vector2.Zero, new Vector2(220, 110), new Color(1, 1, 1, 0));
@@ -191,6 +193,7 @@ public static class FarmAssets
         var sign = signCanvasNode.AddComponent<Canvas>();
         sign.renderMode = RenderMode.WorldSpace;
         sign.unitsPerWorldUnit = 40f;
+        sign.minTextSize = 34f;
         sign.sortingOrder = -20;
         signCanvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(170, 60);
         var signRoot = UiKit.Picture("Root", signCanvasNode, new Vector2(0.5f), Vector2.Zero, new Vector2(170, 60), new Color(1, 1, 1, 0.9f));

@@ -1,4 +1,5 @@
 using System.Reflection;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Framework;
 
@@ -6,6 +7,9 @@ namespace HarvestLine.Framework;
 public static class GameVersion
 {
     public static readonly string Text = Read();
+
+    /// <summary>The version without the revision, as saves and exports carry it.</summary>
+    public static SemanticVersion Semantic => SemanticVersion.TryParse(Text, out var v) ? v : default;
 
     /// <summary>The first line of a run in the log file: the game, its version and the system it runs on.</summary>
     public static string LogHeader() =>

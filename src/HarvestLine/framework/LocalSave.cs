@@ -124,6 +124,9 @@ public static class LocalSave
         return list;
     }
 
+    /// <summary>A saved list's text read back, or null when it does not read.</summary>
+    public static List<T>? ReadList<T>(string text) => ParseList<T>(text, out _);
+
     private static List<T>? ParseList<T>(string text, out string error)
     {
         error = "";
@@ -142,10 +145,10 @@ public static class LocalSave
 
     public static void SetList<T>(string key, List<T> list) => Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list), ListJson<T>()));
 
-    /// <summary>The generated reader and writer of a saved list; a list of a type <see cref="SaveJson"/> does not name is a programming error.</summary>
+    /// <summary>The generated reader and writer of a saved list; a list of a type <see cref="SavedListJson"/> does not name is a programming error.</summary>
     private static JsonTypeInfo<Serialization<T>> ListJson<T>() =>
-        SaveJson.Default.GetTypeInfo(typeof(Serialization<T>)) as JsonTypeInfo<Serialization<T>>
-        ?? throw new NotSupportedException($"a saved list of {typeof(T).Name} is not in {nameof(SaveJson)}");
+        SavedListJson.Default.GetTypeInfo(typeof(Serialization<T>)) as JsonTypeInfo<Serialization<T>>
+        ?? throw new NotSupportedException($"a saved list of {typeof(T).Name} is not in {nameof(SavedListJson)}");
 
     public static void DeleteAll() => Store.DeleteAll();
 

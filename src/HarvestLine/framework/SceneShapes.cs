@@ -56,6 +56,7 @@ public static class SceneShapes
         canvas.renderMode = RenderMode.WorldSpace;
         // Large enough to read from the play camera's usual height.
         canvas.unitsPerWorldUnit = 40f;
+        canvas.minTextSize = size;
         canvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(300f, 100f);
         var root = Ui.CreateNode(rootName, canvasNode);
         Stretch(root);

@@ -29,6 +29,9 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public static readonly int[] UiScales = { 75, 100, 125, 150 };
     public const int MinUiScale = 75;
     public const int MaxUiScale = 150;
+    /// <summary>The interface scale a new installation starts at on a screen this tall or less (a handheld's).</summary>
+    public const int SmallScreenHeight = 800;
+    public const int SmallScreenUiScale = 125;
     /// <summary>Frames drawn per second at most while another window has the keyboard.</summary>
     public const int BackgroundFps = 15;
 
@@ -169,6 +172,17 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         if (colours != (ColourScheme)scheme) Log.Error($"Colours {scheme} is not a known colour scheme; using the standard colours");
         loaded = true;
         InitMsg();
+    }
+
+    /// <summary>
+    /// The desktop's default for a new installation (a store the game has never started on): on a screen
+    /// <see cref="SmallScreenHeight"/> pixels tall or less the interface starts at <see cref="SmallScreenUiScale"/> %.
+    /// A store the game has run on keeps what it has, chosen or not.
+    /// </summary>
+    public static void ApplyScreenDefault(ISettingsStore store, int screenHeight)
+    {
+        if (store.HasKey(UI_SCALE_KEY) || store.HasKey(LanguageMgr.CUR_LANGUAGE_KEY)) return;
+        if (screenHeight > 0 && screenHeight <= SmallScreenHeight) store.SetInt(UI_SCALE_KEY, SmallScreenUiScale);
     }
 
     private static float ReadVolume(string key)

@@ -67,6 +67,16 @@ public static class UiKit
         if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound(name);
     }
 
+    /// <summary>
+    /// The smallest font of the screen's texts, in canvas units: 12 pixels at the smallest supported windows at 100 %
+    /// (400×700 and 1280×720 draw a canvas unit as 0.56 pixels).
+    /// </summary>
+    public const float MinFontSize = 22f;
+    private const float RowSmallPrint = 24f;
+
+    /// <summary>A font size raised to <see cref="MinFontSize"/>.</summary>
+    public static float Readable(float fontSize) => MathF.Max(fontSize, MinFontSize);
+
     public static Color Hex(string hex) => Color.TryParseHtml(hex, out var c) ? c : Color.white;
 
     /// <summary>
@@ -188,7 +198,7 @@ public static class UiKit
         var n = Group(name, parent, anchor, pos, size);
         var t = n.AddComponent<Text>();
         t.text = text;
-        t.fontSize = fontSize;
+        t.fontSize = Readable(fontSize);
         t.color = color ?? Ink;
         t.alignment = align;
         t.bold = bold;
@@ -201,7 +211,7 @@ public static class UiKit
         var n = Fill(name, parent);
         var t = n.AddComponent<Text>();
         t.text = text;
-        t.fontSize = fontSize;
+        t.fontSize = Readable(fontSize);
         t.color = color ?? Color.white;
         t.bold = true;
         t.outline = new Color(0, 0, 0, 0.35f);
@@ -395,10 +405,11 @@ public static class UiKit
         Label("txtDesc", row, TopLeft, new Vector2(textLeft, 52), new Vector2(textWidth, 58), "", 24f, SoftInk, TextAnchor.MiddleLeft);
         Bar("Slider", row, TopLeft, new Vector2(textLeft, 120), new Vector2(textWidth, 20), "imgFill");
         PriceButton("Btn_upgrade", row, RightCenter, new Vector2(-14, 0), new Vector2(186, 92));
-        Label("txtPayback", row, TopRight, new Vector2(-14, 5), new Vector2(186, 26), "", 19f, Green, TextAnchor.MiddleCenter, bold: true);
-        Label("txtWhen", row, TopRight, new Vector2(-14, 126), new Vector2(186, 26), "", 19f, SoftInk, TextAnchor.MiddleCenter, bold: true);
-        var best = Panel("Best", row, TopLeft, new Vector2(10, -8), new Vector2(126, 28), Gold, 14f, raycast: false);
-        Caption("Text", best.node, "BEST VALUE", 17f);
+        // The row's small print is a little above the smallest size: the upgrade windows shrink their card to fit a short window.
+        Label("txtPayback", row, TopRight, new Vector2(-14, 3), new Vector2(186, 28), "", RowSmallPrint, Green, TextAnchor.MiddleCenter, bold: true);
+        Label("txtWhen", row, TopRight, new Vector2(-14, 126), new Vector2(186, 28), "", RowSmallPrint, SoftInk, TextAnchor.MiddleCenter, bold: true);
+        var best = Panel("Best", row, TopLeft, new Vector2(8, -10), new Vector2(150, 30), Gold, 15f, raycast: false);
+        Caption("Text", best.node, "BEST VALUE", RowSmallPrint);
         best.node.SetActive(false);
         var free = Btn("Btn_free", row, RightCenter, new Vector2(-14, 0), new Vector2(186, 92), Purple);
         Icon("Icon", free.node, LeftCenter, new Vector2(12, 0), new Vector2(52, 52), AdSprite);

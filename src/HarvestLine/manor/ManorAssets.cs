@@ -95,6 +95,7 @@ public static class ManorAssets
         var sign = signNode.AddComponent<Canvas>();
         sign.renderMode = RenderMode.WorldSpace;
         sign.unitsPerWorldUnit = 30f;
+        sign.minTextSize = 36f;
         sign.sortingOrder = -10;
         signNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(260, 160);
         var img = UiKit.Picture("Image", signNode, new Vector2(0.5f), Vector2.Zero, new Vector2(260, 160), new Color(1, 0.97f, 0.88f));
@@ -159,6 +160,7 @@ public static class ManorAssets
         var canvas = canvasNode.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
         canvas.unitsPerWorldUnit = 30f;
+        canvas.minTextSize = 44f;
         canvas.sortingOrder = -11;
         canvasNode.GetComponent<RectTransform>()!.sizeDelta = new Vector2(260, 100);
         // What the farmers earned, on a dark board with the coin that says it is cash, like a delivery's.

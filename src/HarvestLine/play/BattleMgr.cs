@@ -45,5 +45,6 @@ public sealed class BattleMgr : Singleton<BattleMgr>
         TruckCtrl.Instance.StartBattle();
         TutorialMgr.Instance.StartBattle();
         OfflineMgr.Instance.OnPause(false);
+        OfficeMgr.Instance.StartWarmUp();
     }
 }

@@ -249,17 +249,20 @@ public static class PlayAssets
         (CameraCtrl.Place.Train, "icon_box"), (CameraCtrl.Place.Manor, "icon_basket"),
     };
 
+    /// <summary>Room per place button: its caption ("Factory 2") in the smallest readable size.</summary>
+    private const float PlaceStep = 122f;
+
     /// <summary>A row of small buttons along the bottom edge that bring the view to each place of the world.</summary>
     private static void BuildPlaceButtons(Node parent)
     {
-        var row = UiKit.Group("Places", parent, UiKit.BottomCenter, new Vector2(0, -14), new Vector2(4 * 96 - 8, 88));
+        var row = UiKit.Group("Places", parent, UiKit.BottomCenter, new Vector2(0, -14), new Vector2(4 * PlaceStep - 8, 88));
         for (var i = 0; i < PlaceButtons.Length; i++)
         {
             var (place, icon) = PlaceButtons[i];
-            var b = UiKit.Panel(place.ToString(), row, UiKit.TopLeft, new Vector2(i * 96, 0), new Vector2(88, 88), new Color(0.15f, 0.15f, 0.2f, 0.6f), 20f);
+            var b = UiKit.Panel(place.ToString(), row, UiKit.TopLeft, new Vector2(i * PlaceStep, 0), new Vector2(PlaceStep - 8, 88), new Color(0.15f, 0.15f, 0.2f, 0.6f), 20f);
             b.node.AddComponent<Button>();
             UiKit.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(54, 54), icon).raycastTarget = false;
-            var caption = UiKit.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -2), new Vector2(88, 26), place + " " + (i + 1), 18f, Color.white, bold: true);
+            var caption = UiKit.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -2), new Vector2(PlaceStep - 10, 26), place + " " + (i + 1), 18f, Color.white, bold: true);
             caption.raycastTarget = false;
         }
     }

@@ -108,11 +108,13 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     private static void BuildSave(Node page)
     {
-        var row = SettingLayout.Row(page, "Folder", 0, 250, "Data folder", labelOnTop: true);
-        UiKit.Label("Path", row, UiKit.TopLeft, new Vector2(20, 60), new Vector2(SettingLayout.RowWidth - 40, 96), "", 24f, UiKit.Ink, TextAnchor.UpperLeft);
-        UiKit.Btn("BtnOpen", row, UiKit.BottomCenter, new Vector2(0, -16), new Vector2(300, 68), UiKit.Blue, "Open folder", 28f);
-        SettingLayout.Note(page, "Note", 264, 80, "The save, its backup, the window's place and the logs (logs/) are kept here.");
-        SnapshotPanel.Build(UiKit.Group("Snapshots", page, UiKit.TopCenter, new Vector2(0, 356), new Vector2(SettingLayout.RowWidth, 470)), SettingLayout.RowWidth);
+        var row = SettingLayout.Row(page, "Folder", 0, 196, "Data folder", labelOnTop: true);
+        UiKit.Label("Path", row, UiKit.TopLeft, new Vector2(20, 56), new Vector2(SettingLayout.RowWidth - 40, 60), "", 22f, UiKit.Ink, TextAnchor.UpperLeft);
+        UiKit.Btn("BtnOpen", row, UiKit.BottomCenter, new Vector2(0, -12), new Vector2(300, 64), UiKit.Blue, "Open folder", 28f);
+        SettingLayout.Note(page, "Note", 202, 30, "The save, its backup and its snapshots (backups/) are kept here.", 19f);
+        var snapshots = UiKit.Group("Snapshots", page, UiKit.TopCenter, new Vector2(0, 356), new Vector2(SettingLayout.RowWidth, 470));
+        SnapshotPanel.Build(snapshots, SettingLayout.RowWidth);
+        SaveTransferPanel.Build(UiKit.Group("Transfer", page, UiKit.TopCenter, new Vector2(0, 232), new Vector2(SettingLayout.RowWidth, 122)), SettingLayout.RowWidth, snapshots);
     }
 
     private static void BuildAbout(Node page)

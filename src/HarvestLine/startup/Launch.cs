@@ -61,6 +61,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         if (GameStateMgr.Instance.curState == GameState.Battle)
         {
             FactoryMgr.Instance.Update();
+            OfficeMgr.Instance.m_Update();
             ChainMeter.Instance.m_Update();
             ChainModel.Instance.m_Update();
             StatsMgr.Instance.m_Update();

@@ -29,36 +29,7 @@ public class WindowConventionTests
         Assert.False(farm.hasOpen);
     }
 
-    public static TheoryData<string> Dialogs() => new()
-    {
-        nameof(FarmUpgradeWindow), nameof(FactoryUpgradeWindow), nameof(OfficeUpgradeWindow), nameof(AutoAreaUpgradeWindow),
-        nameof(NewBuildWindow), nameof(WorldWindow), nameof(OrderFormWindow), nameof(MissionWindow), nameof(MissionRewardWindow),
-        nameof(ADUpWindow), nameof(FlyRewardWindow), nameof(DoubleRVWindow), nameof(ShopWindow), nameof(RestWindow),
-        nameof(RateWindow), nameof(OfflineWindow), nameof(SettingWindow), nameof(SponsorCardWindow),
-    };
-
-    private static BaseWindow OpenDialog(GameHarness h, string name)
-    {
-        switch (name)
-        {
-            case nameof(ADUpWindow):
-                ADUpWindow.OpenWindow(ADUpMgr.Instance.GetInfo(ADUpType.TruckUp));
-                break;
-            case nameof(OfflineWindow):
-                WindowMgr.Instance.GetWindow(name)!.GetComponent<OfflineWindow>()!.OpenWindow(600);
-                break;
-            case nameof(SponsorCardWindow):
-                VelkAdMgr.Instance.ShowRewardAD("DoubleRV", null);
-                break;
-            default:
-                WindowMgr.Instance.OpenWindow(name);
-                break;
-        }
-        h.StepSeconds(0.5f);
-        var w = WindowMgr.Instance.GetWindow(name)!;
-        Assert.True(w.hasOpen, name + " did not open");
-        return w;
-    }
+    public static TheoryData<string> Dialogs() => new(WindowGame.Dialogs);
 
     [Theory]
     [MemberData(nameof(Dialogs))]
@@ -67,7 +38,7 @@ public class WindowConventionTests
         using var h = WindowGame.Start(cash: 100);
         // The rest window is followed by an interstitial card when one is ready; this walk is about the window.
         AdManager.Instance.interstitialReady = false;
-        var w = OpenDialog(h, name);
+        var w = WindowGame.OpenDialog(h, name);
         PressEscape(h);
         h.StepSeconds(0.5f);
         Assert.False(w.hasOpen, name + " stayed open");
@@ -85,7 +56,7 @@ public class WindowConventionTests
     {
         using var h = WindowGame.Start(cash: 100);
         var before = CurrencyMgr.Instance.GetCoin();
-        OpenDialog(h, nameof(OfflineWindow));
+        WindowGame.OpenDialog(h, nameof(OfflineWindow));
         PressEscape(h);
         h.StepSeconds(0.5f);
         Assert.True(CurrencyMgr.Instance.GetCoin() > before);

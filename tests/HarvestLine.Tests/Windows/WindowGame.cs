@@ -30,6 +30,39 @@ internal static class WindowGame
         return h;
     }
 
+    /// <summary>Every dialog window of the game.</summary>
+    public static readonly string[] Dialogs =
+    {
+        nameof(FarmUpgradeWindow), nameof(FactoryUpgradeWindow), nameof(OfficeUpgradeWindow), nameof(AutoAreaUpgradeWindow),
+        nameof(NewBuildWindow), nameof(WorldWindow), nameof(OrderFormWindow), nameof(MissionWindow), nameof(MissionRewardWindow),
+        nameof(ADUpWindow), nameof(FlyRewardWindow), nameof(DoubleRVWindow), nameof(ShopWindow), nameof(RestWindow),
+        nameof(RateWindow), nameof(OfflineWindow), nameof(SettingWindow), nameof(SponsorCardWindow), nameof(StatsWindow),
+    };
+
+    /// <summary>Opens a dialog by name as the game does (some need what they show) and runs its opening to the end.</summary>
+    public static BaseWindow OpenDialog(GameHarness h, string name)
+    {
+        switch (name)
+        {
+            case nameof(ADUpWindow):
+                ADUpWindow.OpenWindow(ADUpMgr.Instance.GetInfo(ADUpType.TruckUp));
+                break;
+            case nameof(OfflineWindow):
+                WindowMgr.Instance.GetWindow(name)!.GetComponent<OfflineWindow>()!.OpenWindow(600);
+                break;
+            case nameof(SponsorCardWindow):
+                VelkAdMgr.Instance.ShowRewardAD("DoubleRV", null);
+                break;
+            default:
+                WindowMgr.Instance.OpenWindow(name);
+                break;
+        }
+        h.StepSeconds(0.5f);
+        var w = WindowMgr.Instance.GetWindow(name)!;
+        Assert.True(w.hasOpen, name + " did not open");
+        return w;
+    }
+
     public static void SetCash(double cash) => CurrencyMgr.Instance.AddCoin(cash - CurrencyMgr.Instance.GetCoin());
 
     /// <summary>Opens a window by name and runs its opening animation to the end.</summary>

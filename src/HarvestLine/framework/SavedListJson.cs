@@ -8,6 +8,6 @@ namespace HarvestLine.Framework;
 /// </summary>
 [JsonSerializable(typeof(Serialization<int>))]
 [JsonSerializable(typeof(Serialization<double>))]
-internal sealed partial class SaveJson : JsonSerializerContext
+internal sealed partial class SavedListJson : JsonSerializerContext
 {
 }
