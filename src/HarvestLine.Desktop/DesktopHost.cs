@@ -56,30 +56,39 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Run it from a desktop session, or under a virtual display (xvfb-run -a dotnet run ...).");
             return 3;
         }
+        var state = options.StateFolder;
+        OpenLogs(state);
         try
         {
             // The game starts first (its scene is built once the window is open), so everything the host logs
             // from here on, the store's loading included, is the game's.
             game = GameBoot.Start(new GameSetup
             {
-                Store = () => store = new FileSettingsStore(folder),
+                Store = () =>
+                {
+                    // Inside the game, so what it logs has a game; the log opens before the save loads, so what
+                    // loading repairs is in it.
+                    StateFolder.MoveFrom(folder, state);
+                    logFile!.Start();
+                    return store = new FileSettingsStore(folder, firstPlayOnly: GameBoot.FirstPlayOnly);
+                },
                 // The folder was checked for a save above; the store checks again and leaves one alone.
                 Preset = options.showcase ? null : options.preset,
                 Seed = options.seed,
                 Prefill = VelkAdMgr.ApplyDesktopDefault,
-                LogSink = logSink,
+                LogSink = e =>
+                {
+                    logSink(e);
+                    logFile?.Write(e);
+                },
                 Boot = false,
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"Harvest Line cannot use the data folder {folder}: {e.Message}");
-            Console.Error.WriteLine("Choose another one with --data-dir DIR.");
-            return 4;
+            // Said in a window, as a save that cannot be read is.
+            throw new SaveUnreadableException($"Harvest Line cannot use the data folder {folder} ({FileSettingsStore.Reason(e)}). Choose another one with --data-dir DIR.", e);
         }
-        var state = options.StateFolder;
-        StateFolder.MoveFrom(folder, state);
-        OpenLogs(state);
         Log.Info("saves in " + store!.MainPath + "; logs in " + Path.Combine(state, StateFolder.LogsName));
 
         RaylibLog.Install();
@@ -169,20 +178,17 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>The log file and the crash file, in the state folder's "logs".</summary>
+    /// <summary>The log file (opened on its first line) and the crash file, in the state folder's "logs".</summary>
     private void OpenLogs(string folder)
     {
         var logs = Path.Combine(folder, "logs");
         logFile = new LogFile(logs, options.verbose, header: GameVersion.LogHeader());
-        logFile.Start();
-        Log.Sink += logFile.Write;
         CrashFile = new CrashFile(logs, GameVersion.Text);
     }
 
     private void CloseLogs()
     {
         if (logFile == null) return;
-        Log.Sink -= logFile.Write;
         logFile.Dispose();
         logFile = null;
     }

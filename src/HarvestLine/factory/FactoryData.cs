@@ -15,6 +15,11 @@ public sealed class FactoryData : BaseDataInfo
     public FactoryDataType Type => refFactory?.FactoryDataType ?? FactoryDataType.FactoryLv;
 
     public override IUpgradeDef? Def => refFactory;
+
+    /// <summary>Production speed is multiplied at these levels: the factory is the goal the rest of the chain follows.</summary>
+    public static readonly int[] SpeedMilestones = { 25, 50, 100 };
+
+    public override IReadOnlyList<int> Milestones => Type == FactoryDataType.ProductSpeed ? SpeedMilestones : Array.Empty<int>();
     public override int WorldID => factoryInfo?.worldID ?? 1;
     public override string TypeName => Type.ToString();
 
@@ -47,7 +52,8 @@ public sealed class FactoryData : BaseDataInfo
     public override float GetValue(bool includeMgr) => Type switch
     {
         FactoryDataType.FactoryLv => m_lv,
-        FactoryDataType.ProductSpeed => (m_lv - 1) * 0.02f,
+        // The milestones multiply the whole speed factor, 1 + the levels' bonus.
+        FactoryDataType.ProductSpeed => (m_lv - 1) * 0.02f + (MilestoneMul - 1) * (1 + (m_lv - 1) * 0.02f),
         FactoryDataType.ForkliftCount => m_lv,
         FactoryDataType.ForkliftCapacity => m_lv + 4,
         FactoryDataType.StationCapacity => m_lv + 8,

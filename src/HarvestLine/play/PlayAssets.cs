@@ -47,6 +47,7 @@ public static class PlayAssets
         LocalAssetMgr.RegisterWindow<StatsWindow>(StatsWindow.BuildLayout);
         LocalAssetMgr.RegisterWindow<NewBuildWindow>(NewBuildWindow.BuildLayout);
         LocalAssetMgr.RegisterWindow<WhatsNewWindow>(WhatsNewWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<LoadNoticeWindow>(LoadNoticeWindow.BuildLayout);
         Assets.RegisterPrefab("Prefab/" + NewBuildWindow.ModelGroup + "/Build_0", NewBuildWindow.BuildModel);
         Assets.RegisterPrefab("ui/Prefab/" + UpgradeWindowLayout.UpgradeRowPiece, UpgradeWindowLayout.BuildRow);
         foreach (var s in Sprites) Assets.RegisterSprite("Atlas/UI/" + s);

@@ -21,6 +21,9 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     private const float NameWidth = 200f;
 
     public Button? btnClose;
+
+    /// <summary>Escape and Enter both close it: it has no other button.</summary>
+    protected override Button? BackButton => btnClose;
     public Text? txtWorldHead;
     public Text? txtReplant;
     public readonly Text?[] txtWorld = new Text?[StatsMgr.FigureCount];

@@ -285,6 +285,9 @@ public sealed class UpgradeView
         // A bonus of nothing yet reads as the plain name ("Production speed", not "Production speed +0%").
         if (valueText is "0" or "0%") desc = desc.Replace(" +{0}", "", StringComparison.Ordinal);
         Util.SetText(txtDesc, desc, valueText);
+        // The next milestone shows on the row before it is reached.
+        var milestone = isMax ? "" : data?.MilestoneText() ?? "";
+        if (txtDesc != null && milestone.Length > 0) txtDesc.text += "\n" + milestone;
         if (imgFill != null) imgFill.fillAmount = max > 0 ? Math.Clamp(lv / (float)max, 0f, 1f) : 0f;
         ShowStar(lv, max);
     }

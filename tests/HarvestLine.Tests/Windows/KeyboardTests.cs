@@ -45,10 +45,13 @@ public class KeyboardTests
         Assert.False(IsOpen<RateWindow>());
         Assert.Equal("Thanks for playing!", Meta.MetaGame.Toast());
 
-        Open<SettingWindow>(h);
-        Press(h, WindowHotkeys.MainKey);
-        h.StepSeconds(0.5f);
-        Assert.False(IsOpen<SettingWindow>());
+        foreach (var open in new Action[] { () => Open<SettingWindow>(h), () => Open<StatsWindow>(h) })
+        {
+            open();
+            Press(h, WindowHotkeys.MainKey);
+            h.StepSeconds(0.5f);
+            Assert.Null(WindowMgr.Instance.TopDialog());
+        }
     }
 
     [Fact]
