@@ -2,6 +2,7 @@ using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
 using HarvestLine.Play;
+using HarvestLine.Tutorial;
 
 namespace HarvestLine.Startup;
 
