@@ -235,7 +235,9 @@ public static class PlayAssets
         tip.node.SetActive(false);
         var hand = UiKit.Icon("Click", task, UiKit.BottomCenter, new Vector2(-30, 70), new Vector2(90, 90), "finger");
         hand.node.SetActive(false);
-        RoundButton(r, "btnDoubleRV", new Vector2(0, 1), new Vector2(20, -190), UiKit.Green, "Icon_gold", "x2");
+        // An offer until watched (the play mark on its corner), then the time double income has left.
+        var doubleRV = RoundButton(r, "btnDoubleRV", new Vector2(0, 1), new Vector2(20, -190), UiKit.Green, "Icon_gold", "Watch x2");
+        UiKit.Icon("Play", doubleRV, UiKit.TopRight, new Vector2(6, -6), new Vector2(44, 44), "icon_ad").raycastTarget = false;
         BuildPlaceButtons(r);
         foreach (var p in HudPieces)
             if (r.Need(p) is { } piece) fit.pieces.Add(piece);

@@ -47,6 +47,20 @@ public class HudScreenTests
     }
 
     [Fact]
+    public void The_double_income_button_offers_until_watched_and_then_counts_down_the_time_left()
+    {
+        using var h = Play();
+        Assert.Equal("Watch x2", Text(W(Hud, "Root/btnDoubleRV/Text")).text);
+        Assert.True(GameHarness.IsShown(W(Hud, "Root/btnDoubleRV/Play")));
+        DoubleRVMgr.Instance.AddTime();
+        h.StepSeconds(10.2f);
+        Assert.Equal("1m 50s", Text(W(Hud, "Root/btnDoubleRV/Text")).text);
+        Assert.False(GameHarness.IsShown(W(Hud, "Root/btnDoubleRV/Play")));
+        h.StepSeconds(111f);
+        Assert.Equal("Watch x2", Text(W(Hud, "Root/btnDoubleRV/Text")).text);
+    }
+
+    [Fact]
     public void After_the_second_group_reward_the_missions_button_appears_with_a_hand_the_first_tap_hides()
     {
         using var h = ScreenGame.Play(s => s.SetInt("MissionGuide", 1));
