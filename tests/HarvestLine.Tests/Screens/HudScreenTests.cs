@@ -49,7 +49,7 @@ public class HudScreenTests
     [Fact]
     public void The_double_income_button_offers_until_watched_and_then_counts_down_the_time_left()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Assert.Equal("Watch x2", Text(W(Hud, "Root/btnDoubleRV/Text")).text);
         Assert.True(GameHarness.IsShown(W(Hud, "Root/btnDoubleRV/Play")));
         DoubleRVMgr.Instance.AddTime();
