@@ -1,3 +1,4 @@
+using HarvestLine.Play;
 using HarvestLine.Startup;
 
 namespace HarvestLine.Sim;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Factory;
 using HarvestLine.Farm;
