@@ -131,11 +131,12 @@ public sealed class DesktopHost
                 Log.Warning("no sound device; playing without sound");
             }
 
+            if ((options.benchmarkFrames > 0 || options.verbose) && !GlDrawCount.Install()) Log.Warning("GL draw calls cannot be counted with this raylib");
             fonts = new FontSet { pixelScale = FramePacer.PixelScale() };
             Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} points, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels");
             Log.Info("font: " + fonts.Description);
             var painter = new Painter(fonts);
-            var ui = new UiRenderer(painter, new TextRenderer(fonts));
+            using var ui = new UiRenderer(painter, new TextRenderer(fonts));
             scene = new SceneRenderer();
 
             if (options.checkCamera) return CheckCamera(ui);
@@ -246,17 +247,21 @@ public sealed class DesktopHost
             var t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
+            // What changed on the interface goes into its kept picture first, so the GL has it done before
+            // the picture is laid over the scene.
+            ui.Prepare();
+            var t1b = Stopwatch.GetTimestamp();
             scene.Draw();
             var t2 = Stopwatch.GetTimestamp();
-            ui.Draw();
+            ui.Composite();
             var t3 = Stopwatch.GetTimestamp();
             frames++;
             if (Raylib.IsKeyPressed(PlayerScreenshot.Key)) TakePlayerScreenshot();
             var capture = options.screenshot != null && frames >= options.frames;
             var captured = capture && Capture(options.screenshot!);
             Raylib.EndDrawing();
-            var parts = new FrameParts(t1 - t0, scene.LastScanTicks, scene.LastPlaceTicks, t2 - t1 - scene.LastScanTicks - scene.LastPlaceTicks,
-                t3 - t2, Stopwatch.GetTimestamp() - t3);
+            var parts = new FrameParts(t1 - t0, scene.LastScanTicks, scene.LastPlaceTicks, t2 - t1b - scene.LastScanTicks - scene.LastPlaceTicks,
+                t1b - t1 + t3 - t2, Stopwatch.GetTimestamp() - t3);
             if (options.verbose) stats.Frame(scene, ui, parts);
             if (capture) return captured ? 0 : 5;
             if (bench != null && bench.Frame(parts, scene.LastTriangles)) return 0;

@@ -55,6 +55,19 @@ public static class ColliderInput
         return false;
     }
 
+    /// <summary>A press and release at <paramref name="screen"/> (a gamepad's press of a scene object): true when a collider took it.</summary>
+    public static bool Tap(Camera? cam, Vector2 screen)
+    {
+        if (cam == null) return false;
+        var c = Pick(cam, screen);
+        if (c == null) return false;
+        foreach (var k in c.node.Components.ToArray())
+            if (k is IColliderDown d && k.isActiveAndEnabled) d.OnColliderDown();
+        foreach (var k in c.node.Components.ToArray())
+            if (k is IColliderClick d && k.isActiveAndEnabled) d.OnColliderClick();
+        return true;
+    }
+
     /// <summary>Runs once per frame after the interface has seen the pointer.</summary>
     public static void Process(Camera? cam, bool overUi)
     {

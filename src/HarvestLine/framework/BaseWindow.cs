@@ -77,6 +77,9 @@ public abstract class BaseWindow : Component
     /// </summary>
     protected virtual Button? MainButton => BackButton;
 
+    /// <summary>Where the keyboard's and gamepad's focus starts in this window: its main button.</summary>
+    public Button? FocusStart => MainButton;
+
     /// <summary>Presses the main button when it is shown and usable; true when it was pressed.</summary>
     public bool PressMain()
     {

@@ -92,9 +92,13 @@ public sealed class IncomePanel : Component
         _ => "forklifts",
     };
 
-    /// <summary>The window holding the record that widens a stage.</summary>
-    public static string WindowOf(ChainStage stage) =>
-        stage <= ChainStage.Trucks ? nameof(FarmUpgradeWindow) : nameof(FactoryUpgradeWindow);
+    /// <summary>The upgrade window that lists <paramref name="record"/> (the farm's for none).</summary>
+    public static string WindowOf(BaseDataInfo? record) => record switch
+    {
+        FactoryData => nameof(FactoryUpgradeWindow),
+        OfficeData => nameof(OfficeUpgradeWindow),
+        _ => nameof(FarmUpgradeWindow),
+    };
 
     private void OnStatsClick()
     {
@@ -107,6 +111,6 @@ public sealed class IncomePanel : Component
     private void OnSlowestClick()
     {
         UiKit.PlaySound("click");
-        WindowMgr.Instance.OpenWindow(WindowOf(ChainModel.Instance.Slowest));
+        WindowMgr.Instance.OpenWindow(WindowOf(ChainModel.Instance.SlowestRecord));
     }
 }

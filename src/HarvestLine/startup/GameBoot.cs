@@ -97,6 +97,7 @@ public static class GameBoot
         var ui = new Node("UIRoot") { layer = Layers.UI };
         ui.AddComponent<UIRootTwoD>();
         ui.AddComponent<WindowHotkeys>();
+        ui.AddComponent<PadFocus>();
         ui.AddComponent<SaveNotice>();
         ui.AddComponent<LoadNotice>();
         var cam = new Node("Main Camera") { tag = "MainCamera" };

@@ -60,6 +60,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             StatsMgr.Instance.m_Update();
             ADUpMgr.Instance.m_Update();
             DoubleRVMgr.Instance.m_Update();
+            OfflineMgr.Instance.m_Update();
             OrderMgr.Instance.m_Update();
             RateMgr.Instance.m_Update();
         }

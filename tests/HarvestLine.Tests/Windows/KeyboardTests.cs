@@ -28,10 +28,10 @@ public class KeyboardTests
             Press(h, WindowHotkeys.TabKey);
             seen.Add(Section());
         }
-        Assert.Equal(new[] { 0, 1, 2, 3, 4, 0 }, seen);
+        Assert.Equal(Enumerable.Range(0, SettingWindow.Sections.Length).Append(0), seen);
         Assert.True(GameHarness.IsShown(W(nameof(SettingWindow), "Root/BG/Pages/Sound")));
         Press(h, "LeftShift", WindowHotkeys.TabKey);
-        Assert.Equal(4, Section());
+        Assert.Equal(SettingWindow.Sections.Length - 1, Section());
         Assert.True(GameHarness.IsShown(W(nameof(SettingWindow), "Root/BG/Pages/About")));
     }
 
