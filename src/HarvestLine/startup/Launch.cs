@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Globalization;
+using HarvestLine.Boosts;
+using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
+using HarvestLine.Orders;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Startup;
 
 /// <summary>
 /// The entry component: starts the game on its first frame (tables, then every manager in a fixed
