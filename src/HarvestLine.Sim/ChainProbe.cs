@@ -1,7 +1,10 @@
+using HarvestLine.Chain;
 using HarvestLine.Factory;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
+using HarvestLine.Startup;
 using HarvestLine.Transport;
+using HarvestLine.Tutorial;
 
 namespace HarvestLine.Sim;
 

@@ -11,7 +11,7 @@ public class ChainWatchdogTests
     [Fact]
     public void A_harvester_left_waiting_with_room_in_its_basket_is_woken_and_the_fault_logged_once()
     {
-        using var h = Play(fieldCount: 0, basket: 5, trucks: 0);
+        using var h = PlayScene.PlayGame.Play(fieldCount: 0, basket: 5, trucks: 0);
         var f = Field(0);
         var m = Harvester();
         h.RunUntil(() =>

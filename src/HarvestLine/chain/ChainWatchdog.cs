@@ -1,6 +1,10 @@
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Transport;
 
-namespace HarvestLine;
+namespace HarvestLine.Chain;
 
 /// <summary>
 /// The net under the units' waits. Every unit that waits is woken by what it waits for (a harvester by the
