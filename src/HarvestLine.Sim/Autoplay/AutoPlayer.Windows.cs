@@ -25,7 +25,7 @@ public sealed partial class AutoPlayer
         ["NewBuildWindow"] = new[] { "Btn_Buy" },
     };
 
-    private static readonly string[] CloseNames = { "BtnClose", "Btn_closed", "Nothanks", "btnNo", "BtnYes" };
+    private static readonly string[] CloseNames = { "BtnClose", "Btn_closed", "Nothanks", "btnNo", "BtnYes", "BtnOk" };
 
     private string lastDescribed = "";
     private string? windowSeen;
