@@ -19,6 +19,8 @@ public sealed class UiRenderer : IDisposable
 {
     /// <summary>How far past its rectangle a graphic may draw: a hovered button's rim, an outline, a drawing's shadow.</summary>
     private const float Margin = 4f;
+    /// <summary>How far the focus ring reaches past its graphic's rectangle.</summary>
+    private const float RingMargin = 12f;
 
     private readonly Painter painter;
     private readonly TextRenderer texts;
@@ -32,7 +34,7 @@ public sealed class UiRenderer : IDisposable
     private Rect redrawing;
 
     /// <summary>One graphic as the frame would draw it; <see cref="look"/> sums up everything else that shows.</summary>
-    private readonly record struct Graphic(Image? image, Text? text, bool sliderFill, bool hovered, Rect rect, float scale, float alpha,
+    private readonly record struct Graphic(Image? image, Text? text, bool sliderFill, bool hovered, bool focused, Rect rect, float scale, float alpha,
         EngineColor tint, Rect? clip, Rect bounds, int look);
 
     public int LastGraphics { get; private set; }
@@ -130,13 +132,13 @@ public sealed class UiRenderer : IDisposable
             var hovered = node.GetComponent<Button>() is { isHovered: true };
             var fill = sliderFills.Contains(image);
             var look = HashCode.Combine(image.color, image.sprite?.name, image.type, image.fillMethod, image.fillAmount, image.cornerRadius, image.preserveAspect);
-            var margin = image.sprite == null ? Margin : Margin + 0.1f * MathF.Max(r.width, r.height);
-            listed.Add(new Graphic(image, null, fill, hovered, r, scale, alpha, tint, clip, Grown(r, margin), look));
+            var margin = (image.sprite == null ? Margin : Margin + 0.1f * MathF.Max(r.width, r.height)) + (image.isFocused ? RingMargin : 0f);
+            listed.Add(new Graphic(image, null, fill, hovered, image.isFocused, r, scale, alpha, tint, clip, Grown(r, margin), look));
         }
         if (text != null && text.enabled && !string.IsNullOrEmpty(text.text) && scale > 0)
         {
             var look = HashCode.Combine(text.text, text.fontSize, text.alignment, text.richText, text.bold, text.bestFit, text.outline, text.color);
-            listed.Add(new Graphic(null, text, false, false, r, scale, alpha, tint, clip, texts.Bounds(text, r, scale), look));
+            listed.Add(new Graphic(null, text, false, false, false, r, scale, alpha, tint, clip, texts.Bounds(text, r, scale), look));
         }
     }
 
@@ -148,8 +150,15 @@ public sealed class UiRenderer : IDisposable
         if (g.image != null)
         {
             DrawImage(g.image, g.rect, g.scale, g.alpha, g.tint, g.sliderFill);
+            var radius = g.image.cornerRadius * g.scale;
+            if (g.focused)
+            {
+                // The focus ring of the keyboard and gamepad: dark outside, yellow inside, so it shows on light and dark faces alike.
+                painter.RoundedOutline(Grown(g.rect, 8f), radius + 8f, 5f, new EngineColor(0.1f, 0.1f, 0.1f, 0.9f * g.alpha));
+                painter.RoundedOutline(Grown(g.rect, 4f), radius + 4f, 4f, new EngineColor(1f, 0.85f, 0.1f, g.alpha));
+            }
             // A button under the resting pointer lights up with a bright rim.
-            if (g.hovered) painter.RoundedOutline(g.rect, g.image.cornerRadius * g.scale, 3f, new EngineColor(1f, 1f, 1f, 0.9f * g.alpha));
+            else if (g.hovered) painter.RoundedOutline(g.rect, radius, 3f, new EngineColor(1f, 1f, 1f, 0.9f * g.alpha));
         }
         else if (g.text != null)
         {

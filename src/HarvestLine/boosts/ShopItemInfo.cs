@@ -1,6 +1,9 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>One shop row and its state; a time warp is consumed on purchase and pays income at once.</summary>
 public sealed class ShopItemInfo

@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Economy;
 
 /// <summary>The currency records, one per world of the world table.</summary>
 public sealed class CurrencyMgr : Singleton<CurrencyMgr>

@@ -1,7 +1,11 @@
 using System.Numerics;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>Offline earnings: collect them as they are, doubled by a sponsor card, or tripled for 50 diamonds.</summary>
 public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>

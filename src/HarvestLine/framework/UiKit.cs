@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// The one window look of the game: a cream card with an orange title ribbon on a shaded screen, rows with

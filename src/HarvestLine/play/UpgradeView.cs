@@ -1,7 +1,12 @@
 using System.Collections;
+using HarvestLine.Boosts;
+using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// One row of an upgrade window, showing one levelled record: icon, level, description, progress, stars and

@@ -10,7 +10,7 @@ public class OfflineWindowTests
 
     private static GameHarness Away(int diamonds)
     {
-        var h = Play(s => s.SetString("Diamond", diamonds.ToString()));
+        var h = ScreenGame.Play(s => s.SetString("Diamond", diamonds.ToString()));
         OfflineMgr.Instance.offlineTime = 600;
         OfflineMgr.Instance.offlineReward = 1000;
         Open<OfflineWindow>(h);
@@ -25,7 +25,7 @@ public class OfflineWindowTests
     [InlineData(1280, 720, 150)]
     public void Every_button_lies_inside_the_card_on_the_screen(int width, int height, int scale)
     {
-        using var h = Play(screenWidth: width, screenHeight: height);
+        using var h = ScreenGame.Play(screenWidth: width, screenHeight: height);
         SettingsMgr.Instance.UiScale = scale;
         OfflineMgr.Instance.offlineTime = 600;
         OfflineMgr.Instance.offlineReward = 1000;
@@ -113,7 +113,7 @@ public class OfflineWindowTests
     [Fact]
     public void Coming_back_after_ten_minutes_opens_the_window_with_half_the_income()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var income = FactoryMgr.Instance.GetSecondIncome();
         Assert.True(income > 0, "the first world earns something");
         h.Focus(false);
