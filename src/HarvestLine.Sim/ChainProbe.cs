@@ -1,3 +1,8 @@
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Transport;
+
 namespace HarvestLine.Sim;
 
 /// <summary>

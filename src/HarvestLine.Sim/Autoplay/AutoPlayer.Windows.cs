@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
 
 namespace HarvestLine.Sim;
 

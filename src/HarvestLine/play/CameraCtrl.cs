@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Missions;
+using HarvestLine.Transport;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The one play camera: pans with drags, zooms with pinches (and the wheel on the desktop), follows units,
@@ -329,7 +335,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         SetCameraLookPos(point, null);
     }
 
-    /// <summary>Arrow keys or WASD pan, + and - zoom, 1 to 4 and Home jump; only while no dialog is open.</summary>
+    /// <summary>Arrow keys, WASD or the left stick pan, + and -, the right stick or the triggers zoom, 1 to 4 and Home jump; only while no dialog is open.</summary>
     private void KeyboardView()
     {
         if (m_camera == null || WindowMgr.Instance.TopDialog() != null) return;
@@ -341,8 +347,12 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         }
         if (Input.GetKeyDown("Equals") || Input.GetKeyDown("KeypadPlus")) ChangeOrthSize(false);
         if (Input.GetKeyDown("Minus") || Input.GetKeyDown("KeypadMinus")) ChangeOrthSize(true);
+        PadZoom();
         var right = (Input.GetKey("RightArrow") || Input.GetKey("D") ? 1f : 0f) - (Input.GetKey("LeftArrow") || Input.GetKey("A") ? 1f : 0f);
         var up = (Input.GetKey("UpArrow") || Input.GetKey("W") ? 1f : 0f) - (Input.GetKey("DownArrow") || Input.GetKey("S") ? 1f : 0f);
+        // The gamepad's left stick pans as the keys do, as far as it is pushed (down the stick is +y).
+        right = Math.Clamp(right + DeadZone(Input.GetAxis(PadKeys.LeftX)), -1f, 1f);
+        up = Math.Clamp(up - DeadZone(Input.GetAxis(PadKeys.LeftY)), -1f, 1f);
         if (right == 0f && up == 0f || TweenRuns(tweener)) return;
         targetTr = null;
         var step = KeyPanSpeed * (m_camera.orthographicSize / CAMERA_MAX_ORTHSIZE) * Time.unscaledDeltaTime;
@@ -352,6 +362,27 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         t.X = Math.Clamp(t.X, LIMIT_POS_LEFT, LIMIT_POS_RIGHT);
         t.Z = Math.Clamp(t.Z, LIMIT_POS_UP, LIMIT_POS_DOWN);
         targetPos = t;
+    }
+
+    private const float PadDeadZone = 0.2f;
+    private const float PadZoomEvery = 0.3f;
+    private float padZoomIn;
+
+    private static float DeadZone(float v) => MathF.Abs(v) < PadDeadZone ? 0f : v;
+
+    /// <summary>The right stick (up: closer) or the triggers (right: closer, left: farther) zoom one step, then a step a while held.</summary>
+    private void PadZoom()
+    {
+        var axis = -DeadZone(Input.GetAxis(PadKeys.RightY)) + Input.GetAxis(PadKeys.RightTrigger) - Input.GetAxis(PadKeys.LeftTrigger);
+        if (MathF.Abs(axis) < PadFocus.StickPress)
+        {
+            padZoomIn = 0f;
+            return;
+        }
+        padZoomIn -= Time.unscaledDeltaTime;
+        if (padZoomIn > 0f) return;
+        padZoomIn = PadZoomEvery;
+        ChangeOrthSize(axis < 0f);
     }
 
     /// <summary>The mouse wheel: the desktop form of the pinch.</summary>

@@ -1,7 +1,11 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Orders;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Tutorial;
 
 /// <summary>
 /// The heads-up window of the first play: the cash and diamond counters, one hint at a time, a pointing
@@ -243,16 +247,21 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         if (Input.pointerDown) pressFrame = Time.frameCount;
         // Only a press that began after the hint showed takes it away: the release of a button held while
         // the hint came up (the speed button, a tap that moved the tutorial on) leaves it to be read.
-        if (Input.pointerUp && curHint != null && pressFrame > hintShownFrame)
-        {
-            var hint = curHint;
-            curHint = null;
-            hint.Hide(true);
-            CheckTutorial();
-        }
+        if (Input.pointerUp && pressFrame > hintShownFrame) DismissHint();
         orderPanel?.ShowHand(OrderHandWanted());
         if (clickGuide != null && clickGuide.activeSelf) PlaceClickGuide();
         PlaceHint();
+    }
+
+    /// <summary>Takes the hint away and goes on, as a tap does (a gamepad's press); false when none shows.</summary>
+    public bool DismissHint()
+    {
+        if (curHint == null) return false;
+        var hint = curHint;
+        curHint = null;
+        hint.Hide(true);
+        CheckTutorial();
+        return true;
     }
 
     /// <summary>
