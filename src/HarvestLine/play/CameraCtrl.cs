@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Missions;
+using HarvestLine.Transport;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The one play camera: pans with drags, zooms with pinches (and the wheel on the desktop), follows units,

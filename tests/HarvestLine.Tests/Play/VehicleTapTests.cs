@@ -9,7 +9,7 @@ public class VehicleTapTests
     [Fact]
     public void A_tap_on_a_truck_speeds_it_up_and_counts_for_the_tap_mission()
     {
-        using var h = Play(trucks: 1);
+        using var h = PlayGame.Play(trucks: 1);
         h.StepSeconds(0.5f);
         var truck = TruckCtrl.Instance.ctrlView!.viewList[0];
         Assert.NotEqual(TruckState.ToUnloading, truck.m_state);
@@ -30,7 +30,7 @@ public class VehicleTapTests
     [Fact]
     public void A_tap_on_a_forklift_speeds_it_up_and_counts_for_the_tap_mission()
     {
-        using var h = Play(trucks: 0);
+        using var h = PlayGame.Play(trucks: 0);
         h.StepSeconds(0.5f);
         var forklift = FactoryCtrl.Instance.ctrlView!.GetCanUseForklift()[0];
         var agent = forklift.node.GetComponent<NavAgent>()!;
@@ -46,7 +46,7 @@ public class VehicleTapTests
     [Fact]
     public void A_forklift_waiting_to_be_bought_takes_no_tap()
     {
-        using var h = Play(trucks: 0);
+        using var h = PlayGame.Play(trucks: 0);
         h.StepSeconds(0.5f);
         var preview = FactoryCtrl.Instance.ctrlView!.forkliftList.Find(f => f.isModel);
         Assert.NotNull(preview);
