@@ -1,6 +1,10 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>The three worker boost offers and the supply aircraft's timer; nothing here is saved.</summary>
 public sealed class ADUpMgr : Singleton<ADUpMgr>

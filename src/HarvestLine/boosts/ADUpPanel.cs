@@ -1,7 +1,9 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Missions;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>
 /// The boost panel of the play screen: the three worker boost offers with their running timers, the

@@ -1,6 +1,8 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>
 /// Asks once per installation for a rating: at the first level bought after the tutorial once the player has

@@ -1,6 +1,8 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Missions;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>The shop items by kind, in table order.</summary>
 public sealed class ShopMgr : Singleton<ShopMgr>

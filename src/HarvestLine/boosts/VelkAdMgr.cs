@@ -1,7 +1,9 @@
 using System.Collections;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>
 /// The game's one gateway to advertisements: rewarded requests call back only on payout, interstitials

@@ -1,7 +1,12 @@
 using System.Globalization;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>
 /// Starting saves for tests, benchmarks and screenshots, written into an empty store before the game

@@ -1,4 +1,8 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+using HarvestLine.Missions;
+using HarvestLine.Tutorial;
+
+namespace HarvestLine.Economy;
 
 /// <summary>
 /// An area of the production line (farm, office, factory): besides its per-world models it reports the

@@ -1,4 +1,8 @@
-namespace HarvestLine;
+using HarvestLine.Boosts;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
+
+namespace HarvestLine.Economy;
 
 /// <summary>An office level: the exchange rate paid per product, a driving speed, or the harvest festivals held.</summary>
 public sealed class OfficeData : BaseDataInfo

@@ -1,6 +1,11 @@
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
+using HarvestLine.Transport;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>The office of every world; the one place where delivered products become cash.</summary>
 public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>

@@ -1,6 +1,9 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>Where the office levels are bought (exchange rate and driving speeds); it also guides the tutorial's office step.</summary>
 public sealed class OfficeUpgradeWindow : GuidedUpgradeWindow<OfficeUpgradeWindow>

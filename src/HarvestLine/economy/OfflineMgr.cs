@@ -1,7 +1,9 @@
 using System.Globalization;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>
 /// Remembers when the game last stopped counting and, on return after at least a minute, offers half of

@@ -1,4 +1,8 @@
-namespace HarvestLine;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+using HarvestLine.Missions;
+
+namespace HarvestLine.Factory;
 
 /// <summary>Spawns the factory scene of the current world and routes the bus to it.</summary>
 public sealed class FactoryCtrl : AreaCtrl<FactoryCtrl, FactoryCtrlView>

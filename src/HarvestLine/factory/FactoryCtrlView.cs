@@ -1,7 +1,13 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Transport;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Factory;
 
 /// <summary>
 /// The factory scene: dump slot, washer bowl with its crop pictures, chute, juicer, juice runners, the

@@ -1,4 +1,9 @@
-namespace HarvestLine;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
+
+namespace HarvestLine.Factory;
 
 /// <summary>A factory level: the factory itself, production speed, forklifts or station capacity.</summary>
 public sealed class FactoryData : BaseDataInfo

@@ -1,7 +1,11 @@
 using System.Globalization;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Factory;
 
 /// <summary>The factory of one world: washer stock, levels, stations, the washer clock and the income estimates.</summary>
 public sealed class FactoryInfo : ILineAreaInfo

@@ -1,6 +1,10 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Factory;
 
 /// <summary>Where the factory's five levels are bought; it also guides the tutorial's station-capacity step.</summary>
 public sealed class FactoryUpgradeWindow : GuidedUpgradeWindow<FactoryUpgradeWindow>

@@ -1,6 +1,8 @@
 using System.Globalization;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Factory;
 
 /// <summary>A production station of one world: the packed products waiting for a forklift.</summary>
 public sealed class StationInfo

@@ -1,7 +1,11 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Transport;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Factory;
 
 /// <summary>A production station: the drink track, the packing press, the box track and the basket of boxes.</summary>
 public sealed class StationView : Component

@@ -1,6 +1,11 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Missions;
+using HarvestLine.Play;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>
 /// Builds the farm of the current world and keeps it in step with the levels; answers which field a

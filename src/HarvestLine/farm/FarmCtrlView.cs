@@ -1,7 +1,11 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>The farm template in the scene: its fields, harvesters, buy buttons and guide arrow.</summary>
 public sealed class FarmCtrlView : Component, IColliderClick

@@ -1,6 +1,11 @@
 using System.Globalization;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+using HarvestLine.Transport;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>A farm-wide level: open fields, harvesters, harvester speed or trucks.</summary>
 public sealed class FarmData : BaseDataInfo

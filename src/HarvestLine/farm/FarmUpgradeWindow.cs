@@ -1,7 +1,11 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>
 /// Where farm and field levels are bought: the upgrade tab lists the farm's four records, the farmland tab

@@ -1,6 +1,10 @@
 using System.Numerics;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>A level of one field: its planted plots or its basket size.</summary>
 public sealed class FieldData : BaseDataInfo

@@ -1,7 +1,13 @@
 using System.Numerics;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Transport;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>
 /// One crop line of the farm: its plots regrow, harvesters throw the cut crops onto its belt, and its basket

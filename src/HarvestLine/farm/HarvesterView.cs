@@ -1,7 +1,12 @@
 using System.Numerics;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Transport;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>
 /// A farm machine: waits at the spawn point, drives to a regrown field, cuts its plots half by half, throws

@@ -1,7 +1,12 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Manor;
 
 /// <summary>The manor of the current world: the locked plot's sign, or the vines and their farmers.</summary>
 public sealed class AutoAreaCtrlView : Component, IAreaCtrlView, IColliderClick

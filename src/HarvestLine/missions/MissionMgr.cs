@@ -1,7 +1,14 @@
 using System.Globalization;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Transport;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Missions;
 
 /// <summary>Mission groups of every world, fed by <see cref="SendType.MissionValueAdd"/> reports.</summary>
 public sealed class MissionMgr : Singleton<MissionMgr>
@@ -100,7 +107,7 @@ public sealed class MissionMgr : Singleton<MissionMgr>
     /// <summary>Payload [MissionType, value, world id].</summary>
     public void MissionValueAdd(object[] objs)
     {
-        if (!Payload.TryMissionValue(objs, out var type, out var value, out var worldID))
+        if (!MissionPayload.TryMissionValue(objs, out var type, out var value, out var worldID))
         {
             Log.Error("MissionValueAdd payload unreadable");
             return;

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Orders;
 
 /// <summary>
 /// The order window: the client with a typed-out line, the order's rarity, amount, time and reward, and

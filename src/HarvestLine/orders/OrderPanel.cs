@@ -1,7 +1,10 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Orders;
 
 /// <summary>
 /// The order button of the play screen: the time left and progress of an accepted order and a marker

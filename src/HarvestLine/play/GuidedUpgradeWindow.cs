@@ -1,6 +1,8 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// An upgrade window that a tutorial step runs through: its finger points at the step's level until it is

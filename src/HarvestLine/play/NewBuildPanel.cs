@@ -1,6 +1,10 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>A button in the world that offers the same farm purchase as the new build window.</summary>
 public sealed class NewBuildPanel : Component

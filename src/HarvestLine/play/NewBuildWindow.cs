@@ -1,7 +1,11 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// Offers a new farm: a turning preview of the building, its price ("FREE" during the first play) and the

@@ -1,7 +1,11 @@
 using System.Numerics;
+using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>The small buy button floating in the scene over the next thing to buy.</summary>
 public sealed class UpgradeUnlockUI : Component

@@ -1,6 +1,10 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Startup;
 
 /// <summary>What a host hands the game at start: where it saves, how it is seeded and sized, what it plays sound on.</summary>
 public sealed class GameSetup

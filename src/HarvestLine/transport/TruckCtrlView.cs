@@ -1,6 +1,11 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 /// <summary>The depot template: three roads, the trucks, the office building and the reward aircraft.</summary>
 public sealed class TruckCtrlView : Component, IAreaCtrlView

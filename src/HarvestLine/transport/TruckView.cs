@@ -1,7 +1,14 @@
 using System.Numerics;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 /// <summary>
 /// One truck: waits by the fields, drives to a basket, loads it crop by crop, takes the transport road,

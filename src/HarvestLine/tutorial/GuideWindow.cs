@@ -1,7 +1,11 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Orders;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Tutorial;
 
 /// <summary>
 /// The heads-up window of the first play: the cash and diamond counters, one hint at a time, a pointing

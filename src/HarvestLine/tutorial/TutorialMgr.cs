@@ -1,6 +1,9 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Tutorial;
 
 /// <summary>
 /// The first-play tutorial: saved progress, the current step (not saved, so an interrupted tutorial

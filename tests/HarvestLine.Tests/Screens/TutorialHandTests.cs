@@ -59,7 +59,7 @@ public class TutorialHandTests
     [InlineData(1280, 720)]
     public void In_the_basket_step_the_hand_is_on_screen_over_the_farm_and_tapping_there_opens_its_window(int width, int height)
     {
-        using var h = Play(tutorialDone: false);
+        using var h = ScreenGame.Play(tutorialDone: false);
         Screen.width = width;
         Screen.height = height;
         PlayTo(h, BaseTutorialState.UpgradeBasketCapacity);

@@ -126,7 +126,7 @@ public class TutorialPlayTests
     [InlineData(1280, 720, 150)]
     public void Every_hint_of_the_first_play_shows_its_target_and_the_counters_show_throughout(int width, int height, int scale = 100)
     {
-        using var h = Play(tutorialDone: false);
+        using var h = ScreenGame.Play(tutorialDone: false);
         Screen.width = width;
         Screen.height = height;
         SettingsMgr.Instance.UiScale = scale;
@@ -225,7 +225,7 @@ public class TutorialPlayTests
     [Fact]
     public void The_first_play_runs_from_a_fresh_save_to_its_end()
     {
-        using var h = Play(tutorialDone: false);
+        using var h = ScreenGame.Play(tutorialDone: false);
         var entered = new List<BaseTutorialState>();
         TutorialMgr.Instance.StepEntered += s => entered.Add(s);
         h.StepSeconds(0.5f);
