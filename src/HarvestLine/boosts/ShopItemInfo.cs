@@ -95,7 +95,8 @@ public sealed class ShopItemInfo
             UnLock();
             return true;
         }
-        if (refShop.UnLockType == UnLockType.Diamond) VelkMsgTipWindow.Instance?.ShowTip("Not enough diamonds");
+        if (refShop.UnLockType == UnLockType.Diamond) CurrencyMgr.Instance.ShowNotEnough(CurrencyType.Diamond, refShop.Param);
+        else if (refShop.UnLockType == UnLockType.Gold) CurrencyMgr.Instance.ShowNotEnough(CurrencyType.Cash, refShop.Param);
         return false;
     }
 }

@@ -38,6 +38,15 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
 
     public void AddCoin(double value) => Current?.AddCoin(value);
 
+    /// <summary>The one message for a price the balance does not cover: "Not enough diamonds: 12 more needed".</summary>
+    public static string NotEnoughText(CurrencyType currency, double missing) =>
+        (currency == CurrencyType.Diamond ? "Not enough diamonds: " : "Not enough cash: ")
+        + ToolMgr.Instance.ACNum(Math.Ceiling(Math.Max(1, missing)), false, 3) + " more needed";
+
+    /// <summary>Shows <see cref="NotEnoughText"/> for <paramref name="price"/> against the balance of <paramref name="currency"/>.</summary>
+    public void ShowNotEnough(CurrencyType currency, double price) =>
+        VelkMsgTipWindow.Instance?.ShowTip(NotEnoughText(currency, price - (currency == CurrencyType.Diamond ? GetDiamond() : GetCoin())));
+
     public void AddDiamond(double value) => Current?.AddDiamond(value);
 
     public void ClearCoin()

@@ -265,7 +265,7 @@ public sealed class OrderInfo
         }
         else
         {
-            VelkMsgTipWindow.Instance?.ShowTip("Insufficient Diamonds!");
+            CurrencyMgr.Instance.ShowNotEnough(CurrencyType.Diamond, OrderMgr.refreshCost);
         }
     }
 

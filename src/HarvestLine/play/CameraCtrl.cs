@@ -264,7 +264,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public void ChangeOrthSize(bool add)
     {
         if (m_camera == null) return;
-        var size = Math.Clamp(m_camera.orthographicSize + (add ? 4f : -4f), CAMERA_MIN_ORTHSIZE, CAMERA_MAX_ORTHSIZE);
+        var size = Math.Clamp(m_camera.orthographicSize + (add ? 4f : -4f), CAMERA_MIN_ORTHSIZE, WidestSize());
         TweenSize(size);
     }
 
@@ -285,7 +285,41 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         lastTouch2 = touches[1];
         if (began || before < 1f || now < 1f) return;
         sizeTw?.Kill();
-        m_camera.orthographicSize = Math.Clamp(m_camera.orthographicSize * before / now, CAMERA_MIN_ORTHSIZE, CAMERA_MAX_ORTHSIZE);
+        m_camera.orthographicSize = Math.Clamp(m_camera.orthographicSize * before / now, CAMERA_MIN_ORTHSIZE, WidestSize());
+    }
+
+    /// <summary>World units kept round each place of the chain in the widest view (the farm's fields spread round its middle).</summary>
+    private const float ChainMargin = 14f;
+
+    /// <summary>Share of the window's height and width the chain may take, the rest being the heads-up display's.</summary>
+    private const float ChainRoom = 0.8f;
+
+    /// <summary>
+    /// The widest zoom: <see cref="CAMERA_MAX_ORTHSIZE"/>, or wider where the window (a landscape one) needs it to
+    /// show the farm, the factory and the train together.
+    /// </summary>
+    public float WidestSize()
+    {
+        // A portrait window shows the chain by panning: widening it there would make every unit a speck.
+        if (m_camera == null || Screen.width <= Screen.height) return CAMERA_MAX_ORTHSIZE;
+        var places = new[] { Place.Farm, Place.Factory, Place.Train };
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var place in places)
+        {
+            if (PlacePoint(place) is not { } point) return CAMERA_MAX_ORTHSIZE;
+            var sp = m_camera.WorldToScreenPoint(point);
+            minX = MathF.Min(minX, sp.X);
+            maxX = MathF.Max(maxX, sp.X);
+            minY = MathF.Min(minY, sp.Y);
+            maxY = MathF.Max(maxY, sp.Y);
+        }
+        // On screen the chain spans size-proportional pixels: at size s it is (span at the present size) × present / s.
+        var size = m_camera.orthographicSize;
+        var h = (float)Math.Max(1, Screen.height);
+        var w = (float)Math.Max(1, Screen.width);
+        var down = ((maxY - minY) * size + ChainMargin * h) / (h * ChainRoom);
+        var across = ((maxX - minX) * size + ChainMargin * h) / (w * ChainRoom);
+        return MathF.Max(CAMERA_MAX_ORTHSIZE, MathF.Max(down, across));
     }
 
     /// <summary>Places of the world the camera can jump to, with their keys.</summary>

@@ -67,6 +67,7 @@ public static class GameContents
         Of<OrderMgr>(m => m.Init()),
         Of<ChainMeter>(m => m.Init()),
         Of<ChainModel>(m => m.Init()),
+        Of<ChainWatchdog>(m => m.Init()),
         Of<StatsMgr>(m => m.Init()),
         Of<BattleMgr>(m => m.Init()),
         Of<VelkAdMgr>(m => m.Init()),

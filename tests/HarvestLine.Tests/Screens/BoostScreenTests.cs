@@ -137,7 +137,7 @@ public class BoostScreenTests
         cash = Cash();
         h.StepSeconds(2f);
         h.Click(W(win, "Root/Bg/bg/TimeWarp/plane/item0/BG/btnBuy"));
-        Assert.Equal("Not enough diamonds", Meta.MetaGame.Toast());
+        Assert.Equal(CurrencyMgr.NotEnoughText(CurrencyType.Diamond, first.Param), Meta.MetaGame.Toast());
         Assert.Equal(cash, Cash(), 0);
     }
 

@@ -131,6 +131,6 @@ public class OrderScreenTests
         Assert.Equal(0, Diamonds(), 3);
         Assert.Equal(120, Order().RemainTime);
         h.Click(W(Win, "Root/bg/Accept/Btn_Refresh"));
-        Assert.Equal("Insufficient Diamonds!", Meta.MetaGame.Toast());
+        Assert.Equal("Not enough diamonds: 5 more needed", Meta.MetaGame.Toast());
     }
 }
