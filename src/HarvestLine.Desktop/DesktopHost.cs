@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Startup;
 using Raylib_cs;
 
 namespace HarvestLine.Desktop;

@@ -1,3 +1,6 @@
+using HarvestLine.Framework;
+using HarvestLine.Startup;
+
 namespace HarvestLine.Desktop;
 
 /// <summary>The command line of the desktop host.</summary>

@@ -1,4 +1,10 @@
 using System.Globalization;
+using HarvestLine.Chain;
+using HarvestLine.Economy;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Transport;
 
 namespace HarvestLine.Sim;
 

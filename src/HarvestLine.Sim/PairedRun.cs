@@ -1,3 +1,5 @@
+using HarvestLine.Startup;
+
 namespace HarvestLine.Sim;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Startup;
 
 namespace HarvestLine.Sim;
 

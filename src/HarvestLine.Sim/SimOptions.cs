@@ -1,3 +1,6 @@
+using HarvestLine.Play;
+using HarvestLine.Startup;
+
 namespace HarvestLine.Sim;
 
 /// <summary>The command line of the headless host.</summary>

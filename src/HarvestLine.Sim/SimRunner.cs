@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Startup;
 
 namespace HarvestLine.Sim;
 

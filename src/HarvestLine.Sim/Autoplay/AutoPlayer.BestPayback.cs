@@ -1,4 +1,8 @@
 using System.Globalization;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
 namespace HarvestLine.Sim;
 

@@ -1,3 +1,9 @@
+using HarvestLine.Chain;
+using HarvestLine.Economy;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+
 namespace HarvestLine.Sim;
 
 /// <summary>

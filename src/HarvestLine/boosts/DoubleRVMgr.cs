@@ -1,7 +1,9 @@
 using System.Globalization;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>
 /// Double income: each rewarded advertisement pushes a wall-clock end time two minutes further, at most

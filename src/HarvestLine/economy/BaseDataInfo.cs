@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>
 /// One purchasable upgrade level: the current level, its maximum, the saved key it lives under, its price,

@@ -1,6 +1,10 @@
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
+using HarvestLine.Transport;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>The office of every world; the one place where delivered products become cash.</summary>
 public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>
@@ -38,7 +42,7 @@ public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>
         warmUpTime = warmUpDue = 0f;
         warmUpPaid = 0;
         // A world entered for the first time had no chain standing anywhere.
-        warmUpLeft = !warmUpOn || TutorialMgr.Instance.InBaseTutorial() || OfflineMgr.Instance.firstArrival ? 0f : WarmUpSeconds;
+        warmUpLeft = !warmUpOn || TutorialGate.Instance.InBaseTutorial() || OfflineMgr.Instance.firstArrival ? 0f : WarmUpSeconds;
     }
 
     /// <summary>The bridge's step, every frame of play.</summary>

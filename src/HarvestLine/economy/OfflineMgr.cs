@@ -1,7 +1,8 @@
 using System.Globalization;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>
 /// Remembers when the game last stopped counting and, on return after at least a minute, offers half of
@@ -137,7 +138,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     /// <summary>True when the game stops (quit, focus lost); false when it resumes or play is entered.</summary>
     public void OnPause(bool pause)
     {
-        if (!hasInit || TutorialMgr.Instance.InBaseTutorial()) return;
+        if (!hasInit || TutorialGate.Instance.InBaseTutorial()) return;
         var now = TimeMgr.GetTimeStamp(true);
         if (pause)
         {

@@ -1,4 +1,8 @@
-namespace HarvestLine;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Factory;
 
 /// <summary>A factory level: the factory itself, production speed, forklifts or station capacity.</summary>
 public sealed class FactoryData : BaseDataInfo
@@ -99,7 +103,7 @@ public sealed class FactoryData : BaseDataInfo
     }
 
     public override bool IsTutorial() =>
-        TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeMachine && Type == FactoryDataType.StationCapacity && m_lv < 2;
+        TutorialGate.Instance.step == BaseTutorialState.UpgradeMachine && Type == FactoryDataType.StationCapacity && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// Base of every window. The manager creates the window once from its layout (running the creation hook),

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// The interface language: a platform language id saved under "CurLanguage". The game offers the languages the

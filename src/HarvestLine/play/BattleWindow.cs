@@ -1,7 +1,11 @@
 using System.Numerics;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Missions;
+using HarvestLine.Orders;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>The heads-up window of play: counters, the buttons to other screens, and the pointer that drives the camera.</summary>
 public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>

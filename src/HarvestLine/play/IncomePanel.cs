@@ -1,7 +1,12 @@
 using System.Numerics;
+using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The heads-up line under the cash counter: the cash earned per second, a sign naming the slowest stage of

@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// Tells the player, once play starts, how a damaged save was replaced: by its newest good snapshot, or by a

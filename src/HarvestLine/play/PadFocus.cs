@@ -1,7 +1,9 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The gamepad, on the keyboard's navigation, with a focus that shows: a ring round the focused button, slider or

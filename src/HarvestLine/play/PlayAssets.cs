@@ -1,7 +1,14 @@
 using System.Numerics;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+using HarvestLine.Missions;
+using HarvestLine.Orders;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>The play screen's templates (the landscapes, the effects), the heads-up window, the shared windows (settings, statistics, new building) and the sprites they share.</summary>
 public static class PlayAssets

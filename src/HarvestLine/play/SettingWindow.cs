@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The settings, in five pages behind tabs: Sound (switch, master and effects volume, haptics where the

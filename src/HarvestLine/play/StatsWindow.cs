@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The statistics: the figures of the world being played and of all worlds, the cash per minute over the last

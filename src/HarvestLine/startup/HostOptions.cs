@@ -1,7 +1,8 @@
 using System.Globalization;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Startup;
 
 /// <summary>
 /// The command-line options the desktop and headless hosts share, and the reading of a command line: the

@@ -81,7 +81,12 @@ public class OneTruthTests
         };
         Assert.Contains(rows, r => r.data != null && r.data == model.SlowestRecord);
         foreach (var row in rows.Where(r => r.data != null))
-            Assert.Equal(row.data == model.SlowestRecord, row.rim!.color == UiKit.Red);
+        {
+            var marked = row.data == model.SlowestRecord;
+            Assert.Equal(marked, row.rim!.color == Palette.Of(Cue.Slowest));
+            // Not by colour alone: the marked row says it in words.
+            Assert.Equal(marked, row.slowestMark!.activeSelf);
+        }
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using HarvestLine.Engine;
 using HarvestLine.Tests.Harness;
+using HarvestLine.Tests.Screens;
 using static HarvestLine.Tests.Screens.ScreenGame;
 
 namespace HarvestLine.Tests.Windows;
@@ -20,7 +21,7 @@ public class KeyboardTests
     [Fact]
     public void Tab_walks_the_settings_pages_round_and_shift_tab_walks_back()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Open<SettingWindow>(h);
         var seen = new List<int> { Section() };
         for (var i = 0; i < SettingWindow.Sections.Length; i++)
@@ -38,7 +39,7 @@ public class KeyboardTests
     [Fact]
     public void Enter_presses_the_main_button_of_the_top_window_and_closes_a_window_that_has_no_other()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Open<RateWindow>(h);
         Press(h, WindowHotkeys.MainKey);
         Assert.False(IsOpen<RateWindow>());
@@ -56,7 +57,7 @@ public class KeyboardTests
     [Fact]
     public void Enter_with_no_dialog_open_does_nothing()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var open = WindowMgr.Instance.openList.ToList();
         Press(h, WindowHotkeys.MainKey);
         Assert.Equal(open, WindowMgr.Instance.openList);

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// A translated text, keyed by its English text (the source column): the table "refdata/language", loaded by the

@@ -1,6 +1,11 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Transport;
 
-namespace HarvestLine;
+namespace HarvestLine.Chain;
 
 /// <summary>
 /// Measures the chain of the world being played over the last minute: how much each stage passed on, how

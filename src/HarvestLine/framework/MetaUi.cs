@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// Small layout vocabulary for the meta screens (orders, missions, boosts, shop, offline, rest, rating,

@@ -1,6 +1,8 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Chain;
 
 /// <summary>What one stage of the chain did over the last minute, in crops a minute (products counted back to their crops).</summary>
 public readonly record struct StageFigure(double PassedPerMinute, double CouldPerMinute, bool Started);
