@@ -12,14 +12,14 @@ FONTS=/usr/share/fonts/truetype/dejavu
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
 # publish RID DIR: the trimmed, self-contained desktop game for RID in DIR (emptied first). Trim warnings are
-# errors. ReadyToRun: trimming drops the runtime's precompiled code, and compiling it again ahead of time
-# brings the first frame sooner than the untrimmed build for a few MB.
+# errors. The project compiles it ahead of time (ReadyToRun): trimming drops the runtime's precompiled code,
+# and without it the trimmed build would show its first frame later than the untrimmed one.
 publish() {
   local rid=$1 dir=$2
   rm -rf "$dir"
   mkdir -p "$dir"
   dotnet publish "$ROOT/src/HarvestLine.Desktop" -c Release -r "$rid" --self-contained \
-    -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:DebugType=none -p:TreatWarningsAsErrors=true -o "$dir" -nologo -v minimal
+    -p:PublishTrimmed=true -p:DebugType=none -p:TreatWarningsAsErrors=true -o "$dir" -nologo -v minimal
   [ -f "$dir/refdata/world.txt" ] || { echo "packaging: the $rid build has no tables" >&2; exit 1; }
 }
 

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Startup;
 using Raylib_cs;
 
 namespace HarvestLine.Desktop;
@@ -53,30 +56,39 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Run it from a desktop session, or under a virtual display (xvfb-run -a dotnet run ...).");
             return 3;
         }
+        var state = options.StateFolder;
+        OpenLogs(state);
         try
         {
             // The game starts first (its scene is built once the window is open), so everything the host logs
             // from here on, the store's loading included, is the game's.
             game = GameBoot.Start(new GameSetup
             {
-                Store = () => store = new FileSettingsStore(folder),
+                Store = () =>
+                {
+                    // Inside the game, so what it logs has a game; the log opens before the save loads, so what
+                    // loading repairs is in it.
+                    StateFolder.MoveFrom(folder, state);
+                    logFile!.Start();
+                    return store = new FileSettingsStore(folder, firstPlayOnly: GameBoot.FirstPlayOnly);
+                },
                 // The folder was checked for a save above; the store checks again and leaves one alone.
                 Preset = options.showcase ? null : options.preset,
                 Seed = options.seed,
                 Prefill = VelkAdMgr.ApplyDesktopDefault,
-                LogSink = logSink,
+                LogSink = e =>
+                {
+                    logSink(e);
+                    logFile?.Write(e);
+                },
                 Boot = false,
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"Harvest Line cannot use the data folder {folder}: {e.Message}");
-            Console.Error.WriteLine("Choose another one with --data-dir DIR.");
-            return 4;
+            // Said in a window, as a save that cannot be read is.
+            throw new SaveUnreadableException($"Harvest Line cannot use the data folder {folder} ({FileSettingsStore.Reason(e)}). Choose another one with --data-dir DIR.", e);
         }
-        var state = options.StateFolder;
-        StateFolder.MoveFrom(folder, state);
-        OpenLogs(state);
         Log.Info("saves in " + store!.MainPath + "; logs in " + Path.Combine(state, StateFolder.LogsName));
 
         RaylibLog.Install();
@@ -122,11 +134,12 @@ public sealed class DesktopHost
                 Log.Warning("no sound device; playing without sound");
             }
 
+            if ((options.benchmarkFrames > 0 || options.verbose) && !GlDrawCount.Install()) Log.Warning("GL draw calls cannot be counted with this raylib");
             fonts = new FontSet { pixelScale = FramePacer.PixelScale() };
             Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} points, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels");
             Log.Info("font: " + fonts.Description);
             var painter = new Painter(fonts);
-            var ui = new UiRenderer(painter, new TextRenderer(fonts));
+            using var ui = new UiRenderer(painter, new TextRenderer(fonts));
             scene = new SceneRenderer();
 
             if (options.checkCamera) return CheckCamera(ui);
@@ -166,20 +179,17 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>The log file and the crash file, in the state folder's "logs".</summary>
+    /// <summary>The log file (opened on its first line) and the crash file, in the state folder's "logs".</summary>
     private void OpenLogs(string folder)
     {
         var logs = Path.Combine(folder, "logs");
         logFile = new LogFile(logs, options.verbose, header: GameVersion.LogHeader());
-        logFile.Start();
-        Log.Sink += logFile.Write;
         CrashFile = new CrashFile(logs, GameVersion.Text);
     }
 
     private void CloseLogs()
     {
         if (logFile == null) return;
-        Log.Sink -= logFile.Write;
         logFile.Dispose();
         logFile = null;
     }
@@ -240,17 +250,21 @@ public sealed class DesktopHost
             var t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
+            // What changed on the interface goes into its kept picture first, so the GL has it done before
+            // the picture is laid over the scene.
+            ui.Prepare();
+            var t1b = Stopwatch.GetTimestamp();
             scene.Draw();
             var t2 = Stopwatch.GetTimestamp();
-            ui.Draw();
+            ui.Composite();
             var t3 = Stopwatch.GetTimestamp();
             frames++;
             if (Raylib.IsKeyPressed(PlayerScreenshot.Key)) TakePlayerScreenshot();
             var capture = options.screenshot != null && frames >= options.frames;
             var captured = capture && Capture(options.screenshot!);
             Raylib.EndDrawing();
-            var parts = new FrameParts(t1 - t0, scene.LastScanTicks, scene.LastPlaceTicks, t2 - t1 - scene.LastScanTicks - scene.LastPlaceTicks,
-                t3 - t2, Stopwatch.GetTimestamp() - t3);
+            var parts = new FrameParts(t1 - t0, scene.LastScanTicks, scene.LastPlaceTicks, t2 - t1b - scene.LastScanTicks - scene.LastPlaceTicks,
+                t1b - t1 + t3 - t2, Stopwatch.GetTimestamp() - t3);
             if (options.verbose) stats.Frame(scene, ui, parts);
             if (capture) return captured ? 0 : 5;
             if (bench != null && bench.Frame(parts, scene.LastTriangles)) return 0;

@@ -1,3 +1,5 @@
+using HarvestLine.Startup;
+
 namespace HarvestLine.Desktop;
 
 /// <summary>The command line of the desktop host.</summary>

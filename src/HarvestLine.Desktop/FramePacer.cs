@@ -1,4 +1,5 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 using Raylib_cs;
 
 namespace HarvestLine.Desktop;

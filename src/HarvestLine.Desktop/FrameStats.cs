@@ -11,6 +11,7 @@ public sealed class FrameStats
     private double since;
     private int frames;
     private FrameParts sum;
+    private long drawCalls = GlDrawCount.Calls;
 
     public void Frame(SceneRenderer scene, UiRenderer uiRenderer, in FrameParts parts)
     {
@@ -19,8 +20,9 @@ public sealed class FrameStats
         var now = clock.Elapsed.TotalSeconds;
         if (now - since < Interval) return;
         Log.Info($"frame rate {frames / (now - since):0.0}/s; ms per frame: {sum.Describe(frames)}; "
-            + $"3D: {scene.LastDrawCalls} draws, {scene.LastTriangles} triangles, {scene.LastCulled} shapes off screen; interface: {uiRenderer.LastGraphics} graphics; {Scene.NodeCount} nodes");
+            + $"GL draw calls {(GlDrawCount.Calls - drawCalls) / (double)frames:0.0} a frame; 3D: {scene.LastDrawCalls} draws, {scene.LastTriangles} triangles, {scene.LastCulled} shapes off screen; interface: {uiRenderer.LastGraphics} graphics; {Scene.NodeCount} nodes");
         since = now;
+        drawCalls = GlDrawCount.Calls;
         frames = 0;
         sum = default;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 using Raylib_cs;
 
 namespace HarvestLine.Desktop;

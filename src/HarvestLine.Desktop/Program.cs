@@ -1,4 +1,5 @@
 using HarvestLine.Engine;
+using HarvestLine.Startup;
 
 namespace HarvestLine.Desktop;
 

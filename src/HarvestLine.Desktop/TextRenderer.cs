@@ -78,6 +78,27 @@ public sealed class TextRenderer
         }
     }
 
+    /// <summary>Where <see cref="Draw"/> may colour pixels: the rectangle, the laid-out lines where they run past it, and the outline.</summary>
+    public Rect Bounds(Text t, Rect rect, float scale)
+    {
+        var layout = LayoutFor(t, rect, scale);
+        float widest = 0, largest = 0;
+        foreach (var line in layout.lines)
+        {
+            widest = MathF.Max(widest, line.width);
+            largest = MathF.Max(largest, line.size);
+        }
+        var lineX = rect.x + (rect.width - widest) * HorizontalFactor(t.alignment);
+        var lineY = rect.y + (rect.height - layout.height) * VerticalFactor(t.alignment);
+        var x0 = MathF.Min(rect.x, lineX);
+        var y0 = MathF.Min(rect.y, lineY);
+        var x1 = MathF.Max(rect.xMax, lineX + widest);
+        var y1 = MathF.Max(rect.yMax, lineY + layout.height);
+        // Rounding to whole pixels, glyphs that reach past their advance, and the outline's offset.
+        var by = 2f + 0.15f * largest + (t.outline.HasValue ? MathF.Max(1f, largest * 0.07f) : 0f);
+        return new Rect(x0 - by, y0 - by, x1 - x0 + 2 * by, y1 - y0 + 2 * by);
+    }
+
     private Layout LayoutFor(Text t, Rect rect, float scale)
     {
         var box = new Vector2(rect.width, rect.height);

@@ -1,3 +1,8 @@
+using HarvestLine.Chain;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+
 namespace HarvestLine.Sim;
 
 /// <summary>

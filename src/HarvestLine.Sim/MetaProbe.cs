@@ -1,3 +1,10 @@
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+using HarvestLine.Missions;
+using HarvestLine.Orders;
+using HarvestLine.Tutorial;
+
 namespace HarvestLine.Sim;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+using HarvestLine.Transport;
+
 namespace HarvestLine.Sim;
 
 /// <summary>Reports the farm and the manor: open fields, machines, what was cut, what reached the baskets, grapes sold.</summary>

@@ -1,4 +1,6 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Startup;
 
 namespace HarvestLine.Sim;
 
@@ -126,7 +128,9 @@ public static class Program
         SimReport report;
         try
         {
-            report = options.seedsFrom == null ? Play(options, "", runners) : PlaySeeds(options, runners);
+            report = options.compare ? PairedRun.Compare(options, (o, label, agent) => Play(o, label, runners, agent))
+                : options.seedsFrom == null ? Play(options, "", runners, options.buyRecord == null ? null : new BuyAgent(options, true))
+                : PlaySeeds(options, runners);
         }
         catch (SaveUnreadableException e)
         {
@@ -166,7 +170,7 @@ public static class Program
     }
 
     /// <summary>One game, on the calling thread, with every probe; its log goes to standard error.</summary>
-    private static SimReport Play(SimOptions options, string label, Runners runners)
+    private static SimReport Play(SimOptions options, string label, Runners runners, ISimAgent? extra)
     {
         void Print(LogEntry e)
         {
@@ -182,6 +186,7 @@ public static class Program
         if (options.autoplay) runner.AddAgent(new AutoPlayer(options.fps, options.traceAutoplay, options.player));
         if (options.progress) runner.AddAgent(new ProgressProbe(options.fps));
         runner.AddAgent(new SoakProbe(options.fps));
+        if (extra != null) runner.AddAgent(extra);
         return runner.Run();
     }
 
@@ -193,7 +198,7 @@ public static class Program
         Parallel.For(0, seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = options.jobs }, i =>
         {
             var seed = seeds[i];
-            runs[i] = Play(options.ForSeed(seed), " seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture), runners);
+            runs[i] = Play(options.ForSeed(seed), " seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture), runners, null);
         });
         return SimSummary.Of(runs);
     }

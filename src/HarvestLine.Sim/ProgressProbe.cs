@@ -1,4 +1,7 @@
 using System.Globalization;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+using HarvestLine.Tutorial;
 
 namespace HarvestLine.Sim;
 

@@ -1,3 +1,6 @@
+using HarvestLine.Play;
+using HarvestLine.Startup;
+
 namespace HarvestLine.Sim;
 
 /// <summary>The command line of the headless host.</summary>
@@ -22,6 +25,13 @@ public sealed class SimOptions : HostOptions
     /// <summary>With <see cref="seedsTo"/>: play one game per seed from this one to that one, side by side.</summary>
     public int? seedsFrom;
     public int? seedsTo;
+    /// <summary><c>--buy RECORD:LEVELS</c>: the record (a name of the report's levels, or "slowest") and how many levels.</summary>
+    public string? buyRecord;
+    public int buyLevels;
+    /// <summary>Game seconds played before the levels are bought.</summary>
+    public double buyAt = 300;
+    /// <summary>Play the save twice, with and without the purchase, and compare the paybacks.</summary>
+    public bool compare;
     /// <summary>Games played at once with <c>--seeds</c>; the number of cores by default.</summary>
     public int jobs = Environment.ProcessorCount;
     /// <summary>A save text to put in place of the save before the run (a snapshot of the old one is kept).</summary>
@@ -45,6 +55,16 @@ public sealed class SimOptions : HostOptions
         return o;
     }
 
+    /// <summary>One arm of a <c>--compare</c> run: its own copy of the save, the time before the purchase and the time after it.</summary>
+    public SimOptions ForArm(string folder)
+    {
+        var o = (SimOptions)MemberwiseClone();
+        o.dataDir = folder;
+        o.seconds = buyAt + seconds;
+        o.compare = false;
+        return o;
+    }
+
     /// <summary>The longest run: a year of game time.</summary>
     public const double MaxSeconds = 365 * 24 * 3600.0;
     /// <summary>The longest time away: ten years.</summary>
@@ -53,7 +73,7 @@ public sealed class SimOptions : HostOptions
     public const double MaxPace = 1e6;
 
     public const string Usage =
-        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--player autoplay|best-payback|no-cards] [--preset fresh|tutorial-done|max] [--pace X] [--progress] [--seeds A-B [--jobs N]] [--import FILE] [--export FILE] [--verbose]";
+        "usage: HarvestLine.Sim --seconds S [--fps 60] [--seed N] [--data-dir DIR] [--away SECONDS] [--report FILE] [--autoplay [--trace-autoplay]] [--player autoplay|best-payback|no-cards] [--preset fresh|tutorial-done|max] [--pace X] [--progress] [--seeds A-B [--jobs N]] [--import FILE] [--export FILE] [--buy RECORD:LEVELS [--buy-at SECONDS] [--compare]] [--verbose]";
 
     /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static SimOptions? Parse(string[] args, out string? error)
@@ -63,6 +83,9 @@ public sealed class SimOptions : HostOptions
         if (error == null && o.away > 0 && o.dataDir == null) error = "--away needs --data-dir (offline time is measured against a saved game)";
         if (error == null && Math.Round(o.seconds * o.fps) > int.MaxValue) error = "--seconds times --fps is more than 2147483647 frames";
         if (error == null && o.seedsFrom != null && (o.progress || o.pace > 0)) error = "--seeds plays games side by side: --progress and --pace take one game";
+        if (error == null && o.compare && (o.buyRecord == null || o.dataDir == null || o.autoplay || o.seedsFrom != null || o.preset != null || o.importFile != null || o.exportFile != null))
+            error = "--compare needs --buy and --data-dir (the save both arms start from), and takes no --autoplay, --seeds, --preset, --import or --export";
+        if (error == null && o.buyRecord != null && !o.compare && o.buyAt >= o.seconds) error = "--buy-at must come before the end of the run (--seconds)";
         if (error == null && o.seedsFrom != null && (o.importFile != null || o.exportFile != null)) error = "--seeds plays games side by side: --import and --export take one game";
         if (error == null && o.importFile != null && o.preset != null) error = "--import puts a save in place; it does not go with --preset";
         return error == null ? o : null;
@@ -100,6 +123,13 @@ public sealed class SimOptions : HostOptions
                 return null;
             case "--seeds":
                 return TrySeedRange(next(), out seedsFrom, out seedsTo) ? null : "--seeds needs a range of whole numbers A-B with A <= B (at most 10000 games)";
+            case "--buy":
+                return TryBuy(next()) ? null : "--buy needs RECORD:LEVELS, a record of the report's levels (or slowest) and a whole number of levels from 1 to 1000";
+            case "--buy-at":
+                return TryNumber(next(), 0, MaxSeconds, out buyAt) ? null : "--buy-at needs a number of game seconds";
+            case "--compare":
+                compare = true;
+                return null;
             case "--import":
                 importFile = next();
                 return string.IsNullOrWhiteSpace(importFile) ? "--import needs a file" : null;
@@ -113,6 +143,15 @@ public sealed class SimOptions : HostOptions
         }
     }
 
+
+    private bool TryBuy(string? s)
+    {
+        var colon = s?.LastIndexOf(':') ?? -1;
+        if (s == null || colon <= 0 || !TryInt(s[(colon + 1)..], out var n) || n < 1 || n > BulkBuy.MaxLevels) return false;
+        buyRecord = s[..colon];
+        buyLevels = n;
+        return true;
+    }
 
     private static bool TrySeedRange(string? s, out int? from, out int? to)
     {

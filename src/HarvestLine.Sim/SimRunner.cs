@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Startup;
 
 namespace HarvestLine.Sim;
 
@@ -36,7 +39,7 @@ public sealed class SimRunner
         var clock = new SimClock(clockDir, options.away);
         using var game = GameBoot.Start(new GameSetup
         {
-            Store = clockDir == null ? null : () => new FileSettingsStore(clockDir),
+            Store = clockDir == null ? null : () => new FileSettingsStore(clockDir, firstPlayOnly: GameBoot.FirstPlayOnly),
             Preset = options.preset,
             Prefill = options.imported == null ? null : s =>
             {

@@ -1,3 +1,5 @@
+using HarvestLine.Framework;
+
 namespace HarvestLine.Sim;
 
 /// <summary>

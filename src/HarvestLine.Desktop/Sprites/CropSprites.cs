@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
 using EngineColor = HarvestLine.Engine.Color;
 
 namespace HarvestLine.Desktop;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 using EngineColor = HarvestLine.Engine.Color;
 
 namespace HarvestLine.Desktop;
@@ -37,7 +38,7 @@ public static class UpgradeSprites
         SpritePainter.Register("Icon_FarmerCapacity", (p, r) => Grapes(p, U(r).Sub(0.12f, 0.04f, 0.76f, 0.92f), true));
 
         // The picture of a world shows the colours of its landscape, as its scene does.
-        for (var i = 1; i <= HarvestLine.Landscape.All.Count; i++)
+        for (var i = 1; i <= HarvestLine.Framework.Landscape.All.Count; i++)
         {
             var world = i;
             SpritePainter.Register("world_" + i, (p, r) => World(p, new Box(r), world));
@@ -240,7 +241,7 @@ public static class UpgradeSprites
     private static void World(Painter p, Box b, int world)
     {
         var r = b.rect;
-        var look = HarvestLine.Landscape.Of(world);
+        var look = HarvestLine.Framework.Landscape.Of(world);
         var (sky, hill, ground) = (look.Sky, look.Hill, look.Grass);
         p.RoundedRect(r, MathF.Min(r.width, r.height) * 0.12f, sky);
         p.Circle(b.P(0.78f, 0.24f), b.S(0.11f), look.Sun);

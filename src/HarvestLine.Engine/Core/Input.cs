@@ -29,6 +29,10 @@ public static class Input
         internal bool pointerHeld;
         internal bool pointerDown;
         internal bool pointerUp;
+        internal readonly Dictionary<string, float> rawAxes = new();
+        internal readonly Dictionary<string, float> axes = new();
+        internal readonly List<string> rawPads = new();
+        internal readonly List<string> pads = new();
     }
 
     private static State S => GameInstance.For(typeof(Input)).input;
@@ -77,6 +81,23 @@ public static class Input
         }
     }
 
+    /// <summary>Host: an analog axis now, -1 to 1 (a gamepad's sticks and triggers, by name).</summary>
+    public static void FeedAxis(string axis, float value) => S.rawAxes[axis] = Math.Clamp(float.IsFinite(value) ? value : 0f, -1f, 1f);
+
+    /// <summary>An analog axis this frame, -1 to 1; 0 for an axis never fed.</summary>
+    public static float GetAxis(string axis) => S.axes.TryGetValue(axis, out var v) ? v : 0f;
+
+    /// <summary>Host: the names of the gamepads connected now, in the order the system numbers them.</summary>
+    public static void FeedPads(IEnumerable<string> names)
+    {
+        var s = S;
+        s.rawPads.Clear();
+        s.rawPads.AddRange(names);
+    }
+
+    /// <summary>The gamepads connected this frame.</summary>
+    public static IReadOnlyList<string> Pads => S.pads;
+
     public static bool GetKey(string key) => S.keys.Contains(key);
 
     public static bool GetKeyDown(string key)
@@ -101,6 +122,10 @@ public static class Input
         s.keys.UnionWith(s.tappedKeys);
         s.freshKeys.Clear();
         s.tappedKeys.Clear();
+        s.axes.Clear();
+        foreach (var (k, v) in s.rawAxes) s.axes[k] = v;
+        s.pads.Clear();
+        s.pads.AddRange(s.rawPads);
     }
 
     internal static void EndFrame()

@@ -19,6 +19,8 @@ namespace HarvestLine.Engine;
 public sealed class FileSettingsStore : MemorySettingsStore
 {
     public const string FileName = "settings.json";
+    /// <summary>The version of the save this game writes; a save of a later one is refused, never rewritten.</summary>
+    public const int Version = 1;
     /// <summary>A larger file is not a save the game wrote: it is kept aside as damaged and the backup is used.</summary>
     public const long MaxFileBytes = 16 * 1024 * 1024;
     public const int BeforeRepairKept = 10;
@@ -29,6 +31,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
     private readonly Func<double> seconds;
     private readonly Func<string, byte[]> readFile;
     private readonly SaveWriter writer;
+    private readonly Func<IReadOnlyDictionary<string, StoredValue>, bool> firstPlayOnly;
     /// <summary>
     /// What changed since the last post to the writer. Its trustMain says the file now at
     /// <see cref="WritePath"/> may become the backup: loaded with no repair, or written by a run that repaired
@@ -46,9 +49,12 @@ public sealed class FileSettingsStore : MemorySettingsStore
     /// <param name="folder">the data folder</param>
     /// <param name="readFile">reads a whole file (tests inject failures here)</param>
     /// <param name="seconds">the clock of the write interval and of play time, the game's clock by default</param>
-    public FileSettingsStore(string folder, Func<string, byte[]>? readFile = null, Func<double>? seconds = null)
+    /// <param name="firstPlayOnly">whether saved values hold nothing past the first play (their snapshots never push a real save's out)</param>
+    public FileSettingsStore(string folder, Func<string, byte[]>? readFile = null, Func<double>? seconds = null,
+        Func<IReadOnlyDictionary<string, StoredValue>, bool>? firstPlayOnly = null)
     {
         Folder = folder;
+        this.firstPlayOnly = firstPlayOnly ?? (_ => false);
         this.readFile = readFile ?? File.ReadAllBytes;
         this.seconds = seconds ?? GameSeconds;
         Directory.CreateDirectory(folder);
@@ -78,6 +84,11 @@ public sealed class FileSettingsStore : MemorySettingsStore
     public string? WriteError => writer.WriteError;
 
     public override string? SaveProblem => HeldReason ?? WriteError;
+
+    /// <summary>What the player is told about how the save was loaded (a snapshot in place of a damaged save, a new game), or null.</summary>
+    public override string? LoadNotice => loadNotice;
+
+    private string? loadNotice;
 
     protected override void Changed(string? key)
     {
@@ -129,6 +140,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
             foreach (var (k, v) in values) next.changes[k] = v;
         }
         next.snapshot = snapshot;
+        next.snapshotFirstPlay = snapshot != null && firstPlayOnly(values);
         next.repaired = Repairs.Count > 0;
         if (writeMain)
         {
@@ -172,7 +184,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
     {
         if (!TryRead(entry.Path, out var restored, out _))
         {
-            Log.Error($"snapshot {entry.Path} cannot be read; the save is left as it is");
+            Log.Error($"snapshot {entry.Path} cannot be restored; the save is left as it is");
             return false;
         }
         if (!Replace(restored, "before-restore", "a snapshot was restored; start the game again to play it")) return false;
@@ -258,12 +270,38 @@ public sealed class FileSettingsStore : MemorySettingsStore
             Save();
             return;
         }
+        var kept = new List<string>();
         if (backup.bytes != null)
         {
-            Log.Error($"settings backup {BackupPath} is damaged too; starting with fresh settings");
-            SetAside(BackupPath);
+            Log.Error($"settings backup {BackupPath} is damaged too; trying the snapshots");
+            kept.Add(SetAside(BackupPath));
         }
-        if (mainExists) SetAside(WritePath);
+        if (mainExists) kept.Add(SetAside(WritePath));
+        if (kept.Count > 0) LoadSnapshotInstead(kept);
+    }
+
+    /// <summary>
+    /// The save and its backup were both damaged (and are kept aside as <paramref name="kept"/>): the newest
+    /// snapshot that reads takes their place, a real save's before a first play's; without one a new game starts.
+    /// Either way the player is told.
+    /// </summary>
+    private void LoadSnapshotInstead(List<string> kept)
+    {
+        var where = string.Join(", ", kept.Select(Path.GetFileName));
+        foreach (var entry in Snapshots.List().OrderBy(e => e.FirstPlay))
+        {
+            if (!TryRead(entry.Path, out var snapshot, out var bytes)) continue;
+            Take(snapshot, bytes);
+            base.NoteRepair($"the save and its backup were damaged; the snapshot {entry.Path} was loaded");
+            var when = entry.TakenUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+            loadNotice = $"Your save and its backup were damaged. The newest good snapshot, taken {when}, was loaded: play after it is lost. The damaged files are kept in {Folder} as {where}.";
+            Log.Error($"settings and backup damaged; snapshot {entry.Path} loaded");
+            dirty = true;
+            Save();
+            return;
+        }
+        loadNotice = $"Your save and its backup were damaged and no good snapshot was found, so a new game starts. The damaged files are kept in {Folder} as {where}.";
+        Log.Error("settings and backup damaged and no snapshot reads; starting with fresh settings");
     }
 
     private void Take(Dictionary<string, StoredValue> loaded, byte[]? bytes = null)
@@ -299,7 +337,29 @@ public sealed class FileSettingsStore : MemorySettingsStore
         {
             throw new SaveUnreadableException($"The save {shownAs} cannot be read ({Reason(e)}). It is left as it is; make it readable and start again.", e);
         }
+        if (NewerVersion(bytes) is { } version)
+        {
+            throw new SaveUnreadableException($"The save {shownAs} was written by a newer version of Harvest Line (save version {version}; this game reads up to {Version}). "
+                + "It is left as it is; play it with the newer version.");
+        }
         return TryParse(bytes, path, out var parsed) ? (bytes, parsed) : (bytes, null);
+    }
+
+    /// <summary>The version of a save newer than this game's, or null (this game's, older, or not readable as a save).</summary>
+    public static int? NewerVersion(byte[] bytes)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out var v)
+                || v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n)) return null;
+            return n > Version ? n : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     public static bool TryRead(string path, out Dictionary<string, StoredValue> result, out byte[] bytes)
@@ -314,6 +374,11 @@ public sealed class FileSettingsStore : MemorySettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"settings file {path} unreadable: {e.Message}");
+            return false;
+        }
+        if (NewerVersion(bytes) is { } version)
+        {
+            Log.Error($"settings file {path} was written by a newer version of the game (save version {version}); it is not read");
             return false;
         }
         return TryParse(bytes, path, out result);
@@ -356,7 +421,8 @@ public sealed class FileSettingsStore : MemorySettingsStore
         }
     }
 
-    private void SetAside(string path)
+    /// <summary>Moves a damaged file aside under a new name; the name it is kept under (its own when it could not be moved).</summary>
+    private static string SetAside(string path)
     {
         try
         {
@@ -365,10 +431,12 @@ public sealed class FileSettingsStore : MemorySettingsStore
             for (var i = 1; File.Exists(target); i++) target = $"{path}.damaged-{stamp}-{i}";
             File.Move(path, target);
             Log.Error($"damaged settings kept as {target}");
+            return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"could not set aside {path}: {e.Message}");
+            return path;
         }
     }
 

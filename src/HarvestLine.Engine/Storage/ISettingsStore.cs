@@ -36,4 +36,7 @@ public interface ISettingsStore
 
     /// <summary>Why progress is not being saved right now (a write that failed, writes held), or null.</summary>
     string? SaveProblem { get; }
+
+    /// <summary>What the player must be told about how the save was loaded (a damaged save replaced), or null.</summary>
+    string? LoadNotice { get; }
 }

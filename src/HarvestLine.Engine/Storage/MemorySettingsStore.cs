@@ -87,6 +87,8 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual string? SaveProblem => HeldReason;
 
+    public virtual string? LoadNotice => null;
+
     /// <summary>Nothing is written in the background by a store held in memory.</summary>
     public virtual void Tick()
     {

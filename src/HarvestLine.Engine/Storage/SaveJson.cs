@@ -28,7 +28,7 @@ internal sealed class SaveJson
         buffer.ResetWrittenCount();
         writer.Reset(buffer);
         writer.WriteStartObject();
-        writer.WriteNumber(Version, 1);
+        writer.WriteNumber(Version, FileSettingsStore.Version);
         writer.WriteStartObject(Values);
     }
 

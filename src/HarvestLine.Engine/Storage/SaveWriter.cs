@@ -14,6 +14,8 @@ internal sealed class SavePost
     public bool writeMain;
     /// <summary>Why a snapshot is taken after the changes, or null for none.</summary>
     public string? snapshot;
+    /// <summary>The snapshot holds a save never played past the first play.</summary>
+    public bool snapshotFirstPlay;
     /// <summary>The file now on disk is good and may become the backup.</summary>
     public bool trustMain;
     /// <summary>Something was repaired in this run: no write makes the file on disk the backup.</summary>
@@ -31,7 +33,11 @@ internal sealed class SavePost
         }
         foreach (var (k, v) in later.changes) changes[k] = v;
         writeMain |= later.writeMain;
-        snapshot = later.snapshot ?? snapshot;
+        if (later.snapshot != null)
+        {
+            snapshot = later.snapshot;
+            snapshotFirstPlay = later.snapshotFirstPlay;
+        }
         trustMain |= later.trustMain;
         repaired |= later.repaired;
         if (beforeRepair == null)
@@ -44,7 +50,7 @@ internal sealed class SavePost
     public void Clear()
     {
         changes.Clear();
-        replaceAll = writeMain = trustMain = repaired = false;
+        replaceAll = writeMain = trustMain = repaired = snapshotFirstPlay = false;
         snapshot = beforeRepair = null;
         loadedBytes = null;
     }
@@ -199,7 +205,7 @@ internal sealed class SaveWriter
     {
         serializer.Apply(work);
         if (work.trustMain) mainTrusted = true;
-        if (work.snapshot != null) snapshots.Write(serializer.Serialize().Span, work.snapshot, Note);
+        if (work.snapshot != null) snapshots.Write(serializer.Serialize().Span, work.snapshot, work.snapshotFirstPlay, Note);
         if (!work.writeMain) return;
         try
         {

@@ -4,7 +4,11 @@ namespace HarvestLine.Engine;
 
 /// <summary>
 /// Snapshots of the save besides its backup, in "backups/" of the data folder: one at every start and one
-/// every 10 minutes of play, each written crash-safe; the oldest go first beyond <see cref="Kept"/>.
+/// every 10 minutes of play, each written crash-safe, named "settings-&lt;UTC time&gt;-s&lt;number&gt;.json". The
+/// number counts every snapshot written in the folder, so the order of the snapshots is the order they were
+/// written in whatever the clock said (a clock once ahead or set back dates names wrongly, never the order).
+/// A snapshot of a save never played past the first play is marked "-first": it never pushes a snapshot of a
+/// real save out. Beyond <see cref="Kept"/>, first-play snapshots go first, then the oldest.
 /// </summary>
 public sealed class SnapshotStore
 {
@@ -13,6 +17,7 @@ public sealed class SnapshotStore
     public const double PlayInterval = 600;
     private const string Prefix = "settings-";
     private const string Stamp = "yyyyMMdd-HHmmss-fff";
+    private const string FirstPlayMark = "-first";
     /// <summary>A tick this long after the last one is a stall (a minimised window), not play.</summary>
     private const double MaxTickGap = 1;
     private double played;
@@ -22,11 +27,18 @@ public sealed class SnapshotStore
 
     public string Folder { get; }
 
-    /// <summary>One snapshot: its file and when it was taken (UTC).</summary>
-    public sealed record Entry(string Path, DateTime TakenUtc)
+    /// <summary>
+    /// One snapshot: its file, when it was taken (UTC, by the clock of the time), its place in the order of
+    /// writing (0 for snapshots named before the numbering, ordered by time among themselves) and whether it
+    /// holds only a first play.
+    /// </summary>
+    public sealed record Entry(string Path, DateTime TakenUtc, long Number = 0, bool FirstPlay = false)
     {
         /// <summary>The values it holds; null when the file cannot be read.</summary>
         public Dictionary<string, StoredValue>? Read() => FileSettingsStore.TryRead(Path, out var v, out _) ? v : null;
+
+        /// <summary>For snapshots named before the numbering: the count of one written in the same millisecond as another.</summary>
+        internal int SameMillisecond { get; init; }
     }
 
     /// <summary>Counts play time; true when another 10 minutes of play have passed since the last snapshot.</summary>
@@ -43,17 +55,18 @@ public sealed class SnapshotStore
     /// Writes one snapshot (on the save's writer thread); a failure is reported through <paramref name="log"/> and
     /// play goes on (the save itself is still written).
     /// </summary>
-    public void Write(ReadOnlySpan<byte> bytes, string why, Action<LogLevel, string> log)
+    public void Write(ReadOnlySpan<byte> bytes, string why, bool firstPlay, Action<LogLevel, string> log)
     {
         try
         {
             Directory.CreateDirectory(Folder);
-            var now = DateTime.UtcNow;
-            var path = System.IO.Path.Combine(Folder, Prefix + now.ToString(Stamp, CultureInfo.InvariantCulture) + ".json");
-            for (var i = 1; File.Exists(path); i++)
-                path = System.IO.Path.Combine(Folder, Prefix + now.ToString(Stamp, CultureInfo.InvariantCulture) + "-" + i.ToString(CultureInfo.InvariantCulture) + ".json");
+            var before = List();
+            var number = (before.Count == 0 ? 0 : before.Max(e => e.Number)) + 1;
+            var name = Prefix + DateTime.UtcNow.ToString(Stamp, CultureInfo.InvariantCulture) + "-s" + number.ToString(CultureInfo.InvariantCulture)
+                + (firstPlay ? FirstPlayMark : "") + ".json";
+            var path = System.IO.Path.Combine(Folder, name);
             AtomicFile.Write(path + ".tmp", path, bytes, null);
-            foreach (var old in List().Skip(Kept)) File.Delete(old.Path);
+            foreach (var old in Pruned(List())) File.Delete(old.Path);
             // One game per folder: any other unfinished snapshot was cut off by a kill.
             foreach (var cut in Directory.GetFiles(Folder, Prefix + "*.json.tmp")) File.Delete(cut);
             log(LogLevel.Info, $"snapshot ({why}) written to {path}");
@@ -64,7 +77,10 @@ public sealed class SnapshotStore
         }
     }
 
-    /// <summary>The snapshots, newest first.</summary>
+    /// <summary>The snapshots beyond the kept number: those of a real save are kept before those of a first play, the newest first.</summary>
+    private static IEnumerable<Entry> Pruned(List<Entry> newestFirst) => newestFirst.OrderBy(e => e.FirstPlay).Skip(Kept);
+
+    /// <summary>The snapshots, newest first (in the order they were written).</summary>
     public List<Entry> List()
     {
         var list = new List<Entry>();
@@ -75,15 +91,17 @@ public sealed class SnapshotStore
             if (name.Length < Stamp.Length) continue;
             if (!DateTime.TryParseExact(name[..Stamp.Length], Stamp, CultureInfo.InvariantCulture,
                     DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var taken)) continue;
-            list.Add(new Entry(path, taken));
+            var rest = name[Stamp.Length..];
+            var firstPlay = rest.EndsWith(FirstPlayMark, StringComparison.Ordinal);
+            if (firstPlay) rest = rest[..^FirstPlayMark.Length];
+            if (rest.StartsWith("-s", StringComparison.Ordinal) && long.TryParse(rest[2..], NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+            {
+                list.Add(new Entry(path, taken, number, firstPlay));
+                continue;
+            }
+            var same = rest.Length > 1 && rest[0] == '-' && int.TryParse(rest[1..], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
+            list.Add(new Entry(path, taken, 0, firstPlay) { SameMillisecond = same });
         }
-        return list.OrderByDescending(e => e.TakenUtc).ThenByDescending(Sequence).ToList();
-    }
-
-    /// <summary>The number a snapshot written in the same millisecond as another carries ("-1", "-2", ...); 0 for the first.</summary>
-    private static int Sequence(Entry e)
-    {
-        var rest = System.IO.Path.GetFileNameWithoutExtension(e.Path)[(Prefix.Length + Stamp.Length)..];
-        return rest.Length > 1 && rest[0] == '-' && int.TryParse(rest[1..], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        return list.OrderByDescending(e => e.Number).ThenByDescending(e => e.TakenUtc).ThenByDescending(e => e.SameMillisecond).ToList();
     }
 }

@@ -32,6 +32,16 @@ public sealed class Slider : Component
 
     public float normalizedValue => maxValue > minValue ? (current - minValue) / (maxValue - minValue) : 0f;
 
+    /// <summary>Moves the value one step (a twentieth of the range without a step) up or down, as a key or gamepad does.</summary>
+    public void Nudge(int direction)
+    {
+        var by = step > 0 ? step : (maxValue - minValue) / 20f;
+        var v = Math.Clamp(current + Math.Sign(direction) * by, minValue, maxValue);
+        if (v == current) return;
+        value = v;
+        onValueChanged?.Invoke(current);
+    }
+
     /// <summary>Sets the value from a pointer at screen x <paramref name="x"/> over the slider's rectangle.</summary>
     public void SetFromPointer(float x)
     {

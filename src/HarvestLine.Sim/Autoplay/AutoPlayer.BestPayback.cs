@@ -1,4 +1,8 @@
 using System.Globalization;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
 namespace HarvestLine.Sim;
 
@@ -19,8 +23,9 @@ public sealed partial class AutoPlayer
 
     /// <summary>
     /// Buys the level the game's figures say pays back soonest, once the cash holds its price (it waits for
-    /// it rather than spend on a worse one). Levels that add no income the figures see are bought, cheapest
-    /// first, only when nothing that adds income is left (the road to the festival). True when it bought.
+    /// it rather than spend on a worse one); a part of the chain not there yet comes first. Levels that add no
+    /// income the figures see are bought, cheapest first, only when nothing that adds income is left (the road
+    /// to the festival). True when it bought.
     /// </summary>
     private bool BuyBestPayback()
     {
@@ -34,15 +39,26 @@ public sealed partial class AutoPlayer
         return true;
     }
 
-    /// <summary>The offer with the shortest payback; when none adds income, the cheapest; null when there is none.</summary>
+    /// <summary>
+    /// The first level of a part of the chain not there yet, cheapest first (a world whose first field is still to
+    /// open earns nothing the figures could weigh); else the offer with the shortest payback; when none adds
+    /// income, the cheapest; null when there is none.
+    /// </summary>
     public static PaybackOffer? ChooseBestPayback(IReadOnlyList<PaybackOffer> offers)
     {
         PaybackOffer? best = null;
         foreach (var o in offers)
         {
-            if (best is not { } b) best = o;
-            else if (double.IsNaN(b.Payback) ? !double.IsNaN(o.Payback) || o.Price < b.Price : o.Payback < b.Payback) best = o;
+            if (best is not { } b || Better(o, b)) best = o;
         }
         return best;
+    }
+
+    private static bool Better(PaybackOffer o, PaybackOffer b)
+    {
+        if (o.Opens != b.Opens) return o.Opens;
+        if (o.Opens) return o.Price < b.Price;
+        if (double.IsNaN(b.Payback)) return !double.IsNaN(o.Payback) || o.Price < b.Price;
+        return o.Payback < b.Payback;
     }
 }

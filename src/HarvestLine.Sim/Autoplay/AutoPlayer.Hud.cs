@@ -1,4 +1,12 @@
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+using HarvestLine.Missions;
+using HarvestLine.Orders;
 
 namespace HarvestLine.Sim;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Play;
 
 namespace HarvestLine.Sim;
 

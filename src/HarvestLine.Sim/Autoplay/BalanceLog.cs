@@ -1,4 +1,10 @@
 using System.Text.RegularExpressions;
+using HarvestLine.Economy;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+using HarvestLine.Tutorial;
 
 namespace HarvestLine.Sim;
 

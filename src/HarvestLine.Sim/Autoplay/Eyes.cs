@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
 namespace HarvestLine.Sim;
 

@@ -1,3 +1,6 @@
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+
 namespace HarvestLine.Sim;
 
 /// <summary>

@@ -1,7 +1,17 @@
+using HarvestLine.Chain;
+using HarvestLine.Economy;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+
 namespace HarvestLine.Sim;
 
-/// <summary>One level a strong player weighs: its record, its cash price, and the seconds it takes to pay for itself (NaN: it adds no income the game can see).</summary>
-public readonly record struct PaybackOffer(BaseDataInfo Record, double Price, double Payback);
+/// <summary>
+/// One level a strong player weighs: its record, its cash price, the seconds it takes to pay for itself (NaN: it
+/// adds no income the game can see), and whether it is the record's first level (a field, its plots or its
+/// basket not there yet: a part of the chain the figures cannot weigh before it runs).
+/// </summary>
+public readonly record struct PaybackOffer(BaseDataInfo Record, double Price, double Payback, bool Opens = false);
 
 /// <summary>
 /// The game's own figures a strong player buys by: for every level of the world played that cash can buy now
@@ -20,7 +30,7 @@ public static class PaybackFigures
         {
             if (record.PaidInDiamonds || record.IsMax() || !record.Offered) continue;
             var price = record.GetCost();
-            list.Add(new PaybackOffer(record, price, model.Offer(record, 1, price).Payback));
+            list.Add(new PaybackOffer(record, price, model.Offer(record, 1, price).Payback, record.m_lv == 0));
         }
         return list;
     }

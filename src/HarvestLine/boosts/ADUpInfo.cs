@@ -1,6 +1,7 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>
 /// One timed speed-boost offer: Ready counts down to the offer, Show offers ×4 and then ×2 until it

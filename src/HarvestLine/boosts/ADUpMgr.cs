@@ -1,6 +1,9 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>The three worker boost offers and the supply aircraft's timer; nothing here is saved.</summary>
 public sealed class ADUpMgr : Singleton<ADUpMgr>
@@ -32,7 +35,7 @@ public sealed class ADUpMgr : Singleton<ADUpMgr>
 
     public void m_Update()
     {
-        if (TutorialMgr.Instance.InBaseTutorial()) return;
+        if (TutorialGate.Instance.InBaseTutorial()) return;
         foreach (var info in infoList) info.m_Update();
         if (showFly) return;
         curShowFlyTime += Time.deltaTime;

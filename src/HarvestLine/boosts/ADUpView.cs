@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>One boost offer button of the boost panel, with the timer of a running boost beside it.</summary>
 public sealed class ADUpView

@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>The boost offer: a sponsor card buys 90 seconds of faster workers at the offer's multiplier.</summary>
 public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>

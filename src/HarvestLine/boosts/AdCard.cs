@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Boosts;
 
 /// <summary>
 /// One sponsor card on screen: the local stand-in for an advertisement. It runs for a set time in

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>What a sponsor card is: a rewarded advertisement or an interstitial.</summary>
 public enum AdKind

@@ -1,5 +1,7 @@
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+
+namespace HarvestLine.Boosts;
 
 /// <summary>The boosts' window layouts: speed boosts, the aircraft reward, the double reward, the shop, the rest break, the rating and the sponsor cards.</summary>
 public static class BoostAssets

@@ -1,7 +1,9 @@
 using System.Globalization;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>
 /// Double income: each rewarded advertisement pushes a wall-clock end time two minutes further, at most
@@ -14,6 +16,8 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
     public const string DOUBLE_RV_COUNT_KEY = "DoubleRvCount";
 
     private long m_doubleRvTime;
+    /// <summary>The wall time last read (seconds), to see the clock moved back.</summary>
+    private long lastStamp;
     private int m_doubleRvCount;
     public const int maxCount = 5;
     public const int rewardCount = 5;
@@ -57,6 +61,8 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
         // An end further ahead than any grant can reach comes from an edited save or a clock set back;
         // hold it to the cap so it cannot give endless double income.
         var now = TimeMgr.GetTimeStamp(true);
+        lastStamp = OfflineMgr.SavedSeen();
+        FollowClockBack(now);
         if (m_doubleRvTime - now > maxRvTime)
         {
             Log.Error("DoubleRvTime beyond the cap: " + m_doubleRvTime);
@@ -79,10 +85,25 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
     {
     }
 
+    /// <summary>
+    /// A clock moved back (below the time last seen) moves a running end back with it, so the time left stays
+    /// what it was, and leaves an ended one ended: setting the clock back never gives double income again.
+    /// </summary>
+    private void FollowClockBack(long now)
+    {
+        if (lastStamp > now)
+        {
+            if (doubleRvTime > lastStamp) doubleRvTime -= lastStamp - now;
+            else if (doubleRvTime > now) doubleRvTime = now;
+        }
+        lastStamp = now;
+    }
+
     /// <summary>Fraction of the thirty-minute cap still ahead, 0 to 1.</summary>
     public float GetTimeProgress()
     {
         curTimeStamp = TimeMgr.GetTimeStamp(true);
+        FollowClockBack(curTimeStamp);
         progress = Math.Clamp((float)(doubleRvTime - curTimeStamp) / maxRvTime, 0f, 1f);
         return progress;
     }
@@ -101,6 +122,7 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
         curTime = refreshTime;
         curTimeStamp = TimeMgr.GetTimeStamp(true);
         var now = curTimeStamp;
+        FollowClockBack(now);
         if (doubleRvTime <= now) doubleRvTime = now;
         doubleRvTime += perAddTime;
         if (doubleRvTime - now > maxRvTime) doubleRvTime = now + maxRvTime;
@@ -118,5 +140,10 @@ public sealed class DoubleRVMgr : Singleton<DoubleRVMgr>
     }
 
     /// <summary>Seconds of doubled income left (0 when none).</summary>
-    public long RemainSeconds() => Math.Max(0, doubleRvTime - TimeMgr.GetTimeStamp(true));
+    public long RemainSeconds()
+    {
+        var now = TimeMgr.GetTimeStamp(true);
+        FollowClockBack(now);
+        return Math.Max(0, doubleRvTime - now);
+    }
 }

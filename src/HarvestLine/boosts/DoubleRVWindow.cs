@@ -1,7 +1,9 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>Double income: each sponsor card adds two minutes of doubled income; every fifth pays diamonds.</summary>
 public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>

@@ -1,7 +1,9 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>The supply aircraft's reward: about five minutes of income for a sponsor card.</summary>
 public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>One row of a shop page: title, icon, label and a buy button with its price.</summary>
 public abstract class GroupItemView

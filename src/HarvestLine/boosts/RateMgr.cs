@@ -1,6 +1,7 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>
 /// Asks once per installation for a rating: at the first level bought after the tutorial once the player has
@@ -55,7 +56,7 @@ public sealed class RateMgr : Singleton<RateMgr>
     /// <summary>Called after every level bought in the farm, factory and office.</summary>
     public void ShowRateWindow()
     {
-        if (TutorialMgr.Instance.InBaseTutorial()) return;
+        if (TutorialGate.Instance.InBaseTutorial()) return;
         if (RateCount > 0 || playSeconds < MinPlaySeconds) return;
         pending = true;
     }

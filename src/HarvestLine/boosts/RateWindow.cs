@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>The one-time rating prompt. On the desktop there is no store page to open: "yes" thanks the player.</summary>
 public sealed class RateWindow : BaseWindowWrapper<RateWindow>

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>A page of the shop: a title and one row per item, rows copied from the page's hidden template.</summary>
 public abstract class ShopGroupPanel

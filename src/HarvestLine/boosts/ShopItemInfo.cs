@@ -1,6 +1,9 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>One shop row and its state; a time warp is consumed on purchase and pays income at once.</summary>
 public sealed class ShopItemInfo
@@ -92,7 +95,8 @@ public sealed class ShopItemInfo
             UnLock();
             return true;
         }
-        if (refShop.UnLockType == UnLockType.Diamond) VelkMsgTipWindow.Instance?.ShowTip("Not enough diamonds");
+        if (refShop.UnLockType == UnLockType.Diamond) CurrencyMgr.Instance.ShowNotEnough(CurrencyType.Diamond, refShop.Param);
+        else if (refShop.UnLockType == UnLockType.Gold) CurrencyMgr.Instance.ShowNotEnough(CurrencyType.Cash, refShop.Param);
         return false;
     }
 }

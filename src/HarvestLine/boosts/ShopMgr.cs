@@ -1,6 +1,7 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>The shop items by kind, in table order.</summary>
 public sealed class ShopMgr : Singleton<ShopMgr>

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 public enum ShopPageType
 {

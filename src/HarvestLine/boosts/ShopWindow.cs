@@ -1,7 +1,10 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Boosts;
 
 /// <summary>The shop: time warps that pay hours of income at once for diamonds.</summary>
 public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>

@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Boosts;
 
 /// <summary>The shop's time-warp page.</summary>
 public sealed class TimeWarpPanel : ShopGroupPanel

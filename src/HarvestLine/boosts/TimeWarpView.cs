@@ -1,4 +1,8 @@
-namespace HarvestLine;
+using HarvestLine.Economy;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Boosts;
 
 /// <summary>A time-warp row: the cash the world earns in the item's seconds, for diamonds.</summary>
 public sealed class TimeWarpView : GroupItemView

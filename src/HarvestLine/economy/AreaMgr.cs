@@ -1,6 +1,7 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>
 /// An area of the map kept for every world: one model per world, built at start-up, and the current

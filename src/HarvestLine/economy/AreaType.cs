@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>The areas that are bought once before they can be upgraded.</summary>
 public enum AreaType

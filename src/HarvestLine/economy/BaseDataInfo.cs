@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>
 /// One purchasable upgrade level: the current level, its maximum, the saved key it lives under, its price,
@@ -50,6 +52,22 @@ public abstract class BaseDataInfo
 
     /// <summary>The effect of the current level in the area's unit.</summary>
     public abstract float GetValue(bool includeMgr);
+
+    /// <summary>What each milestone reached multiplies the record's effect by.</summary>
+    public const float MilestoneFactor = 1.5f;
+
+    /// <summary>The levels at which the record's effect is multiplied by <see cref="MilestoneFactor"/> (none for most records).</summary>
+    public virtual IReadOnlyList<int> Milestones => Array.Empty<int>();
+
+    /// <summary>The multiplier of the milestones reached at the current level.</summary>
+    public float MilestoneMul => MathF.Pow(MilestoneFactor, Milestones.Count(m => m_lv >= m));
+
+    /// <summary>The next milestone above the current level; 0 when none is left.</summary>
+    public int NextMilestone => Milestones.FirstOrDefault(m => m > m_lv);
+
+    /// <summary>What the row says of the next milestone before it is reached ("x1.5 speed at level 25"), or "".</summary>
+    public string MilestoneText() =>
+        NextMilestone is var next and > 0 ? "x" + MilestoneFactor.ToString("0.##", CultureInfo.InvariantCulture) + " speed at level " + next.ToString(CultureInfo.InvariantCulture) : "";
 
     /// <summary>The effect of the current level as the upgrade rows write it.</summary>
     public abstract string ValueText();

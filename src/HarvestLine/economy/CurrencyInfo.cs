@@ -1,7 +1,8 @@
 using System.Globalization;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>The cash of one world and the diamond balance that all worlds share.</summary>
 public sealed class CurrencyInfo

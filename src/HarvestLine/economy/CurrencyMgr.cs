@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Economy;
 
 /// <summary>The currency records, one per world of the world table.</summary>
 public sealed class CurrencyMgr : Singleton<CurrencyMgr>
@@ -35,6 +37,15 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public double GetDiamond() => CurrencyInfo.SharedDiamond;
 
     public void AddCoin(double value) => Current?.AddCoin(value);
+
+    /// <summary>The one message for a price the balance does not cover: "Not enough diamonds: 12 more needed".</summary>
+    public static string NotEnoughText(CurrencyType currency, double missing) =>
+        (currency == CurrencyType.Diamond ? "Not enough diamonds: " : "Not enough cash: ")
+        + ToolMgr.Instance.ACNum(Math.Ceiling(Math.Max(1, missing)), false, 3) + " more needed";
+
+    /// <summary>Shows <see cref="NotEnoughText"/> for <paramref name="price"/> against the balance of <paramref name="currency"/>.</summary>
+    public void ShowNotEnough(CurrencyType currency, double price) =>
+        VelkMsgTipWindow.Instance?.ShowTip(NotEnoughText(currency, price - (currency == CurrencyType.Diamond ? GetDiamond() : GetCoin())));
 
     public void AddDiamond(double value) => Current?.AddDiamond(value);
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>The economy's window layouts (offline earnings, the office, the worlds) and the world pictures.</summary>
 public static class EconomyAssets

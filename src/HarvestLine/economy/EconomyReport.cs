@@ -1,4 +1,9 @@
-namespace HarvestLine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+
+namespace HarvestLine.Economy;
 
 /// <summary>The numbers of the economy that the hosts print in their reports.</summary>
 public static class EconomyReport

@@ -1,7 +1,11 @@
 using System.Globalization;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>
 /// Starting saves for tests, benchmarks and screenshots, written into an empty store before the game
@@ -36,8 +40,8 @@ public static class GamePresets
         }
         if (name == Fresh) return true;
         // As after a second start: the tutorial is finished and this start counts as the second.
-        store.SetInt(TutorialMgr.TUTORIAL_ID_KEY, 2);
-        store.SetInt(TutorialMgr.GAME_COUNT_KEY, 1);
+        store.SetInt(TutorialGate.TUTORIAL_ID_KEY, 2);
+        store.SetInt(TutorialGate.GAME_COUNT_KEY, 1);
         if (name == Max) WriteMaxLevels(store, 1);
         store.Save();
         return true;

@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Economy;
 
 /// <summary>
 /// An area of the production line (farm, office, factory): besides its per-world models it reports the
@@ -35,7 +37,7 @@ public abstract class LineAreaMgr<TSelf, TInfo> : AreaMgr<TSelf, TInfo>
 
     protected override void OnInfosBuilt()
     {
-        if (TutorialMgr.Instance.TakeSendTrack()) GetInfo(curWorldID)?.SendUnlockEvent();
+        if (TutorialGate.Instance.TakeSendTrack()) GetInfo(curWorldID)?.SendUnlockEvent();
     }
 
     /// <summary>Keeps whether the boost runs in the area's own flag.</summary>

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 public enum OfficeDataType
 {

@@ -1,6 +1,7 @@
 using System.Globalization;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>The office levels of one world.</summary>
 public sealed class OfficeInfo : ILineAreaInfo

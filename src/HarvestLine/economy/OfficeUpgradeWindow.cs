@@ -1,6 +1,8 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>Where the office levels are bought (exchange rate and driving speeds); it also guides the tutorial's office step.</summary>
 public sealed class OfficeUpgradeWindow : GuidedUpgradeWindow<OfficeUpgradeWindow>
@@ -11,7 +13,7 @@ public sealed class OfficeUpgradeWindow : GuidedUpgradeWindow<OfficeUpgradeWindo
 
     protected override SendType UpgradeMsg => SendType.OfficeUpgrade;
 
-    private static bool InStep => TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeOffice;
+    private static bool InStep => TutorialGate.Instance.step == BaseTutorialState.UpgradeOffice;
 
     public override void OnPreOpen()
     {

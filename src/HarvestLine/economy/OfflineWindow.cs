@@ -1,7 +1,11 @@
 using System.Numerics;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>Offline earnings: collect them as they are, doubled by a sponsor card, or tripled for 50 diamonds.</summary>
 public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
@@ -86,7 +90,12 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         }
         if (txtSum != null) txtSum.text = SumText(counted, offline.offlineIncome, offline.rewardMul, reward);
         if (txtRaise != null) txtRaise.text = "More income per second raises it for every minute away; a sponsor card doubles it, 50 diamonds triple it";
+        ShowDiamondPrice();
     }
+
+    /// <summary>The ×3 button is purple only while the diamonds pay it, as every price button.</summary>
+    private void ShowDiamondPrice() =>
+        Palette.ShowPrice(btnDiamondCollect?.node.GetComponent<Image>(), CurrencyMgr.Instance.GetDiamond() >= diamondCost, diamonds: true);
 
     /// <summary>What the farm earned while the player was away from the game, or in another world (its id).</summary>
     public static string WhereText(int where) =>
@@ -102,6 +111,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         btnClose!.onClick.AddListener(OnCloseClick);
         btnADCollect!.onClick.AddListener(OnADClick);
         btnDiamondCollect!.onClick.AddListener(OnDiamondClick);
+        handlers.Register(SendType.DiamondChange, _ => ShowDiamondPrice());
     }
 
     public override void ClearMsg()
@@ -133,7 +143,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         SoundMgr.Instance.PlaySound("click");
         if (CurrencyMgr.Instance.GetDiamond() < diamondCost)
         {
-            VelkMsgTipWindow.Instance?.ShowTip("Insufficient Diamonds!");
+            CurrencyMgr.Instance.ShowNotEnough(CurrencyType.Diamond, diamondCost);
             return;
         }
         CurrencyMgr.Instance.AddDiamond(-diamondCost);

@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Economy;
 
 /// <summary>A row of the Office table: one office record kind.</summary>
 public sealed class RefOffice : RefUpgradeDef<RefOffice>

@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Economy;
 
 /// <summary>A row of the OfficeLvCost table: the price of going from <see cref="Lv"/> to the next level.</summary>
 public sealed class RefOfficeLvCost : RefBase<RefOfficeLvCost>

@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Economy;
 
 /// <summary>A world of the world table.</summary>
 public sealed class RefWorld : RefBase<RefWorld>

@@ -1,7 +1,14 @@
 using System.Globalization;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+using HarvestLine.Orders;
+using HarvestLine.Play;
+using HarvestLine.Transport;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>
 /// The ladder after the last world: once the last world of the table is open the player may replant from the

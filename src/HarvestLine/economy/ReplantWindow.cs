@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using HarvestLine.Chain;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>
 /// The replant offer, opened from the world screen: what a replant takes and keeps, the income multiplier

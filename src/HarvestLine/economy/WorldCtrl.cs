@@ -1,6 +1,7 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>Puts the landscape of the current world into the scene and swaps it when the world changes.</summary>
 public sealed class WorldCtrl : SingletonMonoBehavior<WorldCtrl>

@@ -1,6 +1,9 @@
 using System.Globalization;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>A world of the world table and whether the player has opened it.</summary>
 public sealed class WorldInfo

@@ -1,6 +1,8 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Transport;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>The world list, the world being played and the switch between worlds.</summary>
 public sealed class WorldMgr : Singleton<WorldMgr>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Economy;
 
 /// <summary>The world screen: every world with its picture, name and description, to unlock or travel to.</summary>
 public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>

@@ -1,4 +1,7 @@
-namespace HarvestLine;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Factory;
 
 /// <summary>Spawns the factory scene of the current world and routes the bus to it.</summary>
 public sealed class FactoryCtrl : AreaCtrl<FactoryCtrl, FactoryCtrlView>

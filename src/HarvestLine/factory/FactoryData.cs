@@ -1,4 +1,8 @@
-namespace HarvestLine;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Factory;
 
 /// <summary>A factory level: the factory itself, production speed, forklifts or station capacity.</summary>
 public sealed class FactoryData : BaseDataInfo
@@ -10,6 +14,11 @@ public sealed class FactoryData : BaseDataInfo
     public FactoryDataType Type => refFactory?.FactoryDataType ?? FactoryDataType.FactoryLv;
 
     public override IUpgradeDef? Def => refFactory;
+
+    /// <summary>Production speed is multiplied at these levels: the factory is the goal the rest of the chain follows.</summary>
+    public static readonly int[] SpeedMilestones = { 25, 50, 100 };
+
+    public override IReadOnlyList<int> Milestones => Type == FactoryDataType.ProductSpeed ? SpeedMilestones : Array.Empty<int>();
     public override int WorldID => factoryInfo?.worldID ?? 1;
     public override string TypeName => Type.ToString();
 
@@ -42,7 +51,8 @@ public sealed class FactoryData : BaseDataInfo
     public override float GetValue(bool includeMgr) => Type switch
     {
         FactoryDataType.FactoryLv => m_lv,
-        FactoryDataType.ProductSpeed => (m_lv - 1) * 0.02f,
+        // The milestones multiply the whole speed factor, 1 + the levels' bonus.
+        FactoryDataType.ProductSpeed => (m_lv - 1) * 0.02f + (MilestoneMul - 1) * (1 + (m_lv - 1) * 0.02f),
         FactoryDataType.ForkliftCount => m_lv,
         FactoryDataType.ForkliftCapacity => m_lv + 4,
         FactoryDataType.StationCapacity => m_lv + 8,
@@ -93,7 +103,7 @@ public sealed class FactoryData : BaseDataInfo
     }
 
     public override bool IsTutorial() =>
-        TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeMachine && Type == FactoryDataType.StationCapacity && m_lv < 2;
+        TutorialGate.Instance.step == BaseTutorialState.UpgradeMachine && Type == FactoryDataType.StationCapacity && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {

@@ -1,7 +1,10 @@
 using System.Globalization;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Factory;
 
 /// <summary>The factory of one world: washer stock, levels, stations, the washer clock and the income estimates.</summary>
 public sealed class FactoryInfo : ILineAreaInfo
@@ -70,7 +73,7 @@ public sealed class FactoryInfo : ILineAreaInfo
         set
         {
             m_WasherCropList = value;
-            if (!TutorialMgr.Instance.InBaseTutorial()) LocalSave.SetList(CropKey, value);
+            if (!TutorialGate.Instance.InBaseTutorial()) LocalSave.SetList(CropKey, value);
         }
     }
 
@@ -100,8 +103,8 @@ public sealed class FactoryInfo : ILineAreaInfo
         washTime = 0;
         var type = cropIdList[Rng.Range(0, cropIdList.Count)];
         // Early in the first play the washer keeps showing crops without using up the stock.
-        var tutorial = TutorialMgr.Instance;
-        if (!(tutorial.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState < BaseTutorialState.Product)) AddWasherCrop(type, -1, true);
+        var tutorial = TutorialGate.Instance;
+        if (!(tutorial.InBaseTutorial() && tutorial.step < BaseTutorialState.Product)) AddWasherCrop(type, -1, true);
         Send.SendMsg(SendType.WashCropItem, type);
     }
 

@@ -1,6 +1,8 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Factory;
 
 /// <summary>The factory of every world; runs the washer clock of the world being played.</summary>
 public sealed class FactoryMgr : LineAreaMgr<FactoryMgr, FactoryInfo>

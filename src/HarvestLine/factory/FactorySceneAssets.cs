@@ -1,8 +1,12 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
-using static HarvestLine.SceneShapes;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using static HarvestLine.Framework.SceneShapes;
 
-namespace HarvestLine;
+namespace HarvestLine.Factory;
 
 /// <summary>
 /// The factory scene of each world model (dump slot, washer, chute, juicer, pipe, mixers, stations,

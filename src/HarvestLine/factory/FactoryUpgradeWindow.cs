@@ -1,6 +1,9 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Factory;
 
 /// <summary>Where the factory's five levels are bought; it also guides the tutorial's station-capacity step.</summary>
 public sealed class FactoryUpgradeWindow : GuidedUpgradeWindow<FactoryUpgradeWindow>
@@ -11,7 +14,7 @@ public sealed class FactoryUpgradeWindow : GuidedUpgradeWindow<FactoryUpgradeWin
 
     protected override SendType UpgradeMsg => SendType.FactoryUpgrade;
 
-    private static bool InStep => TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeMachine;
+    private static bool InStep => TutorialGate.Instance.step == BaseTutorialState.UpgradeMachine;
 
     public override void OnPreOpen()
     {

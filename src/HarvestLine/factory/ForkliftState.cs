@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Factory;
 
 public enum ForkliftState
 {

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Factory;
 
 /// <summary>One mixer model (one per factory level) and its rising fork.</summary>
 public sealed class MixerView

@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Factory;
 
 /// <summary>A drink (id 0) or a packed box (id 1) on a station's track.</summary>
 public sealed class ProductView

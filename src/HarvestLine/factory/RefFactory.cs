@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Factory;
 
 /// <summary>A row of the Factory table: one factory record kind. For the factory level, MaxLv is also the station count.</summary>
 public sealed class RefFactory : RefUpgradeDef<RefFactory>

@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Factory;
 
 /// <summary>A row of the FactoryLvCost table: the prices of going from <see cref="Lv"/> to the next level.</summary>
 public sealed class RefFactoryLvCost : RefBase<RefFactoryLvCost>

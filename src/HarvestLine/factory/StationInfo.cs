@@ -1,6 +1,7 @@
 using System.Globalization;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Factory;
 
 /// <summary>A production station of one world: the packed products waiting for a forklift.</summary>
 public sealed class StationInfo
@@ -28,7 +29,7 @@ public sealed class StationInfo
         get => m_curItemCount;
         set
         {
-            if (TutorialMgr.Instance.InBaseTutorial()) return;
+            if (TutorialGate.Instance.InBaseTutorial()) return;
             m_curItemCount = value;
             LocalSave.SetInt(Key, value);
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>The bouncing arrow over an area where something can be bought.</summary>
 public sealed class ArrowProxy : Component

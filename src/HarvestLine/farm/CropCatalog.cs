@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>
 /// One crop: its name, its colour in each colour scheme (standard, deuteranopia, protanopia, tritanopia) and how its

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>One manor plant: picked by a farmer, it regrows by itself after <see cref="growthTime"/>.</summary>
 public sealed class CropGrow

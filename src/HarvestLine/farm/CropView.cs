@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>A pooled crop that travels from a harvester to the basket, then on to a truck and the factory.</summary>
 public sealed class CropView : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>The farm's scene templates: the farm with a field line per crop of the <see cref="CropCatalog"/>, the crops and the harvesters.</summary>
 public static class FarmAssets

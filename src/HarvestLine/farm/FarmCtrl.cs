@@ -1,6 +1,9 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>
 /// Builds the farm of the current world and keeps it in step with the levels; answers which field a
@@ -93,7 +96,7 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
     public void InitMsg()
     {
         handlers.Register(SendType.FarmUpgrade, FarmUpgrade);
-        if (TutorialMgr.Instance.InBaseTutorial())
+        if (TutorialGate.Instance.InBaseTutorial())
         {
             handlers.Register(SendType.BaseTutorialStateChange, FarmUpgrade);
             tutorialRegistered = true;
@@ -120,7 +123,7 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
         }
         RefreshUnlockUI();
         ctrlView?.RefreshFieldModel();
-        if (tutorialRegistered && !TutorialMgr.Instance.InBaseTutorial())
+        if (tutorialRegistered && !TutorialGate.Instance.InBaseTutorial())
         {
             handlers.Unregister(SendType.BaseTutorialStateChange, FarmUpgrade);
             tutorialRegistered = false;

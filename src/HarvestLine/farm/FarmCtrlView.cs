@@ -1,7 +1,10 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>The farm template in the scene: its fields, harvesters, buy buttons and guide arrow.</summary>
 public sealed class FarmCtrlView : Component, IColliderClick
@@ -147,7 +150,7 @@ public sealed class FarmCtrlView : Component, IColliderClick
         }
     }
 
-    public void RefreshArrow() => m_arrow?.ShowArrow(FarmMgr.Instance.CanUpgrade() && !TutorialMgr.Instance.InBaseTutorial());
+    public void RefreshArrow() => m_arrow?.ShowArrow(FarmMgr.Instance.CanUpgrade() && !TutorialGate.Instance.InBaseTutorial());
 
     public void PlayUpgradeEffect()
     {

@@ -1,6 +1,10 @@
 using System.Globalization;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+using HarvestLine.Transport;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>A farm-wide level: open fields, harvesters, harvester speed or trucks.</summary>
 public sealed class FarmData : BaseDataInfo
@@ -31,7 +35,7 @@ public sealed class FarmData : BaseDataInfo
         {
             // The opening step of the first play starts with the farm still to be bought; otherwise the
             // first field is always open.
-            if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome)
+            if (TutorialGate.Instance.InBaseTutorial() && TutorialGate.Instance.step == BaseTutorialState.Welcome)
             {
                 Lv = 0;
             }
@@ -90,7 +94,7 @@ public sealed class FarmData : BaseDataInfo
 
     public override bool IsTutorial()
     {
-        var state = TutorialMgr.Instance.baseTutorialState;
+        var state = TutorialGate.Instance.step;
         return (state == BaseTutorialState.LookCrop && Type == FarmDataType.HarvesterSpeed && m_lv < 2)
             || (state == BaseTutorialState.WorkerDesc && Type == FarmDataType.FarmCount && m_lv < 2);
     }

@@ -1,6 +1,8 @@
 using System.Globalization;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>The farm levels of one world and its fields, one for each crop of the <see cref="CropCatalog"/>.</summary>
 public sealed class FarmInfo : ILineAreaInfo

@@ -1,4 +1,7 @@
-namespace HarvestLine;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Farm;
 
 /// <summary>The farm of every world: field count, harvesters, trucks and the nine fields' levels.</summary>
 public sealed class FarmMgr : LineAreaMgr<FarmMgr, FarmInfo>

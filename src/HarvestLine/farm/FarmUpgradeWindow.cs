@@ -1,7 +1,10 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>
 /// Where farm and field levels are bought: the upgrade tab lists the farm's four records, the farmland tab
@@ -54,8 +57,8 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
     {
         base.OnClose();
         if (!InStep) return;
-        if (hasUpgrade) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.UpgradeBasketCapacity);
-        else if (GuideWindow.Instance != null) GuideWindow.Instance.ShowClickGuide(true);
+        if (hasUpgrade) TutorialGate.Instance.Done(BaseTutorialState.UpgradeBasketCapacity);
+        else TutorialGate.Instance.Guide?.ShowClickGuide(true);
     }
 
     public override void InitMsg()
@@ -82,7 +85,7 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
 
     protected override UpgradeBtnType PageOf(BaseDataInfo record) => record is FieldData ? UpgradeBtnType.Farmland : UpgradeBtnType.Upgrade;
 
-    private static bool InStep => TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity;
+    private static bool InStep => TutorialGate.Instance.step == BaseTutorialState.UpgradeBasketCapacity;
 
     private int OpenFields => curCityInfo?.GetData(FarmDataType.FarmCount)?.m_lv ?? 0;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>One plot of a field: two halves of plants that are cut by a harvester and regrow on their own timers.</summary>
 public sealed class Field

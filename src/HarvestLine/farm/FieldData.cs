@@ -1,6 +1,9 @@
 using System.Numerics;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>A level of one field: its planted plots or its basket size.</summary>
 public sealed class FieldData : BaseDataInfo
@@ -57,7 +60,7 @@ public sealed class FieldData : BaseDataInfo
     }
 
     public override bool IsTutorial() =>
-        TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity && Type == FieldDataType.BasketCapacity && m_lv < 2;
+        TutorialGate.Instance.step == BaseTutorialState.UpgradeBasketCapacity && Type == FieldDataType.BasketCapacity && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {

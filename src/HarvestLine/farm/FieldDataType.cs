@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 public enum FieldDataType
 {

@@ -1,6 +1,8 @@
 using System.Globalization;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>The levels of one field of one world; field i grows crop type i.</summary>
 public sealed class FieldInfo

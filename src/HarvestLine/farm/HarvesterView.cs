@@ -1,7 +1,11 @@
 using System.Numerics;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Transport;
 
-namespace HarvestLine;
+namespace HarvestLine.Farm;
 
 /// <summary>
 /// A farm machine: waits at the spawn point, drives to a regrown field, cuts its plots half by half, throws
@@ -367,7 +371,7 @@ public class HarvesterView : Component, IClickSpeedUp
                         curFieldIndex = 0;
                         targetField.SetHarvest(this, true);
                         ChangeState(HarvesterState.ToField);
-                        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.WorkerGather) GuideWindow.Instance?.NextHint();
+                        if (TutorialGate.Instance.step == BaseTutorialState.WorkerGather) TutorialGate.Instance.Guide?.NextHint();
                     }
                 }
                 break;

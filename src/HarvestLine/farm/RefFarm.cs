@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Farm;
 
 /// <summary>A row of the Farm table: one farm record kind.</summary>
 public sealed class RefFarm : RefUpgradeDef<RefFarm>

@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Farm;
 
 /// <summary>A row of the Field table: one field record kind.</summary>
 public sealed class RefField : RefUpgradeDef<RefField>

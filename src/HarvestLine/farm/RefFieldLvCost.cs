@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Farm;
 
 /// <summary>A row of the FieldLvCost table: the prices of going from <see cref="Lv"/> to the next level.</summary>
 public sealed class RefFieldLvCost : RefBase<RefFieldLvCost>

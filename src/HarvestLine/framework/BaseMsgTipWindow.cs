@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// A toast: one line that shows for <see cref="closeTime"/> seconds, plays its closing animation and

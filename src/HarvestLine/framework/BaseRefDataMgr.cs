@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>Base of the reference-data manager: the shared loader reached through the manager type.</summary>
 public abstract class BaseRefDataMgr<T> : Singleton<T> where T : BaseRefDataMgr<T>, new()

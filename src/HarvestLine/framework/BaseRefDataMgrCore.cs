@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The table loading shared by every reference-data manager.</summary>
 public static class BaseRefDataMgrCore

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// A synchronous message bus: a post calls every handler of its key at once, in registration order. The

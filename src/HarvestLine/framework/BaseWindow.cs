@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// Base of every window. The manager creates the window once from its layout (running the creation hook),
@@ -76,6 +76,9 @@ public abstract class BaseWindow : Component
     /// else its way out.
     /// </summary>
     protected virtual Button? MainButton => BackButton;
+
+    /// <summary>Where the keyboard's and gamepad's focus starts in this window: its main button.</summary>
+    public Button? FocusStart => MainButton;
 
     /// <summary>Presses the main button when it is shown and usable; true when it was pressed.</summary>
     public bool PressMain()

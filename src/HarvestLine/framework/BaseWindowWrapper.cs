@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>A window of the current game reachable through <see cref="Instance"/> (created hidden on first use).</summary>
 public abstract class BaseWindowWrapper<T> : BaseWindow where T : BaseWindowWrapper<T>

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// A bus handler. Delegates compare equal when they have the same target object and method, so a handler

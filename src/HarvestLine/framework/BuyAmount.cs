@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>How many levels a price button of the upgrade windows buys at once.</summary>
 public enum BuyAmount

@@ -1,7 +1,7 @@
 using System.Collections;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The host on which framework code runs routines that resume on later frames.</summary>
 public sealed class CoDelegator : SingletonMonoBehavior<CoDelegator>

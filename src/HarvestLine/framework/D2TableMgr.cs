@@ -1,7 +1,7 @@
 using System.Globalization;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>Parses the tab-separated table text and fills a row type's map from it.</summary>
 public static class D2TableMgr

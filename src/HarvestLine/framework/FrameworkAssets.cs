@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The framework's interface pieces, its windows and its sounds.</summary>
 public static class FrameworkAssets

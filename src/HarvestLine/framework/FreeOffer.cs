@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>When an upgrade row may give a record's next level away for a rewarded advertisement.</summary>
 public enum FreeOffer

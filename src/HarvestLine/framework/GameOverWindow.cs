@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The root window of the GameOver state: empty (nothing enters that state in this game).</summary>
 public sealed class GameOverWindow : BaseWindowWrapper<GameOverWindow>

@@ -1,7 +1,7 @@
 using System.Reflection;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The game's version as the build stamped it (the About page, the log, crash files and the Sim report show it).</summary>
 public static class GameVersion

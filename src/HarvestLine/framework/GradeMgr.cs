@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>Player grade with experience (kept by the framework; the game reads none of it).</summary>
 public sealed class GradeMgr : Singleton<GradeMgr>

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The levels of one area (farm, office, factory, manor) in one world.</summary>
 public interface IAreaInfo

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>What every table row that defines a levelled record says about it, whatever its table.</summary>
 public interface IUpgradeDef

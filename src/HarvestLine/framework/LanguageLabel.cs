@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>Keeps a text label in the current language: re-applies its key when the language changes.</summary>
 public sealed class LanguageLabel : Component

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The interface language: a platform language id saved under "CurLanguage".</summary>
 public sealed class LanguageMgr : Singleton<LanguageMgr>

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>Loads the game's assets by their paths: tables, window layouts, interface pieces, templates, sprites, sounds.</summary>
 public static class LocalAssetMgr

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>A pooled shading mask drawn right behind a window.</summary>
 public sealed class MaskItemView

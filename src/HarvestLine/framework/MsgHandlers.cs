@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// The bus handlers one owner (a manager, a window, a scene controller or panel) has registered: each is put

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>How big numbers are written: with the units table's suffixes, or as powers of ten.</summary>
 public enum NumberNotation

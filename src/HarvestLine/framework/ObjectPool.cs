@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// One pool for every scene object made repeatedly, keyed by instance name (template name + "(Clone)"):

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The colour sets a player can choose under Display, Colours: the standard one and one made for each common colour-vision type.</summary>
 public enum ColourScheme

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// Reads the elements of a message's payload (what each <see cref="SendType"/> carries is fixed per type): a

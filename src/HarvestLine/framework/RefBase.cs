@@ -1,7 +1,7 @@
 using System.Globalization;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>Base of every reference-table row: the row counter and typed readers of the row being loaded.</summary>
 public abstract class RefBase

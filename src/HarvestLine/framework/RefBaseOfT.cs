@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>A row type with the current game's map from key to row and the lookup that reports a missing key.</summary>
 public abstract class RefBase<T> : RefBase where T : RefBase<T>, new()

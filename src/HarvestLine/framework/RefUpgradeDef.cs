@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// A row of a table that defines one kind of levelled record (office, factory, farm, field, manor): the

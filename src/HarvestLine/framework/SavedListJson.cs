@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// The JSON the save writes, generated at build time so a trimmed build needs no reflection: every list kept

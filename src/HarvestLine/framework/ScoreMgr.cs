@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>Score and best score (kept by the framework; the game reads none of it).</summary>
 public sealed class ScoreMgr : Singleton<ScoreMgr>

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The one message bus of the game.</summary>
 public sealed class Send : BaseSend<SendType, Send>

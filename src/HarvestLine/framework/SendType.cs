@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>Every message of the bus; the numbers are fixed.</summary>
 public enum SendType

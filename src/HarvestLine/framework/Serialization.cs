@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The record a saved list is wrapped in: {"target":[...]}.</summary>
 public sealed class Serialization<T>

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>A map saved as two parallel arrays "keys" and "values"; rebuilt pairing up to the shorter one.</summary>
 public sealed class Serialization<TKey, TValue> where TKey : notnull

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// The player's settings: sound (switch, master and effects volume), vibration, display (full screen, frame

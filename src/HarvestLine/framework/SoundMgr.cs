@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// Sound effects and music, on the entry node. A name plays at most once per 0.1 s of game time so a burst

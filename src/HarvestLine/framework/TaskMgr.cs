@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The framework's task list. Its table is not loaded, so the list stays empty.</summary>
 public sealed class TaskMgr : Singleton<TaskMgr>

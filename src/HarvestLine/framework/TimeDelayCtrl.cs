@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The frame-driven delay list: each proxy counts game time and fires its action once.</summary>
 public sealed class TimeDelayCtrl : SingletonMonoBehavior<TimeDelayCtrl>

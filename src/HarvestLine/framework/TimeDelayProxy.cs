@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>One delayed call of the delay list.</summary>
 public sealed class TimeDelayProxy

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>Wall-clock time. Only the static timestamp is used by the game.</summary>
 public sealed class TimeMgr : Singleton<TimeMgr>

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>Shared helpers: the big-number text, random numbers, delayed calls, colours and angles.</summary>
 public sealed class ToolMgr : Singleton<ToolMgr>

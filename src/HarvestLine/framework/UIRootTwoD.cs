@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The interface root: four stacked canvases, one per window type.</summary>
 public sealed class UIRootTwoD : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// The one window look of the game: a cream card with an orange title ribbon on a shaded screen, rows with
@@ -389,8 +389,14 @@ public static class UiKit
     /// <summary>
     /// One upgrade row (the template the upgrade windows copy): icon "bg (1)/Icon", "txtLv", "StarRoot",
     /// "txtDesc", the progress bar "Slider/imgFill", the price button "Btn_upgrade" and the purple
-    /// advertisement button "Btn_free" over it (hidden).
+    /// advertisement button "Btn_free" in its place (hidden; the row puts them one over the other while it shows).
     /// </summary>
+    /// <summary>The word on the row that widens the slowest stage.</summary>
+    public const string SlowestMarkText = "WIDENS SLOWEST";
+
+    /// <summary>The free offer says what it gives: one level, whatever amount the price button is set to.</summary>
+    public const string FreeOfferText = "Free:\n+1 level";
+
     public static Node UpgradeRow(string name, Node? parent, float width = 600f, float height = 156f)
     {
         var row = Panel(name, parent, TopCenter, Vector2.Zero, new Vector2(width, height), RowEdge, 22f).node;
@@ -411,9 +417,14 @@ public static class UiKit
         var best = Panel("Best", row, TopLeft, new Vector2(8, -10), new Vector2(150, 30), Gold, 15f, raycast: false);
         Caption("Text", best.node, "BEST VALUE", RowSmallPrint);
         best.node.SetActive(false);
+        // The red rim of the record that widens the slowest stage says so in words too.
+        var slowest = Panel("Slowest", row, TopLeft, new Vector2(166, -10), new Vector2(210, 30), Red, 15f, raycast: false);
+        Palette.Paint(slowest.node.GetComponent<Image>()!, Cue.Slowest);
+        Caption("Text", slowest.node, SlowestMarkText, RowSmallPrint);
+        slowest.node.SetActive(false);
         var free = Btn("Btn_free", row, RightCenter, new Vector2(-14, 0), new Vector2(186, 92), Purple);
         Icon("Icon", free.node, LeftCenter, new Vector2(12, 0), new Vector2(52, 52), AdSprite);
-        var freeText = Caption("Text", free.node, "FREE", 34f);
+        var freeText = Caption("Text", free.node, FreeOfferText, 26f);
         freeText.node.GetComponent<RectTransform>()!.Stretch(60, 4, 8, 4);
         free.node.SetActive(false);
         return row;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The interface helpers every window uses to find its controls and set texts, sprites and transforms.</summary>
 public static class Util

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The settings of a window, authored with its layout and attached to its root node.</summary>
 public sealed class WindowInfo : Component

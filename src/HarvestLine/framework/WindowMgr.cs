@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>Creates windows from their layouts on first use, opens and closes them, and pools their masks.</summary>
 public sealed class WindowMgr : Singleton<WindowMgr>

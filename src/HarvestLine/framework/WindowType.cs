@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The canvas a window lives on.</summary>
 public enum WindowType

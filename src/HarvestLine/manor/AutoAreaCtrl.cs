@@ -1,4 +1,7 @@
-namespace HarvestLine;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Manor;
 
 /// <summary>Puts the manor of the current world into the scene and keeps it in step with its model.</summary>
 public sealed class AutoAreaCtrl : AreaCtrl<AutoAreaCtrl, AutoAreaCtrlView>

@@ -1,7 +1,11 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Manor;
 
 /// <summary>The manor of the current world: the locked plot's sign, or the vines and their farmers.</summary>
 public sealed class AutoAreaCtrlView : Component, IAreaCtrlView, IColliderClick
@@ -121,7 +125,7 @@ public sealed class AutoAreaCtrlView : Component, IAreaCtrlView, IColliderClick
         return free.Count == 0 ? null : free[Rng.Range(0, free.Count)];
     }
 
-    public void RefreshArrow() => m_arrow?.ShowArrow(AutoAreaMgr.Instance.CanUpgrade() && !TutorialMgr.Instance.InBaseTutorial());
+    public void RefreshArrow() => m_arrow?.ShowArrow(AutoAreaMgr.Instance.CanUpgrade() && !TutorialGate.Instance.InBaseTutorial());
 
     public void PlayUpgradeEffect()
     {

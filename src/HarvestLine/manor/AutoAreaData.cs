@@ -1,4 +1,7 @@
-namespace HarvestLine;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Manor;
 
 /// <summary>A manor level: farmers (bought with diamonds), their speed or their load.</summary>
 public sealed class AutoAreaData : BaseDataInfo

@@ -1,6 +1,9 @@
 using System.Globalization;
+using HarvestLine.Economy;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Manor;
 
 /// <summary>The grape manor of one world: bought once, then improved through three levels.</summary>
 public sealed class AutoAreaInfo : IAreaInfo

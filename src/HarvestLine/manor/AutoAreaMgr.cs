@@ -1,4 +1,7 @@
-namespace HarvestLine;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Manor;
 
 /// <summary>The grape manor of every world.</summary>
 public sealed class AutoAreaMgr : AreaMgr<AutoAreaMgr, AutoAreaInfo>

@@ -1,6 +1,7 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Manor;
 
 /// <summary>
 /// The sign of the locked manor plot: its price and the button that buys it, green exactly when the cash

@@ -1,6 +1,9 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Manor;
 
 /// <summary>Where the manor's levels are bought: farmers for diamonds, their speed and load for cash.</summary>
 public sealed class AutoAreaUpgradeWindow : BaseUpgradeWindow<AutoAreaUpgradeWindow>

@@ -1,7 +1,9 @@
 using System.Numerics;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Manor;
 
 /// <summary>The floating "+gain" label a farmer leaves when it sells its grapes.</summary>
 public sealed class EarnProxy : Component

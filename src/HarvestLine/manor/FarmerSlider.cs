@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Manor;
 
 /// <summary>The harvest bar over a working farmer.</summary>
 public sealed class FarmerSlider

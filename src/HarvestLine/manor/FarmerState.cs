@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Manor;
 
 public enum FarmerState
 {

@@ -1,7 +1,12 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Transport;
 
-namespace HarvestLine;
+namespace HarvestLine.Manor;
 
 /// <summary>
 /// One manor farmer: walks from its house to a ripe vine, picks grapes until its basket is full, walks home,

@@ -1,7 +1,10 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Manor;
 
 /// <summary>The manor's templates: the grape plot with its house and rest bars, the farmer, the earn label.</summary>
 public static class ManorAssets

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Manor;
 
 /// <summary>A farmer's rest bar in the manor's layout.</summary>
 public sealed class ManorSlider

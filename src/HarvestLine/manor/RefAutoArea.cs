@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Manor;
 
 /// <summary>A row of the AutoArea table: one manor record kind.</summary>
 public sealed class RefAutoArea : RefUpgradeDef<RefAutoArea>

@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Manor;
 
 /// <summary>A row of the AutoAreaLvCost table: the prices of going from <see cref="Lv"/> to the next level (farmers in diamonds).</summary>
 public sealed class RefAutoAreaLvCost : RefBase<RefAutoAreaLvCost>

@@ -1,6 +1,7 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Missions;
 
 /// <summary>The missions' window layouts and their icons.</summary>
 public static class MissionAssets

@@ -1,7 +1,8 @@
 using System.Globalization;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Missions;
 
 /// <summary>One table mission as used by one world: unused (Idle), placed in a slot (Doing) or collected.</summary>
 public sealed class MissionData

@@ -1,6 +1,9 @@
 using System.Globalization;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
+using HarvestLine.Orders;
 
-namespace HarvestLine;
+namespace HarvestLine.Missions;
 
 /// <summary>A world's missions: its table rows in order and its three slots.</summary>
 public sealed class MissionGroup

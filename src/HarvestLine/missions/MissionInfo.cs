@@ -1,7 +1,10 @@
 using System.Globalization;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Missions;
 
 /// <summary>One of the three mission slots of a world; its content is saved under the slot's keys.</summary>
 public sealed class MissionInfo

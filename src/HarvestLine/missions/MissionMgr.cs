@@ -1,7 +1,13 @@
 using System.Globalization;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Transport;
 
-namespace HarvestLine;
+namespace HarvestLine.Missions;
 
 /// <summary>Mission groups of every world, fed by <see cref="SendType.MissionValueAdd"/> reports.</summary>
 public sealed class MissionMgr : Singleton<MissionMgr>
@@ -37,7 +43,7 @@ public sealed class MissionMgr : Singleton<MissionMgr>
     public void Init()
     {
         if (LocalSave.HasKey(MISSION_GUIDE_KEY)) m_missionGuide = LocalSave.GetBool(MISSION_GUIDE_KEY, true);
-        else MissionGuide = !LocalSave.HasKey(TutorialMgr.GAME_COUNT_KEY);
+        else MissionGuide = !LocalSave.HasKey(TutorialGate.GAME_COUNT_KEY);
         curWorldID = WorldMgr.Instance.CurWorldID;
         InitList();
         InitMsg();
@@ -100,7 +106,7 @@ public sealed class MissionMgr : Singleton<MissionMgr>
     /// <summary>Payload [MissionType, value, world id].</summary>
     public void MissionValueAdd(object[] objs)
     {
-        if (!Payload.TryMissionValue(objs, out var type, out var value, out var worldID))
+        if (!MissionPayload.TryMissionValue(objs, out var type, out var value, out var worldID))
         {
             Log.Error("MissionValueAdd payload unreadable");
             return;

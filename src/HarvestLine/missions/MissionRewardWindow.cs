@@ -1,7 +1,10 @@
 using System.Numerics;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Missions;
 
 /// <summary>The group reward, offered when all three missions of the strip are collected.</summary>
 public sealed class MissionRewardWindow : BaseWindowWrapper<MissionRewardWindow>

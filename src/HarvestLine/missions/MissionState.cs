@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Missions;
 
 public enum MissionState
 {

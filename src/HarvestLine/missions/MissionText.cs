@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Missions;
 
 /// <summary>How a mission reads in the strip and in the list: its description with the target, and its icon.</summary>
 public static class MissionText

@@ -1,7 +1,10 @@
 using System.Numerics;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Missions;
 
 /// <summary>The missions window, opened from the play screen once the mission strip is gone.</summary>
 public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>

@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Missions;
 
 /// <summary>A table mission: goal, method, owning world, target and diamond reward.</summary>
 public sealed class RefMission : RefBase<RefMission>

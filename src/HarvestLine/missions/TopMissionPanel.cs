@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Missions;
 
 /// <summary>
 /// The mission strip at the top of the play screen while the mission guide is on: the group bar with the

@@ -1,7 +1,9 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Missions;
 
 /// <summary>One mission of the strip at the top of the play screen.</summary>
 public sealed class TopMissionView

@@ -1,6 +1,7 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Orders;
 
 /// <summary>The orders' window layout and the portraits of the customers.</summary>
 public static class OrderAssets

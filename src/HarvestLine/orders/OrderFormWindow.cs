@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Orders;
 
 /// <summary>
 /// The order window: the client with a typed-out line, the order's rarity, amount, time and reward, and
@@ -160,7 +163,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         RefreshTime();
         ShowRefreshPayable();
         fingerTr!.SetActive(false);
-        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.AcceptOrder)
+        if (TutorialGate.Instance.InBaseTutorial() && TutorialGate.Instance.step == BaseTutorialState.AcceptOrder)
             SetTutorialFinger(btnAccept!.node, false);
     }
 
@@ -176,7 +179,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         StopTyping();
         txtDialog!.text = "";
         base.OnClose();
-        TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.AcceptOrder);
+        TutorialGate.Instance.Done(BaseTutorialState.AcceptOrder);
     }
 
     public override void InitMsg()
@@ -322,7 +325,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         curOrderInfo?.AcceptOrder();
         Refresh(true);
         RefreshTime();
-        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.AcceptOrder)
+        if (TutorialGate.Instance.InBaseTutorial() && TutorialGate.Instance.step == BaseTutorialState.AcceptOrder)
             SetTutorialFinger(btnClose!.node, false);
     }
 

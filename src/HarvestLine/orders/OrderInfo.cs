@@ -1,7 +1,10 @@
 using System.Globalization;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Orders;
 
 /// <summary>
 /// The one order slot of a world: offered (Idle), under way (Doing), finished (Done) or timed out
@@ -262,7 +265,7 @@ public sealed class OrderInfo
         }
         else
         {
-            VelkMsgTipWindow.Instance?.ShowTip("Insufficient Diamonds!");
+            CurrencyMgr.Instance.ShowNotEnough(CurrencyType.Diamond, OrderMgr.refreshCost);
         }
     }
 

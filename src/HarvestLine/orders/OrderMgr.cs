@@ -1,6 +1,9 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Orders;
 
 /// <summary>One order per world; only the current world's order counts down, and only in play.</summary>
 public sealed class OrderMgr : Singleton<OrderMgr>

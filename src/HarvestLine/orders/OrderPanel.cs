@@ -1,7 +1,9 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Orders;
 
 /// <summary>
 /// The order button of the play screen: the time left and progress of an accepted order and a marker
@@ -77,7 +79,7 @@ public sealed class OrderPanel : Component
         curState = OrderState.None;
         Refresh();
         RefreshTime();
-        if (TutorialMgr.Instance.InBaseTutorial()) ShowOrderPanel(false);
+        if (TutorialGate.Instance.InBaseTutorial()) ShowOrderPanel(false);
     }
 
     public void OnOpen()

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Orders;
 
 public enum OrderState
 {

@@ -1,4 +1,6 @@
-namespace HarvestLine;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Orders;
 
 /// <summary>A client of the order screen: name, sprites and the lines they say.</summary>
 public sealed class RefOrderPortrait : RefBase<RefOrderPortrait>

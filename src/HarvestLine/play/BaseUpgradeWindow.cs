@@ -1,6 +1,9 @@
+using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The shared upgrade window of the areas: one row per levelled record of the current world, tab buttons

@@ -1,4 +1,12 @@
-namespace HarvestLine;
+using HarvestLine.Economy;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+using HarvestLine.Transport;
+using HarvestLine.Tutorial;
+
+namespace HarvestLine.Play;
 
 /// <summary>Builds the scene controllers of the current world once and starts play on every entry into it.</summary>
 public sealed class BattleMgr : Singleton<BattleMgr>
@@ -37,5 +45,6 @@ public sealed class BattleMgr : Singleton<BattleMgr>
         TruckCtrl.Instance.StartBattle();
         TutorialMgr.Instance.StartBattle();
         OfflineMgr.Instance.OnPause(false);
+        OfficeMgr.Instance.StartWarmUp();
     }
 }

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 public enum BattleState
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Missions;
+using HarvestLine.Orders;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>The heads-up window of play: counters, the buttons to other screens, and the pointer that drives the camera.</summary>
 public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
@@ -16,6 +20,8 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
     public Button? btnSetting;
     public Button? btnShop;
     public Button? btnDoubleRV;
+    public Text? doubleRVText;
+    public Node? doubleRVPlay;
     public Button? btnWorld;
     public Button? btnMission;
     public Image? imgMissionTip;
@@ -38,6 +44,8 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         btnSetting = node.Need<Button>("Root/Top/Btn_setting");
         btnShop = node.Need<Button>("Root/Btns/Shop");
         btnDoubleRV = node.Need<Button>("Root/btnDoubleRV");
+        doubleRVText = node.Need<Text>("Root/btnDoubleRV/Text");
+        doubleRVPlay = node.Need("Root/btnDoubleRV/Play");
         btnWorld = node.Need<Button>("Root/Top/Btn_map");
         btnMission = node.Need<Button>("Root/Btns/Task/Btn");
         imgMissionTip = node.Need<Image>("Root/Btns/Task/Btn/tip");
@@ -188,9 +196,22 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         WindowMgr.Instance.OpenWindow("SettingWindow");
     }
 
+    /// <summary>
+    /// The double-income button offers until watched (its play mark, "Watch x2"), and while double income runs
+    /// shows the time it has left instead.
+    /// </summary>
+    private void ShowDoubleIncome()
+    {
+        if (doubleRVText == null) return;
+        var left = DoubleRVMgr.Instance.RemainSeconds();
+        doubleRVText.text = left > 0 ? ToolMgr.Duration(left) : "Watch x2";
+        doubleRVPlay?.SetActive(left <= 0);
+    }
+
     public override void Update()
     {
         ShowPlaces();
+        ShowDoubleIncome();
         if (WindowMgr.Instance.openList.Count > 1) return;
         if (Input.pointerDown)
         {

@@ -1,4 +1,7 @@
-namespace HarvestLine;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Play;
 
 /// <summary>What a price button offers: how many levels, their summed price, and whether the player holds it.</summary>
 public readonly record struct BulkPlan(int Levels, double Cost, bool Affordable);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>One flying icon: bursts out around its start, then flies to its counter and parks in the pool.</summary>
 public sealed class FxCoinProxy : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>Plays the flying-icon burst from a reward to its counter.</summary>
 public sealed class GainCoinCtrl : SingletonMonoBehavior<GainCoinCtrl>

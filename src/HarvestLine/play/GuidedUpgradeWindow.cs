@@ -1,6 +1,7 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// An upgrade window that a tutorial step runs through: its finger points at the step's level until it is
@@ -66,9 +67,9 @@ public abstract class GuidedUpgradeWindow<T> : BaseUpgradeWindow<T> where T : Gu
     {
         if (!hasUpgrade)
         {
-            GuideWindow.Instance?.ShowClickGuide(true);
+            TutorialGate.Instance.Guide?.ShowClickGuide(true);
             return;
         }
-        ToolMgr.Instance.DelayCallBack(() => GuideWindow.Instance?.NextHint(), 0f);
+        ToolMgr.Instance.DelayCallBack(() => TutorialGate.Instance.Guide?.NextHint(), 0f);
     }
 }

@@ -1,7 +1,12 @@
 using System.Numerics;
+using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The heads-up line under the cash counter: the cash earned per second, a sign naming the slowest stage of
@@ -92,9 +97,13 @@ public sealed class IncomePanel : Component
         _ => "forklifts",
     };
 
-    /// <summary>The window holding the record that widens a stage.</summary>
-    public static string WindowOf(ChainStage stage) =>
-        stage <= ChainStage.Trucks ? nameof(FarmUpgradeWindow) : nameof(FactoryUpgradeWindow);
+    /// <summary>The upgrade window that lists <paramref name="record"/> (the farm's for none).</summary>
+    public static string WindowOf(BaseDataInfo? record) => record switch
+    {
+        FactoryData => nameof(FactoryUpgradeWindow),
+        OfficeData => nameof(OfficeUpgradeWindow),
+        _ => nameof(FarmUpgradeWindow),
+    };
 
     private void OnStatsClick()
     {
@@ -107,6 +116,6 @@ public sealed class IncomePanel : Component
     private void OnSlowestClick()
     {
         UiKit.PlaySound("click");
-        WindowMgr.Instance.OpenWindow(WindowOf(ChainModel.Instance.Slowest));
+        WindowMgr.Instance.OpenWindow(WindowOf(ChainModel.Instance.SlowestRecord));
     }
 }

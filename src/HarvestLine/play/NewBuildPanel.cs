@@ -1,6 +1,9 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>A button in the world that offers the same farm purchase as the new build window.</summary>
 public sealed class NewBuildPanel : Component
@@ -31,7 +34,7 @@ public sealed class NewBuildPanel : Component
     /// <summary>The price shown is the farm-count record's next level, the price the purchase charges.</summary>
     public void Refresh()
     {
-        if (TutorialMgr.Instance.InBaseTutorial())
+        if (TutorialGate.Instance.InBaseTutorial())
         {
             Util.SetText(txtCost, "FREE");
             return;
@@ -70,7 +73,7 @@ public sealed class NewBuildPanel : Component
         if (cityData != null && cityData.IsTutorial())
         {
             if (CameraCtrl.HasInstance) CameraCtrl.Instance.ShowBuildModel();
-            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.WorkerDesc);
+            TutorialGate.Instance.Done(BaseTutorialState.WorkerDesc);
         }
         else if (cityData != null && cityData.CanUpgrade() && !cityData.IsMax())
         {

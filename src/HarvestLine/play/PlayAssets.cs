@@ -1,7 +1,14 @@
 using System.Numerics;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+using HarvestLine.Missions;
+using HarvestLine.Orders;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>The play screen's templates (the landscapes, the effects), the heads-up window, the shared windows (settings, statistics, new building) and the sprites they share.</summary>
 public static class PlayAssets
@@ -40,6 +47,7 @@ public static class PlayAssets
         LocalAssetMgr.RegisterWindow<StatsWindow>(StatsWindow.BuildLayout);
         LocalAssetMgr.RegisterWindow<NewBuildWindow>(NewBuildWindow.BuildLayout);
         LocalAssetMgr.RegisterWindow<WhatsNewWindow>(WhatsNewWindow.BuildLayout);
+        LocalAssetMgr.RegisterWindow<LoadNoticeWindow>(LoadNoticeWindow.BuildLayout);
         Assets.RegisterPrefab("Prefab/" + NewBuildWindow.ModelGroup + "/Build_0", NewBuildWindow.BuildModel);
         Assets.RegisterPrefab("ui/Prefab/" + UpgradeWindowLayout.UpgradeRowPiece, UpgradeWindowLayout.BuildRow);
         foreach (var s in Sprites) Assets.RegisterSprite("Atlas/UI/" + s);
@@ -227,7 +235,9 @@ public static class PlayAssets
         tip.node.SetActive(false);
         var hand = UiKit.Icon("Click", task, UiKit.BottomCenter, new Vector2(-30, 70), new Vector2(90, 90), "finger");
         hand.node.SetActive(false);
-        RoundButton(r, "btnDoubleRV", new Vector2(0, 1), new Vector2(20, -190), UiKit.Green, "Icon_gold", "x2");
+        // An offer until watched (the play mark on its corner), then the time double income has left.
+        var doubleRV = RoundButton(r, "btnDoubleRV", new Vector2(0, 1), new Vector2(20, -190), UiKit.Green, "Icon_gold", "Watch x2");
+        UiKit.Icon("Play", doubleRV, UiKit.TopRight, new Vector2(6, -6), new Vector2(44, 44), "icon_ad").raycastTarget = false;
         BuildPlaceButtons(r);
         foreach (var p in HudPieces)
             if (r.Need(p) is { } piece) fit.pieces.Add(piece);

@@ -1,6 +1,7 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>Hands a released tap on this node's collider to the camera's tap routing (which opens the area's window by tag).</summary>
 public sealed class RayTriggerProxy : Component, IColliderClick

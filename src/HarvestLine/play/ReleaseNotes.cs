@@ -1,7 +1,8 @@
 using System.Text;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The newest section of the changelog bundled with the build, and whether the player has seen it: the

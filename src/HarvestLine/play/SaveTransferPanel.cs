@@ -1,7 +1,9 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Startup;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// Export and Import on the Save page. Export writes the save's text to a file and the clipboard. Import

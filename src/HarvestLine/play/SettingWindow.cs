@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The settings, in five pages behind tabs: Sound (switch, master and effects volume, haptics where the
@@ -15,7 +17,7 @@ namespace HarvestLine;
 /// </summary>
 public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 {
-    public static readonly string[] Sections = { "Sound", "Display", "Play", "Save", "About" };
+    public static readonly string[] Sections = { "Sound", "Display", "Play", "Keys", "Save", "About" };
     public static readonly string[] FrameLimitNames = { "30", "60", "120", "No limit" };
     /// <summary>Fifteen thousand in each notation.</summary>
     public static readonly string[] NotationNames = { "15K", "1.5e4", "15E3" };
@@ -34,6 +36,18 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ("I", "statistics"),
         ("F11", "full screen on and off"),
         ("F12", "screenshot into Pictures/HarvestLine"),
+    };
+
+    /// <summary>The gamepad's buttons, as the Keys page and the README list them.</summary>
+    public static readonly (string button, string action)[] PadList =
+    {
+        ("D-pad (left stick in a window)", "move the focus"),
+        ("A", "press; B: back, as Escape"),
+        ("X / Y", "buy 1, 10 or max levels"),
+        ("LB / RB", "previous / next tab"),
+        ("Start", "settings; Select: statistics"),
+        ("left stick in play", "move the view"),
+        ("right stick or triggers", "zoom the view"),
     };
 
     /// <summary>The libraries the desktop game ships, with their licences.</summary>
@@ -64,11 +78,12 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         MetaUi.CloseBtn("BtnClose", card);
         var tabRow = UiKit.Group("Tabs", card, UiKit.TopCenter, new Vector2(0, 76), new Vector2(640, 64));
         for (var i = 0; i < Sections.Length; i++)
-            UiKit.Tab(Sections[i], tabRow, UiKit.LeftCenter, new Vector2(i * 129f, 0), new Vector2(124, 64), Sections[i]);
+            UiKit.Tab(Sections[i], tabRow, UiKit.LeftCenter, new Vector2(i * 107f, 0), new Vector2(103, 64), Sections[i]);
         var pageRoot = UiKit.Group("Pages", card, UiKit.TopCenter, new Vector2(0, 156), new Vector2(640, 830));
         BuildSound(Page(pageRoot, "Sound"));
         BuildDisplay(Page(pageRoot, "Display"));
         BuildPlay(Page(pageRoot, "Play"));
+        BuildKeys(Page(pageRoot, "Keys"));
         BuildSave(Page(pageRoot, "Save"));
         BuildAbout(Page(pageRoot, "About"));
         win.AddComponent<SettingWindow>();
@@ -101,7 +116,13 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         SettingLayout.Switch(page, "SponsorBreaks", 0, "Sponsor breaks");
         SettingLayout.Choices(page, "Notation", 106, "Number notation", NotationNames);
         SettingLayout.Note(page, "Legend", 250, 120, "");
-        SettingLayout.Note(page, "Keys", 380, 440, KeysText());
+    }
+
+    private static void BuildKeys(Node page)
+    {
+        SettingLayout.Note(page, "Keys", 0, 420, KeysText());
+        SettingLayout.Note(page, "Pad", 430, 300, PadText());
+        SettingLayout.Note(page, "Pads", 740, 80, "");
     }
 
     private static void BuildSave(Node page)
@@ -121,12 +142,19 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         SettingLayout.Note(page, "Licences", 112, 420, "Made with:\n" + string.Join("\n", Licences));
     }
 
-    private static string KeysText()
+    private static string KeysText() => ListText("Keys:", KeyList);
+
+    private static string PadText() => ListText("Gamepad:", PadList);
+
+    private static string ListText(string title, (string, string)[] list)
     {
-        var sb = new StringBuilder("Keys:");
-        foreach (var (key, action) in KeyList) sb.Append('\n').Append(key).Append(": ").Append(action);
+        var sb = new StringBuilder(title);
+        foreach (var (key, action) in list) sb.Append('\n').Append(key).Append(": ").Append(action);
         return sb.ToString();
     }
+
+    /// <summary>The gamepads connected now, as the Keys page lists them.</summary>
+    public static string PadsText() => Input.Pads.Count == 0 ? "No gamepad connected." : "Connected: " + string.Join(", ", Input.Pads);
 
     /// <summary>The suffixes of big numbers, from the units table: the first few with their powers of ten, then the last.</summary>
     public static string LegendText()
@@ -185,6 +213,9 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         BindChoice("Play/Notation", NotationNames.Length, () => (int)s.Notation, i => s.Notation = (NumberNotation)i);
         var legend = pages!.Need<Text>("Play/Legend");
         legend?.text = LegendText();
+
+        var padList = pages!.Need<Text>("Keys/Pads");
+        refreshers.Add(() => padList?.text = PadsText());
 
         var path = pages!.Need<Text>("Save/Folder/Path");
         var open = pages!.Need<Button>("Save/Folder/BtnOpen");

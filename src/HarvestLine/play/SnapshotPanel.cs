@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The save snapshots, newest first, with their date, world and cash; Restore asks once more and then puts

@@ -1,7 +1,12 @@
 using System.Globalization;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Missions;
+using HarvestLine.Transport;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>The figures of the statistics window, kept per world.</summary>
 public enum StatFigure
@@ -117,7 +122,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     private void MissionValueAdd(object[] objs)
     {
-        if (!Payload.TryMissionValue(objs, out var type, out var value, out var world)) return;
+        if (!MissionPayload.TryMissionValue(objs, out var type, out var value, out var world)) return;
         if (type == MissionType.EarnCash && double.IsFinite(value) && value > 0)
         {
             Add(world, StatFigure.CashEarned, value);

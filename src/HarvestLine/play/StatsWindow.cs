@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The statistics: the figures of the world being played and of all worlds, the cash per minute over the last
@@ -18,6 +21,9 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     private const float NameWidth = 200f;
 
     public Button? btnClose;
+
+    /// <summary>Escape and Enter both close it: it has no other button.</summary>
+    protected override Button? BackButton => btnClose;
     public Text? txtWorldHead;
     public Text? txtReplant;
     public readonly Text?[] txtWorld = new Text?[StatsMgr.FigureCount];

@@ -1,4 +1,7 @@
-namespace HarvestLine;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The tap boost of a unit (harvester, truck, forklift, farmer): a tap speeds the unit up for a second, and

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>The cash and diamond counters of the heads-up window, and the target of flying icons.</summary>
 public sealed class TopPanel : Component

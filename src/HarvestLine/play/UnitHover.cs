@@ -1,6 +1,9 @@
 using System.Globalization;
+using HarvestLine.Economy;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>What the hover label says about a unit of the scene: its name and the levels that drive it.</summary>
 public static class UnitHover

@@ -1,7 +1,10 @@
 using System.Numerics;
+using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>The small buy button floating in the scene over the next thing to buy.</summary>
 public sealed class UpgradeUnlockUI : Component
@@ -118,15 +121,15 @@ public sealed class UpgradeUnlockUI : Component
 
     public void CheckTutorial()
     {
-        if (type == AreaType.Farm && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome) return;
-        node.SetActive(!TutorialMgr.Instance.InBaseTutorial());
+        if (type == AreaType.Farm && TutorialGate.Instance.step == BaseTutorialState.Welcome) return;
+        node.SetActive(!TutorialGate.Instance.InBaseTutorial());
     }
 
     public void OnUnlockClick()
     {
         if (!canUpgrade || isMax || info == null) return;
-        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome && info.m_lv == 0)
-            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.Welcome);
+        if (TutorialGate.Instance.step == BaseTutorialState.Welcome && info.m_lv == 0)
+            TutorialGate.Instance.Done(BaseTutorialState.Welcome);
         info.LvUp(info.m_lv == 0);
     }
 }

@@ -1,7 +1,11 @@
 using System.Collections;
+using HarvestLine.Boosts;
+using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// One row of an upgrade window, showing one levelled record: icon, level, description, progress, stars and
@@ -38,6 +42,7 @@ public sealed class UpgradeView
     public Text? txtWhen;
     public Text? txtPayback;
     public Node? bestMark;
+    public Node? slowestMark;
     public Image? rim;
 
     /// <summary>The levels the price button buys now and their summed price.</summary>
@@ -71,9 +76,16 @@ public sealed class UpgradeView
             for (var i = 0; i < stars.childCount; i++) starList.Add(stars.GetChild(i));
         }
         btnFree = go.Need<Button>("Btn_free");
+        var home = btnUpgrade?.node.GetComponent<RectTransform>();
+        if (home != null)
+        {
+            priceHome = home.anchoredPosition;
+            priceSize = home.sizeDelta;
+        }
         txtWhen = go.Need<Text>("txtWhen");
         txtPayback = go.Need<Text>("txtPayback");
         bestMark = go.Need("Best");
+        slowestMark = go.Need("Slowest");
         rim = go.GetComponent<Image>();
         if (btnUpgrade == null || txtCost == null) Log.Error("upgrade row " + go.Path + " lacks its price button");
         btnFree?.onClick.AddListener(OnFreeClick);
@@ -83,11 +95,10 @@ public sealed class UpgradeView
 
     public void OnUpgradeClick()
     {
-        // While the free offer is on screen the price is not (a key press reaching the row must not pay).
-        if (data == null || FreeShown) return;
+        if (data == null) return;
         var isFree = data.IsTutorial();
         if (!(isFree || data.CanUpgrade()) || data.IsMax()) return;
-        if (!TutorialMgr.Instance.InBaseTutorial()) curUpgradeCount++;
+        if (!TutorialGate.Instance.InBaseTutorial()) curUpgradeCount++;
         onBought?.Invoke();
         // The first play's level is given away alone; otherwise the switch says how many levels one click buys.
         if (isFree) data.LvUp(true);
@@ -231,9 +242,29 @@ public sealed class UpgradeView
         // A free level has no price to wait for or to earn back.
         if (free && txtWhen != null) txtWhen.text = "";
         if (free && txtPayback != null) txtPayback.text = "";
-        if (btnUpgrade != null) Util.SetActiveExpend(btnUpgrade.node, !free);
         if (btnFree != null) Util.SetActiveExpend(btnFree.node, free);
+        // The price of the amount chosen stays on screen above the free level, so the offer hides nothing.
+        Place(btnUpgrade?.node, free ? -1 : 0);
+        Place(btnFree?.node, free ? 1 : 0);
     }
+
+    private System.Numerics.Vector2 priceHome;
+    private System.Numerics.Vector2 priceSize;
+
+    /// <summary>Puts a button of the row in the price's place (0), or in its upper (-1) or lower (1) half.</summary>
+    private void Place(Node? button, int half)
+    {
+        var rt = button?.GetComponent<RectTransform>();
+        if (rt == null || priceSize.Y <= 0) return;
+        var h = half == 0 ? priceSize.Y : priceSize.Y * SplitHeight;
+        rt.sizeDelta = new System.Numerics.Vector2(priceSize.X, h);
+        rt.anchoredPosition = priceHome + new System.Numerics.Vector2(0, -half * (h / 2 + SplitGap));
+    }
+
+    /// <summary>Each of the two buttons of a row with a free offer is this share of the price button's height.</summary>
+    public const float SplitHeight = 0.72f;
+
+    private const float SplitGap = 3f;
 
     /// <summary>
     /// Under the price: how long until the player holds it at the present income; over it: how long the levels
@@ -259,8 +290,10 @@ public sealed class UpgradeView
     {
         if (data == null) return "";
         if (isMax) return "At its maximum";
-        var next = data.ValueTextAt(1);
-        var gives = next.Length > 0 ? "Next level: " + string.Format(data.Def?.Desc ?? "{0}", next) : "Next level: " + (data.Def?.Desc ?? "");
+        var n = Math.Max(1, plan.Levels);
+        var next = data.ValueTextAt(n);
+        var head = n == 1 ? "Next level: " : "Next " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " levels: ";
+        var gives = next.Length > 0 ? head + string.Format(data.Def?.Desc ?? "{0}", next) : head + (data.Def?.Desc ?? "");
         var when = canUpgrade ? "affordable now" : double.IsNaN(untilAffordable) ? "not affordable yet" : "affordable " + ChainModel.WaitText(untilAffordable);
         return gives + "\n" + when;
     }
@@ -269,17 +302,24 @@ public sealed class UpgradeView
     public void ShowMarks(bool best, bool widensSlowest)
     {
         Util.SetActiveExpend(bestMark, best);
+        Util.SetActiveExpend(slowestMark, widensSlowest);
         if (rim != null) rim.color = Palette.Of(widensSlowest ? Cue.Slowest : Cue.Rim);
     }
 
     /// <summary>Draws the level label, description, fill and stars of the record.</summary>
     private void ShowInfo(string desc, string valueText)
     {
-        if (plan.Levels > 1 && !isMax) Util.SetText(txtLv, "Level: {0}/{1} +{2}", lv, max, plan.Levels);
-        else Util.SetText(txtLv, "Level: {0}/{1}", lv, max);
+        // A record without a last level (the festival) counts on without a maximum; the price button's amount
+        // shows beside the level whenever the switch buys more than one at a time.
+        var level = data?.AfterMaximum == true ? "Level: " + lv.ToString(System.Globalization.CultureInfo.InvariantCulture) : "Level: " + lv.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + max.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var bulk = !isMax && plan.Levels > 0 && (plan.Levels > 1 || SettingsMgr.Instance.BuyAmount != BuyAmount.One);
+        Util.SetText(txtLv, bulk ? level + " +" + plan.Levels.ToString(System.Globalization.CultureInfo.InvariantCulture) : level);
         // A bonus of nothing yet reads as the plain name ("Production speed", not "Production speed +0%").
         if (valueText is "0" or "0%") desc = desc.Replace(" +{0}", "", StringComparison.Ordinal);
         Util.SetText(txtDesc, desc, valueText);
+        // The next milestone shows on the row before it is reached.
+        var milestone = isMax ? "" : data?.MilestoneText() ?? "";
+        if (txtDesc != null && milestone.Length > 0) txtDesc.text += "\n" + milestone;
         if (imgFill != null) imgFill.fillAmount = max > 0 ? Math.Clamp(lv / (float)max, 0f, 1f) : 0f;
         ShowStar(lv, max);
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// The layout shared by the area upgrade windows: a card with a title ribbon, the page tabs under it, the

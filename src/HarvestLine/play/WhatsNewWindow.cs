@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>"What's new": the newest section of the changelog, shown once after an update.</summary>
 public sealed class WhatsNewWindow : BaseWindowWrapper<WhatsNewWindow>

@@ -1,6 +1,7 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// Desktop habits for the top window of any kind (toasts are ignored; with no dialog open the keys do

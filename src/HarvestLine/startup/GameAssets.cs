@@ -1,4 +1,16 @@
-namespace HarvestLine;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+using HarvestLine.Missions;
+using HarvestLine.Orders;
+using HarvestLine.Play;
+using HarvestLine.Transport;
+using HarvestLine.Tutorial;
+
+namespace HarvestLine.Startup;
 
 /// <summary>
 /// Registers every code-built asset (window layouts, interface pieces, scene templates, sprites, sounds)

@@ -1,6 +1,10 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Startup;
 
 /// <summary>What a host hands the game at start: where it saves, how it is seeded and sized, what it plays sound on.</summary>
 public sealed class GameSetup
@@ -84,13 +88,22 @@ public static class GameBoot
         setup.Prefill?.Invoke(instance.Store);
     }
 
+    /// <summary>
+    /// Whether saved values hold nothing past the first play (the guided tutorial not finished): the file store
+    /// keeps its snapshots from pushing a real save's out.
+    /// </summary>
+    public static bool FirstPlayOnly(IReadOnlyDictionary<string, StoredValue> values) =>
+        !values.TryGetValue(TutorialGate.TUTORIAL_ID_KEY, out var step) || (step.kind == StoredKind.Int && step.i <= (int)TutorialType.BaseTutorial);
+
     /// <summary>Builds the scene of the current game: the interface root, the main camera and the entry component.</summary>
     internal static Launch BuildScene()
     {
         var ui = new Node("UIRoot") { layer = Layers.UI };
         ui.AddComponent<UIRootTwoD>();
         ui.AddComponent<WindowHotkeys>();
+        ui.AddComponent<PadFocus>();
         ui.AddComponent<SaveNotice>();
+        ui.AddComponent<LoadNotice>();
         var cam = new Node("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>();
         var launch = new Node("Launch");

@@ -1,7 +1,19 @@
 using System.Collections;
+using HarvestLine.Boosts;
+using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Manor;
+using HarvestLine.Missions;
+using HarvestLine.Orders;
+using HarvestLine.Play;
+using HarvestLine.Transport;
+using HarvestLine.Tutorial;
 
-namespace HarvestLine;
+namespace HarvestLine.Startup;
 
 /// <summary>
 /// What a game holds, declared once when it starts: its reference tables in load order, the managers that
@@ -55,17 +67,22 @@ public static class GameContents
         Of<OrderMgr>(m => m.Init()),
         Of<ChainMeter>(m => m.Init()),
         Of<ChainModel>(m => m.Init()),
+        Of<ChainWatchdog>(m => m.Init()),
         Of<StatsMgr>(m => m.Init()),
         Of<BattleMgr>(m => m.Init()),
         Of<VelkAdMgr>(m => m.Init()),
     ];
 
-    /// <summary>Declares everything a game holds; <see cref="GameBoot.Start"/> calls it for every new game.</summary>
+    /// <summary>
+    /// Declares everything a game holds, and what each game state opens; <see cref="GameBoot.Start"/> calls it for
+    /// every new game.
+    /// </summary>
     public static void Declare(GameInstance game)
     {
         foreach (var table in Tables) table.Declare(game);
         game.Declare<RefDataMgr>();
         game.Declare<GameStateMgr>();
+        game.Declare<TutorialGate>();
         game.Declare<Send>();
         game.Declare<WindowMgr>();
         game.Declare<TimeMgr>();
@@ -74,6 +91,21 @@ public static class GameContents
         game.Declare<AdManager>();
         game.Declare<ChainStats>();
         foreach (var manager in StartOrder) manager.Declare(game);
+        OpenedByStates(game.Get<GameStateMgr>());
+    }
+
+    private static void OpenedByStates(GameStateMgr states)
+    {
+        states.Opens(GameState.Loading, () => WindowMgr.Instance.OpenWindow<LoadingWindow>());
+        states.Opens(GameState.Main, () => WindowMgr.Instance.OpenWindow("MainWindow"));
+        states.Opens(GameState.Battle, () =>
+        {
+            if (TutorialGate.Instance.InBaseTutorial()) WindowMgr.Instance.OpenWindow("GuideWindow");
+            else WindowMgr.Instance.OpenWindow("BattleWindow");
+            BattleMgr.Instance.StartBattle();
+            if (!TutorialGate.Instance.InBaseTutorial()) WhatsNewWindow.OpenAfterUpdate();
+        });
+        states.Opens(GameState.GameOver, () => WindowMgr.Instance.OpenWindow("GameOverWindow"));
     }
 
     /// <summary>

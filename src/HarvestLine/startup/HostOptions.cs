@@ -1,7 +1,8 @@
 using System.Globalization;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Startup;
 
 /// <summary>
 /// The command-line options the desktop and headless hosts share, and the reading of a command line: the
@@ -36,7 +37,7 @@ public abstract class HostOptions
             (message, exitCode) = e.Refusal switch
             {
                 DataFolderLock.Refusal.HeldByAnother => (AlreadyRunningMessage(folder), ExitAlreadyRunning),
-                DataFolderLock.Refusal.ReadOnly => ($"The data folder {folder} is read-only ({e.Message}): nothing could be saved there, so the game does not start on it. Make it writable, or use another folder with --data-dir DIR.", ExitUnusableSave),
+                DataFolderLock.Refusal.ReadOnly => ($"The data folder {folder} cannot be written ({e.Message}): nothing could be saved there, so the game does not start on it. Make it writable, or use another folder with --data-dir DIR.", ExitUnusableSave),
                 _ => ($"Harvest Line cannot use the data folder {folder}: {e.Message}. Choose another one with --data-dir DIR.", ExitUnusableSave),
             };
             return null;

@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Globalization;
+using HarvestLine.Boosts;
+using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
+using HarvestLine.Orders;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Startup;
 
 /// <summary>
 /// The entry component: starts the game on its first frame (tables, then every manager in a fixed
@@ -54,11 +61,14 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         if (GameStateMgr.Instance.curState == GameState.Battle)
         {
             FactoryMgr.Instance.Update();
+            OfficeMgr.Instance.m_Update();
             ChainMeter.Instance.m_Update();
             ChainModel.Instance.m_Update();
+            ChainWatchdog.Instance.m_Update();
             StatsMgr.Instance.m_Update();
             ADUpMgr.Instance.m_Update();
             DoubleRVMgr.Instance.m_Update();
+            OfflineMgr.Instance.m_Update();
             OrderMgr.Instance.m_Update();
             RateMgr.Instance.m_Update();
         }

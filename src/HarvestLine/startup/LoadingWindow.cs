@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Startup;
 
 /// <summary>
 /// The root window of the Loading state. It shows for at least <see cref="minShowTime"/> seconds and

@@ -1,7 +1,8 @@
 using System.Collections;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Startup;
 
 /// <summary>
 /// Loads the reference tables: the shop table at once, then all fifteen one per routine step, in the declared order

@@ -1,6 +1,9 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 /// <summary>
 /// Running counts of what passes each stage of the chain since start-up, and what each stage holds now,

@@ -1,7 +1,10 @@
 using System.Numerics;
+using HarvestLine.Boosts;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 /// <summary>The reward aircraft beside the depot: flies in, lands with its cargo box, flies away.</summary>
 public sealed class HelicopterProxy : Component, IColliderClick

@@ -1,6 +1,7 @@
 using System.Numerics;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 /// <summary>
 /// Short run-time legs: a polyline whose corners are rounded with small Catmull-Rom arcs, sampled by

@@ -1,6 +1,7 @@
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 /// <summary>
 /// A fixed road laid out in the scene: samples by progress or distance, always into the same record so

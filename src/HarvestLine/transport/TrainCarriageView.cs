@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 public sealed class TrainCarriageView
 {

@@ -1,4 +1,7 @@
-namespace HarvestLine;
+using HarvestLine.Economy;
+using HarvestLine.Framework;
+
+namespace HarvestLine.Transport;
 
 /// <summary>The train scene beside the factory: slots, trains in service and the order train.</summary>
 public sealed class TrainCtrl : AreaCtrl<TrainCtrl, TrainCtrlView>

@@ -1,7 +1,11 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Framework;
+using HarvestLine.Orders;
 
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 public sealed class TrainCtrlView : Component, IAreaCtrlView
 {

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 /// <summary>The small sign over a train: shown while the train has something to say (<see cref="TrainView.SignText"/>).</summary>
 public sealed class TrainSign : Component

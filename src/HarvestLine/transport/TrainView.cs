@@ -1,7 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 /// <summary>One train: its carriages, its slot, its drives out to the left and back in from the right.</summary>
 public sealed class TrainView

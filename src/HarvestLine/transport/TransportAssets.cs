@@ -1,8 +1,11 @@
 using System.Numerics;
 using HarvestLine.Engine;
-using static HarvestLine.SceneShapes;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using static HarvestLine.Framework.SceneShapes;
 
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 /// <summary>
 /// The transport templates: the truck depot of each world (three roads, the office, the reward aircraft),

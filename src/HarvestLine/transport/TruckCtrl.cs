@@ -1,6 +1,8 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 /// <summary>The truck depot of the current world: its roads, its trucks, the unloading queue.</summary>
 public sealed class TruckCtrl : AreaCtrl<TruckCtrl, TruckCtrlView>

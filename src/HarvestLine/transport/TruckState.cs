@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 public enum TruckState
 {

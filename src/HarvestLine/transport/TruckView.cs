@@ -1,7 +1,13 @@
 using System.Numerics;
+using HarvestLine.Boosts;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Transport;
 
 /// <summary>
 /// One truck: waits by the fields, drives to a basket, loads it crop by crop, takes the transport road,
@@ -223,7 +229,7 @@ public class TruckView : Component, IClickSpeedUp
         if (crop == null)
         {
             NextState();
-            if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.TruckLoad) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.TruckLoad);
+            if (TutorialGate.Instance.step == BaseTutorialState.TruckLoad) TutorialGate.Instance.Done(BaseTutorialState.TruckLoad);
             return;
         }
         if (productParent != null) crop.node.SetParent(productParent, true);
@@ -320,9 +326,9 @@ public class TruckView : Component, IClickSpeedUp
     {
         rotateTw = null;
         inWait = true;
-        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.TruckTransport)
+        if (TutorialGate.Instance.step == BaseTutorialState.TruckTransport)
         {
-            GuideWindow.Instance?.NextHintAfter(4);
+            TutorialGate.Instance.Guide?.NextHintAfter(4);
             var machine = FactoryCtrl.Instance.ctrlView?.washerDrum?.node;
             if (machine != null) CameraCtrl.Instance.LookAtTarget(machine, 25f);
         }

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Tutorial;
 
 /// <summary>One hint of the guide window: a picture and a short line, dismissed by the next tap.</summary>
 public sealed class GuideHintView

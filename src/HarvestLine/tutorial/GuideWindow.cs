@@ -1,14 +1,18 @@
 using System.Numerics;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
+using HarvestLine.Orders;
+using HarvestLine.Play;
 
-namespace HarvestLine;
+namespace HarvestLine.Tutorial;
 
 /// <summary>
 /// The heads-up window of the first play: the cash and diamond counters, one hint at a time, a pointing
 /// hand over what the step asks for, a hold-to-speed-up button while the player waits for a unit, and the order button once orders are
 /// introduced. Hints advance only when the tutorial asks and disappear on the next tap anywhere.
 /// </summary>
-public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
+public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
 {
     public override bool IsDialog => false;
 
@@ -199,7 +203,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
 
     public void CheckTutorial()
     {
-        var canSpeed = TutorialMgr.Instance.CanAddSpeed();
+        var canSpeed = TutorialGate.Instance.CanAddSpeed();
         if (btnAddSpeed != null)
         {
             btnAddSpeed.SetActive(canSpeed);
@@ -243,16 +247,21 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         if (Input.pointerDown) pressFrame = Time.frameCount;
         // Only a press that began after the hint showed takes it away: the release of a button held while
         // the hint came up (the speed button, a tap that moved the tutorial on) leaves it to be read.
-        if (Input.pointerUp && curHint != null && pressFrame > hintShownFrame)
-        {
-            var hint = curHint;
-            curHint = null;
-            hint.Hide(true);
-            CheckTutorial();
-        }
+        if (Input.pointerUp && pressFrame > hintShownFrame) DismissHint();
         orderPanel?.ShowHand(OrderHandWanted());
         if (clickGuide != null && clickGuide.activeSelf) PlaceClickGuide();
         PlaceHint();
+    }
+
+    /// <summary>Takes the hint away and goes on, as a tap does (a gamepad's press); false when none shows.</summary>
+    public bool DismissHint()
+    {
+        if (curHint == null) return false;
+        var hint = curHint;
+        curHint = null;
+        hint.Hide(true);
+        CheckTutorial();
+        return true;
     }
 
     /// <summary>
@@ -335,8 +344,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         // A hint that only tells (tap to continue) shows no hand under it, not even on the button to hold.
         if (curHint != null && IsInfoHint(curHintID)) return null;
         if (step == BaseTutorialState.Welcome) return curHintID >= 1 ? FreeFieldSign() : null;
-        if (TutorialMgr.Instance.CanAddSpeed()) return btnAddSpeed != null && btnAddSpeed.activeInHierarchy ? btnAddSpeed : null;
-        return TutorialMgr.Instance.CantMove(false) || step == BaseTutorialState.Forklift ? TutorialCamera.ClickTarget() : null;
+        if (TutorialGate.Instance.CanAddSpeed()) return btnAddSpeed != null && btnAddSpeed.activeInHierarchy ? btnAddSpeed : null;
+        return TutorialGate.Instance.CantMove(false) || step == BaseTutorialState.Forklift ? TutorialCamera.ClickTarget() : null;
     }
 
     /// <summary>The hints that tell rather than ask: the welcome, the factory's two lines and the last two.</summary>

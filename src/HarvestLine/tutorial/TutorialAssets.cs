@@ -1,5 +1,7 @@
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+
+namespace HarvestLine.Tutorial;
 
 /// <summary>The tutorial's window layout.</summary>
 public static class TutorialAssets

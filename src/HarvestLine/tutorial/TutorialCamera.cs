@@ -1,6 +1,11 @@
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Play;
+using HarvestLine.Transport;
 
-namespace HarvestLine;
+namespace HarvestLine.Tutorial;
 
 /// <summary>
 /// Where the camera looks and the hand points during the first play: the first harvester, truck and

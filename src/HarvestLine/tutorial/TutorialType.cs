@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Tutorial;
 
 /// <summary>Tutorial progress; values above <see cref="BaseTutorial"/> mean every tutorial is done.</summary>
 public enum TutorialType

@@ -175,4 +175,43 @@ public class LongGameTests
         h.RunUntil(() => CurrencyMgr.Instance.GetCoin() > before + 100 * WorldMgr.GetIncomeMul(2), 60 * 300, "world 2 earns from its deliveries");
         Assert.Empty(GameHarness.Errors);
     }
+
+    [Fact]
+    public void A_save_of_the_eight_world_game_before_the_replant_loads_with_every_level_cash_and_diamond_and_no_multiplier()
+    {
+        // A save the eight-world game wrote after 72 hours of best-payback play: every world open, the last one played.
+        var fixture = Path.Combine(GameHarness.ShippedTextRoot, "Fixtures", "eight-worlds-save.json");
+        var saved = SaveFolder.Read(fixture);
+        using var folder = new SaveFolder();
+        File.Copy(fixture, folder.Main);
+        var left = DateTimeOffset.FromUnixTimeSeconds(long.Parse(saved[OfflineMgr.OFFLINE_DATE_KEY].s!, CultureInfo.InvariantCulture)).UtcDateTime;
+        using var h = new GameHarness(store: () => new FileSettingsStore(folder.Path, seconds: () => Time.unscaledTime), now: left);
+        h.BootToBattle();
+
+        Assert.Equal(saved[WorldMgr.CUR_WORLD_ID_KEY].i, WorldMgr.Instance.CurWorldID);
+        var compared = 0;
+        foreach (var row in RefWorld.All)
+        {
+            var w = row.Index;
+            foreach (var record in EconomyReport.Records(w))
+            {
+                if (!saved.TryGetValue(record.key, out var level)) continue;
+                var expected = record is FarmData { Type: FarmDataType.FarmCount } ? Math.Max(1, level.i) : level.i;
+                Assert.True(expected == record.m_lv, $"{record.key}: saved {level.i}, loaded {record.m_lv}");
+                compared++;
+            }
+            var cash = saved.TryGetValue(w + "_Gold", out var gold) ? double.Parse(gold.s!, CultureInfo.InvariantCulture) : 0;
+            Assert.Equal(cash, CurrencyMgr.Instance.GetInfo(w)!.Gold);
+            Assert.True(WorldMgr.Instance.GetWorldInfo(w)!.IsUnlock, $"world {w} open");
+        }
+        Assert.True(compared > 100, $"only {compared} saved levels compared");
+        Assert.Equal(double.Parse(saved["Diamond"].s!, CultureInfo.InvariantCulture), CurrencyMgr.Instance.GetDiamond());
+        // A save from before the replant holds no multiplier: it sells as it did, and the replant is offered.
+        Assert.Equal((0, 1.0), (ReplantMgr.Instance.Count, ReplantMgr.Instance.Multiplier));
+        Assert.True(ReplantMgr.Instance.Offered);
+
+        var before = CurrencyMgr.Instance.GetCoin();
+        h.RunUntil(() => CurrencyMgr.Instance.GetCoin() > before, 60 * 300, "the last world earns from its deliveries");
+        Assert.Empty(GameHarness.Errors);
+    }
 }

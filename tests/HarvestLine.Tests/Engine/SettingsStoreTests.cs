@@ -129,7 +129,7 @@ public class SettingsStoreTests : IDisposable
         var t = Open();
         Assert.False(t.HasKey("A"));
         Assert.Equal(2, Damaged().Length);
-        Assert.True(Log.Contains("damaged too; starting with fresh settings", LogLevel.Error));
+        Assert.True(Log.Contains("no snapshot reads; starting with fresh settings", LogLevel.Error));
         t.SetInt("A", 7);
         t.Save();
         Assert.Equal(7, Open().GetInt("A", 0));

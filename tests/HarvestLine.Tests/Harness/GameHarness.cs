@@ -68,7 +68,8 @@ public sealed class GameHarness : IDisposable
         DateTime? now = null,
         bool boot = true,
         int screenWidth = 720,
-        int screenHeight = 1280)
+        int screenHeight = 1280,
+        bool warmUp = false)
     {
         Now = now ?? new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Utc);
         this.screenWidth = screenWidth;
@@ -77,6 +78,9 @@ public sealed class GameHarness : IDisposable
         this.seed = seed;
         MemorySettingsStore? made = null;
         Session = GameBoot.Start(Setup(seed, () => made = store?.Invoke() ?? new MemorySettingsStore(), boot: false));
+        // What a start's bridge pays would blur what most tests count; the tests of the bridge ask for it.
+        this.warmUp = warmUp;
+        OfficeMgr.Instance.warmUpOn = warmUp;
         Store = made!;
         prefill?.Invoke(Store);
         if (texts != null)
@@ -125,6 +129,8 @@ public sealed class GameHarness : IDisposable
     /// reopening it would (call <see cref="Quit"/> first for a clean exit; skip it for a crash).
     /// </summary>
     /// <param name="store">opens the store anew (a file store read back from its folder, as after a kill); the same store object when null</param>
+    private readonly bool warmUp;
+
     public Launch? Restart(bool boot = true, Func<MemorySettingsStore>? store = null)
     {
         var (texts, hidden) = Assets.TextOverrides;
@@ -136,6 +142,7 @@ public sealed class GameHarness : IDisposable
         Session = GameBoot.Start(Setup(seed + ++restarts, () => Store = store?.Invoke() ?? Store, boot: false));
         foreach (var (path, content) in keepTexts) Assets.SetText(path, content);
         foreach (var path in keepHidden) Assets.HideText(path);
+        OfficeMgr.Instance.warmUpOn = warmUp;
         if (boot) Boot();
         return Launch;
     }

@@ -114,6 +114,9 @@ public class FestivalRowTests
         var row = FestivalRow(w);
         Assert.NotNull(row);
         Assert.Equal("Festivals held raise prices by " + raise, row.txtDesc!.text);
+        // The festival has no last level: its count shows without a maximum.
+        Assert.StartsWith("Level: " + held, row.txtLv!.text, StringComparison.Ordinal);
+        Assert.DoesNotContain("/", row.txtLv.text, StringComparison.Ordinal);
         Assert.Equal(ToolMgr.Instance.ACNum(row.data!.GetCost(), false, 3), row.txtCost!.text);
     }
 }

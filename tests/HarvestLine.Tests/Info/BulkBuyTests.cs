@@ -41,7 +41,7 @@ public class BulkBuyTests
         var missions = new List<double>();
         Send.RegisterMsg(SendType.MissionValueAdd, objs =>
         {
-            if (Payload.TryMissionValue(objs, out var type, out var value, out _) && type == MissionType.TruckCount) missions.Add(value);
+            if (MissionPayload.TryMissionValue(objs, out var type, out var value, out _) && type == MissionType.TruckCount) missions.Add(value);
         });
         WindowMgr.Instance.OpenWindow(nameof(FarmUpgradeWindow));
         h.StepSeconds(0.5f);

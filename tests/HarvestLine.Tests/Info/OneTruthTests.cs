@@ -69,12 +69,24 @@ public class OneTruthTests
         }
         stats.CloseWindow();
         h.Step();
-        WindowMgr.Instance.OpenWindow(IncomePanel.WindowOf(model.Slowest));
+        var record = model.SlowestRecord!;
+        Assert.Contains(record, ChainMeter.WideningRecords(model.Slowest));
+        WindowMgr.Instance.OpenWindow(IncomePanel.WindowOf(record));
         h.Step();
-        var rows = model.Slowest <= ChainStage.Trucks ? FarmUpgradeWindow.Instance!.AllRows : FactoryUpgradeWindow.Instance!.AllRows;
+        var rows = record switch
+        {
+            FactoryData => FactoryUpgradeWindow.Instance!.AllRows,
+            OfficeData => OfficeUpgradeWindow.Instance!.AllRows,
+            _ => FarmUpgradeWindow.Instance!.AllRows,
+        };
         Assert.Contains(rows, r => r.data != null && r.data == model.SlowestRecord);
         foreach (var row in rows.Where(r => r.data != null))
-            Assert.Equal(row.data == model.SlowestRecord, row.rim!.color == UiKit.Red);
+        {
+            var marked = row.data == model.SlowestRecord;
+            Assert.Equal(marked, row.rim!.color == Palette.Of(Cue.Slowest));
+            // Not by colour alone: the marked row says it in words.
+            Assert.Equal(marked, row.slowestMark!.activeSelf);
+        }
     }
 
     [Theory]

@@ -24,6 +24,37 @@ public class DoubleIncomeTests
     }
 
     [Fact]
+    public void A_clock_set_back_neither_revives_an_ended_boost_nor_changes_the_time_left_of_a_running_one()
+    {
+        using var h = MetaGame.Play();
+        Mgr.AddTime();
+        h.AdvanceClock(TimeSpan.FromMinutes(5));
+        Assert.Equal(0, Mgr.RemainSeconds());
+        h.AdvanceClock(TimeSpan.FromMinutes(-10));
+        Assert.Equal(0, Mgr.RemainSeconds());
+        Assert.Equal(0f, Mgr.GetTimeProgress());
+
+        Mgr.AddTime();
+        h.AdvanceClock(TimeSpan.FromSeconds(20));
+        Assert.Equal(100, Mgr.RemainSeconds());
+        h.AdvanceClock(TimeSpan.FromHours(-1));
+        Assert.Equal(100, Mgr.RemainSeconds());
+    }
+
+    [Fact]
+    public void A_clock_set_back_while_the_game_is_closed_does_not_revive_an_ended_boost()
+    {
+        var h = MetaGame.Play();
+        Mgr.AddTime();
+        h.StepSeconds(130);
+        h.AdvanceClock(TimeSpan.FromSeconds(130));
+        h.Focus(false);
+        using var again = MetaGame.Restart(h, TimeSpan.FromMinutes(-30));
+        Assert.Equal(0, Mgr.RemainSeconds());
+        Assert.False(Mgr.inUse);
+    }
+
+    [Fact]
     public void Time_ahead_is_capped_at_thirty_minutes()
     {
         using var h = MetaGame.Play();

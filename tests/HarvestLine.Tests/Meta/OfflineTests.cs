@@ -51,15 +51,44 @@ public class OfflineTests
         Assert.Equal(FactoryMgr.Instance.GetSecondIncome() * paidSeconds * 0.5, Offline.offlineReward, 6);
     }
 
-    [Fact]
-    public void A_clock_set_back_never_pays_and_the_next_absence_counts_from_the_new_time()
+    /// <summary>
+    /// Moves of the clock between absences (hours, negative: set back) and what each return pays, in seconds:
+    /// only wall time later than any the game saw running is paid, never the same interval twice.
+    /// </summary>
+    [Theory]
+    [InlineData("-3h:0 +90s:0 +3h:90")]
+    [InlineData("-2h:0 +2h:0 +90s:90")]
+    [InlineData("+2h:7200 -2h:0 +2h:0 -2h:0 +2h:0 +30m:1800")]
+    [InlineData("+30m:1800 -1h:0 +90m:1800")]
+    public void A_clock_moved_back_pays_nothing_and_moving_it_forward_again_pays_only_time_not_seen_before(string moves)
     {
         using var h = MetaGame.Play();
-        AwayFor(h, TimeSpan.FromHours(-3));
+        foreach (var move in moves.Split(' '))
+        {
+            var (span, paid) = (move.Split(':')[0], long.Parse(move.Split(':')[1]));
+            var amount = double.Parse(span[..^1], System.Globalization.CultureInfo.InvariantCulture);
+            var by = span[^1] switch { 'h' => TimeSpan.FromHours(amount), 'm' => TimeSpan.FromMinutes(amount), _ => TimeSpan.FromSeconds(amount) };
+            WindowMgr.Instance.CloseWindow(nameof(OfflineWindow));
+            AwayFor(h, by);
+            var logged = GameHarness.LogEntries.Last(e => e.Message.StartsWith("OffTime :", StringComparison.Ordinal)).Message;
+            Assert.True(Math.Max(0, long.Parse(logged["OffTime :".Length..])) == paid, $"{move}: {logged}");
+            Assert.Equal(paid >= 60, Offered());
+        }
+    }
+
+    [Fact]
+    public void Play_is_never_paid_as_time_away_when_the_clock_is_set_back_and_forward_while_playing()
+    {
+        using var h = MetaGame.Play();
+        // An hour of play with the clock, then the clock set back by that hour, a pause, and forward again.
+        for (var i = 0; i < 360; i++)
+        {
+            h.AdvanceClock(TimeSpan.FromSeconds(10));
+            for (var f = 0; f < 60; f++) h.Frame(1f / 6f);
+        }
+        h.AdvanceClock(TimeSpan.FromHours(-1));
+        AwayFor(h, TimeSpan.FromHours(1));
         Assert.False(Offered());
-        Assert.Equal(TimeMgr.GetTimeStamp(true), Offline.OfflineDate);
-        AwayFor(h, TimeSpan.FromSeconds(90));
-        Assert.True(GameHarness.Logged("OffTime :90"));
     }
 
     [Fact]

@@ -116,7 +116,7 @@ public class OrderTests
         o.DiamondRandom();
         Assert.Equal(replaced ? 0 : diamonds, CurrencyMgr.Instance.GetDiamond());
         Assert.Equal(replaced ? 1 : 0, log.Count(SendType.RefreshOrder));
-        if (!replaced) Assert.Equal("Insufficient Diamonds!", MetaGame.Toast());
+        if (!replaced) Assert.Equal("Not enough diamonds: " + (5 - diamonds) + " more needed", MetaGame.Toast());
     }
 
     [Theory]

@@ -50,7 +50,7 @@ public class ShopTests
         CurrencyMgr.Instance.AddDiamond(item.refShop.Param - 1 - CurrencyMgr.Instance.GetDiamond());
         var cash = CurrencyMgr.Instance.GetCoin();
         Assert.False(item.Buy());
-        Assert.Equal("Not enough diamonds", MetaGame.Toast());
+        Assert.Equal("Not enough diamonds: 1 more needed", MetaGame.Toast());
         Assert.Equal(item.refShop.Param - 1, CurrencyMgr.Instance.GetDiamond());
         Assert.Equal(cash, CurrencyMgr.Instance.GetCoin());
     }

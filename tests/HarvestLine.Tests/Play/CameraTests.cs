@@ -15,7 +15,7 @@ public class CameraTests
     [InlineData(0f, 100000f)]
     public void A_drag_far_beyond_the_map_stops_at_the_pan_limits(float dx, float dy)
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         var down = new Vector2(360, 640);
         Send.SendMsg(SendType.CtrlDown, down);
         Send.SendMsg(SendType.CtrlDrag, down + new Vector2(dx, dy));
@@ -30,7 +30,7 @@ public class CameraTests
     [Fact]
     public void A_drag_is_measured_from_the_press_and_a_vertical_one_goes_twice_as_far()
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         var start = Cam.targetPos;
         var down = new Vector2(360, 640);
         Send.SendMsg(SendType.CtrlDown, down);
@@ -49,7 +49,7 @@ public class CameraTests
     [Fact]
     public void A_tiny_drag_moves_nothing_but_marks_the_press_as_a_drag()
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         var start = Cam.targetPos;
         Send.SendMsg(SendType.CtrlDown, new Vector2(100, 100));
         Send.SendMsg(SendType.CtrlDrag, new Vector2(100.05f, 100));
@@ -66,7 +66,7 @@ public class CameraTests
     [InlineData(22f, false, 20f)]
     public void Zoom_steps_by_four_within_its_limits(float from, bool add, float to)
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         Cam.m_camera!.orthographicSize = from;
         Cam.ChangeOrthSize(add);
         h.StepSeconds(0.3f);
@@ -76,7 +76,7 @@ public class CameraTests
     [Fact]
     public void The_mouse_wheel_zooms()
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         Cam.m_camera!.orthographicSize = 28;
         Input.FeedWheel(1);
         h.StepSeconds(0.3f);
@@ -89,7 +89,7 @@ public class CameraTests
     [InlineData(200f, 0.8f)]
     public void A_glide_takes_a_hundredth_of_its_distance_within_limits(float distance, float seconds)
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         var cam = Cam.m_camera!.node;
         h.StepSeconds(1);
         var look = cam.position - Cam.cameraDir + new Vector3(distance, 0, 0);
@@ -105,7 +105,7 @@ public class CameraTests
     [Fact]
     public void A_tap_on_the_farm_opens_its_upgrade_window_and_a_drag_or_a_second_window_blocks_it()
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         h.StepSeconds(1);
         var plot = Field(0).GetField(1)!.Trans.position + new Vector3(0, 0.3f, 2.5f);
         var p = Cam.m_camera!.WorldToScreenPoint(plot);
@@ -126,7 +126,7 @@ public class CameraTests
     [Fact]
     public void Tap_routing_goes_by_tag_and_releases_a_followed_unit()
     {
-        using var h = Play(harvesters: 1, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 1, trucks: 0);
         Cam.LookAtTarget(Harvester().node, 25);
         var other = new Node("thing") { tag = "Untagged" };
         Cam.ClickObj(other, true);
@@ -142,7 +142,7 @@ public class CameraTests
     [Fact]
     public void The_upgrade_sparkle_is_made_once_above_the_first_place_and_played_each_time()
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         var at = new Vector3(3, 0, 4);
         Cam.PlayUpgradeEffect(at);
         var ps = Cam.psUpgrade!;

@@ -11,7 +11,7 @@ public class FieldTests
     [InlineData(6)]
     public void A_field_shows_two_more_plots_than_its_level(int level)
     {
-        using var h = Play(fieldCount: level, harvesters: 0);
+        using var h = PlayGame.Play(fieldCount: level, harvesters: 0);
         var f = Field(0);
         Assert.Equal(2 + level, f.CurFieldCount);
         for (var i = 0; i < f.fieldDic.Count; i++) Assert.Equal(i < 2 + level, f.GetField(i)!.ItemGo.activeSelf);
@@ -20,7 +20,7 @@ public class FieldTests
     [Fact]
     public void Raising_the_plot_level_grows_the_new_plot_and_keeps_the_others()
     {
-        using var h = Play(fieldCount: 1, harvesters: 0);
+        using var h = PlayGame.Play(fieldCount: 1, harvesters: 0);
         var f = Field(0);
         h.StepSeconds(3);
         f.GetField(1)!.Harvest(0);
@@ -39,7 +39,7 @@ public class FieldTests
     [InlineData(false, true)]
     public void A_cut_half_regrows_after_sixty_seconds_of_scaled_time(bool tap, bool advert)
     {
-        using var h = Play(harvesters: 0);
+        using var h = PlayGame.Play(harvesters: 0);
         var f = Field(0);
         var plot = f.GetField(0)!;
         h.StepSeconds(3);
@@ -61,7 +61,7 @@ public class FieldTests
     [Fact]
     public void Harvesting_a_hidden_half_does_not_restart_its_timer()
     {
-        using var h = Play(harvesters: 0);
+        using var h = PlayGame.Play(harvesters: 0);
         var plot = Field(0).GetField(0)!;
         h.StepSeconds(3);
         plot.Harvest(1);
@@ -75,7 +75,7 @@ public class FieldTests
     [Fact]
     public void A_full_basket_with_a_harvester_freezes_regrowth_and_release_continues_the_timer()
     {
-        using var h = Play(harvesters: 0);
+        using var h = PlayGame.Play(harvesters: 0);
         var f = Field(0);
         var plot = f.GetField(0)!;
         var machine = new Node("parked").AddComponent<HarvesterView>();
@@ -100,7 +100,7 @@ public class FieldTests
     [Fact]
     public void A_crop_reaching_a_full_basket_is_absorbed()
     {
-        using var h = Play(harvesters: 0, basket: 1);
+        using var h = PlayGame.Play(harvesters: 0, basket: 1);
         var f = Field(0);
         Assert.Equal(7, f.MaxCropCapacity);
         for (var i = 0; i < 8; i++) f.AddProduct(f.node.position + new System.Numerics.Vector3(-1, 2, 5));
@@ -115,7 +115,7 @@ public class FieldTests
     [Fact]
     public void A_truck_taking_from_a_full_basket_hides_the_badge_and_an_empty_basket_gives_nothing()
     {
-        using var h = Play(harvesters: 0);
+        using var h = PlayGame.Play(harvesters: 0);
         var f = Field(0);
         for (var i = 0; i < f.MaxCropCapacity; i++) f.AddProduct(f.node.position + new System.Numerics.Vector3(-1, 2, 5));
         h.StepSeconds(4);
@@ -136,7 +136,7 @@ public class FieldTests
     [Fact]
     public void The_basket_fills_bottom_layer_first_left_to_right()
     {
-        using var h = Play(harvesters: 0);
+        using var h = PlayGame.Play(harvesters: 0);
         var slots = Field(0).basketList;
         for (var i = 1; i < slots.Count; i++)
         {
@@ -149,7 +149,7 @@ public class FieldTests
     [Fact]
     public void Manor_vine_regrows_ten_seconds_after_it_is_picked()
     {
-        using var h = Play(harvesters: 0);
+        using var h = PlayGame.Play(harvesters: 0);
         var vine = new CropGrow(new Node("vine"));
         vine.HarvestCrop();
         vine.CanUse = false;

@@ -9,7 +9,7 @@ public class HarvesterTests
     [Fact]
     public void A_pass_over_three_plots_yields_36_crops_and_throwing_starts_on_the_third()
     {
-        using var h = Play(fieldCount: 1, trucks: 0);
+        using var h = PlayGame.Play(fieldCount: 1, trucks: 0);
         var f = Field(0);
         var m = Harvester();
         h.RunUntil(() => m.m_state == HarvesterState.Harvest1, 60 * 60, "harvester reaches the field");
@@ -32,7 +32,7 @@ public class HarvesterTests
     [Fact]
     public void A_full_basket_pauses_the_harvester_mid_move_and_one_crop_taken_resumes_it_there()
     {
-        using var h = Play(fieldCount: 1, trucks: 0);
+        using var h = PlayGame.Play(fieldCount: 1, trucks: 0);
         var f = Field(0);
         var m = Harvester();
         h.RunUntil(() => m.m_state == HarvesterState.WaitStop, 120 * 60, "the basket fills");
@@ -56,7 +56,7 @@ public class HarvesterTests
     [Fact]
     public void Taps_keep_the_boost_until_a_second_after_the_last_and_each_counts_for_the_mission()
     {
-        using var h = Play(trucks: 0);
+        using var h = PlayGame.Play(trucks: 0);
         var m = Harvester();
         h.RunUntil(() => m.targetField != null, 60 * 60, "a field is claimed");
         var speedUps = new List<bool>();
@@ -95,7 +95,7 @@ public class HarvesterTests
     [Fact]
     public void A_tap_on_the_harvester_collider_boosts_it()
     {
-        using var h = Play(trucks: 0);
+        using var h = PlayGame.Play(trucks: 0);
         var m = Harvester();
         h.RunUntil(() => m.m_state == HarvesterState.Idle, 60 * 60, "at the spawn point");
         var cam = CameraCtrl.Instance.m_camera!;
@@ -110,7 +110,7 @@ public class HarvesterTests
     [Fact]
     public void A_machine_ahead_on_the_left_stops_the_harvester_and_its_leaving_restarts_it()
     {
-        using var h = Play(trucks: 0);
+        using var h = PlayGame.Play(trucks: 0);
         var m = Harvester();
         h.RunUntil(() => m.m_state == HarvesterState.ToField, 60 * 60, "leaves for a field");
         h.StepSeconds(0.6f);
@@ -133,7 +133,7 @@ public class HarvesterTests
     [Fact]
     public void New_harvesters_queue_behind_the_spawn_point()
     {
-        using var h = Play(harvesters: 3, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 3, trucks: 0);
         var view = FarmCtrl.Instance.GetFarm()!;
         Assert.Equal(3, view.harvesterViews.Count);
         h.StepSeconds(0.1f);

@@ -13,7 +13,7 @@ public class HarvesterWaitTests
     [Fact]
     public void A_harvester_that_waits_for_a_full_basket_after_unloading_is_woken_by_the_truck()
     {
-        using var h = Play(fieldCount: 0, basket: 5, trucks: 0);
+        using var h = PlayGame.Play(fieldCount: 0, basket: 5, trucks: 0);
         var f = Field(0);
         var m = Harvester();
         h.RunUntil(() =>
@@ -35,7 +35,7 @@ public class HarvesterWaitTests
     [Fact]
     public void A_harvester_that_goes_back_to_the_field_after_unloading_stops_when_the_basket_fills()
     {
-        using var h = Play(fieldCount: 0, basket: 5, trucks: 0);
+        using var h = PlayGame.Play(fieldCount: 0, basket: 5, trucks: 0);
         var f = Field(0);
         var m = Harvester();
         h.RunUntil(() =>

@@ -11,7 +11,7 @@ public class HudTests
     [Fact]
     public void The_counters_follow_every_cash_and_diamond_change()
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         Assert.True(WindowMgr.Instance.IsOpen(nameof(BattleWindow)));
         CurrencyMgr.Instance.AddCoin(1234567);
         Assert.Equal(ToolMgr.Instance.ACNum(CurrencyMgr.Instance.GetCoin()), Top.txtMoney!.text);
@@ -28,7 +28,7 @@ public class HudTests
     [InlineData(7, 7)]
     public void Flying_icons_are_one_to_twenty_and_all_land(int count, int expected)
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, new Vector3(360, 640, 0), count);
         Assert.Equal(expected, GainCoinCtrl.Instance.inFlight);
         h.StepSeconds(4);
@@ -38,7 +38,7 @@ public class HudTests
     [Fact]
     public void Diamonds_fly_to_the_diamond_counter()
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, new Vector3(360, 900, 0), 1);
         var fx = Scene.FindObjectsOfType<FxCoinProxy>().Single(f => f.node.activeInHierarchy);
         var r = Top.imgDiamond!.rectTransform.screenRect;
@@ -49,7 +49,7 @@ public class HudTests
     [Fact]
     public void A_tap_posts_down_and_up_a_drag_posts_drags_and_an_open_window_silences_both()
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         // Look at open grass, so that the tap itself opens no window.
         var cam = CameraCtrl.Instance;
         cam.targetPos = new Vector3(-300, 0, 300) + cam.cameraDir;
@@ -84,7 +84,7 @@ public class HudTests
     [Fact]
     public void The_map_button_opens_the_world_window()
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         h.Click(BattleWindow.Instance!.btnWorld!.node);
         Assert.True(WindowMgr.Instance.IsOpen("WorldWindow"));
     }

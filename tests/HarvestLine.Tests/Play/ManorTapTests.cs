@@ -9,7 +9,7 @@ public class ManorTapTests
     [Fact]
     public void The_manor_opens_its_upgrade_window_on_a_tap_only_once_it_is_bought()
     {
-        using var h = Play(harvesters: 0, trucks: 0, cash: 10_000_000, prefill: s => s.SetInt("1_AutoAreaUnlock", 0));
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0, cash: 10_000_000, prefill: s => s.SetInt("1_AutoAreaUnlock", 0));
         var view = AutoAreaCtrl.Instance.ctrlView!;
         var cost = view.curAutoAreaInfo!.GetUnlockCost();
         var center = WorldLayout.Manor + new Vector3(4f, 0.5f, 4f);

@@ -8,7 +8,7 @@ public class ManorTests
     private static AutoAreaCtrlView View => AutoAreaCtrl.Instance.ctrlView!;
 
     private static Tests.Harness.GameHarness Manor(int farmers, int speed = 0, int capacity = 2, bool unlocked = true) =>
-        Play(harvesters: 0, trucks: 0, prefill: s =>
+        PlayGame.Play(harvesters: 0, trucks: 0, prefill: s =>
         {
             s.SetInt("1_AutoAreaUnlock", unlocked ? 1 : 0);
             s.SetInt("1_FarmerCount", farmers);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Tests.Harness;
+using HarvestLine.Tests.Screens;
 using static HarvestLine.Tests.Screens.ScreenGame;
 
 namespace HarvestLine.Tests.PlayScene;
@@ -35,7 +36,7 @@ public class NavigationTests
     [InlineData("Home", CameraCtrl.Place.Farm)]
     public void A_key_brings_the_view_to_its_place(string key, CameraCtrl.Place place)
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         if (place == CameraCtrl.Place.Farm) PressKey(h, "Alpha2");
         h.StepSeconds(1.5f);
         Assert.True(Off(place) > 3f, "the view starts away from the place");
@@ -70,7 +71,7 @@ public class NavigationTests
     [InlineData(1280, 720, "Alpha1")]
     public void The_farm_jump_puts_the_fields_in_the_middle_of_the_screen(int width, int height, string key)
     {
-        using var h = Play(screenWidth: width, screenHeight: height);
+        using var h = ScreenGame.Play(screenWidth: width, screenHeight: height);
         PressKey(h, "Alpha2");
         h.StepSeconds(1.5f);
         PressKey(h, key);
@@ -87,7 +88,7 @@ public class NavigationTests
     [InlineData(1280, 720)]
     public void The_end_of_the_first_play_leaves_the_view_on_the_fields(int width, int height)
     {
-        using var h = Play(screenWidth: width, screenHeight: height);
+        using var h = ScreenGame.Play(screenWidth: width, screenHeight: height);
         PressKey(h, "Alpha2");
         h.StepSeconds(1.5f);
         TutorialCamera.OnTutorialFinished();
@@ -103,7 +104,7 @@ public class NavigationTests
     [InlineData("Train", CameraCtrl.Place.Train)]
     public void The_place_buttons_of_the_heads_up_display_bring_the_view_there(string button, CameraCtrl.Place place)
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         h.Click(Hud + "Places/" + button);
         h.StepSeconds(1.5f);
         Assert.True(Off(place) < 1f);
@@ -112,7 +113,7 @@ public class NavigationTests
     [Fact]
     public void A_world_without_a_manor_shows_no_manor_button()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Assert.Equal(CameraCtrl.PlaceNode(CameraCtrl.Place.Manor) != null, GameHarness.IsShown(Hud + "Places/Manor"));
     }
 
@@ -123,7 +124,7 @@ public class NavigationTests
     [InlineData("S")]
     public void Arrow_keys_and_wasd_pan_the_view(string key)
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         h.StepSeconds(1);
         var before = Looked();
         PressKey(h, key, 30);
@@ -134,7 +135,7 @@ public class NavigationTests
     [Fact]
     public void Plus_and_minus_zoom_in_and_out()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var cam = Camera.main!;
         h.StepSeconds(1);
         var start = cam.orthographicSize;
@@ -150,7 +151,7 @@ public class NavigationTests
     [Fact]
     public void Keys_do_nothing_to_the_view_while_a_window_is_open()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         h.StepSeconds(1);
         Open<ShopWindow>(h);
         var before = Looked();
@@ -163,7 +164,7 @@ public class NavigationTests
     [Fact]
     public void Spreading_two_fingers_zooms_in_as_far_as_they_spread()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var cam = Camera.main!;
         cam.orthographicSize = 30f;
         h.Step();

@@ -9,7 +9,7 @@ public class PlayStateTests
     [Fact]
     public void A_world_change_parks_the_landscape_and_takes_the_one_of_the_new_world()
     {
-        using var h = Play(harvesters: 0, trucks: 0);
+        using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         var first = WorldCtrl.Instance.worldGo!;
         Assert.Equal("World_1(Clone)", first.name);
         WorldMgr.Instance.CurWorldID = 4;
@@ -27,7 +27,7 @@ public class PlayStateTests
     [Fact]
     public void With_the_advertisement_boost_a_tap_keeps_its_multiplier_but_still_counts()
     {
-        using var h = Play(trucks: 0);
+        using var h = PlayGame.Play(trucks: 0);
         var m = Harvester();
         FarmMgr.Instance.harvesterSpeedUp = true;
         var ad = ADUpMgr.Instance.GetInfo(ADUpType.HarvesterUp)!.curMul;
@@ -58,7 +58,7 @@ public class PlayStateTests
     [Fact]
     public void A_plot_added_while_putting_out_is_cut_next()
     {
-        using var h = Play(fieldCount: 0, trucks: 0, basket: 14);
+        using var h = PlayGame.Play(fieldCount: 0, trucks: 0, basket: 14);
         var f = Field(0);
         var m = Harvester();
         h.RunUntil(() => { Drain(f); return m.m_state == HarvesterState.PutOut; }, 120 * 60, "the pass ends");
@@ -74,7 +74,7 @@ public class PlayStateTests
     [Fact]
     public void Play_starts_in_the_game_state_with_the_heads_up_window()
     {
-        using var h = Play(trucks: 0);
+        using var h = PlayGame.Play(trucks: 0);
         Assert.Equal(BattleState.Game, BattleMgr.Instance.state);
         Assert.True(WindowMgr.Instance.IsOpen(nameof(BattleWindow)));
         Assert.NotNull(BattleWindow.Instance!.topPanel!.txtMoney);

@@ -15,7 +15,7 @@ internal sealed class TapReports : IDisposable
     {
         onReport = objs =>
         {
-            if (Payload.TryMissionValue(objs, out var type, out var value, out _) && type == MissionType.ClickAcc) Taps += value;
+            if (MissionPayload.TryMissionValue(objs, out var type, out var value, out _) && type == MissionType.ClickAcc) Taps += value;
         };
         Send.RegisterMsg(SendType.MissionValueAdd, onReport);
     }

@@ -8,7 +8,7 @@ public class UnlockButtonTests
     [Fact]
     public void The_harvester_button_greys_while_unaffordable_and_buys_when_clicked()
     {
-        using var h = Play(trucks: 0);
+        using var h = PlayGame.Play(trucks: 0);
         var ui = FarmCtrl.Instance.harvesterUnlockUI!;
         var data = FarmMgr.Instance.GetData(FarmDataType.HarvesterCount)!;
         var cost = data.GetCost();
@@ -32,7 +32,7 @@ public class UnlockButtonTests
     [Fact]
     public void A_record_at_its_maximum_hides_its_button()
     {
-        using var h = Play(trucks: 0, prefill: s => s.SetInt("1_HarvesterCount", 9));
+        using var h = PlayGame.Play(trucks: 0, prefill: s => s.SetInt("1_HarvesterCount", 9));
         Assert.True(FarmMgr.Instance.GetData(FarmDataType.HarvesterCount)!.IsMax());
         Assert.False(FarmCtrl.Instance.harvesterUnlockUI!.IsShown);
         Assert.True(FarmCtrl.Instance.truckUnlockUI!.IsShown);
@@ -41,7 +41,7 @@ public class UnlockButtonTests
     [Fact]
     public void A_first_level_is_free()
     {
-        using var h = Play(trucks: 0, harvesters: 0);
+        using var h = PlayGame.Play(trucks: 0, harvesters: 0);
         var ui = FarmCtrl.Instance.harvesterUnlockUI!;
         Assert.Equal("Free", ui.txtCash!.text);
         Assert.False(ui.imgLock!.node.activeSelf);

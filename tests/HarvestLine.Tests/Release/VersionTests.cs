@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using HarvestLine.Engine;
+using HarvestLine.Tests.Screens;
 using static HarvestLine.Tests.Screens.ScreenGame;
 
 namespace HarvestLine.Tests.Release;
@@ -36,7 +37,7 @@ public class VersionTests : IDisposable
     [Fact]
     public void The_about_page_names_the_version()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Open<SettingWindow>(h);
         Assert.Equal("Harvest Line " + GameVersion.Text, Text(W(nameof(SettingWindow), "Root/BG/Pages/About/Version/Label")).text);
     }

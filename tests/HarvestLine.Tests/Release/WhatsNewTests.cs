@@ -1,3 +1,4 @@
+using HarvestLine.Tests.Screens;
 using static HarvestLine.Tests.Screens.ScreenGame;
 
 namespace HarvestLine.Tests.Release;
@@ -27,7 +28,7 @@ public class WhatsNewTests
     [Fact]
     public void It_opens_once_on_the_first_start_after_an_update()
     {
-        using var h = Play(s => s.SetString(ReleaseNotes.SEEN_VERSION_KEY, "0.9.0"));
+        using var h = ScreenGame.Play(s => s.SetString(ReleaseNotes.SEEN_VERSION_KEY, "0.9.0"));
         h.StepSeconds(0.5f);
         Assert.True(IsOpen<WhatsNewWindow>());
         Assert.StartsWith("What's new in ", Text(W(nameof(WhatsNewWindow), "Root/BG/Title")).text);
@@ -47,7 +48,7 @@ public class WhatsNewTests
     [Fact]
     public void A_new_installation_only_records_the_version()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         h.StepSeconds(0.5f);
         Assert.False(IsOpen<WhatsNewWindow>());
         Assert.Equal(GameVersion.Text, h.Store.GetString(ReleaseNotes.SEEN_VERSION_KEY, ""));

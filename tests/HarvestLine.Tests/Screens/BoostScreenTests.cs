@@ -25,7 +25,7 @@ public class BoostScreenTests
     [Fact]
     public void An_offer_taken_at_four_runs_ninety_seconds_at_four()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var info = Offer(h, ADUpType.TruckUp);
         Assert.Equal(4f, info.curMul);
         AdManager.Instance.duration = 30f;
@@ -49,7 +49,7 @@ public class BoostScreenTests
     [Fact]
     public void An_offer_left_open_never_expires_and_closing_declines_it()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var info = Offer(h, ADUpType.HarvesterUp);
         TapOffer(h, info);
         h.StepSeconds(120f);
@@ -63,7 +63,7 @@ public class BoostScreenTests
     [Fact]
     public void Aircraft_reward_pays_after_the_card_and_nothing_when_closed()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var cash = Cash();
         var w = FlyRewardWindow.Instance!;
         w.OpenWindow();
@@ -86,7 +86,7 @@ public class BoostScreenTests
     [Fact]
     public void Double_income_card_adds_two_minutes_and_a_pip()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         const string win = nameof(DoubleRVWindow);
         Open<DoubleRVWindow>(h);
         Assert.Equal("00:00", Text(W(win, "Root/BG/bg/Double/Outline/Text")).text);
@@ -101,7 +101,7 @@ public class BoostScreenTests
     [Fact]
     public void The_fifth_double_income_card_pays_the_diamond_reward_and_empties_the_pips()
     {
-        using var h = Play(s => s.SetInt("DoubleRvCount", 4));
+        using var h = ScreenGame.Play(s => s.SetInt("DoubleRvCount", 4));
         const string win = nameof(DoubleRVWindow);
         Open<DoubleRVWindow>(h);
         Assert.True(GameHarness.IsShown(W(win, "Root/BG/bg/Diamond/content/pip3/on")));
@@ -120,7 +120,7 @@ public class BoostScreenTests
         BaseRefDataMgrCore.LoadGeneric(RefShop.cacheMap);
         var first = RefShop.cacheMap.Values.Where(r => r.ItemType == ItemType.TimeWarp).OrderBy(r => r.ItemId).First();
         var price = first.Param.ToString(CultureInfo.InvariantCulture);
-        using var h = Play(s => s.SetString("Diamond", price));
+        using var h = ScreenGame.Play(s => s.SetString("Diamond", price));
         const string win = nameof(ShopWindow);
         ShopWindow.OpenWindow(ShopPageType.TimeWarp);
         h.StepSeconds(0.3f);
@@ -137,14 +137,14 @@ public class BoostScreenTests
         cash = Cash();
         h.StepSeconds(2f);
         h.Click(W(win, "Root/Bg/bg/TimeWarp/plane/item0/BG/btnBuy"));
-        Assert.Equal("Not enough diamonds", Meta.MetaGame.Toast());
+        Assert.Equal(CurrencyMgr.NotEnoughText(CurrencyType.Diamond, first.Param), Meta.MetaGame.Toast());
         Assert.Equal(cash, Cash(), 0);
     }
 
     [Fact]
     public void The_rest_break_opens_after_two_minutes_and_pays_when_its_ring_fills()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var income = FactoryMgr.Instance.GetSecondIncome();
         h.RunUntil(() => IsOpen<RestWindow>(), 130 * 60, "rest window");
         var cash = Cash();
@@ -160,7 +160,7 @@ public class BoostScreenTests
     [Fact]
     public void The_rest_break_pays_on_a_tap_even_when_no_card_follows()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Open<RestWindow>(h);
         AdManager.Instance.interstitialReady = false;
         var cash = Cash();
@@ -177,7 +177,7 @@ public class BoostScreenTests
     [Fact]
     public void Rating_yes_thanks_the_player_and_opens_nothing_outside()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Open<RateWindow>(h);
         h.Click(W(nameof(RateWindow), "Root/BG/Btn/btnYes"));
         Assert.False(IsOpen<RateWindow>());
@@ -187,7 +187,7 @@ public class BoostScreenTests
     [Fact]
     public void Settings_toggles_are_saved()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         h.Haptics.canVibrate = true;
         const string win = nameof(SettingWindow);
         Open<SettingWindow>(h);

@@ -12,7 +12,7 @@ public class GuideWindowTests
 
     private static GameHarness FirstStart()
     {
-        var h = Play(tutorialDone: false);
+        var h = ScreenGame.Play(tutorialDone: false);
         h.StepSeconds(0.5f);
         Assert.True(TutorialMgr.Instance.InBaseTutorial());
         Assert.True(IsOpen<GuideWindow>());

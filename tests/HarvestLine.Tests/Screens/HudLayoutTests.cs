@@ -29,7 +29,7 @@ public class HudLayoutTests
     {
         foreach (var (guide, open) in new[] { (true, false), (true, true), (false, false) })
         {
-            using var h = Play(s => s.SetInt("MissionGuide", guide ? 1 : 0), screenWidth: width, screenHeight: height);
+            using var h = ScreenGame.Play(s => s.SetInt("MissionGuide", guide ? 1 : 0), screenWidth: width, screenHeight: height);
             // The open strip reaches over the boost offers, which step aside off the screen meanwhile.
             if (open) h.Click(W(Hud, "Root/TopLayout/Mission/bg/total"));
             foreach (var scale in SettingsMgr.UiScales)

@@ -11,7 +11,7 @@ public class HudScreenTests
     [Fact]
     public void The_heads_up_window_carries_the_order_button_the_boost_offers_and_the_settings()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Assert.True(WindowMgr.Instance.IsOpen(Hud));
         h.StepSeconds(31f);
         Assert.True(GameHarness.IsShown(W(Hud, "Root/TopLayout/AD_Up/Content/HarvesterUp")));
@@ -30,7 +30,7 @@ public class HudScreenTests
     [InlineData(0, false)]
     public void The_mission_strip_shows_in_the_heads_up_window_exactly_while_the_guide_is_on(int guide, bool shown)
     {
-        using var h = Play(s => s.SetInt("MissionGuide", guide));
+        using var h = ScreenGame.Play(s => s.SetInt("MissionGuide", guide));
         Assert.Equal(shown, GameHarness.IsShown(W(Hud, "Root/TopLayout/Mission/bg")));
     }
 
@@ -40,16 +40,30 @@ public class HudScreenTests
     [InlineData("Root/Btns/Task/Btn", nameof(MissionWindow))]
     public void Heads_up_buttons_open_their_windows(string button, string window)
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         h.Click(W(Hud, button));
         h.StepSeconds(0.4f);
         Assert.True(WindowMgr.Instance.IsOpen(window));
     }
 
     [Fact]
+    public void The_double_income_button_offers_until_watched_and_then_counts_down_the_time_left()
+    {
+        using var h = ScreenGame.Play();
+        Assert.Equal("Watch x2", Text(W(Hud, "Root/btnDoubleRV/Text")).text);
+        Assert.True(GameHarness.IsShown(W(Hud, "Root/btnDoubleRV/Play")));
+        DoubleRVMgr.Instance.AddTime();
+        h.StepSeconds(10.2f);
+        Assert.Equal("1m 50s", Text(W(Hud, "Root/btnDoubleRV/Text")).text);
+        Assert.False(GameHarness.IsShown(W(Hud, "Root/btnDoubleRV/Play")));
+        h.StepSeconds(111f);
+        Assert.Equal("Watch x2", Text(W(Hud, "Root/btnDoubleRV/Text")).text);
+    }
+
+    [Fact]
     public void After_the_second_group_reward_the_missions_button_appears_with_a_hand_the_first_tap_hides()
     {
-        using var h = Play(s => s.SetInt("MissionGuide", 1));
+        using var h = ScreenGame.Play(s => s.SetInt("MissionGuide", 1));
         Assert.False(GameHarness.IsShown(W(Hud, "Root/Btns/Task")));
         for (var group = 0; group < 2; group++)
         {

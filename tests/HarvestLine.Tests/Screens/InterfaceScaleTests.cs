@@ -41,7 +41,7 @@ public class InterfaceScaleTests
     [MemberData(nameof(Sizes))]
     public void The_heads_up_display_grows_with_the_scale_where_the_window_holds_it_and_never_shrinks_below_100(int width, int height)
     {
-        using var h = Play(screenWidth: width, screenHeight: height);
+        using var h = ScreenGame.Play(screenWidth: width, screenHeight: height);
         var paths = PlayAssets.HudPieces.Select(p => W(nameof(BattleWindow), "Root/" + p)).ToArray();
         var drawn = Drawn(h, paths);
         NeverSmaller(drawn, paths, $"{width}x{height}");
@@ -59,7 +59,7 @@ public class InterfaceScaleTests
     [MemberData(nameof(Sizes))]
     public void Windows_grow_with_the_scale_and_keep_title_and_close_cross_on_the_screen(int width, int height)
     {
-        using var h = Play(screenWidth: width, screenHeight: height);
+        using var h = ScreenGame.Play(screenWidth: width, screenHeight: height);
         foreach (var (window, card) in new[]
                  {
                      (nameof(FarmUpgradeWindow), "Root/Bg"), (nameof(SettingWindow), "Root/BG"), (nameof(StatsWindow), "Root/BG"),
@@ -90,7 +90,7 @@ public class InterfaceScaleTests
     [MemberData(nameof(Sizes))]
     public void The_first_play_hint_grows_with_the_scale(int width, int height)
     {
-        using var h = Play(tutorialDone: false, screenWidth: width, screenHeight: height);
+        using var h = ScreenGame.Play(tutorialDone: false, screenWidth: width, screenHeight: height);
         h.RunUntil(() => WindowMgr.Instance.IsOpen(nameof(GuideWindow)), 600, "guide opens");
         var hint = W(nameof(GuideWindow), "Root/Hints/0");
         var drawn = Drawn(h, new[] { hint, W(nameof(GuideWindow), "Root/TopPanel") });

@@ -27,7 +27,7 @@ public class MissionScreenTests
     [Fact]
     public void Missions_window_collects_each_mission_then_the_group()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         ReachAllTargets();
         Open<MissionWindow>(h);
         Assert.False(GameHarness.IsShown(W(List, Total + "Btn_collect")));
@@ -56,7 +56,7 @@ public class MissionScreenTests
     [InlineData("Root/bg (1)/bg/Btn_ADS", 20)]
     public void Group_reward_pays_ten_when_declined_and_twenty_after_a_card(string button, int paid)
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         ReachAllTargets();
         foreach (var m in MissionMgr.Instance.GetInfoList()) m.CompleteMission();
         h.StepSeconds(0.2f);
@@ -74,7 +74,7 @@ public class MissionScreenTests
     [Fact]
     public void Go_on_an_order_mission_opens_the_order_window()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var slot = MissionMgr.Instance.GetInfoList()[0];
         slot.SetData(MissionType.CompleteOrder, 1, 3);
         Open<MissionWindow>(h);
@@ -94,7 +94,7 @@ public class MissionScreenTests
     [InlineData(MissionType.MachineCapacity, 1280, 720)]
     public void Go_on_a_level_goal_opens_its_window_on_the_page_with_the_goal_row_in_view(MissionType type, int width, int height)
     {
-        using var h = Play(screenWidth: width, screenHeight: height);
+        using var h = ScreenGame.Play(screenWidth: width, screenHeight: height);
         // The farm window was last left on its farmland page.
         var farm = Open<FarmUpgradeWindow>(h);
         farm.OnTypeBtnClick(UpgradeBtnType.Farmland);
@@ -137,7 +137,7 @@ public class MissionScreenTests
     [InlineData(MissionType.FarmCount, 5, "5")]
     public void Targets_read_compact_for_cash_and_whole_otherwise(MissionType type, double target, string shown)
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var slot = MissionMgr.Instance.GetInfoList()[0];
         slot.SetData(type, target, 3);
         Assert.Equal(shown, MissionText.Target(slot));
@@ -155,7 +155,7 @@ public class MissionStripTests
     [InlineData(400, 700)]
     public void The_strip_of_a_fresh_save_starts_folded_to_a_bar_with_the_count_and_opens_on_a_tap(int width, int height)
     {
-        using var h = Play(s => s.SetInt("MissionGuide", 1));
+        using var h = ScreenGame.Play(s => s.SetInt("MissionGuide", 1));
         Screen.width = width;
         Screen.height = height;
         h.StepSeconds(0.5f);
@@ -174,7 +174,7 @@ public class MissionStripTests
     [Fact]
     public void Every_mission_in_the_strip_and_the_list_shows_its_progress_never_past_its_target()
     {
-        using var h = Play(s => s.SetInt("MissionGuide", 1));
+        using var h = ScreenGame.Play(s => s.SetInt("MissionGuide", 1));
         h.Click(Strip + "/bg/total");
         var slots = MissionMgr.Instance.GetInfoList();
         slots[0].CurValue = slots[0].TargetValue + 7;
@@ -193,7 +193,7 @@ public class MissionStripTests
     [Fact]
     public void The_group_count_stands_out_on_the_filled_bar_and_the_list_says_its_bonus_is_diamonds()
     {
-        using var h = Play(s => s.SetInt("MissionGuide", 1));
+        using var h = ScreenGame.Play(s => s.SetInt("MissionGuide", 1));
         var slots = MissionMgr.Instance.GetInfoList();
         foreach (var m in slots.Take(2)) m.CurValue = m.TargetValue;
         foreach (var m in slots.Take(2)) m.CompleteMission();
@@ -232,7 +232,7 @@ public class MissionStripTests
     [InlineData("Raise harvester speed to level {0}", 1, "Raise harvester speed to level 1")]
     public void A_count_of_one_reads_in_the_singular(string desc, int target, string expected)
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var info = MissionMgr.Instance.GetInfoList()[0];
         info.TargetValue = target;
         var refMission = info.missionData!.refMission!;
@@ -251,7 +251,7 @@ public class MissionStripTests
     [Fact]
     public void The_go_button_of_a_tap_goal_brings_the_view_to_a_working_harvester_and_a_tap_on_it_counts()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         h.StepSeconds(20);
         var info = MissionMgr.Instance.GetInfoList()[0];
         var worker = MissionMgr.WorkerToTap();

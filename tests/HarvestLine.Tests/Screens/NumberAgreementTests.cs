@@ -18,7 +18,7 @@ public class NumberAgreementTests
     [InlineData(144)]
     public void A_two_minute_offer_lasts_exactly_its_length_in_frames(int fps)
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var o = Order();
         Assert.Equal(OrderState.Idle, o.State);
         o.RemainTime = 120;
@@ -50,7 +50,7 @@ public class NumberAgreementTests
     [Fact]
     public void The_order_button_and_the_order_window_show_the_same_time_left_and_never_more_than_the_target()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var o = Order();
         o.AcceptOrder();
         h.StepSeconds(3.3f);
@@ -82,7 +82,7 @@ public class NumberAgreementTests
     [InlineData("timed out")]
     public void The_order_button_and_the_order_window_show_one_clock_in_every_state(string state)
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var o = Order();
         var expected = OrderState.Idle;
         switch (state)

@@ -10,7 +10,7 @@ public class OfflineWindowTests
 
     private static GameHarness Away(int diamonds)
     {
-        var h = Play(s => s.SetString("Diamond", diamonds.ToString()));
+        var h = ScreenGame.Play(s => s.SetString("Diamond", diamonds.ToString()));
         OfflineMgr.Instance.offlineTime = 600;
         OfflineMgr.Instance.offlineReward = 1000;
         Open<OfflineWindow>(h);
@@ -25,7 +25,7 @@ public class OfflineWindowTests
     [InlineData(1280, 720, 150)]
     public void Every_button_lies_inside_the_card_on_the_screen(int width, int height, int scale)
     {
-        using var h = Play(screenWidth: width, screenHeight: height);
+        using var h = ScreenGame.Play(screenWidth: width, screenHeight: height);
         SettingsMgr.Instance.UiScale = scale;
         OfflineMgr.Instance.offlineTime = 600;
         OfflineMgr.Instance.offlineReward = 1000;
@@ -84,13 +84,27 @@ public class OfflineWindowTests
         Assert.Equal(cash + 1000, Cash(), 3);
     }
 
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(49, false)]
+    [InlineData(50, true)]
+    public void The_x3_button_is_purple_and_unlocked_only_while_the_diamonds_pay_it(int diamonds, bool payable)
+    {
+        using var h = Away(diamonds);
+        var button = GameHarness.Find(W(Win, "Root/BG/Botton_DiamondCollect"));
+        var c = Palette.Of(payable ? Cue.DiamondPayable : Cue.NotPayable);
+        var drawn = button.GetComponent<Image>()!.color;
+        Assert.Equal((c.r, c.g, c.b), (drawn.r, drawn.g, drawn.b));
+        Assert.Equal(!payable, button.Find(Palette.LockName)?.activeSelf == true);
+    }
+
     [Fact]
     public void Diamonds_short_of_the_price_show_the_tip_and_pay_nothing()
     {
         using var h = Away(49);
         var cash = Cash();
         h.Click(W(Win, "Root/BG/Botton_DiamondCollect"));
-        Assert.Equal("Insufficient Diamonds!", Meta.MetaGame.Toast());
+        Assert.Equal("Not enough diamonds: 1 more needed", Meta.MetaGame.Toast());
         Assert.Equal(cash, Cash(), 3);
         Assert.Equal(49, Diamonds(), 3);
         Assert.True(IsOpen<OfflineWindow>());
@@ -99,7 +113,7 @@ public class OfflineWindowTests
     [Fact]
     public void Coming_back_after_ten_minutes_opens_the_window_with_half_the_income()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var income = FactoryMgr.Instance.GetSecondIncome();
         Assert.True(income > 0, "the first world earns something");
         h.Focus(false);

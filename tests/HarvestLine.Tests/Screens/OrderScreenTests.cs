@@ -15,7 +15,7 @@ public class OrderScreenTests
     [Fact]
     public void Accept_then_deliver_then_collect_through_the_window()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Open<OrderFormWindow>(h);
         Assert.True(Shown("Root/bg/Accept"));
         Assert.False(Shown("Root/bg/DoOrder"));
@@ -53,7 +53,7 @@ public class OrderScreenTests
     [Fact]
     public void A_done_order_opens_with_the_happy_portrait_and_a_thanks_line()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var o = Order();
         o.AcceptOrder();
         Send.SendMsg(SendType.AddOrder, 20);
@@ -70,7 +70,7 @@ public class OrderScreenTests
     [Fact]
     public void A_timed_out_order_shows_red_zero_and_a_card_adds_five_minutes()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var o = Order();
         o.AcceptOrder();
         Send.SendMsg(SendType.AddOrder, 3);
@@ -97,7 +97,7 @@ public class OrderScreenTests
     [Fact]
     public void Giving_up_a_timed_out_order_offers_a_new_one()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var o = Order();
         o.AcceptOrder();
         o.RemainTime = 1;
@@ -115,7 +115,7 @@ public class OrderScreenTests
     [InlineData((OrderRarity)7, ColourScheme.Standard, "#F3F3F3", "Order")]
     public void The_rarity_pill_has_the_rarity_colour_of_the_scheme_and_says_the_rarity(OrderRarity rarity, ColourScheme scheme, string badge, string words)
     {
-        using var h = Play(s => s.SetInt(SettingsMgr.COLOURS_KEY, (int)scheme));
+        using var h = ScreenGame.Play(s => s.SetInt(SettingsMgr.COLOURS_KEY, (int)scheme));
         Order().Rarity = rarity;
         Open<OrderFormWindow>(h);
         Assert.Equal(UiKit.Hex(badge), GameHarness.Find(W(Win, "Root/bg/Order Details/ImageBG/BG2")).GetComponent<Image>()!.color);
@@ -125,12 +125,12 @@ public class OrderScreenTests
     [Fact]
     public void Replacing_an_offer_costs_five_diamonds_or_shows_the_tip()
     {
-        using var h = Play(s => s.SetString("Diamond", "5"));
+        using var h = ScreenGame.Play(s => s.SetString("Diamond", "5"));
         Open<OrderFormWindow>(h);
         h.Click(W(Win, "Root/bg/Accept/Btn_Refresh"));
         Assert.Equal(0, Diamonds(), 3);
         Assert.Equal(120, Order().RemainTime);
         h.Click(W(Win, "Root/bg/Accept/Btn_Refresh"));
-        Assert.Equal("Insufficient Diamonds!", Meta.MetaGame.Toast());
+        Assert.Equal("Not enough diamonds: 5 more needed", Meta.MetaGame.Toast());
     }
 }

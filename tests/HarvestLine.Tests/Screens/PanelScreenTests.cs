@@ -31,7 +31,7 @@ public class PanelScreenTests
     [Fact]
     public void Order_button_shows_no_timer_for_an_offer_and_red_zero_when_timed_out()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Host<OrderPanel>(h, p => OrderPanel.BuildLayout(p, "Order", UiKit.RightCenter, new Vector2(-20, 0)));
         Assert.False(GameHarness.IsShown(Order + "/Image"));
         var o = OrderMgr.Instance.GetOrderInfo(1)!;
@@ -54,7 +54,7 @@ public class PanelScreenTests
     [Fact]
     public void A_done_order_raises_the_reward_marker()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Host<OrderPanel>(h, p => OrderPanel.BuildLayout(p, "Order", UiKit.RightCenter, new Vector2(-20, 0)));
         var o = OrderMgr.Instance.GetOrderInfo(1)!;
         o.AcceptOrder();
@@ -67,7 +67,7 @@ public class PanelScreenTests
     [Fact]
     public void Offers_pop_in_at_four_drop_to_two_and_a_tap_pauses_the_offer_in_its_window()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Host<ADUpPanel>(h, p => ADUpPanel.BuildLayout(p, "AD_Up", 200));
         Assert.False(GameHarness.IsShown(AdUp + "/Content/TruckUp"));
         h.StepSeconds(31f);
@@ -100,7 +100,7 @@ public class PanelScreenTests
     [Fact]
     public void The_break_countdown_shows_its_fill_and_the_aircraft_button_comes_and_goes()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Host<ADUpPanel>(h, p => ADUpPanel.BuildLayout(p, "AD_Up", 200));
         Send.SendMsg(SendType.InterADTimeCount, 0.5f);
         Assert.True(GameHarness.IsShown(AdUp + "/InterAD"));
@@ -119,7 +119,7 @@ public class PanelScreenTests
     public void The_strip_points_at_a_new_players_first_mission_and_goes_after_the_second_group()
     {
         // A player who came through the tutorial still has the mission guide on.
-        using var h = Play(s => s.SetInt("MissionGuide", 1));
+        using var h = ScreenGame.Play(s => s.SetInt("MissionGuide", 1));
         Host<TopMissionPanel>(h, p => TopMissionPanel.BuildLayout(p, "Mission", UiKit.TopCenter, new Vector2(0, 120)));
         h.StepSeconds(0.5f);
         Assert.True(GameHarness.IsShown(Strip + "/bg"));

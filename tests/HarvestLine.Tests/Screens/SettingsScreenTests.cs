@@ -38,7 +38,7 @@ public class SettingsScreenTests
     public void A_choice_is_saved_at_once_and_read_back_after_a_restart(string section, string control, string key, int stored)
     {
         // Sponsor breaks start switched off here, so the click turns them on (the stored remove-ads value 0).
-        using var h = Play(s => s.SetInt(VelkAdMgr.REMOVE_AD_KEY, 1));
+        using var h = ScreenGame.Play(s => s.SetInt(VelkAdMgr.REMOVE_AD_KEY, 1));
         Open<SettingWindow>(h);
         ShowSection(h, section);
         h.Click(Page(section + "/" + control));
@@ -62,7 +62,7 @@ public class SettingsScreenTests
     [Fact]
     public void The_volume_sliders_set_the_gain_every_sound_is_played_at_and_the_switch_silences_it()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Open<SettingWindow>(h);
         var master = GameHarness.Find(Page("Sound/Master/Slider"));
         var r = Ui.Layout(master).rect;
@@ -98,7 +98,7 @@ public class SettingsScreenTests
     [InlineData(0, false, SettingsMgr.BackgroundFps)]
     public void The_frame_limit_is_the_hosts_target_and_the_background_draws_at_most_15(int limit, bool focused, int target)
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Open<SettingWindow>(h);
         ShowSection(h, "Display");
         h.Click(Page("Display/FrameLimit/Choices/" + Array.IndexOf(SettingsMgr.FrameLimits, limit)));
@@ -111,7 +111,7 @@ public class SettingsScreenTests
     [InlineData(3, 1.5f)]
     public void The_interface_scale_reaches_every_canvas_and_the_card_stays_on_screen(int choice, float scale)
     {
-        using var h = Play(screenWidth: 540, screenHeight: 960);
+        using var h = ScreenGame.Play(screenWidth: 540, screenHeight: 960);
         Open<SettingWindow>(h);
         var rule = ScaleOf(UIRootTwoD.Instance!.normalCanvas) / SettingsMgr.Instance.UiScale * 100f;
         ShowSection(h, "Display");
@@ -132,7 +132,7 @@ public class SettingsScreenTests
     [Fact]
     public void The_save_page_shows_the_data_folder_and_opens_it_through_the_host()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var shell = new NullShell { dataFolder = "/home/player/.local/share/HarvestLine" };
         SettingsMgr.Instance.shell = shell;
         Open<SettingWindow>(h);
@@ -145,7 +145,7 @@ public class SettingsScreenTests
     [Fact]
     public void Haptics_are_offered_only_on_a_device_that_vibrates_and_the_play_page_lists_the_suffixes()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Open<SettingWindow>(h);
         Assert.False(GameHarness.IsShown(Page("Sound/Haptics")));
         h.Haptics.canVibrate = true;
@@ -164,7 +164,7 @@ public class SettingsScreenTests
     [InlineData(SettingsMgr.FRAME_LIMIT_KEY, 1000, 0)]
     public void A_hand_edited_value_out_of_range_is_logged_and_replaced_by_the_nearest_allowed(string key, int saved, int used)
     {
-        using var h = Play(s => s.SetInt(key, saved));
+        using var h = ScreenGame.Play(s => s.SetInt(key, saved));
         var s = SettingsMgr.Instance;
         var now = key == SettingsMgr.UI_SCALE_KEY ? s.UiScale : s.FrameLimit;
         Assert.Equal(used, now);
@@ -174,7 +174,7 @@ public class SettingsScreenTests
     [Fact]
     public void A_damaged_volume_is_replaced_by_full_volume()
     {
-        using var h = Play(s => s.SetFloat(SettingsMgr.MASTER_VOLUME_KEY, float.NaN));
+        using var h = ScreenGame.Play(s => s.SetFloat(SettingsMgr.MASTER_VOLUME_KEY, float.NaN));
         Assert.Equal(1f, SettingsMgr.Instance.MasterVolume);
         Assert.True(GameHarness.Logged("saved " + SettingsMgr.MASTER_VOLUME_KEY, LogLevel.Warning));
     }
@@ -184,7 +184,7 @@ public class SettingsScreenTests
     [InlineData(false, false)]
     public void With_reduced_motion_the_camera_jumps_where_it_would_glide(bool reduce, bool arrivedAtOnce)
     {
-        using var h = Play(s => s.SetInt(SettingsMgr.REDUCE_MOTION_KEY, reduce ? 1 : 0));
+        using var h = ScreenGame.Play(s => s.SetInt(SettingsMgr.REDUCE_MOTION_KEY, reduce ? 1 : 0));
         var cam = CameraCtrl.Instance;
         var arrived = false;
         var target = cam.m_camera!.node.position + new System.Numerics.Vector3(40, 0, 40);

@@ -9,7 +9,7 @@ public class SponsorCardTests
     [Fact]
     public void A_rewarded_card_counts_down_on_screen_and_pays_only_at_its_end()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         AdManager.Instance.duration = 3f;
         Open<DoubleRVWindow>(h);
         h.Click(W(nameof(DoubleRVWindow), "Root/BG/bg/Btn_ADS"));
@@ -28,7 +28,7 @@ public class SponsorCardTests
     [Fact]
     public void Skipping_a_rewarded_card_gives_nothing()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         AdManager.Instance.duration = 3f;
         Open<DoubleRVWindow>(h);
         h.Click(W(nameof(DoubleRVWindow), "Root/BG/bg/Btn_ADS"));
@@ -43,7 +43,7 @@ public class SponsorCardTests
     [Fact]
     public void Closing_an_interstitial_raises_its_closed_event_and_the_break_reward_flies_in()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Open<RestWindow>(h);
         using var log = new Meta.MessageLog();
         h.Click(W(nameof(RestWindow), "Root/BG/BtnYes"));

@@ -10,7 +10,7 @@ public class TruthfulCueTests
     [Fact]
     public void The_aircraft_does_not_come_while_its_reward_would_be_nothing_and_comes_once_the_world_earns()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var factory = FactoryMgr.Instance.GetData(FactoryDataType.FactoryLv)!;
         var lv = factory.m_lv;
         factory.m_lv = 0;
@@ -46,7 +46,7 @@ public class TruthfulCueTests
     [InlineData(1e9, true)]
     public void The_manor_sign_is_green_exactly_when_the_cash_pays_it(double cash, bool green)
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Windows.WindowGame.SetCash(cash);
         h.Step();
         var sign = Scene.FindObjectsOfType<AutoAreaUI>().Single();

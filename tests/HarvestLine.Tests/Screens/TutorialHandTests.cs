@@ -21,14 +21,14 @@ public class TutorialHandTests
             Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.Instance.baseTutorialState}; {GameHarness.LastErrors()}");
             var g = GuideWindow.Instance!;
             var hint = g.curHint != null && g.curHint.goTr.activeInHierarchy;
-            if (h.StepHeld(ref holding, !TutorialMgr.Instance.CanAddSpeed() || hint)) continue;
+            if (h.StepHeld(ref holding, !TutorialGate.Instance.CanAddSpeed() || hint)) continue;
             if (hint)
             {
                 h.TapScreen(Aside);
                 continue;
             }
             var speed = W(Guide, "Root/Btn_AddSpeed");
-            if (TutorialMgr.Instance.CanAddSpeed() && GameHarness.IsShown(speed))
+            if (TutorialGate.Instance.CanAddSpeed() && GameHarness.IsShown(speed))
             {
                 var at = Ui.Layout(GameHarness.Find(speed)).rect.center;
                 h.Press(at);
@@ -59,7 +59,7 @@ public class TutorialHandTests
     [InlineData(1280, 720)]
     public void In_the_basket_step_the_hand_is_on_screen_over_the_farm_and_tapping_there_opens_its_window(int width, int height)
     {
-        using var h = Play(tutorialDone: false);
+        using var h = ScreenGame.Play(tutorialDone: false);
         Screen.width = width;
         Screen.height = height;
         PlayTo(h, BaseTutorialState.UpgradeBasketCapacity);

@@ -24,6 +24,13 @@ public class SimOptionsTests
     [InlineData("--seeds 1-3 --jobs 0", "--jobs needs a whole number from 1 to 1024")]
     [InlineData("--seeds 1-3 --progress", "--seeds plays games side by side")]
     [InlineData("--player best", "--player needs one of: autoplay, best-payback, no-cards")]
+    [InlineData("--buy TruckCount", "--buy needs RECORD:LEVELS")]
+    [InlineData("--buy TruckCount:0", "--buy needs RECORD:LEVELS")]
+    [InlineData("--buy :3", "--buy needs RECORD:LEVELS")]
+    [InlineData("--buy TruckCount:1 --compare", "--compare needs --buy and --data-dir")]
+    [InlineData("--compare --data-dir d", "--compare needs --buy and --data-dir")]
+    [InlineData("--buy TruckCount:1 --compare --data-dir d --autoplay", "--compare needs --buy and --data-dir")]
+    [InlineData("--buy TruckCount:1 --seconds 100 --buy-at 100", "--buy-at must come before the end of the run")]
     public void A_bad_command_line_is_refused_with_its_reason(string line, string reason)
     {
         Assert.Null(SimOptions.Parse(line.Split(' '), out var error));

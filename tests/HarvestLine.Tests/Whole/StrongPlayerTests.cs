@@ -23,6 +23,13 @@ public class StrongPlayerTests
     }
 
     [Fact]
+    public void A_part_of_the_chain_not_there_yet_is_opened_first_cheapest_first()
+    {
+        var offers = new List<PaybackOffer> { Offer(10, 5), new(new FarmData(), 500, double.NaN, true), new(new FieldData(), 80, double.NaN, true) };
+        Assert.Equal(offers[2], AutoPlayer.ChooseBestPayback(offers));
+    }
+
+    [Fact]
     public void Nothing_to_buy_chooses_nothing() => Assert.Null(AutoPlayer.ChooseBestPayback(new List<PaybackOffer>()));
 
     /// <summary>
@@ -39,7 +46,11 @@ public class StrongPlayerTests
             s.SetInt(WindowGame.Key(1, FarmDataType.HarvesterCount), 6);
             s.SetInt(WindowGame.Key(1, FarmDataType.HarvesterSpeed), 20);
             s.SetInt(WindowGame.Key(1, FarmDataType.TruckCount), 6);
-            for (var i = 0; i < 4; i++) s.SetInt(WindowGame.Key(1, FieldDataType.FieldCount) + "_" + i, 8);
+            for (var i = 0; i < 4; i++)
+            {
+                s.SetInt(WindowGame.Key(1, FieldDataType.FieldCount) + "_" + i, 8);
+                s.SetInt(WindowGame.Key(1, FieldDataType.BasketCapacity) + "_" + i, 10);
+            }
         });
         var ap = new AutoPlayer(60, false, PlayerStyle.BestPayback);
         Play(h, ap, 0, 90);

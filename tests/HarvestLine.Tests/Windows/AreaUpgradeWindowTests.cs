@@ -45,7 +45,10 @@ public class AreaUpgradeWindowTests
         });
         var w = WindowGame.Open<FactoryUpgradeWindow>(h);
         UpgradeView Row(FactoryDataType t) => w.viewList.Single(v => (v.data as FactoryData)?.Type == t);
-        Assert.EndsWith("+20%", Row(FactoryDataType.ProductSpeed).txtDesc!.text);
+        // The value ends the first line; the next milestone is the second.
+        var lines = Row(FactoryDataType.ProductSpeed).txtDesc!.text.Split('\n');
+        Assert.EndsWith("+20%", lines[0]);
+        Assert.Equal("x1.5 speed at level 25", lines[1]);
         Assert.Contains("7", Row(FactoryDataType.ForkliftCapacity).txtDesc!.text);
         Assert.Equal(5, w.viewList.Count(v => v.go!.activeSelf));
     }

@@ -120,7 +120,37 @@ public class FarmUpgradeWindowTests
         h.StepSeconds(1.2f);
         Assert.Equal(offered, row.freeUpgrade);
         Assert.Equal(offered, row.btnFree!.node.activeInHierarchy);
-        Assert.Equal(!offered, row.btnUpgrade!.node.activeInHierarchy);
+        // The price stays on screen beside an offer.
+        Assert.True(row.btnUpgrade!.node.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_free_offer_on_ten_says_it_gives_one_level_and_the_row_still_shows_the_price_of_ten()
+    {
+        using var h = WindowGame.Start(cash: 1e7);
+        SettingsMgr.Instance.BuyAmount = BuyAmount.Ten;
+        var w = WindowGame.Open<FarmUpgradeWindow>(h);
+        var row = Row(w, FarmDataType.HarvesterSpeed);
+        h.Click(row.btnUpgrade!.node);
+        WindowGame.SetCash(0);
+        h.StepSeconds(1.2f);
+        Assert.True(row.FreeShown);
+        Assert.Equal(10, row.plan.Levels);
+        Assert.Equal(ToolMgr.Instance.ACNum(BulkBuy.Plan(row.data!, BuyAmount.Ten, 0).Cost, false, 3), row.txtCost!.text);
+        Assert.True(row.btnUpgrade.node.activeInHierarchy);
+        Assert.Equal(UiKit.FreeOfferText, row.btnFree!.node.Need<Text>("Text")!.text);
+        Assert.Contains("+1 level", UiKit.FreeOfferText, StringComparison.Ordinal);
+        // One over the other: the two buttons do not overlap.
+        var a = row.btnUpgrade.node.GetComponent<RectTransform>()!;
+        var b = row.btnFree.node.GetComponent<RectTransform>()!;
+        Assert.True(Math.Abs(a.anchoredPosition.Y - b.anchoredPosition.Y) >= (a.sizeDelta.Y + b.sizeDelta.Y) / 2);
+        // The free button gives one level, not the ten the price button is set to.
+        AdManager.Instance.duration = 0.1f;
+        var lv = row.data!.m_lv;
+        h.Click(row.btnFree.node);
+        h.RunUntil(() => row.data.m_lv > lv, 600, "free level");
+        h.StepSeconds(0.3f);
+        Assert.Equal(lv + 1, row.data.m_lv);
     }
 
     [Fact]
@@ -162,7 +192,7 @@ public class FarmUpgradeWindowTests
         {
             h.Step();
             Assert.True(row.FreeShown);
-            Assert.False(row.btnUpgrade!.node.activeSelf);
+            Assert.True(row.btnUpgrade!.node.activeSelf);
             Assert.Equal("", row.txtWhen.text);
         }
         var lv = row.data.m_lv;

@@ -1,5 +1,6 @@
 using HarvestLine.Engine;
 using HarvestLine.Tests.Harness;
+using HarvestLine.Tests.Screens;
 using static HarvestLine.Tests.Screens.ScreenGame;
 
 namespace HarvestLine.Tests.Windows;
@@ -31,7 +32,7 @@ public class FirstInputTests
     [InlineData(nameof(ShopWindow), "Top/Btn_setting", nameof(SettingWindow))]
     public void A_button_under_a_window_that_is_still_fading_out_takes_the_click(string closing, string button, string opens)
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         WindowMgr.Instance.OpenWindow(closing);
         h.StepSeconds(0.5f);
         Escape(h);
@@ -43,7 +44,7 @@ public class FirstInputTests
     [Fact]
     public void Enter_tapped_in_the_frame_after_the_window_opened_presses_its_main_button()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         h.Click(Hud + "Btns/Order");
         Assert.True(IsOpen<OrderFormWindow>());
         Tap(h, WindowHotkeys.MainKey);
@@ -53,7 +54,7 @@ public class FirstInputTests
     [Fact]
     public void Escape_tapped_in_the_frame_after_the_window_opened_closes_it()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         WindowMgr.Instance.OpenWindow<StatsWindow>();
         h.Step();
         Tap(h, WindowHotkeys.CloseKey);
@@ -63,7 +64,7 @@ public class FirstInputTests
     [Fact]
     public void The_statistics_key_works_right_after_the_shop_closes_while_its_toast_still_shows()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Open<ShopWindow>(h);
         VelkMsgTipWindow.Instance!.ShowTip("Get {0} Cash!", "100");
         h.Step();

@@ -1,5 +1,6 @@
 using HarvestLine.Engine;
 using HarvestLine.Tests.Harness;
+using HarvestLine.Tests.Screens;
 using static HarvestLine.Tests.Screens.ScreenGame;
 
 namespace HarvestLine.Tests.Windows;
@@ -20,7 +21,7 @@ public class KeyboardTests
     [Fact]
     public void Tab_walks_the_settings_pages_round_and_shift_tab_walks_back()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Open<SettingWindow>(h);
         var seen = new List<int> { Section() };
         for (var i = 0; i < SettingWindow.Sections.Length; i++)
@@ -28,32 +29,35 @@ public class KeyboardTests
             Press(h, WindowHotkeys.TabKey);
             seen.Add(Section());
         }
-        Assert.Equal(new[] { 0, 1, 2, 3, 4, 0 }, seen);
+        Assert.Equal(Enumerable.Range(0, SettingWindow.Sections.Length).Append(0), seen);
         Assert.True(GameHarness.IsShown(W(nameof(SettingWindow), "Root/BG/Pages/Sound")));
         Press(h, "LeftShift", WindowHotkeys.TabKey);
-        Assert.Equal(4, Section());
+        Assert.Equal(SettingWindow.Sections.Length - 1, Section());
         Assert.True(GameHarness.IsShown(W(nameof(SettingWindow), "Root/BG/Pages/About")));
     }
 
     [Fact]
     public void Enter_presses_the_main_button_of_the_top_window_and_closes_a_window_that_has_no_other()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         Open<RateWindow>(h);
         Press(h, WindowHotkeys.MainKey);
         Assert.False(IsOpen<RateWindow>());
         Assert.Equal("Thanks for playing!", Meta.MetaGame.Toast());
 
-        Open<SettingWindow>(h);
-        Press(h, WindowHotkeys.MainKey);
-        h.StepSeconds(0.5f);
-        Assert.False(IsOpen<SettingWindow>());
+        foreach (var open in new Action[] { () => Open<SettingWindow>(h), () => Open<StatsWindow>(h) })
+        {
+            open();
+            Press(h, WindowHotkeys.MainKey);
+            h.StepSeconds(0.5f);
+            Assert.Null(WindowMgr.Instance.TopDialog());
+        }
     }
 
     [Fact]
     public void Enter_with_no_dialog_open_does_nothing()
     {
-        using var h = Play();
+        using var h = ScreenGame.Play();
         var open = WindowMgr.Instance.openList.ToList();
         Press(h, WindowHotkeys.MainKey);
         Assert.Equal(open, WindowMgr.Instance.openList);

@@ -65,7 +65,8 @@ public class UpgradeRowTests
         Assert.True(view.btnUpgrade!.node.activeSelf);
         h.StepSeconds(0.2f);
         Assert.True(view.btnFree.node.activeSelf);
-        Assert.False(view.btnUpgrade.node.activeSelf);
+        // The price stays beside the offer.
+        Assert.True(view.btnUpgrade.node.activeSelf);
         // Withdrawing hides it at once.
         view.freeUpgrade = false;
         view.RefreshBtn();

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>A translated text, keyed by its English text. The table is not in the load order: every text shows as written.</summary>
 public sealed class RefLanguage : RefBase

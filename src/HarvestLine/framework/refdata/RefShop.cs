@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>A shop item.</summary>
 public sealed class RefShop : RefBase<RefShop>

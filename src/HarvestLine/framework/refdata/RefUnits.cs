@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>A number suffix: row k stands for 1000^(k+1).</summary>
 public sealed class RefUnits : RefBase<RefUnits>

@@ -1,6 +1,11 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Factory;
+using HarvestLine.Farm;
+using HarvestLine.Framework;
+using HarvestLine.Transport;
 
-namespace HarvestLine;
+namespace HarvestLine.Chain;
 
 /// <summary>
 /// Measures the chain of the world being played over the last minute: how much each stage passed on, how
@@ -18,6 +23,9 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     /// <summary>Seconds of play the window must hold before the harvesters' cut is measured.</summary>
     public const double MinHarvestSeconds = 30;
 
+    /// <summary>A forklift whose mean load is at least this share of what it can take leaves full.</summary>
+    public const double LeavesFull = 0.9;
+
     public static readonly int StageCount = Enum.GetValues<ChainStage>().Length;
 
     private readonly Slot[] slots = new Slot[WindowSeconds];
@@ -25,6 +33,8 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     private float slotTime;
     private readonly long[] lastCount = new long[StageCount];
     private bool counted;
+    private long lastLoaded;
+    private long lastLost;
     private readonly Dictionary<object, Round> rounds = new();
     private double sinceReset;
     private readonly MsgHandlers handlers = new();
@@ -33,6 +43,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     private struct Slot
     {
         public double seconds;
+        public int frames;
         public long[]? passed;
         public double harvesterTime;
         public double harvesterBlocked;
@@ -40,6 +51,10 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         public double truckTripTime;
         public int forkliftTrips;
         public double forkliftTripTime;
+        public double stationHeld;
+        public int forkliftLoads;
+        public long boxesLoaded;
+        public long boxesLost;
     }
 
     public ChainMeter()
@@ -104,6 +119,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         }
         ref var slot = ref slots[head];
         slot.seconds += dt;
+        slot.frames++;
         for (var s = 0; s < StageCount; s++)
         {
             var now = Count((ChainStage)s);
@@ -111,6 +127,12 @@ public sealed class ChainMeter : Singleton<ChainMeter>
             if (counted && now >= lastCount[s]) slot.passed![s] += now - lastCount[s];
             lastCount[s] = now;
         }
+        var loaded = ChainStats.Instance.boxesLoaded;
+        if (counted && loaded >= lastLoaded) slot.boxesLoaded += loaded - lastLoaded;
+        lastLoaded = loaded;
+        var lost = ChainStats.Instance.boxesLost;
+        if (counted && lost >= lastLost) slot.boxesLost += lost - lastLost;
+        lastLost = lost;
         counted = true;
         var farm = FarmCtrl.HasInstance ? FarmCtrl.Instance.ctrlView : null;
         if (farm != null)
@@ -129,7 +151,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
             foreach (var t in depot.viewList)
             {
                 var waiting = bowlFull && t.m_state is TruckState.Unloading or TruckState.ToUnloading;
-                if (Trip(t, dt, t.m_state == TruckState.Idle || waiting, t.m_state == TruckState.Loading, out var took))
+                if (Trip(t, dt, t.m_state == TruckState.Idle || waiting, t.m_state == TruckState.Loading, out _, out var took))
                 {
                     slot.truckTrips++;
                     slot.truckTripTime += took;
@@ -141,14 +163,19 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         {
             foreach (var f in factory.forkliftList)
             {
+                // The model forklift of the scene only shows the kind; it never works.
+                if (f.isModel) continue;
                 // A forklift heads back to its spawn point only when no station had boxes for it; one waiting for
                 // a carriage waits for the train.
                 var resting = f.m_state is ForkliftState.Idle or ForkliftState.ToSpawn or ForkliftState.WaitTrain;
-                if (Trip(f, dt, resting, f.m_state == ForkliftState.Loading, out var took))
+                // A station serves one forklift at a time, from the moment it is chosen until it is loaded.
+                if (f.m_state is ForkliftState.ToStation or ForkliftState.Loading) slot.stationHeld += dt;
+                if (Trip(f, dt, resting, f.m_state == ForkliftState.Loading, out var began, out var took))
                 {
                     slot.forkliftTrips++;
                     slot.forkliftTripTime += took;
                 }
+                if (began) slot.forkliftLoads++;
             }
         }
     }
@@ -164,14 +191,14 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     /// <summary>
     /// Follows one vehicle: its round runs from one start of loading to the next, leaving out the time it
     /// rested for want of work (a vehicle that is sent off again at once may never be seen resting). True when
-    /// a round ended this frame, with its length.
+    /// a round ended this frame, with its length; <paramref name="began"/> when loading began this frame.
     /// </summary>
-    private bool Trip(object vehicle, float dt, bool resting, bool loading, out double took)
+    private bool Trip(object vehicle, float dt, bool resting, bool loading, out bool began, out double took)
     {
         took = 0;
         if (!rounds.TryGetValue(vehicle, out var r)) rounds[vehicle] = r = new Round();
         if (!resting) r.working += dt;
-        var began = loading && !r.loading;
+        began = loading && !r.loading;
         r.loading = loading;
         if (!began) return false;
         var ended = r.started;
@@ -212,14 +239,28 @@ public sealed class ChainMeter : Singleton<ChainMeter>
 
     private static double ToCrops(ChainStage stage, double perSecond) => stage >= ChainStage.Mixer ? perSecond / ProductsPerCrop : perSecond;
 
-    /// <summary>The record of the world being played that widens <paramref name="stage"/> (the one its sign leads to).</summary>
-    public BaseDataInfo? WideningRecord(ChainStage stage) => stage switch
+    /// <summary>The records of the world being played whose levels widen <paramref name="stage"/>, the one its sign names first.</summary>
+    public static IEnumerable<BaseDataInfo> WideningRecords(ChainStage stage)
     {
-        ChainStage.Harvesters => FarmMgr.Instance.GetData(FarmDataType.HarvesterCount),
-        ChainStage.Trucks => FarmMgr.Instance.GetData(FarmDataType.TruckCount),
-        ChainStage.Forklifts => FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCount),
-        _ => FactoryMgr.Instance.GetData(FactoryDataType.ProductSpeed),
-    };
+        var farm = FarmMgr.Instance;
+        var factory = FactoryMgr.Instance;
+        var office = OfficeMgr.Instance;
+        BaseDataInfo?[] records = stage switch
+        {
+            ChainStage.Harvesters => new BaseDataInfo?[] { farm.GetData(FarmDataType.HarvesterCount), farm.GetData(FarmDataType.HarvesterSpeed) },
+            ChainStage.Trucks => new BaseDataInfo?[] { farm.GetData(FarmDataType.TruckCount), office.GetData(OfficeDataType.TruckSpeed) },
+            ChainStage.Forklifts => new BaseDataInfo?[]
+            {
+                factory.GetData(FactoryDataType.ForkliftCount), factory.GetData(FactoryDataType.StationCapacity),
+                factory.GetData(FactoryDataType.ForkliftCapacity), office.GetData(OfficeDataType.ForkliftSpeed), factory.GetData(FactoryDataType.FactoryLv),
+            },
+            _ => new BaseDataInfo?[] { factory.GetData(FactoryDataType.ProductSpeed), factory.GetData(FactoryDataType.FactoryLv) },
+        };
+        foreach (var r in records)
+        {
+            if (r != null) yield return r;
+        }
+    }
 
     /// <summary>Products per second the whole chain can deliver: its slowest stage's rate in products.</summary>
     private double ChainProducts(BaseDataInfo? record, int extra)
@@ -276,7 +317,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
                     if (info == null) return 0;
                     var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
                     var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
-                    return (double)lv * 0.8 * (1.0 + speed) / info.maxTime;
+                    return Clock(info.maxTime, lv * 0.8 * (1.0 + speed));
                 }
             case ChainStage.Mixer:
             case ChainStage.Packing:
@@ -285,10 +326,41 @@ public sealed class ChainMeter : Singleton<ChainMeter>
                     if (info == null) return 0;
                     var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
                     var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
-                    return (double)lv * (1.0 + speed) / info.maxTime;
+                    // One product a working station each round of the mixer's clock.
+                    return lv * Clock(info.maxTime, 1.0 + speed);
                 }
             default:
                 return ForkliftCapacity(record, extra);
+        }
+    }
+
+    /// <summary>
+    /// Rounds per second of a clock that adds the frame time times <paramref name="rate"/> each frame and fires
+    /// on reaching <paramref name="period"/>, dropping the excess: a round lasts a whole number of frames, so a
+    /// faster rate that ends it in the same frame gains nothing. The frames are the ones measured.
+    /// </summary>
+    private double Clock(double period, double rate)
+    {
+        if (!(rate > 0) || !(period > 0)) return 0;
+        var dt = FrameTime;
+        if (!(dt > 0)) return rate / period;
+        var frames = Math.Max(1, Math.Ceiling(period / (dt * rate) - 1e-6));
+        return 1 / (frames * dt);
+    }
+
+    /// <summary>The mean frame time of the window (0 before a frame is measured).</summary>
+    private double FrameTime
+    {
+        get
+        {
+            double seconds = 0;
+            long frames = 0;
+            foreach (var slot in slots)
+            {
+                seconds += slot.seconds;
+                frames += slot.frames;
+            }
+            return frames > 0 ? seconds / frames : 0;
         }
     }
 
@@ -376,31 +448,59 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     }
 
     /// <summary>
-    /// Boxes per second the forklifts can bring to the train: their load per measured round, the game's own
-    /// estimate before one is measured. A forklift loads at one station, so it never takes more than a
-    /// station stores.
+    /// Boxes per second the forklifts can bring to the train if every one worked all the time: their mean load
+    /// per measured round (a forklift takes what its station holds, so a part load counts as it was), the
+    /// game's own estimate of full loads before a round is measured. More room on a forklift or at a
+    /// station helps only forklifts that leave full, or stations that lose boxes for want of room; a forklift never takes more than a station stores. A
+    /// station serves one forklift at a time, from the moment it is chosen until the forklift is loaded, so the
+    /// stations bound the forklifts too: each hands out a load per measured hold.
     /// </summary>
     private double ForkliftCapacity(BaseDataInfo? record, int extra)
     {
         var info = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
         if (info == null) return 0;
-        var n = (int)Value(info.GetData(FactoryDataType.ForkliftCount), record, extra, d => d.GetValue(true));
-        var load = Value(info.GetData(FactoryDataType.ForkliftCapacity), record, extra, d => d.GetValue(true));
-        var stored = info.GetData(FactoryDataType.StationCapacity);
-        if (stored != null) load = Math.Min(load, Value(stored, record, extra, d => d.GetValue(true)));
-        var speed = Value(OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed), record, extra, d => d.GetValue(true));
-        var nowSpeed = OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed)?.GetValue(true) ?? 0f;
+        var countData = info.GetData(FactoryDataType.ForkliftCount);
+        var n = (int)Value(countData, record, extra, d => d.GetValue(true));
         if (n <= 0) return 0;
-        int trips = 0;
-        double tripTime = 0;
+        var capData = info.GetData(FactoryDataType.ForkliftCapacity);
+        var stored = info.GetData(FactoryDataType.StationCapacity);
+        var full = (double)Value(capData, record, extra, d => d.GetValue(true));
+        var fullNow = (double)(capData?.GetValue(true) ?? 0f);
+        if (stored != null)
+        {
+            full = Math.Min(full, Value(stored, record, extra, d => d.GetValue(true)));
+            fullNow = Math.Min(fullNow, stored.GetValue(true));
+        }
+        var speedData = OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed);
+        var speed = Value(speedData, record, extra, d => d.GetValue(true));
+        var nowSpeed = speedData?.GetValue(true) ?? 0f;
+        // The round shortens by the speed's share.
+        var faster = 1 - speed > 0 && 1 - nowSpeed > 0 ? (1 - nowSpeed) / (1 - speed) : 1;
+        double tripTime = 0, held = 0;
+        long loadedBoxes = 0, lostBoxes = 0;
+        int loads = 0, trips = 0;
         foreach (var slot in slots)
         {
             trips += slot.forkliftTrips;
             tripTime += slot.forkliftTripTime;
+            held += slot.stationHeld;
+            loadedBoxes += slot.boxesLoaded;
+            lostBoxes += slot.boxesLost;
+            loads += slot.forkliftLoads;
         }
-        var round = trips > 0 ? tripTime / trips : info.forkliftTime * (1 - nowSpeed);
-        // The estimate's own rule for the speed: the round shortens by the speed's share.
-        if (1 - nowSpeed > 0) round *= (1 - speed) / (1 - nowSpeed);
-        return round > 0 ? n * load / round : double.PositiveInfinity;
+        if (trips <= 0 || loads <= 0 || loadedBoxes <= 0)
+        {
+            var round = info.forkliftTime * (1 - speed);
+            return round > 0 ? n * full / round : double.PositiveInfinity;
+        }
+        var meanLoad = (double)loadedBoxes / loads;
+        var room = fullNow > 0 && (meanLoad >= LeavesFull * fullNow || lostBoxes > 0) ? full / fullNow : 1;
+        var forklifts = n * meanLoad / (tripTime / trips) * room * faster;
+        var stations = info.GetData(FactoryDataType.FactoryLv);
+        var nowStations = stations?.m_lv ?? 0;
+        if (held <= 0 || nowStations <= 0) return forklifts;
+        // A station's share of the holds: the boxes loaded per second a station was held.
+        var handedOut = loadedBoxes / (held / nowStations);
+        return Math.Min(forklifts, Value(stations, record, extra, d => d.m_lv) * handedOut * room * faster);
     }
 }

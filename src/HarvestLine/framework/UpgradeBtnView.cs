@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>A tab button of an upgrade window: the clickable "Upgrade(idle)" face and the "Upgrade(down)" selected look.</summary>
 public sealed class UpgradeBtnView

@@ -1,6 +1,8 @@
+using HarvestLine.Economy;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 
-namespace HarvestLine;
+namespace HarvestLine.Chain;
 
 /// <summary>What one stage of the chain did over the last minute, in crops a minute (products counted back to their crops).</summary>
 public readonly record struct StageFigure(double PassedPerMinute, double CouldPerMinute, bool Started);
@@ -158,6 +160,7 @@ public sealed class ChainModel : Singleton<ChainModel>
             stages[s] = new StageFigure(passed, caps[s] * 60, ran[s] && double.IsFinite(caps[s]));
         }
         NameSlowest(caps, purchase);
+        slowestRecord = ChooseSlowestRecord();
     }
 
     /// <summary>Cash per second paid over the window (see the class); NaN with fewer than three payments in it.</summary>
@@ -227,8 +230,31 @@ public sealed class ChainModel : Singleton<ChainModel>
     /// <summary>The stage that limits the chain (see the class for the rule).</summary>
     public ChainStage Slowest => slowest;
 
-    /// <summary>The record whose levels widen the slowest stage (the one its sign leads to).</summary>
-    public BaseDataInfo? SlowestRecord => ChainMeter.Instance.WideningRecord(slowest);
+    /// <summary>
+    /// The record that widens the slowest stage (the one its sign leads to): of the stage's records that can
+    /// still be bought, the one whose next level pays back soonest, else the first of them.
+    /// </summary>
+    public BaseDataInfo? SlowestRecord => slowestRecord;
+
+    private BaseDataInfo? slowestRecord;
+
+    private BaseDataInfo? ChooseSlowestRecord()
+    {
+        BaseDataInfo? first = null, best = null;
+        var soonest = double.PositiveInfinity;
+        foreach (var r in ChainMeter.WideningRecords(slowest))
+        {
+            if (r.IsMax() || r.PaidInDiamonds) continue;
+            first ??= r;
+            var payback = Offer(r, 1, r.GetCost()).Payback;
+            if (payback < soonest)
+            {
+                soonest = payback;
+                best = r;
+            }
+        }
+        return best ?? first;
+    }
 
     public StageFigure Stage(ChainStage stage) => stages[(int)stage];
 

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The pages of an upgrade window.</summary>
 public enum UpgradeBtnType

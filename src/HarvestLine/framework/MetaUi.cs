@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// Small layout vocabulary for the meta screens (orders, missions, boosts, shop, offline, rest, rating,
@@ -61,13 +61,7 @@ public static class MetaUi
         UiKit.Btn(name, parent, anchor, pos, size, color, caption, fontSize, maxRadius: 24f);
 
     /// <summary>The round close cross at a card's top-right corner.</summary>
-    public static Button CloseBtn(string name, Node parent)
-    {
-        var b = Btn(name, parent, UiKit.TopRight, new Vector2(-6, 6), new Vector2(64, 64), UiKit.Red);
-        b.node.GetComponent<Image>()!.cornerRadius = 32f;
-        Caption("x", b.node, "X", 32f);
-        return b;
-    }
+    public static Button CloseBtn(string name, Node parent) => UiKit.CloseBtn(name, parent, UiKit.TopRight, new Vector2(-6, 6), 64f);
 
     /// <summary>A title ribbon across the top of a card; the text node is named <paramref name="name"/>, directly under the parent.</summary>
     public static Text Title(string name, Node parent, string text, float width)

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Chain;
 
 /// <summary>The stages of the chain, from the field to the train, in the order a crop passes them.</summary>
 public enum ChainStage

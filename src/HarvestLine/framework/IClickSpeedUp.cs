@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>A unit that the player can speed up by tapping or holding (harvester, truck, forklift, farmer).</summary>
 public interface IClickSpeedUp

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>What grows around the chain of a landscape besides its trees.</summary>
 public enum LandscapeProp

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>
 /// Where each area of a world stands on the ground, inside what the camera can pan to. The farm fills the

@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The steps of the first-play tutorial, in order.</summary>
 public enum BaseTutorialState

@@ -1,6 +1,6 @@
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>The analytics side of the publisher layer: every event goes to the log as text.</summary>
 public static class SDKBundle

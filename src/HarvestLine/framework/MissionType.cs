@@ -1,4 +1,4 @@
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>Mission goal codes; the hundreds digit groups them.</summary>
 public enum MissionType

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>A text to show when the pointer rests on its node: a price, a unit of the scene.</summary>
 public sealed class HoverText : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 
-namespace HarvestLine;
+namespace HarvestLine.Framework;
 
 /// <summary>Small builders for the code-made scene templates of the chain: shapes, labels, roads.</summary>
 public static class SceneShapes
