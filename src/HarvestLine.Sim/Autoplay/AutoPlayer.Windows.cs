@@ -29,7 +29,7 @@ public sealed partial class AutoPlayer
         ["NewBuildWindow"] = new[] { "Btn_Buy" },
     };
 
-    private static readonly string[] CloseNames = { "BtnClose", "Btn_closed", "Nothanks", "btnNo", "BtnYes" };
+    private static readonly string[] CloseNames = { "BtnClose", "Btn_closed", "Nothanks", "btnNo", "BtnYes", "BtnOk" };
 
     private string lastDescribed = "";
     private string? windowSeen;
@@ -306,10 +306,12 @@ public sealed partial class AutoPlayer
         if (go != null && wanted == null) return Tap(go.Value.p, "travel to world " + go.Value.world);
         if (wanted == null || worldScrolls >= 6) return go != null && Tap(go.Value.p, "travel to world " + go.Value.world);
         worldScrolls++;
-        // The row is below the visible part of the list: drag the list up.
-        var centre = new Vector2(Screen.width / 2f, Screen.height * 0.65f);
-        Say("scroll the world list");
-        finger.Drag(centre, centre - new Vector2(0, Screen.height * 0.3f));
+        // The row is out of the visible part of the list: drag the list towards it (up for a row below, down
+        // for one above, as after a replant with the list left at the last world).
+        var centre = new Vector2(Screen.width / 2f, Screen.height * 0.5f);
+        var below = Ui.Layout(wanted).rect.center.Y > centre.Y;
+        Say("scroll the world list " + (below ? "up" : "down"));
+        finger.Drag(centre, centre + new Vector2(0, (below ? -1 : 1) * Screen.height * 0.3f));
         Wait(0.5f);
         return true;
     }
