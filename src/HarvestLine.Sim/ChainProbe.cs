@@ -1,7 +1,10 @@
+using HarvestLine.Chain;
 using HarvestLine.Factory;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
+using HarvestLine.Startup;
 using HarvestLine.Transport;
+using HarvestLine.Tutorial;
 
 namespace HarvestLine.Sim;
 
@@ -23,9 +26,15 @@ public sealed class ChainProbe : ISimAgent
         new("ledgerForklifts", () => ChainStats.Instance.boxesLoaded, () => ChainStats.Instance.boxesUnloaded, () => ChainStats.BoxesOnForklifts),
     };
 
+    /// <summary>A run whose deliveries stopped this long while the chain had input failed: the chain froze.</summary>
+    public const double FrozenMinutes = 10;
+
     private bool arrived;
     private bool subscribed;
     private long largestInBaskets;
+    private long deliveredBefore;
+    private int quietSeconds;
+    private int longestQuietSeconds;
 
     public void BeforeFrame(int frame)
     {
@@ -36,7 +45,11 @@ public sealed class ChainProbe : ISimAgent
 
     public void AfterFrame(int frame)
     {
-        if (frame % 60 == 0) SampleLargest();
+        if (frame % 60 == 0)
+        {
+            SampleLargest();
+            CountQuiet();
+        }
         // The holdings of a world (its saved washer stock and station boxes) are taken once its chain stands.
         if (arrived || !FactoryCtrl.HasInstance || FactoryCtrl.Instance.ctrlView == null) return;
         arrived = true;
@@ -49,6 +62,37 @@ public sealed class ChainProbe : ISimAgent
         foreach (var s in stages) s.Leave();
         arrived = false;
     }
+
+    /// <summary>
+    /// Once a game second of play after the first play: the seconds since the last box reached the train, while
+    /// the chain has something to deliver (crops ready on a field, or anything on its way).
+    /// </summary>
+    private void CountQuiet()
+    {
+        var delivered = ChainStats.Instance.boxesUnloaded;
+        var playing = GameStateMgr.Instance.curState == GameState.Battle && !TutorialMgr.Instance.InBaseTutorial();
+        if (delivered != deliveredBefore || !playing || !HasInput()) quietSeconds = 0;
+        else longestQuietSeconds = Math.Max(longestQuietSeconds, ++quietSeconds);
+        deliveredBefore = delivered;
+    }
+
+    private bool HasInput()
+    {
+        foreach (var s in stages)
+        {
+            if (s.Held > 0) return true;
+        }
+        var farm = FarmCtrl.HasInstance ? FarmCtrl.Instance.GetFarm() : null;
+        if (farm == null) return false;
+        foreach (var f in farm.fieldViewDic.Values)
+        {
+            if (f.CurFieldCount > 0 && (f.CurCropCapacity > 0 || f.CanHarvest())) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The longest stretch without a delivery while the chain had input, in game minutes.</summary>
+    public double LongestNoDeliveryMinutes => longestQuietSeconds / 60.0;
 
     private void SampleLargest()
     {
@@ -79,7 +123,9 @@ public sealed class ChainProbe : ISimAgent
         report.Set("largestWaitingStock", largest);
         report.Set("drinksLost", ChainStats.Instance.drinksLost)
             .Set("boxesLost", ChainStats.Instance.boxesLost)
-            .Set("cropsResynced", ChainStats.Instance.cropsResynced);
+            .Set("cropsResynced", ChainStats.Instance.cropsResynced)
+            .Set("longestNoDeliveryMinutes", Math.Round(LongestNoDeliveryMinutes, 2))
+            .Set("chainWatchdogWoken", ChainWatchdog.Instance.Woken);
     }
 
     /// <summary>One stage of the chain: running counts in and out, and what it holds at this moment.</summary>

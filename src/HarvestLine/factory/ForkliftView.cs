@@ -7,7 +7,6 @@ using HarvestLine.Farm;
 using HarvestLine.Framework;
 using HarvestLine.Play;
 using HarvestLine.Transport;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Factory;
 
@@ -173,6 +172,18 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         m_state = ForkliftState.ToStation;
     }
 
+    /// <summary>
+    /// Asks the train in front for a free carriage now and drives to it when there is one. The train is asked for
+    /// again each time: the one chosen when the boxes were loaded may have left, or an order may have put
+    /// another in its place.
+    /// </summary>
+    public void AskForCarriage()
+    {
+        targetTrain = TrainCtrl.Instance.GetCanUseTrainView(1);
+        carriageView = targetTrain?.GetCanUseCarriage(1);
+        FindTrainCarriage();
+    }
+
     public void FindTrainCarriage()
     {
         if (carriageView == null) return;
@@ -252,8 +263,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
                 if (curTime >= idleTime)
                 {
                     curTime = 0f;
-                    carriageView = targetTrain?.GetCanUseCarriage(1);
-                    FindTrainCarriage();
+                    AskForCarriage();
                 }
                 break;
         }
@@ -350,7 +360,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         {
             gainTween = null;
             coinCount?.SetActive(false);
-            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.Forklift);
+            TutorialGate.Instance.Done(BaseTutorialState.Forklift);
         }, false, this);
     }
 

@@ -64,6 +64,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             OfficeMgr.Instance.m_Update();
             ChainMeter.Instance.m_Update();
             ChainModel.Instance.m_Update();
+            ChainWatchdog.Instance.m_Update();
             StatsMgr.Instance.m_Update();
             ADUpMgr.Instance.m_Update();
             DoubleRVMgr.Instance.m_Update();
