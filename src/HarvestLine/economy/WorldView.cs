@@ -42,7 +42,10 @@ public sealed class WorldView
         RefreshBtn();
         if (!string.IsNullOrEmpty(info.refWorld.Icon)) Util.SetSprite(imgIcon, info.refWorld.Icon, "UI");
         Util.SetText(txtTitle, info.refWorld.WorldName);
-        Util.SetText(txtDesc, info.refWorld.Desc);
+        // What the world brings besides its scenery, under its description.
+        var rule = WorldRules.Text(info.refWorld.Rule);
+        var desc = Lang.T(info.refWorld.Desc);
+        Util.SetText(txtDesc, "{0}", rule.Length > 0 ? desc + "\n" + Lang.T(rule) : desc);
         Util.SetText(txtMul, "{0}", MulText(info.refWorld));
         if (txtCost != null) txtCost.text = ToolMgr.Instance.ACNum(info.GetCost(), false, 3);
         go.SetActive(true);

@@ -59,7 +59,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         "GLFW (inside raylib) - zlib licence",
         "miniaudio (inside raylib) - MIT No Attribution / public domain",
         "stb_image, stb_truetype (inside raylib) - MIT / public domain",
-        "DejaVu Sans (fonts/) - Bitstream Vera licence: free to use, copy and share; a changed font must be renamed (fonts/LICENSE-DejaVu.txt)",
+        "DejaVu Sans (fonts/, shipped with the game) - Bitstream Vera licence, DejaVu changes public domain (fonts/LICENSE-DejaVu.txt)",
     };
 
     public Button? btnClose;
