@@ -13,7 +13,7 @@ namespace HarvestLine.Desktop;
 /// </summary>
 public sealed class UiPicture : IDisposable
 {
-    private const int Tile = 32;
+    private const int Tile = 8;
     private const float EdgeNudge = 1f / 64f;
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
     private RenderTexture2D target;

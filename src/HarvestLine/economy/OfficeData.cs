@@ -1,6 +1,5 @@
 using HarvestLine.Boosts;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Economy;
 
@@ -93,13 +92,13 @@ public sealed class OfficeData : BaseDataInfo
     public override bool CanUpgrade()
     {
         // During the office step of the first play only the step's own upgrade may be bought.
-        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeOffice) return IsTutorial();
+        if (TutorialGate.Instance.step == BaseTutorialState.UpgradeOffice) return IsTutorial();
         if (AfterMaximum && !EconomyReport.WorldComplete(WorldID)) return false;
         return CurrencyMgr.Instance.GetCoin() >= GetCost();
     }
 
     public override bool IsTutorial() =>
-        TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeOffice && Type == OfficeDataType.ExchangeRate && m_lv < 2;
+        TutorialGate.Instance.step == BaseTutorialState.UpgradeOffice && Type == OfficeDataType.ExchangeRate && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {

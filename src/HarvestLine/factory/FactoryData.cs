@@ -1,7 +1,6 @@
 using HarvestLine.Boosts;
 using HarvestLine.Economy;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Factory;
 
@@ -104,7 +103,7 @@ public sealed class FactoryData : BaseDataInfo
     }
 
     public override bool IsTutorial() =>
-        TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeMachine && Type == FactoryDataType.StationCapacity && m_lv < 2;
+        TutorialGate.Instance.step == BaseTutorialState.UpgradeMachine && Type == FactoryDataType.StationCapacity && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {

@@ -4,7 +4,6 @@ using HarvestLine.Engine;
 using HarvestLine.Framework;
 using HarvestLine.Play;
 using HarvestLine.Transport;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Farm;
 
@@ -372,7 +371,7 @@ public class HarvesterView : Component, IClickSpeedUp
                         curFieldIndex = 0;
                         targetField.SetHarvest(this, true);
                         ChangeState(HarvesterState.ToField);
-                        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.WorkerGather) GuideWindow.Instance?.NextHint();
+                        if (TutorialGate.Instance.step == BaseTutorialState.WorkerGather) TutorialGate.Instance.Guide?.NextHint();
                     }
                 }
                 break;

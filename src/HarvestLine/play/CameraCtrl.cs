@@ -4,7 +4,6 @@ using HarvestLine.Boosts;
 using HarvestLine.Engine;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
-using HarvestLine.Missions;
 using HarvestLine.Transport;
 using HarvestLine.Tutorial;
 
@@ -97,7 +96,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         inDrag = true;
         if (Vector2.Distance(p, downPoint) < 0.1f) return;
         // The player takes the camera back from a unit it was following (the first play keeps its own).
-        if (targetTr != null && !TutorialMgr.Instance.InBaseTutorial())
+        if (targetTr != null && !TutorialGate.Instance.InBaseTutorial())
         {
             targetTr = null;
             lastPos = targetPos;
@@ -123,7 +122,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
             m_camera.node.position = SmoothDamp(m_camera.node.position, targetPos, ref velocity, smoothTime, Time.deltaTime);
         }
         if (newUnits.Count > 0 && WindowMgr.Instance.TopDialog() == null) ShowBoughtUnits();
-        if (!TutorialMgr.Instance.InBaseTutorial())
+        if (!TutorialGate.Instance.InBaseTutorial())
         {
             ScaleViewMobile();
             KeyboardView();
@@ -188,7 +187,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
 
     public void LookToBuild(Vector3 pos, float addOrthSize)
     {
-        if (TutorialMgr.Instance.InBaseTutorial()) return;
+        if (TutorialGate.Instance.InBaseTutorial()) return;
         SoundMgr.Instance.PlaySound("click");
         SetCameraLookPos(new Vector3(pos.X - 1, 0, pos.Z - 2), null);
         TweenSize(40f + addOrthSize);
@@ -265,7 +264,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public void ChangeOrthSize(bool add)
     {
         if (m_camera == null) return;
-        var size = Math.Clamp(m_camera.orthographicSize + (add ? 4f : -4f), CAMERA_MIN_ORTHSIZE, CAMERA_MAX_ORTHSIZE);
+        var size = Math.Clamp(m_camera.orthographicSize + (add ? 4f : -4f), CAMERA_MIN_ORTHSIZE, WidestSize());
         TweenSize(size);
     }
 
@@ -286,7 +285,41 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         lastTouch2 = touches[1];
         if (began || before < 1f || now < 1f) return;
         sizeTw?.Kill();
-        m_camera.orthographicSize = Math.Clamp(m_camera.orthographicSize * before / now, CAMERA_MIN_ORTHSIZE, CAMERA_MAX_ORTHSIZE);
+        m_camera.orthographicSize = Math.Clamp(m_camera.orthographicSize * before / now, CAMERA_MIN_ORTHSIZE, WidestSize());
+    }
+
+    /// <summary>World units kept round each place of the chain in the widest view (the farm's fields spread round its middle).</summary>
+    private const float ChainMargin = 14f;
+
+    /// <summary>Share of the window's height and width the chain may take, the rest being the heads-up display's.</summary>
+    private const float ChainRoom = 0.8f;
+
+    /// <summary>
+    /// The widest zoom: <see cref="CAMERA_MAX_ORTHSIZE"/>, or wider where the window (a landscape one) needs it to
+    /// show the farm, the factory and the train together.
+    /// </summary>
+    public float WidestSize()
+    {
+        // A portrait window shows the chain by panning: widening it there would make every unit a speck.
+        if (m_camera == null || Screen.width <= Screen.height) return CAMERA_MAX_ORTHSIZE;
+        var places = new[] { Place.Farm, Place.Factory, Place.Train };
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var place in places)
+        {
+            if (PlacePoint(place) is not { } point) return CAMERA_MAX_ORTHSIZE;
+            var sp = m_camera.WorldToScreenPoint(point);
+            minX = MathF.Min(minX, sp.X);
+            maxX = MathF.Max(maxX, sp.X);
+            minY = MathF.Min(minY, sp.Y);
+            maxY = MathF.Max(maxY, sp.Y);
+        }
+        // On screen the chain spans size-proportional pixels: at size s it is (span at the present size) × present / s.
+        var size = m_camera.orthographicSize;
+        var h = (float)Math.Max(1, Screen.height);
+        var w = (float)Math.Max(1, Screen.width);
+        var down = ((maxY - minY) * size + ChainMargin * h) / (h * ChainRoom);
+        var across = ((maxX - minX) * size + ChainMargin * h) / (w * ChainRoom);
+        return MathF.Max(CAMERA_MAX_ORTHSIZE, MathF.Max(down, across));
     }
 
     /// <summary>Places of the world the camera can jump to, with their keys.</summary>
@@ -396,7 +429,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public void ClickObj(Node go, bool ignoreUI)
     {
         var tm = TutorialMgr.Instance;
-        if (tm.InBaseTutorial() && !TutorialMgr.Instance.CantMove(false) && TutorialMgr.Instance.baseTutorialState != BaseTutorialState.Forklift && go.tag != "NewBuild") return;
+        if (tm.InBaseTutorial() && !TutorialGate.Instance.CantMove(false) && TutorialGate.Instance.step != BaseTutorialState.Forklift && go.tag != "NewBuild") return;
         if (TweenRuns(tweener)) return;
         if (WindowMgr.Instance.openList.Count > 1) return;
         if (!ignoreUI && ((Input.touchCount > 0 || Input.pointerHeld) && UiEvents.pointerOverUi || inDrag)) return;
@@ -404,17 +437,17 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         switch (go.tag)
         {
             case "Farm":
-                GuideWindow.Instance?.ShowClickGuide(false);
+                TutorialGate.Instance.Guide?.ShowClickGuide(false);
                 LookToBuild(go.position, 0);
                 WindowMgr.Instance.OpenWindow("FarmUpgradeWindow");
                 break;
             case "Factory":
-                GuideWindow.Instance?.ShowClickGuide(false);
+                TutorialGate.Instance.Guide?.ShowClickGuide(false);
                 LookToBuild(go.position, 0);
                 WindowMgr.Instance.OpenWindow("FactoryUpgradeWindow");
                 break;
             case "Office":
-                GuideWindow.Instance?.ShowClickGuide(false);
+                TutorialGate.Instance.Guide?.ShowClickGuide(false);
                 LookToBuild(go.position, 0);
                 WindowMgr.Instance.OpenWindow("OfficeUpgradeWindow");
                 break;

@@ -6,7 +6,6 @@ using HarvestLine.Factory;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
 using HarvestLine.Play;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Transport;
 
@@ -230,7 +229,7 @@ public class TruckView : Component, IClickSpeedUp
         if (crop == null)
         {
             NextState();
-            if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.TruckLoad) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.TruckLoad);
+            if (TutorialGate.Instance.step == BaseTutorialState.TruckLoad) TutorialGate.Instance.Done(BaseTutorialState.TruckLoad);
             return;
         }
         if (productParent != null) crop.node.SetParent(productParent, true);
@@ -327,9 +326,9 @@ public class TruckView : Component, IClickSpeedUp
     {
         rotateTw = null;
         inWait = true;
-        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.TruckTransport)
+        if (TutorialGate.Instance.step == BaseTutorialState.TruckTransport)
         {
-            GuideWindow.Instance?.NextHintAfter(4);
+            TutorialGate.Instance.Guide?.NextHintAfter(4);
             var machine = FactoryCtrl.Instance.ctrlView?.washerDrum?.node;
             if (machine != null) CameraCtrl.Instance.LookAtTarget(machine, 25f);
         }

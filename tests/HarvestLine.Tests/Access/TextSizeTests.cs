@@ -57,7 +57,7 @@ public class TextSizeTests
         h.StepSeconds(3);
         var failures = new List<string>();
         // The scene's labels at the widest view.
-        Camera.main!.orthographicSize = CameraCtrl.CAMERA_MAX_ORTHSIZE;
+        Camera.main!.orthographicSize = CameraCtrl.Instance.WidestSize();
         h.Step();
         AssertReadable($"{width}x{height} play", failures);
         foreach (var name in WindowGame.Dialogs)
