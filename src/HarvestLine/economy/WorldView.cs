@@ -42,7 +42,9 @@ public sealed class WorldView
         RefreshBtn();
         if (!string.IsNullOrEmpty(info.refWorld.Icon)) Util.SetSprite(imgIcon, info.refWorld.Icon, "UI");
         Util.SetText(txtTitle, info.refWorld.WorldName);
-        Util.SetText(txtDesc, info.refWorld.Desc);
+        // What the world brings besides its scenery, under its description.
+        var rule = WorldRules.Text(info.refWorld.Rule);
+        Util.SetText(txtDesc, rule.Length > 0 ? info.refWorld.Desc + "\n" + rule : info.refWorld.Desc);
         Util.SetText(txtMul, MulText(info.refWorld));
         if (txtCost != null) txtCost.text = ToolMgr.Instance.ACNum(info.GetCost(), false, 3);
         go.SetActive(true);

@@ -4,7 +4,6 @@ using HarvestLine.Boosts;
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Orders;
 
@@ -164,7 +163,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         RefreshTime();
         ShowRefreshPayable();
         fingerTr!.SetActive(false);
-        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.AcceptOrder)
+        if (TutorialGate.Instance.InBaseTutorial() && TutorialGate.Instance.step == BaseTutorialState.AcceptOrder)
             SetTutorialFinger(btnAccept!.node, false);
     }
 
@@ -180,7 +179,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         StopTyping();
         txtDialog!.text = "";
         base.OnClose();
-        TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.AcceptOrder);
+        TutorialGate.Instance.Done(BaseTutorialState.AcceptOrder);
     }
 
     public override void InitMsg()
@@ -326,7 +325,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         curOrderInfo?.AcceptOrder();
         Refresh(true);
         RefreshTime();
-        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.AcceptOrder)
+        if (TutorialGate.Instance.InBaseTutorial() && TutorialGate.Instance.step == BaseTutorialState.AcceptOrder)
             SetTutorialFinger(btnClose!.node, false);
     }
 

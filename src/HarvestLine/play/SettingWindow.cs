@@ -59,7 +59,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         "GLFW (inside raylib) - zlib licence",
         "miniaudio (inside raylib) - MIT No Attribution / public domain",
         "stb_image, stb_truetype (inside raylib) - MIT / public domain",
-        "The system font it finds (DejaVu Sans on most Linux desktops) - its own free licence",
+        "DejaVu Sans (in the packages, else the system's font) - Bitstream Vera licence, DejaVu changes public domain",
     };
 
     public Button? btnClose;

@@ -3,7 +3,6 @@ using System.Numerics;
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Missions;
 
 namespace HarvestLine.Play;
 

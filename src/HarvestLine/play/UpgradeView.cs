@@ -4,7 +4,6 @@ using HarvestLine.Chain;
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Play;
 
@@ -99,7 +98,7 @@ public sealed class UpgradeView
         if (data == null) return;
         var isFree = data.IsTutorial();
         if (!(isFree || data.CanUpgrade()) || data.IsMax()) return;
-        if (!TutorialMgr.Instance.InBaseTutorial()) curUpgradeCount++;
+        if (!TutorialGate.Instance.InBaseTutorial()) curUpgradeCount++;
         onBought?.Invoke();
         // The first play's level is given away alone; otherwise the switch says how many levels one click buys.
         if (isFree) data.LvUp(true);
