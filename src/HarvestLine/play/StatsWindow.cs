@@ -141,7 +141,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         var hour = stats.LastHour;
         chartHour?.Show(hour, hour.Count > 0 ? Lang.F("-{0} min", hour.Count.ToString(CultureInfo.InvariantCulture)) : "", Lang.T("now"), Lang.T("after the first minute of play"));
         var save = stats.WholeSave();
-        chartSave?.Show(save, save.Count > 0 ? "start" : "", save.Count > 0 ? ToolMgr.Duration(stats.WholeSaveMinutes * 60.0) + " played" : "", "after the first minute of play");
+        chartSave?.Show(save, save.Count > 0 ? Lang.T("start") : "", save.Count > 0 ? Lang.F("{0} played", ToolMgr.Duration(stats.WholeSaveMinutes * 60.0)) : "", Lang.T("after the first minute of play"));
         RefreshStages();
     }
 
@@ -161,7 +161,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             if (stageText[s] != null) stageText[s]!.text = StageText(figure);
             if (stageName[s] != null)
             {
-                stageName[s]!.text = Capitalised(Lang.T(IncomePanel.StageName(stage))) + (limit ? Lang.T(" (slowest)") : "");
+                stageName[s]!.text = Capitalised(Lang.T(IncomePanel.StageName(stage))) + (limit ? " " + Lang.T("(slowest)") : "");
                 stageName[s]!.bold = limit;
                 stageName[s]!.color = limit ? Palette.Of(Cue.Slowest) : UiKit.Ink;
             }
