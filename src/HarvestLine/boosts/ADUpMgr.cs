@@ -2,7 +2,6 @@ using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Factory;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Boosts;
 
@@ -36,7 +35,7 @@ public sealed class ADUpMgr : Singleton<ADUpMgr>
 
     public void m_Update()
     {
-        if (TutorialMgr.Instance.InBaseTutorial()) return;
+        if (TutorialGate.Instance.InBaseTutorial()) return;
         foreach (var info in infoList) info.m_Update();
         if (showFly) return;
         curShowFlyTime += Time.deltaTime;

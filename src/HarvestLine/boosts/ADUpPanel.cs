@@ -1,7 +1,6 @@
 using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Missions;
 
 namespace HarvestLine.Boosts;
 

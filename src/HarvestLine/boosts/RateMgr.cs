@@ -1,6 +1,5 @@
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Boosts;
 
@@ -57,7 +56,7 @@ public sealed class RateMgr : Singleton<RateMgr>
     /// <summary>Called after every level bought in the farm, factory and office.</summary>
     public void ShowRateWindow()
     {
-        if (TutorialMgr.Instance.InBaseTutorial()) return;
+        if (TutorialGate.Instance.InBaseTutorial()) return;
         if (RateCount > 0 || playSeconds < MinPlaySeconds) return;
         pending = true;
     }

@@ -1,6 +1,5 @@
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Missions;
 
 namespace HarvestLine.Boosts;
 

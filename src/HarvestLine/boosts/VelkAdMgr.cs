@@ -1,7 +1,6 @@
 using System.Collections;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Boosts;
 
@@ -131,7 +130,7 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
     {
         AdManager.Instance.Update(Time.unscaledDeltaTime);
         if (removeADType != RemoveADType.None) return;
-        if (TutorialMgr.Instance.InBaseTutorial()) return;
+        if (TutorialGate.Instance.InBaseTutorial()) return;
         if (WindowMgr.Instance.IsOpen(RestWindowName)) return;
         var dt = Time.deltaTime;
         if (maxInterTime - curInterTime > interCountTime)

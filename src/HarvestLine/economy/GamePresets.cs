@@ -4,7 +4,6 @@ using HarvestLine.Factory;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
 using HarvestLine.Manor;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Economy;
 
@@ -41,8 +40,8 @@ public static class GamePresets
         }
         if (name == Fresh) return true;
         // As after a second start: the tutorial is finished and this start counts as the second.
-        store.SetInt(TutorialMgr.TUTORIAL_ID_KEY, 2);
-        store.SetInt(TutorialMgr.GAME_COUNT_KEY, 1);
+        store.SetInt(TutorialGate.TUTORIAL_ID_KEY, 2);
+        store.SetInt(TutorialGate.GAME_COUNT_KEY, 1);
         if (name == Max) WriteMaxLevels(store, 1);
         store.Save();
         return true;

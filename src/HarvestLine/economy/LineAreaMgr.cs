@@ -1,6 +1,4 @@
 using HarvestLine.Framework;
-using HarvestLine.Missions;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Economy;
 
@@ -39,7 +37,7 @@ public abstract class LineAreaMgr<TSelf, TInfo> : AreaMgr<TSelf, TInfo>
 
     protected override void OnInfosBuilt()
     {
-        if (TutorialMgr.Instance.TakeSendTrack()) GetInfo(curWorldID)?.SendUnlockEvent();
+        if (TutorialGate.Instance.TakeSendTrack()) GetInfo(curWorldID)?.SendUnlockEvent();
     }
 
     /// <summary>Keeps whether the boost runs in the area's own flag.</summary>

@@ -1,6 +1,6 @@
 using HarvestLine.Boosts;
+using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Economy;
 
@@ -48,12 +48,15 @@ public sealed class OfficeData : BaseDataInfo
 
     public override float GetValue(bool includeMgr) => Type switch
     {
-        OfficeDataType.ExchangeRate => (m_lv + 9) * 0.5f * WorldMgr.GetIncomeMul(WorldID) * (1f + FestivalBonus()) * (float)ReplantMgr.Instance.Multiplier,
+        OfficeDataType.ExchangeRate => (m_lv + 9) * 0.5f * WorldMgr.GetIncomeMul(WorldID) * (1f + FestivalBonus()) * (float)ReplantMgr.Instance.Multiplier * Market(),
         OfficeDataType.TruckSpeed => m_lv * 0.01f,
         OfficeDataType.ForkliftSpeed => m_lv * 0.01f,
         OfficeDataType.Festival => m_lv * FESTIVAL_PRICE_STEP,
         _ => 0f,
     };
+
+    /// <summary>The moving market's factor in a world with that rule, 1 elsewhere.</summary>
+    private float Market() => WorldRules.In(WorldID, WorldRule.MovingMarket) ? WorldRules.MarketFactor(Time.time) : 1f;
 
     /// <summary>The sale-price rise of the festivals this world has held.</summary>
     private float FestivalBonus() => officeInfo?.GetData(OfficeDataType.Festival)?.GetValue(true) ?? 0f;
@@ -93,13 +96,13 @@ public sealed class OfficeData : BaseDataInfo
     public override bool CanUpgrade()
     {
         // During the office step of the first play only the step's own upgrade may be bought.
-        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeOffice) return IsTutorial();
+        if (TutorialGate.Instance.step == BaseTutorialState.UpgradeOffice) return IsTutorial();
         if (AfterMaximum && !EconomyReport.WorldComplete(WorldID)) return false;
         return CurrencyMgr.Instance.GetCoin() >= GetCost();
     }
 
     public override bool IsTutorial() =>
-        TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeOffice && Type == OfficeDataType.ExchangeRate && m_lv < 2;
+        TutorialGate.Instance.step == BaseTutorialState.UpgradeOffice && Type == OfficeDataType.ExchangeRate && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {

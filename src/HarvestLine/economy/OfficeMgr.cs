@@ -3,7 +3,6 @@ using HarvestLine.Engine;
 using HarvestLine.Factory;
 using HarvestLine.Framework;
 using HarvestLine.Transport;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Economy;
 
@@ -43,7 +42,7 @@ public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>
         warmUpTime = warmUpDue = 0f;
         warmUpPaid = 0;
         // A world entered for the first time had no chain standing anywhere.
-        warmUpLeft = !warmUpOn || TutorialMgr.Instance.InBaseTutorial() || OfflineMgr.Instance.firstArrival ? 0f : WarmUpSeconds;
+        warmUpLeft = !warmUpOn || TutorialGate.Instance.InBaseTutorial() || OfflineMgr.Instance.firstArrival ? 0f : WarmUpSeconds;
     }
 
     /// <summary>The bridge's step, every frame of play.</summary>

@@ -1,7 +1,6 @@
 using HarvestLine.Engine;
 using HarvestLine.Framework;
 using HarvestLine.Play;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Economy;
 
@@ -14,7 +13,7 @@ public sealed class OfficeUpgradeWindow : GuidedUpgradeWindow<OfficeUpgradeWindo
 
     protected override SendType UpgradeMsg => SendType.OfficeUpgrade;
 
-    private static bool InStep => TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeOffice;
+    private static bool InStep => TutorialGate.Instance.step == BaseTutorialState.UpgradeOffice;
 
     public override void OnPreOpen()
     {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Economy;
 
@@ -139,7 +138,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     /// <summary>True when the game stops (quit, focus lost); false when it resumes or play is entered.</summary>
     public void OnPause(bool pause)
     {
-        if (!hasInit || TutorialMgr.Instance.InBaseTutorial()) return;
+        if (!hasInit || TutorialGate.Instance.InBaseTutorial()) return;
         var now = TimeMgr.GetTimeStamp(true);
         if (pause)
         {

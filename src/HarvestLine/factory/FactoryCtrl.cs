@@ -1,6 +1,5 @@
 using HarvestLine.Economy;
 using HarvestLine.Framework;
-using HarvestLine.Missions;
 
 namespace HarvestLine.Factory;
 

@@ -5,7 +5,6 @@ using HarvestLine.Farm;
 using HarvestLine.Framework;
 using HarvestLine.Play;
 using HarvestLine.Transport;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Factory;
 
@@ -228,7 +227,7 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
 
     private static int FactoryLevel() => (int)(FactoryMgr.Instance.GetData(FactoryDataType.FactoryLv)?.GetValue(true) ?? 1f);
 
-    public void RefreshArrow() => m_arrow?.ShowArrow(FactoryMgr.Instance.CanUpgrade() && !TutorialMgr.Instance.InBaseTutorial());
+    public void RefreshArrow() => m_arrow?.ShowArrow(FactoryMgr.Instance.CanUpgrade() && !TutorialGate.Instance.InBaseTutorial());
 
     public void PlayUpgradeEffect()
     {
@@ -315,8 +314,8 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
     /// <summary>The washer has taken one crop of <paramref name="cropID"/> out of stock: send a picture down the chute.</summary>
     public void WashCropItem(int cropID)
     {
-        var tutorial = TutorialMgr.Instance.InBaseTutorial();
-        var state = TutorialMgr.Instance.baseTutorialState;
+        var tutorial = TutorialGate.Instance.InBaseTutorial();
+        var state = TutorialGate.Instance.step;
         var hold = tutorial && state < BaseTutorialState.Product;
         while (cropList.Count <= cropID) cropList.Add(new List<CropView>());
         var pile = cropList[cropID];
@@ -327,7 +326,7 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
             picture = MakePicture(cropID);
             if (state == BaseTutorialState.TruckTransport)
             {
-                TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.TruckTransport);
+                TutorialGate.Instance.Done(BaseTutorialState.TruckTransport);
                 if (picture != null) CameraCtrl.Instance.LookAtTarget(picture.node, 20f);
             }
         }
@@ -400,9 +399,9 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
         inUseSplineFollowerList.Add(runner);
         runner.node.SetActive(true);
         runner.Restart();
-        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.TruckUnload)
+        if (TutorialGate.Instance.step == BaseTutorialState.TruckUnload)
         {
-            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.TruckUnload);
+            TutorialGate.Instance.Done(BaseTutorialState.TruckUnload);
             tutorialRunner = runner;
             runner.onEndReached += TutorialEvent;
             CameraCtrl.Instance.LookAtTarget(runner.node, 20f);
@@ -427,10 +426,10 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
 
     private void TutorialEvent()
     {
-        if (TutorialMgr.Instance.baseTutorialState != BaseTutorialState.LookJuice || tutorialRunner == null) return;
+        if (TutorialGate.Instance.step != BaseTutorialState.LookJuice || tutorialRunner == null) return;
         tutorialRunner.onEndReached -= TutorialEvent;
         tutorialRunner = null;
-        GuideWindow.Instance?.NextHintAfter(5);
+        TutorialGate.Instance.Guide?.NextHintAfter(5);
         if (m_arrow != null) CameraCtrl.Instance.LookAtTarget(m_arrow.node, 40f);
     }
 
@@ -445,7 +444,7 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
     {
         if (!inProduct) return;
         curTime += Time.deltaTime * productSpeed;
-        if (curTime >= maxTime && TutorialMgr.Instance.CanProduct())
+        if (curTime >= maxTime && TutorialGate.Instance.CanProduct())
         {
             curTime = 0f;
             ProductItem();

@@ -1,7 +1,6 @@
 using HarvestLine.Boosts;
 using HarvestLine.Economy;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Factory;
 
@@ -55,8 +54,8 @@ public sealed class FactoryData : BaseDataInfo
         // The milestones multiply the whole speed factor, 1 + the levels' bonus.
         FactoryDataType.ProductSpeed => (m_lv - 1) * 0.02f + (MilestoneMul - 1) * (1 + (m_lv - 1) * 0.02f),
         FactoryDataType.ForkliftCount => m_lv,
-        FactoryDataType.ForkliftCapacity => m_lv + 4,
-        FactoryDataType.StationCapacity => m_lv + 8,
+        FactoryDataType.ForkliftCapacity => m_lv + 4 + (WorldRules.In(WorldID, WorldRule.WideForklifts) ? WorldRules.WideForkliftBoxes : 0),
+        FactoryDataType.StationCapacity => (m_lv + 8) * (WorldRules.In(WorldID, WorldRule.BigBarns) ? 2 : 1),
         _ => 0f,
     };
 
@@ -104,7 +103,7 @@ public sealed class FactoryData : BaseDataInfo
     }
 
     public override bool IsTutorial() =>
-        TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeMachine && Type == FactoryDataType.StationCapacity && m_lv < 2;
+        TutorialGate.Instance.step == BaseTutorialState.UpgradeMachine && Type == FactoryDataType.StationCapacity && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {

@@ -3,7 +3,6 @@ using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Factory;
 
@@ -74,7 +73,7 @@ public sealed class FactoryInfo : ILineAreaInfo
         set
         {
             m_WasherCropList = value;
-            if (!TutorialMgr.Instance.InBaseTutorial()) LocalSave.SetList(CropKey, value);
+            if (!TutorialGate.Instance.InBaseTutorial()) LocalSave.SetList(CropKey, value);
         }
     }
 
@@ -104,8 +103,8 @@ public sealed class FactoryInfo : ILineAreaInfo
         washTime = 0;
         var type = cropIdList[Rng.Range(0, cropIdList.Count)];
         // Early in the first play the washer keeps showing crops without using up the stock.
-        var tutorial = TutorialMgr.Instance;
-        if (!(tutorial.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState < BaseTutorialState.Product)) AddWasherCrop(type, -1, true);
+        var tutorial = TutorialGate.Instance;
+        if (!(tutorial.InBaseTutorial() && tutorial.step < BaseTutorialState.Product)) AddWasherCrop(type, -1, true);
         Send.SendMsg(SendType.WashCropItem, type);
     }
 

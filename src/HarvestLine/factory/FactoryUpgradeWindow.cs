@@ -2,7 +2,6 @@ using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
 using HarvestLine.Play;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Factory;
 
@@ -15,7 +14,7 @@ public sealed class FactoryUpgradeWindow : GuidedUpgradeWindow<FactoryUpgradeWin
 
     protected override SendType UpgradeMsg => SendType.FactoryUpgrade;
 
-    private static bool InStep => TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeMachine;
+    private static bool InStep => TutorialGate.Instance.step == BaseTutorialState.UpgradeMachine;
 
     public override void OnPreOpen()
     {

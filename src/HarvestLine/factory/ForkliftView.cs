@@ -7,7 +7,6 @@ using HarvestLine.Farm;
 using HarvestLine.Framework;
 using HarvestLine.Play;
 using HarvestLine.Transport;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Factory;
 
@@ -361,7 +360,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         {
             gainTween = null;
             coinCount?.SetActive(false);
-            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.Forklift);
+            TutorialGate.Instance.Done(BaseTutorialState.Forklift);
         }, false, this);
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Factory;
 
@@ -30,7 +29,7 @@ public sealed class StationInfo
         get => m_curItemCount;
         set
         {
-            if (TutorialMgr.Instance.InBaseTutorial()) return;
+            if (TutorialGate.Instance.InBaseTutorial()) return;
             m_curItemCount = value;
             LocalSave.SetInt(Key, value);
         }

@@ -3,7 +3,6 @@ using HarvestLine.Engine;
 using HarvestLine.Framework;
 using HarvestLine.Play;
 using HarvestLine.Transport;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Factory;
 
@@ -115,7 +114,7 @@ public sealed class StationView : Component
         ChainStats.Instance.productsMade++;
         waterFx?.Play();
         drink.Use(drinkSpawnPath, waterFx);
-        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Product && drink.go != null)
+        if (TutorialGate.Instance.step == BaseTutorialState.Product && drink.go != null)
             CameraCtrl.Instance.LookAtTarget(drink.go, 20f);
     }
 
@@ -182,9 +181,9 @@ public sealed class StationView : Component
         box.UsePack(packTr?.position ?? node.position);
         packAnim?.SetBool("take", true);
         canPack = false;
-        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Product)
+        if (TutorialGate.Instance.step == BaseTutorialState.Product)
         {
-            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.Product);
+            TutorialGate.Instance.Done(BaseTutorialState.Product);
             if (box.go != null) CameraCtrl.Instance.LookAtTarget(box.go, 20f);
         }
     }
@@ -211,7 +210,7 @@ public sealed class StationView : Component
         }
         inUseProductDicList[1].Remove(box);
         waitUseProductDicList[1].Add(box);
-        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.LookPack) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.LookPack);
+        if (TutorialGate.Instance.step == BaseTutorialState.LookPack) TutorialGate.Instance.Done(BaseTutorialState.LookPack);
     }
 
     public PointData? GetPoint(int productID, float distance, out float progress)

@@ -1,9 +1,7 @@
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Missions;
 using HarvestLine.Play;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Farm;
 
@@ -98,7 +96,7 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
     public void InitMsg()
     {
         handlers.Register(SendType.FarmUpgrade, FarmUpgrade);
-        if (TutorialMgr.Instance.InBaseTutorial())
+        if (TutorialGate.Instance.InBaseTutorial())
         {
             handlers.Register(SendType.BaseTutorialStateChange, FarmUpgrade);
             tutorialRegistered = true;
@@ -125,7 +123,7 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
         }
         RefreshUnlockUI();
         ctrlView?.RefreshFieldModel();
-        if (tutorialRegistered && !TutorialMgr.Instance.InBaseTutorial())
+        if (tutorialRegistered && !TutorialGate.Instance.InBaseTutorial())
         {
             handlers.Unregister(SendType.BaseTutorialStateChange, FarmUpgrade);
             tutorialRegistered = false;

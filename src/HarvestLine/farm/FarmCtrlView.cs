@@ -3,7 +3,6 @@ using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
 using HarvestLine.Play;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Farm;
 
@@ -151,7 +150,7 @@ public sealed class FarmCtrlView : Component, IColliderClick
         }
     }
 
-    public void RefreshArrow() => m_arrow?.ShowArrow(FarmMgr.Instance.CanUpgrade() && !TutorialMgr.Instance.InBaseTutorial());
+    public void RefreshArrow() => m_arrow?.ShowArrow(FarmMgr.Instance.CanUpgrade() && !TutorialGate.Instance.InBaseTutorial());
 
     public void PlayUpgradeEffect()
     {

@@ -3,7 +3,6 @@ using HarvestLine.Boosts;
 using HarvestLine.Economy;
 using HarvestLine.Framework;
 using HarvestLine.Transport;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Farm;
 
@@ -36,7 +35,7 @@ public sealed class FarmData : BaseDataInfo
         {
             // The opening step of the first play starts with the farm still to be bought; otherwise the
             // first field is always open.
-            if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome)
+            if (TutorialGate.Instance.InBaseTutorial() && TutorialGate.Instance.step == BaseTutorialState.Welcome)
             {
                 Lv = 0;
             }
@@ -95,7 +94,7 @@ public sealed class FarmData : BaseDataInfo
 
     public override bool IsTutorial()
     {
-        var state = TutorialMgr.Instance.baseTutorialState;
+        var state = TutorialGate.Instance.step;
         return (state == BaseTutorialState.LookCrop && Type == FarmDataType.HarvesterSpeed && m_lv < 2)
             || (state == BaseTutorialState.WorkerDesc && Type == FarmDataType.FarmCount && m_lv < 2);
     }

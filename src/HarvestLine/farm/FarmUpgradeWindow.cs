@@ -3,7 +3,6 @@ using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
 using HarvestLine.Play;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Farm;
 
@@ -58,8 +57,8 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
     {
         base.OnClose();
         if (!InStep) return;
-        if (hasUpgrade) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.UpgradeBasketCapacity);
-        else if (GuideWindow.Instance != null) GuideWindow.Instance.ShowClickGuide(true);
+        if (hasUpgrade) TutorialGate.Instance.Done(BaseTutorialState.UpgradeBasketCapacity);
+        else TutorialGate.Instance.Guide?.ShowClickGuide(true);
     }
 
     public override void InitMsg()
@@ -86,7 +85,7 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
 
     protected override UpgradeBtnType PageOf(BaseDataInfo record) => record is FieldData ? UpgradeBtnType.Farmland : UpgradeBtnType.Upgrade;
 
-    private static bool InStep => TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity;
+    private static bool InStep => TutorialGate.Instance.step == BaseTutorialState.UpgradeBasketCapacity;
 
     private int OpenFields => curCityInfo?.GetData(FarmDataType.FarmCount)?.m_lv ?? 0;
 

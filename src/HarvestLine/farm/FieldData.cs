@@ -2,7 +2,6 @@ using System.Numerics;
 using HarvestLine.Economy;
 using HarvestLine.Framework;
 using HarvestLine.Play;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Farm;
 
@@ -61,7 +60,7 @@ public sealed class FieldData : BaseDataInfo
     }
 
     public override bool IsTutorial() =>
-        TutorialMgr.Instance.baseTutorialState == BaseTutorialState.UpgradeBasketCapacity && Type == FieldDataType.BasketCapacity && m_lv < 2;
+        TutorialGate.Instance.step == BaseTutorialState.UpgradeBasketCapacity && Type == FieldDataType.BasketCapacity && m_lv < 2;
 
     public override void LvUp(bool isFree)
     {

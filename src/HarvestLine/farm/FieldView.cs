@@ -5,7 +5,6 @@ using HarvestLine.Engine;
 using HarvestLine.Framework;
 using HarvestLine.Play;
 using HarvestLine.Transport;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Farm;
 
@@ -160,9 +159,9 @@ public sealed class FieldView : Component
         var e = new Vector3(0, 0.35f, s.Z);
         var path = new[] { s + 0.8f * (e - s) + new Vector3(0, 6, 0), e };
         crop.MoveLocalPath(path, 1f, true, () => crop.MoveLocalPosZ(0f, 5f, () => AddToStation(crop)), PathType.CatmullRom);
-        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.WorkerGather)
+        if (TutorialGate.Instance.step == BaseTutorialState.WorkerGather)
         {
-            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.WorkerGather);
+            TutorialGate.Instance.Done(BaseTutorialState.WorkerGather);
             CameraCtrl.Instance.LookAtTarget(crop.node, 30f);
         }
     }
@@ -186,7 +185,7 @@ public sealed class FieldView : Component
                     RefreshData(false);
                 }
                 foreach (var h in harvesterList.ToArray()) h.ChangeState(HarvesterState.WaitStop);
-                if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.WorkerDesc) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.WorkerDesc);
+                if (TutorialGate.Instance.step == BaseTutorialState.WorkerDesc) TutorialGate.Instance.Done(BaseTutorialState.WorkerDesc);
             }
             else if (maxTr != null && maxTr.activeSelf) maxTr.SetActive(false);
         }
@@ -196,9 +195,9 @@ public sealed class FieldView : Component
             BasketTr.localScale = defaultScale;
             if (!SettingsMgr.Instance.ReduceMotion) shakeTw = BasketTr.DOShakeScale(0.15f, new Vector3(0.2f), 10, 90f, true);
         }
-        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.LookCrop)
+        if (TutorialGate.Instance.step == BaseTutorialState.LookCrop)
         {
-            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.LookCrop);
+            TutorialGate.Instance.Done(BaseTutorialState.LookCrop);
             if (BasketTr != null) CameraCtrl.Instance.LookAtTarget(BasketTr, 20f);
         }
     }

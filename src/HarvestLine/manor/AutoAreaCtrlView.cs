@@ -4,7 +4,6 @@ using HarvestLine.Engine;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
 using HarvestLine.Play;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Manor;
 
@@ -126,7 +125,7 @@ public sealed class AutoAreaCtrlView : Component, IAreaCtrlView, IColliderClick
         return free.Count == 0 ? null : free[Rng.Range(0, free.Count)];
     }
 
-    public void RefreshArrow() => m_arrow?.ShowArrow(AutoAreaMgr.Instance.CanUpgrade() && !TutorialMgr.Instance.InBaseTutorial());
+    public void RefreshArrow() => m_arrow?.ShowArrow(AutoAreaMgr.Instance.CanUpgrade() && !TutorialGate.Instance.InBaseTutorial());
 
     public void PlayUpgradeEffect()
     {

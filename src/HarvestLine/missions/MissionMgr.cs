@@ -6,7 +6,6 @@ using HarvestLine.Farm;
 using HarvestLine.Framework;
 using HarvestLine.Play;
 using HarvestLine.Transport;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Missions;
 
@@ -44,7 +43,7 @@ public sealed class MissionMgr : Singleton<MissionMgr>
     public void Init()
     {
         if (LocalSave.HasKey(MISSION_GUIDE_KEY)) m_missionGuide = LocalSave.GetBool(MISSION_GUIDE_KEY, true);
-        else MissionGuide = !LocalSave.HasKey(TutorialMgr.GAME_COUNT_KEY);
+        else MissionGuide = !LocalSave.HasKey(TutorialGate.GAME_COUNT_KEY);
         curWorldID = WorldMgr.Instance.CurWorldID;
         InitList();
         InitMsg();

@@ -4,7 +4,6 @@ using HarvestLine.Boosts;
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Orders;
 
@@ -151,7 +150,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         btnOutTime = r.Need<Button>("Root/bg/DoOrder/Btn_Refresh");
         animOrder = r.Need("Root/bg/Content/1/Orderdetails");
         fingerTr = r.Need("Root/bg/Click");
-        txtAdRewardMin?.text = string.Format(CultureInfo.InvariantCulture, OrderMgr.adRewardMin == 1 ? "add {0} minute" : "add {0} minutes", OrderMgr.adRewardMin);
+        txtAdRewardMin?.text = Lang.Plural(OrderMgr.adRewardMin, "add {0} minute", "add {0} minutes");
         txtRefreshCost?.text = OrderMgr.refreshCost.ToString();
         fingerTr?.SetActive(false);
     }
@@ -164,7 +163,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         RefreshTime();
         ShowRefreshPayable();
         fingerTr!.SetActive(false);
-        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.AcceptOrder)
+        if (TutorialGate.Instance.InBaseTutorial() && TutorialGate.Instance.step == BaseTutorialState.AcceptOrder)
             SetTutorialFinger(btnAccept!.node, false);
     }
 
@@ -180,7 +179,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         StopTyping();
         txtDialog!.text = "";
         base.OnClose();
-        TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.AcceptOrder);
+        TutorialGate.Instance.Done(BaseTutorialState.AcceptOrder);
     }
 
     public override void InitMsg()
@@ -230,7 +229,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
             btnReward!.node.SetActive(state == OrderState.Done);
             btnOutTime!.node.SetActive(state == OrderState.OutTime);
             var portrait = RefOrderPortrait.GetRef(o.OrderPortrait);
-            txtName!.text = portrait?.Name ?? "";
+            txtName!.text = Lang.T(portrait?.Name ?? "");
             List<string>? lines;
             if (state == OrderState.Done)
             {
@@ -242,7 +241,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
                 SetPortrait(portrait?.IconStr);
                 lines = portrait?.OrderDialog;
             }
-            curDialog = lines != null && lines.Count > 0 ? "    " + lines[Rng.Range(0, lines.Count)] : null;
+            curDialog = lines != null && lines.Count > 0 ? "    " + Lang.T(lines[Rng.Range(0, lines.Count)]) : null;
             txtRemainTime!.color = state == OrderState.OutTime ? UiKit.Red : UiKit.Ink;
             if (!isAccept)
             {
@@ -326,7 +325,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         curOrderInfo?.AcceptOrder();
         Refresh(true);
         RefreshTime();
-        if (TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.AcceptOrder)
+        if (TutorialGate.Instance.InBaseTutorial() && TutorialGate.Instance.step == BaseTutorialState.AcceptOrder)
             SetTutorialFinger(btnClose!.node, false);
     }
 

@@ -2,7 +2,6 @@ using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Factory;
 using HarvestLine.Framework;
-using HarvestLine.Missions;
 
 namespace HarvestLine.Orders;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Orders;
 
@@ -80,7 +79,7 @@ public sealed class OrderPanel : Component
         curState = OrderState.None;
         Refresh();
         RefreshTime();
-        if (TutorialMgr.Instance.InBaseTutorial()) ShowOrderPanel(false);
+        if (TutorialGate.Instance.InBaseTutorial()) ShowOrderPanel(false);
     }
 
     public void OnOpen()

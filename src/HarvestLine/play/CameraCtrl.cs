@@ -4,7 +4,6 @@ using HarvestLine.Boosts;
 using HarvestLine.Engine;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
-using HarvestLine.Missions;
 using HarvestLine.Transport;
 using HarvestLine.Tutorial;
 
@@ -97,7 +96,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         inDrag = true;
         if (Vector2.Distance(p, downPoint) < 0.1f) return;
         // The player takes the camera back from a unit it was following (the first play keeps its own).
-        if (targetTr != null && !TutorialMgr.Instance.InBaseTutorial())
+        if (targetTr != null && !TutorialGate.Instance.InBaseTutorial())
         {
             targetTr = null;
             lastPos = targetPos;
@@ -123,7 +122,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
             m_camera.node.position = SmoothDamp(m_camera.node.position, targetPos, ref velocity, smoothTime, Time.deltaTime);
         }
         if (newUnits.Count > 0 && WindowMgr.Instance.TopDialog() == null) ShowBoughtUnits();
-        if (!TutorialMgr.Instance.InBaseTutorial())
+        if (!TutorialGate.Instance.InBaseTutorial())
         {
             ScaleViewMobile();
             KeyboardView();
@@ -188,7 +187,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
 
     public void LookToBuild(Vector3 pos, float addOrthSize)
     {
-        if (TutorialMgr.Instance.InBaseTutorial()) return;
+        if (TutorialGate.Instance.InBaseTutorial()) return;
         SoundMgr.Instance.PlaySound("click");
         SetCameraLookPos(new Vector3(pos.X - 1, 0, pos.Z - 2), null);
         TweenSize(40f + addOrthSize);
@@ -290,7 +289,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     }
 
     /// <summary>World units kept round each place of the chain in the widest view (the farm's fields spread round its middle).</summary>
-    private const float ChainMargin = 14f;
+    private const float ChainMargin = 24f;
 
     /// <summary>Share of the window's height and width the chain may take, the rest being the heads-up display's.</summary>
     private const float ChainRoom = 0.8f;
@@ -430,7 +429,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     public void ClickObj(Node go, bool ignoreUI)
     {
         var tm = TutorialMgr.Instance;
-        if (tm.InBaseTutorial() && !TutorialMgr.Instance.CantMove(false) && TutorialMgr.Instance.baseTutorialState != BaseTutorialState.Forklift && go.tag != "NewBuild") return;
+        if (tm.InBaseTutorial() && !TutorialGate.Instance.CantMove(false) && TutorialGate.Instance.step != BaseTutorialState.Forklift && go.tag != "NewBuild") return;
         if (TweenRuns(tweener)) return;
         if (WindowMgr.Instance.openList.Count > 1) return;
         if (!ignoreUI && ((Input.touchCount > 0 || Input.pointerHeld) && UiEvents.pointerOverUi || inDrag)) return;
@@ -438,17 +437,17 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         switch (go.tag)
         {
             case "Farm":
-                GuideWindow.Instance?.ShowClickGuide(false);
+                TutorialGate.Instance.Guide?.ShowClickGuide(false);
                 LookToBuild(go.position, 0);
                 WindowMgr.Instance.OpenWindow("FarmUpgradeWindow");
                 break;
             case "Factory":
-                GuideWindow.Instance?.ShowClickGuide(false);
+                TutorialGate.Instance.Guide?.ShowClickGuide(false);
                 LookToBuild(go.position, 0);
                 WindowMgr.Instance.OpenWindow("FactoryUpgradeWindow");
                 break;
             case "Office":
-                GuideWindow.Instance?.ShowClickGuide(false);
+                TutorialGate.Instance.Guide?.ShowClickGuide(false);
                 LookToBuild(go.position, 0);
                 WindowMgr.Instance.OpenWindow("OfficeUpgradeWindow");
                 break;

@@ -1,6 +1,5 @@
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Play;
 
@@ -68,9 +67,9 @@ public abstract class GuidedUpgradeWindow<T> : BaseUpgradeWindow<T> where T : Gu
     {
         if (!hasUpgrade)
         {
-            GuideWindow.Instance?.ShowClickGuide(true);
+            TutorialGate.Instance.Guide?.ShowClickGuide(true);
             return;
         }
-        ToolMgr.Instance.DelayCallBack(() => GuideWindow.Instance?.NextHint(), 0f);
+        ToolMgr.Instance.DelayCallBack(() => TutorialGate.Instance.Guide?.NextHint(), 0f);
     }
 }

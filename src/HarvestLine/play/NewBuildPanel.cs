@@ -2,7 +2,6 @@ using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Play;
 
@@ -35,7 +34,7 @@ public sealed class NewBuildPanel : Component
     /// <summary>The price shown is the farm-count record's next level, the price the purchase charges.</summary>
     public void Refresh()
     {
-        if (TutorialMgr.Instance.InBaseTutorial())
+        if (TutorialGate.Instance.InBaseTutorial())
         {
             Util.SetText(txtCost, "FREE");
             return;
@@ -74,7 +73,7 @@ public sealed class NewBuildPanel : Component
         if (cityData != null && cityData.IsTutorial())
         {
             if (CameraCtrl.HasInstance) CameraCtrl.Instance.ShowBuildModel();
-            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.WorkerDesc);
+            TutorialGate.Instance.Done(BaseTutorialState.WorkerDesc);
         }
         else if (cityData != null && cityData.CanUpgrade() && !cityData.IsMax())
         {

@@ -3,7 +3,6 @@ using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Play;
 
@@ -87,7 +86,7 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
     /// </summary>
     public void Refresh()
     {
-        if (TutorialMgr.Instance.InBaseTutorial()) Util.SetText(txtCost, "FREE");
+        if (TutorialGate.Instance.InBaseTutorial()) Util.SetText(txtCost, "FREE");
         else
         {
             var record = curCityInfo?.GetData(FarmDataType.FarmCount);
@@ -105,7 +104,7 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
 
     public void RefreshTutorial()
     {
-        if (!TutorialMgr.Instance.InBaseTutorial() || TutorialMgr.Instance.baseTutorialState != BaseTutorialState.WorkerDesc) return;
+        if (!TutorialGate.Instance.InBaseTutorial() || TutorialGate.Instance.step != BaseTutorialState.WorkerDesc) return;
         SetTutorialFinger(btnBuy?.node);
         // The first farm has to be bought: the close button does nothing for this opening.
         UnbindClose();
@@ -126,7 +125,7 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
         if (cityData != null && cityData.CanUpgrade() && !cityData.IsMax()) cityData.LvUp(free);
         else VelkMsgTipWindow.Instance?.ShowTip("You don't have enough money.");
         ParkModel();
-        if (free) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.WorkerDesc);
+        if (free) TutorialGate.Instance.Done(BaseTutorialState.WorkerDesc);
         CloseWindow();
     }
 

@@ -3,7 +3,6 @@ using HarvestLine.Chain;
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Play;
 
@@ -95,7 +94,7 @@ public sealed class UpgradeUnlockUI : Component
         cost = gift ? 0 : info.GetCost();
         canUpgrade = gift || info.CanUpgrade();
         isMax = info.IsMax();
-        if (txtCash != null) txtCash.text = cost == 0 ? "Free" : ToolMgr.Instance.ACNum(cost, false, 3);
+        if (txtCash != null) txtCash.text = cost == 0 ? Lang.T("Free") : ToolMgr.Instance.ACNum(cost, false, 3);
         ShowWhen();
         var locked = !canUpgrade || isMax;
         imgLock?.node.SetActive(locked);
@@ -122,15 +121,15 @@ public sealed class UpgradeUnlockUI : Component
 
     public void CheckTutorial()
     {
-        if (type == AreaType.Farm && TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome) return;
-        node.SetActive(!TutorialMgr.Instance.InBaseTutorial());
+        if (type == AreaType.Farm && TutorialGate.Instance.step == BaseTutorialState.Welcome) return;
+        node.SetActive(!TutorialGate.Instance.InBaseTutorial());
     }
 
     public void OnUnlockClick()
     {
         if (!canUpgrade || isMax || info == null) return;
-        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.Welcome && info.m_lv == 0)
-            TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.Welcome);
+        if (TutorialGate.Instance.step == BaseTutorialState.Welcome && info.m_lv == 0)
+            TutorialGate.Instance.Done(BaseTutorialState.Welcome);
         info.LvUp(info.m_lv == 0);
     }
 }

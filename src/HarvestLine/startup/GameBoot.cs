@@ -93,7 +93,7 @@ public static class GameBoot
     /// keeps its snapshots from pushing a real save's out.
     /// </summary>
     public static bool FirstPlayOnly(IReadOnlyDictionary<string, StoredValue> values) =>
-        !values.TryGetValue(TutorialMgr.TUTORIAL_ID_KEY, out var step) || (step.kind == StoredKind.Int && step.i <= (int)TutorialType.BaseTutorial);
+        !values.TryGetValue(TutorialGate.TUTORIAL_ID_KEY, out var step) || (step.kind == StoredKind.Int && step.i <= (int)TutorialType.BaseTutorial);
 
     /// <summary>Builds the scene of the current game: the interface root, the main camera and the entry component.</summary>
     internal static Launch BuildScene()

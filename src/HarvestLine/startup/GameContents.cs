@@ -82,6 +82,7 @@ public static class GameContents
         foreach (var table in Tables) table.Declare(game);
         game.Declare<RefDataMgr>();
         game.Declare<GameStateMgr>();
+        game.Declare<TutorialGate>();
         game.Declare<Send>();
         game.Declare<WindowMgr>();
         game.Declare<TimeMgr>();
@@ -99,10 +100,10 @@ public static class GameContents
         states.Opens(GameState.Main, () => WindowMgr.Instance.OpenWindow("MainWindow"));
         states.Opens(GameState.Battle, () =>
         {
-            if (TutorialMgr.Instance.InBaseTutorial()) WindowMgr.Instance.OpenWindow("GuideWindow");
+            if (TutorialGate.Instance.InBaseTutorial()) WindowMgr.Instance.OpenWindow("GuideWindow");
             else WindowMgr.Instance.OpenWindow("BattleWindow");
             BattleMgr.Instance.StartBattle();
-            if (!TutorialMgr.Instance.InBaseTutorial()) WhatsNewWindow.OpenAfterUpdate();
+            if (!TutorialGate.Instance.InBaseTutorial()) WhatsNewWindow.OpenAfterUpdate();
         });
         states.Opens(GameState.GameOver, () => WindowMgr.Instance.OpenWindow("GameOverWindow"));
     }

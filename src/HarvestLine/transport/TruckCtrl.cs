@@ -1,7 +1,6 @@
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Missions;
 
 namespace HarvestLine.Transport;
 

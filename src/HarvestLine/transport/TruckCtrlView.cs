@@ -3,7 +3,6 @@ using HarvestLine.Engine;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
 using HarvestLine.Play;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Transport;
 
@@ -81,14 +80,14 @@ public sealed class TruckCtrlView : Component, IAreaCtrlView
         curCheckTime += Time.deltaTime;
         if (curCheckTime < checkTime) return;
         curCheckTime = 0f;
-        if (TutorialMgr.Instance.InBaseTutorial() &&
-            TutorialMgr.Instance.baseTutorialState is BaseTutorialState.WorkerDesc or BaseTutorialState.UpgradeBasketCapacity) return;
+        if (TutorialGate.Instance.InBaseTutorial() &&
+            TutorialGate.Instance.step is BaseTutorialState.WorkerDesc or BaseTutorialState.UpgradeBasketCapacity) return;
         CheckCanUseBasket();
     }
 
     public PathProxy? GetSpline(TruckPathType type) => pathDic.TryGetValue(type, out var p) ? p : null;
 
-    public void RefreshArrow() => m_arrow?.ShowArrow(OfficeMgr.Instance.CanUpgrade() && !TutorialMgr.Instance.InBaseTutorial());
+    public void RefreshArrow() => m_arrow?.ShowArrow(OfficeMgr.Instance.CanUpgrade() && !TutorialGate.Instance.InBaseTutorial());
 
     public void AddWait(TruckView truck)
     {

@@ -6,7 +6,6 @@ using HarvestLine.Factory;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
 using HarvestLine.Play;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Transport;
 
@@ -91,7 +90,7 @@ public class TruckView : Component, IClickSpeedUp
     public virtual void RefreshData()
     {
         var m = ADUpMgr.Instance.GetSpeedMul(ADUpType.TruckUp, clickSpeedUp, OfficeMgr.Instance.truckSpeedUp, out var boosted);
-        var v = 5f + (OfficeMgr.Instance.GetData(OfficeDataType.TruckSpeed)?.GetValue(true) ?? 0f);
+        var v = (5f + (OfficeMgr.Instance.GetData(OfficeDataType.TruckSpeed)?.GetValue(true) ?? 0f)) * WorldRules.SpeedMul(WorldRule.StuddedTyres);
         speed = m_state == TruckState.ToUnloading ? v : m * v;
         checkRayTime = boosted ? 0.2f : 0.5f;
         trails?.SetActive(boosted);
@@ -230,7 +229,7 @@ public class TruckView : Component, IClickSpeedUp
         if (crop == null)
         {
             NextState();
-            if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.TruckLoad) TutorialMgr.Instance.NextBaseTutorial(BaseTutorialState.TruckLoad);
+            if (TutorialGate.Instance.step == BaseTutorialState.TruckLoad) TutorialGate.Instance.Done(BaseTutorialState.TruckLoad);
             return;
         }
         if (productParent != null) crop.node.SetParent(productParent, true);
@@ -327,9 +326,9 @@ public class TruckView : Component, IClickSpeedUp
     {
         rotateTw = null;
         inWait = true;
-        if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.TruckTransport)
+        if (TutorialGate.Instance.step == BaseTutorialState.TruckTransport)
         {
-            GuideWindow.Instance?.NextHintAfter(4);
+            TutorialGate.Instance.Guide?.NextHintAfter(4);
             var machine = FactoryCtrl.Instance.ctrlView?.washerDrum?.node;
             if (machine != null) CameraCtrl.Instance.LookAtTarget(machine, 25f);
         }

@@ -12,7 +12,7 @@ namespace HarvestLine.Tutorial;
 /// hand over what the step asks for, a hold-to-speed-up button while the player waits for a unit, and the order button once orders are
 /// introduced. Hints advance only when the tutorial asks and disappear on the next tap anywhere.
 /// </summary>
-public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
+public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
 {
     public override bool IsDialog => false;
 
@@ -203,7 +203,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
 
     public void CheckTutorial()
     {
-        var canSpeed = TutorialMgr.Instance.CanAddSpeed();
+        var canSpeed = TutorialGate.Instance.CanAddSpeed();
         if (btnAddSpeed != null)
         {
             btnAddSpeed.SetActive(canSpeed);
@@ -344,8 +344,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>
         // A hint that only tells (tap to continue) shows no hand under it, not even on the button to hold.
         if (curHint != null && IsInfoHint(curHintID)) return null;
         if (step == BaseTutorialState.Welcome) return curHintID >= 1 ? FreeFieldSign() : null;
-        if (TutorialMgr.Instance.CanAddSpeed()) return btnAddSpeed != null && btnAddSpeed.activeInHierarchy ? btnAddSpeed : null;
-        return TutorialMgr.Instance.CantMove(false) || step == BaseTutorialState.Forklift ? TutorialCamera.ClickTarget() : null;
+        if (TutorialGate.Instance.CanAddSpeed()) return btnAddSpeed != null && btnAddSpeed.activeInHierarchy ? btnAddSpeed : null;
+        return TutorialGate.Instance.CantMove(false) || step == BaseTutorialState.Forklift ? TutorialCamera.ClickTarget() : null;
     }
 
     /// <summary>The hints that tell rather than ask: the welcome, the factory's two lines and the last two.</summary>

@@ -6,26 +6,43 @@ using HarvestLine.Framework;
 namespace HarvestLine.Tutorial;
 
 /// <summary>
-/// The first-play tutorial: saved progress, the current step (not saved, so an interrupted tutorial
-/// never resumes), the gates the rest of the game checks, and the advance that observers call.
+/// The first-play tutorial: saved progress and the advance. It writes the step and whether the first play is under
+/// way into the core's <see cref="TutorialGate"/>, which the rest of the game asks, and advances on what the gate
+/// hears done.
 /// </summary>
 public sealed class TutorialMgr : Singleton<TutorialMgr>
 {
     private readonly MsgHandlers handlers = new();
 
-    public const string TUTORIAL_ID_KEY = "TutorialID";
-    public const string GAME_COUNT_KEY = "GameCount";
-    public const string SendTrack_TIMES = "SendTrack_TIMES";
+    public const string TUTORIAL_ID_KEY = TutorialGate.TUTORIAL_ID_KEY;
+    public const string GAME_COUNT_KEY = TutorialGate.GAME_COUNT_KEY;
 
     public int m_tutorialID = 1;
-    public TutorialType CurTutorial = TutorialType.Null;
-    public BaseTutorialState baseTutorialState = BaseTutorialState.Welcome;
     public Component? firstHarvester;
     public Component? firstTruck;
     public Component? firstForklift;
     public int m_gameCount;
-    public int m_times;
-    public bool stopMove;
+
+    private TutorialGate Gate => TutorialGate.Instance;
+
+    public TutorialType CurTutorial
+    {
+        get => curTutorial;
+        set
+        {
+            curTutorial = value;
+            Gate.inBaseTutorial = value == TutorialType.BaseTutorial;
+        }
+    }
+
+    private TutorialType curTutorial = TutorialType.Null;
+
+    /// <summary>The step that holds now (kept in the gate).</summary>
+    public BaseTutorialState baseTutorialState
+    {
+        get => Gate.step;
+        set => Gate.step = value;
+    }
 
     public int TutorialID
     {
@@ -41,19 +58,6 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
 
     public int GameCount { get => m_gameCount; set => LocalSave.SetInt(GAME_COUNT_KEY, m_gameCount = value); }
 
-    public int SendTrackTimes { get => m_times; set => LocalSave.SetInt(SendTrack_TIMES, m_times = value); }
-
-    /// <summary>
-    /// The first-level analytics of the farm, the office and the factory go out on the first starts only:
-    /// true (and one start counted) while the counter is at most 2.
-    /// </summary>
-    public bool TakeSendTrack()
-    {
-        if (SendTrackTimes > 2) return false;
-        SendTrackTimes++;
-        return true;
-    }
-
     public void Init()
     {
         // 1 is the first play, 2 every tutorial done.
@@ -63,15 +67,24 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
         GameCount = Math.Max(0, m_gameCount) + 1;
         // The tutorial runs only at the very first start of an installation without cash.
         if (m_tutorialID == 1 && (CurrencyMgr.Instance.GetCoin() > 0 || GameCount >= 2)) TutorialID = 2;
-        m_times = LocalSave.GetInt(SendTrack_TIMES, 0);
         InitMsg();
     }
 
-    public void InitMsg() => handlers.Register(SendType.GoldChange, GoldChange);
+    public void InitMsg()
+    {
+        handlers.Register(SendType.GoldChange, GoldChange);
+        Gate.StepDone -= NextBaseTutorial;
+        Gate.StepDone += NextBaseTutorial;
+        Gate.findGuide = () => GuideWindow.Instance;
+    }
 
     public void Clear() => ClearMsg();
 
-    public void ClearMsg() => handlers.Clear();
+    public void ClearMsg()
+    {
+        handlers.Clear();
+        Gate.StepDone -= NextBaseTutorial;
+    }
 
     /// <summary>On every entry into play.</summary>
     public void StartBattle() => CheckTutorial();
@@ -131,28 +144,6 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
 
     public bool InBaseTutorial() => CurTutorial == TutorialType.BaseTutorial;
 
-    /// <summary>True when the player must not move freely in this step (the camera then accepts only the guided taps).</summary>
-    public bool CantMove(bool checkDesc)
-    {
-        stopMove = false;
-        switch (baseTutorialState)
-        {
-            case BaseTutorialState.Welcome:
-            case BaseTutorialState.WorkerDesc:
-                stopMove = checkDesc;
-                break;
-            case BaseTutorialState.UpgradeBasketCapacity:
-            case BaseTutorialState.UpgradeMachine:
-            case BaseTutorialState.UpgradeOffice:
-                stopMove = true;
-                break;
-        }
-        return stopMove;
-    }
-
-    /// <summary>The steps where the player waits for a unit and may hold to speed it up.</summary>
-    public bool CanAddSpeed() => baseTutorialState is BaseTutorialState.WorkerGather or BaseTutorialState.TruckLoad or BaseTutorialState.TruckTransport;
-
     /// <summary>The hold-to-speed-up action of the guide window, on the unit the current step follows.</summary>
     public void SpeedUp()
     {
@@ -165,9 +156,6 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
         };
         (unit as IClickSpeedUp)?.ClickSpeedUp();
     }
-
-    /// <summary>The factory produces nothing before the tutorial reaches the first product.</summary>
-    public bool CanProduct() => !InBaseTutorial() || baseTutorialState > BaseTutorialState.AcceptOrder;
 
     public void GoldChange(object[] objs)
     {

@@ -220,7 +220,7 @@ public class PadTests
             var g = GuideWindow.Instance!;
             if (held)
             {
-                if (TutorialMgr.Instance.CanAddSpeed() && g.curHint == null)
+                if (TutorialGate.Instance.CanAddSpeed() && g.curHint == null)
                 {
                     h.Step();
                     continue;
@@ -231,7 +231,7 @@ public class PadTests
                 continue;
             }
             var top = WindowMgr.Instance.TopDialog();
-            if (top == null && g.curHint == null && TutorialMgr.Instance.CanAddSpeed() && g.HandTarget() is { } speed && Focus.focused == speed)
+            if (top == null && g.curHint == null && TutorialGate.Instance.CanAddSpeed() && g.HandTarget() is { } speed && Focus.focused == speed)
             {
                 Input.FeedKey(PadKeys.A, true);
                 held = true;

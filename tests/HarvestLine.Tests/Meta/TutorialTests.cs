@@ -70,11 +70,11 @@ public class TutorialTests
     {
         using var h = MetaGame.Play(tutorialDone: false);
         TutorialMgr.Instance.baseTutorialState = step;
-        Assert.Equal(cantMove, TutorialMgr.Instance.CantMove(false));
-        Assert.Equal(cantMove, TutorialMgr.Instance.stopMove);
-        Assert.Equal(cantMoveWithDesc, TutorialMgr.Instance.CantMove(true));
-        Assert.Equal(canAddSpeed, TutorialMgr.Instance.CanAddSpeed());
-        Assert.Equal(canProduct, Tm.CanProduct());
+        Assert.Equal(cantMove, TutorialGate.Instance.CantMove(false));
+        Assert.Equal(cantMove, TutorialGate.Instance.stopMove);
+        Assert.Equal(cantMoveWithDesc, TutorialGate.Instance.CantMove(true));
+        Assert.Equal(canAddSpeed, TutorialGate.Instance.CanAddSpeed());
+        Assert.Equal(canProduct, TutorialGate.Instance.CanProduct());
     }
 
     [Fact]
@@ -83,9 +83,9 @@ public class TutorialTests
         using var h = MetaGame.Play();
         Tm.StartBattle();
         Assert.Equal(BaseTutorialState.None, TutorialMgr.Instance.baseTutorialState);
-        Assert.True(Tm.CanProduct());
-        Assert.False(TutorialMgr.Instance.CantMove(true));
-        Assert.False(TutorialMgr.Instance.CanAddSpeed());
+        Assert.True(TutorialGate.Instance.CanProduct());
+        Assert.False(TutorialGate.Instance.CantMove(true));
+        Assert.False(TutorialGate.Instance.CanAddSpeed());
         CurrencyMgr.Instance.AddCoin(5);
         Assert.Equal(BaseTutorialState.None, TutorialMgr.Instance.baseTutorialState);
     }

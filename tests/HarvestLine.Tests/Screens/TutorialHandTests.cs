@@ -21,14 +21,14 @@ public class TutorialHandTests
             Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.Instance.baseTutorialState}; {GameHarness.LastErrors()}");
             var g = GuideWindow.Instance!;
             var hint = g.curHint != null && g.curHint.goTr.activeInHierarchy;
-            if (h.StepHeld(ref holding, !TutorialMgr.Instance.CanAddSpeed() || hint)) continue;
+            if (h.StepHeld(ref holding, !TutorialGate.Instance.CanAddSpeed() || hint)) continue;
             if (hint)
             {
                 h.TapScreen(Aside);
                 continue;
             }
             var speed = W(Guide, "Root/Btn_AddSpeed");
-            if (TutorialMgr.Instance.CanAddSpeed() && GameHarness.IsShown(speed))
+            if (TutorialGate.Instance.CanAddSpeed() && GameHarness.IsShown(speed))
             {
                 var at = Ui.Layout(GameHarness.Find(speed)).rect.center;
                 h.Press(at);

@@ -158,7 +158,7 @@ public class TutorialPlayTests
                 checkedHint = g.curHintID;
                 continue;
             }
-            if (h.StepHeld(ref holding, !TutorialMgr.Instance.CanAddSpeed() || HintShown())) continue;
+            if (h.StepHeld(ref holding, !TutorialGate.Instance.CanAddSpeed() || HintShown())) continue;
             if (HintShown())
             {
                 // The order hint is answered the way it asks: with a tap on the order button itself.
@@ -171,7 +171,7 @@ public class TutorialPlayTests
                 continue;
             }
             var speed = W(Guide, "Root/Btn_AddSpeed");
-            if (TutorialMgr.Instance.CanAddSpeed() && GameHarness.IsShown(speed))
+            if (TutorialGate.Instance.CanAddSpeed() && GameHarness.IsShown(speed))
             {
                 var at = Ui.Layout(GameHarness.Find(speed)).rect.center;
                 h.Press(at);
@@ -244,7 +244,7 @@ public class TutorialPlayTests
             Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.Instance.baseTutorialState}, hint {GuideWindow.Instance?.curHintID}; {GameHarness.LastErrors()}");
             var step = TutorialMgr.Instance.baseTutorialState;
             var speed = W(Guide, "Root/Btn_AddSpeed");
-            if (h.StepHeld(ref holding, !TutorialMgr.Instance.CanAddSpeed() || HintShown()))
+            if (h.StepHeld(ref holding, !TutorialGate.Instance.CanAddSpeed() || HintShown()))
             {
                 if (holding != null) heldFrames++;
                 continue;
@@ -254,7 +254,7 @@ public class TutorialPlayTests
                 h.TapScreen(Aside);
                 continue;
             }
-            if (TutorialMgr.Instance.CanAddSpeed() && GameHarness.IsShown(speed))
+            if (TutorialGate.Instance.CanAddSpeed() && GameHarness.IsShown(speed))
             {
                 // The player holds the button while waiting for the unit the step follows.
                 var at = Ui.Layout(GameHarness.Find(speed)).rect.center;
