@@ -137,10 +137,14 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         var farm = FarmCtrl.HasInstance ? FarmCtrl.Instance.ctrlView : null;
         if (farm != null)
         {
+            // A harvester resting at its spawn point while a field stands free but for its full basket waits for
+            // the trucks, as one stopped on a field with a full basket does.
+            var basketWaits = farm.fieldViewDic.Values.Any(f => f.CurFieldCount > 0 && !f.InHarvest && f.IsFull());
             foreach (var h in farm.harvesterViews)
             {
                 slot.harvesterTime += dt;
-                if (h.m_state == HarvesterState.WaitStop) slot.harvesterBlocked += dt;
+                var resting = h.m_state is HarvesterState.Idle or HarvesterState.ToIdle;
+                if (h.m_state == HarvesterState.WaitStop || (resting && basketWaits)) slot.harvesterBlocked += dt;
             }
         }
         var depot = TruckCtrl.HasInstance ? TruckCtrl.Instance.ctrlView : null;
