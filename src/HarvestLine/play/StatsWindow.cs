@@ -14,7 +14,7 @@ namespace HarvestLine.Play;
 /// </summary>
 public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
 {
-    public static readonly Vector2 CardSize = new(680, 1250);
+    public static readonly Vector2 CardSize = new(680, 1210);
     public const float RowHeight = 33f;
     private const float TableTop = 112f;
     private const float BarWidth = 250f;
@@ -63,11 +63,11 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         }
         var y0 = TableTop + RowHeight * (StatsMgr.FigureCount + 1) + 14;
         UiKit.Label("HourTitle", card, UiKit.TopCenter, new Vector2(0, y0), new Vector2(600, 30), "Cash per minute, last hour", 26f, UiKit.Ink, bold: true);
-        LineChart.Build("ChartHour", card, UiKit.TopCenter, new Vector2(0, y0 + 40), new Vector2(600, 200));
-        var y1 = y0 + 256;
+        LineChart.Build("ChartHour", card, UiKit.TopCenter, new Vector2(0, y0 + 40), new Vector2(600, 180));
+        var y1 = y0 + 236;
         UiKit.Label("SaveTitle", card, UiKit.TopCenter, new Vector2(0, y1), new Vector2(600, 30), "Cash per minute, whole save", 26f, UiKit.Ink, bold: true);
-        LineChart.Build("ChartSave", card, UiKit.TopCenter, new Vector2(0, y1 + 40), new Vector2(600, 200));
-        var y2 = y1 + 256;
+        LineChart.Build("ChartSave", card, UiKit.TopCenter, new Vector2(0, y1 + 40), new Vector2(600, 180));
+        var y2 = y1 + 236;
         UiKit.Label("ChainTitle", card, UiKit.TopCenter, new Vector2(0, y2), new Vector2(600, 30), "The chain, last minute, crops a minute: passed on / could", 24f, UiKit.Ink, bold: true);
         var bars = UiKit.Group("Stages", card, UiKit.TopCenter, new Vector2(0, y2 + 36), new Vector2(600, RowHeight * ChainMeter.StageCount));
         for (var s = 0; s < ChainMeter.StageCount; s++)
