@@ -53,6 +53,9 @@ public sealed class GameInstance
     public static GameInstance Current => threadCurrent ?? flowCurrent.Value ?? throw NoGame(null);
 
     /// <summary>The current instance, for a façade of <paramref name="asked"/>: with none, the error names it.</summary>
+    /// <summary>Whether a game is current on the calling thread (pure helpers that can run outside one ask this).</summary>
+    public static bool HasCurrent => threadCurrent != null || flowCurrent.Value != null;
+
     public static GameInstance For(Type asked) => threadCurrent ?? flowCurrent.Value ?? throw NoGame(asked);
 
     private static InvalidOperationException NoGame(Type? asked) => new(

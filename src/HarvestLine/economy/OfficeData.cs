@@ -1,4 +1,5 @@
 using HarvestLine.Boosts;
+using HarvestLine.Engine;
 using HarvestLine.Framework;
 
 namespace HarvestLine.Economy;
@@ -47,12 +48,15 @@ public sealed class OfficeData : BaseDataInfo
 
     public override float GetValue(bool includeMgr) => Type switch
     {
-        OfficeDataType.ExchangeRate => (m_lv + 9) * 0.5f * WorldMgr.GetIncomeMul(WorldID) * (1f + FestivalBonus()) * (float)ReplantMgr.Instance.Multiplier,
+        OfficeDataType.ExchangeRate => (m_lv + 9) * 0.5f * WorldMgr.GetIncomeMul(WorldID) * (1f + FestivalBonus()) * (float)ReplantMgr.Instance.Multiplier * Market(),
         OfficeDataType.TruckSpeed => m_lv * 0.01f,
         OfficeDataType.ForkliftSpeed => m_lv * 0.01f,
         OfficeDataType.Festival => m_lv * FESTIVAL_PRICE_STEP,
         _ => 0f,
     };
+
+    /// <summary>The moving market's factor in a world with that rule, 1 elsewhere.</summary>
+    private float Market() => WorldRules.In(WorldID, WorldRule.MovingMarket) ? WorldRules.MarketFactor(Time.time) : 1f;
 
     /// <summary>The sale-price rise of the festivals this world has held.</summary>
     private float FestivalBonus() => officeInfo?.GetData(OfficeDataType.Festival)?.GetValue(true) ?? 0f;

@@ -18,6 +18,8 @@ public sealed class RefWorld : RefBase<RefWorld>
     public double UnlockCost = WorldInfo.UNLOCK_COST;
     /// <summary>The landscape drawn around the chain (1 and up; the farm, factory and manor follow the model id).</summary>
     public int Landscape;
+    /// <summary>What the world brings to play besides its scenery (none without the column).</summary>
+    public WorldRule Rule;
 
     public override string GetFirstKeyName() => "Index";
 
@@ -33,6 +35,8 @@ public sealed class RefWorld : RefBase<RefWorld>
         IncomeMul = Positive("IncomeMul", 1);
         UnlockCost = Positive("UnlockCost", WorldInfo.UNLOCK_COST);
         Landscape = GetInt("Landscape");
+        // A table without the column (older data) gives every world no rule.
+        Rule = row.ContainsKey("Rule") ? GetEnum<WorldRule>("Rule") : WorldRule.None;
     }
 
     /// <summary>A factor or price cell: a missing, unreadable or non-positive one is reported and replaced by <paramref name="fallback"/>.</summary>

@@ -54,8 +54,8 @@ public sealed class FactoryData : BaseDataInfo
         // The milestones multiply the whole speed factor, 1 + the levels' bonus.
         FactoryDataType.ProductSpeed => (m_lv - 1) * 0.02f + (MilestoneMul - 1) * (1 + (m_lv - 1) * 0.02f),
         FactoryDataType.ForkliftCount => m_lv,
-        FactoryDataType.ForkliftCapacity => m_lv + 4,
-        FactoryDataType.StationCapacity => m_lv + 8,
+        FactoryDataType.ForkliftCapacity => m_lv + 4 + (WorldRules.In(WorldID, WorldRule.WideForklifts) ? WorldRules.WideForkliftBoxes : 0),
+        FactoryDataType.StationCapacity => (m_lv + 8) * (WorldRules.In(WorldID, WorldRule.BigBarns) ? 2 : 1),
         _ => 0f,
     };
 
@@ -117,11 +117,7 @@ public sealed class FactoryData : BaseDataInfo
         {
             case FactoryDataType.ForkliftCount:
                 SendMission(MissionType.ForkliftCount, m_lv, WorldID);
-                var forklift = FactoryCtrl.HasInstance ? FactoryCtrl.Instance.GetLastForklift() : null;
-                if (forklift != null)
-                {
-                    TargetSpawn(forklift.node, forklift.PlaySpawnFx);
-                }
+                Send.SendMsg(SendType.UnitBought, UnitKind.Forklift);
                 break;
             case FactoryDataType.ForkliftCapacity:
                 SendMission(MissionType.ForkliftCapacity, m_lv, WorldID);

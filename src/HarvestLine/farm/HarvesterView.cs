@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarvestLine.Boosts;
+using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
 using HarvestLine.Play;
@@ -92,7 +93,7 @@ public class HarvesterView : Component, IClickSpeedUp
     {
         accMul = ADUpMgr.Instance.GetSpeedMul(ADUpType.HarvesterUp, clickSpeedUp, FarmMgr.Instance.harvesterSpeedUp, out var boosted);
         baseSpeed = m_state is HarvesterState.Harvest1 or HarvesterState.Harvest2 ? 0.5f : 1f;
-        moveSpeed = 2f + (FarmMgr.Instance.GetData(FarmDataType.HarvesterSpeed)?.GetValue(false) ?? 0f);
+        moveSpeed = (2f + (FarmMgr.Instance.GetData(FarmDataType.HarvesterSpeed)?.GetValue(false) ?? 0f)) * WorldRules.SpeedMul(WorldRule.VolcanicSoil);
         if (m_anim != null && m_anim.speed != 0f) m_anim.speed = baseSpeed * accMul;
         if (moveTw != null) moveTw.timeScale = moveSpeed * accMul;
         trails?.SetActive(boosted);

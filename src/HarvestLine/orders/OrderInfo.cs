@@ -187,7 +187,7 @@ public sealed class OrderInfo
         // A world whose forklifts move nothing yet would ask for 0 products and pay for none.
         Target = Math.Max(1, target);
         TargetTime = time;
-        TargetReward = reward;
+        TargetReward = WorldRules.In(worldID, WorldRule.RichOrders) ? 2 * reward : reward;
         CurCrop = 0;
         RemainTime = refreshTime;
         State = OrderState.Idle;

@@ -71,7 +71,8 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         InitMsg();
     }
 
-    public void InitMsg() => handlers.Register((SendType.CtrlDrag, OnCtrlDrag), (SendType.CtrlDown, OnCtrlDown), (SendType.CtrlUp, OnCtrlUp));
+    public void InitMsg() => handlers.Register(
+        (SendType.CtrlDrag, OnCtrlDrag), (SendType.CtrlDown, OnCtrlDown), (SendType.CtrlUp, OnCtrlUp), (SendType.MissionGo, MissionGo.GotoTarget));
 
     public void ClearMsg() => handlers.Clear();
 
@@ -289,7 +290,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     }
 
     /// <summary>World units kept round each place of the chain in the widest view (the farm's fields spread round its middle).</summary>
-    private const float ChainMargin = 14f;
+    private const float ChainMargin = 24f;
 
     /// <summary>Share of the window's height and width the chain may take, the rest being the heads-up display's.</summary>
     private const float ChainRoom = 0.8f;

@@ -59,7 +59,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         "GLFW (inside raylib) - zlib licence",
         "miniaudio (inside raylib) - MIT No Attribution / public domain",
         "stb_image, stb_truetype (inside raylib) - MIT / public domain",
-        "The system font it finds (DejaVu Sans on most Linux desktops) - its own free licence",
+        "DejaVu Sans (fonts/, shipped with the game) - Bitstream Vera licence, DejaVu changes public domain (fonts/LICENSE-DejaVu.txt)",
     };
 
     public Button? btnClose;
@@ -116,6 +116,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         SettingLayout.Switch(page, "SponsorBreaks", 0, "Sponsor breaks");
         SettingLayout.Choices(page, "Notation", 106, "Number notation", NotationNames);
         SettingLayout.Note(page, "Legend", 250, 120, "");
+        // Each language in its own words.
+        SettingLayout.Choices(page, "Language", 380, "Language", LanguageMgr.Shipped.Select(l => LanguageMgr.Instance.languageDic[l]).ToArray());
     }
 
     private static void BuildKeys(Node page)
@@ -138,7 +140,9 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     private static void BuildAbout(Node page)
     {
-        SettingLayout.Row(page, "Version", 0, 92, "Harvest Line " + GameVersion.Text);
+        // The name and version read the same in every language.
+        var version = SettingLayout.Row(page, "Version", 0, 92, "").Need<Text>("Label");
+        Util.SetText(version, "{0}", "Harvest Line " + GameVersion.Text);
         SettingLayout.Note(page, "Licences", 112, 420, "Made with:\n" + string.Join("\n", Licences));
     }
 
@@ -211,6 +215,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
         BindSwitch("Play/SponsorBreaks", () => VelkAdMgr.Instance.SponsorBreaks, v => VelkAdMgr.Instance.SponsorBreaks = v);
         BindChoice("Play/Notation", NotationNames.Length, () => (int)s.Notation, i => s.Notation = (NumberNotation)i);
+        BindChoice("Play/Language", LanguageMgr.Shipped.Length, () => Array.IndexOf(LanguageMgr.Shipped, LanguageMgr.Instance.curLanguage),
+            i => LanguageMgr.Instance.ChangeLanguage(LanguageMgr.Shipped[i]));
         var legend = pages!.Need<Text>("Play/Legend");
         legend?.text = LegendText();
 
@@ -222,7 +228,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         refreshers.Add(() =>
         {
             var folder = s.shell.DataFolder;
-            path?.text = folder ?? "Nothing is kept on disk in this run.";
+            path?.text = folder ?? Lang.T("Nothing is kept on disk in this run.");
             open?.node.SetActive(folder != null);
         });
         OnClick("Save/Folder/BtnOpen", OpenDataFolder, inPages: true);

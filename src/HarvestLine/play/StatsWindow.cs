@@ -50,7 +50,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         UiKit.CloseBtn("BtnClose", card, UiKit.TopRight, new Vector2(-10, 10));
         var table = UiKit.Group("Table", card, UiKit.TopCenter, new Vector2(0, TableTop), new Vector2(600, RowHeight * (StatsMgr.FigureCount + 1)));
         UiKit.Label("txtReplant", table, UiKit.TopLeft, Vector2.Zero, new Vector2(300, RowHeight), "", 22f, UiKit.SoftInk, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label("txtWorldHead", table, UiKit.TopLeft, new Vector2(300, 0), new Vector2(150, RowHeight), "World 1", 24f, UiKit.SoftInk, TextAnchor.MiddleRight, bold: true);
+        UiKit.Label("txtWorldHead", table, UiKit.TopLeft, new Vector2(300, 0), new Vector2(150, RowHeight), "", 24f, UiKit.SoftInk, TextAnchor.MiddleRight, bold: true);
         UiKit.Label("txtTotalHead", table, UiKit.TopLeft, new Vector2(450, 0), new Vector2(150, RowHeight), "All worlds", 24f, UiKit.SoftInk, TextAnchor.MiddleRight, bold: true);
         for (var i = 0; i < StatsMgr.FigureCount; i++)
         {
@@ -130,7 +130,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         sinceRefresh = 0;
         var stats = StatsMgr.Instance;
         var world = WorldMgr.Instance.CurWorldID;
-        if (txtWorldHead != null) txtWorldHead.text = "World " + world.ToString(CultureInfo.InvariantCulture);
+        if (txtWorldHead != null) txtWorldHead.text = Lang.F("World {0}", world.ToString(CultureInfo.InvariantCulture));
         if (txtReplant != null) txtReplant.text = ReplantText(ReplantMgr.Instance.Count, ReplantMgr.Instance.Multiplier);
         for (var i = 0; i < StatsMgr.FigureCount; i++)
         {
@@ -139,7 +139,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             if (txtTotal[i] != null) txtTotal[i]!.text = Figure(f, stats.Total(f));
         }
         var hour = stats.LastHour;
-        chartHour?.Show(hour, hour.Count > 0 ? "-" + hour.Count.ToString(CultureInfo.InvariantCulture) + " min" : "", "now", "after the first minute of play");
+        chartHour?.Show(hour, hour.Count > 0 ? Lang.F("-{0} min", hour.Count.ToString(CultureInfo.InvariantCulture)) : "", Lang.T("now"), Lang.T("after the first minute of play"));
         var save = stats.WholeSave();
         chartSave?.Show(save, save.Count > 0 ? "start" : "", save.Count > 0 ? ToolMgr.Duration(stats.WholeSaveMinutes * 60.0) + " played" : "", "after the first minute of play");
         RefreshStages();
@@ -161,7 +161,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             if (stageText[s] != null) stageText[s]!.text = StageText(figure);
             if (stageName[s] != null)
             {
-                stageName[s]!.text = Capitalised(IncomePanel.StageName(stage)) + (limit ? " (slowest)" : "");
+                stageName[s]!.text = Capitalised(Lang.T(IncomePanel.StageName(stage))) + (limit ? Lang.T(" (slowest)") : "");
                 stageName[s]!.bold = limit;
                 stageName[s]!.color = limit ? Palette.Of(Cue.Slowest) : UiKit.Ink;
             }
@@ -171,14 +171,14 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     /// <summary>"12.5 / 15" crops a minute, or "starting" until the stage has run and its capacity is measured.</summary>
     public static string StageText(StageFigure figure)
     {
-        if (!figure.Started) return "starting";
+        if (!figure.Started) return Lang.T("starting");
         var fmt = ToolMgr.Instance;
         return fmt.ACNum(figure.PassedPerMinute, true) + " / " + fmt.ACNum(figure.CouldPerMinute, true);
     }
 
     /// <summary>The replants so far and the income multiplier they keep: "Replants 2, income x3.10".</summary>
     public static string ReplantText(int count, double multiplier) =>
-        "Replants " + count.ToString(CultureInfo.InvariantCulture) + ", income " + ReplantWindow.Times(multiplier);
+        Lang.F("Replants {0}, income {1}", count.ToString(CultureInfo.InvariantCulture), ReplantWindow.Times(multiplier));
 
     /// <summary>A figure as the table shows it: times as hours and minutes, the rest in the player's notation.</summary>
     public static string Figure(StatFigure f, double value) =>

@@ -292,9 +292,9 @@ public sealed class UpgradeView
         if (isMax) return "At its maximum";
         var n = Math.Max(1, plan.Levels);
         var next = data.ValueTextAt(n);
-        var head = n == 1 ? "Next level: " : "Next " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " levels: ";
-        var gives = next.Length > 0 ? head + string.Format(data.Def?.Desc ?? "{0}", next) : head + (data.Def?.Desc ?? "");
-        var when = canUpgrade ? "affordable now" : double.IsNaN(untilAffordable) ? "not affordable yet" : "affordable " + ChainModel.WaitText(untilAffordable);
+        var head = n == 1 ? Lang.T("Next level: {0}") : Lang.F("Next {0} levels: ", n.ToString(System.Globalization.CultureInfo.InvariantCulture)) + "{0}";
+        var gives = Util.Format(head, new object[] { next.Length > 0 ? Lang.F(data.Def?.Desc ?? "{0}", next) : Lang.T(data.Def?.Desc ?? "") });
+        var when = canUpgrade ? Lang.T("affordable now") : double.IsNaN(untilAffordable) ? Lang.T("not affordable yet") : Lang.F("affordable {0}", ChainModel.WaitText(untilAffordable));
         return gives + "\n" + when;
     }
 

@@ -90,7 +90,7 @@ public class TruckView : Component, IClickSpeedUp
     public virtual void RefreshData()
     {
         var m = ADUpMgr.Instance.GetSpeedMul(ADUpType.TruckUp, clickSpeedUp, OfficeMgr.Instance.truckSpeedUp, out var boosted);
-        var v = 5f + (OfficeMgr.Instance.GetData(OfficeDataType.TruckSpeed)?.GetValue(true) ?? 0f);
+        var v = (5f + (OfficeMgr.Instance.GetData(OfficeDataType.TruckSpeed)?.GetValue(true) ?? 0f)) * WorldRules.SpeedMul(WorldRule.StuddedTyres);
         speed = m_state == TruckState.ToUnloading ? v : m * v;
         checkRayTime = boosted ? 0.2f : 0.5f;
         trails?.SetActive(boosted);
