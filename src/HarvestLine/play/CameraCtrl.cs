@@ -71,7 +71,8 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         InitMsg();
     }
 
-    public void InitMsg() => handlers.Register((SendType.CtrlDrag, OnCtrlDrag), (SendType.CtrlDown, OnCtrlDown), (SendType.CtrlUp, OnCtrlUp));
+    public void InitMsg() => handlers.Register(
+        (SendType.CtrlDrag, OnCtrlDrag), (SendType.CtrlDown, OnCtrlDown), (SendType.CtrlUp, OnCtrlUp), (SendType.MissionGo, MissionGo.GotoTarget));
 
     public void ClearMsg() => handlers.Clear();
 

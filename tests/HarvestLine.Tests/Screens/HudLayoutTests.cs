@@ -66,4 +66,31 @@ public class HudLayoutTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    [InlineData(400, 700)]
+    public void Offers_that_slide_in_after_the_layout_stay_whole_on_the_screen(int width, int height)
+    {
+        using var h = ScreenGame.Play(s => s.SetInt("MissionGuide", 0), screenWidth: width, screenHeight: height);
+        foreach (var scale in SettingsMgr.UiScales)
+        {
+            SettingsMgr.Instance.UiScale = scale;
+            Send.SendMsg(SendType.ShowADUpPanel, false);
+            h.StepSeconds(0.8f);
+            // The boost offers and the supply aircraft come in from the left edge.
+            Send.SendMsg(SendType.ShowAircraftBtn);
+            Send.SendMsg(SendType.ShowADUpPanel, true);
+            h.StepSeconds(0.8f);
+            foreach (var p in new[] { "Root/TopLayout/AD_Up/Aircraft", "Root/TopLayout/AD_Up/Content/ForkliftUp" })
+            {
+                var n = GameHarness.Find(W(Hud, p));
+                if (!n.activeInHierarchy) continue;
+                var r = Ui.Layout(n).rect;
+                Assert.True(r.x >= -0.5f && r.y >= -0.5f && r.x + r.width <= width + 0.5f && r.y + r.height <= height + 0.5f,
+                    $"{width}x{height} at {scale} %: {p} {r.x:0},{r.y:0} {r.width:0}x{r.height:0} runs off the screen");
+            }
+        }
+    }
 }
