@@ -179,7 +179,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
 
     /// <summary>Boxes dropped at full stations over the last minute: what more station room or forklifts would save.</summary>
     public static string LostText(double perMinute) =>
-        "Boxes lost at full stations: " + ToolMgr.Instance.ACNum(perMinute, true) + " a minute";
+        Lang.F("Boxes lost at full stations: {0} a minute", ToolMgr.Instance.ACNum(perMinute, true));
 
     /// <summary>"12.5 / 15" crops a minute, or "starting" until the stage has run and its capacity is measured.</summary>
     public static string StageText(StageFigure figure)
