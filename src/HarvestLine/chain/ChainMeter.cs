@@ -237,6 +237,16 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         return n * 60.0 / covered;
     }
 
+    /// <summary>Boxes dropped at full stations in the window, per minute.</summary>
+    public double BoxesLostPerMinute()
+    {
+        var covered = Covered;
+        if (covered <= 0) return 0;
+        long n = 0;
+        foreach (var slot in slots) n += slot.boxesLost;
+        return n * 60.0 / covered;
+    }
+
     /// <summary>Items per second the stage could pass on with what it has now, in its own items; +∞ while unknown.</summary>
     public double CapacityPerSecond(ChainStage stage) => Capacity(stage, null, 0);
 
