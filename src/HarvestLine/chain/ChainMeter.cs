@@ -154,7 +154,9 @@ public sealed class ChainMeter : Singleton<ChainMeter>
             var bowlFull = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID)?.CanTakeCrop() == false;
             foreach (var t in depot.viewList)
             {
-                var waiting = bowlFull && t.m_state is TruckState.Unloading or TruckState.ToUnloading;
+                // So does one stopped in the queue behind it on the road.
+                var queued = t.isRayHit && t.m_state is TruckState.Transport or TruckState.ToTransport;
+                var waiting = bowlFull && (t.m_state is TruckState.Unloading or TruckState.ToUnloading || queued);
                 if (Trip(t, dt, t.m_state == TruckState.Idle || waiting, t.m_state == TruckState.Loading, out _, out var took))
                 {
                     slot.truckTrips++;
@@ -232,6 +234,16 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         if (covered <= 0) return 0;
         long n = 0;
         foreach (var slot in slots) n += slot.passed![(int)stage];
+        return n * 60.0 / covered;
+    }
+
+    /// <summary>Boxes dropped at full stations in the window, per minute.</summary>
+    public double BoxesLostPerMinute()
+    {
+        var covered = Covered;
+        if (covered <= 0) return 0;
+        long n = 0;
+        foreach (var slot in slots) n += slot.boxesLost;
         return n * 60.0 / covered;
     }
 

@@ -71,7 +71,8 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         InitMsg();
     }
 
-    public void InitMsg() => handlers.Register((SendType.CtrlDrag, OnCtrlDrag), (SendType.CtrlDown, OnCtrlDown), (SendType.CtrlUp, OnCtrlUp),
+    public void InitMsg() => handlers.Register(
+        (SendType.CtrlDrag, OnCtrlDrag), (SendType.CtrlDown, OnCtrlDown), (SendType.CtrlUp, OnCtrlUp), (SendType.MissionGo, MissionGo.GotoTarget),
         (SendType.WorldChange, _ => arrived = false));
 
     /// <summary>False from a trip until the view has been put on the new world's farm (which comes into the scene after the trip).</summary>

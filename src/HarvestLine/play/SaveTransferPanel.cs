@@ -1,7 +1,6 @@
 using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Startup;
 
 namespace HarvestLine.Play;
 
