@@ -309,9 +309,13 @@ public sealed class UpgradeView
     /// <summary>Draws the level label, description, fill and stars of the record.</summary>
     private void ShowInfo(string desc, string valueText)
     {
-        // A record without a last level (the festival) counts on without a maximum; the price button's amount
-        // shows beside the level whenever the switch buys more than one at a time.
-        var level = data?.AfterMaximum == true ? "Level: " + lv.ToString(System.Globalization.CultureInfo.InvariantCulture) : "Level: " + lv.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + max.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Every record counts its levels one way: the level a new game starts at is level 1. A record without a
+        // last level (the festival) counts on without a maximum; the price button's amount shows beside the
+        // level whenever the switch buys more than one at a time.
+        var first = (data?.Def?.DefaultLv ?? 1) - 1;
+        var shown = (lv - first).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var level = data?.AfterMaximum == true ? "Level: " + lv.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : "Level: " + shown + "/" + (max - first).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var bulk = !isMax && plan.Levels > 0 && (plan.Levels > 1 || SettingsMgr.Instance.BuyAmount != BuyAmount.One);
         Util.SetText(txtLv, bulk ? level + " +" + plan.Levels.ToString(System.Globalization.CultureInfo.InvariantCulture) : level);
         // A bonus of nothing yet reads as the plain name ("Production speed", not "Production speed +0%").
