@@ -149,6 +149,8 @@ public sealed class DesktopHost
             if (audio != null) game.Instance.Audio = audio;
             // The monitor is known only now that the window is open; the game has not read its settings yet.
             SettingsMgr.ApplyScreenDefault(game.Instance.Store, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+            if (options.language is { } language) game.Instance.Store.SetInt(LanguageMgr.CUR_LANGUAGE_KEY, (int)language);
+            if (options.colours is { } colours) game.Instance.Store.SetInt(SettingsMgr.COLOURS_KEY, (int)colours);
             if (!options.showcase) game.Boot();
             shell = new DesktopShell(folder);
             SettingsMgr.Instance.shell = shell;

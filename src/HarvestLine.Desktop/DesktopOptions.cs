@@ -1,3 +1,4 @@
+using HarvestLine.Framework;
 using HarvestLine.Startup;
 
 namespace HarvestLine.Desktop;
@@ -16,9 +17,13 @@ public sealed class DesktopOptions : HostOptions
     public int benchmarkFrames;
     /// <summary>Throw an unexpected error at this frame (0: never), to see the crash window and check the save.</summary>
     public int injectErrorFrame;
+    /// <summary>The interface language to start in (kept in the save, as the setting is).</summary>
+    public HarvestLine.Engine.SystemLanguage? language;
+    /// <summary>The colour scheme to start in (kept in the save, as the setting is).</summary>
+    public ColourScheme? colours;
 
     public const string Usage =
-        "usage: HarvestLine.Desktop [--data-dir DIR] [--size WxH] [--screenshot FILE --frames N] [--seed N] [--preset fresh|tutorial-done|max] [--verbose] [--check-camera] [--showcase] [--benchmark-frames N] [--inject-error FRAME]";
+        "usage: HarvestLine.Desktop [--data-dir DIR] [--size WxH] [--screenshot FILE --frames N] [--seed N] [--preset fresh|tutorial-done|max] [--verbose] [--check-camera] [--showcase] [--benchmark-frames N] [--inject-error FRAME] [--language en|de|es|fr|pseudo] [--colours standard|deutan|protan|tritan]";
 
     /// <summary>The folder of the save: the one given with --data-dir, else the player's data folder.</summary>
     public string DataFolder => dataDir != null ? Path.GetFullPath(dataDir) : HarvestLine.Engine.FileSettingsStore.DefaultFolder();
@@ -65,6 +70,22 @@ public sealed class DesktopOptions : HostOptions
                 return null;
             case "--benchmark-frames":
                 return TryInt(next(), out benchmarkFrames) && benchmarkFrames >= 1 ? null : "--benchmark-frames needs a whole number of 1 or more";
+            case "--language":
+                var code = next()?.ToLowerInvariant();
+                language = code switch
+                {
+                    "en" => HarvestLine.Engine.SystemLanguage.English,
+                    "de" => HarvestLine.Engine.SystemLanguage.German,
+                    "es" => HarvestLine.Engine.SystemLanguage.Spanish,
+                    "fr" => HarvestLine.Engine.SystemLanguage.French,
+                    "pseudo" => LanguageMgr.Pseudo,
+                    _ => null,
+                };
+                return language == null ? "--language needs en, de, es, fr or pseudo" : null;
+            case "--colours":
+                var scheme = Array.FindIndex(Palette.SchemeNames, n => n.Equals(next() ?? "", StringComparison.OrdinalIgnoreCase));
+                colours = scheme >= 0 ? (ColourScheme)scheme : null;
+                return colours == null ? "--colours needs standard, deutan, protan or tritan" : null;
             case "--inject-error":
                 return TryInt(next(), out injectErrorFrame) && injectErrorFrame >= 1 ? null : "--inject-error needs a frame number of 1 or more";
             default:

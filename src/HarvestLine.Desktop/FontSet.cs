@@ -5,15 +5,17 @@ using Raylib_cs;
 namespace HarvestLine.Desktop;
 
 /// <summary>
-/// The interface fonts: a system sans-serif face (regular and bold), rasterised at a few sizes so text of
-/// any size is drawn from an atlas close to it and stays crisp. With no usable font file, raylib's built-in
-/// font stands in. Only fonts loaded after the window exists work.
+/// The interface fonts: DejaVu Sans (regular and bold), shipped beside the program in fonts/ (else a system
+/// sans-serif face), rasterised at a few sizes so text of any size is drawn from an atlas close to it and stays
+/// crisp. The atlases hold Latin with Latin Extended, Greek and Cyrillic, so no text of the game's languages
+/// falls back to boxes. With no usable font file, raylib's built-in font stands in. Only fonts loaded after the
+/// window exists work.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
     private static readonly int[] AtlasSizes = { 16, 24, 34, 48, 68, 96, 136 };
 
-    /// <summary>The code points the game draws: ASCII, Latin-1 and the few symbols its texts use.</summary>
+    /// <summary>The code points the game draws: ASCII, Latin-1, Latin Extended-A and -B, Greek, Cyrillic and the few symbols its texts use.</summary>
     public static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly string? regularPath;
@@ -156,7 +158,9 @@ public sealed class FontSet : IDisposable
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 256; c++) list.Add(c);
+        for (var c = 160; c < 0x250; c++) list.Add(c);
+        for (var c = 0x370; c < 0x400; c++) list.Add(c);
+        for (var c = 0x400; c < 0x530; c++) list.Add(c);
         const string extra = "–—‘’“”•…€™←↑→↓×÷√∞★☆✓✔♥";
         foreach (var ch in extra) list.Add(ch);
         return list.ToArray();

@@ -17,11 +17,14 @@ public static class LitShader
         in vec3 vertexPosition;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform float clipBelow;
         flat out vec4 facetColor;
         void main()
         {
             // Batches arrive already placed in the world, so the model matrix is the identity.
             facetColor = vertexColor;
+            // Below the ground nothing is seen when the ground is drawn by clearing the screen to its colour.
+            gl_ClipDistance[0] = vertexPosition.y - clipBelow;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

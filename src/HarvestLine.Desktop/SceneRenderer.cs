@@ -87,6 +87,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Shader shader;
     private Material material;
     private readonly bool shadersOk;
+    /// <summary>Where the shader takes the height below which nothing is drawn (<see cref="GroundPlane"/>).</summary>
+    private readonly int clipBelowAt;
 
     public int LastDrawCalls { get; private set; }
     public int LastTriangles { get; private set; }
@@ -108,16 +110,20 @@ public sealed class SceneRenderer : IDisposable
         if (!shadersOk) Log.Error("the facet shader did not compile; drawing shapes with the default one");
         material = Raylib.LoadMaterialDefault();
         if (shadersOk) material.Shader = shader;
+        clipBelowAt = shadersOk ? Raylib.GetShaderLocation(shader, "clipBelow") : -1;
     }
 
     public void Draw()
     {
         var cam = HarvestLine.Engine.Camera.main;
-        Raylib.ClearBackground(cam != null ? RlConvert.Color(cam.background) : new Raylib_cs.Color(140, 199, 242, 255));
         LastDrawCalls = 0;
         LastTriangles = 0;
         LastScanTicks = LastPlaceTicks = LastSubmitTicks = 0;
-        if (cam == null) return;
+        if (cam == null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(140, 199, 242, 255));
+            return;
+        }
         var t0 = Stopwatch.GetTimestamp();
 
         // A colour that is no longer drawn (a finished colour tween) should not keep its group for ever.
@@ -132,9 +138,17 @@ public sealed class SceneRenderer : IDisposable
         }
         var view = new CameraView(cam, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Scene.CollectLive(shapes);
+        var ground = false;
+        var background = RlConvert.Color(cam.background);
+        var groundHeight = float.NegativeInfinity;
         foreach (var r in shapes)
         {
             if (!r.enabled || r.color.a <= 0.003f) continue;
+            if (!ground && shadersOk && GroundPlane.Covers(r, cam, out groundHeight, out background))
+            {
+                ground = true;
+                continue;
+            }
             r.node.World(out var position, out var rotation, out var scale);
             var world = Placed(r.size * scale, rotation, position + Vector3.Transform(r.offset * scale, rotation));
             Add(r.shape, r.sides, r.color, world, view.Pixels(world));
@@ -154,17 +168,21 @@ public sealed class SceneRenderer : IDisposable
         LastCulled = view.left;
         var t1 = Stopwatch.GetTimestamp();
 
+        Raylib.ClearBackground(background);
+        if (shadersOk) Raylib.SetShaderValue(shader, clipBelowAt, ground ? groundHeight : -1e30f, ShaderUniformDataType.Float);
         var (near, far) = RaylibCamera.ClipPlanes(cam);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(RaylibCamera.From(cam));
         var eye = new ShapeBatch.Eye(RlConvert.Point(cam.node.forward), RlConvert.Point(cam.node.right), RlConvert.Point(cam.node.up), view.PixelsPerUnit);
         facets.Begin();
+        GroundPlane.Clip(ground);
         AddGroups(false, eye);
         AddGroups(true, eye);
         lastEye = eye;
         var t2 = Stopwatch.GetTimestamp();
         var placingSubmit = facets.SubmitTicks;
         facets.Flush(material);
+        GroundPlane.Clip(false);
         LastTriangles = facets.Triangles;
         LastDrawCalls = facets.Calls;
         Raylib.EndMode3D();

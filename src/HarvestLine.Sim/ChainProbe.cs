@@ -2,7 +2,6 @@ using HarvestLine.Chain;
 using HarvestLine.Factory;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
-using HarvestLine.Startup;
 using HarvestLine.Transport;
 using HarvestLine.Tutorial;
 

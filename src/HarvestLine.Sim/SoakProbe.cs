@@ -12,6 +12,7 @@ public sealed class SoakProbe : ISimAgent
     private const int Hour = 3600;
     private readonly int fps;
     private readonly List<SimReport> samples = new();
+    private readonly List<double> heapByHour = new();
 
     public SoakProbe(int fps) => this.fps = fps;
 
@@ -23,6 +24,9 @@ public sealed class SoakProbe : ISimAgent
     {
         if ((frame + 1) % (Hour * fps) != 0) return;
         samples.Add(Sample((frame + 1) / fps));
+        // After a full collection: what is still held, not what the collector has not come for yet. With
+        // --seeds the heap is the process's, every game together.
+        heapByHour.Add(Math.Round(GC.GetTotalMemory(true) / (1024.0 * 1024.0), 1));
     }
 
     private static SimReport Sample(long seconds)
@@ -46,6 +50,8 @@ public sealed class SoakProbe : ISimAgent
 
     public void Report(SimReport report)
     {
-        if (samples.Count > 0) report.Set("hourly", samples);
+        if (samples.Count == 0) return;
+        report.Set("hourly", samples);
+        report.Set("heapMBByHour", heapByHour);
     }
 }

@@ -5,7 +5,9 @@ namespace HarvestLine.Engine;
 /// <summary>A monitor's area on the desktop, in screen coordinates.</summary>
 public readonly record struct MonitorArea(int x, int y, int width, int height)
 {
-    public bool Contains(int px, int py, int w, int h) => px >= x && py >= y && px + w <= x + width && py + h <= y + height;
+    /// <summary>Whether the rectangle lies inside; sums are taken wide, so no value of a damaged file overflows into a yes.</summary>
+    public bool Contains(int px, int py, int w, int h) =>
+        px >= x && py >= y && (long)px + w <= (long)x + width && (long)py + h <= (long)y + height;
 }
 
 /// <summary>
@@ -16,6 +18,8 @@ public readonly record struct MonitorArea(int x, int y, int width, int height)
 public sealed record WindowState(int x, int y, int width, int height, bool maximized)
 {
     public const string FileName = "window.json";
+    /// <summary>The game writes well under a hundred bytes; a larger file is not one it wrote and is not read.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     /// <summary>
     /// The rectangle to open the window at: the saved one when it lies on one of <paramref name="monitors"/>;
@@ -36,14 +40,30 @@ public sealed record WindowState(int x, int y, int width, int height, bool maxim
         return saved with { x = first.x + (first.width - saved.width) / 2, y = first.y + (first.height - saved.height) / 2 };
     }
 
-    /// <summary>The state kept in <paramref name="folder"/>, or null when there is none or it is damaged (logged).</summary>
+    /// <summary>
+    /// The state kept in <paramref name="folder"/>, or null when there is none or it is unusable (logged). Only a
+    /// file of 1 byte to <see cref="MaxFileBytes"/> is opened: a FIFO, a device or a socket has no size and would
+    /// block or never end, a huge file would fill the memory; and no more than the bound is ever read.
+    /// </summary>
     public static WindowState? Load(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return null;
         try
         {
-            var s = JsonSerializer.Deserialize(File.ReadAllText(path), EngineJson.Default.WindowState);
+            var info = new FileInfo(path);
+            if (!info.Exists) return null;
+            if (info.Length == 0 || info.Length > MaxFileBytes)
+            {
+                Log.Warning($"the window's place in {path} is not a file the game wrote ({info.Length} bytes); using the default place");
+                return null;
+            }
+            var bytes = new byte[MaxFileBytes];
+            int length;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1))
+            {
+                length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            }
+            var s = JsonSerializer.Deserialize(bytes.AsSpan(0, length), EngineJson.Default.WindowState);
             if (s != null) return s;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)

@@ -54,8 +54,12 @@ public static class SaveText
         {
             return Refused("This save text is damaged or cut short; nothing was imported.", version);
         }
-        if (json.Length > FileSettingsStore.MaxFileBytes || !string.Equals(Checksum(json), parts[3], StringComparison.OrdinalIgnoreCase)
-            || !FileSettingsStore.TryParse(json, "the imported save text", out var values))
+        if (json.Length > FileSettingsStore.MaxFileBytes || !string.Equals(Checksum(json), parts[3], StringComparison.OrdinalIgnoreCase))
+            return Refused("This save text is damaged or cut short; nothing was imported.", version);
+        // The save inside is refused as the store refuses a newer save file: by its own version.
+        if (FileSettingsStore.NewerVersion(json) is { } saveVersion)
+            return Refused($"This save comes from a newer Harvest Line (save version {saveVersion}; this one reads up to {FileSettingsStore.Version}); update the game to import it.", version);
+        if (!FileSettingsStore.TryParse(json, "the imported save text", out var values))
             return Refused("This save text is damaged or cut short; nothing was imported.", version);
         if (values.Count == 0) return Refused("This save text holds no game; nothing was imported.", version);
         return new Result(values, version.ToString(), null);

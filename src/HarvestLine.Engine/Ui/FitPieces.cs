@@ -90,13 +90,27 @@ public sealed class FitPieces : Component
         }
     }
 
+    /// <summary>
+    /// Which pieces show and where they stand in their groups (a piece that slides in or steps aside is laid out
+    /// again when it moves); the groups' own scale does not enter, so laying out changes nothing here.
+    /// </summary>
     private long Shown()
     {
         long bits = 0;
+        var hash = new HashCode();
         for (var i = 0; i < pieces.Count && i < 63; i++)
-            if (pieces[i].activeInHierarchy) bits |= 1L << i;
-        return bits;
+        {
+            var piece = pieces[i];
+            if (!piece.activeInHierarchy) continue;
+            bits |= 1L << i;
+            for (var n = piece; n != null && n.Parent != node; n = n.Parent)
+                if (n.GetComponent<RectTransform>() is { } rt) hash.Add(rt.anchoredPosition);
+        }
+        return bits ^ ((long)hash.ToHashCode() << 32);
     }
+
+    private static bool Away(Rect r, Rect screen) =>
+        r.x >= screen.x + screen.width || r.y >= screen.y + screen.height || r.x + r.width <= screen.x || r.y + r.height <= screen.y;
 
     private void Apply(Vector2 units)
     {
@@ -129,8 +143,7 @@ public sealed class FitPieces : Component
             var r = Ui.Layout(piece).rect;
             var inside = r.x >= screen.x - 0.5f && r.y >= screen.y - 0.5f && r.x + r.width <= screen.x + screen.width + 0.5f
                 && r.y + r.height <= screen.y + screen.height + 0.5f;
-            var away = r.x >= screen.x + screen.width || r.y >= screen.y + screen.height || r.x + r.width <= screen.x || r.y + r.height <= screen.y;
-            if (away) continue;
+            if (Away(r, screen)) continue;
             if (!inside) crowded.Add(group);
             shown.Add((piece, group, r));
         }

@@ -45,6 +45,30 @@ public static class Ui
         return new UiLayout(rect, new Vector2(MathF.Abs(cu.X), MathF.Abs(cu.Y)), p.visible);
     }
 
+    /// <summary>
+    /// Scales (evenly, by the width) and moves an interface node so that its rectangle lies on the given screen
+    /// rectangle: a copy of a piece drawn in another window, kept exactly over it.
+    /// </summary>
+    public static void PlaceOver(Node node, Rect target)
+    {
+        var rt = node.GetComponent<RectTransform>();
+        if (rt == null || node.Parent == null) return;
+        var p = Layout(node.Parent);
+        var u = p.scale;
+        if (u.X <= 0 || u.Y <= 0) return;
+        var parentUnits = new Vector2(p.rect.width / u.X, p.rect.height / u.Y);
+        var sizeUnits = (rt.anchorMax - rt.anchorMin) * parentUnits + rt.sizeDelta;
+        if (sizeUnits.X <= 0) return;
+        var s = target.width / (sizeUnits.X * u.X);
+        var anchorRef = new Vector2(p.rect.x, p.rect.y) + (rt.anchorMin + (rt.anchorMax - rt.anchorMin) * rt.pivot) * p.rect.size;
+        var pivotPos = new Vector2(target.x, target.y) + rt.pivot * target.size;
+        var lp = (pivotPos - anchorRef) / u - rt.anchoredPosition;
+        var scale = new Vector3(s, s, 1f);
+        var position = new Vector3(lp, 0f);
+        if (node.localScale != scale) node.localScale = scale;
+        if (node.localPosition != position) node.localPosition = position;
+    }
+
     private static UiLayout CanvasLayout(Canvas canvas)
     {
         var node = canvas.node;

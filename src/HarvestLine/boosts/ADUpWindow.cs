@@ -76,7 +76,7 @@ public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
                 break;
         }
         MetaUi.SetSprite(imgIcon!, sprite);
-        txtDesc!.text = string.Format("Get the working {0}speed X{1}{2}", "<color=#06D900>", info.curMul, "</color>");
+        txtDesc!.text = Lang.F("Get the working {0}speed X{1}{2}", "<color=#06D900>", info.curMul, "</color>");
     }
 
     /// <summary>

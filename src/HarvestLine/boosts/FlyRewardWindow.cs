@@ -56,7 +56,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
     public void OpenWindow()
     {
         reward = ADUpMgr.Instance.CountFlyReward();
-        txtTitle!.text = "Free Cash";
+        txtTitle!.text = Lang.T("Free Cash");
         txtCount!.text = ToolMgr.Instance.ACNum(reward);
         WindowMgr.Instance.OpenWindow<FlyRewardWindow>();
     }

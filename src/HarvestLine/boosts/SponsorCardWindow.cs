@@ -106,11 +106,11 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
         var sum = 0;
         foreach (var ch in c.placement) sum += ch;
         var promo = Promotions[sum % Promotions.Length];
-        txtKind!.text = c.kind == AdKind.Reward ? "HARVEST LINE PROMO - REWARD" : "HARVEST LINE PROMO";
-        txtTitle!.text = promo.title;
-        txtLine!.text = promo.line;
+        txtKind!.text = Lang.T(c.kind == AdKind.Reward ? "HARVEST LINE PROMO - REWARD" : "HARVEST LINE PROMO");
+        txtTitle!.text = Lang.T(promo.title);
+        txtLine!.text = Lang.T(promo.line);
         MetaUi.SetSprite(imgIcon!, promo.icon);
-        txtClose!.text = c.kind == AdKind.Reward ? "Skip (no reward)" : "Close";
+        txtClose!.text = Lang.T(c.kind == AdKind.Reward ? "Skip (no reward)" : "Close");
         UpdateCountdown();
     }
 
@@ -132,7 +132,7 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
         if (c == null) return;
         imgFill!.fillAmount = c.Progress;
         txtCount!.text = c.kind == AdKind.Reward
-            ? string.Format("Reward in {0}s", c.SecondsLeft)
+            ? Lang.F("Reward in {0}s", c.SecondsLeft)
             : string.Format("Back to the farm in {0}s", c.SecondsLeft);
     }
 

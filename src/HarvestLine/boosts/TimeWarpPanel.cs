@@ -7,7 +7,7 @@ public sealed class TimeWarpPanel : ShopGroupPanel
 {
     public TimeWarpPanel(HarvestLine.Engine.Node go) : base(go)
     {
-        txtTitle.text = "Time Warp";
+        txtTitle.text = Lang.T("Time Warp");
     }
 
     protected override List<ShopItemInfo> GetItems() => ShopMgr.Instance.GetTypeList(ItemType.TimeWarp);

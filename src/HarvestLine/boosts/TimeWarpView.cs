@@ -15,7 +15,7 @@ public sealed class TimeWarpView : GroupItemView
     {
         var r = itemInfo?.refShop;
         if (r == null) return;
-        txtLabel.text = r.Desc;
+        txtLabel.text = Lang.T(r.Desc);
         txtTitle.text = ToolMgr.Instance.ACNum(FactoryMgr.Instance.GetSecondIncome() * r.Value);
         txtPrice.text = r.Param.ToString();
         // The price is purple exactly when the diamonds pay it, dark grey with a lock otherwise.

@@ -142,6 +142,7 @@ public sealed class ChainModel : Singleton<ChainModel>
         offers.Clear();
         var meter = ChainMeter.Instance;
         chainBefore = meter.ChainIncome();
+        BoxesLostPerMinute = meter.BoxesLostPerMinute();
         var measured = sinceChange >= ExpectedSeconds ? Measured() : double.NaN;
         if (!double.IsNaN(measured))
         {
@@ -258,6 +259,9 @@ public sealed class ChainModel : Singleton<ChainModel>
 
     public StageFigure Stage(ChainStage stage) => stages[(int)stage];
 
+    /// <summary>Boxes the stations dropped because their baskets were full, per minute over the last minute.</summary>
+    public double BoxesLostPerMinute { get; private set; }
+
     /// <summary>Seconds until <paramref name="missing"/> more cash is earned at <see cref="Income"/>; NaN while nothing is missing, nothing is measured or nothing comes in.</summary>
     public double SecondsToAfford(double missing) =>
         missing > 0 && measuredOnce && shown > 0 ? missing / shown : double.NaN;
@@ -284,11 +288,11 @@ public sealed class ChainModel : Singleton<ChainModel>
     public string IncomeText() => "+" + ToolMgr.Instance.ACNum(shown, true) + "/s";
 
     /// <summary>A span as the player reads it: "1m 05s", "3h 20m", "over a day".</summary>
-    public static string Span(double seconds) => seconds > Day ? "over a day" : ToolMgr.Duration(Math.Ceiling(seconds));
+    public static string Span(double seconds) => seconds > Day ? Lang.T("over a day") : ToolMgr.Duration(Math.Ceiling(seconds));
 
     /// <summary>"in 1m 05s" for a wait, "" for none.</summary>
-    public static string WaitText(double seconds) => double.IsNaN(seconds) ? "" : "in " + Span(seconds);
+    public static string WaitText(double seconds) => double.IsNaN(seconds) ? "" : Lang.F("in {0}", Span(seconds));
 
     /// <summary>"pays back 4m 44s", "" for no payback.</summary>
-    public static string PaybackText(double seconds) => double.IsNaN(seconds) ? "" : "pays back " + Span(seconds);
+    public static string PaybackText(double seconds) => double.IsNaN(seconds) ? "" : Lang.F("pays back {0}", Span(seconds));
 }

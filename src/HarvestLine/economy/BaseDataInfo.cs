@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Play;
 
 namespace HarvestLine.Economy;
 
@@ -67,7 +66,7 @@ public abstract class BaseDataInfo
 
     /// <summary>What the row says of the next milestone before it is reached ("x1.5 speed at level 25"), or "".</summary>
     public string MilestoneText() =>
-        NextMilestone is var next and > 0 ? "x" + MilestoneFactor.ToString("0.##", CultureInfo.InvariantCulture) + " speed at level " + next.ToString(CultureInfo.InvariantCulture) : "";
+        NextMilestone is var next and > 0 ? Lang.F("x{0} speed at level {1}", Lang.Number(MilestoneFactor.ToString("0.##", CultureInfo.InvariantCulture)), next.ToString(CultureInfo.InvariantCulture)) : "";
 
     /// <summary>The effect of the current level as the upgrade rows write it.</summary>
     public abstract string ValueText();
@@ -154,9 +153,6 @@ public abstract class BaseDataInfo
         m_lv = fixedLv;
         return true;
     }
-
-    /// <summary>Shows a newly bought unit (<see cref="CameraCtrl.ShowNewUnit"/>): at once, or once the player has left the window it was bought in.</summary>
-    public static void TargetSpawn(Node target, Action? action) => CameraCtrl.Instance.ShowNewUnit(target, action);
 
     /// <summary>The price of one level: a table price times the world factor times the record factor, each factor widened from single precision.</summary>
     protected static double Price(double basePrice, int worldID, float mul) => basePrice * WorldMgr.GetWorldMul(worldID) * mul;

@@ -85,11 +85,11 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         if (txtTime != null)
         {
             txtTime.text = away > counted
-                ? "Away " + ToolMgr.Duration(away) + ": " + ToolMgr.Duration(counted) + " counted (the cap is " + ToolMgr.Duration(cap) + ")"
-                : "Away " + ToolMgr.Duration(away) + ", all of it counted (the cap is " + ToolMgr.Duration(cap) + ")";
+                ? Lang.F("Away {0}: {1} counted (the cap is {2})", ToolMgr.Duration(away), ToolMgr.Duration(counted), ToolMgr.Duration(cap))
+                : Lang.F("Away {0}, all of it counted (the cap is {1})", ToolMgr.Duration(away), ToolMgr.Duration(cap));
         }
         if (txtSum != null) txtSum.text = SumText(counted, offline.offlineIncome, offline.rewardMul, reward);
-        if (txtRaise != null) txtRaise.text = "More income per second raises it for every minute away; a sponsor card doubles it, 50 diamonds triple it";
+        if (txtRaise != null) txtRaise.text = Lang.T("More income per second raises it for every minute away; a sponsor card doubles it, 50 diamonds triple it");
         ShowDiamondPrice();
     }
 
@@ -99,7 +99,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
 
     /// <summary>What the farm earned while the player was away from the game, or in another world (its id).</summary>
     public static string WhereText(int where) =>
-        where != 0 && RefWorld.GetRef(where) is { } w ? "While you were in " + w.WorldName + " this farm earned" : "While you were away your farm earned";
+        where != 0 && RefWorld.GetRef(where) is { } w ? Lang.F("While you were in {0} this farm earned", Lang.T(w.WorldName)) : Lang.T("While you were away your farm earned");
 
     /// <summary>How the amount is made: "1h 12m × 17.2/s × 50% = 37.1K".</summary>
     public static string SumText(long counted, double income, float share, double reward) =>

@@ -77,9 +77,9 @@ public sealed class ReplantWindow : BaseWindowWrapper<ReplantWindow>
     {
         sinceRefresh = 0;
         var replant = ReplantMgr.Instance;
-        if (txtNow != null) txtNow.text = "Your income multiplier: " + Times(replant.Multiplier);
-        if (txtGives != null) txtGives.text = replant.Offered ? "Replant now: " + Times(replant.MultiplierNow) : "Open the last world to replant";
-        if (txtHour != null) txtHour.text = replant.Offered ? "After another hour: " + Times(replant.MultiplierAfterHour(ChainModel.Instance.Income)) : "";
+        if (txtNow != null) txtNow.text = Lang.F("Your income multiplier: {0}", Times(replant.Multiplier));
+        if (txtGives != null) txtGives.text = replant.Offered ? Lang.F("Replant now: {0}", Times(replant.MultiplierNow)) : Lang.T("Open the last world to replant");
+        if (txtHour != null) txtHour.text = replant.Offered ? Lang.F("After another hour: {0}", Times(replant.MultiplierAfterHour(ChainModel.Instance.Income))) : "";
         if (btnYes != null) btnYes.interactable = replant.Offered;
     }
 

@@ -44,15 +44,16 @@ public sealed class WorldView
         Util.SetText(txtTitle, info.refWorld.WorldName);
         // What the world brings besides its scenery, under its description.
         var rule = WorldRules.Text(info.refWorld.Rule);
-        Util.SetText(txtDesc, rule.Length > 0 ? info.refWorld.Desc + "\n" + rule : info.refWorld.Desc);
-        Util.SetText(txtMul, MulText(info.refWorld));
+        var desc = Lang.T(info.refWorld.Desc);
+        Util.SetText(txtDesc, "{0}", rule.Length > 0 ? desc + "\n" + Lang.T(rule) : desc);
+        Util.SetText(txtMul, "{0}", MulText(info.refWorld));
         if (txtCost != null) txtCost.text = ToolMgr.Instance.ACNum(info.GetCost(), false, 3);
         go.SetActive(true);
     }
 
     /// <summary>How the world's economy compares with the first world's: "Sells x20, costs x44".</summary>
     public static string MulText(RefWorld row) =>
-        "Sells x" + ToolMgr.Instance.ACNum(row.IncomeMul, false, 3) + ", costs x" + ToolMgr.Instance.ACNum(row.CostMul, false, 3);
+        Lang.F("Sells x{0}, costs x{1}", ToolMgr.Instance.ACNum(row.IncomeMul, false, 3), ToolMgr.Instance.ACNum(row.CostMul, false, 3));
 
     public void RefreshBtn()
     {

@@ -54,8 +54,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         asked = world;
         confirm?.SetActive(world != null);
         if (world == null || confirmText == null) return;
-        confirmText.text = "Open " + world.refWorld.WorldName + " for " + ToolMgr.Instance.ACNum(world.GetCost(), false, 3)
-            + "?\nYour cash and levels here stay here.";
+        confirmText.text = Lang.F("Open {0} for {1}?\nYour cash and levels here stay here.", Lang.T(world.refWorld.WorldName), ToolMgr.Instance.ACNum(world.GetCost(), false, 3));
     }
 
     private void OnYesClick()

@@ -1,5 +1,6 @@
 using HarvestLine.Economy;
 using HarvestLine.Framework;
+using HarvestLine.Play;
 
 namespace HarvestLine.Factory;
 
@@ -21,7 +22,16 @@ public sealed class FactoryCtrl : AreaCtrl<FactoryCtrl, FactoryCtrlView>
         (SendType.OfficeUpgrade, FactoryUpgrade),
         (SendType.GoldChange, GoldChange),
         (SendType.FactoryUpgradeEffect, FactoryUpgradeEffect),
+        (SendType.UnitBought, UnitBought),
     ];
+
+    // A new forklift is shown by the camera (at once, or once the player has left the window it was bought in).
+    private void UnitBought(object[] objs)
+    {
+        if (!Payload.TryEnum(objs, 0, out UnitKind kind) || kind != UnitKind.Forklift) return;
+        var forklift = GetLastForklift();
+        if (forklift != null) CameraCtrl.Instance.ShowNewUnit(forklift.node, forklift.PlaySpawnFx);
+    }
 
     private void WashCropItem(object[] objs)
     {

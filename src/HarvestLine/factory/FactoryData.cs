@@ -117,11 +117,7 @@ public sealed class FactoryData : BaseDataInfo
         {
             case FactoryDataType.ForkliftCount:
                 SendMission(MissionType.ForkliftCount, m_lv, WorldID);
-                var forklift = FactoryCtrl.HasInstance ? FactoryCtrl.Instance.GetLastForklift() : null;
-                if (forklift != null)
-                {
-                    TargetSpawn(forklift.node, forklift.PlaySpawnFx);
-                }
+                Send.SendMsg(SendType.UnitBought, UnitKind.Forklift);
                 break;
             case FactoryDataType.ForkliftCapacity:
                 SendMission(MissionType.ForkliftCapacity, m_lv, WorldID);

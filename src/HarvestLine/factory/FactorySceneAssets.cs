@@ -221,7 +221,7 @@ public static class FactorySceneAssets
             var badgeText = Ui.CreateNode("Text", badge);
             Stretch(badgeText);
             var bt = badgeText.AddComponent<Text>();
-            bt.text = "MAX";
+            Util.SetText(bt, "MAX");
             bt.fontSize = 44f;
             max.SetActive(false);
             Particles(st, "FX_WaterMuzzle", ParticleKind.Water, DrinkColors[k % DrinkColors.Length], mixerOut + new Vector3(0f, 0.6f, 0f), 0.6f, 0.6f);

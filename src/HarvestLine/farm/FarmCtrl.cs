@@ -1,3 +1,4 @@
+using System.Numerics;
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
@@ -104,6 +105,30 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
         handlers.Register(SendType.GoldChange, GoldChange);
         handlers.Register(SendType.FarmUpgradeEffect, FarmUpgradeEffect);
         handlers.Register(SendType.HarvesterClickSpeedUp, RefreshFieldGrowSpeedUp);
+        handlers.Register(SendType.UnitBought, UnitBought);
+        handlers.Register(SendType.FieldsChanged, _ => ShowFieldModel());
+        handlers.Register(SendType.PlotBought, PlotBought);
+    }
+
+    // A new harvester is shown by the camera (at once, or once the player has left the window it was bought in).
+    private void UnitBought(object[] objs)
+    {
+        if (!Payload.TryEnum(objs, 0, out UnitKind kind) || kind != UnitKind.Harvester) return;
+        var harvester = GetLastHarvester();
+        if (harvester != null) CameraCtrl.Instance.ShowNewUnit(harvester.node, harvester.PlaySpawnFx);
+    }
+
+    // The fields are shown again and the camera looks at the new plot.
+    private void PlotBought(object[] objs)
+    {
+        ShowFieldModel();
+        if (!Payload.TryGet(objs, 0, out int fieldID) || !Payload.TryGet(objs, 1, out int lv)) return;
+        var field = GetFieldWithIndex(fieldID);
+        if (field != null && field.fieldDic.TryGetValue(lv, out var plot) && plot.Trans != null)
+        {
+            var pos = plot.Trans.position;
+            CameraCtrl.Instance.LookToBuild(new Vector3(pos.X - 2, pos.Y, pos.Z - 1), -20);
+        }
     }
 
     public void ClearMsg()

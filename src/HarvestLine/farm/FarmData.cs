@@ -2,7 +2,6 @@ using System.Globalization;
 using HarvestLine.Boosts;
 using HarvestLine.Economy;
 using HarvestLine.Framework;
-using HarvestLine.Transport;
 
 namespace HarvestLine.Farm;
 
@@ -112,26 +111,18 @@ public sealed class FarmData : BaseDataInfo
             case FarmDataType.FarmCount:
                 SendMission(MissionType.FarmCount, m_lv, WorldID);
                 Send.SendMsg(SendType.AddFarm);
-                if (FarmCtrl.HasInstance) FarmCtrl.Instance.ShowFieldModel();
+                Send.SendMsg(SendType.FieldsChanged);
                 break;
             case FarmDataType.HarvesterCount:
                 SendMission(MissionType.HarvesterCount, m_lv, WorldID);
-                var harvester = FarmCtrl.HasInstance ? FarmCtrl.Instance.GetLastHarvester() : null;
-                if (harvester != null)
-                {
-                    TargetSpawn(harvester.node, harvester.PlaySpawnFx);
-                }
+                Send.SendMsg(SendType.UnitBought, UnitKind.Harvester);
                 break;
             case FarmDataType.HarvesterSpeed:
                 SendMission(MissionType.HarvesterSpeed, m_lv, WorldID);
                 break;
             case FarmDataType.TruckCount:
                 SendMission(MissionType.TruckCount, m_lv, WorldID);
-                var truck = TruckCtrl.HasInstance ? TruckCtrl.Instance.GetLastTruck() : null;
-                if (truck != null)
-                {
-                    TargetSpawn(truck.node, truck.PlaySpawnFx);
-                }
+                Send.SendMsg(SendType.UnitBought, UnitKind.Truck);
                 break;
         }
         Send.SendMsg(SendType.FarmUpgradeEffect);

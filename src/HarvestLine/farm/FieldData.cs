@@ -1,7 +1,6 @@
 using System.Numerics;
 using HarvestLine.Economy;
 using HarvestLine.Framework;
-using HarvestLine.Play;
 
 namespace HarvestLine.Farm;
 
@@ -70,14 +69,6 @@ public sealed class FieldData : BaseDataInfo
         Send.SendMsg(SendType.FarmUpgrade);
         if (Type != FieldDataType.FieldCount) return;
         Send.SendMsg(SendType.AddField);
-        if (!FarmCtrl.HasInstance) return;
-        var farm = FarmCtrl.Instance;
-        farm.ShowFieldModel();
-        var field = farm.GetFieldWithIndex(fieldInfo?.fieldID ?? 0);
-        if (field != null && field.fieldDic.TryGetValue(m_lv, out var plot) && plot.Trans != null)
-        {
-            var pos = plot.Trans.position;
-            CameraCtrl.Instance.LookToBuild(new Vector3(pos.X - 2, pos.Y, pos.Z - 1), -20);
-        }
+        Send.SendMsg(SendType.PlotBought, fieldInfo?.fieldID ?? 0, m_lv);
     }
 }

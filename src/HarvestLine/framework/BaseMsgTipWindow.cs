@@ -36,10 +36,10 @@ public abstract class BaseMsgTipWindow<T> : BaseWindowWrapper<T> where T : BaseM
         btnClose?.onClick.AddListener(OnCloseClick);
     }
 
-    /// <summary>Shows <paramref name="titleStr"/> formatted with <paramref name="objs"/> and opens the toast.</summary>
+    /// <summary>Shows <paramref name="titleStr"/> (an English text or format) in the current language, formatted with <paramref name="objs"/>, and opens the toast.</summary>
     public void ShowTip(string titleStr, params object[] objs)
     {
-        if (txtTitle != null) txtTitle.text = Format(titleStr, objs);
+        if (txtTitle != null) txtTitle.text = Format(Lang.T(titleStr), objs);
         WindowMgr.Instance.OpenWindow(WindowName);
     }
 

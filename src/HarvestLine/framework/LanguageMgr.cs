@@ -1,13 +1,26 @@
+using System.Globalization;
+using System.Text;
 using HarvestLine.Engine;
 
 namespace HarvestLine.Framework;
 
-/// <summary>The interface language: a platform language id saved under "CurLanguage".</summary>
+/// <summary>
+/// The interface language: a platform language id saved under "CurLanguage". The game offers the languages the
+/// text table holds whole (English, the source, German, Spanish and French); a first start takes the device's
+/// language when it is offered, else English. A pseudo-language for testing stretches every text by 40 % with
+/// accented letters inside brackets, so a text that is cut or a text that skips the table shows at once.
+/// </summary>
 public sealed class LanguageMgr : Singleton<LanguageMgr>
 {
     public const string CUR_LANGUAGE_KEY = "CurLanguage";
 
-    /// <summary>Platform language id to display name, for the languages the game offers.</summary>
+    /// <summary>The pseudo-language's id (outside the platform's ids).</summary>
+    public const SystemLanguage Pseudo = (SystemLanguage)1000;
+
+    /// <summary>The languages the game ships complete, in the order the Play page offers them.</summary>
+    public static readonly SystemLanguage[] Shipped = { SystemLanguage.English, SystemLanguage.German, SystemLanguage.Spanish, SystemLanguage.French };
+
+    /// <summary>Platform language id to display name, for the languages the game offers (the pseudo-language too).</summary>
     public readonly Dictionary<SystemLanguage, string> languageDic = new();
 
     public SystemLanguage curLanguage = SystemLanguage.English;
@@ -15,36 +28,29 @@ public sealed class LanguageMgr : Singleton<LanguageMgr>
     /// <summary>The translations, keyed by their English text (see <see cref="RefLanguage"/>).</summary>
     public readonly Dictionary<string, RefLanguage> translations = new(StringComparer.Ordinal);
 
+    /// <summary>Texts asked for in a translated language that the table does not have (shown in English meanwhile).</summary>
+    public readonly HashSet<string> missing = new(StringComparer.Ordinal);
+
     public void Init()
     {
         languageDic.Clear();
         languageDic[SystemLanguage.English] = "English";
-        languageDic[SystemLanguage.ChineseSimplified] = "简体中文";
-        languageDic[SystemLanguage.ChineseTraditional] = "繁體中文";
         languageDic[SystemLanguage.German] = "Deutsch";
         languageDic[SystemLanguage.Spanish] = "Español";
         languageDic[SystemLanguage.French] = "Français";
-        languageDic[SystemLanguage.Indonesian] = "Bahasa Indonesia";
-        languageDic[SystemLanguage.Italian] = "Italiano";
-        languageDic[SystemLanguage.Japanese] = "日本語";
-        languageDic[SystemLanguage.Korean] = "한국어";
-        languageDic[SystemLanguage.Portuguese] = "Português";
-        languageDic[SystemLanguage.Russian] = "Русский";
-        languageDic[SystemLanguage.Thai] = "ไทย";
-        languageDic[SystemLanguage.Turkish] = "Türkçe";
-        languageDic[SystemLanguage.Vietnamese] = "Tiếng Việt";
+        languageDic[Pseudo] = "[Pseudo]";
+        RefLanguage.Load();
 
         if (LocalSave.HasKey(CUR_LANGUAGE_KEY))
         {
             var saved = (SystemLanguage)LocalSave.GetInt(CUR_LANGUAGE_KEY, (int)SystemLanguage.English);
-            // A saved id the game no longer offers (or a hand-edited one) falls back to English.
+            // A saved id the game does not offer (or a hand-edited one) falls back to English.
             curLanguage = languageDic.ContainsKey(saved) ? saved : SystemLanguage.English;
         }
         else
         {
             var device = Device.systemLanguage;
-            if (device == SystemLanguage.Chinese) device = SystemLanguage.ChineseSimplified;
-            curLanguage = languageDic.ContainsKey(device) ? device : SystemLanguage.English;
+            curLanguage = languageDic.ContainsKey(device) && device != Pseudo ? device : SystemLanguage.English;
         }
         LocalSave.SetInt(CUR_LANGUAGE_KEY, (int)curLanguage);
         InitMsg();
@@ -71,17 +77,111 @@ public sealed class LanguageMgr : Singleton<LanguageMgr>
             Log.Error("language not offered: " + language);
             return;
         }
+        if (language == curLanguage) return;
         curLanguage = language;
         LocalSave.SetInt(CUR_LANGUAGE_KEY, (int)curLanguage);
         Send.SendMsg(SendType.LangChange);
     }
 
-    /// <summary>The text of <paramref name="key"/> in the current language; the key itself when no translation is loaded.</summary>
+    /// <summary>The text of <paramref name="key"/> (its English text) in the current language; the key itself where the table has none.</summary>
     public string GetText(string key)
     {
-        if (curLanguage == SystemLanguage.English || RefLanguage.cacheMap.Count == 0) return key;
-        var row = RefLanguage.Find(key);
-        var text = row?.GetText(curLanguage);
-        return string.IsNullOrEmpty(text) ? key : text;
+        // Figures and signs ("0/6", "+1.3/s", "x10") read the same in every language.
+        if (string.IsNullOrEmpty(key) || curLanguage == SystemLanguage.English || !HasWords(key)) return key;
+        if (curLanguage == Pseudo) return PseudoText(key);
+        var text = RefLanguage.Find(key)?.GetText(curLanguage);
+        if (!string.IsNullOrEmpty(text)) return text;
+        if (missing.Add(key)) Log.Warning("no " + curLanguage + " text for \"" + key + "\"");
+        return key;
     }
+
+    /// <summary>Whether a text holds a word (two letters in a row): "15K", "x10" and "1.5e4" read the same everywhere.</summary>
+    public static bool HasWords(string s)
+    {
+        for (var i = 1; i < s.Length; i++)
+        {
+            if (char.IsLetter(s[i]) && char.IsLetter(s[i - 1])) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The decimal separator of numbers shown in the current language.</summary>
+    public string DecimalSeparator => curLanguage is SystemLanguage.German or SystemLanguage.Spanish or SystemLanguage.French ? "," : ".";
+
+    /// <summary>
+    /// Whether <paramref name="count"/> takes the singular: one in English, German and Spanish; zero and one in French.
+    /// </summary>
+    public bool IsSingular(double count) => curLanguage == SystemLanguage.French ? Math.Abs(count) < 2 : count == 1;
+
+    private static readonly Dictionary<char, char> Accents = new()
+    {
+        ['a'] = 'á',
+        ['e'] = 'ë',
+        ['i'] = 'ï',
+        ['o'] = 'ø',
+        ['u'] = 'ü',
+        ['c'] = 'ç',
+        ['n'] = 'ñ',
+        ['s'] = 'š',
+        ['y'] = 'ý',
+        ['z'] = 'ž',
+        ['A'] = 'Å',
+        ['E'] = 'É',
+        ['I'] = 'Ï',
+        ['O'] = 'Ø',
+        ['U'] = 'Ü',
+        ['C'] = 'Ç',
+        ['N'] = 'Ñ',
+        ['S'] = 'Š',
+        ['Y'] = 'Ý',
+        ['Z'] = 'Ž',
+    };
+
+    /// <summary>
+    /// The pseudo-language's form of a text: letters accented, "{0}" holes and tags kept, 40 % longer, in brackets.
+    /// A line stays a line: the padding goes on the end of each.
+    /// </summary>
+    public static string PseudoText(string key)
+    {
+        var lines = key.Split('\n');
+        for (var l = 0; l < lines.Length; l++)
+        {
+            var line = lines[l];
+            var sb = new StringBuilder(line.Length * 2);
+            var depth = 0;
+            foreach (var ch in line)
+            {
+                if (ch is '{' or '<') depth++;
+                if (ch is '}' or '>') depth = Math.Max(0, depth - 1);
+                sb.Append(depth == 0 && Accents.TryGetValue(ch, out var a) ? a : ch);
+            }
+            var pad = (int)Math.Ceiling(line.Length * 0.4) - 2;
+            if (line.Length > 0) lines[l] = "[" + sb + new string('~', Math.Max(0, pad)) + "]";
+        }
+        return string.Join("\n", lines);
+    }
+}
+
+/// <summary>The one way code asks for a player-facing text: by its English text, in the current language.</summary>
+public static class Lang
+{
+    /// <summary>The text in the current language.</summary>
+    public static string T(string english) => Current?.GetText(english) ?? english;
+
+    /// <summary>The language manager of the game on this thread; none outside a game (a pure helper called from a tool or test).</summary>
+    private static LanguageMgr? Current => GameInstance.HasCurrent && LanguageMgr.Exists ? LanguageMgr.Instance : null;
+
+    /// <summary>The composite format in the current language, filled with <paramref name="args"/>.</summary>
+    public static string F(string english, params object[] args) => Util.Format(T(english), args);
+
+    /// <summary>The singular or plural form for <paramref name="count"/> (each an English format with "{0}" for the count).</summary>
+    public static string Plural(double count, string one, string other)
+    {
+        var singular = Current?.IsSingular(count) ?? count == 1;
+        return F(singular ? one : other, Number(count.ToString("0.##", CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>A number written with the invariant "." shown with the current language's decimal separator.</summary>
+    public static string Number(string invariant) =>
+        Current is { DecimalSeparator: var sep } && sep != "." ? invariant.Replace(".", sep, StringComparison.Ordinal) : invariant;
 }

@@ -90,7 +90,7 @@ public static class Palette
     public static readonly ColourScheme[] Schemes = Enum.GetValues<ColourScheme>();
 
     /// <summary>The names the Display page offers.</summary>
-    public static readonly string[] SchemeNames = { "Standard", "Deuteranopia", "Protanopia", "Tritanopia" };
+    public static readonly string[] SchemeNames = { "Standard", "Deutan", "Protan", "Tritan" };
 
     /// <summary>The scheme in use (standard until the settings are read).</summary>
     public static ColourScheme Current => SettingsMgr.Exists ? SettingsMgr.Instance.Colours : ColourScheme.Standard;

@@ -63,4 +63,16 @@ public enum SendType
     HarvesterClickSpeedUp = 58,
     NotationChange = 59,
     DeliveryPaid = 60,
+
+    /// <summary>A unit was bought: [<see cref="UnitKind"/>]; the controller of its units shows the new one.</summary>
+    UnitBought = 61,
+
+    /// <summary>The farm's fields are to be shown again (a field opened, the first play ended).</summary>
+    FieldsChanged = 62,
+
+    /// <summary>A plot was bought: [field id, level]; the farm shows it and the camera looks at it.</summary>
+    PlotBought = 63,
+
+    /// <summary>The go button of a mission: [<see cref="MissionType"/>]; the play scene takes the player there.</summary>
+    MissionGo = 64,
 }

@@ -21,13 +21,14 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     {
         if (!double.IsFinite(num)) return "0";
         var limit = Math.Pow(10, unitCount);
-        if (num < limit) return num.ToString(getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture);
-        return notation switch
+        if (num < limit) return Lang.Number(num.ToString(getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture));
+        // Shown in the language's decimal separator (1,5K in German); saved numbers never pass through here.
+        return Lang.Number(notation switch
         {
             NumberNotation.Scientific => PowerOfTen(num, 1, "e"),
             NumberNotation.Engineering => PowerOfTen(num, 3, "E"),
             _ => WithSuffix(num, limit),
-        };
+        });
     }
 
     private string WithSuffix(double num, double limit)

@@ -197,7 +197,7 @@ public static class UiKit
     {
         var n = Group(name, parent, anchor, pos, size);
         var t = n.AddComponent<Text>();
-        t.text = text;
+        Util.SetText(t, text);
         t.fontSize = Readable(fontSize);
         t.color = color ?? Ink;
         t.alignment = align;
@@ -210,7 +210,7 @@ public static class UiKit
     {
         var n = Fill(name, parent);
         var t = n.AddComponent<Text>();
-        t.text = text;
+        Util.SetText(t, text);
         t.fontSize = Readable(fontSize);
         t.color = color ?? Color.white;
         t.bold = true;

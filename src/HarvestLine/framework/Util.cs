@@ -19,6 +19,12 @@ public static class Util
     public static void SetText(Text? text, string str)
     {
         if (text == null) return;
+        if (!LanguageMgr.HasWords(str))
+        {
+            RemoveLabel(text);
+            text.text = str;
+            return;
+        }
         var label = text.node.GetOrAddComponent<LanguageLabel>();
         label.Set(str, null);
     }
@@ -31,12 +37,12 @@ public static class Util
         label.Set(str, objs);
     }
 
-    /// <summary>Plain composite format, no language label.</summary>
+    /// <summary>The composite format in the current language, with no language label (the caller sets it again when it changes).</summary>
     public static void SetText(Text? text, string str, params object[] objs)
     {
         if (text == null) return;
         RemoveLabel(text);
-        text.text = Format(str, objs);
+        text.text = Format(Lang.T(str), objs);
     }
 
     public static void SetText(Text? text, DateTime date)

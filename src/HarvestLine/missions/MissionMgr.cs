@@ -4,8 +4,6 @@ using HarvestLine.Engine;
 using HarvestLine.Factory;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
-using HarvestLine.Play;
-using HarvestLine.Transport;
 
 namespace HarvestLine.Missions;
 
@@ -186,78 +184,6 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         _ => null,
     };
 
-    /// <summary>Where the go button of a mission leads.</summary>
-    public void GotoTarget(MissionType type)
-    {
-        switch (type)
-        {
-            case MissionType.ForkliftCapacity:
-            case MissionType.MachineCapacity:
-            case MissionType.ForkliftCount:
-                if (FactoryCtrl.HasInstance) FactoryCtrl.Instance.ctrlView?.GotoTarget(true);
-                ShowGoalRow<FactoryUpgradeWindow>(type);
-                break;
-            case MissionType.FarmCount:
-            case MissionType.HarvesterSpeed:
-            case MissionType.TruckCount:
-            case MissionType.HarvesterCount:
-                if (FarmCtrl.HasInstance) FarmCtrl.Instance.ctrlView?.GotoTarget(true);
-                ShowGoalRow<FarmUpgradeWindow>(type);
-                break;
-            case MissionType.CropPrice:
-            case MissionType.TruckSpeed:
-            case MissionType.ForkliftSpeed:
-                if (TruckCtrl.HasInstance) TruckCtrl.Instance.ctrlView?.GotoTarget(true);
-                ShowGoalRow<OfficeUpgradeWindow>(type);
-                break;
-            case MissionType.ClickAcc:
-                LookAtAWorker();
-                break;
-            case MissionType.CompleteOrder:
-                WindowMgr.Instance.OpenWindow("OrderFormWindow");
-                break;
-        }
-    }
-
-    /// <summary>The upgrade window the go button opened turns to the row where the goal's level is bought.</summary>
-    private static void ShowGoalRow<TWindow>(MissionType type) where TWindow : BaseUpgradeWindow<TWindow>
-    {
-        if (!WindowMgr.Instance.IsOpen(typeof(TWindow).Name)) return;
-        var record = RecordOf(type, WorldMgr.Instance.CurWorldID);
-        if (record != null) BaseUpgradeWindow<TWindow>.Instance?.ShowRecord(record);
-    }
-
-    /// <summary>Zoom at which the camera shows the worker a tap goal sends the player to.</summary>
-    public const float WorkerZoom = 25f;
-
-    /// <summary>
-    /// Taps count on every worker: glide to one at work that is easy to hit, a harvester on its field (slow and
-    /// large) before a truck on the road, a forklift only when neither works. The view stays there (it does
-    /// not follow the worker away), so the player keeps the view they were brought to.
-    /// </summary>
-    private static void LookAtAWorker()
-    {
-        var worker = WorkerToTap();
-        if (worker == null) return;
-        var cam = CameraCtrl.Instance;
-        cam.LookAtTarget(null, WorkerZoom);
-        cam.SetCameraLookPos(worker.position with { Y = 0f }, null);
-    }
-
-    public static Node? WorkerToTap()
-    {
-        static bool Works(Component? c) => c != null && !c.destroyed && c.node.activeInHierarchy;
-        if (FarmCtrl.HasInstance && FarmCtrl.Instance.ctrlView is { } farm)
-        {
-            var harvester = farm.harvesterViews.FirstOrDefault(v => Works(v) && v.targetField != null);
-            if (harvester != null) return harvester.node;
-        }
-        if (TruckCtrl.HasInstance && TruckCtrl.Instance.GetFirstTruck() is { } truck && Works(truck)) return truck.node;
-        if (FactoryCtrl.HasInstance && FactoryCtrl.Instance.ctrlView is { } factory)
-        {
-            var forklift = factory.forkliftList.FirstOrDefault(Works);
-            if (forklift != null) return forklift.node;
-        }
-        return null;
-    }
+    /// <summary>The go button of a mission: posted, and the play scene takes the player there (<see cref="SendType.MissionGo"/>).</summary>
+    public void GotoTarget(MissionType type) => Send.SendMsg(SendType.MissionGo, type);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using HarvestLine.Engine;
 using HarvestLine.Framework;
 
 namespace HarvestLine.Missions;
@@ -23,11 +24,11 @@ public static class MissionText
 
     public static string Desc(MissionInfo info)
     {
-        var desc = info.GetDesc() ?? "";
+        var desc = Lang.T(info.GetDesc() ?? "");
         try
         {
             var text = string.Format(CultureInfo.InvariantCulture, desc, Target(info));
-            return OnePlural.Replace(text, "1 $1");
+            return LanguageMgr.Exists && LanguageMgr.Instance.curLanguage != SystemLanguage.English ? text : OnePlural.Replace(text, "1 $1");
         }
         catch (FormatException)
         {

@@ -90,7 +90,7 @@ public sealed class MissionView
         txtFill.text = MissionText.Progress(info);
         var canComplete = info.CanComplete();
         var complete = info.IsComplete();
-        txtBtnComplete.text = canComplete ? "Collect" : "GO";
+        txtBtnComplete.text = Lang.T(canComplete ? "Collect" : "GO");
         txtBtnComplete.node.SetActive(!complete);
         imgBtnComplete.node.SetActive(complete);
         imgMask.node.SetActive(complete);

@@ -108,7 +108,7 @@ public sealed class TopMissionPanel : Component
         if (show != expanded) Send.SendMsg(SendType.ShowADUpPanel, !show);
         expanded = show;
         panelTr?.SetActive(show);
-        if (txtToggle != null) txtToggle.text = show ? "Hide" : "Show";
+        if (txtToggle != null) txtToggle.text = Lang.T(show ? "Hide" : "Show");
         var bg = bgTr?.GetComponent<RectTransform>();
         if (bg != null) bg.sizeDelta = new Vector2(bg.sizeDelta.X, show ? OpenHeight : FoldedHeight);
         if (fingerTr != null && fingerTr.activeSelf && curGuideView != null) PointAt(curGuideView);
@@ -183,7 +183,7 @@ public sealed class TopMissionPanel : Component
         {
             if (s.IsComplete()) done++;
         }
-        txtTotalFill!.text = string.Format("Complete all <color=#FFFF00> {0}/{1}</color>", done, slots.Count);
+        txtTotalFill!.text = Lang.F("Complete all <color=#FFFF00> {0}/{1}</color>", done, slots.Count);
         imgTotalFill!.fillAmount = slots.Count > 0 ? (float)done / slots.Count : 0f;
     }
 

@@ -150,7 +150,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         btnOutTime = r.Need<Button>("Root/bg/DoOrder/Btn_Refresh");
         animOrder = r.Need("Root/bg/Content/1/Orderdetails");
         fingerTr = r.Need("Root/bg/Click");
-        txtAdRewardMin?.text = string.Format(CultureInfo.InvariantCulture, OrderMgr.adRewardMin == 1 ? "add {0} minute" : "add {0} minutes", OrderMgr.adRewardMin);
+        txtAdRewardMin?.text = Lang.Plural(OrderMgr.adRewardMin, "add {0} minute", "add {0} minutes");
         txtRefreshCost?.text = OrderMgr.refreshCost.ToString();
         fingerTr?.SetActive(false);
     }
@@ -229,7 +229,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
             btnReward!.node.SetActive(state == OrderState.Done);
             btnOutTime!.node.SetActive(state == OrderState.OutTime);
             var portrait = RefOrderPortrait.GetRef(o.OrderPortrait);
-            txtName!.text = portrait?.Name ?? "";
+            txtName!.text = Lang.T(portrait?.Name ?? "");
             List<string>? lines;
             if (state == OrderState.Done)
             {
@@ -241,7 +241,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
                 SetPortrait(portrait?.IconStr);
                 lines = portrait?.OrderDialog;
             }
-            curDialog = lines != null && lines.Count > 0 ? "    " + lines[Rng.Range(0, lines.Count)] : null;
+            curDialog = lines != null && lines.Count > 0 ? "    " + Lang.T(lines[Rng.Range(0, lines.Count)]) : null;
             txtRemainTime!.color = state == OrderState.OutTime ? UiKit.Red : UiKit.Ink;
             if (!isAccept)
             {

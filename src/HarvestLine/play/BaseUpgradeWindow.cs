@@ -45,6 +45,7 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
         if (counters != null)
         {
             counters.canShowFlyCoin = false;
+            counters.keepAbove = node.Need("Root/Bg/Title");
             counters.InitCtrl();
         }
         viewPrefab = node.Need("Root/Bg/bg/Upgrade/Box_Upgrade/list/Up01");
@@ -100,6 +101,7 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     public override void OnPreOpen()
     {
         counters?.RefreshCoin();
+        counters?.LieOverHud();
         Send.SendMsg(SendType.ShowADUpPanel, false);
         RefreshList(true);
     }

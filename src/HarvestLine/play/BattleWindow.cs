@@ -204,7 +204,7 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
     {
         if (doubleRVText == null) return;
         var left = DoubleRVMgr.Instance.RemainSeconds();
-        doubleRVText.text = left > 0 ? ToolMgr.Duration(left) : "Watch x2";
+        doubleRVText.text = left > 0 ? ToolMgr.Duration(left) : Lang.T("Watch x2");
         doubleRVPlay?.SetActive(left <= 0);
     }
 

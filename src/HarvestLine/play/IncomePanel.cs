@@ -83,7 +83,7 @@ public sealed class IncomePanel : Component
         sinceRefresh = 0;
         var model = ChainModel.Instance;
         if (txtIncome != null) txtIncome.text = model.IncomeText();
-        if (txtSlowest != null) txtSlowest.text = "Slowest: " + StageName(model.Slowest);
+        if (txtSlowest != null) txtSlowest.text = Lang.F("Slowest: {0}", Lang.T(StageName(model.Slowest)));
     }
 
     /// <summary>The word the player reads for a stage.</summary>

@@ -361,13 +361,13 @@ public sealed class PadFocus : Component
         foreach (var p in now.Except(pads))
         {
             Log.Info("gamepad connected: " + p);
-            VelkMsgTipWindow.Instance?.ShowTip("Gamepad connected: " + p);
+            VelkMsgTipWindow.Instance?.ShowTip("Gamepad connected: {0}", p);
             visible = true;
         }
         foreach (var p in pads.Except(now))
         {
             Log.Info("gamepad disconnected: " + p);
-            VelkMsgTipWindow.Instance?.ShowTip("Gamepad disconnected: " + p);
+            VelkMsgTipWindow.Instance?.ShowTip("Gamepad disconnected: {0}", p);
         }
         pads.Clear();
         pads.AddRange(now);

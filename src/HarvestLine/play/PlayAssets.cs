@@ -265,7 +265,8 @@ public static class PlayAssets
             var b = UiKit.Panel(place.ToString(), row, UiKit.TopLeft, new Vector2(i * PlaceStep, 0), new Vector2(PlaceStep - 8, 88), new Color(0.15f, 0.15f, 0.2f, 0.6f), 20f);
             b.node.AddComponent<Button>();
             UiKit.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(54, 54), icon).raycastTarget = false;
-            var caption = UiKit.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -2), new Vector2(PlaceStep - 10, 26), place + " " + (i + 1), 18f, Color.white, bold: true);
+            var caption = UiKit.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -2), new Vector2(PlaceStep - 10, 26), "", 18f, Color.white, bold: true);
+            Util.SetTextFormat(caption, place + " {0}", i + 1);
             caption.raycastTarget = false;
         }
     }

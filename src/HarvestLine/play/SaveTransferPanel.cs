@@ -1,7 +1,6 @@
 using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Startup;
 
 namespace HarvestLine.Play;
 
@@ -67,7 +66,7 @@ public sealed class SaveTransferPanel : Component
     {
         asked = null;
         confirm?.SetActive(false);
-        if (status != null) status.text = message ?? "Export: the save as text, in a file and on the clipboard. Import: paste such a text (or drop its file here).";
+        if (status != null) status.text = message ?? Lang.T("Export: the save as text, in a file and on the clipboard. Import: paste such a text (or drop its file here).");
     }
 
     private void Export()
@@ -98,8 +97,8 @@ public sealed class SaveTransferPanel : Component
             return;
         }
         asked = read.values;
-        confirmText!.text = $"Replace your save with the one from {found.Value.source}?\n\n{SaveTransfer.Describe(read.values!, read.version)}\n\n"
-            + "Your save as it stands now is kept as a snapshot first.";
+        confirmText!.text = Lang.F("Replace your save with the one from {0}?\n\n{1}\n\nYour save as it stands now is kept as a snapshot first.",
+            found.Value.source, SaveTransfer.Describe(read.values!, read.version));
         confirm!.SetActive(true);
     }
 

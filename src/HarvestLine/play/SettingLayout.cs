@@ -76,7 +76,7 @@ public static class SettingLayout
     {
         b.node.GetComponent<Image>()!.color = on ? UiKit.Green : UiKit.Grey;
         var t = b.node.Need<Text>("Text");
-        if (t != null) t.text = on ? "ON" : "OFF";
+        if (t != null) t.text = Lang.T(on ? "ON" : "OFF");
     }
 
     /// <summary>Marks the chosen button of a choice row.</summary>

@@ -59,7 +59,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         "GLFW (inside raylib) - zlib licence",
         "miniaudio (inside raylib) - MIT No Attribution / public domain",
         "stb_image, stb_truetype (inside raylib) - MIT / public domain",
-        "DejaVu Sans (in the packages, else the system's font) - Bitstream Vera licence, DejaVu changes public domain",
+        "DejaVu Sans (fonts/, shipped with the game) - Bitstream Vera licence, DejaVu changes public domain (fonts/LICENSE-DejaVu.txt)",
     };
 
     public Button? btnClose;
@@ -116,6 +116,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         SettingLayout.Switch(page, "SponsorBreaks", 0, "Sponsor breaks");
         SettingLayout.Choices(page, "Notation", 106, "Number notation", NotationNames);
         SettingLayout.Note(page, "Legend", 250, 120, "");
+        // Each language in its own words.
+        SettingLayout.Choices(page, "Language", 380, "Language", LanguageMgr.Shipped.Select(l => LanguageMgr.Instance.languageDic[l]).ToArray());
     }
 
     private static void BuildKeys(Node page)
@@ -138,7 +140,9 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     private static void BuildAbout(Node page)
     {
-        SettingLayout.Row(page, "Version", 0, 92, "Harvest Line " + GameVersion.Text);
+        // The name and version read the same in every language.
+        var version = SettingLayout.Row(page, "Version", 0, 92, "").Need<Text>("Label");
+        Util.SetText(version, "{0}", "Harvest Line " + GameVersion.Text);
         SettingLayout.Note(page, "Licences", 112, 420, "Made with:\n" + string.Join("\n", Licences));
     }
 
@@ -154,14 +158,14 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     }
 
     /// <summary>The gamepads connected now, as the Keys page lists them.</summary>
-    public static string PadsText() => Input.Pads.Count == 0 ? "No gamepad connected." : "Connected: " + string.Join(", ", Input.Pads);
+    public static string PadsText() => Input.Pads.Count == 0 ? Lang.T("No gamepad connected.") : Lang.F("Connected: {0}", string.Join(", ", Input.Pads));
 
     /// <summary>The suffixes of big numbers, from the units table: the first few with their powers of ten, then the last.</summary>
     public static string LegendText()
     {
         var units = RefUnits.cacheMap.Values.OrderBy(u => u.UnitsID).ToList();
         if (units.Count == 0) return "";
-        var sb = new StringBuilder("Suffixes: ");
+        var sb = new StringBuilder(Lang.T("Suffixes:")).Append(' ');
         var shown = Math.Min(units.Count, 6);
         for (var i = 0; i < shown; i++)
         {
@@ -169,7 +173,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
             sb.Append(units[i].Part).Append(" = 1e").Append(3 * (units[i].UnitsID + 1));
         }
         if (units.Count > shown)
-            sb.Append(",  ... up to ").Append(units[^1].Part).Append(" = 1e").Append(3 * (units[^1].UnitsID + 1)).Append("; each a thousand times the one before.");
+            sb.Append(",  ").Append(Lang.F("... up to {0}; each a thousand times the one before.", units[^1].Part + " = 1e" + 3 * (units[^1].UnitsID + 1)));
         return sb.ToString();
     }
 
@@ -211,6 +215,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
         BindSwitch("Play/SponsorBreaks", () => VelkAdMgr.Instance.SponsorBreaks, v => VelkAdMgr.Instance.SponsorBreaks = v);
         BindChoice("Play/Notation", NotationNames.Length, () => (int)s.Notation, i => s.Notation = (NumberNotation)i);
+        BindChoice("Play/Language", LanguageMgr.Shipped.Length, () => Array.IndexOf(LanguageMgr.Shipped, LanguageMgr.Instance.curLanguage),
+            i => LanguageMgr.Instance.ChangeLanguage(LanguageMgr.Shipped[i]));
         var legend = pages!.Need<Text>("Play/Legend");
         legend?.text = LegendText();
 
@@ -222,7 +228,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         refreshers.Add(() =>
         {
             var folder = s.shell.DataFolder;
-            path?.text = folder ?? "Nothing is kept on disk in this run.";
+            path?.text = folder ?? Lang.T("Nothing is kept on disk in this run.");
             open?.node.SetActive(folder != null);
         });
         OnClick("Save/Folder/BtnOpen", OpenDataFolder, inPages: true);

@@ -79,10 +79,10 @@ public sealed class SnapshotPanel : Component
             rowButtons[i].interactable = Store?.HeldReason == null;
         }
         if (status == null) return;
-        status.text = message ?? (Store == null ? "Nothing is kept on disk in this run."
-            : entries.Count == 0 ? "No snapshot yet: one is taken at every start and every 10 minutes of play."
-            : entries.Count > Shown ? $"The {Shown} newest of {entries.Count}, kept in backups/ in the data folder."
-            : "Kept in backups/ in the data folder; one is taken at every start and every 10 minutes of play.");
+        status.text = message ?? (Store == null ? Lang.T("Nothing is kept on disk in this run.")
+            : entries.Count == 0 ? Lang.T("No snapshot yet: one is taken at every start and every 10 minutes of play.")
+            : entries.Count > Shown ? Lang.F("The {0} newest of {1}, kept in backups/ in the data folder.", Shown, entries.Count)
+            : Lang.T("Kept in backups/ in the data folder; one is taken at every start and every 10 minutes of play."));
     }
 
     /// <summary>"2026-12-24 16:30 - World 1 - 12.3K": when it was taken (local time), the world played and its cash.</summary>
@@ -102,7 +102,7 @@ public sealed class SnapshotPanel : Component
         if (index >= entries.Count) return;
         UiKit.PlaySound("click");
         asked = entries[index];
-        confirmText!.text = $"Restore the save of {Describe(asked)}?\nThe save as it stands now is kept as a snapshot first. The game then plays the restored save from its next start.";
+        confirmText!.text = Lang.F("Restore the save of {0}?\nThe save as it stands now is kept as a snapshot first. The game then plays the restored save from its next start.", Describe(asked));
         confirm!.SetActive(true);
     }
 

@@ -17,6 +17,12 @@ public sealed class TopPanel : Component
     public Text? txtDiamond;
     public bool canShowFlyCoin = true;
 
+    /// <summary>For a window's copy of the counters: the heads-up display's counters it is kept exactly over.</summary>
+    private TopPanel? over;
+
+    /// <summary>For a window's copy: a piece of the window the counters must stay above (its title ribbon).</summary>
+    public Node? keepAbove;
+
     public void InitCtrl()
     {
         imgMoney = node.Need<Image>("Money/Icon");
@@ -29,6 +35,38 @@ public sealed class TopPanel : Component
 
     public void OnOpen()
     {
+    }
+
+    /// <summary>
+    /// Keeps this copy of the counters (a window's, which flies no coins) on the heads-up display's counters
+    /// showing under it, whatever size the heads-up display gave them at this window size and interface scale.
+    /// Where those would run into <see cref="keepAbove"/> (a short window at a large scale), the copy keeps its
+    /// own smaller place above it.
+    /// </summary>
+    public void LieOverHud()
+    {
+        over = null;
+        foreach (var p in Scene.FindObjectsOfType<TopPanel>())
+            if (p != this && p.canShowFlyCoin && p.node.activeInHierarchy) over = p;
+        LateUpdate();
+    }
+
+    public override void LateUpdate()
+    {
+        if (over == null) return;
+        if (over.node.destroyed || !over.node.activeInHierarchy)
+        {
+            over = null;
+            return;
+        }
+        var target = Ui.Layout(over.node).rect;
+        if (keepAbove == null || target.y + target.height <= Ui.Layout(keepAbove).rect.y + 0.5f)
+        {
+            Ui.PlaceOver(node, target);
+            return;
+        }
+        if (node.localScale != Vector3.One) node.localScale = Vector3.One;
+        if (node.localPosition != Vector3.Zero) node.localPosition = Vector3.Zero;
     }
 
     public void RefreshCoin()

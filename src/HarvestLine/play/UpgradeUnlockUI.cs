@@ -94,7 +94,7 @@ public sealed class UpgradeUnlockUI : Component
         cost = gift ? 0 : info.GetCost();
         canUpgrade = gift || info.CanUpgrade();
         isMax = info.IsMax();
-        if (txtCash != null) txtCash.text = cost == 0 ? "Free" : ToolMgr.Instance.ACNum(cost, false, 3);
+        if (txtCash != null) txtCash.text = cost == 0 ? Lang.T("Free") : ToolMgr.Instance.ACNum(cost, false, 3);
         ShowWhen();
         var locked = !canUpgrade || isMax;
         imgLock?.node.SetActive(locked);

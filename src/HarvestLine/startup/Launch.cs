@@ -36,7 +36,6 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         Screen.vSyncCount = 1;
         if (node.GetComponent<CoDelegator>() == null) node.AddComponent<CoDelegator>();
         if (node.GetComponent<SoundMgr>() == null) node.AddComponent<SoundMgr>();
-        node.dontDestroyOnLoad = true;
     }
 
     public override void Start() => CoDelegator.Coroutine(InitClient());
@@ -75,13 +74,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         VelkAdMgr.Instance.Update();
     }
 
-    /// <summary>The two deferred writers; every other model writes when a value changes.</summary>
-    public void SaveData()
-    {
-        FactoryMgr.Instance.SaveData();
-        OrderMgr.Instance.SaveData();
-        StatsMgr.Instance.Flush();
-    }
+    /// <summary>The deferred writers (<see cref="DeferredSave"/>); every other model writes when a value changes.</summary>
+    public void SaveData() => DeferredSave.Write();
 
     /// <summary>Host: the application is quitting.</summary>
     public void OnApplicationQuit()

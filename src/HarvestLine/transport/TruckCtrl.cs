@@ -1,6 +1,7 @@
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
+using HarvestLine.Play;
 
 namespace HarvestLine.Transport;
 
@@ -42,7 +43,16 @@ public sealed class TruckCtrl : AreaCtrl<TruckCtrl, TruckCtrlView>
         (SendType.HideAircraft, HideAircraft),
         (SendType.GoldChange, GoldChange),
         (SendType.OfficeUpgradeEffect, OfficeUpgradeEffect),
+        (SendType.UnitBought, UnitBought),
     ];
+
+    // A new truck is shown by the camera (at once, or once the player has left the window it was bought in).
+    private void UnitBought(object[] objs)
+    {
+        if (!Payload.TryEnum(objs, 0, out UnitKind kind) || kind != UnitKind.Truck) return;
+        var truck = GetLastTruck();
+        if (truck != null) CameraCtrl.Instance.ShowNewUnit(truck.node, truck.PlaySpawnFx);
+    }
 
     private void FarmUpgrade(object[] objs) => ctrlView?.RefreshTruck(false);
 

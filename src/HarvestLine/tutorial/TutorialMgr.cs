@@ -1,6 +1,5 @@
 using HarvestLine.Economy;
 using HarvestLine.Engine;
-using HarvestLine.Farm;
 using HarvestLine.Framework;
 
 namespace HarvestLine.Tutorial;
@@ -132,7 +131,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
         NextTutorial((int)CurTutorial);
         WindowMgr.Instance.CloseWindow("GuideWindow");
         WindowMgr.Instance.OpenWindow("BattleWindow");
-        if (FarmCtrl.HasInstance) FarmCtrl.Instance.ShowFieldModel();
+        Send.SendMsg(SendType.FieldsChanged);
     }
 
     public void NextTutorial(int curType)

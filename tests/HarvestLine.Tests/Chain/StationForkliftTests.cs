@@ -1,4 +1,7 @@
 using System.Numerics;
+using HarvestLine.Chain;
+using HarvestLine.Factory;
+using HarvestLine.Play;
 using HarvestLine.Tests.Meta;
 
 namespace HarvestLine.Tests.Chain;
@@ -19,6 +22,24 @@ public class StationForkliftTests
         Assert.Equal(9, station.stationInfo!.CurItemCount);
         Assert.Equal(1, station.lostBoxes);
         Assert.Contains(box, station.waitUseProductDicList[1]);
+    }
+
+    [Fact]
+    public void AFullBasketThatLosesABoxSaysSoOnItsBoardAndTheStatisticsCountIt()
+    {
+        using var h = ChainGame.Play(s => s.SetInt("1_Station_0_CurItemCount", 9));
+        var station = ChainGame.Factory.stationList[0];
+        // No forklift takes the boxes: the basket stays full.
+        foreach (var f in ChainGame.Factory.forkliftList) f.enabled = false;
+        h.StepSeconds(2f);
+        station.AddToStation(station.GetProduct(1));
+        Assert.Equal(StationView.LostText, station.txtCapacity!.text);
+        h.StepSeconds(1.5f);
+        Assert.True(ChainModel.Instance.BoxesLostPerMinute > 0, "lost per minute: " + ChainModel.Instance.BoxesLostPerMinute + " state " + GameStateMgr.Instance.curState);
+        Assert.Contains("Boxes lost at full stations: ", StatsWindow.LostText(ChainModel.Instance.BoxesLostPerMinute));
+
+        h.StepSeconds(StationView.LostShownSeconds);
+        Assert.Equal("9/9", station.txtCapacity.text);
     }
 
     [Fact]

@@ -207,9 +207,9 @@ public class LevelledRecordTests
     }
 
     [Theory]
-    [InlineData("FarmCount", new[] { SendType.FarmUpgrade, SendType.MissionValueAdd, SendType.AddFarm, SendType.FarmUpgradeEffect })]
-    [InlineData("TruckCount", new[] { SendType.FarmUpgrade, SendType.MissionValueAdd, SendType.FarmUpgradeEffect })]
-    [InlineData("FieldCount", new[] { SendType.FarmUpgrade, SendType.AddField })]
+    [InlineData("FarmCount", new[] { SendType.FarmUpgrade, SendType.MissionValueAdd, SendType.AddFarm, SendType.FieldsChanged, SendType.FarmUpgradeEffect })]
+    [InlineData("TruckCount", new[] { SendType.FarmUpgrade, SendType.MissionValueAdd, SendType.UnitBought, SendType.FarmUpgradeEffect })]
+    [InlineData("FieldCount", new[] { SendType.FarmUpgrade, SendType.AddField, SendType.PlotBought })]
     [InlineData("BasketCapacity", new[] { SendType.FarmUpgrade })]
     [InlineData("ExchangeRate", new[] { SendType.OfficeUpgrade, SendType.MissionValueAdd, SendType.OfficeUpgradeEffect })]
     [InlineData("FactoryLv", new[] { SendType.FactoryUpgrade, SendType.FactoryUpgradeEffect })]

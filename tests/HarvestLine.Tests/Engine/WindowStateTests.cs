@@ -33,6 +33,8 @@ public class WindowStateTests : IDisposable
         { "moved half off the screen", new(2300, 80, 720, 1280, false), new[] { Big }, new(920, 80, 720, 1280, false) },
         { "smaller than the window allows", new(10, 10, 100, 100, false), new[] { Big }, null },
         { "no monitor known", new(10, 10, 800, 600, false), Array.Empty<MonitorArea>(), null },
+        { "a place so far down its sum overflows", new(100, 2147483000, 720, 1280, false), new[] { Big }, new(920, 80, 720, 1280, false) },
+        { "a size so large its sum overflows", new(100, 80, 2147483000, 2147483000, false), new[] { Big }, null },
     };
 
     [Theory]
@@ -68,5 +70,33 @@ public class WindowStateTests : IDisposable
         Assert.Null(WindowState.Fit(loaded, new[] { Big }, 240, 320));
         Assert.True(Log.Contains("window", LogLevel.Warning));
         Assert.Equal(77, new FileSettingsStore(dir).GetInt("cash", 0));
+    }
+
+    [Fact]
+    public void A_huge_sparse_file_is_not_read()
+    {
+        var path = Path.Combine(dir, WindowState.FileName);
+        using (var fs = new FileStream(path, FileMode.Create))
+        {
+            fs.Write("{\"x\":1,"u8);
+            fs.SetLength(1L << 30);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Null(WindowState.Load(dir));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+        Assert.True(Log.Contains("not a file the game wrote", LogLevel.Warning));
+    }
+
+    [Fact]
+    public async Task A_fifo_in_its_place_does_not_hang_the_start()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = Path.Combine(dir, WindowState.FileName);
+        Assert.True(LogFileTests.Run("mkfifo", path));
+        var load = Task.Run(() => WindowState.Load(dir));
+        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, "reading the window's place hung on a FIFO");
+        Assert.Null(await load);
     }
 }

@@ -7,11 +7,13 @@ public class ManagerTests
 {
     [Theory]
     [InlineData(SystemLanguage.German, SystemLanguage.German)]
-    [InlineData(SystemLanguage.Chinese, SystemLanguage.ChineseSimplified)]
-    [InlineData(SystemLanguage.ChineseTraditional, SystemLanguage.ChineseTraditional)]
+    [InlineData(SystemLanguage.French, SystemLanguage.French)]
+    [InlineData(SystemLanguage.Spanish, SystemLanguage.Spanish)]
+    [InlineData(SystemLanguage.Chinese, SystemLanguage.English)]
     [InlineData(SystemLanguage.Polish, SystemLanguage.English)]
     [InlineData(SystemLanguage.Unknown, SystemLanguage.English)]
-    public void A_first_start_takes_the_device_language_when_offered(SystemLanguage device, SystemLanguage expected)
+    [InlineData(LanguageMgr.Pseudo, SystemLanguage.English)]
+    public void A_first_start_takes_the_device_language_when_it_is_shipped_whole(SystemLanguage device, SystemLanguage expected)
     {
         using var h = new GameHarness(boot: false);
         Device.systemLanguage = device;
@@ -21,19 +23,19 @@ public class ManagerTests
         h.RunUntil(() => Launch.Instance.init, 200);
         Assert.Equal(expected, LanguageMgr.Instance.curLanguage);
         Assert.Equal((int)expected, h.Store.GetInt("CurLanguage", -1));
-        Assert.Equal(15, LanguageMgr.Instance.languageDic.Count);
+        Assert.Equal(LanguageMgr.Shipped.Append(LanguageMgr.Pseudo), LanguageMgr.Instance.languageDic.Keys);
         Assert.Equal(1, changes);
     }
 
     [Fact]
     public void A_saved_language_wins_over_the_device_and_a_bad_one_falls_back_to_english()
     {
-        using (var h = new GameHarness(prefill: s => s.SetInt("CurLanguage", (int)SystemLanguage.Japanese), boot: false))
+        using (var h = new GameHarness(prefill: s => s.SetInt("CurLanguage", (int)SystemLanguage.Spanish), boot: false))
         {
             Device.systemLanguage = SystemLanguage.German;
             h.Boot();
             h.RunUntil(() => Launch.Instance.init, 200);
-            Assert.Equal(SystemLanguage.Japanese, LanguageMgr.Instance.curLanguage);
+            Assert.Equal(SystemLanguage.Spanish, LanguageMgr.Instance.curLanguage);
         }
         using (var h = new GameHarness(prefill: s => s.SetInt("CurLanguage", 999)))
         {

@@ -134,7 +134,7 @@ public class SendTests
     [Fact]
     public void The_message_numbers_are_fixed()
     {
-        Assert.Equal(60, Enum.GetValues<SendType>().Length);
+        Assert.Equal(64, Enum.GetValues<SendType>().Length);
         Assert.Equal(1, (int)SendType.TimeUpdate);
         Assert.Equal(6, (int)SendType.GoldChange);
         Assert.Equal(23, (int)SendType.WorldChange);
@@ -143,7 +143,9 @@ public class SendTests
         Assert.Equal(58, (int)SendType.HarvesterClickSpeedUp);
         Assert.Equal(59, (int)SendType.NotationChange);
         Assert.Equal(60, (int)SendType.DeliveryPaid);
-        Assert.Equal(Enumerable.Range(1, 60), Enum.GetValues<SendType>().Select(v => (int)v).OrderBy(v => v));
+        Assert.Equal(63, (int)SendType.PlotBought);
+        Assert.Equal(64, (int)SendType.MissionGo);
+        Assert.Equal(Enumerable.Range(1, 64), Enum.GetValues<SendType>().Select(v => (int)v).OrderBy(v => v));
     }
 
     [Fact]

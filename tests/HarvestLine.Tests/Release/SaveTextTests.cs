@@ -94,6 +94,7 @@ public class SaveTextTests
             { "a newer version", WithPart(2, "1.5.0"), "newer than this one (1.4.2)" },
             { "a newer major version", WithPart(2, "2.0.0-beta"), "from Harvest Line 2.0.0-beta, newer" },
             { "a newer format", WithPart(1, "2"), "newer than this one" },
+            { "a save of a newer save version inside", Packed("{\"version\":2,\"values\":{\"a\":{\"kind\":\"int\",\"value\":1}}}"u8.ToArray()), "newer Harvest Line (save version 2" },
         };
     }
 

@@ -25,11 +25,17 @@ public class HudLayoutTests
     [InlineData(400, 700)]
     [InlineData(1920, 1080)]
     [InlineData(720, 1280)]
-    public void No_heads_up_piece_lies_over_another_or_off_the_screen_at_any_interface_scale(int width, int height)
+    [InlineData(540, 960, LanguageMgr.Pseudo)]
+    [InlineData(1280, 720, LanguageMgr.Pseudo)]
+    public void No_heads_up_piece_lies_over_another_or_off_the_screen_at_any_interface_scale(int width, int height, SystemLanguage language = SystemLanguage.English)
     {
         foreach (var (guide, open) in new[] { (true, false), (true, true), (false, false) })
         {
-            using var h = ScreenGame.Play(s => s.SetInt("MissionGuide", guide ? 1 : 0), screenWidth: width, screenHeight: height);
+            using var h = ScreenGame.Play(s =>
+            {
+                s.SetInt("MissionGuide", guide ? 1 : 0);
+                s.SetInt(LanguageMgr.CUR_LANGUAGE_KEY, (int)language);
+            }, screenWidth: width, screenHeight: height);
             // The open strip reaches over the boost offers, which step aside off the screen meanwhile.
             if (open) h.Click(W(Hud, "Root/TopLayout/Mission/bg/total"));
             foreach (var scale in SettingsMgr.UiScales)
@@ -57,6 +63,33 @@ public class HudLayoutTests
                             && MathF.Min(ra.y + ra.height, rb.y + rb.height) - MathF.Max(ra.y, rb.y) > 1f;
                         Assert.False(overlap, $"{at}: {a.Path} {ra.x:0},{ra.y:0} {ra.width:0}x{ra.height:0} lies over {b.Path} {rb.x:0},{rb.y:0} {rb.width:0}x{rb.height:0}");
                     }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    [InlineData(400, 700)]
+    public void Offers_that_slide_in_after_the_layout_stay_whole_on_the_screen(int width, int height)
+    {
+        using var h = ScreenGame.Play(s => s.SetInt("MissionGuide", 0), screenWidth: width, screenHeight: height);
+        foreach (var scale in SettingsMgr.UiScales)
+        {
+            SettingsMgr.Instance.UiScale = scale;
+            Send.SendMsg(SendType.ShowADUpPanel, false);
+            h.StepSeconds(0.8f);
+            // The boost offers and the supply aircraft come in from the left edge.
+            Send.SendMsg(SendType.ShowAircraftBtn);
+            Send.SendMsg(SendType.ShowADUpPanel, true);
+            h.StepSeconds(0.8f);
+            foreach (var p in new[] { "Root/TopLayout/AD_Up/Aircraft", "Root/TopLayout/AD_Up/Content/ForkliftUp" })
+            {
+                var n = GameHarness.Find(W(Hud, p));
+                if (!n.activeInHierarchy) continue;
+                var r = Ui.Layout(n).rect;
+                Assert.True(r.x >= -0.5f && r.y >= -0.5f && r.x + r.width <= width + 0.5f && r.y + r.height <= height + 0.5f,
+                    $"{width}x{height} at {scale} %: {p} {r.x:0},{r.y:0} {r.width:0}x{r.height:0} runs off the screen");
             }
         }
     }

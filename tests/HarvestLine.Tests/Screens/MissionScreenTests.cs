@@ -254,7 +254,7 @@ public class MissionStripTests
         using var h = ScreenGame.Play();
         h.StepSeconds(20);
         var info = MissionMgr.Instance.GetInfoList()[0];
-        var worker = MissionMgr.WorkerToTap();
+        var worker = MissionGo.WorkerToTap();
         Assert.NotNull(worker);
         Assert.NotNull(worker!.GetComponent<HarvesterView>());
         MissionMgr.Instance.GotoTarget(MissionType.ClickAcc);
@@ -262,7 +262,7 @@ public class MissionStripTests
         var seen = Camera.main!.WorldToScreenPoint(worker.position);
         Assert.InRange(seen.X, 0, Screen.width);
         Assert.InRange(seen.Y, 0, Screen.height);
-        Assert.Equal(MissionMgr.WorkerZoom, Camera.main.orthographicSize, 1);
+        Assert.Equal(MissionGo.WorkerZoom, Camera.main.orthographicSize, 1);
         // The view does not follow the worker away: it stays where the player was brought.
         Assert.Null(CameraCtrl.Instance.targetTr);
         var before = MissionMgr.Instance.GetInfoList().Where(m => m.MissionType == MissionType.ClickAcc).Select(m => m.CurValue).ToList();

@@ -177,6 +177,8 @@ public class AreaUpgradeWindowTests
     [InlineData(1280, 720, 150)]
     [InlineData(400, 700, 125)]
     [InlineData(540, 960, 100)]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1920, 1080, 125)]
     public void At_any_interface_scale_a_buying_window_lies_on_the_screen_and_its_cross_closes_it(int width, int height, int scale)
     {
         using var h = WindowGame.Start(cash: 100);
@@ -197,6 +199,17 @@ public class AreaUpgradeWindowTests
             var ribbon = Ui.Layout(w.node.Find("Root/Bg/Title")!).rect;
             var counters = Ui.Layout(w.node.Find("Root/Top/TopPanel/Money")!).rect;
             Assert.True(counters.y + counters.height <= ribbon.y + 0.5f, $"{w.WindowName}: the counters {counters} stay above the ribbon {ribbon}");
+            // Over the dimmed play the window's counters lie exactly on the heads-up display's, not beside them,
+            // wherever those leave the card's ribbon room.
+            var hudMoney = Ui.Layout(GameHarness.Find("UIRoot/NormalPanel/Win_BattleWindow/Root/Top/TopPanel/Money")).rect;
+            var room = hudMoney.y + hudMoney.height <= ribbon.y;
+            foreach (var counter in room ? new[] { "Money", "Diamond" } : [])
+            {
+                var mine = Ui.Layout(w.node.Find("Root/Top/TopPanel/" + counter)!).rect;
+                var hud = Ui.Layout(GameHarness.Find("UIRoot/NormalPanel/Win_BattleWindow/Root/Top/TopPanel/" + counter)).rect;
+                Assert.True(MathF.Abs(mine.x - hud.x) < 1 && MathF.Abs(mine.y - hud.y) < 1 && MathF.Abs(mine.width - hud.width) < 1,
+                    $"{width}x{height} at {scale} %: {w.WindowName}'s {counter} counter at {mine}, the heads-up display's at {hud}");
+            }
             h.Click(w.node.Find("Root/Bg/BtnClose")!);
             h.StepSeconds(0.5f);
             Assert.False(w.hasOpen);

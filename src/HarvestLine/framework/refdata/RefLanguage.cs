@@ -2,7 +2,10 @@ using HarvestLine.Engine;
 
 namespace HarvestLine.Framework;
 
-/// <summary>A translated text, keyed by its English text. The table is not in the load order: every text shows as written.</summary>
+/// <summary>
+/// A translated text, keyed by its English text (the source column): the table "refdata/language", loaded by the
+/// language manager. In the file a line break of a text is written "\n".
+/// </summary>
 public sealed class RefLanguage : RefBase
 {
     public static Dictionary<string, RefLanguage> cacheMap => LanguageMgr.Instance.translations;
@@ -17,8 +20,27 @@ public sealed class RefLanguage : RefBase
     public override void LoadByLine(Dictionary<string, string> row, int line)
     {
         base.LoadByLine(row, line);
-        Key = GetString("Key");
-        foreach (var c in columns) texts[c] = GetString(c);
+        Key = Unescape(GetString("Key"));
+        foreach (var c in columns) texts[c] = Unescape(GetString(c));
+    }
+
+    private static string Unescape(string s) => s.Replace("\\n", "\n", StringComparison.Ordinal);
+
+    /// <summary>Reads the table; a row without a key or with a key seen before is logged and left out.</summary>
+    public static void Load()
+    {
+        cacheMap.Clear();
+        LocalAssetMgr.Load_RefData("language", text =>
+        {
+            if (text == null) return;
+            var line = 3;
+            foreach (var (_, cells) in D2TableMgr.LoadTableByText("language", text, 2, 3))
+            {
+                var row = new RefLanguage();
+                row.LoadByLine(cells, line++);
+                if (row.Key.Length == 0 || !cacheMap.TryAdd(row.Key, row)) Log.Error("language table: an empty or repeated key near line " + line);
+            }
+        });
     }
 
     /// <summary>The row of <paramref name="key"/>, or null (no message: untranslated texts are normal).</summary>

@@ -2,9 +2,8 @@ using System.Globalization;
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Play;
 
-namespace HarvestLine.Startup;
+namespace HarvestLine.Play;
 
 /// <summary>
 /// Export and import of the save as one line of text (<see cref="SaveText"/>): export writes
@@ -20,7 +19,7 @@ public static class SaveTransfer
     /// <summary>The save as it stands, the deferred data written first, as export text.</summary>
     public static string ExportText()
     {
-        if (Launch.HasInstance && Launch.Instance.init) Launch.Instance.SaveData();
+        DeferredSave.Write();
         var store = Settings.Store as MemorySettingsStore;
         return SaveText.Encode(store?.Snapshot() ?? new Dictionary<string, StoredValue>(), GameVersion.Semantic);
     }
