@@ -52,10 +52,10 @@ public sealed class GameInstance
     /// <summary>The instance current on this thread (or in this logical flow); none is an error.</summary>
     public static GameInstance Current => threadCurrent ?? flowCurrent.Value ?? throw NoGame(null);
 
-    /// <summary>The current instance, for a façade of <paramref name="asked"/>: with none, the error names it.</summary>
     /// <summary>Whether a game is current on the calling thread (pure helpers that can run outside one ask this).</summary>
     public static bool HasCurrent => threadCurrent != null || flowCurrent.Value != null;
 
+    /// <summary>The current instance, for a façade of <paramref name="asked"/>: with none, the error names it.</summary>
     public static GameInstance For(Type asked) => threadCurrent ?? flowCurrent.Value ?? throw NoGame(asked);
 
     private static InvalidOperationException NoGame(Type? asked) => new(

@@ -40,8 +40,6 @@ public sealed class Node
     public string tag { get; set; } = "Untagged";
     public int layer { get; set; }
     public bool destroyed { get; private set; }
-    /// <summary>Survives <see cref="Scene.Reset"/> semantics of a scene load (kept for the framework's call).</summary>
-    public bool dontDestroyOnLoad { get; set; }
 
     public Node? Parent => parent;
     public IReadOnlyList<Node> Children => children;

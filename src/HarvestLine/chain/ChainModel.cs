@@ -142,6 +142,7 @@ public sealed class ChainModel : Singleton<ChainModel>
         offers.Clear();
         var meter = ChainMeter.Instance;
         chainBefore = meter.ChainIncome();
+        BoxesLostPerMinute = meter.BoxesLostPerMinute();
         var measured = sinceChange >= ExpectedSeconds ? Measured() : double.NaN;
         if (!double.IsNaN(measured))
         {
@@ -257,6 +258,9 @@ public sealed class ChainModel : Singleton<ChainModel>
     }
 
     public StageFigure Stage(ChainStage stage) => stages[(int)stage];
+
+    /// <summary>Boxes the stations dropped because their baskets were full, per minute over the last minute.</summary>
+    public double BoxesLostPerMinute { get; private set; }
 
     /// <summary>Seconds until <paramref name="missing"/> more cash is earned at <see cref="Income"/>; NaN while nothing is missing, nothing is measured or nothing comes in.</summary>
     public double SecondsToAfford(double missing) =>

@@ -37,6 +37,11 @@ public sealed class StationView : Component
 
     /// <summary>Boxes that arrived at a full basket and were lost (the ledger of the chain reads it).</summary>
     public int lostBoxes;
+    /// <summary>The board says the basket is full and losing boxes this long after the last one was lost.</summary>
+    public const float LostShownSeconds = 5f;
+    public const string LostText = "FULL — boxes lost";
+    /// <summary>Seconds since the last box was lost here (the board shows it while under <see cref="LostShownSeconds"/>).</summary>
+    private float sinceLost = float.PositiveInfinity;
 
     /// <summary>Drinks that reached the press while it was not ready.</summary>
     public int lostDrinks;
@@ -104,7 +109,8 @@ public sealed class StationView : Component
         if (init) curItemCount = stationInfo?.CurItemCount ?? 0;
         for (var i = 0; i < basketProductList.Count; i++) basketProductList[i].SetActive(i < curItemCount);
         var max = stationInfo?.maxCount ?? 0;
-        if (txtCapacity != null) txtCapacity.text = curItemCount + "/" + max;
+        // A full basket that drops boxes says so, so the player knows what to buy.
+        if (txtCapacity != null) txtCapacity.text = sinceLost < LostShownSeconds ? LostText : curItemCount + "/" + max;
         maxTr?.SetActive(curItemCount >= max);
     }
 
@@ -207,6 +213,8 @@ public sealed class StationView : Component
         {
             lostBoxes++;
             ChainStats.Instance.boxesLost++;
+            sinceLost = 0f;
+            RefreshItemCount(false);
         }
         inUseProductDicList[1].Remove(box);
         waitUseProductDicList[1].Add(box);
@@ -235,11 +243,15 @@ public sealed class StationView : Component
     public override void Update()
     {
         foreach (var p in productList) p.m_Update();
+        if (sinceLost >= LostShownSeconds) return;
+        sinceLost += Time.deltaTime;
+        if (sinceLost >= LostShownSeconds) RefreshItemCount(false);
     }
 
     public void Recycle()
     {
         inUse = false;
+        sinceLost = float.PositiveInfinity;
         foreach (var p in productList) p.Recycle();
         productList.Clear();
         foreach (var l in inUseProductDicList.Values) l.Clear();

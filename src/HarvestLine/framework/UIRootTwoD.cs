@@ -26,7 +26,6 @@ public sealed class UIRootTwoD : Component
             return;
         }
         Instance = this;
-        node.dontDestroyOnLoad = true;
         normalCanvas = FindOrMake("NormalPanel", 0);
         modalCanvas = FindOrMake("ModalPanel", 10);
         tipCanvas = FindOrMake("TipsPanel", 20);

@@ -33,6 +33,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     public readonly Image?[] stageFill = new Image?[ChainMeter.StageCount];
     public readonly Text?[] stageText = new Text?[ChainMeter.StageCount];
     public readonly Text?[] stageName = new Text?[ChainMeter.StageCount];
+    public Text? txtLost;
     private float sinceRefresh;
 
     /// <summary>The words of each figure, in <see cref="StatFigure"/> order.</summary>
@@ -62,11 +63,11 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         }
         var y0 = TableTop + RowHeight * (StatsMgr.FigureCount + 1) + 14;
         UiKit.Label("HourTitle", card, UiKit.TopCenter, new Vector2(0, y0), new Vector2(600, 30), "Cash per minute, last hour", 26f, UiKit.Ink, bold: true);
-        LineChart.Build("ChartHour", card, UiKit.TopCenter, new Vector2(0, y0 + 40), new Vector2(600, 200));
-        var y1 = y0 + 256;
+        LineChart.Build("ChartHour", card, UiKit.TopCenter, new Vector2(0, y0 + 40), new Vector2(600, 180));
+        var y1 = y0 + 236;
         UiKit.Label("SaveTitle", card, UiKit.TopCenter, new Vector2(0, y1), new Vector2(600, 30), "Cash per minute, whole save", 26f, UiKit.Ink, bold: true);
-        LineChart.Build("ChartSave", card, UiKit.TopCenter, new Vector2(0, y1 + 40), new Vector2(600, 200));
-        var y2 = y1 + 256;
+        LineChart.Build("ChartSave", card, UiKit.TopCenter, new Vector2(0, y1 + 40), new Vector2(600, 180));
+        var y2 = y1 + 236;
         UiKit.Label("ChainTitle", card, UiKit.TopCenter, new Vector2(0, y2), new Vector2(600, 30), "The chain, last minute, crops a minute: passed on / could", 24f, UiKit.Ink, bold: true);
         var bars = UiKit.Group("Stages", card, UiKit.TopCenter, new Vector2(0, y2 + 36), new Vector2(600, RowHeight * ChainMeter.StageCount));
         for (var s = 0; s < ChainMeter.StageCount; s++)
@@ -76,6 +77,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             UiKit.Bar("Bar" + s, bars, UiKit.TopLeft, new Vector2(NameWidth + 4, y + 7), new Vector2(BarWidth, RowHeight - 14), "Fill");
             UiKit.Label("Text" + s, bars, UiKit.TopLeft, new Vector2(NameWidth + BarWidth + 12, y), new Vector2(600 - NameWidth - BarWidth - 12, RowHeight), "", 20f, UiKit.SoftInk, TextAnchor.MiddleRight);
         }
+        UiKit.Label("Lost", card, UiKit.TopCenter, new Vector2(0, y2 + 36 + RowHeight * ChainMeter.StageCount + 4), new Vector2(600, RowHeight), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft);
         win.AddComponent<StatsWindow>();
         return win;
     }
@@ -94,6 +96,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         }
         chartHour = node.Need<LineChart>("Root/BG/ChartHour");
         chartSave = node.Need<LineChart>("Root/BG/ChartSave");
+        txtLost = node.Need<Text>("Root/BG/Lost");
         for (var s = 0; s < ChainMeter.StageCount; s++)
         {
             stageFill[s] = node.Need<Image>("Root/BG/Stages/Bar" + s + "/Fill");
@@ -141,13 +144,19 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         var hour = stats.LastHour;
         chartHour?.Show(hour, hour.Count > 0 ? Lang.F("-{0} min", hour.Count.ToString(CultureInfo.InvariantCulture)) : "", Lang.T("now"), Lang.T("after the first minute of play"));
         var save = stats.WholeSave();
-        chartSave?.Show(save, save.Count > 0 ? "start" : "", save.Count > 0 ? ToolMgr.Duration(stats.WholeSaveMinutes * 60.0) + " played" : "", "after the first minute of play");
+        chartSave?.Show(save, save.Count > 0 ? Lang.T("start") : "", save.Count > 0 ? Lang.F("{0} played", ToolMgr.Duration(stats.WholeSaveMinutes * 60.0)) : "", Lang.T("after the first minute of play"));
         RefreshStages();
     }
 
     private void RefreshStages()
     {
         var model = ChainModel.Instance;
+        if (txtLost != null)
+        {
+            var lost = model.BoxesLostPerMinute;
+            txtLost.text = LostText(lost);
+            txtLost.color = lost > 0 ? Palette.Of(Cue.Slowest) : UiKit.Ink;
+        }
         for (var s = 0; s < ChainMeter.StageCount; s++)
         {
             var stage = (ChainStage)s;
@@ -161,12 +170,16 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             if (stageText[s] != null) stageText[s]!.text = StageText(figure);
             if (stageName[s] != null)
             {
-                stageName[s]!.text = Capitalised(Lang.T(IncomePanel.StageName(stage))) + (limit ? Lang.T(" (slowest)") : "");
+                stageName[s]!.text = Capitalised(Lang.T(IncomePanel.StageName(stage))) + (limit ? " " + Lang.T("(slowest)") : "");
                 stageName[s]!.bold = limit;
                 stageName[s]!.color = limit ? Palette.Of(Cue.Slowest) : UiKit.Ink;
             }
         }
     }
+
+    /// <summary>Boxes dropped at full stations over the last minute: what more station room or forklifts would save.</summary>
+    public static string LostText(double perMinute) =>
+        Lang.F("Boxes lost at full stations: {0} a minute", ToolMgr.Instance.ACNum(perMinute, true));
 
     /// <summary>"12.5 / 15" crops a minute, or "starting" until the stage has run and its capacity is measured.</summary>
     public static string StageText(StageFigure figure)

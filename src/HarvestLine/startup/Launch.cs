@@ -36,7 +36,6 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         Screen.vSyncCount = 1;
         if (node.GetComponent<CoDelegator>() == null) node.AddComponent<CoDelegator>();
         if (node.GetComponent<SoundMgr>() == null) node.AddComponent<SoundMgr>();
-        node.dontDestroyOnLoad = true;
     }
 
     public override void Start() => CoDelegator.Coroutine(InitClient());

@@ -1,4 +1,7 @@
 using System.Numerics;
+using HarvestLine.Chain;
+using HarvestLine.Factory;
+using HarvestLine.Play;
 using HarvestLine.Tests.Meta;
 
 namespace HarvestLine.Tests.Chain;
@@ -19,6 +22,24 @@ public class StationForkliftTests
         Assert.Equal(9, station.stationInfo!.CurItemCount);
         Assert.Equal(1, station.lostBoxes);
         Assert.Contains(box, station.waitUseProductDicList[1]);
+    }
+
+    [Fact]
+    public void AFullBasketThatLosesABoxSaysSoOnItsBoardAndTheStatisticsCountIt()
+    {
+        using var h = ChainGame.Play(s => s.SetInt("1_Station_0_CurItemCount", 9));
+        var station = ChainGame.Factory.stationList[0];
+        // No forklift takes the boxes: the basket stays full.
+        foreach (var f in ChainGame.Factory.forkliftList) f.enabled = false;
+        h.StepSeconds(2f);
+        station.AddToStation(station.GetProduct(1));
+        Assert.Equal(StationView.LostText, station.txtCapacity!.text);
+        h.StepSeconds(1.5f);
+        Assert.True(ChainModel.Instance.BoxesLostPerMinute > 0, "lost per minute: " + ChainModel.Instance.BoxesLostPerMinute + " state " + GameStateMgr.Instance.curState);
+        Assert.Contains("Boxes lost at full stations: ", StatsWindow.LostText(ChainModel.Instance.BoxesLostPerMinute));
+
+        h.StepSeconds(StationView.LostShownSeconds);
+        Assert.Equal("9/9", station.txtCapacity.text);
     }
 
     [Fact]
@@ -139,7 +160,7 @@ public class StationForkliftTests
     }
 
     [Fact]
-    public void DoubleIncomeDoublesTheShownGainAndTheCreditedCashTwice()
+    public void DoubleIncomeDoublesTheShownGainAndTheCreditedCashOnce()
     {
         using var h = ChainGame.Play(s => s.SetInt("1_Station_0_CurItemCount", 5));
         DoubleRVMgr.Instance.doubleRvTime = (long)(h.Now - DateTime.UnixEpoch).TotalSeconds + 600;
@@ -149,8 +170,9 @@ public class StationForkliftTests
         var cash = CurrencyMgr.Instance.GetCoin();
         h.RunUntil(() => forklift.curCount == 5, 60 * 40, "loaded");
         h.RunUntil(() => forklift.curCount == 0, 60 * 60, "unloaded");
+        // The gain shown is the cash credited; the tag says double income made it.
         Assert.Equal("+50<size=30>x2</size>", forklift.coinText!.text);
-        Assert.Equal(cash + 100, CurrencyMgr.Instance.GetCoin());
+        Assert.Equal(cash + 50, CurrencyMgr.Instance.GetCoin());
     }
 
     [Fact]

@@ -18,9 +18,21 @@ public class IncomeLabelTests
     {
         using var h = new GameHarness(prefill: s => GamePresets.Apply(s, GamePresets.Max));
         h.BootToBattle();
+        // Waits on the unloading itself (a forklift posts its boxes as they are paid); the scene is looked through only then.
+        var paid = false;
+        void Seen(SendType type, object[] objs) => paid |= type == SendType.AddOrder;
+        Send.Observed += Seen;
+        try
+        {
+            h.RunUntil(() => paid, 240 * 60, "a forklift delivers");
+        }
+        finally
+        {
+            Send.Observed -= Seen;
+        }
         Text? shown = null;
         h.RunUntil(() => (shown = Scene.FindObjectsOfType<Text>().FirstOrDefault(t => t.node.activeInHierarchy && t.node.Parent?.name == "coinCount"
-            && t.node.GetComponentInParent<ForkliftView>() != null && t.text.Length > 0)) != null, 240 * 60, "a forklift delivers");
+            && t.node.GetComponentInParent<ForkliftView>() != null && t.text.Length > 0)) != null, 60, "the delivery's amount shows");
         Assert.StartsWith("+", shown!.text);
         AssertReadsAsCash("delivery", shown.node.Parent!, shown);
     }

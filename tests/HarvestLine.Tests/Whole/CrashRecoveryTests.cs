@@ -13,7 +13,10 @@ namespace HarvestLine.Tests.Whole;
 [Trait(RealProcessCollection.Trait, RealProcessCollection.TraitValue)]
 public class CrashRecoveryTests
 {
-    /// <summary>Game seconds per real second: the store writes at most once a real second, so play is paced.</summary>
+    /// <summary>
+    /// Game seconds per real second: the store writes at most once a game second, so pacing the play keeps its
+    /// writes a quarter of a real second apart, as a kill between two writes needs.
+    /// </summary>
     private const double Pace = 4;
 
     private static int Rounds =>
