@@ -4,6 +4,8 @@ namespace HarvestLine.Framework;
 public interface IUpgradeDef
 {
     int MaxLv { get; }
+    /// <summary>The level a new game starts the record at.</summary>
+    int DefaultLv { get; }
     string IconStr { get; }
     string Desc { get; }
 }

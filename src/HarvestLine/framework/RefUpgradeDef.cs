@@ -14,6 +14,7 @@ public abstract class RefUpgradeDef<T> : RefBase<T>, IUpgradeDef where T : RefUp
     public string Desc = "";
 
     int IUpgradeDef.MaxLv => MaxLv;
+    int IUpgradeDef.DefaultLv => DefaultLv;
     string IUpgradeDef.IconStr => IconStr;
     string IUpgradeDef.Desc => Desc;
 

@@ -264,7 +264,8 @@ public class FarmUpgradeWindowTests
                 Assert.Equal(field, data.fieldInfo!.fieldID);
                 var expected = data.IsMax() ? "Max" : ToolMgr.Instance.ACNum(data.GetCost(), false, 3);
                 Assert.Equal(expected, row.txtCost!.text);
-                Assert.Equal($"Level: {data.m_lv}/{row.max}", row.txtLv!.text);
+                // A field's records start at level 0, shown as level 1 like every record's start.
+                Assert.Equal($"Level: {data.m_lv + 1}/{row.max + 1}", row.txtLv!.text);
                 Assert.Equal(data.CanUpgrade() && !data.IsMax() ? UiKit.Hex("#9BD158") : UiKit.Hex("#3A3A3A"), row.imgUpgradeBtn!.color);
                 h.StepSeconds(1.5f);
                 Assert.False(row.btnFree!.node.activeSelf && data.IsMax(), "a maxed row offers a free level");
@@ -346,7 +347,7 @@ public class FarmUpgradeWindowTests
 
         var record = row.data!;
         Assert.Equal(1, ((FieldData)record).fieldInfo!.fieldID);
-        Assert.Equal($"Level: {basketOfField1}/{record.DefMaxLv}", row.txtLv!.text);
+        Assert.Equal($"Level: {basketOfField1 + 1}/{record.DefMaxLv + 1}", row.txtLv!.text);
         if (record.IsMax())
         {
             Assert.Equal("Max", row.txtCost!.text);
