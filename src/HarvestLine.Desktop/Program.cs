@@ -29,7 +29,16 @@ public static class Program
             Console.Error.WriteLine($"[{e.Level.ToString().ToLowerInvariant()}] {e.Message}");
         }
         var unattended = options.screenshot != null || options.benchmarkFrames > 0 || options.checkCamera;
-        var folder = options.DataFolder;
+        string folder;
+        try
+        {
+            folder = options.DataFolder;
+        }
+        catch (SaveUnreadableException e)
+        {
+            MessageWindow.Show("Harvest Line", e.Message, unattended);
+            return HostOptions.ExitUnusableSave;
+        }
         var folderLock = HostOptions.LockFolder(folder, out var refused, out var refusedCode);
         if (folderLock == null)
         {

@@ -462,16 +462,23 @@ public sealed class FileSettingsStore : MemorySettingsStore
     public static bool HoldsSave(string folder) =>
         Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder, FileName + "*").Any();
 
-    /// <summary>The player's data folder: $XDG_DATA_HOME/HarvestLine, ~/.local/share/HarvestLine, or the application-data folder.</summary>
+    /// <summary>
+    /// The player's data folder: $XDG_DATA_HOME/HarvestLine, ~/.local/share/HarvestLine, or the application-data
+    /// folder. With no home folder known (nor one the system names for the account) there is none:
+    /// <see cref="SaveUnreadableException"/> says so, rather than a save under whatever folder the game was started in.
+    /// </summary>
     public static string DefaultFolder()
     {
         if (OperatingSystem.IsLinux())
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "HarvestLine");
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            return Path.Combine(home, ".local", "share", "HarvestLine");
+            return Path.Combine(Rooted(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "home"), ".local", "share", "HarvestLine");
         }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "HarvestLine");
+        return Path.Combine(Rooted(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "application-data"), "HarvestLine");
     }
+
+    private static string Rooted(string folder, string what) =>
+        !string.IsNullOrEmpty(folder) && Path.IsPathRooted(folder) ? folder
+        : throw new SaveUnreadableException($"Harvest Line cannot find your {what} folder (HOME is not set to a full path, and the system names none), so it has nowhere to keep the save. Set HOME, or choose a folder with --data-dir DIR.");
 }

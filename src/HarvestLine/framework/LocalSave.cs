@@ -29,7 +29,10 @@ public static class LocalSave
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
-    /// <summary>Cash, diamonds and mission values: text of the number with no fractional part.</summary>
+    /// <summary>
+    /// Cash, diamonds and mission values: the whole number's every digit, so what is read back is the very number
+    /// written ("0" formatting keeps only 15 significant digits and would move a large balance at every save).
+    /// </summary>
     public static void SetDouble(string key, double value)
     {
         // "NaN" or "Infinity" in the store would break every later read of the balance.
@@ -38,7 +41,7 @@ public static class LocalSave
             Log.Error($"saved number {key} not written: {value} is not a finite number");
             return;
         }
-        Store.SetString(key, value.ToString("0", CultureInfo.InvariantCulture));
+        Store.SetString(key, new System.Numerics.BigInteger(Math.Round(value, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>

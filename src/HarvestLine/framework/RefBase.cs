@@ -49,14 +49,14 @@ public abstract class RefBase
     /// <summary>A finite number; a cell that is not one is reported and reads as 0.</summary>
     public float GetFloat(string key) => (float)Number(key, float.MaxValue);
 
-    /// <summary>A finite number (level-cost tables); a cell that is not one is reported and reads as 0.</summary>
-    public double GetDouble(string key) => Number(key, double.MaxValue);
+    /// <summary>A price of the level-cost tables: a finite number not below 0; a cell that is not one (a negative price would pay the player for buying) is reported and reads as 0.</summary>
+    public double GetDouble(string key) => Number(key, double.MaxValue, 0);
 
-    private double Number(string key, double max)
+    private double Number(string key, double max, double min = double.MinValue)
     {
         var s = Cell(key);
         if (string.IsNullOrEmpty(s)) return 0;
-        if (double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && Math.Abs(v) <= max) return v;
+        if (double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && Math.Abs(v) <= max && v >= min) return v;
         Report(key, s);
         return 0;
     }

@@ -1,3 +1,5 @@
+using HarvestLine.Engine;
+
 namespace HarvestLine.Tests.Economy;
 
 public class TableBoundsTests
@@ -75,5 +77,21 @@ public class TableBoundsTests
         Check("FarmerCount", 1, Manor(AutoAreaDataType.FarmerCount).MaxLv, lv => RefAutoAreaLvCost.GetRef(lv)!.FarmCount);
         Check("Speed", 1, Manor(AutoAreaDataType.Speed).MaxLv, lv => RefAutoAreaLvCost.GetRef(lv)!.Speed);
         Check("Capacity", Manor(AutoAreaDataType.Capacity).DefaultLv, Manor(AutoAreaDataType.Capacity).MaxLv, lv => RefAutoAreaLvCost.GetRef(lv)!.Capacity);
+    }
+}
+
+/// <summary>A price below 0 would pay the player for buying: it is a table error like any cell that does not read.</summary>
+public class NegativeCostTests
+{
+    [Fact]
+    public void A_negative_level_cost_is_an_error_naming_table_line_and_column_and_reads_as_0()
+    {
+        EconomyFixture.Start(tables: new Dictionary<string, string>
+        {
+            ["farmlvcost"] = EconomyFixture.Table("Lv HarvesterCount HarvesterSpeed TruckCount FarmCount", "0 0 0 0 100", "1 -60 50 100 100"),
+        });
+        Assert.True(Log.Contains("Table \"RefFarmLvCost\": line 4, column HarvesterCount is filled in wrongly: -60", LogLevel.Error));
+        Assert.Equal(0, RefFarmLvCost.GetRef(1)!.HarvesterCount);
+        Assert.Equal(100, RefFarmLvCost.GetRef(1)!.TruckCount);
     }
 }

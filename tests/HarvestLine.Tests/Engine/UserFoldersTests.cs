@@ -61,3 +61,27 @@ public class UserFoldersTests
         Assert.Equal(expected, found);
     }
 }
+
+/// <summary>With no home folder known, the game has no data folder: it says so instead of saving under the folder it was started in.</summary>
+public class NoHomeTests
+{
+    [Fact]
+    public void No_home_folder_is_a_clear_error_not_a_save_in_the_current_folder()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var home = Environment.GetEnvironmentVariable("HOME");
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            Environment.SetEnvironmentVariable("HOME", "not/a/full/path");
+            var e = Assert.Throws<HarvestLine.Engine.SaveUnreadableException>(() => HarvestLine.Engine.FileSettingsStore.DefaultFolder());
+            Assert.Contains("--data-dir", e.Message);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HOME", home);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+        }
+    }
+}

@@ -83,6 +83,8 @@ public class LocalSaveTests
     [InlineData(0.0, "0")]
     [InlineData(1e20, "100000000000000000000")]
     [InlineData(-17.0, "-17")]
+    [InlineData(1.2345678901233915e18, "1234567890123391488")]
+    [InlineData(1.23e29, "123000000000000003008758808576")]
     public void Doubles_are_written_as_whole_decimal_text_and_read_back(double value, string text)
     {
         LocalSave.SetDouble("1_Gold", value);

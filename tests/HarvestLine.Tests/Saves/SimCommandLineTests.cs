@@ -64,6 +64,29 @@ public class SimCommandLineTests
     }
 
     [Fact]
+    public void A_data_folder_the_player_may_not_enter_gets_one_line_and_exit_4()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new SaveFolder();
+        var inner = Path.Combine(folder.Path, "data");
+        Directory.CreateDirectory(inner);
+        File.SetUnixFileMode(inner, UnixFileMode.None);
+        var asRoot = Environment.IsPrivilegedProcess;
+        if (asRoot && !File.Exists("/usr/bin/setpriv")) return;
+        var line = new[] { "--data-dir", inner, "--seconds", "3" };
+        using (var sim = asRoot ? SimProcess.WithoutPrivileges(line) : new SimProcess(line))
+        {
+            Assert.True(sim.WaitForExit(Patience));
+            Assert.Equal(4, sim.ExitCode);
+            Assert.Single(sim.Log.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("permission denied", sim.Log);
+            Assert.DoesNotContain("   at ", sim.Log);
+            Assert.DoesNotContain("was saved", sim.Log);
+        }
+        File.SetUnixFileMode(inner, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    [Fact]
     public void A_save_the_player_may_not_read_is_left_as_it_is_and_the_run_exits_4()
     {
         if (!OperatingSystem.IsLinux()) return;
