@@ -72,7 +72,22 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     }
 
     public void InitMsg() => handlers.Register(
-        (SendType.CtrlDrag, OnCtrlDrag), (SendType.CtrlDown, OnCtrlDown), (SendType.CtrlUp, OnCtrlUp), (SendType.MissionGo, MissionGo.GotoTarget));
+        (SendType.CtrlDrag, OnCtrlDrag), (SendType.CtrlDown, OnCtrlDown), (SendType.CtrlUp, OnCtrlUp), (SendType.MissionGo, MissionGo.GotoTarget),
+        (SendType.WorldChange, _ => arrived = false));
+
+    /// <summary>False from a trip until the view has been put on the new world's farm (which comes into the scene after the trip).</summary>
+    private bool arrived = true;
+
+    /// <summary>After a trip the view starts on the new world's farm, as soon as the farm is in the scene.</summary>
+    private void LookAtArrival()
+    {
+        if (arrived || m_camera == null || GameStateMgr.Instance.curState != GameState.Battle || PlacePoint(Place.Farm) is not { } farm) return;
+        arrived = true;
+        targetTr = null;
+        targetPos = farm + cameraDir;
+        m_camera.node.position = targetPos;
+        m_camera.orthographicSize = StartOrthSize;
+    }
 
     public void ClearMsg() => handlers.Clear();
 
@@ -117,6 +132,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
 
     public override void Update()
     {
+        LookAtArrival();
         if (m_camera != null && !TweenRuns(tweener))
         {
             if (targetTr != null && !targetTr.destroyed) targetPos = targetTr.position + cameraDir;

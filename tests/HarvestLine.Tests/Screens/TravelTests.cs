@@ -80,4 +80,17 @@ public class TravelTests
                 Assert.True(GameHarness.IsShown(W(nameof(BattleWindow), "Root/Places/" + place)), $"after the trip to world {world}: no {place} button");
         }
     }
+
+    [Fact]
+    public void After_a_trip_the_view_starts_on_the_new_worlds_farm()
+    {
+        using var h = Busy(540, 960);
+        WorldMgr.Instance.GetWorldInfo(2)!.Unlock();
+        Travel(h, 2, TimeSpan.FromSeconds(30));
+        var cam = Camera.main!;
+        var farm = CameraCtrl.PlacePoint(CameraCtrl.Place.Farm)!.Value;
+        var sp = cam.WorldToScreenPoint(farm);
+        Assert.InRange(sp.X, 540 * 0.25f, 540 * 0.75f);
+        Assert.InRange(sp.Y, 960 * 0.25f, 960 * 0.75f);
+    }
 }
