@@ -107,8 +107,8 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     /// it does not seem to disagree with the income under the cash counter.
     /// </summary>
     public static string SumText(long counted, double income, float share, double reward) =>
-        ToolMgr.Duration(counted) + " × " + ToolMgr.Instance.ACNum(income, true) + "/s full rate × "
-        + (share * 100).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "% = " + ToolMgr.Instance.ACNum(reward);
+        Lang.F("{0} × {1}/s full rate × {2}% = {3}", ToolMgr.Duration(counted), ToolMgr.Instance.ACNum(income, true),
+            (share * 100).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture), ToolMgr.Instance.ACNum(reward));
 
     public override void InitMsg()
     {
