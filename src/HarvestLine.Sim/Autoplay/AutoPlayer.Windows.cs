@@ -319,14 +319,17 @@ public sealed partial class AutoPlayer
     private int worldScrolls;
 
     /// <summary>
-    /// A replant is worth it once it would at least double the income multiplier kept: every player replants
-    /// by this rule, so the runs after the first compare alike.
+    /// A replant is worth it once it would raise the income multiplier kept by half: every player replants by
+    /// this rule, so the runs after the first compare alike. (Waiting for double kept the strong player in the
+    /// last world for hours with nothing worth buying.)
     /// </summary>
     private static bool WantsReplant()
     {
         var r = ReplantMgr.Instance;
-        return r.Offered && r.MultiplierNow >= 2 * r.Multiplier;
+        return r.Offered && r.MultiplierNow >= ReplantGain * r.Multiplier;
     }
+
+    private const double ReplantGain = 1.5;
 
     /// <summary>The world a row of the world list shows, read from its title; 0 when the title is no world's.</summary>
     private static int WorldOfRow(Node row)

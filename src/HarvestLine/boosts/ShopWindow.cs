@@ -69,7 +69,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     /// A warp pays the factory's income at full supply, which a chain short of crops or of carriers does not
     /// earn yet: the hint names that rate, so the prices do not seem to disagree with the income shown above.
     /// </summary>
-    public static string HintText(double fullRate) => "Paid at the factory's full rate of +" + ToolMgr.Instance.ACNum(fullRate, true) + "/s";
+    public static string HintText(double fullRate) => Lang.F("Paid at the factory's full rate of +{0}/s", ToolMgr.Instance.ACNum(fullRate, true));
 
     private void RefreshHint()
     {

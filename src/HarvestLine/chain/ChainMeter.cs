@@ -35,6 +35,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     private bool counted;
     private long lastLoaded;
     private long lastLost;
+    private long lastCut;
     private readonly Dictionary<object, Round> rounds = new();
     private double sinceReset;
     private readonly MsgHandlers handlers = new();
@@ -47,6 +48,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         public long[]? passed;
         public double harvesterTime;
         public double harvesterBlocked;
+        public long cropsCut;
         public int truckTrips;
         public double truckTripTime;
         public int forkliftTrips;
@@ -94,7 +96,8 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     /// <summary>The running counts the stages are measured by, in stage order.</summary>
     private static long Count(ChainStage stage) => stage switch
     {
-        ChainStage.Harvesters => ChainStats.Instance.cropsThrown,
+        // What reached a basket: a crop thrown onto a full basket's belt is lost, not passed on.
+        ChainStage.Harvesters => ChainStats.Instance.cropsInBaskets,
         ChainStage.Trucks => ChainStats.Instance.cropsDumped,
         ChainStage.Washer => ChainStats.Instance.cropsWashed,
         ChainStage.Mixer => ChainStats.Instance.productsMade,
@@ -133,6 +136,9 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         var lost = ChainStats.Instance.boxesLost;
         if (counted && lost >= lastLost) slot.boxesLost += lost - lastLost;
         lastLost = lost;
+        var cutNow = ChainStats.Instance.cropsThrown;
+        if (counted && cutNow >= lastCut) slot.cropsCut += cutNow - lastCut;
+        lastCut = cutNow;
         counted = true;
         var farm = FarmCtrl.HasInstance ? FarmCtrl.Instance.ctrlView : null;
         if (farm != null)
@@ -389,7 +395,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         {
             time += slot.harvesterTime;
             blocked += slot.harvesterBlocked;
-            cut += slot.passed![(int)ChainStage.Harvesters];
+            cut += slot.cropsCut;
         }
         var farm = FarmMgr.Instance;
         var count = farm.GetData(FarmDataType.HarvesterCount);

@@ -66,7 +66,7 @@ public abstract class BaseDataInfo
 
     /// <summary>What the row says of the next milestone before it is reached ("x1.5 speed at level 25"), or "".</summary>
     public string MilestoneText() =>
-        NextMilestone is var next and > 0 ? "x" + MilestoneFactor.ToString("0.##", CultureInfo.InvariantCulture) + " speed at level " + next.ToString(CultureInfo.InvariantCulture) : "";
+        NextMilestone is var next and > 0 ? Lang.F("x{0} speed at level {1}", Lang.Number(MilestoneFactor.ToString("0.##", CultureInfo.InvariantCulture)), next.ToString(CultureInfo.InvariantCulture)) : "";
 
     /// <summary>The effect of the current level as the upgrade rows write it.</summary>
     public abstract string ValueText();

@@ -71,9 +71,10 @@ public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>
         if (rate == null) Log.Error("OfficeMgr Gain: no ExchangeRate record for world " + curWorldID);
         var e = rate?.GetValue(true) ?? 0f;
         gain = e * count;
-        var m = DoubleRVMgr.Instance.inUse ? 2 : 1;
-        gain *= m;
-        var credited = m * gain * OfflineMgr.Instance.profit;
+        // Double income doubles what a delivery pays, once (not twice over): a sponsor card's boost must not
+        // outweigh the levels the player buys.
+        gain *= DoubleRVMgr.Instance.inUse ? 2 : 1;
+        var credited = gain * OfflineMgr.Instance.profit;
         warmUpPaid += credited;
         CurrencyMgr.Instance.AddCoin(credited);
         Send.SendMsg(SendType.DeliveryPaid, credited);

@@ -64,8 +64,8 @@ public sealed class OrderMgr : Singleton<OrderMgr>
     /// <summary>The words on a rarity's pill, so the rarity does not rest on the pill's colour.</summary>
     public static string RarityName(OrderRarity rarity) => rarity switch
     {
-        OrderRarity.Rarity => "Rare order",
-        OrderRarity.Epic => "Epic order",
-        _ => "Order",
+        OrderRarity.Rarity => Lang.T("Rare order"),
+        OrderRarity.Epic => Lang.T("Epic order"),
+        _ => Lang.T("Order"),
     };
 }

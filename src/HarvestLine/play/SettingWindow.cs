@@ -158,14 +158,14 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     }
 
     /// <summary>The gamepads connected now, as the Keys page lists them.</summary>
-    public static string PadsText() => Input.Pads.Count == 0 ? "No gamepad connected." : "Connected: " + string.Join(", ", Input.Pads);
+    public static string PadsText() => Input.Pads.Count == 0 ? Lang.T("No gamepad connected.") : Lang.F("Connected: {0}", string.Join(", ", Input.Pads));
 
     /// <summary>The suffixes of big numbers, from the units table: the first few with their powers of ten, then the last.</summary>
     public static string LegendText()
     {
         var units = RefUnits.cacheMap.Values.OrderBy(u => u.UnitsID).ToList();
         if (units.Count == 0) return "";
-        var sb = new StringBuilder("Suffixes: ");
+        var sb = new StringBuilder(Lang.T("Suffixes:")).Append(' ');
         var shown = Math.Min(units.Count, 6);
         for (var i = 0; i < shown; i++)
         {
@@ -173,7 +173,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
             sb.Append(units[i].Part).Append(" = 1e").Append(3 * (units[i].UnitsID + 1));
         }
         if (units.Count > shown)
-            sb.Append(",  ... up to ").Append(units[^1].Part).Append(" = 1e").Append(3 * (units[^1].UnitsID + 1)).Append("; each a thousand times the one before.");
+            sb.Append(",  ").Append(Lang.F("... up to {0}; each a thousand times the one before.", units[^1].Part + " = 1e" + 3 * (units[^1].UnitsID + 1)));
         return sb.ToString();
     }
 

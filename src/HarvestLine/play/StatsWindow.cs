@@ -144,7 +144,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         var hour = stats.LastHour;
         chartHour?.Show(hour, hour.Count > 0 ? Lang.F("-{0} min", hour.Count.ToString(CultureInfo.InvariantCulture)) : "", Lang.T("now"), Lang.T("after the first minute of play"));
         var save = stats.WholeSave();
-        chartSave?.Show(save, save.Count > 0 ? "start" : "", save.Count > 0 ? ToolMgr.Duration(stats.WholeSaveMinutes * 60.0) + " played" : "", "after the first minute of play");
+        chartSave?.Show(save, save.Count > 0 ? Lang.T("start") : "", save.Count > 0 ? Lang.F("{0} played", ToolMgr.Duration(stats.WholeSaveMinutes * 60.0)) : "", Lang.T("after the first minute of play"));
         RefreshStages();
     }
 
@@ -170,7 +170,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             if (stageText[s] != null) stageText[s]!.text = StageText(figure);
             if (stageName[s] != null)
             {
-                stageName[s]!.text = Capitalised(Lang.T(IncomePanel.StageName(stage))) + (limit ? Lang.T(" (slowest)") : "");
+                stageName[s]!.text = Capitalised(Lang.T(IncomePanel.StageName(stage))) + (limit ? " " + Lang.T("(slowest)") : "");
                 stageName[s]!.bold = limit;
                 stageName[s]!.color = limit ? Palette.Of(Cue.Slowest) : UiKit.Ink;
             }
@@ -179,7 +179,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
 
     /// <summary>Boxes dropped at full stations over the last minute: what more station room or forklifts would save.</summary>
     public static string LostText(double perMinute) =>
-        "Boxes lost at full stations: " + ToolMgr.Instance.ACNum(perMinute, true) + " a minute";
+        Lang.F("Boxes lost at full stations: {0} a minute", ToolMgr.Instance.ACNum(perMinute, true));
 
     /// <summary>"12.5 / 15" crops a minute, or "starting" until the stage has run and its capacity is measured.</summary>
     public static string StageText(StageFigure figure)

@@ -289,11 +289,11 @@ public sealed class UpgradeView
     public string PriceHover()
     {
         if (data == null) return "";
-        if (isMax) return "At its maximum";
+        if (isMax) return Lang.T("At its maximum");
         var n = Math.Max(1, plan.Levels);
         var next = data.ValueTextAt(n);
-        var head = n == 1 ? Lang.T("Next level: {0}") : Lang.F("Next {0} levels: ", n.ToString(System.Globalization.CultureInfo.InvariantCulture)) + "{0}";
-        var gives = Util.Format(head, new object[] { next.Length > 0 ? Lang.F(data.Def?.Desc ?? "{0}", next) : Lang.T(data.Def?.Desc ?? "") });
+        var what = next.Length > 0 ? Lang.F(data.Def?.Desc ?? "{0}", next) : Lang.T(data.Def?.Desc ?? "");
+        var gives = n == 1 ? Lang.F("Next level: {0}", what) : Lang.F("Next {0} levels: {1}", n.ToString(System.Globalization.CultureInfo.InvariantCulture), what);
         var when = canUpgrade ? Lang.T("affordable now") : double.IsNaN(untilAffordable) ? Lang.T("not affordable yet") : Lang.F("affordable {0}", ChainModel.WaitText(untilAffordable));
         return gives + "\n" + when;
     }
@@ -313,11 +313,9 @@ public sealed class UpgradeView
         // last level (the festival) counts on without a maximum; the price button's amount shows beside the
         // level whenever the switch buys more than one at a time.
         var first = (data?.Def?.DefaultLv ?? 1) - 1;
-        var shown = (lv - first).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var level = data?.AfterMaximum == true ? "Level: " + lv.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : "Level: " + shown + "/" + (max - first).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var level = data?.AfterMaximum == true ? Lang.F("Level: {0}", lv) : Lang.F("Level: {0}/{1}", lv - first, max - first);
         var bulk = !isMax && plan.Levels > 0 && (plan.Levels > 1 || SettingsMgr.Instance.BuyAmount != BuyAmount.One);
-        Util.SetText(txtLv, bulk ? level + " +" + plan.Levels.ToString(System.Globalization.CultureInfo.InvariantCulture) : level);
+        Util.SetText(txtLv, "{0}", bulk ? level + " +" + plan.Levels.ToString(System.Globalization.CultureInfo.InvariantCulture) : level);
         // A bonus of nothing yet reads as the plain name ("Production speed", not "Production speed +0%").
         if (valueText is "0" or "0%") desc = desc.Replace(" +{0}", "", StringComparison.Ordinal);
         Util.SetText(txtDesc, desc, valueText);

@@ -160,7 +160,7 @@ public class StationForkliftTests
     }
 
     [Fact]
-    public void DoubleIncomeDoublesTheShownGainAndTheCreditedCashTwice()
+    public void DoubleIncomeDoublesTheShownGainAndTheCreditedCashOnce()
     {
         using var h = ChainGame.Play(s => s.SetInt("1_Station_0_CurItemCount", 5));
         DoubleRVMgr.Instance.doubleRvTime = (long)(h.Now - DateTime.UnixEpoch).TotalSeconds + 600;
@@ -170,8 +170,9 @@ public class StationForkliftTests
         var cash = CurrencyMgr.Instance.GetCoin();
         h.RunUntil(() => forklift.curCount == 5, 60 * 40, "loaded");
         h.RunUntil(() => forklift.curCount == 0, 60 * 60, "unloaded");
+        // The gain shown is the cash credited; the tag says double income made it.
         Assert.Equal("+50<size=30>x2</size>", forklift.coinText!.text);
-        Assert.Equal(cash + 100, CurrencyMgr.Instance.GetCoin());
+        Assert.Equal(cash + 50, CurrencyMgr.Instance.GetCoin());
     }
 
     [Fact]

@@ -5,7 +5,7 @@ public class OfficeGainTests
     [Theory]
     [InlineData(1, 1, false, 5, 5)]
     [InlineData(3, 4, false, 24, 24)]
-    [InlineData(3, 4, true, 48, 96)]
+    [InlineData(3, 4, true, 48, 48)]
     [InlineData(11, 3, false, 30, 30)]
     [InlineData(2, 3, false, 16.5, 16)]
     [InlineData(2, 1, false, 5.5, 6)]
@@ -21,7 +21,7 @@ public class OfficeGainTests
         Assert.Equal(credited, CurrencyMgr.Instance.GetCoin());
         var earn = Assert.Single(bus.posts, p => p.type == SendType.MissionValueAdd).objs;
         Assert.Equal(MissionType.EarnCash, earn[0]);
-        Assert.Equal((doubleIncome ? 2 : 1) * shown, earn[1]);
+        Assert.Equal(shown, earn[1]);
     }
 
     [Fact]

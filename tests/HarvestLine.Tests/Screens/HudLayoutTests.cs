@@ -25,11 +25,17 @@ public class HudLayoutTests
     [InlineData(400, 700)]
     [InlineData(1920, 1080)]
     [InlineData(720, 1280)]
-    public void No_heads_up_piece_lies_over_another_or_off_the_screen_at_any_interface_scale(int width, int height)
+    [InlineData(540, 960, LanguageMgr.Pseudo)]
+    [InlineData(1280, 720, LanguageMgr.Pseudo)]
+    public void No_heads_up_piece_lies_over_another_or_off_the_screen_at_any_interface_scale(int width, int height, SystemLanguage language = SystemLanguage.English)
     {
         foreach (var (guide, open) in new[] { (true, false), (true, true), (false, false) })
         {
-            using var h = ScreenGame.Play(s => s.SetInt("MissionGuide", guide ? 1 : 0), screenWidth: width, screenHeight: height);
+            using var h = ScreenGame.Play(s =>
+            {
+                s.SetInt("MissionGuide", guide ? 1 : 0);
+                s.SetInt(LanguageMgr.CUR_LANGUAGE_KEY, (int)language);
+            }, screenWidth: width, screenHeight: height);
             // The open strip reaches over the boost offers, which step aside off the screen meanwhile.
             if (open) h.Click(W(Hud, "Root/TopLayout/Mission/bg/total"));
             foreach (var scale in SettingsMgr.UiScales)

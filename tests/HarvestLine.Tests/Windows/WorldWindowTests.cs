@@ -49,7 +49,7 @@ public class WorldWindowTests
         h.Click(w.viewList[1].btnUnlock!.node);
         // Asked once, with the price and what stays behind; nothing is paid before the answer.
         Assert.Equal(RefWorld.GetRef(2)!.UnlockCost + 50000, CurrencyMgr.Instance.GetCoin());
-        Assert.Equal("Open Sunny Hills for 80K?\nYour cash and levels here stay here.", w.confirmText!.text);
+        Assert.Equal("Open Sunny Hills for 100K?\nYour cash and levels here stay here.", w.confirmText!.text);
         h.Click(w.btnNo!.node);
         Assert.False(WorldMgr.Instance.GetWorldInfo(2)!.IsUnlock);
         Assert.False(w.confirm!.activeSelf);
