@@ -55,6 +55,17 @@ internal sealed class SimProcess : IDisposable
     public static SimProcess WithoutPrivileges(params string[] args) =>
         new("setpriv", new[] { "--inh-caps=-all", "--bounding-set=-all", "--", "dotnet", SimDll }, args);
 
+    /// <summary>
+    /// The Sim as a player meets file modes: run as is by a player, through <see cref="WithoutPrivileges"/> by root;
+    /// null where that cannot be done (not Linux, or root without setpriv), and the test has nothing to check.
+    /// </summary>
+    public static SimProcess? AsPlayer(params string[] args)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!Environment.IsPrivilegedProcess) return new SimProcess(args);
+        return File.Exists("/usr/bin/setpriv") ? WithoutPrivileges(args) : null;
+    }
+
     private SimProcess(string program, IEnumerable<string> before, string[] args)
     {
         var info = new ProcessStartInfo(program)
