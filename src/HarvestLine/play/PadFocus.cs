@@ -47,7 +47,7 @@ public sealed class PadFocus : Component
         if (Vector2.DistanceSquared(Input.mousePosition, lastPointer) > 4f || Input.pointerDown) visible = false;
         lastPointer = Input.mousePosition;
         // Nothing to do for a player on mouse or touch: no pad, no ring, no navigation key.
-        if (!visible && pads.Count == 0 && !PadKeys.Buttons.Any(Input.GetKey) && !ArrowHeld())
+        if (!visible && pads.Count == 0 && !PadKeys.Buttons.Any(Input.GetKey) && !ArrowHeld() && !Input.GetKey(WindowHotkeys.TabKey))
         {
             scope = null;
             ShowRing();
@@ -68,7 +68,26 @@ public sealed class PadFocus : Component
         if (focused != null && !targets.Contains(focused)) Focus(Start(top));
         Buttons(top);
         Move(top);
+        if (top == null) Keys();
         ShowRing();
+    }
+
+    /// <summary>On the heads-up display Tab walks the targets in reading order (Shift+Tab back) and Enter presses the focused one.</summary>
+    private void Keys()
+    {
+        if (Input.GetKeyDown(WindowHotkeys.TabKey))
+        {
+            visible = true;
+            var order = targets.OrderBy(t => MathF.Round(Centre(t).Y / 40f)).ThenBy(t => Centre(t).X).ToList();
+            if (order.Count == 0) return;
+            var back = Input.GetKey("LeftShift") || Input.GetKey("RightShift");
+            var i = focused == null ? -1 : order.IndexOf(focused);
+            Focus(order[((i < 0 ? 0 : i + (back ? -1 : 1)) % order.Count + order.Count) % order.Count]);
+        }
+        else if (visible && Input.GetKeyDown(WindowHotkeys.MainKey))
+        {
+            Press();
+        }
     }
 
     /// <summary>The window of the game state under the dialogs (the heads-up display or the guide).</summary>
