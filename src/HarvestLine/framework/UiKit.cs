@@ -412,7 +412,8 @@ public static class UiKit
         Bar("Slider", row, TopLeft, new Vector2(textLeft, 120), new Vector2(textWidth, 20), "imgFill");
         PriceButton("Btn_upgrade", row, RightCenter, new Vector2(-14, 0), new Vector2(186, 92));
         // The row's small print is a little above the smallest size: the upgrade windows shrink their card to fit a short window.
-        Label("txtPayback", row, TopRight, new Vector2(-14, 3), new Vector2(186, 28), "", RowSmallPrint, Green, TextAnchor.MiddleCenter, bold: true);
+        // The payback may reach left over the end of the level line (short and left-aligned), so it keeps to one line.
+        Label("txtPayback", row, TopRight, new Vector2(-10, 3), new Vector2(250, 28), "", RowSmallPrint, Green, TextAnchor.MiddleRight, bold: true);
         Label("txtWhen", row, TopRight, new Vector2(-14, 126), new Vector2(186, 28), "", RowSmallPrint, SoftInk, TextAnchor.MiddleCenter, bold: true);
         var best = Panel("Best", row, TopLeft, new Vector2(8, -10), new Vector2(150, 30), Gold, 15f, raycast: false);
         Caption("Text", best.node, "BEST VALUE", RowSmallPrint);
