@@ -42,9 +42,10 @@ internal sealed class SimProcess : IDisposable
     /// <summary>
     /// The desktop game in a virtual display of its own (xvfb-run), with the same log collection. The game's own
     /// exit code ends its log as "exit code N": xvfb-run's may be its own (a temporary folder it could not remove).
+    /// The display does not reset when its last window closes, so a window opened after another finds it.
     /// </summary>
     public static SimProcess DesktopUnderXvfb(params string[] args) =>
-        new("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "dotnet \"$@\"; code=$?; echo \"exit code $code\" >&2; exit $code", "sh", DesktopDll }, args);
+        new("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1024x24 -noreset", "sh", "-c", "dotnet \"$@\"; code=$?; echo \"exit code $code\" >&2; exit $code", "sh", DesktopDll }, args);
 
     /// <summary>
     /// The Sim run by root without any of root's privileges (through setpriv, for a test run by root, which may
