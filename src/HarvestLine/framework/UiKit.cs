@@ -452,4 +452,14 @@ public static class UiKit
         var offset = before - parentLayout.rect.center;
         rt.anchoredPosition = new Vector2(scale.X == 0 ? 0 : offset.X / scale.X, scale.Y == 0 ? 0 : offset.Y / scale.Y) + (rt.pivot - Center) * rt.sizeDelta;
     }
+
+    /// <summary>Where <paramref name="target"/> is on the screen: the middle of a widget, or where the camera sees a scene object.</summary>
+    public static Vector2? ScreenPoint(Node target)
+    {
+        if (target.GetComponent<RectTransform>() != null) return Ui.Layout(target).rect.center;
+        var cam = Camera.main;
+        if (cam == null) return null;
+        var sp = cam.WorldToScreenPoint(target.position);
+        return new Vector2(sp.X, sp.Y);
+    }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Play;
 
@@ -129,9 +128,9 @@ public sealed class PadFocus : Component
             var finger = top.node.FindDeep("Tutorial");
             return finger != null && finger.activeInHierarchy ? finger.Parent?.GetComponentInParent<Button>()?.node : null;
         }
-        var g = GuideWindow.Instance;
-        if (g == null || !g.hasOpen || g.curHint != null) return null;
-        return g.HandTarget() ?? (g.OrderHandWanted() ? g.node.Find("Root/Order") : null);
+        var g = TutorialGate.Instance.Guide;
+        if (g == null || !g.IsOpen || g.ShowsHint) return null;
+        return g.HandTarget() ?? g.OrderHand();
     }
 
     /// <summary>The targets on screen now: the top window's buttons and sliders; over the heads-up display also the scene's.</summary>
@@ -196,7 +195,7 @@ public sealed class PadFocus : Component
             var p = cam.WorldToScreenPoint(fields);
             return new Vector2(p.X, p.Y);
         }
-        return GuideWindow.ScreenPoint(n) ?? Vector2.Zero;
+        return UiKit.ScreenPoint(n) ?? Vector2.Zero;
     }
 
     private void Buttons(BaseWindow? top)
@@ -233,8 +232,8 @@ public sealed class PadFocus : Component
 
     private void Press()
     {
-        var g = GuideWindow.Instance;
-        if (g != null && g.hasOpen && WindowMgr.Instance.TopDialog() == null && g.DismissHint()) return;
+        var g = TutorialGate.Instance.Guide;
+        if (g != null && g.IsOpen && WindowMgr.Instance.TopDialog() == null && g.DismissHint()) return;
         var n = focused;
         if (n == null) return;
         var trigger = n.GetComponent<EventTrigger>();
