@@ -21,6 +21,7 @@ public sealed class PadFocus : Component
     public const float StickPress = 0.5f;
     private const float RepeatDelay = 0.35f;
     private const float RepeatEvery = 0.14f;
+    private const float CollectEvery = 0.2f;
     private static readonly string[] SceneTags = { "Farm", "Factory", "Office", "AutoArea", "Helicopter", "NewBuild" };
 
     /// <summary>What has the focus: a button's or slider's node, or a place of the scene.</summary>
@@ -35,6 +36,7 @@ public sealed class PadFocus : Component
     private Vector2 lastPointer;
     private Vector2 heldDirection;
     private float repeatIn;
+    private float collectIn;
     private Node? holding;
     private readonly List<string> pads = new();
     private readonly List<Node> targets = new();
@@ -54,14 +56,22 @@ public sealed class PadFocus : Component
         }
         var top = WindowMgr.Instance.TopDialog();
         var root = top?.node ?? Screen();
-        if (root != scope)
+        var changed = root != scope;
+        if (changed)
         {
             scope = root;
             guided = null;
             Focus(Start(top));
         }
-        Collect(top);
+        // The targets are looked for again on every press and a few times a second otherwise (the scene is large).
+        collectIn -= Time.unscaledDeltaTime;
         var guide = GuideTarget(top);
+        if (changed || collectIn <= 0f || guide != guided || PadKeys.Buttons.Any(Input.GetKeyDown) || Input.GetKeyDown(WindowHotkeys.TabKey) || ArrowHeld()
+            || Input.GetAxis(PadKeys.LeftX) != 0f || Input.GetAxis(PadKeys.LeftY) != 0f)
+        {
+            collectIn = CollectEvery;
+            Collect(top);
+        }
         if (guide != null && guide != guided && targets.Contains(guide)) Focus(guide);
         guided = guide;
         if (focused != null && !targets.Contains(focused)) Focus(Start(top));
