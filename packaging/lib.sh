@@ -13,14 +13,27 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPE
 
 # publish RID DIR: the trimmed, self-contained desktop game for RID in DIR (emptied first). Trim warnings are
 # errors. The project compiles it ahead of time (ReadyToRun): trimming drops the runtime's precompiled code,
-# and without it the trimmed build would show its first frame later than the untrimmed one.
+# and without it the trimmed build would show its first frame later than the untrimmed one. A checkout with no
+# change is built once per commit and runtime in STAGE, so packages of the same runtime share the build.
 publish() {
-  local rid=$1 dir=$2
+  local rid=$1 dir=$2 build
+  local head
+  head="$(git -C "$ROOT" rev-parse --short HEAD 2>/dev/null || true)"
+  if [ -n "$head" ] && [ -z "$(git -C "$ROOT" status --porcelain --untracked-files=no 2>/dev/null)" ]; then
+    build="$STAGE/build/$rid-$head"
+  else
+    build="$STAGE/build/$rid-uncommitted"
+    rm -rf "$build"
+  fi
+  if [ ! -f "$build/refdata/world.txt" ]; then
+    rm -rf "$build"
+    dotnet publish "$ROOT/src/HarvestLine.Desktop" -c Release -r "$rid" --self-contained \
+      -p:PublishTrimmed=true -p:DebugType=none -p:TreatWarningsAsErrors=true -o "$build" -nologo -v minimal
+  fi
+  [ -f "$build/refdata/world.txt" ] || { echo "packaging: the $rid build has no tables" >&2; exit 1; }
   rm -rf "$dir"
-  mkdir -p "$dir"
-  dotnet publish "$ROOT/src/HarvestLine.Desktop" -c Release -r "$rid" --self-contained \
-    -p:PublishTrimmed=true -p:DebugType=none -p:TreatWarningsAsErrors=true -o "$dir" -nologo -v minimal
-  [ -f "$dir/refdata/world.txt" ] || { echo "packaging: the $rid build has no tables" >&2; exit 1; }
+  mkdir -p "$(dirname "$dir")"
+  cp -R "$build" "$dir"
 }
 
 # extras DIR: the fonts the game reads before the system's, their licence, and the changelog.

@@ -83,7 +83,8 @@ public sealed class DesktopOptions : HostOptions
                 };
                 return language == null ? "--language needs en, de, es, fr or pseudo" : null;
             case "--colours":
-                var scheme = Array.FindIndex(Palette.SchemeNames, n => n.Equals(next() ?? "", StringComparison.OrdinalIgnoreCase));
+                var name = next() ?? "";
+                var scheme = Array.FindIndex(Palette.SchemeNames, n => n.Equals(name, StringComparison.OrdinalIgnoreCase));
                 colours = scheme >= 0 ? (ColourScheme)scheme : null;
                 return colours == null ? "--colours needs standard, deutan, protan or tritan" : null;
             case "--inject-error":

@@ -17,15 +17,23 @@ public sealed class UiPicture : IDisposable
     private const float EdgeNudge = 1f / 64f;
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
     private RenderTexture2D target;
+    /// <summary>The picture's size in pixels, and pixels per point of the interface (above 1 on a high-density screen).</summary>
     private int width, height, columns, rows;
+    private float scale = 1f;
     private bool[] used = Array.Empty<bool>();
     private readonly List<Rectangle> runs = new();
 
-    /// <summary>Makes the picture the size of the window; true when it was made anew (everything must be drawn).</summary>
-    public bool Fit(int w, int h)
+    /// <summary>
+    /// Makes the picture as large as a window of <paramref name="points"/> at <paramref name="pixelsPerPoint"/>;
+    /// true when it was made anew (everything must be drawn).
+    /// </summary>
+    public bool Fit(Vector2 points, float pixelsPerPoint)
     {
-        if (w == width && h == height && target.Id != 0) return false;
+        var w = Math.Max(1, (int)MathF.Round(points.X * pixelsPerPoint));
+        var h = Math.Max(1, (int)MathF.Round(points.Y * pixelsPerPoint));
+        if (w == width && h == height && pixelsPerPoint == scale && target.Id != 0) return false;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        scale = pixelsPerPoint;
         target = Raylib.LoadRenderTexture(w, h);
         width = w;
         height = h;
@@ -38,14 +46,21 @@ public sealed class UiPicture : IDisposable
         return true;
     }
 
-    /// <summary><paramref name="r"/> grown to whole pixels and kept inside the picture.</summary>
+    /// <summary><paramref name="r"/> (points) grown to whole pixels and kept inside the picture.</summary>
     public Rect Snap(Rect r)
     {
-        var x0 = Math.Clamp((int)MathF.Floor(r.x), 0, width);
-        var y0 = Math.Clamp((int)MathF.Floor(r.y), 0, height);
-        var x1 = Math.Clamp((int)MathF.Ceiling(r.xMax), 0, width);
-        var y1 = Math.Clamp((int)MathF.Ceiling(r.yMax), 0, height);
-        return new Rect(x0, y0, x1 - x0, y1 - y0);
+        var p = Pixels(r);
+        return new Rect(p.x / scale, p.y / scale, p.width / scale, p.height / scale);
+    }
+
+    /// <summary>The whole pixels of the picture that <paramref name="r"/> (points) touches.</summary>
+    private Rect Pixels(Rect r)
+    {
+        var x0 = Math.Clamp((int)MathF.Floor(r.x * scale + 1e-3f), 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor(r.y * scale + 1e-3f), 0, height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(r.xMax * scale - 1e-3f), 0, width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(r.yMax * scale - 1e-3f), 0, height);
+        return new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>Starts drawing into the picture: <paramref name="region"/> is cleared, and what follows adds up as premultiplied colour.</summary>
@@ -56,24 +71,25 @@ public sealed class UiPicture : IDisposable
         // it does on screen, so the picture has the pixels drawing straight onto the screen had.
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, 0, height, 0, 1);
+        Rlgl.Ortho(0, width / scale, 0, height / scale, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         // The window and a texture snap corners to the GL's pixel grid from opposite ends; this nudge makes
         // edges that fall nearly half-way between pixels come out on the side they do on screen.
-        Rlgl.Translatef(0, EdgeNudge, 0);
+        Rlgl.Translatef(0, EdgeNudge / scale, 0);
         Scissor(region);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Keeps what is drawn into the picture inside <paramref name="r"/> (whole pixels, top row first).</summary>
-    public static void Scissor(Rect r)
+    /// <summary>Keeps what is drawn into the picture inside <paramref name="r"/> (points, snapped; top row first).</summary>
+    public void Scissor(Rect r)
     {
+        var p = Pixels(r);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)r.x, (int)r.y, (int)r.width, (int)r.height);
+        Rlgl.Scissor((int)p.x, (int)p.y, (int)p.width, (int)p.height);
     }
 
     /// <summary>Ends drawing into the picture; <paramref name="covered"/> are the areas the whole interface now draws on.</summary>
@@ -86,7 +102,7 @@ public sealed class UiPicture : IDisposable
         Array.Clear(used);
         foreach (var r in covered)
         {
-            var s = Snap(r);
+            var s = Pixels(r);
             if (s.width <= 0 || s.height <= 0) continue;
             for (var y = (int)s.y / Tile; y <= ((int)s.yMax - 1) / Tile; y++)
             {
@@ -115,7 +131,8 @@ public sealed class UiPicture : IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var r in runs)
         {
-            Raylib.DrawTexturePro(target.Texture, r, r, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            var dest = new Rectangle(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale);
+            Raylib.DrawTexturePro(target.Texture, r, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
         Raylib.EndBlendMode();
     }

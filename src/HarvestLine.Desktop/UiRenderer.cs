@@ -58,7 +58,7 @@ public sealed class UiRenderer : IDisposable
             Ui.VisitCanvas(canvas, visit);
         }
         LastGraphics = listed.Count;
-        var fresh = picture.Fit(Screen.width, Screen.height);
+        var fresh = picture.Fit(new Vector2(Screen.width, Screen.height), FramePacer.PixelScale());
         var changed = fresh ? new Rect(0, 0, Screen.width, Screen.height) : Changed();
         if (changed.width <= 0 || changed.height <= 0) return;
         redrawing = picture.Snap(changed);
@@ -272,7 +272,7 @@ public sealed class UiRenderer : IDisposable
         var snapped = picture.Snap(clip);
         if (snapped == currentClip) return;
         currentClip = snapped;
-        UiPicture.Scissor(snapped);
+        picture.Scissor(snapped);
     }
 
     public void Dispose() => picture.Dispose();

@@ -76,7 +76,12 @@ public sealed class SimClock
     {
         try
         {
-            AtomicFile.WriteText(Path.Combine(dataDir, StampFile), GameClock.UtcNow.ToString("O", CultureInfo.InvariantCulture) + "\n");
+            // Renamed over the last stamp, so a killed run leaves one whole stamp or the other. Not flushed to
+            // disk: the stamp matters to the next run, not across a power cut, and waiting for the disk every
+            // game second stalls the frames that follow.
+            var path = Path.Combine(dataDir, StampFile);
+            File.WriteAllText(path + ".tmp", GameClock.UtcNow.ToString("O", CultureInfo.InvariantCulture) + "\n");
+            File.Move(path + ".tmp", path, true);
             stampError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

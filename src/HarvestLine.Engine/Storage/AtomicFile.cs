@@ -14,6 +14,4 @@ public static class AtomicFile
         if (backup != null && File.Exists(path)) File.Replace(tempPath, path, backup, true);
         else File.Move(tempPath, path, true);
     }
-
-    public static void WriteText(string path, string text) => Write(path + ".tmp", path, System.Text.Encoding.UTF8.GetBytes(text), null);
 }

@@ -62,7 +62,7 @@ public sealed class ADUpPanel : Component
         var air = UiKit.Panel("Aircraft", root, UiKit.TopLeft, new Vector2(10, 410), new Vector2(120, 120), UiKit.Hex("#FF8C1A"), 60f);
         air.node.AddComponent<Button>();
         UiKit.Icon("Icon", air.node, UiKit.Center, Vector2.Zero, new Vector2(90, 90), "icon_aircraft");
-        UiKit.Icon("Star", air.node, UiKit.TopLeft, new Vector2(-6, -6), new Vector2(40, 40), "icon_star");
+        UiKit.Icon("Star", air.node, UiKit.TopLeft, new Vector2(-6, -6), new Vector2(40, 40), "icon_ad");
         var inter = UiKit.Panel("InterAD", root, UiKit.TopRight, new Vector2(InterShownX, 0), new Vector2(120, 120), new Color(0, 0, 0, 0.6f), 60f);
         inter.raycastTarget = false;
         MetaUi.Ring("imgFill", inter.node, new Vector2(120, 120), UiKit.Gold);

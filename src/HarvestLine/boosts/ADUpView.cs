@@ -48,7 +48,7 @@ public sealed class ADUpView
         SetIcon();
     }
 
-    /// <summary>An offer button: round backdrop, worker icon, a draining bar and the multiplier.</summary>
+    /// <summary>An offer button: round backdrop, worker icon, the play mark, a draining bar and the multiplier.</summary>
     public static Node BuildButton(Node parent, string name, Vector2 pos)
     {
         var b = UiKit.Group(name, parent, UiKit.TopLeft, pos, new Vector2(120, 120));
@@ -57,7 +57,8 @@ public sealed class ADUpView
         UiKit.Icon("Icon", b, UiKit.Center, new Vector2(0, -8), new Vector2(84, 84), null);
         MetaUi.Bar("Slider", b, UiKit.BottomCenter, new Vector2(0, 4), new Vector2(100, 16), "imgFill", UiKit.Gold);
         UiKit.Label("txtMul", b, UiKit.TopRight, new Vector2(10, -10), new Vector2(64, 40), "x4", 30f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.7f);
-        UiKit.Icon("Star", b, UiKit.TopLeft, new Vector2(-6, -6), new Vector2(40, 40), "icon_star");
+        // The play mark: a sponsor card gives it; a running boost shows its timer here instead.
+        UiKit.Icon("Star", b, UiKit.TopLeft, new Vector2(-6, -6), new Vector2(44, 44), "icon_ad");
         return b;
     }
 

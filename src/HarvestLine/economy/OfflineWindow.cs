@@ -101,10 +101,14 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     public static string WhereText(int where) =>
         where != 0 && RefWorld.GetRef(where) is { } w ? Lang.F("While you were in {0} this farm earned", Lang.T(w.WorldName)) : Lang.T("While you were away your farm earned");
 
-    /// <summary>How the amount is made: "1h 12m × 17.2/s × 50% = 37.1K".</summary>
+    /// <summary>
+    /// How the amount is made: "1h 12m × 17.2/s full rate × 50% = 37.1K". The time away is paid at the
+    /// factory's full rate, which a chain short of crops or carriers does not earn: the text names the rate, so
+    /// it does not seem to disagree with the income under the cash counter.
+    /// </summary>
     public static string SumText(long counted, double income, float share, double reward) =>
-        ToolMgr.Duration(counted) + " × " + ToolMgr.Instance.ACNum(income, true) + "/s × "
-        + (share * 100).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "% = " + ToolMgr.Instance.ACNum(reward);
+        Lang.F("{0} × {1}/s full rate × {2}% = {3}", ToolMgr.Duration(counted), ToolMgr.Instance.ACNum(income, true),
+            (share * 100).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture), ToolMgr.Instance.ACNum(reward));
 
     public override void InitMsg()
     {

@@ -1,3 +1,5 @@
+using HarvestLine.Framework;
+
 namespace HarvestLine.Economy;
 
 /// <summary>What a world brings besides its scenery and factors: one rule of play, named in the world table's "Rule" column.</summary>

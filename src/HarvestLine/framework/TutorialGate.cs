@@ -1,8 +1,25 @@
+using HarvestLine.Engine;
+
 namespace HarvestLine.Framework;
 
 /// <summary>What the first-play guide does when a subsystem asks it (the guide window, while the tutorial shows it).</summary>
 public interface IGuide
 {
+    /// <summary>Whether the guide is open now.</summary>
+    bool IsOpen { get; }
+
+    /// <summary>Whether a hint is on screen now.</summary>
+    bool ShowsHint { get; }
+
+    /// <summary>Where the hand points now (a button or a place in the scene), or null.</summary>
+    Node? HandTarget();
+
+    /// <summary>The order button, when the hand asks for it now; else null.</summary>
+    Node? OrderHand();
+
+    /// <summary>Dismisses the hint on screen when it only tells; whether it did.</summary>
+    bool DismissHint();
+
     void NextHint();
 
     /// <summary>The next hint only while hint <paramref name="hintID"/> is the current one.</summary>

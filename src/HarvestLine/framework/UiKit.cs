@@ -412,7 +412,8 @@ public static class UiKit
         Bar("Slider", row, TopLeft, new Vector2(textLeft, 120), new Vector2(textWidth, 20), "imgFill");
         PriceButton("Btn_upgrade", row, RightCenter, new Vector2(-14, 0), new Vector2(186, 92));
         // The row's small print is a little above the smallest size: the upgrade windows shrink their card to fit a short window.
-        Label("txtPayback", row, TopRight, new Vector2(-14, 3), new Vector2(186, 28), "", RowSmallPrint, Green, TextAnchor.MiddleCenter, bold: true);
+        // The payback may reach left over the end of the level line (short and left-aligned), so it keeps to one line.
+        Label("txtPayback", row, TopRight, new Vector2(-10, 3), new Vector2(250, 28), "", RowSmallPrint, Green, TextAnchor.MiddleRight, bold: true);
         Label("txtWhen", row, TopRight, new Vector2(-14, 126), new Vector2(186, 28), "", RowSmallPrint, SoftInk, TextAnchor.MiddleCenter, bold: true);
         var best = Panel("Best", row, TopLeft, new Vector2(8, -10), new Vector2(150, 30), Gold, 15f, raycast: false);
         Caption("Text", best.node, "BEST VALUE", RowSmallPrint);
@@ -450,5 +451,15 @@ public static class UiKit
         var scale = parentLayout.scale;
         var offset = before - parentLayout.rect.center;
         rt.anchoredPosition = new Vector2(scale.X == 0 ? 0 : offset.X / scale.X, scale.Y == 0 ? 0 : offset.Y / scale.Y) + (rt.pivot - Center) * rt.sizeDelta;
+    }
+
+    /// <summary>Where <paramref name="target"/> is on the screen: the middle of a widget, or where the camera sees a scene object.</summary>
+    public static Vector2? ScreenPoint(Node target)
+    {
+        if (target.GetComponent<RectTransform>() != null) return Ui.Layout(target).rect.center;
+        var cam = Camera.main;
+        if (cam == null) return null;
+        var sp = cam.WorldToScreenPoint(target.position);
+        return new Vector2(sp.X, sp.Y);
     }
 }

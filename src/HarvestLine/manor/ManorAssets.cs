@@ -20,6 +20,7 @@ public static class ManorAssets
     public static void Register()
     {
         LocalAssetMgr.RegisterWindow<AutoAreaUpgradeWindow>(AutoAreaUpgradeWindow.BuildLayout);
+        Assets.RegisterPrefab("Prefab/Particles/coinCount", BuildEarnLabel);
         for (var m = 1; m <= WorldMgr.ModelCount; m++)
         {
             var model = m;

@@ -88,14 +88,37 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     {
         shownVersion = ChainModel.Instance.Version;
         ShowBulkSwitch();
-        UpgradeView? best = null;
-        foreach (var v in AllRows)
-        {
-            if (v.data == null || double.IsNaN(v.payback)) continue;
-            if (best == null || v.payback < best.payback) best = v;
-        }
+        var best = BestValue(AllRows.Where(v => v.data != null).Select(v => (v.data!, v.payback)), bestRecord);
+        bestRecord = best;
         var widening = ChainModel.Instance.SlowestRecord;
-        foreach (var v in AllRows) v.ShowMarks(v == best, v.data != null && v.data == widening);
+        foreach (var v in AllRows) v.ShowMarks(v.data != null && v.data == best, v.data != null && v.data == widening);
+    }
+
+    private BaseDataInfo? bestRecord;
+
+    /// <summary>The best value moves to another row only when that row pays back this much sooner.</summary>
+    public const double BestMargin = 0.10;
+
+    /// <summary>
+    /// The record that pays back soonest, except that the one marked before keeps the mark while it still pays
+    /// back and no other does so by <see cref="BestMargin"/> sooner; none when nothing pays back.
+    /// </summary>
+    public static BaseDataInfo? BestValue(IEnumerable<(BaseDataInfo record, double payback)> rows, BaseDataInfo? before)
+    {
+        BaseDataInfo? best = null;
+        var soonest = double.PositiveInfinity;
+        var kept = double.NaN;
+        foreach (var (record, payback) in rows)
+        {
+            if (double.IsNaN(payback)) continue;
+            if (record == before) kept = payback;
+            if (payback < soonest)
+            {
+                soonest = payback;
+                best = record;
+            }
+        }
+        return !double.IsNaN(kept) && soonest >= kept * (1 - BestMargin) ? before : best;
     }
 
     public override void OnPreOpen()

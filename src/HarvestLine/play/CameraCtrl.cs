@@ -5,7 +5,6 @@ using HarvestLine.Engine;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
 using HarvestLine.Transport;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Play;
 
@@ -359,11 +358,11 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     /// <summary>Where a place of the current world is, or null when the world has none.</summary>
     public static Node? PlaceNode(Place place) => place switch
     {
-        Place.Farm => FarmCtrl.HasInstance ? FarmCtrl.Instance.m_center ?? TutorialCamera.FindTagged("Farm") : TutorialCamera.FindTagged("Farm"),
-        Place.Factory => TutorialCamera.FindTagged("Factory"),
+        Place.Farm => FarmCtrl.HasInstance ? FarmCtrl.Instance.m_center ?? FindTagged("Farm") : FindTagged("Farm"),
+        Place.Factory => FindTagged("Factory"),
         // The middle of the front train, where its sign is: the whole train shows beside the side buttons.
         Place.Train => TrainCtrl.HasInstance ? TrainCtrl.Instance.ctrlView?.node.Find("Trains/Train_0/Sign") ?? TrainCtrl.Instance.ctrlView?.node : null,
-        Place.Manor => TutorialCamera.FindTagged("AutoArea"),
+        Place.Manor => FindTagged("AutoArea"),
         _ => null,
     };
 
@@ -443,10 +442,32 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         ChangeOrthSize(axis < 0f);
     }
 
+    /// <summary>The first active node carrying <paramref name="tag"/>, searched from the scene roots.</summary>
+    public static Node? FindTagged(string tag)
+    {
+        foreach (var root in Scene.Roots)
+        {
+            var n = FindTagged(root, tag);
+            if (n != null) return n;
+        }
+        return null;
+    }
+
+    private static Node? FindTagged(Node n, string tag)
+    {
+        if (!n.activeSelf) return null;
+        if (n.tag == tag) return n;
+        for (var i = 0; i < n.childCount; i++)
+        {
+            var hit = FindTagged(n.GetChild(i), tag);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
     public void ClickObj(Node go, bool ignoreUI)
     {
-        var tm = TutorialMgr.Instance;
-        if (tm.InBaseTutorial() && !TutorialGate.Instance.CantMove(false) && TutorialGate.Instance.step != BaseTutorialState.Forklift && go.tag != "NewBuild") return;
+        if (TutorialGate.Instance.InBaseTutorial() && !TutorialGate.Instance.CantMove(false) && TutorialGate.Instance.step != BaseTutorialState.Forklift && go.tag != "NewBuild") return;
         if (TweenRuns(tweener)) return;
         if (WindowMgr.Instance.openList.Count > 1) return;
         if (!ignoreUI && ((Input.touchCount > 0 || Input.pointerHeld) && UiEvents.pointerOverUi || inDrag)) return;

@@ -1,4 +1,5 @@
 using HarvestLine.Factory;
+using HarvestLine.Framework;
 using HarvestLine.Orders;
 
 namespace HarvestLine.Play;

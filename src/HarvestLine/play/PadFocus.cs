@@ -1,7 +1,6 @@
 using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Tutorial;
 
 namespace HarvestLine.Play;
 
@@ -22,6 +21,7 @@ public sealed class PadFocus : Component
     public const float StickPress = 0.5f;
     private const float RepeatDelay = 0.35f;
     private const float RepeatEvery = 0.14f;
+    private const float CollectEvery = 0.2f;
     private static readonly string[] SceneTags = { "Farm", "Factory", "Office", "AutoArea", "Helicopter", "NewBuild" };
 
     /// <summary>What has the focus: a button's or slider's node, or a place of the scene.</summary>
@@ -36,6 +36,7 @@ public sealed class PadFocus : Component
     private Vector2 lastPointer;
     private Vector2 heldDirection;
     private float repeatIn;
+    private float collectIn;
     private Node? holding;
     private readonly List<string> pads = new();
     private readonly List<Node> targets = new();
@@ -47,7 +48,7 @@ public sealed class PadFocus : Component
         if (Vector2.DistanceSquared(Input.mousePosition, lastPointer) > 4f || Input.pointerDown) visible = false;
         lastPointer = Input.mousePosition;
         // Nothing to do for a player on mouse or touch: no pad, no ring, no navigation key.
-        if (!visible && pads.Count == 0 && !PadKeys.Buttons.Any(Input.GetKey) && !ArrowHeld())
+        if (!visible && pads.Count == 0 && !PadKeys.Buttons.Any(Input.GetKey) && !ArrowHeld() && !Input.GetKey(WindowHotkeys.TabKey))
         {
             scope = null;
             ShowRing();
@@ -55,20 +56,47 @@ public sealed class PadFocus : Component
         }
         var top = WindowMgr.Instance.TopDialog();
         var root = top?.node ?? Screen();
-        if (root != scope)
+        var changed = root != scope;
+        if (changed)
         {
             scope = root;
             guided = null;
             Focus(Start(top));
         }
-        Collect(top);
+        // The targets are looked for again on every press and a few times a second otherwise (the scene is large).
+        collectIn -= Time.unscaledDeltaTime;
         var guide = GuideTarget(top);
+        if (changed || collectIn <= 0f || guide != guided || PadKeys.Buttons.Any(Input.GetKeyDown) || Input.GetKeyDown(WindowHotkeys.TabKey) || ArrowHeld()
+            || Input.GetAxis(PadKeys.LeftX) != 0f || Input.GetAxis(PadKeys.LeftY) != 0f)
+        {
+            collectIn = CollectEvery;
+            Collect(top);
+        }
         if (guide != null && guide != guided && targets.Contains(guide)) Focus(guide);
         guided = guide;
         if (focused != null && !targets.Contains(focused)) Focus(Start(top));
         Buttons(top);
         Move(top);
+        if (top == null) Keys();
         ShowRing();
+    }
+
+    /// <summary>On the heads-up display Tab walks the targets in reading order (Shift+Tab back) and Enter presses the focused one.</summary>
+    private void Keys()
+    {
+        if (Input.GetKeyDown(WindowHotkeys.TabKey))
+        {
+            visible = true;
+            var order = targets.OrderBy(t => MathF.Round(Centre(t).Y / 40f)).ThenBy(t => Centre(t).X).ToList();
+            if (order.Count == 0) return;
+            var back = Input.GetKey("LeftShift") || Input.GetKey("RightShift");
+            var i = focused == null ? -1 : order.IndexOf(focused);
+            Focus(order[((i < 0 ? 0 : i + (back ? -1 : 1)) % order.Count + order.Count) % order.Count]);
+        }
+        else if (visible && Input.GetKeyDown(WindowHotkeys.MainKey))
+        {
+            Press();
+        }
     }
 
     /// <summary>The window of the game state under the dialogs (the heads-up display or the guide).</summary>
@@ -100,9 +128,9 @@ public sealed class PadFocus : Component
             var finger = top.node.FindDeep("Tutorial");
             return finger != null && finger.activeInHierarchy ? finger.Parent?.GetComponentInParent<Button>()?.node : null;
         }
-        var g = GuideWindow.Instance;
-        if (g == null || !g.hasOpen || g.curHint != null) return null;
-        return g.HandTarget() ?? (g.OrderHandWanted() ? g.node.Find("Root/Order") : null);
+        var g = TutorialGate.Instance.Guide;
+        if (g == null || !g.IsOpen || g.ShowsHint) return null;
+        return g.HandTarget() ?? g.OrderHand();
     }
 
     /// <summary>The targets on screen now: the top window's buttons and sliders; over the heads-up display also the scene's.</summary>
@@ -167,7 +195,7 @@ public sealed class PadFocus : Component
             var p = cam.WorldToScreenPoint(fields);
             return new Vector2(p.X, p.Y);
         }
-        return GuideWindow.ScreenPoint(n) ?? Vector2.Zero;
+        return UiKit.ScreenPoint(n) ?? Vector2.Zero;
     }
 
     private void Buttons(BaseWindow? top)
@@ -204,8 +232,8 @@ public sealed class PadFocus : Component
 
     private void Press()
     {
-        var g = GuideWindow.Instance;
-        if (g != null && g.hasOpen && WindowMgr.Instance.TopDialog() == null && g.DismissHint()) return;
+        var g = TutorialGate.Instance.Guide;
+        if (g != null && g.IsOpen && WindowMgr.Instance.TopDialog() == null && g.DismissHint()) return;
         var n = focused;
         if (n == null) return;
         var trigger = n.GetComponent<EventTrigger>();

@@ -4,7 +4,6 @@ using HarvestLine.Engine;
 using HarvestLine.Factory;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
-using HarvestLine.Manor;
 using HarvestLine.Missions;
 using HarvestLine.Orders;
 
@@ -41,7 +40,6 @@ public static class PlayAssets
         }
         Assets.RegisterPrefab("Prefab/Particles/FxFly", BuildFxFly);
         Assets.RegisterPrefab("Prefab/Particles/Up_EF", BuildUpEffect);
-        Assets.RegisterPrefab("Prefab/Particles/coinCount", ManorAssets.BuildEarnLabel);
         LocalAssetMgr.RegisterWindow<BattleWindow>(BuildBattleWindow);
         LocalAssetMgr.RegisterWindow<SettingWindow>(SettingWindow.BuildLayout);
         LocalAssetMgr.RegisterWindow<StatsWindow>(StatsWindow.BuildLayout);

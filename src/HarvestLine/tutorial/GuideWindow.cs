@@ -254,6 +254,12 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
     }
 
     /// <summary>Takes the hint away and goes on, as a tap does (a gamepad's press); false when none shows.</summary>
+    public bool IsOpen => hasOpen;
+
+    public bool ShowsHint => curHint != null;
+
+    public Node? OrderHand() => OrderHandWanted() ? node.Find("Root/Order") : null;
+
     public bool DismissHint()
     {
         if (curHint == null) return false;
@@ -361,15 +367,6 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         return null;
     }
 
-    /// <summary>Where <paramref name="target"/> is on the screen: the middle of a widget, or where the camera sees a scene object.</summary>
-    public static Vector2? ScreenPoint(Node target)
-    {
-        if (target.GetComponent<RectTransform>() != null) return Ui.Layout(target).rect.center;
-        var cam = Camera.main;
-        if (cam == null) return null;
-        var sp = cam.WorldToScreenPoint(target.position);
-        return new Vector2(sp.X, sp.Y);
-    }
 
     /// <summary>
     /// The hint sits at the top of the screen, or at the bottom when what it asks for is in the top half,
@@ -381,7 +378,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         var rt = curHint.goTr.GetComponent<RectTransform>();
         if (rt == null) return;
         var target = HandTarget();
-        var point = target == null ? null : ScreenPoint(target);
+        var point = target == null ? null : UiKit.ScreenPoint(target);
         var low = point != null && point.Value.Y < Screen.height * 0.5f;
         var anchor = low ? UiKit.BottomCenter : UiKit.TopCenter;
         if (rt.anchorMin == anchor) return;
@@ -397,7 +394,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         var target = HandTarget();
         var rt = clickGuide!.GetComponent<RectTransform>()!;
         var scale = Ui.Layout(clickGuide.Parent!).scale;
-        var point = target == null ? null : ScreenPoint(target);
+        var point = target == null ? null : UiKit.ScreenPoint(target);
         if (point == null || scale.X <= 0f)
         {
             rt.anchoredPosition = new Vector2(360, 640);

@@ -16,29 +16,6 @@ public static class TutorialCamera
     public const float CloseZoom = 20f;
     public const float WideZoom = 40f;
 
-    /// <summary>The first active node carrying <paramref name="tag"/>, searched from the scene roots.</summary>
-    public static Node? FindTagged(string tag)
-    {
-        foreach (var root in Scene.Roots)
-        {
-            var n = FindTagged(root, tag);
-            if (n != null) return n;
-        }
-        return null;
-    }
-
-    private static Node? FindTagged(Node n, string tag)
-    {
-        if (!n.activeSelf) return null;
-        if (n.tag == tag) return n;
-        for (var i = 0; i < n.childCount; i++)
-        {
-            var hit = FindTagged(n.GetChild(i), tag);
-            if (hit != null) return hit;
-        }
-        return null;
-    }
-
     /// <summary>Hint 0 dismissed: the first field, close up.</summary>
     public static void LookAtFirstField()
     {
@@ -66,7 +43,7 @@ public static class TutorialCamera
                 Follow(tm.firstForklift, CloseZoom);
                 break;
             case BaseTutorialState.UpgradeOffice:
-                var arrow = TruckCtrl.Instance.ctrlView?.m_arrow?.node ?? FindTagged("Office");
+                var arrow = TruckCtrl.Instance.ctrlView?.m_arrow?.node ?? CameraCtrl.FindTagged("Office");
                 if (arrow != null) CameraCtrl.Instance.LookAtTarget(arrow, WideZoom);
                 break;
         }
@@ -82,11 +59,11 @@ public static class TutorialCamera
     /// <summary>What the pointing hand is over in the current step, or null for the screen's centre.</summary>
     public static Node? ClickTarget() => TutorialMgr.Instance.baseTutorialState switch
     {
-        BaseTutorialState.UpgradeBasketCapacity => FirstBasket() ?? FindTagged("Farm"),
-        BaseTutorialState.UpgradeMachine => FindTagged("Factory"),
-        BaseTutorialState.UpgradeOffice => FindTagged("Office"),
+        BaseTutorialState.UpgradeBasketCapacity => FirstBasket() ?? CameraCtrl.FindTagged("Farm"),
+        BaseTutorialState.UpgradeMachine => CameraCtrl.FindTagged("Factory"),
+        BaseTutorialState.UpgradeOffice => CameraCtrl.FindTagged("Office"),
         BaseTutorialState.Forklift => TutorialMgr.Instance.firstForklift?.node,
-        BaseTutorialState.Welcome or BaseTutorialState.WorkerDesc => FindTagged("Farm"),
+        BaseTutorialState.Welcome or BaseTutorialState.WorkerDesc => CameraCtrl.FindTagged("Farm"),
         _ => null,
     };
 

@@ -43,22 +43,7 @@ public class LanguageTests
         WindowGame.SetCash(1e6);
         game.StepSeconds(3);
         look("play");
-        foreach (var name in WindowGame.Dialogs)
-        {
-            var w = WindowGame.OpenDialog(game, name);
-            look(name);
-            if (w is SettingWindow settings)
-            {
-                for (var i = 1; i < SettingWindow.Sections.Length; i++)
-                {
-                    settings.ShowSection(i);
-                    game.Step();
-                    look(name + " " + SettingWindow.Sections[i]);
-                }
-            }
-            w.CloseWindow();
-            game.StepSeconds(0.6f);
-        }
+        WindowGame.VisitEveryWindow(game, look);
     }
 
     [Fact]

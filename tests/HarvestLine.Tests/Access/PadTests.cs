@@ -120,7 +120,7 @@ public class PadTests
         DpadTo(h, Scene.Find("UIRoot/NormalPanel/Win_BattleWindow/Root/Places/Farm")!);
         Press(h, PadKeys.A);
         h.StepSeconds(1.5f);
-        var farm = TutorialCamera.FindTagged("Farm")!;
+        var farm = CameraCtrl.FindTagged("Farm")!;
         DpadTo(h, farm);
         Assert.True(Scene.Find("UIRoot/SystemPanel/PadSpot")!.GetComponent<Graphic>()!.isFocused, "a scene place shows a ring");
         Press(h, PadKeys.A);
@@ -246,5 +246,26 @@ public class PadTests
         h.StepSeconds(1f);
         Assert.True(WindowMgr.Instance.IsOpen(nameof(BattleWindow)));
         Assert.Equal(2, h.Store.GetInt(TutorialMgr.TUTORIAL_ID_KEY, 0));
+    }
+
+    [Fact]
+    public void In_play_tab_walks_the_heads_up_display_with_the_ring_and_enter_presses()
+    {
+        using var h = Start();
+        h.BootToBattle();
+        var hud = Scene.Find("UIRoot/NormalPanel/Win_BattleWindow")!;
+        var map = hud.Find("Root/Top/Btn_map")!;
+        var seen = new HashSet<Node>();
+        for (var i = 0; i < 40 && Focus.focused != map; i++)
+        {
+            Press(h, WindowHotkeys.TabKey);
+            seen.Add(Focus.focused!);
+        }
+        Assert.Equal(map, Focus.focused);
+        Assert.True(seen.Count > 3, "Tab walks several targets");
+        Assert.True(map.GetComponent<Graphic>()!.isFocused);
+        Press(h, WindowHotkeys.MainKey);
+        h.StepSeconds(0.6f);
+        Assert.True(WindowMgr.Instance.IsOpen(nameof(WorldWindow)));
     }
 }

@@ -60,22 +60,7 @@ public class TextSizeTests
         Camera.main!.orthographicSize = CameraCtrl.Instance.WidestSize();
         h.Step();
         AssertReadable($"{width}x{height} play", failures);
-        foreach (var name in WindowGame.Dialogs)
-        {
-            var w = WindowGame.OpenDialog(h, name);
-            AssertReadable($"{width}x{height} {name}", failures);
-            if (w is SettingWindow settings)
-            {
-                for (var i = 1; i < SettingWindow.Sections.Length; i++)
-                {
-                    settings.ShowSection(i);
-                    h.Step();
-                    AssertReadable($"{width}x{height} {name} {SettingWindow.Sections[i]}", failures);
-                }
-            }
-            w.CloseWindow();
-            h.StepSeconds(0.6f);
-        }
+        WindowGame.VisitEveryWindow(h, screen => AssertReadable($"{width}x{height} {screen}", failures));
         Assert.True(failures.Count == 0, string.Join("\n", failures.Distinct().Take(80)));
     }
 

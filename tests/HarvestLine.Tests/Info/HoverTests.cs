@@ -29,4 +29,26 @@ public class HoverTests
         Input.FeedPointer(at, false);
         h.Step();
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(400, 700)]
+    public void The_tip_sits_beside_the_price_it_describes_inside_the_window(int width, int height)
+    {
+        using var h = ChainGame.Play(s => s.SetString("1_Gold", "0"));
+        Screen.width = width;
+        Screen.height = height;
+        WindowMgr.Instance.OpenWindow(nameof(OfficeUpgradeWindow));
+        h.StepSeconds(0.5f);
+        var row = OfficeUpgradeWindow.Instance!.RowOf(OfficeMgr.Instance.GetData(OfficeDataType.ExchangeRate))!;
+        var price = Ui.Layout(row.btnUpgrade!.node).rect;
+        Input.FeedPointer(price.center, false);
+        h.StepSeconds(0.5f);
+        var tip = Scene.Find("UIRoot/TipsPanel/" + HoverTip.NodeName)!;
+        Assert.True(tip.GetComponent<Image>()!.enabled);
+        var r = Ui.Layout(tip).rect;
+        Assert.False(FitPieces.Overlap(r, price), $"{width}x{height}: the tip {r} lies over its price {price}");
+        Assert.True(r.x >= -0.5f && r.y >= -0.5f && r.x + r.width <= width + 0.5f && r.y + r.height <= height + 0.5f, $"{width}x{height}: the tip {r} runs off the window");
+    }
 }

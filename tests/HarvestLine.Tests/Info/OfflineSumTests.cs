@@ -9,8 +9,8 @@ public class OfflineSumTests
 
     [Theory]
     // Three hours away: two counted (the cap); 5 × 1 × (1 + 0) / 3 cash a second at the first levels, half of it paid.
-    [InlineData(3 * 3600, "Away 3h 00m: 2h 00m counted (the cap is 2h 00m)", "2h 00m × 1.7/s × 50% = 6K", 6000)]
-    [InlineData(90 * 60, "Away 1h 30m, all of it counted (the cap is 2h 00m)", "1h 30m × 1.7/s × 50% = 4.5K", 4500)]
+    [InlineData(3 * 3600, "Away 3h 00m: 2h 00m counted (the cap is 2h 00m)", "2h 00m × 1.7/s full rate × 50% = 6K", 6000)]
+    [InlineData(90 * 60, "Away 1h 30m, all of it counted (the cap is 2h 00m)", "1h 30m × 1.7/s full rate × 50% = 4.5K", 4500)]
     public void The_offline_window_shows_how_its_amount_is_made(int awaySeconds, string time, string sum, double paid)
     {
         using var h = ChainGame.Play();

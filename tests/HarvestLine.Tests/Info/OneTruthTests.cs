@@ -90,6 +90,20 @@ public class OneTruthTests
     }
 
     [Theory]
+    // paybacks of three rows (NaN: adds nothing), the row marked before (-1: none), the row marked now
+    [InlineData(new[] { 100.0, 95.0, 300.0 }, 0, 0)]
+    [InlineData(new[] { 100.0, 89.0, 300.0 }, 0, 1)]
+    [InlineData(new[] { double.NaN, 95.0, 300.0 }, 0, 1)]
+    [InlineData(new[] { 100.0, 95.0, 300.0 }, -1, 1)]
+    [InlineData(new[] { double.NaN, double.NaN, double.NaN }, 1, -1)]
+    public void The_best_value_moves_only_to_a_row_that_pays_back_clearly_sooner(double[] paybacks, int before, int marked)
+    {
+        var records = paybacks.Select(_ => (BaseDataInfo)new OfficeData()).ToArray();
+        var best = FarmUpgradeWindow.BestValue(records.Select((r, i) => (r, paybacks[i])), before < 0 ? null : records[before]);
+        Assert.Equal(marked < 0 ? null : records[marked], best);
+    }
+
+    [Theory]
     [InlineData(30.0, "in 30s")]
     [InlineData(3725.2, "in 1h 02m")]
     [InlineData(86400.0, "in 24h 00m")]

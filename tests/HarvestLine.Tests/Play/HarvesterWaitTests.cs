@@ -1,4 +1,5 @@
 using HarvestLine.Engine;
+using HarvestLine.Tests.Harness;
 using static HarvestLine.Tests.PlayScene.PlayGame;
 
 namespace HarvestLine.Tests.PlayScene;
@@ -10,20 +11,27 @@ namespace HarvestLine.Tests.PlayScene;
 /// </summary>
 public class HarvesterWaitTests
 {
+    /// <summary>One field, one harvester, no truck: a plot is bought while the harvester unloads after its pass.</summary>
+    private static GameHarness UnloadingWhenAPlotIsBought(out FieldView f, out HarvesterView m)
+    {
+        var h = PlayGame.Play(fieldCount: 0, basket: 5, trucks: 0);
+        var field = f = Field(0);
+        var harvester = m = Harvester();
+        h.RunUntil(() =>
+        {
+            Drain(field);
+            return harvester.m_state == HarvesterState.PutOut;
+        }, 180 * 60, "the pass ends and the harvester unloads");
+        Assert.DoesNotContain(harvester, field.harvesterList);
+        FarmMgr.Instance.GetInfo(1)!.GetFieldInfo(0)!.GetData(FieldDataType.FieldCount)!.LvUp(true);
+        return h;
+    }
+
     [Fact]
     public void A_harvester_that_waits_for_a_full_basket_after_unloading_is_woken_by_the_truck()
     {
-        using var h = PlayGame.Play(fieldCount: 0, basket: 5, trucks: 0);
-        var f = Field(0);
-        var m = Harvester();
-        h.RunUntil(() =>
-        {
-            Drain(f);
-            return m.m_state == HarvesterState.PutOut;
-        }, 180 * 60, "the pass ends and the harvester unloads");
-        Assert.DoesNotContain(m, f.harvesterList);
-        // A plot bought while the harvester unloads; the basket fills with what it throws.
-        FarmMgr.Instance.GetInfo(1)!.GetFieldInfo(0)!.GetData(FieldDataType.FieldCount)!.LvUp(true);
+        using var h = UnloadingWhenAPlotIsBought(out var f, out var m);
+        // The basket fills with what the harvester throws.
         h.RunUntil(() => m.m_state == HarvesterState.WaitStop, 60 * 60, "the harvester waits for the full basket");
         Assert.True(f.IsFull());
         Assert.Contains(m, f.harvesterList);
@@ -35,15 +43,7 @@ public class HarvesterWaitTests
     [Fact]
     public void A_harvester_that_goes_back_to_the_field_after_unloading_stops_when_the_basket_fills()
     {
-        using var h = PlayGame.Play(fieldCount: 0, basket: 5, trucks: 0);
-        var f = Field(0);
-        var m = Harvester();
-        h.RunUntil(() =>
-        {
-            Drain(f);
-            return m.m_state == HarvesterState.PutOut;
-        }, 180 * 60, "the pass ends and the harvester unloads");
-        FarmMgr.Instance.GetInfo(1)!.GetFieldInfo(0)!.GetData(FieldDataType.FieldCount)!.LvUp(true);
+        using var h = UnloadingWhenAPlotIsBought(out var f, out var m);
         h.RunUntil(() =>
         {
             Drain(f);

@@ -50,11 +50,9 @@ public class SimCommandLineTests
         File.WriteAllText(lockFile, "");
         File.SetUnixFileMode(lockFile, UnixFileMode.None);
         var before = File.ReadAllBytes(folder.Main);
-        var asRoot = Environment.IsPrivilegedProcess;
-        if (asRoot && !File.Exists("/usr/bin/setpriv")) return;
-        var line = new[] { "--data-dir", folder.Path, "--seconds", "3" };
-        using (var sim = asRoot ? SimProcess.WithoutPrivileges(line) : new SimProcess(line))
+        using (var sim = SimProcess.AsPlayer("--data-dir", folder.Path, "--seconds", "3"))
         {
+            if (sim == null) return;
             Assert.True(sim.WaitForExit(Patience));
             Assert.Equal(4, sim.ExitCode);
             Assert.Contains("cannot be opened (permission denied)", sim.Log);
@@ -71,11 +69,9 @@ public class SimCommandLineTests
         var inner = Path.Combine(folder.Path, "data");
         Directory.CreateDirectory(inner);
         File.SetUnixFileMode(inner, UnixFileMode.None);
-        var asRoot = Environment.IsPrivilegedProcess;
-        if (asRoot && !File.Exists("/usr/bin/setpriv")) return;
-        var line = new[] { "--data-dir", inner, "--seconds", "3" };
-        using (var sim = asRoot ? SimProcess.WithoutPrivileges(line) : new SimProcess(line))
+        using (var sim = SimProcess.AsPlayer("--data-dir", inner, "--seconds", "3"))
         {
+            if (sim == null) return;
             Assert.True(sim.WaitForExit(Patience));
             Assert.Equal(4, sim.ExitCode);
             Assert.Single(sim.Log.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -97,11 +93,9 @@ public class SimCommandLineTests
         File.SetUnixFileMode(folder.Main, UnixFileMode.None);
         // Root reads every file: then the game runs as root without its privileges, which may use the folder
         // but not read the save.
-        var asRoot = Environment.IsPrivilegedProcess;
-        if (asRoot && !File.Exists("/usr/bin/setpriv")) return;
-        var line = new[] { "--data-dir", folder.Path, "--seconds", "3" };
-        using (var sim = asRoot ? SimProcess.WithoutPrivileges(line) : new SimProcess(line))
+        using (var sim = SimProcess.AsPlayer("--data-dir", folder.Path, "--seconds", "3"))
         {
+            if (sim == null) return;
             Assert.True(sim.WaitForExit(Patience));
             Assert.Equal(4, sim.ExitCode);
             Assert.Contains("cannot be read (permission denied)", sim.Log);

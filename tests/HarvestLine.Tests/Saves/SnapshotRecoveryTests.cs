@@ -78,7 +78,7 @@ public class SnapshotRecoveryTests
         using var h = new GameHarness(store: () => Start(folder));
         const string window = "UIRoot/NormalPanel/Win_LoadNoticeWindow";
         h.RunUntil(() => GameHarness.IsShown(window), what: "the notice window");
-        Assert.Contains("The newest good snapshot", GameHarness.Find(window + "/Root/BG/Notice").GetComponent<Text>()!.text);
+        Assert.Contains("The newest good snapshot", GameHarness.Find(window + "/Root/BG/Notes").GetComponent<Text>()!.text);
         Assert.Equal(700, CurrencyMgr.Instance.GetCoin());
     }
 

@@ -87,7 +87,7 @@ public class TutorialPlayTests
             Assert.True(GameHarness.IsShown(W(Guide, "Root/Click")), $"hint {id} in step {step}: the hand shows with the hint");
         }
         if (target == null) return null;
-        var p = GuideWindow.ScreenPoint(target)!.Value;
+        var p = UiKit.ScreenPoint(target)!.Value;
         Assert.True(OnScreen(p), $"hint {id} in step {step}: its target {target.Path} at {p} is off the screen");
         Assert.False(hintRect.Contains(p), $"hint {id} in step {step}: its target {target.Path} at {p} is under the hint {hintRect}");
         if (target.GetComponent<RectTransform>() != null)

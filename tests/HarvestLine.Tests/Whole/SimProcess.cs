@@ -20,16 +20,18 @@ internal sealed class SimProcess : IDisposable
     public readonly record struct ProgressLine(int seconds, long levels, int tutorial, int world, double cash, double diamonds);
 
     /// <summary>The built Sim next to this test build (the test project builds it first).</summary>
-    public static string SimDll
+    public static string SimDll => HostDll("HarvestLine.Sim");
+
+    /// <summary>The built desktop game of the same configuration (the solution's build makes it).</summary>
+    public static string DesktopDll => HostDll("HarvestLine.Desktop");
+
+    private static string HostDll(string project)
     {
-        get
-        {
-            var dir = AppContext.BaseDirectory.Replace('\\', '/');
-            var i = dir.LastIndexOf("/tests/HarvestLine.Tests/", StringComparison.Ordinal);
-            if (i < 0) throw new InvalidOperationException("cannot place the Sim from " + dir);
-            var rest = dir[(i + "/tests/HarvestLine.Tests/".Length)..];
-            return Path.Combine(dir[..i], "src", "HarvestLine.Sim", rest, "HarvestLine.Sim.dll");
-        }
+        var dir = AppContext.BaseDirectory.Replace('\\', '/');
+        var i = dir.LastIndexOf("/tests/HarvestLine.Tests/", StringComparison.Ordinal);
+        if (i < 0) throw new InvalidOperationException("cannot place " + project + " from " + dir);
+        var rest = dir[(i + "/tests/HarvestLine.Tests/".Length)..];
+        return Path.Combine(dir[..i], "src", project, rest, project + ".dll");
     }
 
     public SimProcess(params string[] args)
@@ -38,12 +40,31 @@ internal sealed class SimProcess : IDisposable
     }
 
     /// <summary>
+    /// The desktop game in a virtual display of its own (xvfb-run), with the same log collection. The game's own
+    /// exit code ends its log as "exit code N": xvfb-run's may be its own (a temporary folder it could not remove).
+    /// The display does not reset when its last window closes, so a window opened after another finds it.
+    /// </summary>
+    public static SimProcess DesktopUnderXvfb(params string[] args) =>
+        new("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1024x24 -noreset", "sh", "-c", "dotnet \"$@\"; code=$?; echo \"exit code $code\" >&2; exit $code", "sh", DesktopDll }, args);
+
+    /// <summary>
     /// The Sim run by root without any of root's privileges (through setpriv, for a test run by root, which may
     /// otherwise read every file): it meets file modes as a player does whose save belongs to another account,
     /// and still reaches the build wherever the checkout lies.
     /// </summary>
     public static SimProcess WithoutPrivileges(params string[] args) =>
         new("setpriv", new[] { "--inh-caps=-all", "--bounding-set=-all", "--", "dotnet", SimDll }, args);
+
+    /// <summary>
+    /// The Sim as a player meets file modes: run as is by a player, through <see cref="WithoutPrivileges"/> by root;
+    /// null where that cannot be done (not Linux, or root without setpriv), and the test has nothing to check.
+    /// </summary>
+    public static SimProcess? AsPlayer(params string[] args)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!Environment.IsPrivilegedProcess) return new SimProcess(args);
+        return File.Exists("/usr/bin/setpriv") ? WithoutPrivileges(args) : null;
+    }
 
     private SimProcess(string program, IEnumerable<string> before, string[] args)
     {

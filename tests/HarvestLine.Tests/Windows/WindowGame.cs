@@ -63,6 +63,27 @@ internal static class WindowGame
         return w;
     }
 
+    /// <summary>Opens every dialog in turn (and every page of the settings), calls <paramref name="look"/> on each screen, and closes it.</summary>
+    public static void VisitEveryWindow(GameHarness h, Action<string> look)
+    {
+        foreach (var name in Dialogs)
+        {
+            var w = OpenDialog(h, name);
+            look(name);
+            if (w is SettingWindow settings)
+            {
+                for (var i = 1; i < SettingWindow.Sections.Length; i++)
+                {
+                    settings.ShowSection(i);
+                    h.Step();
+                    look(name + " " + SettingWindow.Sections[i]);
+                }
+            }
+            w.CloseWindow();
+            h.StepSeconds(0.6f);
+        }
+    }
+
     public static void SetCash(double cash) => CurrencyMgr.Instance.AddCoin(cash - CurrencyMgr.Instance.GetCoin());
 
     /// <summary>Opens a window by name and runs its opening animation to the end.</summary>

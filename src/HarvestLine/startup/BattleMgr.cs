@@ -3,10 +3,11 @@ using HarvestLine.Factory;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
 using HarvestLine.Manor;
+using HarvestLine.Play;
 using HarvestLine.Transport;
 using HarvestLine.Tutorial;
 
-namespace HarvestLine.Play;
+namespace HarvestLine.Startup;
 
 /// <summary>Builds the scene controllers of the current world once and starts play on every entry into it.</summary>
 public sealed class BattleMgr : Singleton<BattleMgr>
