@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace HarvestLine.Desktop;
 
@@ -23,24 +22,14 @@ public static unsafe class GlDrawCount
     public static bool Install()
     {
         if (drawArrays != null) return true;
-        try
-        {
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)
-                || !NativeLibrary.TryGetExport(lib, "glad_glDrawArrays", out var arraysSlot)
-                || !NativeLibrary.TryGetExport(lib, "glad_glDrawElements", out var elementsSlot)) return false;
-            var arrays = (nint*)arraysSlot;
-            var elements = (nint*)elementsSlot;
-            if (*arrays == 0 || *elements == 0) return false;
-            drawArrays = (delegate* unmanaged<uint, int, int, void>)*arrays;
-            drawElements = (delegate* unmanaged<uint, int, uint, void*, void>)*elements;
-            *arrays = (nint)(delegate* unmanaged<uint, int, int, void>)&CountArrays;
-            *elements = (nint)(delegate* unmanaged<uint, int, uint, void*, void>)&CountElements;
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
-        {
-            return false;
-        }
+        var arrays = GlEntryPoints.Slot("glad_glDrawArrays");
+        var elements = GlEntryPoints.Slot("glad_glDrawElements");
+        if (arrays == null || elements == null) return false;
+        drawArrays = (delegate* unmanaged<uint, int, int, void>)*arrays;
+        drawElements = (delegate* unmanaged<uint, int, uint, void*, void>)*elements;
+        *arrays = (nint)(delegate* unmanaged<uint, int, int, void>)&CountArrays;
+        *elements = (nint)(delegate* unmanaged<uint, int, uint, void*, void>)&CountElements;
+        return true;
     }
 
     [UnmanagedCallersOnly]

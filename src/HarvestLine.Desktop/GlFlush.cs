@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
-
 namespace HarvestLine.Desktop;
 
 /// <summary>
@@ -27,16 +24,7 @@ public static unsafe class GlFlush
 
     private static delegate* unmanaged<void> Find()
     {
-        try
-        {
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return null;
-            // The variable holds the pointer raylib's loader filled in for the current context.
-            if (!NativeLibrary.TryGetExport(lib, "glad_glFlush", out var slot)) return null;
-            return (delegate* unmanaged<void>)*(nint*)slot;
-        }
-        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
-        {
-            return null;
-        }
+        var slot = GlEntryPoints.Slot("glad_glFlush");
+        return slot == null ? null : (delegate* unmanaged<void>)*slot;
     }
 }

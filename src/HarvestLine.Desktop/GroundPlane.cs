@@ -1,7 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using HarvestLine.Engine;
-using Raylib_cs;
 
 namespace HarvestLine.Desktop;
 
@@ -62,19 +60,12 @@ public static unsafe class GroundPlane
         if (!looked)
         {
             looked = true;
-            try
+            var on = GlEntryPoints.Slot("glad_glEnable");
+            var off = GlEntryPoints.Slot("glad_glDisable");
+            if (on != null && off != null)
             {
-                if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)
-                    && NativeLibrary.TryGetExport(lib, "glad_glEnable", out var on)
-                    && NativeLibrary.TryGetExport(lib, "glad_glDisable", out var off))
-                {
-                    enable = (delegate* unmanaged<uint, void>)*(nint*)on;
-                    disable = (delegate* unmanaged<uint, void>)*(nint*)off;
-                }
-            }
-            catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
-            {
-                enable = disable = null;
+                enable = (delegate* unmanaged<uint, void>)*on;
+                disable = (delegate* unmanaged<uint, void>)*off;
             }
         }
         return enable != null && disable != null;

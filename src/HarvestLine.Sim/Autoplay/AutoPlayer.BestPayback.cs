@@ -2,6 +2,7 @@ using System.Globalization;
 using HarvestLine.Boosts;
 using HarvestLine.Economy;
 using HarvestLine.Framework;
+using HarvestLine.Manor;
 using HarvestLine.Play;
 
 namespace HarvestLine.Sim;
@@ -35,6 +36,18 @@ public sealed partial class AutoPlayer
         if (BulkBuy.Buy(record, BuyAmount.One) == 0) return false;
         var pays = double.IsNaN(best.Value.Payback) ? "adds nothing seen" : "pays back in " + best.Value.Payback.ToString("0", CultureInfo.InvariantCulture) + " s";
         Say($"buy {record.TypeName} of world {record.WorldID} at level {record.m_lv} for {best.Value.Price.ToString("0", CultureInfo.InvariantCulture)}: {pays}");
+        Wait(0.2f);
+        return true;
+    }
+
+    /// <summary>The next farmer of the manor once the diamonds pay him (diamonds do not wait for the cash savings), as the autoplayer hires them in the manor window.</summary>
+    private bool HireFarmer()
+    {
+        var manor = AutoAreaMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+        var farmers = manor?.GetData(AutoAreaDataType.FarmerCount);
+        if (manor?.IsUnlock != true || farmers == null || farmers.IsMax() || CurrencyMgr.Instance.GetDiamond() < farmers.GetCost()) return false;
+        if (BulkBuy.Buy(farmers, BuyAmount.One) == 0) return false;
+        Say($"hire farmer {farmers.m_lv} of world {farmers.WorldID} for diamonds");
         Wait(0.2f);
         return true;
     }

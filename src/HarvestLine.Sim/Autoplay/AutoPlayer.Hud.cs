@@ -58,7 +58,7 @@ public sealed partial class AutoPlayer
             if (TapHudButton(hud, "Root/Btns/Shop", "shop")) return;
         }
         if (!SavingForWorld() && UnlockManor()) return;
-        if (Strong && !SavingForBigBuy() && BuyBestPayback()) return;
+        if (Strong && (HireFarmer() || (!SavingForBigBuy() && BuyBestPayback()))) return;
         if (!Strong && !SavingForBigBuy() && TapSceneBuyButton(false)) return;
         if (!Strong && Seconds >= nextUpgradeRound && !SavingForBigBuy())
         {

@@ -45,9 +45,13 @@ public static class EconomyReport
         }
     }
 
-    /// <summary>Whether a world has nothing left to buy but its festivals: every record at its maximum and the manor bought.</summary>
+    /// <summary>
+    /// Whether a world has nothing left that cash buys but its festivals: every record paid in cash at its maximum
+    /// and the manor bought. The manor's farmers, paid in diamonds, do not hold the festival back from a player
+    /// whose cash has nothing else to buy.
+    /// </summary>
     public static bool WorldComplete(int worldID) =>
-        AutoAreaMgr.Instance.GetInfo(worldID)?.IsUnlock != false && Records(worldID).All(d => d.AfterMaximum || d.IsMax());
+        AutoAreaMgr.Instance.GetInfo(worldID)?.IsUnlock != false && Records(worldID).All(d => d.AfterMaximum || d.PaidInDiamonds || d.IsMax());
 
     /// <summary>The current world's level of every record by kind name; fields as FieldCount_0 … BasketCapacity_8.</summary>
     public static SortedDictionary<string, int> Levels()

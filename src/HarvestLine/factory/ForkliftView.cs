@@ -348,12 +348,37 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         m_state = ForkliftState.ToSpawn;
     }
 
-    private void ShowGain(double gain)
+    /// <summary>World units within which equal gains shown at once read as one sign.</summary>
+    private const float MergeDistance = 8f;
+
+    /// <summary>The gain the sign shows and how many equal loads it stands for.</summary>
+    public string shownGain = "";
+    public int shownTimes;
+
+    /// <summary>Shows the sign of a paid load over the forklift: the cash it brought.</summary>
+    public void ShowGain(double gain)
     {
         var text = "+" + ToolMgr.Instance.ACNum(gain, false, 3);
         var m = (DoubleRVMgr.Instance.inUse ? 2f : 1f) * OfflineMgr.Instance.profit;
         if (m > 1f) text += string.Format(CultureInfo.GetCultureInfo("en-US"), "<size=30>x{0}</size>", (int)m);
-        if (coinText != null) coinText.text = text;
+        // Equal loads paid side by side would stack equal signs on each other: the sign beside counts them ("+436 ×3").
+        var beside = FactoryCtrl.HasInstance ? FactoryCtrl.Instance.ctrlView?.forkliftList.Find(f => f != this && f.coinCount is { activeSelf: true }
+            && f.shownGain == text && Vector3.Distance(f.node.position, node.position) < MergeDistance) : null;
+        if (beside != null)
+        {
+            beside.shownTimes++;
+            beside.ShowSign();
+            return;
+        }
+        shownGain = text;
+        shownTimes = 1;
+        ShowSign();
+    }
+
+    /// <summary>Shows the gain sign for two seconds (again from now when it already shows).</summary>
+    private void ShowSign()
+    {
+        if (coinText != null) coinText.text = shownTimes > 1 ? shownGain + " ×" + shownTimes : shownGain;
         coinCount?.SetActive(true);
         gainTween?.Kill();
         gainTween = Tweener.DelayedCall(2f, () =>

@@ -160,6 +160,26 @@ public class StationForkliftTests
     }
 
     [Fact]
+    public void EqualGainsPaidSideBySideShowOneSignThatCountsThem()
+    {
+        using var h = ChainGame.Play(s => s.SetInt("1_ForkliftCount", 3));
+        var working = ChainGame.Factory.forkliftList.Where(f => !f.isModel).Take(3).ToList();
+        Assert.Equal(3, working.Count);
+        working[1].node.position = working[0].node.position + new System.Numerics.Vector3(2f, 0f, 0f);
+        working[2].node.position = working[0].node.position + new System.Numerics.Vector3(30f, 0f, 0f);
+        foreach (var f in working) f.ShowGain(436);
+        working[1].ShowGain(436);
+        Assert.Equal("+436 ×3", working[0].coinText!.text);
+        Assert.False(working[1].coinCount!.activeSelf);
+        // Far along the train, the same gain is a sign of its own; a different gain beside is too.
+        Assert.Equal("+436", working[2].coinText!.text);
+        working[1].ShowGain(20);
+        Assert.Equal("+20", working[1].coinText!.text);
+        h.StepSeconds(2.5f);
+        Assert.False(working[0].coinCount!.activeSelf);
+    }
+
+    [Fact]
     public void DoubleIncomeDoublesTheShownGainAndTheCreditedCashOnce()
     {
         using var h = ChainGame.Play(s => s.SetInt("1_Station_0_CurItemCount", 5));

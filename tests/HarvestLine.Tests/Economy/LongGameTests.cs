@@ -98,6 +98,27 @@ public class LongGameTests
         Assert.True(EconomyReport.WorldComplete(1));
     }
 
+    [Fact]
+    public void Farmers_paid_in_diamonds_do_not_hold_the_festival_back_but_a_cash_level_does()
+    {
+        EconomyFixture.Start();
+        EconomyFixture.Start(s =>
+        {
+            GamePresets.WriteMaxLevels(s, 1);
+            s.SetInt(Key(1, AutoAreaDataType.FarmerCount), 1);
+        });
+        Assert.False(AutoAreaMgr.Instance.GetInfo(1)!.GetData(AutoAreaDataType.FarmerCount)!.IsMax());
+        Assert.True(EconomyReport.WorldComplete(1));
+        Assert.True(OfficeMgr.Instance.GetInfo(1)!.GetData(OfficeDataType.Festival)!.Offered);
+
+        EconomyFixture.Start(s =>
+        {
+            GamePresets.WriteMaxLevels(s, 1);
+            s.SetInt(Key(1, AutoAreaDataType.Speed), 3);
+        });
+        Assert.False(EconomyReport.WorldComplete(1));
+    }
+
     private static double CashAfter(double cash, IEnumerable<double> prices) => prices.Aggregate(cash, (c, p) => Math.Round(c - p, MidpointRounding.ToEven));
 
     [Fact]

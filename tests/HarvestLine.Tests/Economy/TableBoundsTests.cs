@@ -10,6 +10,20 @@ public class TableBoundsTests
     private static RefAutoArea Manor(AutoAreaDataType t) => RefAutoArea.cacheMap.Values.First(r => r.AutoAreaDataType == t);
 
     [Fact]
+    public void Every_shipped_world_names_a_landscape_and_shows_that_landscapes_picture()
+    {
+        EconomyFixture.Start();
+        Assert.NotEmpty(RefWorld.cacheMap);
+        foreach (var world in RefWorld.cacheMap.Values)
+        {
+            // The pictures "world_N" are drawn from landscape N; a world whose icon named another would show
+            // a scene it does not have.
+            Assert.InRange(world.Landscape, 1, Landscape.All.Count);
+            Assert.Equal("world_" + world.Landscape, world.Icon);
+        }
+    }
+
+    [Fact]
     public void The_shipped_tables_define_every_kind_within_what_the_scenes_hold()
     {
         EconomyFixture.Start();
