@@ -140,7 +140,7 @@ public static class Palette
         if (mark == null)
         {
             if (payable) return;
-            mark = UiKit.Icon(LockName, button.node, UiKit.TopRight, new System.Numerics.Vector2(10, -10), new System.Numerics.Vector2(38, 38), UiKit.LockSprite).node;
+            mark = UiKit.Icon(LockName, button.node, UiKit.TopRight, new System.Numerics.Vector2(8, 0), new System.Numerics.Vector2(32, 32), UiKit.LockSprite).node;
         }
         Util.SetActiveExpend(mark, !payable);
     }
