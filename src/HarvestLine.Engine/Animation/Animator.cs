@@ -166,7 +166,14 @@ public sealed class AnimatorController
         return s;
     }
 
-    public AnimState? Find(string name) => states.Find(s => s.name == name);
+    public AnimState? Find(string name)
+    {
+        foreach (var s in states)
+        {
+            if (s.name == name) return s;
+        }
+        return null;
+    }
 }
 
 public sealed class AnimState

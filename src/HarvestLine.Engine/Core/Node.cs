@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace HarvestLine.Engine;
@@ -78,10 +79,16 @@ public sealed class Node
         }
     }
 
+    // Pooled nodes are switched on and off all the time: the lists are copied into rented arrays, so a
+    // component that adds or removes others while it is told does not change who is told.
     private void NotifyActiveChanged(bool isActive)
     {
-        foreach (var c in components.ToArray())
+        var comps = ArrayPool<Component>.Shared.Rent(components.Count);
+        var nComps = components.Count;
+        components.CopyTo(comps);
+        for (var i = 0; i < nComps; i++)
         {
+            var c = comps[i];
             if (isActive)
             {
                 Scene.Wake(c);
@@ -89,10 +96,15 @@ public sealed class Node
             }
             else c.OnDisable();
         }
-        foreach (var child in children.ToArray())
+        ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+        var kids = ArrayPool<Node>.Shared.Rent(children.Count);
+        var nKids = children.Count;
+        children.CopyTo(kids);
+        for (var i = 0; i < nKids; i++)
         {
-            if (child.activeSelf) child.NotifyActiveChanged(isActive);
+            if (kids[i].activeSelf) kids[i].NotifyActiveChanged(isActive);
         }
+        ArrayPool<Node>.Shared.Return(kids, clearArray: true);
     }
 
     // ---- hierarchy ----

@@ -51,7 +51,7 @@ public class TravelTests
 
         // The second arrival in Sunny Hills is a return like any other.
         Travel(h, 2, TimeSpan.FromMinutes(5));
-        Assert.Equal(IsOpen<OfflineWindow>(), FactoryMgr.Instance.GetSecondIncome() > 0);
+        Assert.Equal(IsOpen<OfflineWindow>(), ChainModel.Instance.Income > 0);
     }
 
     [Fact]
@@ -86,6 +86,9 @@ public class TravelTests
     {
         using var h = Busy(540, 960);
         WorldMgr.Instance.GetWorldInfo(2)!.Unlock();
+        // The player was looking at the train when leaving.
+        CameraCtrl.Instance.JumpTo(CameraCtrl.Place.Train);
+        h.StepSeconds(2f);
         Travel(h, 2, TimeSpan.FromSeconds(30));
         var cam = Camera.main!;
         var farm = CameraCtrl.PlacePoint(CameraCtrl.Place.Farm)!.Value;
