@@ -1,7 +1,7 @@
 using System.Numerics;
 using HarvestLine.Boosts;
+using HarvestLine.Chain;
 using HarvestLine.Engine;
-using HarvestLine.Factory;
 using HarvestLine.Framework;
 using HarvestLine.Play;
 
@@ -61,10 +61,15 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         desc = node.Need<Text>("Root/BG/Desc");
     }
 
-    /// <summary>Shows the offer for <paramref name="offlineTime"/> seconds away; nothing when it pays nothing.</summary>
+    /// <summary>
+    /// Shows the offer for <paramref name="offlineTime"/> seconds away; nothing when it pays nothing. The time
+    /// away is paid at the income the heads-up display shows (<see cref="ChainModel.Income"/>: the measured
+    /// rate, or the chain's expected one before anything is measured), so the rate the window names is the
+    /// one the player read under the cash counter and the one the chain earns.
+    /// </summary>
     public void OpenWindow(long offlineTime)
     {
-        var income = FactoryMgr.Instance.GetSecondIncome();
+        var income = ChainModel.Instance.Income;
         var r = income * offlineTime * OfflineMgr.Instance.rewardMul;
         if (!(r > 0)) return;
         OfflineMgr.Instance.offlineIncome = income;
@@ -101,13 +106,9 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     public static string WhereText(int where) =>
         where != 0 && RefWorld.GetRef(where) is { } w ? Lang.F("While you were in {0} this farm earned", Lang.T(w.WorldName)) : Lang.T("While you were away your farm earned");
 
-    /// <summary>
-    /// How the amount is made: "1h 12m × 17.2/s full rate × 50% = 37.1K". The time away is paid at the
-    /// factory's full rate, which a chain short of crops or carriers does not earn: the text names the rate, so
-    /// it does not seem to disagree with the income under the cash counter.
-    /// </summary>
+    /// <summary>How the amount is made: "1h 12m × 17.2/s × 50% = 37.1K", the rate written as the heads-up display writes it.</summary>
     public static string SumText(long counted, double income, float share, double reward) =>
-        Lang.F("{0} × {1}/s full rate × {2}% = {3}", ToolMgr.Duration(counted), ToolMgr.Instance.ACNum(income, true),
+        Lang.F("{0} × {1}/s × {2}% = {3}", ToolMgr.Duration(counted), ToolMgr.Instance.ACNum(income, true),
             (share * 100).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture), ToolMgr.Instance.ACNum(reward));
 
     public override void InitMsg()

@@ -19,16 +19,18 @@ public static class MissionText
     public static string Progress(MissionInfo info) =>
         Amount(info, Math.Clamp(info.CurValue, 0, Math.Max(0, info.TargetValue))) + "/" + Target(info);
 
-    // "Complete 1 orders" reads "Complete 1 order": a count of one takes the singular of the word after it.
-    private static readonly Regex OnePlural = new(@"\b1 (\w+?)s\b", RegexOptions.CultureInvariant);
+    // "Complete {0} orders" for a target of one reads "Complete {0} order": the singular of the word after the
+    // count, a text of its own in the table (so every language says it its own way).
+    private static readonly Regex OnePlural = new(@"\{0\} (\w+?)s\b", RegexOptions.CultureInvariant);
 
     public static string Desc(MissionInfo info)
     {
-        var desc = Lang.T(info.GetDesc() ?? "");
+        var english = info.GetDesc() ?? "";
+        if (info.TargetValue == 1) english = OnePlural.Replace(english, "{0} $1");
+        var desc = Lang.T(english);
         try
         {
-            var text = string.Format(CultureInfo.InvariantCulture, desc, Target(info));
-            return LanguageMgr.Exists && LanguageMgr.Instance.curLanguage != SystemLanguage.English ? text : OnePlural.Replace(text, "1 $1");
+            return string.Format(CultureInfo.InvariantCulture, desc, Target(info));
         }
         catch (FormatException)
         {

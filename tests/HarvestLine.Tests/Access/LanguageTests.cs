@@ -144,4 +144,19 @@ public class LanguageTests
         Assert.Equal("Réglages", title.text);
         Assert.Equal((int)SystemLanguage.French, again.Store.GetInt(LanguageMgr.CUR_LANGUAGE_KEY, 0));
     }
+
+    [Theory]
+    [InlineData(SystemLanguage.German, 1, "Erfülle 1 Auftrag")]
+    [InlineData(SystemLanguage.German, 3, "Erfülle 3 Aufträge")]
+    [InlineData(SystemLanguage.French, 1, "Honore 1 commande")]
+    [InlineData(SystemLanguage.Spanish, 2, "Completa 2 pedidos")]
+    public void A_mission_for_one_reads_in_the_singular_of_its_language(SystemLanguage language, int target, string expected)
+    {
+        using var h = Start(language);
+        h.BootToBattle();
+        var info = MissionMgr.Instance.GetInfoList()[0];
+        info.TargetValue = target;
+        info.missionData!.refMission!.Desc = "Complete {0} orders";
+        Assert.Equal(expected, MissionText.Desc(info));
+    }
 }

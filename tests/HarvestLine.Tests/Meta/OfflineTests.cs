@@ -32,10 +32,11 @@ public class OfflineTests
     public void A_minute_away_is_the_shortest_absence_that_pays(int seconds, bool offered)
     {
         using var h = MetaGame.Play();
+        var income = ChainModel.Instance.Income;
         AwayFor(h, TimeSpan.FromSeconds(seconds));
         Assert.True(GameHarness.Logged("OffTime :" + seconds));
         Assert.Equal(offered, Offered());
-        if (offered) Assert.Equal(FactoryMgr.Instance.GetSecondIncome() * 60 * 0.5, Offline.offlineReward, 6);
+        if (offered) Assert.Equal(income * 60 * 0.5, Offline.offlineReward, 6);
     }
 
     [Theory]
@@ -46,9 +47,10 @@ public class OfflineTests
     {
         using var h = MetaGame.Play(s => s.SetInt(OfflineMgr.OFFLINE_MANAGER_KEY, manager ? 1 : 0));
         Assert.Equal(manager ? 10 : 2, Offline.maxOffTime);
+        var income = ChainModel.Instance.Income;
         AwayFor(h, TimeSpan.FromHours(hours));
         Assert.True(GameHarness.Logged("OffTime :" + paidSeconds));
-        Assert.Equal(FactoryMgr.Instance.GetSecondIncome() * paidSeconds * 0.5, Offline.offlineReward, 6);
+        Assert.Equal(income * paidSeconds * 0.5, Offline.offlineReward, 6);
     }
 
     /// <summary>
@@ -109,18 +111,12 @@ public class OfflineTests
     [Fact]
     public void No_income_means_no_offer_after_a_long_absence()
     {
-        using var h = MetaGame.Play();
-        FactoryMgr.Instance.curWorldID = 99;
-        try
-        {
-            AwayFor(h, TimeSpan.FromHours(1));
-            Assert.True(GameHarness.Logged("OffTime :3600"));
-            Assert.False(Offered());
-        }
-        finally
-        {
-            FactoryMgr.Instance.curWorldID = 1;
-        }
+        // No truck: nothing reaches the factory, and the income shown is nothing.
+        using var h = MetaGame.Play(s => s.SetInt("1_TruckCount", 0));
+        Assert.Equal(0, ChainModel.Instance.Income);
+        AwayFor(h, TimeSpan.FromHours(1));
+        Assert.True(GameHarness.Logged("OffTime :3600"));
+        Assert.False(Offered());
     }
 
     [Fact]

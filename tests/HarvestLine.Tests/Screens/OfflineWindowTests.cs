@@ -114,7 +114,7 @@ public class OfflineWindowTests
     public void Coming_back_after_ten_minutes_opens_the_window_with_half_the_income()
     {
         using var h = ScreenGame.Play();
-        var income = FactoryMgr.Instance.GetSecondIncome();
+        var income = ChainModel.Instance.Income;
         Assert.True(income > 0, "the first world earns something");
         h.Focus(false);
         h.AdvanceClock(TimeSpan.FromMinutes(10));

@@ -51,7 +51,7 @@ public class TravelTests
 
         // The second arrival in Sunny Hills is a return like any other.
         Travel(h, 2, TimeSpan.FromMinutes(5));
-        Assert.Equal(IsOpen<OfflineWindow>(), FactoryMgr.Instance.GetSecondIncome() > 0);
+        Assert.Equal(IsOpen<OfflineWindow>(), ChainModel.Instance.Income > 0);
     }
 
     [Fact]
