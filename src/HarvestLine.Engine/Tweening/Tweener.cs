@@ -47,16 +47,32 @@ public static class Tweener
 
     // ---- nodes ----
 
-    public static Tween DOMove(this Node n, Vector3 to, float duration) => To(() => n.position, v => n.position = v, to, duration, n);
-    public static Tween DOLocalMove(this Node n, Vector3 to, float duration) => To(() => n.localPosition, v => n.localPosition = v, to, duration, n);
+    // A node's own tween reads and writes the node through static accessors: one closure for the node and
+    // the end instead of a getter, a setter and a closure over both for every tween made.
+    private static Tween NodeTo(Node n, Vector3 end, float duration, Func<Node, Vector3> get, Action<Node, Vector3> set) =>
+        new(n, duration, () =>
+        {
+            var start = get(n);
+            return k => set(n, start + (end - start) * k);
+        });
 
-    public static Tween DOMoveX(this Node n, float to, float duration) => To(() => n.position.X, v => n.position = n.position with { X = v }, to, duration, n);
-    public static Tween DOMoveZ(this Node n, float to, float duration) => To(() => n.position.Z, v => n.position = n.position with { Z = v }, to, duration, n);
-    public static Tween DOLocalMoveX(this Node n, float to, float duration) => To(() => n.localPosition.X, v => n.localPosition = n.localPosition with { X = v }, to, duration, n);
-    public static Tween DOLocalMoveY(this Node n, float to, float duration) => To(() => n.localPosition.Y, v => n.localPosition = n.localPosition with { Y = v }, to, duration, n);
-    public static Tween DOLocalMoveZ(this Node n, float to, float duration) => To(() => n.localPosition.Z, v => n.localPosition = n.localPosition with { Z = v }, to, duration, n);
+    private static Tween NodeTo(Node n, float end, float duration, Func<Node, float> get, Action<Node, float> set) =>
+        new(n, duration, () =>
+        {
+            var start = get(n);
+            return k => set(n, start + (end - start) * k);
+        });
 
-    public static Tween DOScale(this Node n, Vector3 to, float duration) => To(() => n.localScale, v => n.localScale = v, to, duration, n);
+    public static Tween DOMove(this Node n, Vector3 to, float duration) => NodeTo(n, to, duration, static n => n.position, static (n, v) => n.position = v);
+    public static Tween DOLocalMove(this Node n, Vector3 to, float duration) => NodeTo(n, to, duration, static n => n.localPosition, static (n, v) => n.localPosition = v);
+
+    public static Tween DOMoveX(this Node n, float to, float duration) => NodeTo(n, to, duration, static n => n.position.X, static (n, v) => n.position = n.position with { X = v });
+    public static Tween DOMoveZ(this Node n, float to, float duration) => NodeTo(n, to, duration, static n => n.position.Z, static (n, v) => n.position = n.position with { Z = v });
+    public static Tween DOLocalMoveX(this Node n, float to, float duration) => NodeTo(n, to, duration, static n => n.localPosition.X, static (n, v) => n.localPosition = n.localPosition with { X = v });
+    public static Tween DOLocalMoveY(this Node n, float to, float duration) => NodeTo(n, to, duration, static n => n.localPosition.Y, static (n, v) => n.localPosition = n.localPosition with { Y = v });
+    public static Tween DOLocalMoveZ(this Node n, float to, float duration) => NodeTo(n, to, duration, static n => n.localPosition.Z, static (n, v) => n.localPosition = n.localPosition with { Z = v });
+
+    public static Tween DOScale(this Node n, Vector3 to, float duration) => NodeTo(n, to, duration, static n => n.localScale, static (n, v) => n.localScale = v);
     public static Tween DOScale(this Node n, float to, float duration) => n.DOScale(new Vector3(to), duration);
 
     /// <summary>Turns to the given Euler angles along the shortest way.</summary>

@@ -145,7 +145,15 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         {
             // A harvester resting at its spawn point while a field stands free but for its full basket waits for
             // the trucks, as one stopped on a field with a full basket does.
-            var basketWaits = farm.fieldViewDic.Values.Any(f => f.CurFieldCount > 0 && !f.InHarvest && f.IsFull());
+            var basketWaits = false;
+            foreach (var f in farm.fieldViewDic.Values)
+            {
+                if (f.CurFieldCount > 0 && !f.InHarvest && f.IsFull())
+                {
+                    basketWaits = true;
+                    break;
+                }
+            }
             foreach (var h in farm.harvesterViews)
             {
                 slot.harvesterTime += dt;
