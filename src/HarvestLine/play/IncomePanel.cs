@@ -41,7 +41,7 @@ public sealed class IncomePanel : Component
         UiKit.Label("txtIncome", income.node, UiKit.Center, Vector2.Zero, new Vector2(150, 34), "+0/s", 24f, UiKit.Gold, bold: true);
         // Wide and tall enough for two lines of a long language's caption at the smallest readable size, its right
         // edge short of the settings button and its top under it.
-        var slow = UiKit.Btn("Slowest", panel, UiKit.Center, new Vector2(83, 8), new Vector2(246, 56), UiKit.Red, null, 22f, 18f);
+        var slow = UiKit.Btn("Slowest", panel, UiKit.Center, new Vector2(83, 7.5f), new Vector2(246, 52), UiKit.Red, null, 22f, 18f);
         Palette.Paint(slow.node.GetComponent<Image>()!, Cue.Slowest);
         UiKit.Caption("Text", slow.node, "Slowest: -", 21f);
         return root;
