@@ -14,17 +14,17 @@ public class HudCaptionTests
     private static float LongWidth(string s, float px, bool bold) => s.Length * px * (bold ? 0.62f : 0.56f);
 
     /// <summary>Whether the text fits its rectangle at the size the renderer shrinks it to, wrapped greedily by words.</summary>
-    private static bool Fits(HarvestLine.Engine.Text t, Rect r, float px)
+    private static bool Fits(string text, bool bold, Rect r, float px)
     {
         var lines = 0;
-        var space = LongWidth(" ", px, t.bold);
-        foreach (var paragraph in string.Concat(RichText.Parse(t.text).Select(run => run.text)).Split('\n'))
+        var space = LongWidth(" ", px, bold);
+        foreach (var paragraph in string.Concat(RichText.Parse(text).Select(run => run.text)).Split('\n'))
         {
             lines++;
             var width = 0f;
             foreach (var word in paragraph.Split(' '))
             {
-                var w = LongWidth(word, px, t.bold);
+                var w = LongWidth(word, px, bold);
                 if (w > r.width + 0.5f) return false;
                 if (width > 0 && width + space + w > r.width) { lines++; width = w; }
                 else width += (width > 0 ? space : 0) + w;
@@ -57,8 +57,12 @@ public class HudCaptionTests
             // A text that may shrink is tried at the smallest size it shrinks to.
             var px = t.fontSize * layout.scale.Y;
             if (t.bestFit) px = MathF.Min(px, HarvestLine.Engine.Text.MinPixelSize);
-            if (!Fits(t, layout.rect, px))
-                cut.Add($"{t.node.Path} \"{t.text}\" at {px:0.0} px in {layout.rect.width:0}x{layout.rect.height:0}");
+            // The slowest pill is tried with every stage it can name, not only the one slowest now.
+            var texts = t.node.Path.EndsWith("/Slowest/Text", StringComparison.Ordinal)
+                ? Enum.GetValues<ChainStage>().Select(stage => Lang.F("Slowest: {0}", Lang.T(IncomePanel.StageName(stage))))
+                : new[] { t.text };
+            foreach (var text in texts.Where(x => !Fits(x, t.bold, layout.rect, px)))
+                cut.Add($"{t.node.Path} \"{text}\" at {px:0.0} px in {layout.rect.width:0}x{layout.rect.height:0}");
         }
         Assert.True(cut.Count == 0, $"{width}x{height} in {language}: {cut.Count} captions are cut:\n" + string.Join("\n", cut));
     }
