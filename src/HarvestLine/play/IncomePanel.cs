@@ -35,10 +35,13 @@ public sealed class IncomePanel : Component
         var panel = UiKit.Group("Line", root, UiKit.TopCenter, new Vector2(0, y), new Vector2(520, 40));
         var stats = UiKit.Btn("Btn_stats", root, UiKit.TopLeft, new Vector2(60, 160), new Vector2(84, 84), UiKit.Purple, null, 24f, 42f);
         LineChart.Icon(stats.node);
-        UiKit.Caption("Text", stats.node, "Stats", 20f).node.GetComponent<RectTransform>()!.Stretch(0, 56, 0, 0);
-        var income = UiKit.Panel("Income", panel, UiKit.Center, new Vector2(-106, 0), new Vector2(200, 36), PlayAssets.CounterBoard, 18f, raycast: false);
-        UiKit.Label("txtIncome", income.node, UiKit.Center, Vector2.Zero, new Vector2(190, 34), "+0/s", 24f, UiKit.Gold, bold: true);
-        var slow = UiKit.Btn("Slowest", panel, UiKit.Center, new Vector2(106, 0), new Vector2(200, 36), UiKit.Red, null, 22f, 18f);
+        // The caption reaches past the button's sides to the screen's edge, so a long word stays whole.
+        UiKit.Caption("Text", stats.node, "Stats", 20f).node.GetComponent<RectTransform>()!.Stretch(-18, 56, -18, 0);
+        var income = UiKit.Panel("Income", panel, UiKit.Center, new Vector2(-126, 0), new Vector2(160, 36), PlayAssets.CounterBoard, 18f, raycast: false);
+        UiKit.Label("txtIncome", income.node, UiKit.Center, Vector2.Zero, new Vector2(150, 34), "+0/s", 24f, UiKit.Gold, bold: true);
+        // Wide and tall enough for two lines of a long language's caption at the smallest readable size, its right
+        // edge short of the settings button and its top under it.
+        var slow = UiKit.Btn("Slowest", panel, UiKit.Center, new Vector2(83, 7.5f), new Vector2(246, 52), UiKit.Red, null, 22f, 18f);
         Palette.Paint(slow.node.GetComponent<Image>()!, Cue.Slowest);
         UiKit.Caption("Text", slow.node, "Slowest: -", 21f);
         return root;

@@ -250,20 +250,23 @@ public static class PlayAssets
         (CameraCtrl.Place.Train, "icon_box"), (CameraCtrl.Place.Manor, "icon_basket"),
     };
 
-    /// <summary>Room per place button: its caption ("Factory 2") in the smallest readable size.</summary>
+    /// <summary>Room per place button: its caption's longest word ("Factory") in the smallest readable size.</summary>
     private const float PlaceStep = 122f;
+
+    /// <summary>A place button's height: its picture over two lines of caption ("Factory" / "2") at the smallest readable size.</summary>
+    private const float PlaceHeight = 112f;
 
     /// <summary>A row of small buttons along the bottom edge that bring the view to each place of the world.</summary>
     private static void BuildPlaceButtons(Node parent)
     {
-        var row = UiKit.Group("Places", parent, UiKit.BottomCenter, new Vector2(0, -14), new Vector2(4 * PlaceStep - 8, 88));
+        var row = UiKit.Group("Places", parent, UiKit.BottomCenter, new Vector2(0, -14), new Vector2(4 * PlaceStep - 8, PlaceHeight));
         for (var i = 0; i < PlaceButtons.Length; i++)
         {
             var (place, icon) = PlaceButtons[i];
-            var b = UiKit.Panel(place.ToString(), row, UiKit.TopLeft, new Vector2(i * PlaceStep, 0), new Vector2(PlaceStep - 8, 88), new Color(0.15f, 0.15f, 0.2f, 0.6f), 20f);
+            var b = UiKit.Panel(place.ToString(), row, UiKit.TopLeft, new Vector2(i * PlaceStep, 0), new Vector2(PlaceStep - 8, PlaceHeight), new Color(0.15f, 0.15f, 0.2f, 0.6f), 20f);
             b.node.AddComponent<Button>();
-            UiKit.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(54, 54), icon).raycastTarget = false;
-            var caption = UiKit.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -2), new Vector2(PlaceStep - 10, 26), "", 18f, Color.white, bold: true);
+            UiKit.Icon("Icon", b.node, UiKit.TopCenter, new Vector2(0, 4), new Vector2(50, 50), icon).raycastTarget = false;
+            var caption = UiKit.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -2), new Vector2(PlaceStep - 10, 54), "", 18f, Color.white, bold: true);
             Util.SetTextFormat(caption, place + " {0}", i + 1);
             caption.raycastTarget = false;
         }
@@ -275,7 +278,8 @@ public static class PlayAssets
         var b = UiKit.Panel(name, parent, anchor, pos, new Vector2(120, 120), color, 60f);
         b.node.AddComponent<Button>();
         UiKit.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(76, 76), icon);
-        UiKit.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -4), new Vector2(120, 34), caption, 24f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        // Wider than the button, up to the 20-unit margin to the screen's edge: a long caption stays on one line.
+        UiKit.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -4), new Vector2(160, 34), caption, 24f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
         return b.node;
     }
 
