@@ -100,6 +100,9 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 
     private float placesCheck;
 
+    /// <summary>The node last found for each place button: while it stays in the scene the place is there, with no search.</summary>
+    private readonly List<Node?> placeSeen = new();
+
     /// <summary>
     /// Shows the button of each place the world has. Checked while the window is open, not only when it opens:
     /// after a trip the new world's farm can come into the scene after the window.
@@ -109,7 +112,13 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         if ((placesCheck -= Time.unscaledDeltaTime) > 0f) return;
         placesCheck = 0.5f;
         for (var i = 0; i < placeButtons.Count; i++)
-            placeButtons[i].button.node.SetActive(CameraCtrl.PlaceNode(PlayAssets.PlaceButtons[i].place) != null);
+        {
+            if (placeSeen.Count <= i) placeSeen.Add(null);
+            var seen = placeSeen[i];
+            // A place's node that was recycled (a world change) or switched off is looked for again.
+            if (seen == null || seen.destroyed || !seen.activeInHierarchy) seen = placeSeen[i] = CameraCtrl.PlaceNode(PlayAssets.PlaceButtons[i].place);
+            placeButtons[i].button.node.SetActive(seen != null);
+        }
     }
 
     private static void OnPlaceClick(CameraCtrl.Place place)
