@@ -159,4 +159,17 @@ public class LanguageTests
         info.missionData!.refMission!.Desc = "Complete {0} orders";
         Assert.Equal(expected, MissionText.Desc(info));
     }
+
+    [Theory]
+    [InlineData(SystemLanguage.German, "Erntemaschine 2", "Lastwagen 1", "Gabelstapler 1, trägt 5")]
+    [InlineData(SystemLanguage.Spanish, "Cosechadora 2", "Camión 1", "Carretilla 1, lleva 5")]
+    [InlineData(SystemLanguage.French, "Moissonneuse 2", "Camion 1", "Chariot 1, porte 5")]
+    public void What_the_hover_says_of_a_unit_of_the_scene_is_in_the_language(SystemLanguage language, string harvester, string truck, string forklift)
+    {
+        using var h = Start(language);
+        h.BootToBattle();
+        Assert.StartsWith(harvester + "\n", UnitHover.Harvester(2));
+        Assert.StartsWith(truck + "\n", UnitHover.Truck(0));
+        Assert.StartsWith(forklift + "\n", UnitHover.Forklift(0, 5));
+    }
 }
