@@ -19,7 +19,7 @@ public sealed class WhatsNewWindow : NoticeWindow<WhatsNewWindow>
     public override void OnPreOpen()
     {
         var notes = ReleaseNotes.Newest();
-        if (txtTitle != null) txtTitle.text = "What's new in " + (notes?.version ?? GameVersion.Text);
+        if (txtTitle != null) txtTitle.text = Lang.F("What's new in {0}", notes?.version ?? GameVersion.Text);
         if (txtNotes != null) txtNotes.text = notes?.text ?? "";
     }
 }

@@ -172,4 +172,29 @@ public class LanguageTests
         Assert.StartsWith(truck + "\n", UnitHover.Truck(0));
         Assert.StartsWith(forklift + "\n", UnitHover.Forklift(0, 5));
     }
+
+    /// <summary>Windows the game opens only on an occasion (a replant, an update), which the walk of every window does not reach.</summary>
+    [Theory]
+    [InlineData(nameof(ReplantWindow))]
+    [InlineData(nameof(WhatsNewWindow))]
+    public void A_window_of_an_occasion_is_in_the_table_for_every_language(string window)
+    {
+        using var h = Start(LanguageMgr.Pseudo);
+        h.BootToBattle();
+        WindowMgr.Instance.OpenWindow(window);
+        h.StepSeconds(0.5f);
+        Assert.True(WindowMgr.Instance.GetWindow(window)!.hasOpen);
+        // The changelog's notes are kept by hand in English; the window's own words go through the table.
+        var plain = Shown().Where(t => !t.text.Contains('[', StringComparison.Ordinal) && !t.where.Contains("Win_WhatsNewWindow/Root/BG/Notes", StringComparison.Ordinal))
+            .Select(t => t.where).ToList();
+        Assert.True(plain.Count == 0, window + ": " + string.Join("\n", plain));
+        foreach (var language in LanguageMgr.Shipped.Where(l => l != SystemLanguage.English))
+        {
+            using var game = Start(language);
+            game.BootToBattle();
+            WindowMgr.Instance.OpenWindow(window);
+            game.StepSeconds(0.5f);
+            Assert.True(LanguageMgr.Instance.missing.Count == 0, window + " in " + language + " lacks: " + string.Join(" | ", LanguageMgr.Instance.missing));
+        }
+    }
 }
