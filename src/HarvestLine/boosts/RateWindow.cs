@@ -18,9 +18,7 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
         var stars = UiKit.Group("Stars", card, UiKit.TopCenter, new Vector2(0, 110), new Vector2(460, 90));
         for (var i = 0; i < 5; i++) UiKit.Icon("Star" + i, stars, UiKit.LeftCenter, new Vector2(i * 92 + 2, 0), new Vector2(84, 84), "icon_star");
         UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 220), new Vector2(500, 110), "Tell us how you like your farm so far!", 30f);
-        var btn = UiKit.Group("Btn", card, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(540, 110));
-        MetaUi.Btn("btnNo", btn, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(240, 100), UiKit.Grey, "Later", 34f);
-        MetaUi.Btn("btnYes", btn, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(240, 100), UiKit.Green, "Rate", 34f);
+        MetaUi.AnswerButtons(card, "Later", "Rate");
         win.AddComponent<RateWindow>();
         return win;
     }

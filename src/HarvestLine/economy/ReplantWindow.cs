@@ -32,9 +32,7 @@ public sealed class ReplantWindow : BaseWindowWrapper<ReplantWindow>
         UiKit.Label("txtNow", card, UiKit.TopCenter, new Vector2(0, 360), new Vector2(540, 44), "", 28f, UiKit.SoftInk, TextAnchor.MiddleLeft);
         UiKit.Label("txtGives", card, UiKit.TopCenter, new Vector2(0, 410), new Vector2(540, 50), "", 32f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
         UiKit.Label("txtHour", card, UiKit.TopCenter, new Vector2(0, 466), new Vector2(540, 44), "", 26f, UiKit.SoftInk, TextAnchor.MiddleLeft);
-        var btn = UiKit.Group("Btn", card, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(540, 110));
-        MetaUi.Btn("btnNo", btn, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(240, 100), UiKit.Grey, "Not yet", 34f);
-        MetaUi.Btn("btnYes", btn, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(240, 100), UiKit.Green, "Replant", 34f);
+        MetaUi.AnswerButtons(card, "Not yet", "Replant");
         win.AddComponent<ReplantWindow>();
         return win;
     }

@@ -52,6 +52,17 @@ public static class MetaUi
         img.sprite = LocalAssetMgr.Load_UISprite("UI", sprite);
     }
 
+    /// <summary>
+    /// The row of a question's two answers at the bottom of a card: "btnNo" (grey, left) and "btnYes" (green,
+    /// right) under "Btn", found by the window as "Root/BG/Btn/btnNo" and "…/btnYes".
+    /// </summary>
+    public static void AnswerButtons(Node card, string no, string yes)
+    {
+        var btn = UiKit.Group("Btn", card, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(540, 110));
+        Btn("btnNo", btn, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(240, 100), UiKit.Grey, no, 34f);
+        Btn("btnYes", btn, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(240, 100), UiKit.Green, yes, 34f);
+    }
+
     /// <summary>A text stretched over its parent (button captions).</summary>
     public static Text Caption(string name, Node parent, string text, float fontSize = 28f, Color? color = null) =>
         UiKit.Caption(name, parent, text, fontSize, color);
