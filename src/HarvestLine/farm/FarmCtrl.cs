@@ -96,6 +96,7 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
 
     public void InitMsg()
     {
+        handlers.Register(SendType.WorldChange, _ => Recycle());
         handlers.Register(SendType.FarmUpgrade, FarmUpgrade);
         if (TutorialGate.Instance.InBaseTutorial())
         {

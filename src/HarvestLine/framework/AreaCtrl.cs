@@ -32,7 +32,11 @@ public abstract class AreaCtrl<TSelf, TView> : SingletonMonoBehavior<TSelf>
 
     public override void OnDestroy() => ClearMsg();
 
-    public void InitMsg() => handlers.Register(Handlers());
+    public void InitMsg()
+    {
+        handlers.Register(SendType.WorldChange, _ => Recycle());
+        handlers.Register(Handlers());
+    }
 
     public void ClearMsg() => handlers.Clear();
 
