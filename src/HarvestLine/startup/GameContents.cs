@@ -86,6 +86,7 @@ public static class GameContents
         game.Declare<RefDataMgr>();
         game.Declare<GameStateMgr>();
         game.Declare<TutorialGate>();
+        game.Declare<Anchors>();
         game.Declare<Send>();
         game.Declare<WindowMgr>();
         game.Declare<TimeMgr>();

@@ -200,11 +200,12 @@ public class LevelledRecordTests
         speed.LvUp(false);
 
         Assert.Equal(2, savedAtFirstNotice);
-        Assert.Equal(new[] { SendType.GoldChange, SendType.MissionValueAdd, SendType.FarmUpgrade, SendType.MissionValueAdd, SendType.FarmUpgradeEffect }, bus.Types);
+        Assert.Equal(new[] { SendType.GoldChange, SendType.MissionValueAdd, SendType.Sound, SendType.FarmUpgrade, SendType.MissionValueAdd, SendType.FarmUpgradeEffect }, bus.Types);
         Assert.Equal(new object[] { MissionType.SpendCash, price, 1 }, bus.posts[1].objs);
-        Assert.Equal(new object[] { MissionType.HarvesterSpeed, 2.0, 1 }, bus.posts[3].objs);
-        Assert.Empty(bus.posts[2].objs);
-        Assert.Empty(bus.posts[4].objs);
+        Assert.Equal(new object[] { "cost" }, bus.posts[2].objs);
+        Assert.Equal(new object[] { MissionType.HarvesterSpeed, 2.0, 1 }, bus.posts[4].objs);
+        Assert.Empty(bus.posts[3].objs);
+        Assert.Empty(bus.posts[5].objs);
         Assert.True(GameHarness.Logged("World_1:HarvesterSpeed:2-" + speed.maxLv, LogLevel.Info));
         Assert.Equal(Math.Round(1000 - price, MidpointRounding.ToEven), CurrencyMgr.Instance.GetCoin());
     }
@@ -228,7 +229,8 @@ public class LevelledRecordTests
         Log.Clear();
         r.LvUp(true);
         Assert.Equal(lv + 1, r.m_lv);
-        Assert.Equal(expected, bus.Types);
+        // Every level-up first sounds its price, then tells its area.
+        Assert.Equal(expected.Prepend(SendType.Sound), bus.Types);
         var analytics = $"World_1:{kind}:{lv + 1}-";
         Assert.Equal(kind is not ("FieldCount" or "BasketCapacity"), GameHarness.Logged(analytics, LogLevel.Info));
     }
