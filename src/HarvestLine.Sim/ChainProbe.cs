@@ -39,7 +39,10 @@ public sealed class ChainProbe : ISimAgent
     {
         if (subscribed) return;
         subscribed = true;
-        ChainStats.Instance.WorldLeaving += OnWorldLeaving;
+        Send.Observed += (type, _) =>
+        {
+            if (type == SendType.WorldLeaving) OnWorldLeaving();
+        };
     }
 
     public void AfterFrame(int frame)

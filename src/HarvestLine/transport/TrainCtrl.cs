@@ -17,7 +17,6 @@ public sealed class TrainCtrl : AreaCtrl<TrainCtrl, TrainCtrlView>
     protected override (SendType type, BroadcastCallBack callback)[] Handlers() =>
     [
         (SendType.FactoryUpgrade, FactoryUpgrade),
-        (SendType.WorldChange, WorldChange),
         (SendType.AcceptOrder, AcceptOrder),
         (SendType.RefreshOrder, RefreshOrder),
     ];
@@ -25,8 +24,6 @@ public sealed class TrainCtrl : AreaCtrl<TrainCtrl, TrainCtrlView>
     public TrainView? GetCanUseTrainView(int brickTypeID) => ctrlView?.GetCanUseTrainView(brickTypeID);
 
     private void FactoryUpgrade(object[] objs) => ctrlView?.Refresh();
-
-    private void WorldChange(object[] objs) => Recycle();
 
     private void AcceptOrder(object[] objs)
     {
