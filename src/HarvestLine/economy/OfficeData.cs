@@ -110,11 +110,11 @@ public sealed class OfficeData : BaseDataInfo
         base.LvUp(isFree);
         // The festival is priced by its own formula and has no cost rows.
         if (Type != OfficeDataType.Festival) refOfficeLvCost = RefOfficeLvCost.GetRef(m_lv);
-        Send.SendMsg(SendType.OfficeUpgrade);
+        Send.Post(new OfficeUpgraded());
         SendLvEvent();
         RateMgr.Instance.ShowRateWindow();
         var mission = MissionTypeOf(Type);
         if (mission != null) SendMission(mission.Value, m_lv, WorldID);
-        Send.SendMsg(SendType.OfficeUpgradeEffect);
+        Send.Post(new OfficeUpgradeFx());
     }
 }

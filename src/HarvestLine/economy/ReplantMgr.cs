@@ -107,7 +107,7 @@ public sealed class ReplantMgr : Singleton<ReplantMgr>
         AutoAreaMgr.Instance.Init();
         OrderMgr.Instance.Clear();
         OrderMgr.Instance.Init();
-        Send.SendMsg(SendType.WorldChange);
+        Send.Post(new WorldChanged());
         GameStateMgr.Instance.SwitchState(GameState.Loading);
         return true;
     }

@@ -70,7 +70,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         OfflineMgr.Instance.travelledFrom = m_curWorldID;
         CurWorldID = worldID;
         RefreshWorldType();
-        Send.SendMsg(SendType.WorldChange);
+        Send.Post(new WorldChanged());
         GameStateMgr.Instance.SwitchState(GameState.Loading);
     }
 

@@ -110,14 +110,14 @@ public sealed class FactoryData : BaseDataInfo
         if (!isFree) Pay();
         base.LvUp(isFree);
         refFactoryLvCost = RefFactoryLvCost.GetRef(m_lv);
-        Send.SendMsg(SendType.FactoryUpgrade);
+        Send.Post(new FactoryUpgraded());
         SendLvEvent();
         RateMgr.Instance.ShowRateWindow();
         switch (Type)
         {
             case FactoryDataType.ForkliftCount:
                 SendMission(MissionType.ForkliftCount, m_lv, WorldID);
-                Send.SendMsg(SendType.UnitBought, UnitKind.Forklift);
+                Send.Post(new UnitBought(UnitKind.Forklift));
                 break;
             case FactoryDataType.ForkliftCapacity:
                 SendMission(MissionType.ForkliftCapacity, m_lv, WorldID);
@@ -126,6 +126,6 @@ public sealed class FactoryData : BaseDataInfo
                 SendMission(MissionType.MachineCapacity, m_lv, WorldID);
                 break;
         }
-        Send.SendMsg(SendType.FactoryUpgradeEffect);
+        Send.Post(new FactoryUpgradeFx());
     }
 }

@@ -103,29 +103,29 @@ public sealed class FarmData : BaseDataInfo
         if (!isFree) Pay();
         base.LvUp(isFree);
         refFarmLvCost = RefFarmLvCost.GetRef(m_lv);
-        Send.SendMsg(SendType.FarmUpgrade);
+        Send.Post(new FarmUpgraded());
         SendLvEvent();
         RateMgr.Instance.ShowRateWindow();
         switch (Type)
         {
             case FarmDataType.FarmCount:
                 SendMission(MissionType.FarmCount, m_lv, WorldID);
-                Send.SendMsg(SendType.AddFarm);
-                Send.SendMsg(SendType.FieldsChanged);
+                Send.Post(new FarmAdded());
+                Send.Post(new FieldsChanged());
                 break;
             case FarmDataType.HarvesterCount:
                 SendMission(MissionType.HarvesterCount, m_lv, WorldID);
-                Send.SendMsg(SendType.UnitBought, UnitKind.Harvester);
+                Send.Post(new UnitBought(UnitKind.Harvester));
                 break;
             case FarmDataType.HarvesterSpeed:
                 SendMission(MissionType.HarvesterSpeed, m_lv, WorldID);
                 break;
             case FarmDataType.TruckCount:
                 SendMission(MissionType.TruckCount, m_lv, WorldID);
-                Send.SendMsg(SendType.UnitBought, UnitKind.Truck);
+                Send.Post(new UnitBought(UnitKind.Truck));
                 break;
         }
-        Send.SendMsg(SendType.FarmUpgradeEffect);
+        Send.Post(new FarmUpgradeFx());
     }
 
     /// <summary>The first-level event; world 1 always starts with its first field, so it is not reported there.</summary>

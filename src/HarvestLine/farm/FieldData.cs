@@ -66,9 +66,9 @@ public sealed class FieldData : BaseDataInfo
         if (!isFree) Pay();
         base.LvUp(isFree);
         refFieldLvCost = RefFieldLvCost.GetRef(m_lv);
-        Send.SendMsg(SendType.FarmUpgrade);
+        Send.Post(new FarmUpgraded());
         if (Type != FieldDataType.FieldCount) return;
-        Send.SendMsg(SendType.AddField);
-        Send.SendMsg(SendType.PlotBought, fieldInfo?.fieldID ?? 0, m_lv);
+        Send.Post(new FieldAdded());
+        Send.Post(new PlotBought(fieldInfo?.fieldID ?? 0, m_lv));
     }
 }

@@ -69,8 +69,8 @@ public sealed class AutoAreaData : BaseDataInfo
         if (!isFree) Pay();
         base.LvUp(isFree);
         refAutoAreaLvCost = RefAutoAreaLvCost.GetRef(m_lv);
-        Send.SendMsg(SendType.AutoAreaUpgrade);
+        Send.Post(new AutoAreaUpgraded());
         SendLvEvent();
-        Send.SendMsg(SendType.AutoAreaUpgradeEffect);
+        Send.Post(new AutoAreaUpgradeFx());
     }
 }

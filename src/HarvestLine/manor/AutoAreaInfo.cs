@@ -65,7 +65,7 @@ public sealed class AutoAreaInfo : IAreaInfo
             if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound("up");
             cash.AddCoin(-price);
             IsUnlock = true;
-            Send.SendMsg(SendType.AutoAreaUnlock);
+            Send.Post(new AutoAreaUnlocked());
             SDKBundle.TrackCustomEvent(string.Format(CultureInfo.InvariantCulture, "AutoAreaUnlock:{0}", worldID));
             return;
         }

@@ -44,7 +44,7 @@ public class EconomyBootTests
         WorldMgr.Instance.ChangeWorld(2);
 
         Assert.Equal(2, h.Store.GetInt("CurWorldID", 0));
-        Assert.Empty(bus.Single(SendType.WorldChange));
+        bus.Single<WorldChanged>();
         Assert.Equal(GameState.Loading, h.State);
         Assert.Equal(2, FarmMgr.Instance.curWorldID);
         Assert.Equal(2, OfficeMgr.Instance.curWorldID);
