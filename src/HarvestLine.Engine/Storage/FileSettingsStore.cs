@@ -86,9 +86,9 @@ public sealed class FileSettingsStore : MemorySettingsStore
     public override string? SaveProblem => HeldReason ?? WriteError;
 
     /// <summary>What the player is told about how the save was loaded (a snapshot in place of a damaged save, a new game), or null.</summary>
-    public override string? LoadNotice => loadNotice;
+    public override LoadNoticeInfo? LoadNotice => loadNotice;
 
-    private string? loadNotice;
+    private LoadNoticeInfo? loadNotice;
 
     protected override void Changed(string? key)
     {
@@ -293,14 +293,13 @@ public sealed class FileSettingsStore : MemorySettingsStore
             if (!TryRead(entry.Path, out var snapshot, out var bytes)) continue;
             Take(snapshot, bytes);
             base.NoteRepair($"the save and its backup were damaged; the snapshot {entry.Path} was loaded");
-            var when = entry.TakenUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-            loadNotice = $"Your save and its backup were damaged. The newest good snapshot, taken {when}, was loaded: play after it is lost. The damaged files are kept in {Folder} as {where}.";
+            loadNotice = new LoadNoticeInfo(entry.TakenUtc, Folder, where);
             Log.Error($"settings and backup damaged; snapshot {entry.Path} loaded");
             dirty = true;
             Save();
             return;
         }
-        loadNotice = $"Your save and its backup were damaged and no good snapshot was found, so a new game starts. The damaged files are kept in {Folder} as {where}.";
+        loadNotice = new LoadNoticeInfo(null, Folder, where);
         Log.Error("settings and backup damaged and no snapshot reads; starting with fresh settings");
     }
 

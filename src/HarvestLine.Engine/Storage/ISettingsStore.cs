@@ -38,5 +38,12 @@ public interface ISettingsStore
     string? SaveProblem { get; }
 
     /// <summary>What the player must be told about how the save was loaded (a damaged save replaced), or null.</summary>
-    string? LoadNotice { get; }
+    LoadNoticeInfo? LoadNotice { get; }
 }
+
+/// <summary>
+/// How a damaged save and its backup were replaced: by the snapshot taken at <see cref="SnapshotTakenUtc"/>,
+/// or (null) by a new game; the damaged files are kept in <see cref="Folder"/> under the names <see cref="Kept"/>.
+/// The game words it for the player in their language.
+/// </summary>
+public sealed record LoadNoticeInfo(DateTime? SnapshotTakenUtc, string Folder, string Kept);

@@ -87,7 +87,7 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual string? SaveProblem => HeldReason;
 
-    public virtual string? LoadNotice => null;
+    public virtual LoadNoticeInfo? LoadNotice => null;
 
     /// <summary>Nothing is written in the background by a store held in memory.</summary>
     public virtual void Tick()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -18,10 +19,15 @@ public static class SaveText
     public const int Format = 1;
     private const int ChecksumDigits = 16;
 
-    /// <summary>What reading a text gave: the values and the version that wrote them, or why it was refused.</summary>
-    public sealed record Result(Dictionary<string, StoredValue>? values, string? version, string? error)
+    /// <summary>
+    /// What reading a text gave: the values and the version that wrote them, or why it was refused, as an English
+    /// composite format and its arguments (the game words it in the player's language; <see cref="error"/> is the English).
+    /// </summary>
+    public sealed record Result(Dictionary<string, StoredValue>? values, string? version, string? errorFormat, object[]? errorArgs = null)
     {
         public bool Ok => values != null;
+
+        public string? error => errorFormat == null ? null : string.Format(CultureInfo.InvariantCulture, errorFormat, errorArgs ?? []);
     }
 
     public static string Encode(IEnumerable<KeyValuePair<string, StoredValue>> values, SemanticVersion version)
@@ -44,7 +50,7 @@ public static class SaveText
         if (parts.Length != 5 || !int.TryParse(parts[1], out var format) || !SemanticVersion.TryParse(parts[2], out var version))
             return Refused("This save text is damaged or cut short; nothing was imported.");
         if (format > Format || version.CompareTo(current) > 0)
-            return Refused($"This save comes from Harvest Line {version}, newer than this one ({current}); update the game to import it.", version);
+            return Refused("This save comes from Harvest Line {0}, newer than this one ({1}); update the game to import it.", version, version, current);
         byte[] json;
         try
         {
@@ -58,7 +64,7 @@ public static class SaveText
             return Refused("This save text is damaged or cut short; nothing was imported.", version);
         // The save inside is refused as the store refuses a newer save file: by its own version.
         if (FileSettingsStore.NewerVersion(json) is { } saveVersion)
-            return Refused($"This save comes from a newer Harvest Line (save version {saveVersion}; this one reads up to {FileSettingsStore.Version}); update the game to import it.", version);
+            return Refused("This save comes from a newer Harvest Line (save version {0}; this one reads up to {1}); update the game to import it.", version, saveVersion, FileSettingsStore.Version);
         if (!FileSettingsStore.TryParse(json, "the imported save text", out var values))
             return Refused("This save text is damaged or cut short; nothing was imported.", version);
         if (values.Count == 0) return Refused("This save text holds no game; nothing was imported.", version);
@@ -74,7 +80,7 @@ public static class SaveText
         return ms.ToArray();
     }
 
-    private static Result Refused(string why, SemanticVersion? version = null) => new(null, version?.ToString(), why);
+    private static Result Refused(string why, SemanticVersion? version = null, params object[] args) => new(null, version?.ToString(), why, args);
 
     private static string Checksum(byte[] json) => Convert.ToHexString(SHA256.HashData(json))[..ChecksumDigits].ToLowerInvariant();
 

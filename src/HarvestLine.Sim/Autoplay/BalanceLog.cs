@@ -14,7 +14,7 @@ namespace HarvestLine.Sim;
 /// cash earned per minute in five-minute windows, the longest stretch of the first two hours with nothing
 /// affordable, and a ledger of both currencies from the bus's change messages against the balances; for the
 /// long game, when each world was entered, the cash per minute of each world, the longest stretch in which
-/// income did not grow, and the purchases that raised income.
+/// income did not grow, and the purchases that raised income (with the levels of each kind bought with them).
 /// </summary>
 public sealed partial class BalanceLog
 {
@@ -22,6 +22,8 @@ public sealed partial class BalanceLog
     private const double TwoHours = 7200;
 
     private readonly SortedDictionary<string, long> purchases = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, long> meaningfulLevels = new(StringComparer.Ordinal);
+    private readonly List<(string Kind, int Levels)> boughtNow = new();
     private readonly List<double> cashPerMinute = new();
     private readonly MoneyLedger ledger = new();
     private SortedDictionary<string, int>? lastLevels;
@@ -89,6 +91,7 @@ public sealed partial class BalanceLog
         var levels = EconomyReport.Levels();
         var spent = ledger.GoldSpent;
         var bought = false;
+        boughtNow.Clear();
         if (lastLevels != null && lastLevelsWorld == world)
         {
             foreach (var (kind, lv) in levels)
@@ -96,14 +99,18 @@ public sealed partial class BalanceLog
                 var before = lastLevels.TryGetValue(kind, out var b) ? b : 0;
                 if (lv <= before) continue;
                 var name = FieldSuffix().Replace(kind, "");
-                purchases[name] = (purchases.TryGetValue(name, out var n) ? n : 0) + (lv - before);
+                Add(purchases, name, lv - before);
+                boughtNow.Add((name, lv - before));
                 bought = true;
             }
             if (bought && firstPaidPurchase < 0 && tutorialEndSeconds >= 0 && spent > spentAtLastSample) firstPaidPurchase = t - tutorialEndSeconds;
         }
         var manorOpen = AutoAreaMgr.Instance.GetInfo(world)?.IsUnlock == true;
         var opened = (lastLevels != null && lastLevelsWorld != world) || (lastLevelsWorld == world && manorOpen && !manorWasOpen);
-        meaningful.Sample(t, bought, opened, PaybackFigures.ChainIncome(), world);
+        if (meaningful.Sample(t, bought, opened, PaybackFigures.ChainIncome(), world))
+        {
+            foreach (var (kind, n) in boughtNow) Add(meaningfulLevels, kind, n);
+        }
         manorWasOpen = manorOpen;
         spentAtLastSample = spent;
         lastLevels = levels;
@@ -154,6 +161,8 @@ public sealed partial class BalanceLog
     {
         var p = new SimReport();
         foreach (var (kind, n) in purchases) p.Set(kind, n);
+        var m = new SimReport();
+        foreach (var (kind, n) in meaningfulLevels) m.Set(kind, n);
         report.Set("secondsToFirstPaidPurchase", Round(firstPaidPurchase))
             .Set("tutorialSeconds", Round(tutorialEndSeconds))
             .Set("secondsToWorld2Unlock", Round(world2Affordable))
@@ -161,6 +170,7 @@ public sealed partial class BalanceLog
             .Set("secondsToWorld2Entered", Round(world2Entered))
             .Set("longestNothingAffordableSecondsFirst2h", Math.Round(longestUnaffordable, 1))
             .Set("purchases", p)
+            .Set("meaningfulLevels", m)
             .Set("cashPerMinute", cashPerMinute.Select(v => Math.Round(v, 1)).ToList())
             .Set("worldsEntered", worldsEntered)
             .Set("replants", replants);
@@ -169,6 +179,9 @@ public sealed partial class BalanceLog
         report
             .Set("ledger", ledger.Report());
     }
+
+    private static void Add(SortedDictionary<string, long> counts, string kind, long n) =>
+        counts[kind] = (counts.TryGetValue(kind, out var had) ? had : 0) + n;
 
     /// <summary>Seconds to one decimal; -1 (never) stays -1.</summary>
     private static double Round(double s) => s < 0 ? -1 : Math.Round(s, 1);

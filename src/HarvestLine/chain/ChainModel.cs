@@ -1,3 +1,4 @@
+using System.Globalization;
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
@@ -19,7 +20,11 @@ public readonly record struct OfferFigure(double IncomeAdded, double Payback);
 /// <see cref="IncomeWindowSeconds"/>), counted from the first payment of the window to the last, so the
 /// gap before the next one does not make it saw up and down; once the chain has been silent for twice its
 /// usual gap, up to now. For the first <see cref="ExpectedSeconds"/> after a purchase that changes the
-/// chain, the expected rate is shown instead: the rate shown before it times the chain's estimated gain.</item>
+/// chain, the expected rate is shown instead: the rate shown before it times the chain's estimated gain.
+/// A start (or a return to a world) shows the income last measured in that world when its levels are the
+/// same (else the chain's estimate) and then counts it as <see cref="PriorSeconds"/> of the window until the
+/// window is full: a chain just started earns less while its vehicles set out, and the first minute alone
+/// would read a fifth low.</item>
 /// <item>The slowest stage: the stage of least capacity, the upstream one of stages within
 /// <see cref="EqualMargin"/> of each other. The stage named changes only when another is slower than it by
 /// <see cref="SlowerMargin"/> for <see cref="SlowerSeconds"/> seconds in a row (at once after a purchase); a
@@ -36,6 +41,12 @@ public sealed class ChainModel : Singleton<ChainModel>
     public const double SlowerMargin = 0.15;
     public const int SlowerSeconds = 30;
 
+    /// <summary>The share by which a measured income must move before it is kept again for the next start.</summary>
+    public const double SaveStep = 0.02;
+
+    /// <summary>The seconds of the window the income kept from the last run stands for after a start.</summary>
+    public const int PriorSeconds = 600;
+
     /// <summary>A payback or a wait longer than this reads "over a day".</summary>
     public const double Day = 24 * 3600;
 
@@ -45,6 +56,9 @@ public sealed class ChainModel : Singleton<ChainModel>
     private float secondTime;
     private int sinceChange;
     private bool measuredOnce;
+    private double prior;
+    private double saved;
+    private long savedLevels;
     private double expected;
     private double chainBefore;
     private double shown;
@@ -94,7 +108,34 @@ public sealed class ChainModel : Singleton<ChainModel>
         named = false;
         challenged = 0;
         levels = Levels();
+        saved = prior = Restore();
+        savedLevels = levels;
+        if (prior > 0)
+        {
+            expected = prior;
+            measuredOnce = true;
+        }
         Compute(false);
+    }
+
+    /// <summary>The store key of the income last measured in a world, with the levels it was measured at.</summary>
+    private static string SavedKey() => "ChainIncome_" + WorldMgr.Instance.CurWorldID.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The income last measured in the world played at the levels it has now; 0 for none.</summary>
+    private double Restore()
+    {
+        var parts = LocalSave.GetString(SavedKey()).Split(' ');
+        if (parts.Length != 2 || !long.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var at) || at != levels) return 0;
+        return double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var rate) && double.IsFinite(rate) && rate > 0 ? rate : 0;
+    }
+
+    /// <summary>Keeps a measured income for the next start; written again only when it moved by more than <see cref="SaveStep"/>.</summary>
+    private void Keep(double measured)
+    {
+        if (saved > 0 && savedLevels == levels && Math.Abs(measured / saved - 1) <= SaveStep) return;
+        saved = measured;
+        savedLevels = levels;
+        LocalSave.SetString(SavedKey(), levels.ToString(CultureInfo.InvariantCulture) + " " + measured.ToString("R", CultureInfo.InvariantCulture));
     }
 
     private void DeliveryPaid(DeliveryPaid msg)
@@ -113,7 +154,7 @@ public sealed class ChainModel : Singleton<ChainModel>
         head = (head + 1) % paid.Length;
         paid[head] = paidNow;
         // A chain just started is measured from its first payment, not from the idle seconds before it.
-        if (sinceChange > 0 || paidNow > 0 || measuredOnce) sinceChange = Math.Min(sinceChange + 1, IncomeWindowSeconds);
+        if (sinceChange > 0 || paidNow > 0 || (measuredOnce && prior == 0)) sinceChange = Math.Min(sinceChange + 1, IncomeWindowSeconds);
         paidNow = 0;
         Compute(false);
     }
@@ -132,6 +173,7 @@ public sealed class ChainModel : Singleton<ChainModel>
         {
             expected = shown * chain / chainBefore;
             sinceChange = 0;
+            prior = 0;
         }
         Compute(true);
     }
@@ -143,11 +185,15 @@ public sealed class ChainModel : Singleton<ChainModel>
         var meter = ChainMeter.Instance;
         chainBefore = meter.ChainIncome();
         BoxesLostPerMinute = meter.BoxesLostPerMinute();
-        var measured = sinceChange >= ExpectedSeconds ? Measured() : double.NaN;
+        if (sinceChange >= IncomeWindowSeconds) prior = 0;
+        var span = 0.0;
+        var measured = sinceChange >= ExpectedSeconds ? Measured(out span) : double.NaN;
         if (!double.IsNaN(measured))
         {
+            if (prior > 0) measured = (prior * PriorSeconds + measured * span) / (PriorSeconds + span);
             shown = measured;
             measuredOnce = true;
+            if (measured > 0) Keep(measured);
         }
         else shown = measuredOnce ? expected : chainBefore;
         if (sinceChange >= ExpectedSeconds || !measuredOnce) expected = shown;
@@ -165,8 +211,9 @@ public sealed class ChainModel : Singleton<ChainModel>
     }
 
     /// <summary>Cash per second paid over the window (see the class); NaN with fewer than three payments in it.</summary>
-    private double Measured()
+    private double Measured(out double span)
     {
+        span = 0;
         int first = -1, last = -1, payments = 0;
         double sum = 0, firstPaid = 0;
         // Seconds back from now: i = 0 is the second just closed.
@@ -184,7 +231,7 @@ public sealed class ChainModel : Singleton<ChainModel>
             payments++;
         }
         if (payments < 3) return double.NaN;
-        var span = first - last;
+        span = first - last;
         var gap = (double)span / (payments - 1);
         if (last > 2 * gap) span = first;
         return span > 0 ? (sum - firstPaid) / span : double.NaN;

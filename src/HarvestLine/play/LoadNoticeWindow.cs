@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
@@ -14,8 +15,15 @@ public sealed class LoadNoticeWindow : NoticeWindow<LoadNoticeWindow>
 
     public override void OnPreOpen()
     {
-        if (txtNotes != null) txtNotes.text = Settings.Store.LoadNotice ?? "";
+        if (txtNotes != null) txtNotes.text = Settings.Store.LoadNotice is { } notice ? Words(notice) : "";
     }
+
+    /// <summary>The notice in the player's language; the snapshot's time as the clock on this computer read it.</summary>
+    public static string Words(LoadNoticeInfo notice) => notice.SnapshotTakenUtc is { } taken
+        ? Lang.F("Your save and its backup were damaged. The newest good snapshot, taken {0}, was loaded: play after it is lost. The damaged files are kept in {1} as {2}.",
+            taken.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), notice.Folder, notice.Kept)
+        : Lang.F("Your save and its backup were damaged and no good snapshot was found, so a new game starts. The damaged files are kept in {0} as {1}.",
+            notice.Folder, notice.Kept);
 }
 
 /// <summary>Opens <see cref="LoadNoticeWindow"/> once, when play first starts in a run whose save had to be replaced.</summary>

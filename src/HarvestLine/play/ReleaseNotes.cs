@@ -14,15 +14,18 @@ public static class ReleaseNotes
     public const string SEEN_VERSION_KEY = "SeenVersion";
     private const string Resource = "CHANGELOG.md";
 
-    /// <summary>The newest section of the bundled changelog: its heading and its text; null when there is none.</summary>
-    public static (string version, string text)? Newest() => NewestOf(Bundled());
+    /// <summary>The newest section of the bundled changelog: its heading and its notes; null when there is none.</summary>
+    public static (string version, IReadOnlyList<string> notes)? Newest() => NewestOf(Bundled());
 
-    /// <summary>The first "## " section of a changelog in Markdown, its bullets kept as lines.</summary>
-    public static (string version, string text)? NewestOf(string? changelog)
+    /// <summary>
+    /// The first "## " section of a changelog in Markdown: its heading and its notes, one a bullet (a line that
+    /// wraps on joins its bullet), without the Markdown marks.
+    /// </summary>
+    public static (string version, IReadOnlyList<string> notes)? NewestOf(string? changelog)
     {
         if (string.IsNullOrEmpty(changelog)) return null;
         string? heading = null;
-        var text = new StringBuilder();
+        var notes = new List<string>();
         foreach (var raw in changelog.Split('\n'))
         {
             var line = raw.TrimEnd('\r');
@@ -33,20 +36,16 @@ public static class ReleaseNotes
                 continue;
             }
             if (heading == null) continue;
-            var t = line.Trim();
+            var t = line.Trim().Replace("`", "", StringComparison.Ordinal);
             if (t.Length == 0) continue;
-            if (t.StartsWith("- ", StringComparison.Ordinal) || t.StartsWith("* ", StringComparison.Ordinal))
-            {
-                if (text.Length > 0) text.Append('\n');
-                text.Append("• ").Append(t[2..]);
-            }
-            else
-            {
-                text.Append(text.Length == 0 ? "" : " ").Append(t);
-            }
+            if (t.StartsWith("- ", StringComparison.Ordinal) || t.StartsWith("* ", StringComparison.Ordinal) || notes.Count == 0) notes.Add(t.TrimStart('-', '*', ' '));
+            else notes[^1] += " " + t;
         }
-        return heading == null ? null : (heading, text.ToString().Replace("`", ""));
+        return heading == null ? null : (heading, notes);
     }
+
+    /// <summary>The notes as the window shows them: a bullet each, in the player's language (each note is a text of the table).</summary>
+    public static string Words(IEnumerable<string> notes) => string.Join("\n", notes.Select(n => "• " + Lang.T(n)));
 
     private static string? Bundled()
     {

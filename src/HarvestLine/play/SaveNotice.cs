@@ -29,7 +29,7 @@ public sealed class SaveNotice : Component
             return;
         }
         if (panel == null && !Build()) return;
-        label!.text = Prefix + problem;
+        label!.text = Lang.F(Prefix + "{0}", Lang.T(problem));
         panel!.SetActive(true);
     }
 

@@ -30,19 +30,19 @@ public static class SaveTransfer
         var text = ExportText();
         shell.WriteClipboard(text);
         var folder = shell.ExportFolder;
-        if (folder == null) return "The save was copied to the clipboard.";
+        if (folder == null) return Lang.T("The save was copied to the clipboard.");
         try
         {
             Directory.CreateDirectory(folder);
             var path = UserFolders.FreeName(folder, FilePrefix + localNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), FileExtension);
             AtomicFile.Write(path + ".tmp", path, SaveText.FileBytes(text), null);
             Log.Info("save exported to " + path);
-            return $"Exported to {path} and copied to the clipboard.";
+            return Lang.F("Exported to {0} and copied to the clipboard.", path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"the exported save could not be written to {folder}: {e.Message}");
-            return $"Copied to the clipboard; the file could not be written to {folder} ({FileSettingsStore.Reason(e)}).";
+            return Lang.F("Copied to the clipboard; the file could not be written to {0} ({1}).", folder, FileSettingsStore.Reason(e));
         }
     }
 
@@ -92,16 +92,16 @@ public static class SaveTransfer
             var figures = LocalSave.ReadList<double>(v.s ?? "");
             if (figures != null && figures.Count > (int)StatFigure.SecondsPlayed && figures[(int)StatFigure.SecondsPlayed] is var s && double.IsFinite(s) && s > 0) played += s;
         }
-        var worldText = string.IsNullOrEmpty(name) ? $"World {world}" : $"World {world}, {name}";
-        return $"{worldText}\n{ToolMgr.Instance.ACNum(cash)} cash\n{PlayTime(played)} played\nfrom Harvest Line {version ?? "?"}";
+        var worldText = string.IsNullOrEmpty(name) ? Lang.F("World {0}", world) : Lang.F("World {0}, {1}", world, Lang.T(name));
+        return worldText + "\n" + Lang.F("{0} cash\n{1} played\nfrom Harvest Line {2}", ToolMgr.Instance.ACNum(cash), PlayTime(played), version ?? "?");
     }
 
     /// <summary>"3 h 20 min", "12 min", "less than a minute".</summary>
     public static string PlayTime(double seconds)
     {
         var minutes = (long)(seconds / 60);
-        if (minutes < 1) return "less than a minute";
-        return minutes < 60 ? $"{minutes} min" : $"{minutes / 60} h {minutes % 60} min";
+        if (minutes < 1) return Lang.T("less than a minute");
+        return minutes < 60 ? Lang.F("{0} min", minutes) : Lang.F("{0} h {1} min", minutes / 60, minutes % 60);
     }
 
     /// <summary>Replaces the save with <paramref name="values"/> (a snapshot of the save first); the sentence says what happened.</summary>
@@ -109,12 +109,12 @@ public static class SaveTransfer
     {
         if (Settings.Store is not MemorySettingsStore store)
         {
-            message = "This run keeps no save to replace.";
+            message = Lang.T("This run keeps no save to replace.");
             return false;
         }
         var ok = store.Import(values);
-        message = ok ? "Save imported. Close Harvest Line and start it again to play it."
-            : store.SaveProblem is { } why ? $"The save could not be replaced ({why}); it is unchanged." : "The save could not be replaced; it is unchanged.";
+        message = ok ? Lang.T("Save imported. Close Harvest Line and start it again to play it.")
+            : store.SaveProblem is { } why ? Lang.F("The save could not be replaced ({0}); it is unchanged.", Lang.T(why)) : Lang.T("The save could not be replaced; it is unchanged.");
         return ok;
     }
 }

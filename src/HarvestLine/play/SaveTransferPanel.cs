@@ -80,20 +80,20 @@ public sealed class SaveTransferPanel : Component
         UiKit.PlaySound("click");
         if ((Settings.Store as MemorySettingsStore)?.HeldReason is { } held)
         {
-            Show($"Nothing can be imported now: {held}.");
+            Show(Lang.F("Nothing can be imported now: {0}.", Lang.T(held)));
             return;
         }
         var found = SaveTransfer.FindImport(SettingsMgr.Instance.shell, droppedFile);
         if (found == null)
         {
-            Show("No save text found: copy one to the clipboard, or drop its file on the window, then press Import.");
+            Show(Lang.T("No save text found: copy one to the clipboard, or drop its file on the window, then press Import."));
             return;
         }
         var read = SaveTransfer.Read(found.Value.text);
         if (!read.Ok)
         {
             Log.Warning($"import from {found.Value.source} refused: {read.error}");
-            Show(read.error);
+            Show(Lang.F(read.errorFormat!, read.errorArgs ?? []));
             return;
         }
         asked = read.values;

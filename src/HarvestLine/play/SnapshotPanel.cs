@@ -90,11 +90,11 @@ public sealed class SnapshotPanel : Component
     {
         var when = entry.TakenUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
         var values = entry.Read();
-        if (values == null) return when + " - cannot be read";
+        if (values == null) return Lang.F("{0} - cannot be read", when);
         var world = values.TryGetValue(WorldMgr.CUR_WORLD_ID_KEY, out var w) && w.kind == StoredKind.Int ? w.i : 1;
         var key = string.Format(CultureInfo.InvariantCulture, CurrencyInfo.GOLD, world);
         var cash = values.TryGetValue(key, out var g) && double.TryParse(g.s, NumberStyles.Float, CultureInfo.InvariantCulture, out var c) && double.IsFinite(c) ? c : 0;
-        return $"{when} - World {world} - {ToolMgr.Instance.ACNum(cash)} cash";
+        return Lang.F("{0} - World {1} - {2} cash", when, world, ToolMgr.Instance.ACNum(cash));
     }
 
     private void Ask(int index)
@@ -111,6 +111,6 @@ public sealed class SnapshotPanel : Component
         UiKit.PlaySound("click");
         if (asked == null || Store == null) return;
         var ok = Store.Restore(asked);
-        ShowList(ok ? "Snapshot restored. Close Harvest Line and start it again to play it." : "The snapshot could not be restored; the save is unchanged.");
+        ShowList(Lang.T(ok ? "Snapshot restored. Close Harvest Line and start it again to play it." : "The snapshot could not be restored; the save is unchanged."));
     }
 }

@@ -20,6 +20,6 @@ public sealed class WhatsNewWindow : NoticeWindow<WhatsNewWindow>
     {
         var notes = ReleaseNotes.Newest();
         if (txtTitle != null) txtTitle.text = Lang.F("What's new in {0}", notes?.version ?? GameVersion.Text);
-        if (txtNotes != null) txtNotes.text = notes?.text ?? "";
+        if (txtNotes != null) txtNotes.text = notes is { } n ? ReleaseNotes.Words(n.notes) : "";
     }
 }

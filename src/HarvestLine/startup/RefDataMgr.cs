@@ -40,7 +40,7 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
     private void Require(GameContents.Table table)
     {
         if (table.Rows() > 0 || startupError != null) return;
-        startupError = $"the table {table.Name} is missing or has no rows";
+        startupError = Lang.F("the table {0} is missing or has no rows", table.Name);
         Log.Error("Start-up error: " + startupError);
     }
 }

@@ -177,6 +177,7 @@ public class LanguageTests
     [Theory]
     [InlineData(nameof(ReplantWindow))]
     [InlineData(nameof(WhatsNewWindow))]
+    [InlineData(nameof(LoadNoticeWindow))]
     public void A_window_of_an_occasion_is_in_the_table_for_every_language(string window)
     {
         using var h = Start(LanguageMgr.Pseudo);
@@ -184,9 +185,7 @@ public class LanguageTests
         WindowMgr.Instance.OpenWindow(window);
         h.StepSeconds(0.5f);
         Assert.True(WindowMgr.Instance.GetWindow(window)!.hasOpen);
-        // The changelog's notes are kept by hand in English; the window's own words go through the table.
-        var plain = Shown().Where(t => !t.text.Contains('[', StringComparison.Ordinal) && !t.where.Contains("Win_WhatsNewWindow/Root/BG/Notes", StringComparison.Ordinal))
-            .Select(t => t.where).ToList();
+        var plain = Shown().Where(t => !t.text.Contains('[', StringComparison.Ordinal)).Select(t => t.where).ToList();
         Assert.True(plain.Count == 0, window + ": " + string.Join("\n", plain));
         foreach (var language in LanguageMgr.Shipped.Where(l => l != SystemLanguage.English))
         {
@@ -196,5 +195,44 @@ public class LanguageTests
             game.StepSeconds(0.5f);
             Assert.True(LanguageMgr.Instance.missing.Count == 0, window + " in " + language + " lacks: " + string.Join(" | ", LanguageMgr.Instance.missing));
         }
+    }
+
+    /// <summary>
+    /// What the save says on its rare moments: a damaged save replaced, a refused or a made import, an export, a
+    /// snapshot described, the notice while progress is not saved. None of it may stay English.
+    /// </summary>
+    [Fact]
+    public void What_the_save_says_on_its_rare_moments_is_in_the_table_for_every_language()
+    {
+        foreach (var language in LanguageMgr.Shipped.Where(l => l != SystemLanguage.English).Append(LanguageMgr.Pseudo))
+        {
+            using var h = Start(language);
+            h.BootToBattle();
+            var said = SaveMoments(h).ToList();
+            if (language == LanguageMgr.Pseudo)
+                Assert.True(said.All(t => t.Contains('[', StringComparison.Ordinal)), "skip the table: " + string.Join(" | ", said.Where(t => !t.Contains('[', StringComparison.Ordinal))));
+            else
+                Assert.True(LanguageMgr.Instance.missing.Count == 0, language + " lacks: " + string.Join(" | ", LanguageMgr.Instance.missing));
+        }
+    }
+
+    private static IEnumerable<string> SaveMoments(GameHarness h)
+    {
+        yield return LoadNoticeWindow.Words(new LoadNoticeInfo(DateTime.UtcNow, "/data", "settings.json.damaged-1"));
+        yield return LoadNoticeWindow.Words(new LoadNoticeInfo(null, "/data", "settings.json.damaged-1"));
+        foreach (var row in Release.SaveTextTests.Refused())
+        {
+            var read = SaveText.Decode((string)row[1]!, Release.SaveTextTests.Current);
+            yield return Lang.F(read.errorFormat!, read.errorArgs ?? []);
+        }
+        yield return SaveTransfer.Export(new NullShell(), DateTime.Now);
+        yield return SaveTransfer.Describe(new Dictionary<string, StoredValue> { ["1_Stats"] = StoredValue.Of("[0,0,0,0,0,0,0,0,0,0,7200]") }, "1.0.0");
+        yield return SaveTransfer.PlayTime(20);
+        yield return SaveTransfer.PlayTime(600);
+        yield return SnapshotPanel.Describe(new SnapshotStore.Entry("/no/such/snapshot.json", DateTime.UtcNow));
+        SaveTransfer.Import(new Dictionary<string, StoredValue> { ["a"] = StoredValue.Of(1) }, out var imported);
+        yield return imported;
+        h.StepSeconds(0.5f);
+        yield return GameHarness.Find("UIRoot/SystemPanel/SaveNotice/Text").GetComponent<Text>()!.text;
     }
 }

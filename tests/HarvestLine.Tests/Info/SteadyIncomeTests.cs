@@ -67,4 +67,48 @@ public class SteadyIncomeTests
         Assert.False(model.IncomeExpected);
         Assert.InRange(model.Income, before * gain * 0.9, before * gain * 1.1);
     }
+
+    /// <summary>
+    /// A start measures nothing for its first minute: it shows the income last measured at the same levels,
+    /// not the chain's estimate (on this chain a fifth above what it earns), and counts it into the window, so
+    /// nothing jumps when the first measure comes (the vehicles setting out make the first minutes earn less); a level bought since that moves the chain, or none measured, leaves the estimate.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restart_shows_the_income_measured_before_it_until_it_has_measured_its_own(bool boughtBefore)
+    {
+        using var h = Steady(new Dictionary<string, int> { ["1_FarmCount"] = 2, ["1_HarvesterCount"] = 2, ["1_TruckCount"] = 2 });
+        var model = ChainModel.Instance;
+        if (boughtBefore)
+        {
+            var rate = OfficeMgr.Instance.GetData(OfficeDataType.ExchangeRate)!;
+            WindowGame.SetCash(rate.GetCost());
+            rate.LvUp(false);
+        }
+        var left = model.Income;
+        Assert.True(Math.Abs(model.ChainIncome / left - 1) > 0.05, "the chain's estimate is the income measured: the fixture cannot tell them apart");
+        h.Quit();
+        h.Restart();
+        h.BootToBattle();
+        model = ChainModel.Instance;
+        if (boughtBefore)
+        {
+            // The levels the income was measured at are not the save's any more.
+            Assert.False(model.IncomeKnown);
+            Assert.Equal(model.ChainIncome, model.Income, 6);
+            return;
+        }
+        Assert.True(model.IncomeKnown);
+        Assert.InRange(model.Income, left * (1 - ChainModel.SaveStep), left * (1 + ChainModel.SaveStep));
+        var readings = new List<double> { model.Income };
+        for (var m = 0; m < 16; m++)
+        {
+            h.StepSeconds(60f, 30f);
+            readings.Add(model.Income);
+        }
+        var text = string.Join(", ", readings.Select(r => r.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)));
+        for (var i = 1; i < readings.Count; i++)
+            Assert.True(Math.Abs(readings[i] / readings[i - 1] - 1) < 0.05, $"minute {i} after the restart moved the income: {text}");
+    }
 }

@@ -8,7 +8,7 @@ namespace HarvestLine.Tests.Release;
 /// <summary>The save as one line of text: every value comes back, and a text that is not a whole save of this game or an older one is refused.</summary>
 public class SaveTextTests
 {
-    private static readonly SemanticVersion Current = new(1, 4, 2, "");
+    public static readonly SemanticVersion Current = new(1, 4, 2, "");
 
     private static Dictionary<string, StoredValue> LateSave()
     {

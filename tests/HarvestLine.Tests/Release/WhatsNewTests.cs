@@ -11,7 +11,8 @@ public class WhatsNewTests
     {
         const string log = "# Changelog\n\nIntro text.\n\n## 1.2.0\n\n- First `thing`\n  wrapped on.\n- Second\n\n## 1.1.0\n\n- Old\n";
         var notes = ReleaseNotes.NewestOf(log);
-        Assert.Equal(("1.2.0", "• First thing wrapped on.\n• Second"), notes);
+        Assert.Equal("1.2.0", notes!.Value.version);
+        Assert.Equal(["First thing wrapped on.", "Second"], notes.Value.notes);
         Assert.Null(ReleaseNotes.NewestOf("# Changelog\nno sections yet\n"));
         Assert.Null(ReleaseNotes.NewestOf(""));
     }
@@ -22,7 +23,7 @@ public class WhatsNewTests
         var notes = ReleaseNotes.Newest();
         Assert.NotNull(notes);
         Assert.Equal(VersionTests.PropsVersion(), notes!.Value.version);
-        Assert.NotEmpty(notes.Value.text);
+        Assert.NotEmpty(notes.Value.notes);
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public class SnapshotRecoveryTests
         var third = Start(folder);
         third.WaitForWrites();
         // The newest snapshot is itself damaged: the one before it is the newest good one.
+        var good = third.Snapshots.List()[1].TakenUtc;
         Damage(third.Snapshots.List()[0].Path);
         Damage(folder.Main);
         Damage(folder.Backup);
@@ -43,9 +44,11 @@ public class SnapshotRecoveryTests
 
         Assert.Equal("900", store.GetString("1_Gold", ""));
         Assert.Equal("900", SaveFolder.Read(folder.Main)["1_Gold"].s);
-        Assert.Contains("The newest good snapshot", store.LoadNotice);
-        Assert.Contains("settings.json.damaged-", store.LoadNotice);
-        Assert.Contains("settings.json.bak.damaged-", store.LoadNotice);
+        var notice = Assert.IsType<LoadNoticeInfo>(store.LoadNotice);
+        Assert.Equal(good, notice.SnapshotTakenUtc);
+        Assert.Contains("settings.json.damaged-", notice.Kept);
+        Assert.Contains("settings.json.bak.damaged-", notice.Kept);
+        Assert.Contains("The newest good snapshot", LoadNoticeWindow.Words(notice));
         Assert.Single(folder.Files("settings.json.damaged-*"));
         Assert.Single(folder.Files("settings.json.bak.damaged-*"));
         Assert.Single(folder.Files("settings.json.before-repair-*"));
@@ -61,8 +64,10 @@ public class SnapshotRecoveryTests
         var store = Start(folder);
 
         Assert.Empty(store.Keys);
-        Assert.Contains("a new game starts", store.LoadNotice);
-        Assert.Contains(folder.Path, store.LoadNotice);
+        var notice = Assert.IsType<LoadNoticeInfo>(store.LoadNotice);
+        Assert.Null(notice.SnapshotTakenUtc);
+        Assert.Equal(folder.Path, notice.Folder);
+        Assert.Contains("a new game starts", LoadNoticeWindow.Words(notice));
         Assert.Null(new FileSettingsStore(folder.Path).LoadNotice);
     }
 
