@@ -39,7 +39,7 @@ public sealed class ChainProbe : ISimAgent
     {
         if (subscribed) return;
         subscribed = true;
-        ChainStats.Instance.WorldLeaving += OnWorldLeaving;
+        Send.On<WorldLeaving>(_ => OnWorldLeaving());
     }
 
     public void AfterFrame(int frame)

@@ -41,10 +41,10 @@ public sealed class ShopItemInfo
         if (refShop.UnLockType == UnLockType.Diamond) CurrencyMgr.Instance.AddDiamond(-refShop.Param);
         if (refShop.ItemType == ItemType.TimeWarp)
         {
-            SoundMgr.Instance.PlaySound("cost");
+            Send.Post(new SoundCue("cost"));
             var cash = GetTimeWarpCash();
             CurrencyMgr.Instance.AddCoin(cash);
-            VelkMsgTipWindow.Instance?.ShowTip("Get {0} Cash!", ToolMgr.Instance.ACNum(cash));
+            Send.Post(new Tip("Get {0} Cash!", ToolMgr.Instance.ACNum(cash)));
             Send.Post(new MissionValueAdded(MissionType.UseTimeAcc, 1.0, WorldMgr.Instance.CurWorldID));
         }
         else

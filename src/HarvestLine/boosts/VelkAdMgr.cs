@@ -88,7 +88,7 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
     /// <summary>Asks for a rewarded advertisement; <paramref name="doneCallBack"/> runs only when it pays out.</summary>
     public void ShowRewardAD(string adType, Action? doneCallBack)
     {
-        if (!IsRewardADReady()) VelkMsgTipWindow.Instance?.ShowNoAdTip();
+        if (!IsRewardADReady()) Send.Post(new Tip("Please wait, AD not ready"));
         rewardDoneCallBack = doneCallBack;
         lastADType = adType;
         AdManager.Instance.ShowRewardAD(adType, SuccessRewardAD, null);

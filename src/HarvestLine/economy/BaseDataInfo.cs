@@ -135,7 +135,7 @@ public abstract class BaseDataInfo
         if (m_lv >= maxLv) return;
         savedLevelKept = false;
         Lv = m_lv + 1;
-        if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound("cost");
+        Send.Post(new SoundCue("cost"));
     }
 
     /// <summary>

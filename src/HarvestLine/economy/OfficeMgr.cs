@@ -2,7 +2,6 @@ using HarvestLine.Boosts;
 using HarvestLine.Engine;
 using HarvestLine.Factory;
 using HarvestLine.Framework;
-using HarvestLine.Transport;
 
 namespace HarvestLine.Economy;
 
@@ -83,9 +82,4 @@ public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>
     protected override OfficeInfo CreateInfo(int worldID) => new(worldID);
 
     protected override void SetBoost(bool running) => truckSpeedUp = running;
-
-    protected override void RecycleScene()
-    {
-        if (TruckCtrl.HasInstance) TruckCtrl.Instance.Recycle();
-    }
 }

@@ -1,6 +1,5 @@
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Transport;
 
 namespace HarvestLine.Economy;
 
@@ -66,8 +65,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
             Log.Error($"ChangeWorld: world {worldID} is not in the world table");
             return;
         }
-        ChainStats.Instance.LeaveWorld();
-        OfflineMgr.Instance.travelledFrom = m_curWorldID;
+        Send.Post(new WorldLeaving(m_curWorldID));
         CurWorldID = worldID;
         RefreshWorldType();
         Send.Post(new WorldChanged());

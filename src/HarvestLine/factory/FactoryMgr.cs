@@ -64,9 +64,4 @@ public sealed class FactoryMgr : LineAreaMgr<FactoryMgr, FactoryInfo>
     protected override FactoryInfo CreateInfo(int worldID) => new(worldID);
 
     protected override void SetBoost(bool running) => forkliftSpeedUp = running;
-
-    protected override void RecycleScene()
-    {
-        if (FactoryCtrl.HasInstance) FactoryCtrl.Instance.Recycle();
-    }
 }

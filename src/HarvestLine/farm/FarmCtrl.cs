@@ -96,6 +96,7 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
 
     public void InitMsg()
     {
+        handlers.On<WorldChanged>(_ => Recycle());
         handlers.On<FarmUpgraded>(FarmUpgrade);
         if (TutorialGate.Instance.InBaseTutorial())
         {

@@ -32,7 +32,11 @@ public abstract class AreaCtrl<TSelf, TView> : SingletonMonoBehavior<TSelf>
 
     public override void OnDestroy() => ClearMsg();
 
-    public void InitMsg() => Handlers(handlers);
+    public void InitMsg()
+    {
+        handlers.On<WorldChanged>(_ => Recycle());
+        Handlers(handlers);
+    }
 
     public void ClearMsg() => handlers.Clear();
 

@@ -373,3 +373,27 @@ public readonly record struct MissionGoPressed(MissionType Mission) : IMessage
 {
     public SendType Type => SendType.MissionGo;
 }
+
+/// <summary>The played world is about to change, its chain still standing: <c>From</c> is the world a trip leaves, or 0 when the run starts again.</summary>
+public readonly record struct WorldLeaving(int From) : IMessage
+{
+    public SendType Type => SendType.WorldLeaving;
+}
+
+/// <summary>A short message for the player: English text or format and its arguments; the toast shows it.</summary>
+public readonly record struct Tip(string Text, params object[] Args) : IMessage
+{
+    public SendType Type => SendType.Tip;
+}
+
+/// <summary>A sound effect to play, by name; the sound player plays it.</summary>
+public readonly record struct SoundCue(string Name) : IMessage
+{
+    public SendType Type => SendType.Sound;
+}
+
+/// <summary>The player came back after <c>Away</c> seconds, long enough to be offered the offline earnings; the offline window opens.</summary>
+public readonly record struct OfflineReturned(long Away) : IMessage
+{
+    public SendType Type => SendType.OfflineReturn;
+}

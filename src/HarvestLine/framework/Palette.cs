@@ -149,9 +149,3 @@ public static class Palette
 
     private static Color Hex(string hex) => Color.TryParseHtml(hex, out var c) ? c : Color.white;
 }
-
-/// <summary>Marks a graphic or shape whose colour carries a meaning, so a change of colour scheme repaints it.</summary>
-public sealed class Painted : Component
-{
-    public Func<Color>? colour;
-}

@@ -75,4 +75,19 @@ public enum SendType
 
     /// <summary>The go button of a mission (<see cref="MissionGoPressed"/>); the play scene takes the player there.</summary>
     MissionGo = 64,
+
+    /// <summary>
+    /// The played world is about to change, its chain still standing (<see cref="Framework.WorldLeaving"/>: the world a trip leaves, or 0 when the run
+    /// starts again); the offline count remembers the trip.
+    /// </summary>
+    WorldLeaving = 65,
+
+    /// <summary>A short message for the player (<see cref="Framework.Tip"/>: English text or format, its arguments); the toast shows it.</summary>
+    Tip = 66,
+
+    /// <summary>A sound effect to play (<see cref="SoundCue"/>: its name); the sound player plays it.</summary>
+    Sound = 67,
+
+    /// <summary>The player came back after long enough to be offered the offline earnings (<see cref="OfflineReturned"/>: seconds away); the offline window opens.</summary>
+    OfflineReturn = 68,
 }

@@ -361,11 +361,11 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     /// <summary>Where a place of the current world is, or null when the world has none.</summary>
     public static Node? PlaceNode(Place place) => place switch
     {
-        Place.Farm => FarmCtrl.HasInstance ? FarmCtrl.Instance.m_center ?? FindTagged("Farm") : FindTagged("Farm"),
-        Place.Factory => FindTagged("Factory"),
+        Place.Farm => FarmCtrl.HasInstance ? FarmCtrl.Instance.m_center ?? Scene.FindTagged("Farm") : Scene.FindTagged("Farm"),
+        Place.Factory => Scene.FindTagged("Factory"),
         // The middle of the front train, where its sign is: the whole train shows beside the side buttons.
         Place.Train => TrainCtrl.HasInstance ? TrainCtrl.Instance.ctrlView?.node.Find("Trains/Train_0/Sign") ?? TrainCtrl.Instance.ctrlView?.node : null,
-        Place.Manor => FindTagged("AutoArea"),
+        Place.Manor => Scene.FindTagged("AutoArea"),
         _ => null,
     };
 
@@ -443,29 +443,6 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         var axis = Input.mouseScrollDelta;
         if (axis == 0f || WindowMgr.Instance.openList.Count > 1 || UiEvents.pointerOverUi && Input.pointerHeld) return;
         ChangeOrthSize(axis < 0f);
-    }
-
-    /// <summary>The first active node carrying <paramref name="tag"/>, searched from the scene roots.</summary>
-    public static Node? FindTagged(string tag)
-    {
-        foreach (var root in Scene.Roots)
-        {
-            var n = FindTagged(root, tag);
-            if (n != null) return n;
-        }
-        return null;
-    }
-
-    private static Node? FindTagged(Node n, string tag)
-    {
-        if (!n.activeSelf) return null;
-        if (n.tag == tag) return n;
-        for (var i = 0; i < n.childCount; i++)
-        {
-            var hit = FindTagged(n.GetChild(i), tag);
-            if (hit != null) return hit;
-        }
-        return null;
     }
 
     public void ClickObj(Node go, bool ignoreUI)

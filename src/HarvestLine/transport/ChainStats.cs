@@ -31,11 +31,6 @@ public sealed class ChainStats : Singleton<ChainStats>
     public long orderTrainDepartures;
     public long grapesSold;
 
-    /// <summary>Raised just before the played world changes, while the old world's chain still stands.</summary>
-    public event Action? WorldLeaving;
-
-    public void LeaveWorld() => WorldLeaving?.Invoke();
-
     public static int Trucks => TruckCtrl.HasInstance ? TruckCtrl.Instance.ctrlView?.viewList.Count ?? 0 : 0;
 
     public static int CropsOnTrucks => TruckCtrl.HasInstance ? TruckCtrl.Instance.ctrlView?.viewList.Sum(t => t.cropList.Count) ?? 0 : 0;

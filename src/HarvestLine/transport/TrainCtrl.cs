@@ -16,15 +16,12 @@ public sealed class TrainCtrl : AreaCtrl<TrainCtrl, TrainCtrlView>
 
     protected override void Handlers(MsgHandlers handlers) => handlers
         .On<FactoryUpgraded>(FactoryUpgrade)
-        .On<WorldChanged>(WorldChange)
         .On<OrderAccepted>(AcceptOrder)
         .On<OrderRefreshed>(RefreshOrder);
 
     public TrainView? GetCanUseTrainView(int brickTypeID) => ctrlView?.GetCanUseTrainView(brickTypeID);
 
     private void FactoryUpgrade(FactoryUpgraded _) => ctrlView?.Refresh();
-
-    private void WorldChange(WorldChanged _) => Recycle();
 
     private void AcceptOrder(OrderAccepted _)
     {

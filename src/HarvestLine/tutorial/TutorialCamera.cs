@@ -43,7 +43,7 @@ public static class TutorialCamera
                 Follow(tm.firstForklift, CloseZoom);
                 break;
             case BaseTutorialState.UpgradeOffice:
-                var arrow = TruckCtrl.Instance.ctrlView?.m_arrow?.node ?? CameraCtrl.FindTagged("Office");
+                var arrow = TruckCtrl.Instance.ctrlView?.m_arrow?.node ?? Scene.FindTagged("Office");
                 if (arrow != null) CameraCtrl.Instance.LookAtTarget(arrow, WideZoom);
                 break;
         }
@@ -59,11 +59,11 @@ public static class TutorialCamera
     /// <summary>What the pointing hand is over in the current step, or null for the screen's centre.</summary>
     public static Node? ClickTarget() => TutorialMgr.Instance.baseTutorialState switch
     {
-        BaseTutorialState.UpgradeBasketCapacity => FirstBasket() ?? CameraCtrl.FindTagged("Farm"),
-        BaseTutorialState.UpgradeMachine => CameraCtrl.FindTagged("Factory"),
-        BaseTutorialState.UpgradeOffice => CameraCtrl.FindTagged("Office"),
+        BaseTutorialState.UpgradeBasketCapacity => FirstBasket() ?? Scene.FindTagged("Farm"),
+        BaseTutorialState.UpgradeMachine => Scene.FindTagged("Factory"),
+        BaseTutorialState.UpgradeOffice => Scene.FindTagged("Office"),
         BaseTutorialState.Forklift => TutorialMgr.Instance.firstForklift?.node,
-        BaseTutorialState.Welcome or BaseTutorialState.WorkerDesc => CameraCtrl.FindTagged("Farm"),
+        BaseTutorialState.Welcome or BaseTutorialState.WorkerDesc => Scene.FindTagged("Farm"),
         _ => null,
     };
 

@@ -74,7 +74,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
         handlers.On<GoldChanged>(GoldChange);
         Gate.StepDone -= NextBaseTutorial;
         Gate.StepDone += NextBaseTutorial;
-        Gate.findGuide = () => GuideWindow.Instance;
+        Gate.findGuide = () => WindowMgr.Instance.GetWindow("GuideWindow") as IGuide;
     }
 
     public void Clear() => ClearMsg();

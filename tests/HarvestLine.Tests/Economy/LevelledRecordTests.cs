@@ -197,9 +197,10 @@ public class LevelledRecordTests
         speed.LvUp(false);
 
         Assert.Equal(2, savedAtFirstNotice);
-        Assert.Equal(new[] { SendType.GoldChange, SendType.MissionValueAdd, SendType.FarmUpgrade, SendType.MissionValueAdd, SendType.FarmUpgradeEffect }, bus.Types);
+        Assert.Equal(new[] { SendType.GoldChange, SendType.MissionValueAdd, SendType.Sound, SendType.FarmUpgrade, SendType.MissionValueAdd, SendType.FarmUpgradeEffect }, bus.Types);
         Assert.Equal(new MissionValueAdded(MissionType.SpendCash, price, 1), bus.posts[1]);
-        Assert.Equal(new MissionValueAdded(MissionType.HarvesterSpeed, 2.0, 1), bus.posts[3]);
+        Assert.Equal(new SoundCue("cost"), bus.posts[2]);
+        Assert.Equal(new MissionValueAdded(MissionType.HarvesterSpeed, 2.0, 1), bus.posts[4]);
         Assert.True(GameHarness.Logged("World_1:HarvesterSpeed:2-" + speed.maxLv, LogLevel.Info));
         Assert.Equal(Math.Round(1000 - price, MidpointRounding.ToEven), CurrencyMgr.Instance.GetCoin());
     }
@@ -223,7 +224,8 @@ public class LevelledRecordTests
         Log.Clear();
         r.LvUp(true);
         Assert.Equal(lv + 1, r.m_lv);
-        Assert.Equal(expected, bus.Types);
+        // Every level-up first sounds its price, then tells its area.
+        Assert.Equal(expected.Prepend(SendType.Sound), bus.Types);
         var analytics = $"World_1:{kind}:{lv + 1}-";
         Assert.Equal(kind is not ("FieldCount" or "BasketCapacity"), GameHarness.Logged(analytics, LogLevel.Info));
     }

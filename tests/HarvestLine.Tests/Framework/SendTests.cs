@@ -136,7 +136,7 @@ public class SendTests
     [Fact]
     public void The_message_numbers_are_fixed()
     {
-        Assert.Equal(64, Enum.GetValues<SendType>().Length);
+        Assert.Equal(68, Enum.GetValues<SendType>().Length);
         Assert.Equal(1, (int)SendType.TimeUpdate);
         Assert.Equal(6, (int)SendType.GoldChange);
         Assert.Equal(23, (int)SendType.WorldChange);
@@ -147,7 +147,9 @@ public class SendTests
         Assert.Equal(60, (int)SendType.DeliveryPaid);
         Assert.Equal(63, (int)SendType.PlotBought);
         Assert.Equal(64, (int)SendType.MissionGo);
-        Assert.Equal(Enumerable.Range(1, 64), Enum.GetValues<SendType>().Select(v => (int)v).OrderBy(v => v));
+        Assert.Equal(65, (int)SendType.WorldLeaving);
+        Assert.Equal(68, (int)SendType.OfflineReturn);
+        Assert.Equal(Enumerable.Range(1, 68), Enum.GetValues<SendType>().Select(v => (int)v).OrderBy(v => v));
     }
 
     public static TheoryData<Type, SendType> Kinds => new()
