@@ -4,7 +4,8 @@ namespace HarvestLine.Economy;
 
 /// <summary>
 /// An area of the production line (farm, office, factory): besides its per-world models it reports the
-/// levels on the first starts and follows the one advertisement boost that speeds its vehicles up.
+/// levels on the first starts and follows the one advertisement boost that speeds its vehicles up (and the end
+/// of the first play, whose vehicles run faster).
 /// </summary>
 public abstract class LineAreaMgr<TSelf, TInfo> : AreaMgr<TSelf, TInfo>
     where TSelf : LineAreaMgr<TSelf, TInfo>, new()
@@ -24,6 +25,8 @@ public abstract class LineAreaMgr<TSelf, TInfo> : AreaMgr<TSelf, TInfo>
     public override void InitMsg()
     {
         handlers.On<ADUpUsed>(ADUpUse);
+        // The first play's vehicle pace ends with it.
+        handlers.On<TutorialChanged>(_ => postUpgrade());
         base.InitMsg();
     }
 

@@ -98,7 +98,7 @@ public sealed class FactoryInfo : ILineAreaInfo
     public void Update()
     {
         if (WasherCropCount < 1 || cropIdList.Count == 0) return;
-        washTime += Time.deltaTime * speedProfit * mulSpeed;
+        washTime += Time.deltaTime * speedProfit * mulSpeed * TutorialGate.Instance.ChainPace;
         if (washTime < maxTime) return;
         washTime = 0;
         var type = cropIdList[Rng.Range(0, cropIdList.Count)];

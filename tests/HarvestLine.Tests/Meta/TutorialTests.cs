@@ -64,7 +64,7 @@ public class TutorialTests
     [InlineData(BaseTutorialState.AcceptOrder, false, false, false, false)]
     [InlineData(BaseTutorialState.Product, false, false, false, true)]
     [InlineData(BaseTutorialState.LookPack, false, false, false, true)]
-    [InlineData(BaseTutorialState.Forklift, false, false, false, true)]
+    [InlineData(BaseTutorialState.Forklift, false, false, true, true)]
     [InlineData(BaseTutorialState.UpgradeOffice, true, true, false, true)]
     public void Gates_of_each_step(BaseTutorialState step, bool cantMove, bool cantMoveWithDesc, bool canAddSpeed, bool canProduct)
     {
