@@ -15,6 +15,8 @@ public sealed class FactoryCtrl : AreaCtrl<FactoryCtrl, FactoryCtrlView>
 
     public override void Update() => ctrlView?.m_Update();
 
+    protected override void ProvideAnchors(Anchors anchors) => anchors.Provide(Anchor.FirstForklift, () => GetFirstForklift()?.node);
+
     protected override void Handlers(MsgHandlers handlers) => handlers
         .On<CropWashed>(WashCropItem)
         .On<FactoryUpgraded>(FactoryUpgrade)

@@ -30,6 +30,10 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
         SpawnModel();
         InitMsg();
         ctrlView?.RefreshFieldModel();
+        var anchors = game.Get<Anchors>();
+        anchors.Provide(Anchor.FirstField, () => GetFieldWithIndex(0)?.node);
+        anchors.Provide(Anchor.FirstBasket, () => GetFieldWithIndex(0)?.BasketTr);
+        anchors.Provide(Anchor.FirstHarvester, () => GetFirstHarvester()?.node);
     }
 
     public void StartBattle()

@@ -19,6 +19,12 @@ public abstract class AreaCtrl<TSelf, TView> : SingletonMonoBehavior<TSelf>
     {
         SpawnModel();
         InitMsg();
+        ProvideAnchors(game.Get<Anchors>());
+    }
+
+    /// <summary>Tells the guide where this area's anchors are.</summary>
+    protected virtual void ProvideAnchors(Anchors anchors)
+    {
     }
 
     public abstract void SpawnModel();

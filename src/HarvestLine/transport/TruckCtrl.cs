@@ -20,6 +20,12 @@ public sealed class TruckCtrl : AreaCtrl<TruckCtrl, TruckCtrlView>
         if (ctrlView == null) Log.Error("TruckCtrl no depot for world " + worldID);
     }
 
+    protected override void ProvideAnchors(Anchors anchors)
+    {
+        anchors.Provide(Anchor.FirstTruck, () => GetFirstTruck()?.node);
+        anchors.Provide(Anchor.OfficeArrow, () => ctrlView?.m_arrow?.node);
+    }
+
     public void StartBattle()
     {
         if (ctrlView == null) return;

@@ -17,9 +17,9 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     public const string GAME_COUNT_KEY = TutorialGate.GAME_COUNT_KEY;
 
     public int m_tutorialID = 1;
-    public Component? firstHarvester;
-    public Component? firstTruck;
-    public Component? firstForklift;
+    public Node? firstHarvester;
+    public Node? firstTruck;
+    public Node? firstForklift;
     public int m_gameCount;
 
     private TutorialGate Gate => TutorialGate.Instance;
@@ -153,7 +153,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
             BaseTutorialState.Forklift => firstForklift,
             _ => null,
         };
-        (unit as IClickSpeedUp)?.ClickSpeedUp();
+        unit?.GetComponent<IClickSpeedUp>()?.ClickSpeedUp();
     }
 
     public void GoldChange(GoldChanged _)

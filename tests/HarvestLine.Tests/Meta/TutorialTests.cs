@@ -128,15 +128,35 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_controllers_tell_the_guide_where_its_anchors_are_and_follow_the_world()
+    {
+        using var h = MetaGame.Play(tutorialDone: false);
+        var anchors = Anchors.Instance;
+        var field = FarmCtrl.Instance.GetFieldWithIndex(0)!;
+        Assert.Same(field.node, anchors.Find(Anchor.FirstField));
+        Assert.Same(field.BasketTr, anchors.Find(Anchor.FirstBasket));
+        Assert.Same(FarmCtrl.Instance.GetFirstHarvester()!.node, anchors.Find(Anchor.FirstHarvester));
+        Assert.Same(TruckCtrl.Instance.GetFirstTruck()!.node, anchors.Find(Anchor.FirstTruck));
+        Assert.Same(FactoryCtrl.Instance.GetFirstForklift()!.node, anchors.Find(Anchor.FirstForklift));
+        Assert.Same(TruckCtrl.Instance.ctrlView!.m_arrow!.node, anchors.Find(Anchor.OfficeArrow));
+        // An area without its scene has no anchor, and the answer follows the scene as it is rebuilt.
+        FactoryCtrl.Instance.Recycle();
+        Assert.Same(FactoryCtrl.Instance.GetFirstForklift()?.node, anchors.Find(Anchor.FirstForklift));
+        FarmCtrl.Instance.Recycle();
+        Assert.Null(anchors.Find(Anchor.FirstField));
+        Assert.Null(new Anchors().Find(Anchor.FirstTruck));
+    }
+
+    [Fact]
     public void Hold_to_speed_up_acts_on_the_unit_the_step_follows()
     {
         using var h = MetaGame.Play(tutorialDone: false);
         var harvester = new Node("h").AddComponent<FakeUnit>();
         var truck = new Node("t").AddComponent<FakeUnit>();
         var forklift = new Node("f").AddComponent<FakeUnit>();
-        Tm.firstHarvester = harvester;
-        Tm.firstTruck = truck;
-        Tm.firstForklift = forklift;
+        Tm.firstHarvester = harvester.node;
+        Tm.firstTruck = truck.node;
+        Tm.firstForklift = forklift.node;
         foreach (var step in Enum.GetValues<BaseTutorialState>())
         {
             TutorialMgr.Instance.baseTutorialState = step;
