@@ -174,7 +174,7 @@ public abstract class BaseDataInfo
     }
 
     /// <summary>A share as the rows write it ("0.###%": 0.15 shows 15%).</summary>
-    public static string Percent(float value) => value.ToString("0.###%", CultureInfo.InvariantCulture);
+    public static string Percent(float value) => Lang.Number(value.ToString("0.###%", CultureInfo.InvariantCulture));
 
     /// <summary>A plain number as the rows write it.</summary>
     public static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -60,8 +60,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         var root = UiKit.Fill("Root", win);
         // Laid out like the heads-up display, and grown like it at a large interface scale, each piece as far as it has room.
         var fit = root.AddComponent<FitPieces>();
-        fit.room = PlayAssets.HudRoom;
-        PlayAssets.BuildTopPanel(root);
+        fit.room = TopPanel.HudRoom;
+        TopPanel.BuildLayout(root);
         var hints = UiKit.Fill("Hints", root);
         for (var i = 0; i < HintTexts.Length; i++) BuildHint(hints, i, HintTexts[i].icon, HintTexts[i].text);
         var speed = UiKit.Panel("Btn_AddSpeed", root, UiKit.BottomCenter, new Vector2(0, -170), new Vector2(200, 200), UiKit.Hex("#FF9F1C"), 100f);
