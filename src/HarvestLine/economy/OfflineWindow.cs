@@ -109,14 +109,14 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     /// <summary>How the amount is made: "1h 12m × 17.2/s × 50% = 37.1K", the rate written as the heads-up display writes it.</summary>
     public static string SumText(long counted, double income, float share, double reward) =>
         Lang.F("{0} × {1}/s × {2}% = {3}", ToolMgr.Duration(counted), ToolMgr.Instance.ACNum(income, true),
-            (share * 100).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture), ToolMgr.Instance.ACNum(reward));
+            Lang.Number((share * 100).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)), ToolMgr.Instance.ACNum(reward));
 
     public override void InitMsg()
     {
         btnClose!.onClick.AddListener(OnCloseClick);
         btnADCollect!.onClick.AddListener(OnADClick);
         btnDiamondCollect!.onClick.AddListener(OnDiamondClick);
-        handlers.Register(SendType.DiamondChange, _ => ShowDiamondPrice());
+        handlers.On<DiamondChanged>(_ => ShowDiamondPrice());
     }
 
     public override void ClearMsg()
@@ -161,6 +161,6 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         SoundMgr.Instance.PlaySound("coinGet");
         CurrencyMgr.Instance.AddCoin(reward * mul);
         StatsMgr.Instance.NoteAwayPaid(OfflineMgr.Instance.offlineTime, reward * mul);
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(node), mul * 10);
+        Send.Post(new FlyCoins(CurrencyType.Cash, MetaUi.ScreenPos(node), mul * 10));
     }
 }
