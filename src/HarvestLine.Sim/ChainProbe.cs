@@ -39,10 +39,7 @@ public sealed class ChainProbe : ISimAgent
     {
         if (subscribed) return;
         subscribed = true;
-        Send.Observed += (type, _) =>
-        {
-            if (type == SendType.WorldLeaving) OnWorldLeaving();
-        };
+        Send.On<WorldLeaving>(_ => OnWorldLeaving());
     }
 
     public void AfterFrame(int frame)

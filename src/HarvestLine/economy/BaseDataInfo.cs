@@ -135,7 +135,7 @@ public abstract class BaseDataInfo
         if (m_lv >= maxLv) return;
         savedLevelKept = false;
         Lv = m_lv + 1;
-        Send.SendMsg(SendType.Sound, "cost");
+        Send.Post(new SoundCue("cost"));
     }
 
     /// <summary>
@@ -186,5 +186,5 @@ public abstract class BaseDataInfo
         if (!LocalSave.HasKey(missionKey)) LocalSave.SetString(missionKey, m_lv.ToString(CultureInfo.InvariantCulture));
     }
 
-    protected static void SendMission(MissionType type, int lv, int worldID) => Send.SendMsg(SendType.MissionValueAdd, type, (double)lv, worldID);
+    protected static void SendMission(MissionType type, int lv, int worldID) => Send.Post(new MissionValueAdded(type, (double)lv, worldID));
 }

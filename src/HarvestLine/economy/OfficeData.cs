@@ -102,10 +102,10 @@ public sealed class OfficeData : LevelledRecord<OfficeData, RefOfficeLvCost>
         if (!isFree) Pay();
         base.LvUp(isFree);
         FindCostRow(m_lv);
-        Send.SendMsg(SendType.OfficeUpgrade);
+        Send.Post(new OfficeUpgraded());
         SendLvEvent();
         RateMgr.Instance.ShowRateWindow();
         SendKindLevelUp();
-        Send.SendMsg(SendType.OfficeUpgradeEffect);
+        Send.Post(new OfficeUpgradeFx());
     }
 }

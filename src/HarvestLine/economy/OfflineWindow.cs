@@ -116,7 +116,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         btnClose!.onClick.AddListener(OnCloseClick);
         btnADCollect!.onClick.AddListener(OnADClick);
         btnDiamondCollect!.onClick.AddListener(OnDiamondClick);
-        handlers.Register(SendType.DiamondChange, _ => ShowDiamondPrice());
+        handlers.On<DiamondChanged>(_ => ShowDiamondPrice());
     }
 
     public override void ClearMsg()
@@ -161,6 +161,6 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         SoundMgr.Instance.PlaySound("coinGet");
         CurrencyMgr.Instance.AddCoin(reward * mul);
         StatsMgr.Instance.NoteAwayPaid(OfflineMgr.Instance.offlineTime, reward * mul);
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(node), mul * 10);
+        Send.Post(new FlyCoins(CurrencyType.Cash, MetaUi.ScreenPos(node), mul * 10));
     }
 }

@@ -107,7 +107,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         btnYes?.onClick.AddListener(OnYesClick);
         btnNo?.onClick.AddListener(OnNoClick);
         btnReplant?.onClick.AddListener(OnReplantClick);
-        handlers.Register(SendType.GoldChange, GoldChange);
+        handlers.On<GoldChanged>(GoldChange);
     }
 
     public override void ClearMsg()
@@ -125,7 +125,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         WindowMgr.Instance.OpenWindow<ReplantWindow>();
     }
 
-    public void GoldChange(object[] objs)
+    public void GoldChange(GoldChanged _)
     {
         foreach (var v in viewList) v.RefreshBtn();
     }

@@ -35,7 +35,7 @@ public sealed class FactoryData : LevelledRecord<FactoryData, RefFactoryLvCost>
             Column = "ForkliftCount",
             Value = r => r.m_lv,
             Mission = MissionType.ForkliftCount,
-            LevelledUp = _ => Send.SendMsg(SendType.UnitBought, UnitKind.Forklift),
+            LevelledUp = _ => Send.Post(new UnitBought(UnitKind.Forklift)),
         },
         [FactoryDataType.ForkliftCapacity] = new()
         {
@@ -100,10 +100,10 @@ public sealed class FactoryData : LevelledRecord<FactoryData, RefFactoryLvCost>
         if (!isFree) Pay();
         base.LvUp(isFree);
         FindCostRow(m_lv);
-        Send.SendMsg(SendType.FactoryUpgrade);
+        Send.Post(new FactoryUpgraded());
         SendLvEvent();
         RateMgr.Instance.ShowRateWindow();
         SendKindLevelUp();
-        Send.SendMsg(SendType.FactoryUpgradeEffect);
+        Send.Post(new FactoryUpgradeFx());
     }
 }

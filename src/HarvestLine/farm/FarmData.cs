@@ -19,8 +19,8 @@ public sealed class FarmData : LevelledRecord<FarmData, RefFarmLvCost>
             FirstLevelHeld = true,
             LevelledUp = _ =>
             {
-                Send.SendMsg(SendType.AddFarm);
-                Send.SendMsg(SendType.FieldsChanged);
+                Send.Post(new FarmAdded());
+                Send.Post(new FieldsChanged());
             },
         },
         [FarmDataType.HarvesterCount] = new()
@@ -29,7 +29,7 @@ public sealed class FarmData : LevelledRecord<FarmData, RefFarmLvCost>
             Value = r => r.m_lv,
             Mission = MissionType.HarvesterCount,
             SeedsMission = false,
-            LevelledUp = _ => Send.SendMsg(SendType.UnitBought, UnitKind.Harvester),
+            LevelledUp = _ => Send.Post(new UnitBought(UnitKind.Harvester)),
         },
         // Only the speed level is ever given away for an advertisement: counts open fields and buy units.
         [FarmDataType.HarvesterSpeed] = new()
@@ -46,7 +46,7 @@ public sealed class FarmData : LevelledRecord<FarmData, RefFarmLvCost>
             Column = "TruckCount",
             Value = r => r.m_lv,
             Mission = MissionType.TruckCount,
-            LevelledUp = _ => Send.SendMsg(SendType.UnitBought, UnitKind.Truck),
+            LevelledUp = _ => Send.Post(new UnitBought(UnitKind.Truck)),
         },
     };
 
@@ -98,11 +98,11 @@ public sealed class FarmData : LevelledRecord<FarmData, RefFarmLvCost>
         if (!isFree) Pay();
         base.LvUp(isFree);
         FindCostRow(m_lv);
-        Send.SendMsg(SendType.FarmUpgrade);
+        Send.Post(new FarmUpgraded());
         SendLvEvent();
         RateMgr.Instance.ShowRateWindow();
         SendKindLevelUp();
-        Send.SendMsg(SendType.FarmUpgradeEffect);
+        Send.Post(new FarmUpgradeFx());
     }
 
     /// <summary>The first-level event; world 1 always starts with its first field, so it is not reported there.</summary>

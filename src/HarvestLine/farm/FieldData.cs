@@ -17,8 +17,8 @@ public sealed class FieldData : LevelledRecord<FieldData, RefFieldLvCost>
             FreeOffer = FreeOffer.WhenUnaffordableAndAdReady,
             LevelledUp = r =>
             {
-                Send.SendMsg(SendType.AddField);
-                Send.SendMsg(SendType.PlotBought, r.fieldInfo?.fieldID ?? 0, r.m_lv);
+                Send.Post(new FieldAdded());
+                Send.Post(new PlotBought(r.fieldInfo?.fieldID ?? 0, r.m_lv));
             },
         },
         [FieldDataType.BasketCapacity] = new()
@@ -61,7 +61,7 @@ public sealed class FieldData : LevelledRecord<FieldData, RefFieldLvCost>
         if (!isFree) Pay();
         base.LvUp(isFree);
         FindCostRow(m_lv);
-        Send.SendMsg(SendType.FarmUpgrade);
+        Send.Post(new FarmUpgraded());
         SendKindLevelUp();
     }
 }

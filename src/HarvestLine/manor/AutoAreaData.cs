@@ -61,8 +61,8 @@ public sealed class AutoAreaData : LevelledRecord<AutoAreaData, RefAutoAreaLvCos
         if (!isFree) Pay();
         base.LvUp(isFree);
         FindCostRow(m_lv);
-        Send.SendMsg(SendType.AutoAreaUpgrade);
+        Send.Post(new AutoAreaUpgraded());
         SendLvEvent();
-        Send.SendMsg(SendType.AutoAreaUpgradeEffect);
+        Send.Post(new AutoAreaUpgradeFx());
     }
 }

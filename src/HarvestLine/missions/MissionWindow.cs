@@ -81,9 +81,9 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         btnClose!.onClick.AddListener(OnCloseClick);
         btnCollect!.onClick.AddListener(OnCollect);
         btnAD!.onClick.AddListener(OnAD);
-        handlers.Register(SendType.MissionValueChange, OnValueChange);
-        handlers.Register(SendType.MissionComplete, OnChange);
-        handlers.Register(SendType.MissionChange, OnChange);
+        handlers.On<MissionValueChanged>(OnValueChange);
+        handlers.On<MissionCompleted>(OnChange);
+        handlers.On<MissionChanged>(OnChange);
     }
 
     public override void ClearMsg()
@@ -125,9 +125,13 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         txtFill!.text = done + " / 3";
     }
 
-    private void OnValueChange(object[] objs) => RefreshList();
+    private void OnValueChange(MissionValueChanged _) => RefreshList();
 
-    private void OnChange(object[] objs)
+    private void OnChange(MissionCompleted _) => OnChange();
+
+    private void OnChange(MissionChanged _) => OnChange();
+
+    private void OnChange()
     {
         RefreshList();
         RefreshUI();
@@ -149,7 +153,7 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         if (!MissionMgr.Instance.IsCurMissionAllComplete()) return;
         SoundMgr.Instance.PlaySound("coinGet");
         CurrencyMgr.Instance.AddDiamond(MissionMgr.TotalReward * mul);
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(txtTotalReward!.node), MissionMgr.TotalReward * mul);
+        Send.Post(new FlyCoins(CurrencyType.Diamond, MetaUi.ScreenPos(txtTotalReward!.node), MissionMgr.TotalReward * mul));
         MissionMgr.Instance.CurMissionAllComplete();
     }
 }

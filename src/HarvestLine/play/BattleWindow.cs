@@ -148,8 +148,8 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         btnDoubleRV?.onClick.AddListener(OnDoubleRVClick);
         btnWorld?.onClick.AddListener(OnWorldClick);
         btnMission?.onClick.AddListener(OnMissionClick);
-        handlers.Register(SendType.MissionTip, MissionTip);
-        handlers.Register(SendType.HideMissionGuide, HideMissionGuide);
+        handlers.On<MissionTipChanged>(MissionTip);
+        handlers.On<MissionGuideHidden>(HideMissionGuide);
     }
 
     public override void ClearMsg()
@@ -169,10 +169,10 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 
     private void RefreshMissionTip() => imgMissionTip?.node.SetActive(MissionMgr.Instance.completeCount > 0);
 
-    private void MissionTip(object[] objs) => RefreshMissionTip();
+    private void MissionTip(MissionTipChanged _) => RefreshMissionTip();
 
     /// <summary>The strip is gone: the missions button takes over, with a hand the first tap hides.</summary>
-    private void HideMissionGuide(object[] objs)
+    private void HideMissionGuide(MissionGuideHidden _)
     {
         var off = !MissionMgr.Instance.MissionGuide;
         btnMission?.node.Parent?.SetActive(off);
@@ -233,13 +233,13 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         {
             firstInput = Input.mousePosition;
             inputPos = firstInput;
-            Send.SendMsg(SendType.CtrlDown, firstInput);
+            Send.Post(new PointerPressed(firstInput));
         }
         else if (Input.pointerHeld)
         {
             inputPos = Input.mousePosition;
-            if (Vector2.DistanceSquared(inputPos, firstInput) >= 1e-10f) Send.SendMsg(SendType.CtrlDrag, inputPos);
+            if (Vector2.DistanceSquared(inputPos, firstInput) >= 1e-10f) Send.Post(new PointerDragged(inputPos));
         }
-        if (Input.pointerUp) Send.SendMsg(SendType.CtrlUp, inputPos);
+        if (Input.pointerUp) Send.Post(new PointerReleased(inputPos));
     }
 }

@@ -60,7 +60,7 @@ public sealed class IncomePanel : Component
     {
         btnSlowest?.onClick.AddListener(OnSlowestClick);
         btnStats?.onClick.AddListener(OnStatsClick);
-        handlers.Register(SendType.NotationChange, NotationChange);
+        handlers.On<NotationChanged>(NotationChange);
     }
 
     public void ClearMsg()
@@ -70,7 +70,7 @@ public sealed class IncomePanel : Component
         handlers.Clear();
     }
 
-    private void NotationChange(object[] objs) => Refresh();
+    private void NotationChange(NotationChanged _) => Refresh();
 
     public override void Update()
     {

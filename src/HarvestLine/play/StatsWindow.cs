@@ -109,7 +109,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     public override void InitMsg()
     {
         btnClose?.onClick.AddListener(OnCloseClick);
-        handlers.Register(SendType.NotationChange, NotationChange);
+        handlers.On<NotationChanged>(NotationChange);
     }
 
     public override void ClearMsg()
@@ -117,7 +117,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         btnClose?.onClick.RemoveListener(OnCloseClick);
     }
 
-    private void NotationChange(object[] objs) => Refresh();
+    private void NotationChange(NotationChanged _) => Refresh();
 
     public override void OnPreOpen() => Refresh();
 

@@ -106,10 +106,10 @@ public sealed class TopPanel : Component
 
     public void InitMsg()
     {
-        handlers.Register(SendType.GoldChange, CoinChange);
-        handlers.Register(SendType.DiamondChange, CoinChange);
-        handlers.Register(SendType.NotationChange, CoinChange);
-        if (canShowFlyCoin) handlers.Register(SendType.ShowFlyCoin, ShowFlyCoin);
+        handlers.On<GoldChanged>(CoinChange);
+        handlers.On<DiamondChanged>(CoinChange);
+        handlers.On<NotationChanged>(CoinChange);
+        if (canShowFlyCoin) handlers.On<FlyCoins>(ShowFlyCoin);
     }
 
     public void ClearMsg()
@@ -117,7 +117,11 @@ public sealed class TopPanel : Component
         handlers.Clear();
     }
 
-    private void CoinChange(object[] objs) => RefreshCoin();
+    private void CoinChange(GoldChanged _) => RefreshCoin();
+
+    private void CoinChange(DiamondChanged _) => RefreshCoin();
+
+    private void CoinChange(NotationChanged _) => RefreshCoin();
 
     private static Vector3 ScreenPos(Image? img)
     {
@@ -126,17 +130,11 @@ public sealed class TopPanel : Component
         return new Vector3(r.x + r.width / 2, r.y + r.height / 2, 0);
     }
 
-    /// <summary>Payload [currency, start screen point, count]; at most 20 icons fly, at least one.</summary>
-    public void ShowFlyCoin(object[] objs)
+    /// <summary>At most 20 icons fly, at least one.</summary>
+    public void ShowFlyCoin(FlyCoins msg)
     {
-        if (objs.Length < 3)
-        {
-            Log.Error("ShowFlyCoin: payload needs currency, start and count");
-            return;
-        }
-        var type = Payload.Get(objs, 0, (CurrencyType)(-1));
-        var start = Payload.TryGet(objs, 1, out Vector2 flat) ? new Vector3(flat, 0) : Payload.Get(objs, 1, Vector3.Zero);
-        var count = Payload.TryNumber(objs, 2, out var number) ? (int)Math.Clamp(number, 1, 20) : 1;
+        var (type, start, count) = msg;
+        count = Math.Clamp(count, 1, 20);
         string icon;
         Vector3 target;
         switch (type)

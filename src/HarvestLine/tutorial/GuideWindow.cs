@@ -139,8 +139,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
     {
         speedTrigger!.AddListener(EventTriggerType.PointerDown, OnBtnDown);
         speedTrigger.AddListener(EventTriggerType.PointerUp, OnBtnUp);
-        handlers.Register(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
-        handlers.Register(SendType.TutorialChange, OnTutorialChange);
+        handlers.On<BaseTutorialStateChanged>(BaseTutorialStateChange);
+        handlers.On<TutorialChanged>(OnTutorialChange);
         TutorialMgr.Instance.StepEntered += OnStepEntered;
         TutorialMgr.Instance.BaseTutorialFinished += OnTutorialFinished;
         orderPanel?.InitMsg();
@@ -199,7 +199,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         if (isShow) PlaceClickGuide();
     }
 
-    public void BaseTutorialStateChange(object[] objs) => CheckTutorial();
+    public void BaseTutorialStateChange(BaseTutorialStateChanged _) => CheckTutorial();
 
     public void CheckTutorial()
     {
@@ -314,7 +314,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
     }
 
     /// <summary>The harvester reports heading for its first field while the player watches it gather: hint 2.</summary>
-    private void OnTutorialChange(object[] objs)
+    private void OnTutorialChange(TutorialChanged _)
     {
         if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.WorkerGather) NextHintAfter(1);
     }

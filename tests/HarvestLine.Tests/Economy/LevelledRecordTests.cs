@@ -191,9 +191,9 @@ public class LevelledRecordTests
         var price = speed.GetCost();
         EconomyFixture.SetCash(1000);
         var savedAtFirstNotice = -1;
-        using var bus = new BusRecorder((t, _) =>
+        using var bus = new BusRecorder(m =>
         {
-            if (t == SendType.FarmUpgrade && savedAtFirstNotice < 0) savedAtFirstNotice = store.GetInt("1_HarvesterSpeed", -1);
+            if (m is FarmUpgraded && savedAtFirstNotice < 0) savedAtFirstNotice = store.GetInt("1_HarvesterSpeed", -1);
         });
         Log.Clear();
 
@@ -201,11 +201,9 @@ public class LevelledRecordTests
 
         Assert.Equal(2, savedAtFirstNotice);
         Assert.Equal(new[] { SendType.GoldChange, SendType.MissionValueAdd, SendType.Sound, SendType.FarmUpgrade, SendType.MissionValueAdd, SendType.FarmUpgradeEffect }, bus.Types);
-        Assert.Equal(new object[] { MissionType.SpendCash, price, 1 }, bus.posts[1].objs);
-        Assert.Equal(new object[] { "cost" }, bus.posts[2].objs);
-        Assert.Equal(new object[] { MissionType.HarvesterSpeed, 2.0, 1 }, bus.posts[4].objs);
-        Assert.Empty(bus.posts[3].objs);
-        Assert.Empty(bus.posts[5].objs);
+        Assert.Equal(new MissionValueAdded(MissionType.SpendCash, price, 1), bus.posts[1]);
+        Assert.Equal(new SoundCue("cost"), bus.posts[2]);
+        Assert.Equal(new MissionValueAdded(MissionType.HarvesterSpeed, 2.0, 1), bus.posts[4]);
         Assert.True(GameHarness.Logged("World_1:HarvesterSpeed:2-" + speed.maxLv, LogLevel.Info));
         Assert.Equal(Math.Round(1000 - price, MidpointRounding.ToEven), CurrencyMgr.Instance.GetCoin());
     }

@@ -112,16 +112,16 @@ public class TutorialTests
             Assert.Equal(step + 1, TutorialMgr.Instance.baseTutorialState);
             Assert.True(Tm.InBaseTutorial());
         }
-        Assert.Equal(14, log.Count(SendType.BaseTutorialStateChange));
-        Assert.Equal(14, log.Count(SendType.GoldChange));
+        Assert.Equal(14, log.Count<BaseTutorialStateChanged>());
+        Assert.Equal(14, log.Count<GoldChanged>());
         Assert.Equal(Enumerable.Range(2, 14).Select(i => (BaseTutorialState)i), entered);
-        Assert.Equal(0, log.Count(SendType.TutorialChange));
+        Assert.Equal(0, log.Count<TutorialChanged>());
 
         Tm.NextBaseTutorial(BaseTutorialState.UpgradeOffice);
         Assert.Equal(1, finished);
         Assert.False(Tm.InBaseTutorial());
         Assert.Equal(2, h.Store.GetInt(TutorialMgr.TUTORIAL_ID_KEY, 0));
-        Assert.Equal(1, log.Count(SendType.TutorialChange));
+        Assert.Equal(1, log.Count<TutorialChanged>());
         Assert.Equal(BaseTutorialState.None, TutorialMgr.Instance.baseTutorialState);
         Assert.False(WindowMgr.Instance.IsOpen("GuideWindow"));
         Assert.True(WindowMgr.Instance.IsOpen("BattleWindow") || GameHarness.Logged("window is null BattleWindow"));
