@@ -24,7 +24,7 @@ public sealed class UiRenderer : IDisposable
 
     private readonly Painter painter;
     private readonly TextRenderer texts;
-    private readonly Action<Node, float, Rect?> visit;
+    private readonly Action<Node, UiLayout, float, Rect?> visit;
     private readonly HashSet<Image> sliderFills = new();
     private readonly UiPicture picture = new();
     private List<Graphic> listed = new();
@@ -111,14 +111,13 @@ public sealed class UiRenderer : IDisposable
 
     private static bool Overlaps(Rect a, Rect b) => a.x < b.xMax && a.xMax > b.x && a.y < b.yMax && a.yMax > b.y;
 
-    private void Visit(Node node, float alpha, Rect? clip)
+    private void Visit(Node node, UiLayout layout, float alpha, Rect? clip)
     {
         var slider = node.GetComponent<Slider>();
         if (slider?.fill != null) sliderFills.Add(slider.fill);
         var image = node.GetComponent<Image>();
         var text = node.GetComponent<Text>();
         if ((image == null || !image.enabled) && (text == null || !text.enabled)) return;
-        var layout = Ui.Layout(node);
         if (!layout.visible) return;
         var r = layout.rect;
         if (r.width <= 0 || r.height <= 0) return;

@@ -7,22 +7,43 @@ using EngineColor = HarvestLine.Engine.Color;
 namespace HarvestLine.Desktop;
 
 /// <summary>
-/// The crops of the game's crop catalogue ("Crop_Icon/F1" is field 1's carrot … "F9" the strawberry; "_B" is the
-/// same crop on a round badge, as shown over baskets), a planted field, world pictures, and the play screens'
-/// icons that reuse a drawing of another name. A crop with no drawing here yet shows as a ball of its colour.
+/// The crops of the game's crop catalogue, each drawn by its name ("Crop_Icon/F1" is field 1's crop, "F9" field
+/// 9's; "_B" is the same crop on a round badge, as shown over baskets), a planted field, world pictures, and the
+/// play screens' icons that reuse a drawing of another name. A crop with no drawing here yet shows as a ball of
+/// its colour, and the log says so.
 /// </summary>
 public static class CropSprites
 {
     private static readonly EngineColor Leaf = new(0.3f, 0.68f, 0.25f);
     private static readonly EngineColor LeafDark = new(0.2f, 0.5f, 0.18f);
 
-    private static readonly SpritePaint[] Crops = { Carrot, Corn, Eggplant, Watermelon, Onion, Tomato, Cauliflower, Banana, Strawberry };
+    /// <summary>The drawings of the crops, by the crop's name in the catalogue.</summary>
+    private static readonly Dictionary<string, SpritePaint> ByName = new(StringComparer.Ordinal)
+    {
+        ["Carrot"] = Carrot,
+        ["Corn"] = Corn,
+        ["Eggplant"] = Eggplant,
+        ["Watermelon"] = Watermelon,
+        ["Onion"] = Onion,
+        ["Tomato"] = Tomato,
+        ["Cauliflower"] = Cauliflower,
+        ["Banana"] = Banana,
+        ["Strawberry"] = Strawberry,
+    };
+
+    /// <summary>The drawing of <paramref name="crop"/>; without one of its own, a ball of its colour, and a warning naming it.</summary>
+    public static SpritePaint For(Crop crop)
+    {
+        if (ByName.TryGetValue(crop.Name, out var paint)) return paint;
+        Log.Warning($"no drawing of the crop \"{crop.Name}\"; its icon is a ball of its colour");
+        return Plain(crop.Color);
+    }
 
     public static void Register()
     {
         for (var i = 0; i < CropCatalog.Fields.Count; i++)
         {
-            var crop = i < Crops.Length ? Crops[i] : Plain(CropCatalog.Fields[i].Color);
+            var crop = For(CropCatalog.Fields[i]);
             var n = (i + 1).ToString(CultureInfo.InvariantCulture);
             SpritePainter.Register("F" + n, crop);
             SpritePainter.Register("F" + n + "_B", (p, r) => Badge(p, r, crop));

@@ -24,6 +24,7 @@ public sealed class Node
     private Quaternion worldRotation;
     private Vector3 worldScale;
     private bool worldStale = true;
+    private int worldVersionValue;
 
     public Node(string name = "Node", Node? parent = null)
     {
@@ -408,11 +409,19 @@ public sealed class Node
         s = worldScale;
     }
 
+    /// <summary>
+    /// Goes up when this node's world transform changes after it was worked out (this node or one above it
+    /// moved, or it changed parent). Read after <see cref="World"/>: while it stays as it was then, so does
+    /// the transform, so what is kept from it (a drawn shape) holds without working it out again.
+    /// </summary>
+    public int worldVersion => worldVersionValue;
+
     /// <summary>This node's local transform or parent changed: its world transform and all below it are stale.</summary>
     private void Moved()
     {
         if (worldStale) return;
         worldStale = true;
+        worldVersionValue++;
         foreach (var c in children) c.Moved();
     }
 

@@ -49,7 +49,7 @@ public sealed class ADUpMgr : Singleton<ADUpMgr>
             }
             showFly = true;
             curShowFlyTime = 0f;
-            Send.SendMsg(SendType.ShowAircraft);
+            Send.Post(new AircraftDue());
         }
     }
 
@@ -88,6 +88,6 @@ public sealed class ADUpMgr : Singleton<ADUpMgr>
     {
         if (collect) CurrencyMgr.Instance.AddCoin(flyReward);
         showFly = false;
-        Send.SendMsg(SendType.HideAircraft, collect);
+        Send.Post(new AircraftLeft(collect));
     }
 }

@@ -27,7 +27,7 @@ public abstract class AreaMgr<TSelf, TInfo> : Singleton<TSelf>
         InitMsg();
     }
 
-    public virtual void InitMsg() => handlers.Register(SendType.WorldChange, WorldChange);
+    public virtual void InitMsg() => handlers.On<WorldChanged>(WorldChange);
 
     public void Clear() => ClearMsg();
 
@@ -37,7 +37,7 @@ public abstract class AreaMgr<TSelf, TInfo> : Singleton<TSelf>
 
     public bool CanUpgrade() => GetInfo(curWorldID)?.CanUpgrade() ?? false;
 
-    public void WorldChange(object[] objs) => curWorldID = WorldMgr.Instance.CurWorldID;
+    public void WorldChange(WorldChanged _) => curWorldID = WorldMgr.Instance.CurWorldID;
 
     protected abstract TInfo CreateInfo(int worldID);
 

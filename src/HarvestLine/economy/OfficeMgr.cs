@@ -11,7 +11,7 @@ public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>
     public bool truckSpeedUp;
 
     public OfficeMgr()
-        : base(ADUpType.TruckUp, SendType.OfficeUpgrade)
+        : base(ADUpType.TruckUp, () => Send.Post(new OfficeUpgraded()))
     {
     }
 
@@ -76,7 +76,7 @@ public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>
         var credited = gain * OfflineMgr.Instance.profit;
         warmUpPaid += credited;
         CurrencyMgr.Instance.AddCoin(credited);
-        Send.SendMsg(SendType.DeliveryPaid, credited);
+        Send.Post(new DeliveryPaid(credited));
     }
 
     protected override OfficeInfo CreateInfo(int worldID) => new(worldID);

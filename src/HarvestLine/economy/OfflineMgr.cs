@@ -84,13 +84,13 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         InitMsg();
     }
 
-    public void InitMsg() => handlers.Register(SendType.WorldLeaving, WorldLeaving);
+    public void InitMsg() => handlers.On<WorldLeaving>(WorldLeaving);
 
     public void Clear() => ClearMsg();
 
     public void ClearMsg() => handlers.Clear();
 
-    private void WorldLeaving(object[] objs) => travelledFrom = Payload.Get(objs, 0, 0);
+    private void WorldLeaving(WorldLeaving msg) => travelledFrom = msg.From;
 
     /// <summary>The saved latest wall time the game has seen (0 when none); read by every clock-bound boost.</summary>
     public static long SavedSeen()
@@ -161,7 +161,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
             return;
         }
         // A clock set back gives a negative absence, which is below the threshold and pays nothing.
-        if (absence >= showWindowTime) Send.SendMsg(SendType.OfflineReturn, absence);
+        if (absence >= showWindowTime) Send.Post(new OfflineReturned(absence));
     }
 
     public float GetOffTimeRewardMul() => rewardMul;

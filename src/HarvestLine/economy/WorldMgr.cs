@@ -65,10 +65,10 @@ public sealed class WorldMgr : Singleton<WorldMgr>
             Log.Error($"ChangeWorld: world {worldID} is not in the world table");
             return;
         }
-        Send.SendMsg(SendType.WorldLeaving, m_curWorldID);
+        Send.Post(new WorldLeaving(m_curWorldID));
         CurWorldID = worldID;
         RefreshWorldType();
-        Send.SendMsg(SendType.WorldChange);
+        Send.Post(new WorldChanged());
         GameStateMgr.Instance.SwitchState(GameState.Loading);
     }
 

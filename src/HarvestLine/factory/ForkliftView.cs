@@ -333,7 +333,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         OfficeMgr.Instance.Gain(count, out var gain);
         ChainStats.Instance.cashEarnedByDeliveries += CurrencyMgr.Instance.GetCoin() - before;
         ChainStats.Instance.boxesUnloaded += count;
-        Send.SendMsg(SendType.AddOrder, count);
+        Send.Post(new ProductsLoaded(count));
         curCount = 0;
         ShowGain(gain);
         ShowBox(false);

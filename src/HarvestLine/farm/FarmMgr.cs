@@ -9,7 +9,7 @@ public sealed class FarmMgr : LineAreaMgr<FarmMgr, FarmInfo>
     public bool harvesterSpeedUp;
 
     public FarmMgr()
-        : base(ADUpType.HarvesterUp, SendType.FarmUpgrade)
+        : base(ADUpType.HarvesterUp, () => Send.Post(new FarmUpgraded()))
     {
     }
 

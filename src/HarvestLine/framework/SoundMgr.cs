@@ -23,7 +23,7 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
         base.Awake();
         if (destroyed || node.destroyed) return;
         musicBg = node.Find("musicBg") ?? new Node("musicBg", node);
-        handlers.Register(SendType.Sound, objs => PlaySound(Payload.Get(objs, 0, "")));
+        handlers.On<SoundCue>(cue => PlaySound(cue.Name));
     }
 
     public override void OnDestroy() => handlers.Clear();

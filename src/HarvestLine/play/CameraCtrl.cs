@@ -70,9 +70,12 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         InitMsg();
     }
 
-    public void InitMsg() => handlers.Register(
-        (SendType.CtrlDrag, OnCtrlDrag), (SendType.CtrlDown, OnCtrlDown), (SendType.CtrlUp, OnCtrlUp), (SendType.MissionGo, MissionGo.GotoTarget),
-        (SendType.WorldChange, _ => arrived = false));
+    public void InitMsg() => handlers
+        .On<PointerDragged>(OnCtrlDrag)
+        .On<PointerPressed>(OnCtrlDown)
+        .On<PointerReleased>(OnCtrlUp)
+        .On<MissionGoPressed>(MissionGo.GotoTarget)
+        .On<WorldChanged>(_ => arrived = false);
 
     /// <summary>False from a trip until the view has been put on the new world's farm (which comes into the scene after the trip).</summary>
     private bool arrived = true;
@@ -96,17 +99,17 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
 
     private static bool TweenRuns(Tween? t) => t != null && t.isActive;
 
-    public void OnCtrlDown(object[] objs)
+    public void OnCtrlDown(PointerPressed msg)
     {
-        if (!Payload.TryGet(objs, 0, out Vector2 p)) return;
-        downPoint = p;
+        downPoint = msg.Point;
         lastPos = targetPos;
         inDrag = false;
     }
 
-    public void OnCtrlDrag(object[] objs)
+    public void OnCtrlDrag(PointerDragged msg)
     {
-        if (!Payload.TryGet(objs, 0, out Vector2 p) || m_camera == null) return;
+        var p = msg.Point;
+        if (m_camera == null) return;
         if (Input.touchCount > 1 || TweenRuns(tweener)) return;
         inDrag = true;
         if (Vector2.Distance(p, downPoint) < 0.1f) return;
@@ -127,7 +130,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         targetPos = t;
     }
 
-    public void OnCtrlUp(object[] objs) => inDrag = false;
+    public void OnCtrlUp(PointerReleased _) => inDrag = false;
 
     public override void Update()
     {

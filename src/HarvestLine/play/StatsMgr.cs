@@ -112,8 +112,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     public void InitMsg()
     {
-        handlers.Register(SendType.MissionValueAdd, MissionValueAdd);
-        handlers.Register(SendType.MissionComplete, MissionComplete);
+        handlers.On<MissionValueAdded>(MissionValueAdd);
+        handlers.On<MissionCompleted>(MissionComplete);
     }
 
     public void Clear() => ClearMsg();
@@ -122,9 +122,10 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     private static int CurWorld => WorldMgr.Instance.CurWorldID;
 
-    private void MissionValueAdd(object[] objs)
+    private void MissionValueAdd(MissionValueAdded msg)
     {
-        if (!MissionPayload.TryMissionValue(objs, out var type, out var value, out var world)) return;
+        var (type, value, world) = msg;
+        if (!double.IsFinite(value)) return;
         if (type == MissionType.EarnCash && double.IsFinite(value) && value > 0)
         {
             Add(world, StatFigure.CashEarned, value);
@@ -133,7 +134,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         else if (type == MissionType.CompleteOrder) Add(world, StatFigure.OrdersCompleted, 1);
     }
 
-    private void MissionComplete(object[] objs) => Add(CurWorld, StatFigure.MissionsCollected, 1);
+    private void MissionComplete(MissionCompleted _) => Add(CurWorld, StatFigure.MissionsCollected, 1);
 
     /// <summary>
     /// Time away that the offline earnings paid for, in seconds, and the cash they paid: it counts as cash

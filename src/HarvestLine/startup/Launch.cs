@@ -38,16 +38,13 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         Screen.vSyncCount = 1;
         if (node.GetComponent<CoDelegator>() == null) node.AddComponent<CoDelegator>();
         if (node.GetComponent<SoundMgr>() == null) node.AddComponent<SoundMgr>();
-        handlers.Register(SendType.OfflineReturn, OfflineReturn);
+        handlers.On<OfflineReturned>(OfflineReturn);
     }
 
     public override void OnDestroy() => handlers.Clear();
 
     /// <summary>The player is back after a while: the offline window offers the earnings of the time away.</summary>
-    private static void OfflineReturn(object[] objs)
-    {
-        if (Payload.TryGet(objs, 0, out long away)) OfflineWindow.Instance?.OpenWindow(away);
-    }
+    private static void OfflineReturn(OfflineReturned msg) => OfflineWindow.Instance?.OpenWindow(msg.Away);
 
     public override void Start() => CoDelegator.Coroutine(InitClient());
 

@@ -125,6 +125,7 @@ public class NodeTests
         _ = leaf.position;
         _ = leaf.rotation;
         _ = leaf.lossyScale;
+        var version = leaf.worldVersion;
         switch (move)
         {
             case "root moved": root.localPosition = new Vector3(10, 0, 0); break;
@@ -151,6 +152,32 @@ public class NodeTests
         Near(s, leaf.lossyScale);
         Assert.True(MathF.Abs(Quaternion.Dot(r, leaf.rotation)) > 0.9999f, $"expected {r}, got {leaf.rotation}");
         Near(p, mid.TransformPoint(leaf.localPosition));
+        // What is kept from the transform (a drawn shape) learns of the change without working it out.
+        Assert.NotEqual(version, leaf.worldVersion);
+    }
+
+    [Fact]
+    public void A_world_version_stays_while_nothing_above_moves_and_goes_up_for_moves_not_yet_asked()
+    {
+        var root = new Node("Root");
+        var leaf = new Node("Leaf", root) { localPosition = new Vector3(1, 0, 0) };
+        var sibling = new Node("Sibling", root);
+        var below = new Node("Below", leaf);
+        _ = leaf.position;
+        var version = leaf.worldVersion;
+        sibling.localPosition = new Vector3(5, 0, 0);
+        below.localPosition = new Vector3(0, 5, 0);
+        _ = leaf.position;
+        _ = below.position;
+        Assert.Equal(version, leaf.worldVersion);
+        // Two moves with no ask between them: the second finds the transform already stale.
+        root.localPosition = new Vector3(0, 1, 0);
+        root.localPosition = new Vector3(0, 2, 0);
+        Assert.NotEqual(version, leaf.worldVersion);
+        Near(new Vector3(1, 2, 0), leaf.position);
+        version = leaf.worldVersion;
+        root.localPosition = new Vector3(0, 3, 0);
+        Assert.NotEqual(version, leaf.worldVersion);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using HarvestLine.Desktop;
 using HarvestLine.Engine;
+using HarvestLine.Tests.Economy;
 using HarvestLine.Tests.Harness;
 
 namespace HarvestLine.Tests.PlayScene;
@@ -20,5 +22,24 @@ public class CropCatalogTests
         Assert.Equal(crops, farm.Find("Step")!.childCount);
         Assert.Same(CropCatalog.Grape, CropCatalog.Of(CropCatalog.GrapeType));
         Assert.Equal("Strawberry", CropCatalog.Of(crops - 1).Name);
+    }
+
+    [Fact]
+    public void The_desktop_draws_every_crop_the_shipped_farm_opens_by_its_name_and_a_crop_without_a_drawing_as_a_ball_with_a_warning()
+    {
+        EconomyFixture.Start();
+        var open = FarmMgr.Instance.GetData(FarmDataType.FarmCount)!.maxLv;
+        Assert.Equal(CropCatalog.Fields.Count, open);
+        Log.Clear();
+        foreach (var crop in CropCatalog.Fields.Take(open))
+        {
+            // Each crop's drawing is the one named after it, wherever the crop stands in the catalogue.
+            Assert.Equal(crop.Name, CropSprites.For(crop).Method.Name);
+        }
+        Assert.DoesNotContain(Log.Recent, e => e.Level == LogLevel.Warning);
+
+        var pumpkin = new Crop("Pumpkin", new[] { "#FF7518", "#FF7518", "#FF7518", "#FF7518" }, (_, _, _) => { });
+        Assert.NotNull(CropSprites.For(pumpkin));
+        Assert.True(Log.Contains("no drawing of the crop \"Pumpkin\"; its icon is a ball of its colour", LogLevel.Warning));
     }
 }

@@ -231,9 +231,9 @@ public class GuideWindowTests
     {
         using var h = FirstStart();
         At(h, BaseTutorialState.WorkerGather, 1);
-        Send.SendMsg(SendType.TutorialChange);
+        Send.Post(new TutorialChanged());
         Assert.Equal(2, ShownHint());
-        Send.SendMsg(SendType.TutorialChange);
+        Send.Post(new TutorialChanged());
         Assert.Equal(2, GuideWindow.Instance!.curHintID);
     }
 }

@@ -60,7 +60,7 @@ public class ToastTests : IDisposable
     public void The_close_button_starts_the_closing_at_once()
     {
         // What a model tells the player reaches the toast through the bus.
-        Send.SendMsg(SendType.Tip, "Please wait, AD not ready");
+        Send.Post(new Tip("Please wait, AD not ready"));
         Assert.Equal("Please wait, AD not ready", TitleText);
         h.Step(5);
         h.Click("UIRoot/TipsPanel/Win_VelkMsgTipWindow/Root/imgBG");
