@@ -130,7 +130,8 @@ public sealed class UiRenderer : IDisposable
         {
             var hovered = node.GetComponent<Button>() is { isHovered: true };
             var fill = sliderFills.Contains(image);
-            var look = HashCode.Combine(image.color, image.sprite?.name, image.type, image.fillMethod, image.fillAmount, image.cornerRadius, image.preserveAspect);
+            // A drawing's own colours follow the colour scheme (a crop's icon), so a change of scheme draws it again.
+            var look = HashCode.Combine(image.color, image.sprite?.name, image.type, image.fillMethod, image.fillAmount, image.cornerRadius, image.preserveAspect, SpritePainter.Look);
             var margin = (image.sprite == null ? Margin : Margin + 0.1f * MathF.Max(r.width, r.height)) + (image.isFocused ? RingMargin : 0f);
             listed.Add(new Graphic(image, null, fill, hovered, image.isFocused, r, scale, alpha, tint, clip, Grown(r, margin), look));
         }

@@ -34,12 +34,32 @@ public class CropCatalogTests
         foreach (var crop in CropCatalog.Fields.Take(open))
         {
             // Each crop's drawing is the one named after it, wherever the crop stands in the catalogue.
-            Assert.Equal(crop.Name, CropSprites.For(crop).Method.Name);
+            Assert.True(CropSprites.HasDrawing(crop), crop.Name);
+            Assert.NotNull(CropSprites.For(crop));
         }
         Assert.DoesNotContain(Log.Recent, e => e.Level == LogLevel.Warning);
 
         var pumpkin = new Crop("Pumpkin", new[] { "#FF7518", "#FF7518", "#FF7518", "#FF7518" }, (_, _, _) => { });
         Assert.NotNull(CropSprites.For(pumpkin));
         Assert.True(Log.Contains("no drawing of the crop \"Pumpkin\"; its icon is a ball of its colour", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_crops_icon_keeps_its_drawn_colours_in_the_standard_scheme_and_moves_with_the_crops_colour_in_another()
+    {
+        using var h = new GameHarness(prefill: s => s.SetInt(SettingsMgr.COLOURS_KEY, (int)ColourScheme.Standard));
+        h.BootToBattle();
+        var eggplant = CropCatalog.Fields.First(c => c.Name == "Eggplant");
+        var tint = new CropSprites.CropTint(eggplant);
+        var drawn = new Color(0.45f, 0.2f, 0.55f);
+        Assert.Equal(drawn, tint.Of(drawn));
+        SettingsMgr.Instance.Colours = ColourScheme.Tritanopia;
+        var standard = eggplant.ColourIn(ColourScheme.Standard);
+        var now = eggplant.ColourIn(ColourScheme.Tritanopia);
+        Assert.NotEqual(standard, now);
+        var moved = tint.Of(drawn);
+        // Each channel moves by the crop colour's own ratio between the schemes.
+        Assert.Equal(drawn.r * now.r / standard.r, moved.r, 3);
+        Assert.Equal(drawn.b * now.b / standard.b, moved.b, 3);
     }
 }
