@@ -39,9 +39,9 @@ public class CropCatalogTests
         }
         Assert.DoesNotContain(Log.Recent, e => e.Level == LogLevel.Warning);
 
-        var pumpkin = new Crop("Pumpkin", new[] { "#FF7518", "#FF7518", "#FF7518", "#FF7518" }, (_, _, _) => { });
-        Assert.NotNull(CropSprites.For(pumpkin));
-        Assert.True(Log.Contains("no drawing of the crop \"Pumpkin\"; its icon is a ball of its colour", LogLevel.Warning));
+        var unknown = new Crop("No such crop", new[] { "#FF7518", "#FF7518", "#FF7518", "#FF7518" }, (_, _, _) => { });
+        Assert.NotNull(CropSprites.For(unknown));
+        Assert.True(Log.Contains("no drawing of the crop \"No such crop\"; its icon is a ball of its colour", LogLevel.Warning));
     }
 
     [Fact]
