@@ -308,7 +308,8 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
             animOrder.localScale = new Vector3(0.8f);
             animOrder.DOScale(1f, 0.25f).SetUpdate(true);
         }
-        if (curOrderInfo != null) curOrderInfo.OrderPortrait = Rng.Range(0, 3);
+        // Another client than the last one brings the new offer.
+        if (curOrderInfo != null) curOrderInfo.OrderPortrait = (curOrderInfo.OrderPortrait + Rng.Range(1, 3)) % 3;
         Refresh(false);
         RefreshTime();
     }

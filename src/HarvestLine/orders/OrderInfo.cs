@@ -147,6 +147,9 @@ public sealed class OrderInfo
         }
     }
 
+    /// <summary>The rarity and size of the last offer drawn (not saved: a start may repeat the offer before it).</summary>
+    private (OrderRarity rarity, int size)? lastOffer;
+
     /// <summary>A new offer, open for <see cref="refreshTime"/> seconds; also how a timed-out order is given up.</summary>
     public void RandomOrder()
     {
@@ -155,6 +158,9 @@ public sealed class OrderInfo
         var rarity = OrderTimes <= 0 ? OrderRarity.Normal : RandomRarity();
         Rarity = rarity;
         var c = ToolMgr.Instance.RangeWithMax(0, 2);
+        // An offer just like the one before it would read as the same order again: the next size of the same rarity instead.
+        if (lastOffer == (rarity, c)) c = (c + 1) % 3;
+        lastOffer = (rarity, c);
         int baseTime;
         float k;
         int reward;
