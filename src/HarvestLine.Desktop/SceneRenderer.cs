@@ -151,7 +151,12 @@ public sealed class SceneRenderer : IDisposable
         var eye = new ShapeBatch.Eye(RlConvert.Point(cam.node.forward), RlConvert.Point(cam.node.right), RlConvert.Point(cam.node.up), view.PixelsPerUnit);
         facets.Begin();
         GroundPlane.Clip(ground);
+        // Opaque facets replace what is behind them, so they are drawn without blending: a software GL
+        // stack then writes their pixels without reading the ones below first.
+        Rlgl.DisableColorBlend();
         AddGroups(false, eye);
+        facets.Flush(material);
+        Rlgl.EnableColorBlend();
         AddGroups(true, eye);
         lastEye = eye;
         var t2 = Stopwatch.GetTimestamp();
