@@ -127,7 +127,7 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
             var mgr = DoubleRVMgr.Instance;
             mgr.AddTime();
             RefreshTime();
-            if (mgr.GetReward()) Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(txtDiamond!.node), 20);
+            if (mgr.GetReward()) Send.Post(new FlyCoins(CurrencyType.Diamond, MetaUi.ScreenPos(txtDiamond!.node), 20));
             RefreshPips();
         });
     }

@@ -88,7 +88,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
             if (!hasOpen) return;
             SoundMgr.Instance.PlaySound("coinGet");
             ADUpMgr.Instance.CollectFlyReward(true);
-            Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(node), 20);
+            Send.Post(new FlyCoins(CurrencyType.Cash, MetaUi.ScreenPos(node), 20));
             CloseWindow();
         });
     }

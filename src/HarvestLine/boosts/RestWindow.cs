@@ -94,7 +94,7 @@ public sealed class RestWindow : BaseWindowWrapper<RestWindow>
 
     public void OnInterClose()
     {
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(txtCash!.node), 10);
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(txtDiamond!.node), diamondReward);
+        Send.Post(new FlyCoins(CurrencyType.Cash, MetaUi.ScreenPos(txtCash!.node), 10));
+        Send.Post(new FlyCoins(CurrencyType.Diamond, MetaUi.ScreenPos(txtDiamond!.node), diamondReward));
     }
 }

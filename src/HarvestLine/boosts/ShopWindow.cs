@@ -79,9 +79,9 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     public override void InitMsg()
     {
         btnClose!.onClick.AddListener(OnCloseClick);
-        handlers.Register(SendType.UseItemChange, OnItemChange);
-        handlers.Register(SendType.UnLockItemSuccess, OnItemChange);
-        handlers.Register(SendType.DiamondChange, OnDiamondChange);
+        handlers.On<ItemInUseChanged>(OnItemChange);
+        handlers.On<ItemUnlocked>(OnItemChange);
+        handlers.On<DiamondChanged>(OnDiamondChange);
     }
 
     public override void ClearMsg()
@@ -91,13 +91,17 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     private void RefreshDiamond() => txtDiamond!.text = CurrencyMgr.Instance.GetDiamond().ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 
-    private void OnItemChange(object[] objs)
+    private void OnItemChange(ItemInUseChanged _) => OnItemChange();
+
+    private void OnItemChange(ItemUnlocked _) => OnItemChange();
+
+    private void OnItemChange()
     {
         RefreshHint();
         timeWarpPanel?.Refresh();
     }
 
-    private void OnDiamondChange(object[] objs)
+    private void OnDiamondChange(DiamondChanged _)
     {
         RefreshDiamond();
         timeWarpPanel?.Refresh();

@@ -66,7 +66,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
 
     public void InitMsg()
     {
-        handlers.Register(SendType.WorldChange, WorldChange);
+        handlers.On<WorldChanged>(WorldChange);
     }
 
     public void Clear() => ClearMsg();
@@ -74,7 +74,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     public void ClearMsg() => handlers.Clear();
 
     /// <summary>Another world's chain is a different chain: the window starts again.</summary>
-    private void WorldChange(object[] objs) => Reset();
+    private void WorldChange(WorldChanged _) => Reset();
 
     public void Reset()
     {

@@ -89,11 +89,11 @@ public sealed class ChainModel : Singleton<ChainModel>
 
     public void InitMsg()
     {
-        handlers.Register(SendType.DeliveryPaid, DeliveryPaid);
-        handlers.Register(SendType.WorldChange, _ => Reset());
-        handlers.Register(SendType.FarmUpgrade, _ => Changed());
-        handlers.Register(SendType.FactoryUpgrade, _ => Changed());
-        handlers.Register(SendType.OfficeUpgrade, _ => Changed());
+        handlers.On<DeliveryPaid>(DeliveryPaid);
+        handlers.On<WorldChanged>(_ => Reset());
+        handlers.On<FarmUpgraded>(_ => Changed());
+        handlers.On<FactoryUpgraded>(_ => Changed());
+        handlers.On<OfficeUpgraded>(_ => Changed());
     }
 
     public void Clear() => ClearMsg();
@@ -145,9 +145,9 @@ public sealed class ChainModel : Singleton<ChainModel>
         LocalSave.SetString(SavedKey(), levels.ToString(CultureInfo.InvariantCulture) + " " + measured.ToString("R", CultureInfo.InvariantCulture));
     }
 
-    private void DeliveryPaid(object[] objs)
+    private void DeliveryPaid(DeliveryPaid msg)
     {
-        if (Payload.TryGet(objs, 0, out double cash) && double.IsFinite(cash) && cash > 0) paidNow += cash;
+        if (double.IsFinite(msg.Cash) && msg.Cash > 0) paidNow += msg.Cash;
     }
 
     /// <summary>Once per frame of play, after the meter: closes each game second and computes the figures then.</summary>

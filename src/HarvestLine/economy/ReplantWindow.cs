@@ -82,7 +82,7 @@ public sealed class ReplantWindow : BaseWindowWrapper<ReplantWindow>
     }
 
     /// <summary>A multiplier as the window shows it: "x2.35".</summary>
-    public static string Times(double m) => "x" + m.ToString(m < 100 ? "0.00" : "0", CultureInfo.InvariantCulture);
+    public static string Times(double m) => "x" + Lang.Number(m.ToString(m < 100 ? "0.00" : "0", CultureInfo.InvariantCulture));
 
     private void OnYes()
     {

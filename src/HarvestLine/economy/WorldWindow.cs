@@ -107,7 +107,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         btnYes?.onClick.AddListener(OnYesClick);
         btnNo?.onClick.AddListener(OnNoClick);
         btnReplant?.onClick.AddListener(OnReplantClick);
-        handlers.Register(SendType.GoldChange, GoldChange);
+        handlers.On<GoldChanged>(GoldChange);
     }
 
     public override void ClearMsg()
@@ -125,7 +125,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         WindowMgr.Instance.OpenWindow<ReplantWindow>();
     }
 
-    public void GoldChange(object[] objs)
+    public void GoldChange(GoldChanged _)
     {
         foreach (var v in viewList) v.RefreshBtn();
     }
@@ -168,15 +168,16 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
     /// <summary>One world: its picture, name, description and the three buttons (unlock with its price and lock look, go, now).</summary>
     public static Node BuildRow()
     {
-        var row = UiKit.Panel("01", null, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 280), UiKit.RowEdge, 24f).node;
-        UiKit.Panel("face", row, UiKit.Center, Vector2.Zero, new Vector2(594, 274), UiKit.RowColor, 22f, raycast: false);
-        var icon = UiKit.Icon("icon", row, UiKit.LeftCenter, new Vector2(16, 0), new Vector2(210, 210), null);
+        var row = UiKit.Panel("01", null, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 380), UiKit.RowEdge, 24f).node;
+        UiKit.Panel("face", row, UiKit.Center, Vector2.Zero, new Vector2(594, 374), UiKit.RowColor, 22f, raycast: false);
+        var icon = UiKit.Icon("icon", row, UiKit.TopLeft, new Vector2(16, 20), new Vector2(190, 190), null);
         icon.preserveAspect = false;
-        UiKit.Label("txtTitle", row, UiKit.TopLeft, new Vector2(244, 18), new Vector2(340, 50), "", 36f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
-        // The description and, on its last line, what the world brings to play.
-        UiKit.Label("txtDesc", row, UiKit.TopLeft, new Vector2(244, 62), new Vector2(340, 92), "", 21f, UiKit.SoftInk, TextAnchor.UpperLeft);
-        // What the world's economy is worth, between the description and the buttons.
-        UiKit.Label("txtMul", row, UiKit.TopLeft, new Vector2(244, 154), new Vector2(340, 30), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label("txtTitle", row, UiKit.TopLeft, new Vector2(224, 18), new Vector2(360, 50), "", 36f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        // The description and, on its last line, what the world brings to play: room for six lines in the
+        // languages whose words run long.
+        UiKit.Label("txtDesc", row, UiKit.TopLeft, new Vector2(224, 66), new Vector2(360, 158), "", 21f, UiKit.SoftInk, TextAnchor.UpperLeft);
+        // What the world's economy is worth, between the description and the buttons (on two lines where one is short).
+        UiKit.Label("txtMul", row, UiKit.TopLeft, new Vector2(224, 226), new Vector2(360, 56), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
         var size = new Vector2(230, 80);
         var pos = new Vector2(-20, -18);
         var money = UiKit.Btn("Btn_money", row, new Vector2(1f, 1f), pos, size, UiKit.BuyGreen);

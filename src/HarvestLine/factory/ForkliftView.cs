@@ -226,10 +226,12 @@ public sealed class ForkliftView : Component, IClickSpeedUp
     {
         if (isModel) return;
         tapBoost.Update(Time.deltaTime);
+        // The forklift's waits and loading keep the chain's pace (faster in the first play).
+        var dt = Time.deltaTime * TutorialGate.Instance.ChainPace;
         switch (m_state)
         {
             case ForkliftState.Idle:
-                curTime += Time.deltaTime;
+                curTime += dt;
                 if (curTime >= idleTime)
                 {
                     curTime = 0f;
@@ -249,7 +251,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
                 break;
             case ForkliftState.Loading:
             case ForkliftState.Unloading:
-                curTime += Time.deltaTime;
+                curTime += dt;
                 var total = m_state == ForkliftState.Loading ? loadingTime : unloadingTime;
                 ShowProgress(total <= 0f ? 1f : curTime / total);
                 if (curTime >= total)
@@ -259,7 +261,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
                 }
                 break;
             case ForkliftState.WaitTrain:
-                curTime += Time.deltaTime;
+                curTime += dt;
                 if (curTime >= idleTime)
                 {
                     curTime = 0f;
@@ -331,7 +333,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         OfficeMgr.Instance.Gain(count, out var gain);
         ChainStats.Instance.cashEarnedByDeliveries += CurrencyMgr.Instance.GetCoin() - before;
         ChainStats.Instance.boxesUnloaded += count;
-        Send.SendMsg(SendType.AddOrder, count);
+        Send.Post(new ProductsLoaded(count));
         curCount = 0;
         ShowGain(gain);
         ShowBox(false);

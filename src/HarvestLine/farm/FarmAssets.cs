@@ -2,6 +2,7 @@ using System.Numerics;
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
+using static HarvestLine.Framework.SceneShapes;
 
 namespace HarvestLine.Farm;
 
@@ -38,13 +39,6 @@ public static class FarmAssets
             Assets.RegisterSprite("Atlas/UI/Crop_Icon/F" + t + "_B");
         }
         LocalAssetMgr.RegisterWindow<FarmUpgradeWindow>(FarmUpgradeWindow.BuildLayout);
-    }
-
-    public static Node Shape(Node parent, string name, ShapeKind kind, Vector3 size, Color color, Vector3 pos)
-    {
-        var n = new Node(name, parent) { localPosition = pos };
-        ShapeRenderer.Add(n, kind, size, color);
-        return n;
     }
 
     // ---- crops ----

@@ -350,7 +350,7 @@ public class HarvesterView : Component, IClickSpeedUp
     /// <summary>The field the harvester works on speeds its regrowth with the boost.</summary>
     private void TapBoostChanged(bool active)
     {
-        if (targetField != null) Send.SendMsg(SendType.HarvesterClickSpeedUp, targetField, active);
+        if (targetField != null) Send.Post(new HarvesterSpedUp(targetField, active));
         RefreshData();
     }
 

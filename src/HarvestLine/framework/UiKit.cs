@@ -386,16 +386,17 @@ public static class UiKit
         return b;
     }
 
-    /// <summary>
-    /// One upgrade row (the template the upgrade windows copy): icon "bg (1)/Icon", "txtLv", "StarRoot",
-    /// "txtDesc", the progress bar "Slider/imgFill", the price button "Btn_upgrade" and the purple
-    /// advertisement button "Btn_free" in its place (hidden; the row puts them one over the other while it shows).
-    /// </summary>
     /// <summary>The word on the row that widens the slowest stage.</summary>
     public const string SlowestMarkText = "WIDENS SLOWEST";
 
     /// <summary>The free offer says what it gives: one level, whatever amount the price button is set to.</summary>
     public const string FreeOfferText = "Free:\n+1 level";
+
+    /// <summary>
+    /// One upgrade row (the template the upgrade windows copy): icon "bg (1)/Icon", "txtLv", "StarRoot",
+    /// "txtDesc", the progress bar "Slider/imgFill", the price button "Btn_upgrade" and the purple
+    /// advertisement button "Btn_free" in its place (hidden; the row puts them one over the other while it shows).
+    /// </summary>
 
     public static Node UpgradeRow(string name, Node? parent, float width = 600f, float height = 156f)
     {
@@ -408,18 +409,19 @@ public static class UiKit
         var textLeft = 148f;
         var textWidth = width - textLeft - 214f;
         Label("txtLv", row, TopLeft, new Vector2(textLeft, 12), new Vector2(textWidth, 36), "Level: 0/0", 27f, Ink, TextAnchor.MiddleLeft, bold: true);
-        Label("txtDesc", row, TopLeft, new Vector2(textLeft, 52), new Vector2(textWidth, 58), "", 24f, SoftInk, TextAnchor.MiddleLeft);
-        Bar("Slider", row, TopLeft, new Vector2(textLeft, 120), new Vector2(textWidth, 20), "imgFill");
+        // Room for three lines of description where a language's words run long.
+        Label("txtDesc", row, TopLeft, new Vector2(textLeft, 46), new Vector2(textWidth, 86), "", 24f, SoftInk, TextAnchor.MiddleLeft);
+        Bar("Slider", row, TopLeft, new Vector2(textLeft, 134), new Vector2(textWidth, 16), "imgFill");
         PriceButton("Btn_upgrade", row, RightCenter, new Vector2(-14, 0), new Vector2(186, 92));
         // The row's small print is a little above the smallest size: the upgrade windows shrink their card to fit a short window.
         // The payback may reach left over the end of the level line (short and left-aligned), so it keeps to one line.
         Label("txtPayback", row, TopRight, new Vector2(-10, 3), new Vector2(250, 28), "", RowSmallPrint, Green, TextAnchor.MiddleRight, bold: true);
         Label("txtWhen", row, TopRight, new Vector2(-14, 126), new Vector2(186, 28), "", RowSmallPrint, SoftInk, TextAnchor.MiddleCenter, bold: true);
-        var best = Panel("Best", row, TopLeft, new Vector2(8, -10), new Vector2(150, 30), Gold, 15f, raycast: false);
+        var best = Panel("Best", row, TopLeft, new Vector2(8, -10), new Vector2(204, 30), Gold, 15f, raycast: false);
         Caption("Text", best.node, "BEST VALUE", RowSmallPrint);
         best.node.SetActive(false);
         // The red rim of the record that widens the slowest stage says so in words too.
-        var slowest = Panel("Slowest", row, TopLeft, new Vector2(166, -10), new Vector2(210, 30), Red, 15f, raycast: false);
+        var slowest = Panel("Slowest", row, TopLeft, new Vector2(218, -10), new Vector2(290, 30), Red, 15f, raycast: false);
         Palette.Paint(slowest.node.GetComponent<Image>()!, Cue.Slowest);
         Caption("Text", slowest.node, SlowestMarkText, RowSmallPrint);
         slowest.node.SetActive(false);

@@ -66,7 +66,7 @@ public sealed class MissionRewardWindow : BaseWindowWrapper<MissionRewardWindow>
         if (!hasOpen) return;
         SoundMgr.Instance.PlaySound("coinGet");
         CurrencyMgr.Instance.AddDiamond(MissionMgr.TotalReward * mul);
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(node), 10 * mul);
+        Send.Post(new FlyCoins(CurrencyType.Diamond, MetaUi.ScreenPos(node), 10 * mul));
         MissionMgr.Instance.CurMissionAllComplete();
         CloseWindow();
     }

@@ -105,7 +105,7 @@ public sealed class MissionView
         if (info.CanComplete())
         {
             SoundMgr.Instance.PlaySound("coinGet");
-            Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(btnComplete.node), info.Reward);
+            Send.Post(new FlyCoins(CurrencyType.Diamond, MetaUi.ScreenPos(btnComplete.node), info.Reward));
             info.CompleteMission();
             return;
         }

@@ -40,7 +40,7 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         var prompt = UiKit.Fill("UI_Task Prompt2", total);
         var box = UiKit.Panel("BG (2)", prompt, UiKit.Center, Vector2.Zero, new Vector2(620, 330), UiKit.Hex("#F3E2C2"), 20f);
         box.raycastTarget = false;
-        UiKit.Label("Caption", box.node, UiKit.TopCenter, new Vector2(0, 10), new Vector2(600, 40), BonusCaption, 26f);
+        UiKit.Label("Caption", box.node, UiKit.TopCenter, new Vector2(0, 4), new Vector2(600, 56), BonusCaption, 26f);
         var rbg = UiKit.Group("Reward_bg", box.node, UiKit.TopCenter, new Vector2(0, 60), new Vector2(600, 90));
         var slider = MetaUi.Bar("Slider", rbg, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(380, 44), "imgFill", UiKit.Gold).node.Parent!;
         UiKit.Label("Text", slider, UiKit.Center, Vector2.Zero, new Vector2(380, 44), "0 / 3", 26f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
@@ -81,9 +81,9 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         btnClose!.onClick.AddListener(OnCloseClick);
         btnCollect!.onClick.AddListener(OnCollect);
         btnAD!.onClick.AddListener(OnAD);
-        handlers.Register(SendType.MissionValueChange, OnValueChange);
-        handlers.Register(SendType.MissionComplete, OnChange);
-        handlers.Register(SendType.MissionChange, OnChange);
+        handlers.On<MissionValueChanged>(OnValueChange);
+        handlers.On<MissionCompleted>(OnChange);
+        handlers.On<MissionChanged>(OnChange);
     }
 
     public override void ClearMsg()
@@ -125,9 +125,13 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         txtFill!.text = done + " / 3";
     }
 
-    private void OnValueChange(object[] objs) => RefreshList();
+    private void OnValueChange(MissionValueChanged _) => RefreshList();
 
-    private void OnChange(object[] objs)
+    private void OnChange(MissionCompleted _) => OnChange();
+
+    private void OnChange(MissionChanged _) => OnChange();
+
+    private void OnChange()
     {
         RefreshList();
         RefreshUI();
@@ -149,7 +153,7 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         if (!MissionMgr.Instance.IsCurMissionAllComplete()) return;
         SoundMgr.Instance.PlaySound("coinGet");
         CurrencyMgr.Instance.AddDiamond(MissionMgr.TotalReward * mul);
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(txtTotalReward!.node), MissionMgr.TotalReward * mul);
+        Send.Post(new FlyCoins(CurrencyType.Diamond, MetaUi.ScreenPos(txtTotalReward!.node), MissionMgr.TotalReward * mul));
         MissionMgr.Instance.CurMissionAllComplete();
     }
 }

@@ -94,7 +94,7 @@ public sealed class TopMissionView
         var info = missionInfo;
         if (info == null || !info.CanComplete()) return;
         SoundMgr.Instance.PlaySound("coinGet");
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(go), info.Reward);
+        Send.Post(new FlyCoins(CurrencyType.Diamond, MetaUi.ScreenPos(go), info.Reward));
         info.CompleteMission();
     }
 

@@ -190,8 +190,8 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         btnReward!.onClick.AddListener(OnRewardClick);
         btnAd!.onClick.AddListener(OnAdClick);
         btnOutTime!.onClick.AddListener(OnOutTimeClick);
-        handlers.Register(SendType.RefreshOrder, OnRefreshOrder);
-        handlers.Register(SendType.DiamondChange, _ => ShowRefreshPayable());
+        handlers.On<OrderRefreshed>(OnRefreshOrder);
+        handlers.On<DiamondChanged>(_ => ShowRefreshPayable());
     }
 
     /// <summary>The new-order price is purple exactly when the diamonds pay it, dark grey with a lock otherwise.</summary>
@@ -299,7 +299,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         fingerTr.SetActive(true);
     }
 
-    private void OnRefreshOrder(object[] objs)
+    private void OnRefreshOrder(OrderRefreshed _)
     {
         state = OrderState.None;
         animOrder?.DOKill();
@@ -340,7 +340,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         SoundMgr.Instance.PlaySound("coinGet");
         var o = curOrderInfo;
         if (o == null) return;
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(btnReward!.node), o.TargetReward);
+        Send.Post(new FlyCoins(CurrencyType.Diamond, MetaUi.ScreenPos(btnReward!.node), o.TargetReward));
         o.GetReward();
     }
 

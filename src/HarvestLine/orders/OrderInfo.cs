@@ -191,7 +191,7 @@ public sealed class OrderInfo
         CurCrop = 0;
         RemainTime = refreshTime;
         State = OrderState.Idle;
-        Send.SendMsg(SendType.RefreshOrder);
+        Send.Post(new OrderRefreshed());
     }
 
     public OrderRarity RandomRarity()
@@ -235,7 +235,7 @@ public sealed class OrderInfo
         if (State != OrderState.Idle) return;
         State = OrderState.Doing;
         RemainTime = TargetTime;
-        Send.SendMsg(SendType.AcceptOrder);
+        Send.Post(new OrderAccepted());
     }
 
     public void AddBrick(int count)
@@ -252,7 +252,7 @@ public sealed class OrderInfo
         SDKBundle.TrackCustomEvent(string.Format(CultureInfo.InvariantCulture, "World_{0}:{1}:{2}", worldID, "OrderCompleteTimes", OrderTimes));
         CurrencyMgr.Instance.AddDiamond(TargetReward);
         RandomOrder();
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.CompleteOrder, 1.0, worldID);
+        Send.Post(new MissionValueAdded(MissionType.CompleteOrder, 1.0, worldID));
     }
 
     /// <summary>Replaces the offer for <see cref="OrderMgr.refreshCost"/> diamonds.</summary>

@@ -90,9 +90,9 @@ public sealed class OrderPanel : Component
     {
         InitCtrl();
         btnClick!.onClick.AddListener(OnClick);
-        handlers.Register(SendType.WorldChange, OnWorldChange);
-        handlers.Register(SendType.RefreshOrder, OnOrderMsg);
-        handlers.Register(SendType.AcceptOrder, OnOrderMsg);
+        handlers.On<WorldChanged>(OnWorldChange);
+        handlers.On<OrderRefreshed>(OnOrderMsg);
+        handlers.On<OrderAccepted>(OnOrderMsg);
     }
 
     public void ClearMsg()
@@ -147,7 +147,7 @@ public sealed class OrderPanel : Component
         else if (curOrderInfo.ClockSeconds() != shownSeconds || curOrderInfo.CurCrop != shownCrop) RefreshTime();
     }
 
-    private void OnWorldChange(object[] objs)
+    private void OnWorldChange(WorldChanged _)
     {
         curOrderInfo = OrderMgr.Instance.GetOrderInfo(WorldMgr.Instance.CurWorldID);
         curState = OrderState.None;
@@ -155,7 +155,9 @@ public sealed class OrderPanel : Component
         RefreshTime();
     }
 
-    private void OnOrderMsg(object[] objs) => Refresh();
+    private void OnOrderMsg(OrderRefreshed _) => Refresh();
+
+    private void OnOrderMsg(OrderAccepted _) => Refresh();
 
     private void OnClick()
     {

@@ -59,8 +59,8 @@ public static class UpgradeWindowLayout
         UiKit.CloseBtn("BtnClose", card, UiKit.Center, new Vector2(CardSize.X / 2 - 14, -CardSize.Y / 2 + 14));
         // The balance stays in sight over the dimmed play, where the heads-up display shows it, whatever the prices say.
         var counters = UiKit.Fill("Top", root);
-        counters.AddComponent<FitInParent>().room = PlayAssets.HudRoom;
-        PlayAssets.BuildTopPanel(counters);
+        counters.AddComponent<FitInParent>().room = TopPanel.HudRoom;
+        TopPanel.BuildLayout(counters);
         UiKit.Finger("Tutorial", win);
         win.AddComponent<TWindow>();
         return win;

@@ -75,7 +75,7 @@ public sealed class HelicopterProxy : Component, IColliderClick
                 DetachShadow();
                 psIdle?.Play();
                 if (m_collider != null) m_collider.enabled = true;
-                Send.SendMsg(SendType.ShowAircraftBtn);
+                Send.Post(new AircraftLanded());
             });
         });
     }

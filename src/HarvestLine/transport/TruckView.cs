@@ -222,7 +222,7 @@ public class TruckView : Component, IClickSpeedUp
 
     public void Loading()
     {
-        curLoadingTime += Time.deltaTime;
+        curLoadingTime += Time.deltaTime * TutorialGate.Instance.ChainPace;
         if (curLoadingTime < maxLoadingTime) return;
         curLoadingTime = 0f;
         var crop = targetFieldView?.GetCrop(true);
@@ -244,7 +244,7 @@ public class TruckView : Component, IClickSpeedUp
     public void Unloading()
     {
         if (!inWait) return;
-        curLoadingTime += Time.deltaTime;
+        curLoadingTime += Time.deltaTime * TutorialGate.Instance.ChainPace;
         if (curLoadingTime < maxLoadingTime) return;
         curLoadingTime = 0f;
         // A full washer takes nothing: the truck keeps the rest of its crops on board until there is room.

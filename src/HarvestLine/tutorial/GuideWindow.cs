@@ -60,8 +60,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         var root = UiKit.Fill("Root", win);
         // Laid out like the heads-up display, and grown like it at a large interface scale, each piece as far as it has room.
         var fit = root.AddComponent<FitPieces>();
-        fit.room = PlayAssets.HudRoom;
-        PlayAssets.BuildTopPanel(root);
+        fit.room = TopPanel.HudRoom;
+        TopPanel.BuildLayout(root);
         var hints = UiKit.Fill("Hints", root);
         for (var i = 0; i < HintTexts.Length; i++) BuildHint(hints, i, HintTexts[i].icon, HintTexts[i].text);
         var speed = UiKit.Panel("Btn_AddSpeed", root, UiKit.BottomCenter, new Vector2(0, -170), new Vector2(200, 200), UiKit.Hex("#FF9F1C"), 100f);
@@ -139,8 +139,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
     {
         speedTrigger!.AddListener(EventTriggerType.PointerDown, OnBtnDown);
         speedTrigger.AddListener(EventTriggerType.PointerUp, OnBtnUp);
-        handlers.Register(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
-        handlers.Register(SendType.TutorialChange, OnTutorialChange);
+        handlers.On<BaseTutorialStateChanged>(BaseTutorialStateChange);
+        handlers.On<TutorialChanged>(OnTutorialChange);
         TutorialMgr.Instance.StepEntered += OnStepEntered;
         TutorialMgr.Instance.BaseTutorialFinished += OnTutorialFinished;
         orderPanel?.InitMsg();
@@ -199,7 +199,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         if (isShow) PlaceClickGuide();
     }
 
-    public void BaseTutorialStateChange(object[] objs) => CheckTutorial();
+    public void BaseTutorialStateChange(BaseTutorialStateChanged _) => CheckTutorial();
 
     public void CheckTutorial()
     {
@@ -314,7 +314,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
     }
 
     /// <summary>The harvester reports heading for its first field while the player watches it gather: hint 2.</summary>
-    private void OnTutorialChange(object[] objs)
+    private void OnTutorialChange(TutorialChanged _)
     {
         if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.WorkerGather) NextHintAfter(1);
     }

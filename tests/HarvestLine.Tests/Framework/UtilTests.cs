@@ -45,15 +45,15 @@ public class UtilTests
         Assert.Equal("Free Cash", title.text);
         Util.SetTextFormat(title, "Get {0} Cash!", "5K");
         Assert.Equal("Get 5K Cash!", title.text);
-        Send.SendMsg(SendType.LangChange);
+        Send.Post(new LanguageChanged());
         Assert.Equal("Get 5K Cash!", title.text);
         // A text the code wrote over the label is the code's: the label no longer brings its own back.
         title.text = "changed";
-        Send.SendMsg(SendType.LangChange);
+        Send.Post(new LanguageChanged());
         Assert.Equal("changed", title.text);
         Util.SetText(title, "{0}/{1}", 3, 9);
         Assert.Equal("3/9", title.text);
-        Send.SendMsg(SendType.LangChange);
+        Send.Post(new LanguageChanged());
         Assert.Equal("3/9", title.text);
         Util.SetText(title, new DateTime(2026, 3, 7));
         Assert.Equal("2026-3-7", title.text);

@@ -75,7 +75,7 @@ public class BottleneckTests
         string Caps() => string.Join(", ", Enum.GetValues<ChainStage>().Select(st => $"{st} {meter.CropCapacity(st):0.00} (passed {meter.PassedPerMinute(st):0}/min)"));
         Assert.True(expected == model.Slowest, $"{fixture}: expected {expected}, named {model.Slowest}; crop capacities {Caps()}");
         Assert.Contains(model.SlowestRecord, ChainMeter.WideningRecords(expected));
-        if (fixture == "full bowl") Assert.True(ChainStats.WasherStock >= FactoryInfo.WASHER_CAPACITY, $"the bowl holds {ChainStats.WasherStock}");
+        if (fixture == "full bowl") Assert.True(ChainHoldings.WasherStock >= FactoryInfo.WASHER_CAPACITY, $"the bowl holds {ChainHoldings.WasherStock}");
         Assert.True(model.IncomeKnown);
         Assert.True(model.Income > 0, fixture + ": no income measured");
         // Two steady minutes, read every game second: the name never moves.

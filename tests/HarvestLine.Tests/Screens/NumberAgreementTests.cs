@@ -54,7 +54,7 @@ public class NumberAgreementTests
         var o = Order();
         o.AcceptOrder();
         h.StepSeconds(3.3f);
-        Send.SendMsg(SendType.AddOrder, o.Target + 1);
+        Send.Post(new ProductsLoaded(o.Target + 1));
         Open<OrderFormWindow>(h);
         for (var i = 0; i < 5; i++)
         {
@@ -101,7 +101,7 @@ public class NumberAgreementTests
                 h.StepSeconds(2f);
                 WindowMgr.Instance.CloseWindow<OrderFormWindow>();
                 h.StepSeconds(40.3f);
-                Send.SendMsg(SendType.AddOrder, o.Target);
+                Send.Post(new ProductsLoaded(o.Target));
                 h.StepSeconds(5f);
                 Open<OrderFormWindow>(h);
                 expected = OrderState.Done;
@@ -110,7 +110,7 @@ public class NumberAgreementTests
                 o.AcceptOrder();
                 Open<OrderFormWindow>(h);
                 h.StepSeconds(3.4f);
-                Send.SendMsg(SendType.AddOrder, o.Target);
+                Send.Post(new ProductsLoaded(o.Target));
                 expected = OrderState.Done;
                 break;
             case "timed out":
