@@ -122,7 +122,7 @@ public sealed class OrderInfo
     /// The order's clock as every screen shows it: what is left of the offer (waiting to be accepted), of the
     /// running order (held once it is complete and waits for its reward), and nothing once it ran out.
     /// </summary>
-    public string ClockText() => MetaUi.MinSec(ClockSeconds());
+    public string ClockText() => ToolMgr.Clock(ClockSeconds());
 
     /// <summary>The seconds <see cref="ClockText"/> shows.</summary>
     public int ClockSeconds() => State == OrderState.OutTime ? 0 : Math.Max(0, RemainTime);
