@@ -25,8 +25,6 @@ public sealed class ADUpPanel : Component
     private RectTransform? rect;
     private RectTransform? interRect;
     private bool isShow = true;
-    private Tween? slideTw;
-    private Tween? interTw;
     private bool ctrlFound;
 
     /// <summary>
@@ -150,17 +148,15 @@ public sealed class ADUpPanel : Component
         var show = msg.Show;
         if (show == isShow) return;
         isShow = show;
-        slideTw?.Kill();
-        interTw?.Kill();
         if (rect != null)
         {
             var r = rect;
-            slideTw = Tweener.To(() => r.anchoredPosition.X, v => r.anchoredPosition = r.anchoredPosition with { X = v }, show ? ShownX : HiddenX, 0.5f, node);
+            Tweener.To(() => r.anchoredPosition.X, v => r.anchoredPosition = r.anchoredPosition with { X = v }, show ? ShownX : HiddenX, 0.5f, node).InSlot("slide");
         }
         if (interRect != null)
         {
             var r = interRect;
-            interTw = Tweener.To(() => r.anchoredPosition.X, v => r.anchoredPosition = r.anchoredPosition with { X = v }, show ? InterShownX : InterHiddenX, 0.5f, interAD);
+            Tweener.To(() => r.anchoredPosition.X, v => r.anchoredPosition = r.anchoredPosition with { X = v }, show ? InterShownX : InterHiddenX, 0.5f, interAD).InSlot("slide");
         }
     }
 

@@ -181,8 +181,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     {
         if (m_camera == null) return;
         var cam = m_camera;
-        sizeTw?.Kill();
-        sizeTw = Tweener.To(() => cam.orthographicSize, v => cam.orthographicSize = v, size, MotionTime(CAMERA_CHANGE_TIME), cam);
+        sizeTw = Tweener.To(() => cam.orthographicSize, v => cam.orthographicSize = v, size, MotionTime(CAMERA_CHANGE_TIME), cam).InSlot("size");
     }
 
     /// <summary>A camera glide's length; with reduced motion the camera gets there on the next frame.</summary>
@@ -193,9 +192,8 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         if (m_camera == null) return;
         targetPos = pos + cameraDir;
         var duration = MotionTime(Math.Clamp(Vector3.Distance(m_camera.node.position, targetPos) / 100f, 0.3f, 0.8f));
-        tweener?.Kill();
         Tween? tw = null;
-        tw = m_camera.node.DOMove(targetPos, duration).OnComplete(() =>
+        tw = m_camera.node.DOMove(targetPos, duration).InSlot("glide").OnComplete(() =>
         {
             if (tweener == tw) tweener = null;
             velocity = Vector3.Zero;
@@ -218,9 +216,8 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         if (m_camera == null || f0 == null) return;
         var p = f0.node.position;
         var to = new Vector3(p.X + cameraDir.X, cameraDir.Y, p.Z + cameraDir.Z);
-        tweener?.Kill();
         targetPos = to;
-        tweener = m_camera.node.DOMove(to, MotionTime(1f)).OnComplete(() => FarmCtrl.Instance.ShowFieldModel());
+        tweener = m_camera.node.DOMove(to, MotionTime(1f)).InSlot("glide").OnComplete(() => FarmCtrl.Instance.ShowFieldModel());
     }
 
     /// <summary>

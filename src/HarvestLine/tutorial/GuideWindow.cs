@@ -51,7 +51,6 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
     public bool speedUp;
     private int hintShownFrame;
     private int pressFrame = -1;
-    public Tween? fillTw;
     private EventTrigger? speedTrigger;
 
     public static Node BuildLayout()
@@ -290,9 +289,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         speedUp = true;
         btnAddSpeed!.localScale = new Vector3(0.9f);
         imgBG!.SetActive(true);
-        fillTw?.Kill();
         var f = imgFill!;
-        fillTw = Tweener.To(() => f.fillAmount, v => f.fillAmount = v, 1f, 1f - f.fillAmount, f).SetEase(Ease.Linear);
+        Tweener.To(() => f.fillAmount, v => f.fillAmount = v, 1f, 1f - f.fillAmount, f).SetEase(Ease.Linear).InSlot("fill");
     }
 
     public void OnBtnUp(Vector2 data)
@@ -306,10 +304,9 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
 
     private void DrainGauge()
     {
-        fillTw?.Kill();
         var f = imgFill!;
         var bg = imgBG!;
-        fillTw = Tweener.To(() => f.fillAmount, v => f.fillAmount = v, 0f, f.fillAmount, f).SetEase(Ease.Linear)
+        Tweener.To(() => f.fillAmount, v => f.fillAmount = v, 0f, f.fillAmount, f).SetEase(Ease.Linear).InSlot("fill")
             .OnComplete(() => bg.SetActive(false));
     }
 
