@@ -18,7 +18,7 @@ public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(ADUpWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(600, 640)).node;
+        var card = UiKit.Card("BG", root, new Vector2(600, 640), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var bg = UiKit.Fill("bg", card);
         var txtTitle = MetaUi.Title("txtTitle", bg, "Speed up!", 380);
@@ -26,7 +26,7 @@ public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
         halo.raycastTarget = false;
         var imgIcon = UiKit.Icon("imgIcon", bg, UiKit.TopCenter, new Vector2(0, 110), new Vector2(210, 210), null);
         var txtDesc = UiKit.Label("txtDesc", bg, UiKit.TopCenter, new Vector2(0, 350), new Vector2(540, 90), "", 32f, UiKit.Ink);
-        var ads = MetaUi.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), UiKit.Blue);
+        var ads = UiKit.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
         UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "Boost 90s", 34f, Color.white, bold: true);
         var w = win.AddComponent<ADUpWindow>();
@@ -71,7 +71,7 @@ public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
                 sprite = "car04_C";
                 break;
         }
-        MetaUi.SetSprite(imgIcon!, sprite);
+        Util.SetSprite(imgIcon!, sprite);
         txtDesc!.text = Lang.F("Get the working {0}speed X{1}{2}", "<color=#06D900>", info.curMul, "</color>");
     }
 

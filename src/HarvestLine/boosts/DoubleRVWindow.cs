@@ -19,7 +19,7 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(DoubleRVWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(620, 760)).node;
+        var card = UiKit.Card("BG", root, new Vector2(620, 760), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         var btnClosed = MetaUi.CloseBtn("Btn_closed", card);
         var bg = UiKit.Fill("bg", card);
         MetaUi.Title("Title", bg, "Double Income", 400);
@@ -47,7 +47,7 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
             on.raycastTarget = false;
             on.node.SetActive(false);
         }
-        var ads = MetaUi.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), UiKit.Blue);
+        var ads = UiKit.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
         UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "+2:00", 38f, Color.white, bold: true);
         var w = win.AddComponent<DoubleRVWindow>();
@@ -100,7 +100,7 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
         var mgr = DoubleRVMgr.Instance;
         var p = mgr.GetTimeProgress();
         imgFill!.fillAmount = p;
-        txtTime!.text = MetaUi.MinSec(Math.Round(p * (double)mgr.maxRvTime));
+        txtTime!.text = ToolMgr.Clock(Math.Round(p * (double)mgr.maxRvTime));
     }
 
     public void RefreshPips()

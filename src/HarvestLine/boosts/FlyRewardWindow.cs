@@ -19,7 +19,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(FlyRewardWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(600, 660)).node;
+        var card = UiKit.Card("BG", root, new Vector2(600, 660), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         var btnClosed = MetaUi.CloseBtn("Btn_closed", card);
         var bg = UiKit.Fill("bg", card);
         var txtTitle = MetaUi.Title("Title", bg, "Free Cash", 360);
@@ -27,7 +27,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         inner.raycastTarget = false;
         var imgIcon = UiKit.Icon("imgIcon", inner.node, UiKit.Center, Vector2.Zero, new Vector2(200, 200), "Icon_gold");
         UiKit.Label("Text", bg, UiKit.TopCenter, new Vector2(0, 380), new Vector2(500, 80), "0", 56f, UiKit.Ink, bold: true);
-        var ads = MetaUi.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(360, 110), UiKit.Blue);
+        var ads = UiKit.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(360, 110), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
         UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(250, 90), "Collect", 36f, Color.white, bold: true);
         var deco = UiKit.Group("Button", root, UiKit.Center, new Vector2(0, -380), new Vector2(160, 120));

@@ -26,7 +26,7 @@ public sealed class RestWindow : BaseWindowWrapper<RestWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(RestWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(580, 620)).node;
+        var card = UiKit.Card("BG", root, new Vector2(580, 620), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Take a break", 380);
         UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 80), new Vector2(520, 50), "Your workers brought you a bonus", 26f);
         UiKit.Icon("CashIcon", card, UiKit.TopCenter, new Vector2(-150, 160), new Vector2(90, 90), "Icon_gold");
@@ -39,7 +39,7 @@ public sealed class RestWindow : BaseWindowWrapper<RestWindow>
         ring.color = UiKit.Gold with { a = 0.85f };
         var face = UiKit.Panel("face", yes.node, UiKit.Center, Vector2.Zero, new Vector2(140, 140), UiKit.Green, 70f);
         face.raycastTarget = false;
-        MetaUi.Caption("Text", face.node, "OK", 44f);
+        UiKit.Caption("Text", face.node, "OK", 44f);
         var w = win.AddComponent<RestWindow>();
         w.btnClose = btnYes;
         w.imgCloseFill = ring;

@@ -18,7 +18,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(ShopWindow), out var root, out _);
-        var card = MetaUi.Card("Bg", root, new Vector2(660, 640)).node;
+        var card = UiKit.Card("Bg", root, new Vector2(660, 640), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Shop", 300);
         var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var bg = UiKit.Fill("bg", card);

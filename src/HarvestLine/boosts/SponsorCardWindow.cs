@@ -68,8 +68,8 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
         var txtTitle = UiKit.Label("Title", face.node, UiKit.TopCenter, new Vector2(0, 380), new Vector2(540, 70), "", 44f, UiKit.Hex("#2E7D32"), bold: true);
         var txtLine = UiKit.Label("Line", face.node, UiKit.TopCenter, new Vector2(0, 460), new Vector2(520, 120), "", 30f, UiKit.Ink);
         var txtCount = UiKit.Label("Count", face.node, UiKit.BottomCenter, new Vector2(0, -80), new Vector2(540, 50), "", 30f, UiKit.Ink, bold: true);
-        MetaUi.Bar("Bar", face.node, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(500, 26), "imgFill", UiKit.Green);
-        var close = MetaUi.Btn("BtnClose", card, UiKit.TopRight, new Vector2(-16, 12), new Vector2(240, 60), new Color(0, 0, 0, 0.45f), "Close", 24f);
+        UiKit.Bar("Bar", face.node, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(500, 26), "imgFill", UiKit.Green, MetaUi.BarTrack);
+        var close = UiKit.Btn("BtnClose", card, UiKit.TopRight, new Vector2(-16, 12), new Vector2(240, 60), new Color(0, 0, 0, 0.45f), "Close", 24f, maxRadius: MetaUi.BtnRadius);
         close.node.name = "BtnClose";
         var w = win.AddComponent<SponsorCardWindow>();
         w.txtKind = txtKind;
@@ -109,7 +109,7 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
         txtKind!.text = Lang.T(c.kind == AdKind.Reward ? "HARVEST LINE PROMO - REWARD" : "HARVEST LINE PROMO");
         txtTitle!.text = Lang.T(promo.title);
         txtLine!.text = Lang.T(promo.line);
-        MetaUi.SetSprite(imgIcon!, promo.icon);
+        Util.SetSprite(imgIcon!, promo.icon);
         txtClose!.text = Lang.T(c.kind == AdKind.Reward ? "Skip (no reward)" : "Close");
         UpdateCountdown();
     }

@@ -1,3 +1,5 @@
+using HarvestLine.Boosts;
+using HarvestLine.Engine;
 using HarvestLine.Framework;
 
 namespace HarvestLine.Economy;
@@ -29,8 +31,11 @@ public abstract class LevelledRecord<TRecord, TCost> : BaseDataInfo
         }
     }
 
-    /// <summary>The catalogue's entry for the record's kind.</summary>
-    protected abstract RecordKind<TRecord> Kind { get; }
+    /// <summary>The catalogue's entry for the record's kind; none for a kind the catalogue does not know (a damaged table).</summary>
+    protected abstract RecordKind<TRecord>? Catalogued { get; }
+
+    /// <summary>The record's kind; a kind the catalogue does not know is worth nothing and costs nothing, so it stays at its level.</summary>
+    protected RecordKind<TRecord> Kind => Catalogued ?? RecordKind<TRecord>.Unknown;
 
     private TRecord Self => (TRecord)this;
 
@@ -53,6 +58,23 @@ public abstract class LevelledRecord<TRecord, TCost> : BaseDataInfo
     /// <summary>The key of the cost row that prices going on from <paramref name="lv"/>.</summary>
     protected virtual int CostKey(int lv) => lv;
 
+    /// <summary>Whether the record's cost row can be looked up before its table row says its kind (the office's festival has none).</summary>
+    protected virtual bool CostRowAtInit => true;
+
+    public override void Init(string _key, int defaultLv)
+    {
+        base.Init(_key, defaultLv);
+        if (CostRowAtInit) FindCostRow(CostKey(m_lv));
+    }
+
+    /// <summary>Takes the table's maximum and keeps the saved level inside it, with the cost row of a corrected level.</summary>
+    protected void TakeMaximum(int max)
+    {
+        maxLv = max;
+        if (FixLevel() || !CostRowAtInit) FindCostRow(CostKey(m_lv));
+        if (Catalogued == null) Log.Error($"{GetType().Name} {key}: the table names the kind {TypeName}, which the game does not know; it stays at its level");
+    }
+
     /// <summary>Looks up the cost row of <paramref name="key"/>, for a kind that has cost rows.</summary>
     protected void FindCostRow(int key)
     {
@@ -74,6 +96,30 @@ public abstract class LevelledRecord<TRecord, TCost> : BaseDataInfo
     protected void SeedMission(int worldID)
     {
         if (Kind is { Mission: { } mission, SeedsMission: true }) SeedMissionKey(mission, worldID);
+    }
+
+    /// <summary>Pays for the next level (unless it is free), raises the level and looks up the new level's cost row.</summary>
+    protected void Raise(bool isFree)
+    {
+        if (!isFree) Pay();
+        base.LvUp(isFree);
+        FindCostRow(m_lv);
+    }
+
+    /// <summary>
+    /// A level-up of a chain area: raises the level, tells the area (<typeparamref name="TUpgraded"/>), reports the
+    /// level, may ask for a rating, tells the kind's mission and posts, then the area's effect (<typeparamref name="TFx"/>).
+    /// </summary>
+    protected void LevelUp<TUpgraded, TFx>(bool isFree)
+        where TUpgraded : struct, IMessage
+        where TFx : struct, IMessage
+    {
+        Raise(isFree);
+        Send.Post(new TUpgraded());
+        SendLvEvent();
+        RateMgr.Instance.ShowRateWindow();
+        SendKindLevelUp();
+        Send.Post(new TFx());
     }
 
     /// <summary>What every level-up of the kind tells besides its area's messages: its mission's progress, then its own posts.</summary>

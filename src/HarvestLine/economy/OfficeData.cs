@@ -1,4 +1,3 @@
-using HarvestLine.Boosts;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
 
@@ -59,20 +58,20 @@ public sealed class OfficeData : LevelledRecord<OfficeData, RefOfficeLvCost>
 
     public OfficeDataType Type => refOffice?.OfficeDataType ?? OfficeDataType.ExchangeRate;
 
-    protected override RecordKind<OfficeData> Kind => Kinds[Type];
+    protected override RecordKind<OfficeData>? Catalogued => Kinds.GetValueOrDefault(Type);
 
     public override IUpgradeDef? Def => refOffice;
     public override int WorldID => officeInfo?.worldID ?? 1;
     public override string TypeName => Type.ToString();
 
+    /// <summary>The festival has no cost rows, so the cost row is looked up once the table row says the kind.</summary>
+    protected override bool CostRowAtInit => false;
+
     public void SetData(OfficeInfo info, RefOffice row)
     {
         officeInfo = info;
         refOffice = row;
-        maxLv = row.MaxLv;
-        FixLevel();
-        // The cost row is looked up once the kind is known: the festival has none.
-        FindCostRow(m_lv);
+        TakeMaximum(row.MaxLv);
         SeedMission(info.worldID);
     }
 
@@ -97,15 +96,5 @@ public sealed class OfficeData : LevelledRecord<OfficeData, RefOfficeLvCost>
         return CurrencyMgr.Instance.GetCoin() >= GetCost();
     }
 
-    public override void LvUp(bool isFree)
-    {
-        if (!isFree) Pay();
-        base.LvUp(isFree);
-        FindCostRow(m_lv);
-        Send.Post(new OfficeUpgraded());
-        SendLvEvent();
-        RateMgr.Instance.ShowRateWindow();
-        SendKindLevelUp();
-        Send.Post(new OfficeUpgradeFx());
-    }
+    public override void LvUp(bool isFree) => LevelUp<OfficeUpgraded, OfficeUpgradeFx>(isFree);
 }

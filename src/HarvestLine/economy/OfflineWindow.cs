@@ -24,7 +24,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(OfflineWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(620, 880)).node;
+        var card = UiKit.Card("BG", root, new Vector2(620, 880), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Welcome back!", 420);
         var desc = UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 80), new Vector2(560, 50), "While you were away your farm earned", 26f);
         var txtTime = UiKit.Label("txtTime", card, UiKit.TopCenter, new Vector2(0, 122), new Vector2(560, 56), "", 24f, UiKit.Grey);
@@ -34,15 +34,15 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         var txtCount = UiKit.Label("txtCount", box.node, UiKit.RightCenter, new Vector2(-30, 0), new Vector2(330, 120), "0", 64f, UiKit.Ink, TextAnchor.MiddleLeft, true);
         var txtSum = UiKit.Label("txtSum", card, UiKit.TopCenter, new Vector2(0, 350), new Vector2(560, 40), "", 28f, UiKit.Ink, bold: true);
         var txtRaise = UiKit.Label("txtRaise", card, UiKit.TopCenter, new Vector2(0, 388), new Vector2(560, 96), "", 21f, UiKit.Grey);
-        var ad = MetaUi.Btn("Botton_AD", card, UiKit.TopCenter, new Vector2(0, 486), new Vector2(460, 120), UiKit.Blue);
+        var ad = UiKit.Btn("Botton_AD", card, UiKit.TopCenter, new Vector2(0, 486), new Vector2(460, 120), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ad.node, UiKit.LeftCenter, new Vector2(24, 0), new Vector2(70, 70), "icon_ad");
         UiKit.Label("Text", ad.node, UiKit.RightCenter, new Vector2(-24, 0), new Vector2(330, 100), "Collect x2", 40f, Color.white, bold: true);
-        var dia = MetaUi.Btn("Botton_DiamondCollect", card, UiKit.TopCenter, new Vector2(0, 620), new Vector2(460, 120), UiKit.Purple);
+        var dia = UiKit.Btn("Botton_DiamondCollect", card, UiKit.TopCenter, new Vector2(0, 620), new Vector2(460, 120), UiKit.Purple, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", dia.node, UiKit.LeftCenter, new Vector2(24, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
         UiKit.Label("Cost", dia.node, UiKit.LeftCenter, new Vector2(90, 0), new Vector2(80, 100), "50", 34f, Color.white, bold: true);
         UiKit.Label("Text", dia.node, UiKit.RightCenter, new Vector2(-24, 0), new Vector2(260, 100), "Collect x3", 40f, Color.white, bold: true);
         // The plain collect is the card's last button, inside its frame, so it shrinks with the card at a large interface scale.
-        var btnClose = MetaUi.Btn("BtnClose", card, UiKit.TopCenter, new Vector2(0, 764), new Vector2(300, 80), UiKit.Grey, "Collect", 34f);
+        var btnClose = UiKit.Btn("BtnClose", card, UiKit.TopCenter, new Vector2(0, 764), new Vector2(300, 80), UiKit.Grey, "Collect", 34f, maxRadius: MetaUi.BtnRadius);
         var w = win.AddComponent<OfflineWindow>();
         w.btnClose = btnClose;
         w.txtCount = txtCount;

@@ -53,6 +53,9 @@ public sealed class RecordKind<TRecord> where TRecord : BaseDataInfo
     /// <summary>What a level-up posts besides its area's messages (a unit or a plot to show, fields changed).</summary>
     public Action<TRecord>? LevelledUp { get; init; }
 
+    /// <summary>What a kind the catalogue does not know is: no effect, no text, no price (so no further level).</summary>
+    public static readonly RecordKind<TRecord> Unknown = new() { Value = _ => 0f, Formula = _ => 0 };
+
     /// <summary>The effect as a share ("0.###%").</summary>
     public static string AsPercent(TRecord r) => BaseDataInfo.Percent(r.GetValue(true));
 

@@ -26,7 +26,7 @@ public sealed class ReplantWindow : BaseWindowWrapper<ReplantWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(ReplantWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(620, 760)).node;
+        var card = UiKit.Card("BG", root, new Vector2(620, 760), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Replant", 460);
         UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 110), new Vector2(540, 230), Explanation, 26f, UiKit.Ink, TextAnchor.UpperLeft);
         var txtNow = UiKit.Label("txtNow", card, UiKit.TopCenter, new Vector2(0, 360), new Vector2(540, 44), "", 28f, UiKit.SoftInk, TextAnchor.MiddleLeft);

@@ -1,4 +1,3 @@
-using HarvestLine.Boosts;
 using HarvestLine.Economy;
 using HarvestLine.Framework;
 
@@ -63,24 +62,17 @@ public sealed class FactoryData : LevelledRecord<FactoryData, RefFactoryLvCost>
 
     public FactoryDataType Type => refFactory?.FactoryDataType ?? FactoryDataType.FactoryLv;
 
-    protected override RecordKind<FactoryData> Kind => Kinds[Type];
+    protected override RecordKind<FactoryData>? Catalogued => Kinds.GetValueOrDefault(Type);
 
     public override IUpgradeDef? Def => refFactory;
     public override int WorldID => factoryInfo?.worldID ?? 1;
     public override string TypeName => Type.ToString();
 
-    public override void Init(string _key, int defaultLv)
-    {
-        base.Init(_key, defaultLv);
-        FindCostRow(m_lv);
-    }
-
     public void SetData(FactoryInfo info, RefFactory row)
     {
         factoryInfo = info;
         refFactory = row;
-        maxLv = row.MaxLv;
-        if (FixLevel()) FindCostRow(m_lv);
+        TakeMaximum(row.MaxLv);
         SeedMission(info.worldID);
     }
 
@@ -95,15 +87,5 @@ public sealed class FactoryData : LevelledRecord<FactoryData, RefFactoryLvCost>
         return linear * 0.8f;
     }
 
-    public override void LvUp(bool isFree)
-    {
-        if (!isFree) Pay();
-        base.LvUp(isFree);
-        FindCostRow(m_lv);
-        Send.Post(new FactoryUpgraded());
-        SendLvEvent();
-        RateMgr.Instance.ShowRateWindow();
-        SendKindLevelUp();
-        Send.Post(new FactoryUpgradeFx());
-    }
+    public override void LvUp(bool isFree) => LevelUp<FactoryUpgraded, FactoryUpgradeFx>(isFree);
 }

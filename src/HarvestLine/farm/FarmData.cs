@@ -1,4 +1,3 @@
-using HarvestLine.Boosts;
 using HarvestLine.Economy;
 using HarvestLine.Framework;
 
@@ -55,7 +54,7 @@ public sealed class FarmData : LevelledRecord<FarmData, RefFarmLvCost>
 
     public FarmDataType Type => refFarm?.FarmDataType ?? FarmDataType.FarmCount;
 
-    protected override RecordKind<FarmData> Kind => Kinds[Type];
+    protected override RecordKind<FarmData>? Catalogued => Kinds.GetValueOrDefault(Type);
 
     public override IUpgradeDef? Def => refFarm;
     public override int WorldID => farmInfo?.worldID ?? 1;
@@ -64,18 +63,11 @@ public sealed class FarmData : LevelledRecord<FarmData, RefFarmLvCost>
     /// <summary>The farm's cost table prices levels 1 to 100; a level outside is priced by the nearest row.</summary>
     protected override int CostKey(int lv) => Math.Clamp(lv, 1, 100);
 
-    public override void Init(string _key, int defaultLv)
-    {
-        base.Init(_key, defaultLv);
-        FindCostRow(CostKey(m_lv));
-    }
-
     public void SetData(FarmInfo info, RefFarm row)
     {
         farmInfo = info;
         refFarm = row;
-        maxLv = row.MaxLv;
-        if (FixLevel()) FindCostRow(CostKey(m_lv));
+        TakeMaximum(row.MaxLv);
         if (Kind.FirstLevelHeld)
         {
             // The opening step of the first play starts with the farm still to be bought; otherwise the
@@ -93,17 +85,7 @@ public sealed class FarmData : LevelledRecord<FarmData, RefFarmLvCost>
         SeedMission(info.worldID);
     }
 
-    public override void LvUp(bool isFree)
-    {
-        if (!isFree) Pay();
-        base.LvUp(isFree);
-        FindCostRow(m_lv);
-        Send.Post(new FarmUpgraded());
-        SendLvEvent();
-        RateMgr.Instance.ShowRateWindow();
-        SendKindLevelUp();
-        Send.Post(new FarmUpgradeFx());
-    }
+    public override void LvUp(bool isFree) => LevelUp<FarmUpgraded, FarmUpgradeFx>(isFree);
 
     /// <summary>The first-level event; world 1 always starts with its first field, so it is not reported there.</summary>
     public override void SendUnlockEvent()

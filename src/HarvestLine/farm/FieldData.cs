@@ -36,31 +36,22 @@ public sealed class FieldData : LevelledRecord<FieldData, RefFieldLvCost>
 
     public FieldDataType Type => refField?.FieldDataType ?? FieldDataType.FieldCount;
 
-    protected override RecordKind<FieldData> Kind => Kinds[Type];
+    protected override RecordKind<FieldData>? Catalogued => Kinds.GetValueOrDefault(Type);
 
     public override IUpgradeDef? Def => refField;
     public override int WorldID => fieldInfo?.worldID ?? 1;
     public override string TypeName => Type.ToString();
 
-    public override void Init(string _key, int defaultLv)
-    {
-        base.Init(_key, defaultLv);
-        FindCostRow(m_lv);
-    }
-
     public void SetData(FieldInfo info, RefField row)
     {
         fieldInfo = info;
         refField = row;
-        maxLv = row.MaxLv;
-        if (FixLevel()) FindCostRow(m_lv);
+        TakeMaximum(row.MaxLv);
     }
 
     public override void LvUp(bool isFree)
     {
-        if (!isFree) Pay();
-        base.LvUp(isFree);
-        FindCostRow(m_lv);
+        Raise(isFree);
         Send.Post(new FarmUpgraded());
         SendKindLevelUp();
     }

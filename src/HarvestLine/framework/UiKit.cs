@@ -173,15 +173,16 @@ public static class UiKit
     }
 
     /// <summary>
-    /// The dialog card: a rounded cream face inside a darker rim. It catches taps so they do not close the
-    /// window, and shrinks to stay whole on screen at a large interface scale.
+    /// The dialog card: a rounded cream face inside a darker rim <paramref name="rim"/> wide. It catches taps so
+    /// they do not close the window, and shrinks to stay whole on screen at a large interface scale. The meta
+    /// screens' cards are a little tighter (<see cref="MetaUi.CardRadius"/>, <see cref="MetaUi.CardRim"/>).
     /// </summary>
-    public static Node Card(string name, Node parent, Vector2 size, Vector2? pos = null)
+    public static Node Card(string name, Node parent, Vector2 size, Vector2? pos = null, float radius = 30f, float rim = 7f)
     {
-        var rim = Panel(name, parent, Center, pos ?? Vector2.Zero, size, CardEdge, 30f);
-        Panel("face", rim.node, Center, Vector2.Zero, size - new Vector2(14, 14), CardColor, 26f, raycast: false);
-        rim.node.AddComponent<FitInParent>();
-        return rim.node;
+        var edge = Panel(name, parent, Center, pos ?? Vector2.Zero, size, CardEdge, radius);
+        Panel("face", edge.node, Center, Vector2.Zero, size - new Vector2(2 * rim, 2 * rim), CardColor, radius - 4f, raycast: false);
+        edge.node.AddComponent<FitInParent>();
+        return edge.node;
     }
 
     /// <summary>The orange ribbon across the top of a card, with the title text child "txtTitle".</summary>

@@ -36,31 +36,22 @@ public sealed class AutoAreaData : LevelledRecord<AutoAreaData, RefAutoAreaLvCos
 
     public AutoAreaDataType Type => refAutoArea?.AutoAreaDataType ?? AutoAreaDataType.FarmerCount;
 
-    protected override RecordKind<AutoAreaData> Kind => Kinds[Type];
+    protected override RecordKind<AutoAreaData>? Catalogued => Kinds.GetValueOrDefault(Type);
 
     public override IUpgradeDef? Def => refAutoArea;
     public override int WorldID => areaInfo?.worldID ?? 1;
     public override string TypeName => Type.ToString();
 
-    public override void Init(string _key, int defaultLv)
-    {
-        base.Init(_key, defaultLv);
-        FindCostRow(m_lv);
-    }
-
     public void SetData(AutoAreaInfo info, RefAutoArea row)
     {
         areaInfo = info;
         refAutoArea = row;
-        maxLv = row.MaxLv;
-        if (FixLevel()) FindCostRow(m_lv);
+        TakeMaximum(row.MaxLv);
     }
 
     public override void LvUp(bool isFree)
     {
-        if (!isFree) Pay();
-        base.LvUp(isFree);
-        FindCostRow(m_lv);
+        Raise(isFree);
         Send.Post(new AutoAreaUpgraded());
         SendLvEvent();
         Send.Post(new AutoAreaUpgradeFx());

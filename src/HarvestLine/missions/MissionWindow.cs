@@ -27,7 +27,7 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(MissionWindow), out var root, out _);
-        var card = MetaUi.Card("Mission", root, new Vector2(660, 1000)).node;
+        var card = UiKit.Card("Mission", root, new Vector2(660, 1000), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Missions", 360);
         var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var inner = UiKit.Fill("Mission", card);
@@ -42,12 +42,12 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         box.raycastTarget = false;
         UiKit.Label("Caption", box.node, UiKit.TopCenter, new Vector2(0, 4), new Vector2(600, 56), BonusCaption, 26f);
         var rbg = UiKit.Group("Reward_bg", box.node, UiKit.TopCenter, new Vector2(0, 60), new Vector2(600, 90));
-        var slider = MetaUi.Bar("Slider", rbg, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(380, 44), "imgFill", UiKit.Gold).node.Parent!;
+        var slider = UiKit.Bar("Slider", rbg, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(380, 44), "imgFill", UiKit.Gold, MetaUi.BarTrack).node.Parent!;
         UiKit.Label("Text", slider, UiKit.Center, Vector2.Zero, new Vector2(380, 44), "0 / 3", 26f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
         UiKit.Icon("Icon", rbg, UiKit.RightCenter, new Vector2(-110, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
         UiKit.Label("txtReward", rbg, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(100, 70), "x10", 34f, UiKit.Purple, TextAnchor.MiddleLeft, true);
-        MetaUi.Btn("Btn_collect", box.node, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), UiKit.Green, "Collect", 34f);
-        var ads = MetaUi.Btn("Btn_ADS", box.node, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), UiKit.Blue);
+        UiKit.Btn("Btn_collect", box.node, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), UiKit.Green, "Collect", 34f, maxRadius: MetaUi.BtnRadius);
+        var ads = UiKit.Btn("Btn_ADS", box.node, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(14, 0), new Vector2(50, 50), "icon_ad");
         UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(180, 90), "Double", 32f, Color.white, bold: true);
         var w = win.AddComponent<MissionWindow>();

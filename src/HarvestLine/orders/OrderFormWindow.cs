@@ -55,7 +55,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(OrderFormWindow), out var root, out _);
-        var bg = MetaUi.Card("bg", root, new Vector2(640, 960)).node;
+        var bg = UiKit.Card("bg", root, new Vector2(640, 960), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", bg, "Order", 360);
 
         var details = UiKit.Group("Order Details", bg, UiKit.TopCenter, new Vector2(0, 70), new Vector2(600, 520));
@@ -101,25 +101,25 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         var refreshLbl = UiKit.Group("Text_refresh", accept, UiKit.TopCenter, Vector2.Zero, new Vector2(560, 50));
         UiKit.Label("Label", refreshLbl, UiKit.LeftCenter, Vector2.Zero, new Vector2(360, 50), "New order in", 26f, UiKit.Ink, TextAnchor.MiddleRight);
         var txtRefreshTime = UiKit.Label("Text", refreshLbl, UiKit.RightCenter, Vector2.Zero, new Vector2(190, 50), "00:00", 30f, UiKit.Ink, TextAnchor.MiddleLeft, true);
-        var btnRefresh = MetaUi.Btn("Btn_Refresh", accept, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), UiKit.Purple);
+        var btnRefresh = UiKit.Btn("Btn_Refresh", accept, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), UiKit.Purple, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", btnRefresh.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(50, 50), "Icon_ImageIcon_Gem01_l");
         var txtRefreshCost = UiKit.Label("Text", btnRefresh.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(150, 80), "5", 34f, Color.white, bold: true);
         UiKit.Label("Caption", btnRefresh.node, UiKit.TopCenter, new Vector2(0, -30), new Vector2(240, 30), "New order", 22f, UiKit.Ink);
-        var btnAccept = MetaUi.Btn("Btn_Accept", accept, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), UiKit.Green, "Accept", 36f);
+        var btnAccept = UiKit.Btn("Btn_Accept", accept, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), UiKit.Green, "Accept", 36f, maxRadius: MetaUi.BtnRadius);
 
         var doOrder = UiKit.Group("DoOrder", bg, UiKit.BottomCenter, new Vector2(0, -30), new Vector2(600, 260));
-        var imgFill = MetaUi.Bar("slider", doOrder, UiKit.TopCenter, new Vector2(0, 30), new Vector2(540, 44), "imgFill", UiKit.Green);
+        var imgFill = UiKit.Bar("slider", doOrder, UiKit.TopCenter, new Vector2(0, 30), new Vector2(540, 44), "imgFill", UiKit.Green, MetaUi.BarTrack);
         var slider = imgFill.node.Parent!;
         var txtCurCrop = UiKit.Label("Text_crop", slider, UiKit.Center, Vector2.Zero, new Vector2(300, 44), "0", 28f, Color.white, bold: true);
         txtCurCrop.outline = new Color(0, 0, 0, 0.5f);
         var txtRemainTime = UiKit.Label("Text_time", slider, UiKit.TopCenter, new Vector2(0, -34), new Vector2(300, 34), "00:00", 30f, UiKit.Ink, bold: true);
-        var btnReward = MetaUi.Btn("Btn_Reward", doOrder, UiKit.BottomCenter, new Vector2(0, -20), new Vector2(300, 110), UiKit.Green);
+        var btnReward = UiKit.Btn("Btn_Reward", doOrder, UiKit.BottomCenter, new Vector2(0, -20), new Vector2(300, 110), UiKit.Green, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", btnReward.node, UiKit.LeftCenter, new Vector2(30, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
         var txtBtnReward = UiKit.Label("Text", btnReward.node, UiKit.RightCenter, new Vector2(-30, 0), new Vector2(180, 90), "0", 40f, Color.white, bold: true);
-        var btnAd = MetaUi.Btn("Btn_ads", doOrder, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(270, 110), UiKit.Blue);
+        var btnAd = UiKit.Btn("Btn_ads", doOrder, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(270, 110), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", btnAd.node, UiKit.LeftCenter, new Vector2(16, 0), new Vector2(56, 56), "icon_ad");
         var txtAdRewardMin = UiKit.Label("Text", btnAd.node, UiKit.RightCenter, new Vector2(-14, 0), new Vector2(190, 90), "add 5 minutes", 28f, Color.white, bold: true);
-        var btnOutTime = MetaUi.Btn("Btn_Refresh", doOrder, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 110), UiKit.Grey, "Give up", 32f);
+        var btnOutTime = UiKit.Btn("Btn_Refresh", doOrder, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 110), UiKit.Grey, "Give up", 32f, maxRadius: MetaUi.BtnRadius);
 
         var fingerTr = UiKit.Icon("Click", bg, UiKit.Center, Vector2.Zero, new Vector2(100, 100), "finger").node;
         var w = win.AddComponent<OrderFormWindow>();
@@ -203,7 +203,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         txtRarity!.text = OrderMgr.RarityName(o.Rarity);
         txtBrick!.text = o.Target.ToString();
         // Once the order runs, its clock shows the time left, as the order button does.
-        txtTime!.text = o.State == OrderState.Idle ? MetaUi.MinSec(o.TargetTime) : o.ClockText();
+        txtTime!.text = o.State == OrderState.Idle ? ToolMgr.Clock(o.TargetTime) : o.ClockText();
         txtReward!.text = o.TargetReward.ToString();
         txtBtnReward!.text = o.TargetReward.ToString();
         if (o.State != state)
@@ -294,7 +294,8 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
             animOrder.localScale = new Vector3(0.8f);
             animOrder.DOScale(1f, 0.25f).SetUpdate(true);
         }
-        if (curOrderInfo != null) curOrderInfo.OrderPortrait = Rng.Range(0, 3);
+        // Another client than the last one brings the new offer.
+        if (curOrderInfo != null) curOrderInfo.OrderPortrait = (curOrderInfo.OrderPortrait + Rng.Range(1, 3)) % 3;
         Refresh(false);
         RefreshTime();
     }
@@ -373,7 +374,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
             return;
         }
         portraitIcon!.enabled = true;
-        MetaUi.SetSprite(portraitIcon, sprite);
+        Util.SetSprite(portraitIcon, sprite);
     }
 
 }

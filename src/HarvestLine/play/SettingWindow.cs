@@ -73,7 +73,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(SettingWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(680, 1010)).node;
+        var card = UiKit.Card("BG", root, new Vector2(680, 1010), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Settings", 320);
         var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var tabRow = UiKit.Group("Tabs", card, UiKit.TopCenter, new Vector2(0, 76), new Vector2(640, 64));

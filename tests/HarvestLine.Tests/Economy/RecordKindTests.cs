@@ -148,4 +148,21 @@ public class RecordKindTests
             Assert.Equal(150 * EconomyFixture.Factor, FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCount)!.GetCost());
         }
     }
+
+    [Fact]
+    public void A_table_row_of_a_kind_the_game_does_not_know_is_an_error_and_a_record_worth_nothing_that_stays_at_its_level()
+    {
+        var shipped = File.ReadAllText(Path.Combine(GameHarness.ShippedTextRoot, "refdata", "factory.txt"));
+        EconomyFixture.Start(tables: new Dictionary<string, string>
+        {
+            ["factory"] = shipped.TrimEnd('\n') + "\n6\t80\t0\t1\t5\tIcon_FactoryLv\tA kind of a later version\n",
+        });
+        Assert.True(Log.Contains("FactoryData 1_80: the table names the kind 80, which the game does not know; it stays at its level", LogLevel.Error));
+        var unknown = FactoryMgr.Instance.GetData((FactoryDataType)80)!;
+        Assert.Equal(0f, unknown.GetValue(true));
+        Assert.Equal("", unknown.ValueText());
+        Assert.True(unknown.IsMax());
+        Assert.Equal(FreeOffer.Never, unknown.FreeOffer);
+        Assert.Equal(9f, FactoryMgr.Instance.GetData(FactoryDataType.StationCapacity)!.GetValue(true));
+    }
 }

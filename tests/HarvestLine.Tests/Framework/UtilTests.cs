@@ -70,10 +70,17 @@ public class UtilTests
         Util.SetSprite(icon, "test_probe_icon", "UI", true);
         Assert.Equal("test_probe_icon", icon.sprite!.name);
         Assert.Equal(new Vector2(40, 30), icon.rectTransform.sizeDelta);
+        // No name leaves the picture as it is, and says nothing.
+        var errors = Log.ErrorCount;
+        Util.SetSprite(icon, null);
+        Util.SetSprite(icon, "");
+        Assert.Equal("test_probe_icon", icon.sprite!.name);
+        Assert.Equal(errors, Log.ErrorCount);
         Util.SetSprite(icon, "icon_none", "UI", false);
         Assert.Null(icon.sprite);
         Assert.True(Log.Contains("Load_UISprite: sprite = Atlas/UI/icon_none, failed!", LogLevel.Error));
-        Assert.True(Log.Contains("Sprite is null ", LogLevel.Error));
+        // Logged once, by the loader.
+        Assert.Equal(errors + 1, Log.ErrorCount);
     }
 
     [Fact]

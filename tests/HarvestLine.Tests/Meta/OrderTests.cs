@@ -104,6 +104,23 @@ public class OrderTests
         AssertFirstOrder(o);
     }
 
+    /// <summary>After the first order, no offer is the one just before it again (same rarity, time and reward).</summary>
+    [Fact]
+    public void No_offer_repeats_the_one_before_it()
+    {
+        using var h = MetaGame.Play();
+        var o = Order();
+        o.OrderTimes = 1;
+        var offers = new List<(OrderRarity, int, int)>();
+        for (var i = 0; i < 200; i++)
+        {
+            o.RandomOrder();
+            offers.Add((o.Rarity, o.TargetTime, o.TargetReward));
+        }
+        for (var i = 1; i < offers.Count; i++) Assert.True(offers[i] != offers[i - 1], $"offer {i} repeats offer {i - 1}: {offers[i]}");
+        Assert.True(offers.Distinct().Count() >= 6, "the offers still vary over every rarity and size");
+    }
+
     [Theory]
     [InlineData(4, false)]
     [InlineData(5, true)]

@@ -60,7 +60,7 @@ public class NumberAgreementTests
         {
             h.StepSeconds(0.7f);
             if (o.State != OrderState.Doing) break;
-            var left = MetaUi.MinSec(o.RemainTime);
+            var left = ToolMgr.Clock(o.RemainTime);
             Assert.Equal(left, Text(Button + "/Image/Text_time").text);
             Assert.Equal(left, Text(W(Win, "Root/bg/DoOrder/slider/Text_time")).text);
             Assert.Equal(left, Text(W(Win, "Root/bg/Order Details/ImageBG/Image_time/Text (1)")).text);

@@ -91,7 +91,7 @@ public class OrderScreenTests
         Assert.Equal(3, o.CurCrop);
         Assert.InRange(o.RemainTime, 298, 300);
         Assert.False(Shown("Root/bg/DoOrder/Btn_Refresh"));
-        Assert.Equal(MetaUi.MinSec(o.RemainTime), Text(W(Win, "Root/bg/DoOrder/slider/Text_time")).text);
+        Assert.Equal(ToolMgr.Clock(o.RemainTime), Text(W(Win, "Root/bg/DoOrder/slider/Text_time")).text);
     }
 
     [Fact]
