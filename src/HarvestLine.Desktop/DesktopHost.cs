@@ -269,7 +269,7 @@ public sealed class DesktopHost
                 t1b - t1 + t3 - t2, Stopwatch.GetTimestamp() - t3);
             if (options.verbose) stats.Frame(scene, ui, parts);
             if (capture) return captured ? 0 : 5;
-            if (bench != null && bench.Frame(parts, scene.LastTriangles)) return 0;
+            if (bench != null && bench.Frame(parts, scene.LastTriangles, scene.LastVertices)) return 0;
         }
         return 0;
     }
