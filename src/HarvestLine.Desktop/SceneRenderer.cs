@@ -17,8 +17,6 @@ namespace HarvestLine.Desktop;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>A mesh: a shape asked for with some sides, drawn at a level of detail with as many or (small on screen) fewer.</summary>
-    private readonly record struct MeshKey(ShapeKind kind, int sides, int drawn, DetailLevel level);
     private readonly record struct GroupKey(MeshKey mesh, uint rgba);
     private readonly record struct Looking(Vector3 position, Quaternion rotation, float size, int width, int height);
 
@@ -28,6 +26,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly FacetBuffer facets = new();
     private readonly Dictionary<GroupKey, ShapeGroup> groups = new();
     private readonly List<KeyValuePair<GroupKey, ShapeGroup>> order = new();
+    private int groupsMade;
+    /// <summary>The clusters with shapes to draw this frame, and where their facets are placed before the hidden ones are left out.</summary>
+    private readonly List<ClusterFacets> clusters = new();
+    private readonly FacetBuffer clusterFacets = new();
+    private readonly Func<MeshKey, ShapeBatch> batchFor;
     /// <summary>Where the camera was and how it looked last frame: which shapes are on screen, and how large, holds for it only.</summary>
     private Looking lastLooking;
     private readonly List<ParticleShapes.Particle> particles = new();
@@ -42,6 +45,7 @@ public sealed class SceneRenderer : IDisposable
 
     public int LastDrawCalls { get; private set; }
     public int LastTriangles { get; private set; }
+    public int LastVertices { get; private set; }
     /// <summary>Shapes left out last frame because they lay wholly off screen.</summary>
     public int LastCulled { get; private set; }
     /// <summary>
@@ -61,13 +65,14 @@ public sealed class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         if (shadersOk) material.Shader = shader;
         clipBelowAt = shadersOk ? Raylib.GetShaderLocation(shader, "clipBelow") : -1;
+        batchFor = BatchFor;
     }
 
     public void Draw()
     {
         var cam = HarvestLine.Engine.Camera.main;
         LastDrawCalls = 0;
-        LastTriangles = 0;
+        LastTriangles = LastVertices = 0;
         LastScanTicks = LastPlaceTicks = LastSubmitTicks = 0;
         if (cam == null)
         {
@@ -82,6 +87,7 @@ public sealed class SceneRenderer : IDisposable
             foreach (var k in groups.Where(p => p.Value.transforms.Count == 0).Select(p => p.Key).ToList()) groups.Remove(k);
         }
         foreach (var g in groups.Values) g.Clear();
+        clusters.Clear();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var view = new CameraView(cam, width, height);
@@ -115,6 +121,7 @@ public sealed class SceneRenderer : IDisposable
                 s.Remember(r);
                 s.world = Placed(r.size * scale, rotation, position + Vector3.Transform(r.offset * scale, rotation));
                 s.placement = RlConvert.Placement(s.world);
+                s.cluster = ClusterOf(r.node);
             }
             if (changed || !sameLook)
             {
@@ -124,7 +131,18 @@ public sealed class SceneRenderer : IDisposable
                 changed |= s.group != was;
             }
             if (s.pixels < 0) culled++;
-            s.group?.Add(s.placement, s.pixels, changed);
+            if (s.group == null) continue;
+            if (s.cluster == null || s.group.transparent)
+            {
+                s.group.Add(s.placement, s.pixels, changed);
+                continue;
+            }
+            if (s.cluster.frame != frame)
+            {
+                s.cluster.Start(frame);
+                clusters.Add(s.cluster);
+            }
+            s.cluster.Add(s.group, s.placement, changed);
         }
         particles.Clear();
         Scene.CollectLive(effects);
@@ -154,6 +172,9 @@ public sealed class SceneRenderer : IDisposable
         // Opaque facets replace what is behind them, so they are drawn without blending: a software GL
         // stack then writes their pixels without reading the ones below first.
         Rlgl.DisableColorBlend();
+        // Clusters are of small shapes (the plants of a field): they go first, as the small groups do.
+        var screen = new ScreenMap(RlConvert.Point(cam.node.position), eye.forward, eye.up, view.PixelsPerUnit, width, height);
+        foreach (var c in clusters) c.Draw(eye == lastEye, sameLook, eye, screen, batchFor, clusterFacets, facets, material);
         AddGroups(false, eye);
         facets.Flush(material);
         Rlgl.EnableColorBlend();
@@ -164,6 +185,7 @@ public sealed class SceneRenderer : IDisposable
         facets.Flush(material);
         GroundPlane.Clip(false);
         LastTriangles = facets.Triangles;
+        LastVertices = facets.Vertices;
         LastDrawCalls = facets.Calls;
         Raylib.EndMode3D();
         // The GL's threads colour the scene while this one builds the interface.
@@ -201,7 +223,7 @@ public sealed class SceneRenderer : IDisposable
         var gk = new GroupKey(new MeshKey(kind, ShapeDetail.ClampSides(kind, sides), detail.sides, detail.level), (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A));
         if (!groups.TryGetValue(gk, out var group))
         {
-            group = new ShapeGroup(c);
+            group = new ShapeGroup(gk.mesh, c, groupsMade++);
             groups[gk] = group;
         }
         return group;
@@ -219,7 +241,9 @@ public sealed class SceneRenderer : IDisposable
         {
             if (g.Value.transforms.Count > 0 && g.Value.transparent == transparent) order.Add(g);
         }
-        if (!transparent) order.Sort(static (a, b) => a.Value.largest.CompareTo(b.Value.largest));
+        // Groups of the same size keep the order they were made in: where two shapes' faces lie in one plane the
+        // one drawn last shows, and that should not change with which other groups there are this frame.
+        if (!transparent) order.Sort(static (a, b) => a.Value.largest != b.Value.largest ? a.Value.largest.CompareTo(b.Value.largest) : a.Value.serial.CompareTo(b.Value.serial));
         var sameEye = eye == lastEye;
         foreach (var (key, g) in order)
         {
@@ -232,6 +256,19 @@ public sealed class SceneRenderer : IDisposable
             if (facets.Calls == calls) g.Keep(facets, v0, k0);
             else g.Forget();
         }
+    }
+
+    /// <summary>The cluster a shape on <paramref name="node"/> is drawn with: the nearest marked node at or above it.</summary>
+    private ClusterFacets? ClusterOf(Node node)
+    {
+        var marker = node.GetComponentInParent<ShapeCluster>();
+        if (marker == null) return null;
+        if (marker.drawState is not ClusterFacets c || c.owner != this)
+        {
+            c = new ClusterFacets(this);
+            marker.drawState = c;
+        }
+        return c;
     }
 
     private ShapeBatch BatchFor(MeshKey key)
@@ -247,6 +284,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         facets.Dispose();
+        clusterFacets.Dispose();
         batches.Clear();
         if (shadersOk) Raylib.UnloadShader(shader);
     }

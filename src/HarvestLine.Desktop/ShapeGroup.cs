@@ -4,6 +4,9 @@ using Raylib_cs;
 
 namespace HarvestLine.Desktop;
 
+/// <summary>A mesh: a shape asked for with some sides, drawn at a level of detail with as many or (small on screen) fewer.</summary>
+internal readonly record struct MeshKey(ShapeKind kind, int sides, int drawn, DetailLevel level);
+
 /// <summary>
 /// The shapes of one mesh and colour in a frame's 3D pass, and the facets they made last time: when none
 /// of them moved or changed, none came or went, and the camera looks the same way, they come out the same,
@@ -11,6 +14,9 @@ namespace HarvestLine.Desktop;
 /// </summary>
 internal sealed class ShapeGroup
 {
+    public readonly MeshKey mesh;
+    /// <summary>How many groups the renderer made before this one.</summary>
+    public readonly int serial;
     public readonly Raylib_cs.Color color;
     public readonly bool transparent;
     public readonly List<Matrix4x4> transforms = new();
@@ -20,13 +26,12 @@ internal sealed class ShapeGroup
     public bool changed;
 
     private int placedCount = -1;
-    private Vector3[] vertices = Array.Empty<Vector3>();
-    private Raylib_cs.Color[] colors = Array.Empty<Raylib_cs.Color>();
-    private ushort[] indices = Array.Empty<ushort>();
-    private int vertexCount, indexCount;
+    private readonly KeptFacets kept = new();
 
-    public ShapeGroup(Raylib_cs.Color color)
+    public ShapeGroup(MeshKey mesh, Raylib_cs.Color color, int serial)
     {
+        this.mesh = mesh;
+        this.serial = serial;
         this.color = color;
         transparent = color.A < 255;
     }
@@ -55,19 +60,28 @@ internal sealed class ShapeGroup
     public bool Reuse(FacetBuffer buffer, Material material)
     {
         if (changed || transforms.Count != placedCount) return false;
-        buffer.Reserve(vertexCount, material);
-        var v = buffer.vertexCount;
-        var k = buffer.indexCount;
-        vertices.AsSpan(0, vertexCount).CopyTo(buffer.vertices.AsSpan(v));
-        colors.AsSpan(0, vertexCount).CopyTo(buffer.colors.AsSpan(v));
-        for (var i = 0; i < indexCount; i++) buffer.indices[k + i] = (ushort)(indices[i] + v);
-        buffer.vertexCount = v + vertexCount;
-        buffer.indexCount = k + indexCount;
+        kept.Put(buffer, material);
         return true;
     }
 
     /// <summary>Keeps what this frame's shapes just put into the buffer from vertex <paramref name="v0"/> and index <paramref name="k0"/> on.</summary>
     public void Keep(FacetBuffer buffer, int v0, int k0)
+    {
+        placedCount = transforms.Count;
+        kept.Take(buffer, v0, k0);
+    }
+}
+
+/// <summary>Facets kept from one frame's buffer to be put back into a later one.</summary>
+internal sealed class KeptFacets
+{
+    private Vector3[] vertices = Array.Empty<Vector3>();
+    private Raylib_cs.Color[] colors = Array.Empty<Raylib_cs.Color>();
+    private ushort[] indices = Array.Empty<ushort>();
+    private int vertexCount, indexCount;
+
+    /// <summary>Keeps what is in the buffer from vertex <paramref name="v0"/> and index <paramref name="k0"/> on.</summary>
+    public void Take(FacetBuffer buffer, int v0, int k0)
     {
         vertexCount = buffer.vertexCount - v0;
         indexCount = buffer.indexCount - k0;
@@ -77,10 +91,22 @@ internal sealed class ShapeGroup
             colors = new Raylib_cs.Color[vertexCount * 2];
         }
         if (indices.Length < indexCount) indices = new ushort[indexCount * 2];
-        placedCount = transforms.Count;
         buffer.vertices.AsSpan(v0, vertexCount).CopyTo(vertices);
         buffer.colors.AsSpan(v0, vertexCount).CopyTo(colors);
         for (var i = 0; i < indexCount; i++) indices[i] = (ushort)(buffer.indices[k0 + i] - v0);
+    }
+
+    /// <summary>Adds the kept facets to the buffer.</summary>
+    public void Put(FacetBuffer buffer, Material material)
+    {
+        buffer.Reserve(vertexCount, material);
+        var v = buffer.vertexCount;
+        var k = buffer.indexCount;
+        vertices.AsSpan(0, vertexCount).CopyTo(buffer.vertices.AsSpan(v));
+        colors.AsSpan(0, vertexCount).CopyTo(buffer.colors.AsSpan(v));
+        for (var i = 0; i < indexCount; i++) buffer.indices[k + i] = (ushort)(indices[i] + v);
+        buffer.vertexCount = v + vertexCount;
+        buffer.indexCount = k + indexCount;
     }
 }
 
@@ -104,6 +130,8 @@ internal sealed class ShapeSlot
     /// <summary>How long it came out on screen (negative: off screen), and the group it is drawn in (none: not drawn).</summary>
     public float pixels;
     public ShapeGroup? group;
+    /// <summary>The cluster it is drawn with, if its node or one above it is marked as one (<see cref="ShapeCluster"/>).</summary>
+    public ClusterFacets? cluster;
     /// <summary>The last frame it was drawn or found off screen.</summary>
     public long seen = -1;
 

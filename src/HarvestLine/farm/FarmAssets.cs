@@ -234,6 +234,8 @@ public static class FarmAssets
         ctl.Add("run", 1f, true, t => stripe.localPosition = new Vector3(0, 0.16f, 2.25f - t * 4.5f));
         anim.controller = ctl;
         var product = new Node("Product", plot);
+        // The plants of a plot stand in rows and hide much of each other: drawn as one piece.
+        product.AddComponent<ShapeCluster>();
         for (var h = 0; h < 2; h++)
         {
             var half = new Node("Half_" + h, product) { localPosition = new Vector3(0, 0.3f, 1.25f + 2.5f * h) };

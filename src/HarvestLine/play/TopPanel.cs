@@ -23,6 +23,22 @@ public sealed class TopPanel : Component
         return panel;
     }
 
+    /// <summary>
+    /// How much of the player's interface scale the counters on show keep: the heads-up display's, or the guide's
+    /// in the first play (1 when neither shows). A window's copy of the counters grows no larger, so it lies on them.
+    /// </summary>
+    public static float ShownScale()
+    {
+        foreach (var window in new[] { "Win_BattleWindow", "Win_GuideWindow" })
+        {
+            var root = Scene.Find("UIRoot/NormalPanel/" + window + "/Root");
+            if (root == null || !root.activeInHierarchy || root.GetComponent<FitPieces>() is not { } fit) continue;
+            for (var n = root.FindDeep("TopPanel"); n != null; n = n.Parent)
+                if (n.Parent == root) return fit.ScaleOf(n);
+        }
+        return 1f;
+    }
+
     /// <summary>The dark green board behind the heads-up counters.</summary>
     public static readonly Color CounterBoard = new(0.2f, 0.27f, 0.16f, 0.94f);
 
