@@ -23,7 +23,7 @@ public sealed class FontSet : IDisposable
     private readonly Dictionary<(bool bold, int size), Font> loaded = new();
     // Outlined atlases by face, atlas size, outline width in quarters of an atlas pixel and opacity in
     // twentieths; null: none could be made.
-    private readonly Dictionary<(bool bold, int size, int quarters, int opacity), Font?> outlined = new();
+    private readonly Dictionary<(bool bold, int size, int quarters, int opacity), OutlineFont?> outlined = new();
     private readonly List<Font> owned = new();
 
     public bool UsingDefault { get; }
@@ -66,11 +66,12 @@ public sealed class FontSet : IDisposable
     }
 
     /// <summary>
-    /// The atlas to draw the outline of text of <paramref name="pixelSize"/> from, drawn once under the text with
-    /// the same position and size in an opaque colour; <paramref name="width"/> is the outline's width in pixels,
-    /// <paramref name="opacity"/> its colour's. Null with the built-in font, or when the atlas could not be made.
+    /// The atlases to draw outlined text of <paramref name="pixelSize"/> from: the outline, drawn once under the
+    /// text with the same position and size in an opaque colour, and the text; <paramref name="width"/> is the
+    /// outline's width in pixels, <paramref name="opacity"/> its colour's. Null with the built-in font, or when
+    /// the atlas could not be made.
     /// </summary>
-    public Font? GetOutline(float pixelSize, bool bold, float width, float opacity)
+    public OutlineFont? GetOutlined(float pixelSize, bool bold, float width, float opacity)
     {
         if (UsingDefault) return null;
         var size = AtlasSize(pixelSize);
@@ -80,11 +81,6 @@ public sealed class FontSet : IDisposable
         if (outlined.TryGetValue(key, out var f)) return f;
         var font = OutlineFont.Load(bold ? boldPath! : regularPath!, size, quarters / 4f, twentieths / 20f, Codepoints);
         if (font == null) Log.Warning($"the outlined font atlas of {(bold ? boldPath : regularPath)} at {size} px could not be made; outlines are drawn copy by copy");
-        else
-        {
-            Raylib.SetTextureFilter(font.Value.Texture, TextureFilter.Bilinear);
-            owned.Add(font.Value);
-        }
         outlined[key] = font;
         return font;
     }
@@ -199,6 +195,7 @@ public sealed class FontSet : IDisposable
         foreach (var f in owned) Raylib.UnloadFont(f);
         owned.Clear();
         loaded.Clear();
+        foreach (var f in outlined.Values) f?.Dispose();
         outlined.Clear();
     }
 }

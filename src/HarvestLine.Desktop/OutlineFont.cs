@@ -5,18 +5,28 @@ namespace HarvestLine.Desktop;
 /// <summary>
 /// A font atlas whose glyphs are already outlined: each glyph's coverage spread by the outline's width, as
 /// eight copies of the glyph in a colour of the outline's transparency, drawn around its place one over the
-/// other, would cover. An outlined text is then this atlas drawn once, opaque, under the plain one: two quads
-/// per glyph instead of nine. The glyphs, their metrics and their order are
-/// those of the plain atlas of the same file and size; only the room left around each glyph is wider, so the
-/// spread never runs into a neighbour.
+/// other, would cover. An outlined text is then <see cref="Outline"/> drawn once, opaque, under
+/// <see cref="Fill"/>: two quads per glyph instead of nine. Both halves are in one texture (outlines above,
+/// plain glyphs below), so outline and text go to the GL in one batch. The glyphs, their metrics and their
+/// order are those of the plain atlas of the same file and size; only the room left around each glyph is
+/// wider, so the spread never runs into a neighbour.
 /// </summary>
-public static unsafe class OutlineFont
+public sealed unsafe class OutlineFont : IDisposable
 {
+    public Font Outline { get; private set; }
+    public Font Fill { get; private set; }
+
+    private OutlineFont(Font outline, Font fill)
+    {
+        Outline = outline;
+        Fill = fill;
+    }
+
     /// <summary>
     /// The outlined atlas of <paramref name="path"/> at <paramref name="size"/> pixels, for an outline
     /// <paramref name="width"/> atlas pixels wide and of <paramref name="opacity"/>; null when the file cannot be read.
     /// </summary>
-    public static Font? Load(string path, int size, float width, float opacity, int[] codepoints)
+    public static OutlineFont? Load(string path, int size, float width, float opacity, int[] codepoints)
     {
         byte[] data;
         try
@@ -32,29 +42,42 @@ public static unsafe class OutlineFont
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
+        var count = codepoints.Length;
         var padding = (int)MathF.Ceiling(width) + 2;
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, padding, 0);
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null)
         {
             Raylib.UnloadImage(atlas);
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.UnloadFontData(glyphs, count);
             Raylib.MemFree(recs);
             return null;
         }
-        var coverage = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
-        Spread(coverage, atlas.Width, atlas.Height, new ReadOnlySpan<Rectangle>(recs, codepoints.Length), padding, width, opacity);
-        var font = new Font
-        {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = padding,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+        var half = atlas.Width * atlas.Height * 2;
+        var both = (byte*)Raylib.MemAlloc((uint)(half * 2));
+        var plain = new Span<byte>(atlas.Data, half);
+        var outlined = new Span<byte>(both, half);
+        plain.CopyTo(outlined);
+        plain.CopyTo(new Span<byte>(both + half, half));
         Raylib.UnloadImage(atlas);
-        return font;
+        Spread(outlined, atlas.Width, atlas.Height, new ReadOnlySpan<Rectangle>(recs, count), padding, width, opacity);
+        var image = new Image { Data = both, Width = atlas.Width, Height = atlas.Height * 2, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var fillRecs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++) fillRecs[i] = recs[i] with { Y = recs[i].Y + atlas.Height };
+        var outline = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        return new OutlineFont(outline, outline with { Recs = fillRecs });
+    }
+
+    public void Dispose()
+    {
+        // The two share the texture and the glyphs; the plain half has only its own rectangles.
+        if (Fill.Recs != null) Raylib.MemFree(Fill.Recs);
+        if (Outline.Recs != null) Raylib.UnloadFont(Outline);
+        Fill = default;
+        Outline = default;
     }
 
     /// <summary>

@@ -64,12 +64,15 @@ public sealed class TextRenderer
                 c = new EngineColor(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a);
                 if (outline.HasValue)
                 {
-                    var oc = RlConvert.Color(outline.Value, alpha * c.a);
                     var w = MathF.Max(1f, p.size * 0.07f);
-                    if (fonts.GetOutline(p.size, t.bold, w, outline.Value.a) is { } outlined)
-                        Raylib.DrawTextEx(outlined, p.text, pos, p.size, 0f, RlConvert.Color(outline.Value with { a = 1f }, alpha * c.a));
+                    if (fonts.GetOutlined(p.size, t.bold, w, outline.Value.a) is { } outlined)
+                    {
+                        Raylib.DrawTextEx(outlined.Outline, p.text, pos, p.size, 0f, RlConvert.Color(outline.Value with { a = 1f }, alpha * c.a));
+                        font = outlined.Fill;
+                    }
                     else
                     {
+                        var oc = RlConvert.Color(outline.Value, alpha * c.a);
                         for (var k = 0; k < 8; k++)
                         {
                             var a = k * MathF.PI / 4f;

@@ -418,11 +418,12 @@ public static class UiKit
         // The payback may reach left over the end of the level line (short and left-aligned), so it keeps to one line.
         Label("txtPayback", row, TopRight, new Vector2(-10, 3), new Vector2(250, 28), "", RowSmallPrint, Green, TextAnchor.MiddleRight, bold: true);
         Label("txtWhen", row, TopRight, new Vector2(-14, 126), new Vector2(186, 28), "", RowSmallPrint, SoftInk, TextAnchor.MiddleCenter, bold: true);
-        var best = Panel("Best", row, TopLeft, new Vector2(8, -10), new Vector2(204, 30), Gold, 15f, raycast: false);
+        var best = Panel("Best", row, TopLeft, new Vector2(8, -10), new Vector2(150, 30), Gold, 15f, raycast: false);
+        // The badges keep short of the payback line at the row's top right: a language's word for them must fit.
         Caption("Text", best.node, "BEST VALUE", RowSmallPrint);
         best.node.SetActive(false);
         // The red rim of the record that widens the slowest stage says so in words too.
-        var slowest = Panel("Slowest", row, TopLeft, new Vector2(218, -10), new Vector2(290, 30), Red, 15f, raycast: false);
+        var slowest = Panel("Slowest", row, TopLeft, new Vector2(166, -10), new Vector2(210, 30), Red, 15f, raycast: false);
         Palette.Paint(slowest.node.GetComponent<Image>()!, Cue.Slowest);
         Caption("Text", slowest.node, SlowestMarkText, RowSmallPrint);
         slowest.node.SetActive(false);
