@@ -20,7 +20,7 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
     {
         var win = MetaUi.DialogRoot(nameof(DoubleRVWindow), out var root, out _);
         var card = UiKit.Card("BG", root, new Vector2(620, 760), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
-        MetaUi.CloseBtn("Btn_closed", card);
+        var btnClosed = MetaUi.CloseBtn("Btn_closed", card);
         var bg = UiKit.Fill("bg", card);
         MetaUi.Title("Title", bg, "Double Income", 400);
         UiKit.Label("x2", bg, UiKit.TopCenter, new Vector2(0, 90), new Vector2(300, 120), "x2", 110f, UiKit.Green, bold: true).outline = new Color(0, 0, 0, 0.3f);
@@ -50,7 +50,11 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
         var ads = UiKit.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
         UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "+2:00", 38f, Color.white, bold: true);
-        win.AddComponent<DoubleRVWindow>();
+        var w = win.AddComponent<DoubleRVWindow>();
+        w.btnClosed = btnClosed;
+        w.btnADS = ads;
+        w.imgFill = fill;
+        w.pipContent = content;
         return win;
     }
 
@@ -60,12 +64,8 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
 
     public override void InitCtrl()
     {
-        btnClosed = node.Need<Button>("Root/BG/Btn_closed");
-        btnADS = node.Need<Button>("Root/BG/bg/Btn_ADS");
-        imgFill = node.Need<Image>("Root/BG/bg/Double/Outline/imgFill");
         txtTime = node.Need<Text>("Root/BG/bg/Double/Outline/Text");
         txtDiamond = node.Need<Text>("Root/BG/bg/Diamond/Outline/Text");
-        pipContent = node.Need("Root/BG/bg/Diamond/content");
         txtDiamond?.text = DoubleRVMgr.rewardCount.ToString();
     }
 

@@ -29,7 +29,7 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         var win = MetaUi.DialogRoot(nameof(MissionWindow), out var root, out _);
         var card = UiKit.Card("Mission", root, new Vector2(660, 1000), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Missions", 360);
-        MetaUi.CloseBtn("BtnClose", card);
+        var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var inner = UiKit.Fill("Mission", card);
         var list = UiKit.Group("BG_Main task", inner, UiKit.TopCenter, new Vector2(0, 80), new Vector2(620, 560));
         var layout = list.AddComponent<LayoutGroup>();
@@ -50,7 +50,8 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         var ads = UiKit.Btn("Btn_ADS", box.node, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(14, 0), new Vector2(50, 50), "icon_ad");
         UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(180, 90), "Double", 32f, Color.white, bold: true);
-        win.AddComponent<MissionWindow>();
+        var w = win.AddComponent<MissionWindow>();
+        w.btnClose = btnClose;
         return win;
     }
 
@@ -60,7 +61,6 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/Mission/BtnClose");
         viewPrefab = node.Need("Root/Mission/Mission/BG_Main task/UI_Task Prompt");
         txtTotalReward = node.Need<Text>(Total + "Reward_bg/txtReward");
         btnCollect = node.Need<Button>(Total + "Btn_collect");

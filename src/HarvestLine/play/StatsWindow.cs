@@ -48,10 +48,10 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         var win = UiKit.DialogWindow(nameof(StatsWindow), out var root, out _);
         var card = UiKit.Card("BG", root, CardSize);
         UiKit.TitleRibbon("Title", card, "Statistics", 460f);
-        UiKit.CloseBtn("BtnClose", card, UiKit.TopRight, new Vector2(-10, 10));
+        var btnClose = UiKit.CloseBtn("BtnClose", card, UiKit.TopRight, new Vector2(-10, 10));
         var table = UiKit.Group("Table", card, UiKit.TopCenter, new Vector2(0, TableTop), new Vector2(600, RowHeight * (StatsMgr.FigureCount + 1)));
-        UiKit.Label("txtReplant", table, UiKit.TopLeft, new Vector2(0, -RowHeight), new Vector2(600, RowHeight), "", 22f, UiKit.SoftInk, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label("txtWorldHead", table, UiKit.TopLeft, new Vector2(320, 0), new Vector2(140, RowHeight), "", 24f, UiKit.SoftInk, TextAnchor.MiddleRight, bold: true);
+        var txtReplant = UiKit.Label("txtReplant", table, UiKit.TopLeft, new Vector2(0, -RowHeight), new Vector2(600, RowHeight), "", 22f, UiKit.SoftInk, TextAnchor.MiddleLeft, bold: true);
+        var txtWorldHead = UiKit.Label("txtWorldHead", table, UiKit.TopLeft, new Vector2(320, 0), new Vector2(140, RowHeight), "", 24f, UiKit.SoftInk, TextAnchor.MiddleRight, bold: true);
         UiKit.Label("txtTotalHead", table, UiKit.TopLeft, new Vector2(460, 0), new Vector2(140, RowHeight), "All worlds", 24f, UiKit.SoftInk, TextAnchor.MiddleRight, bold: true);
         for (var i = 0; i < StatsMgr.FigureCount; i++)
         {
@@ -63,10 +63,10 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         }
         var y0 = TableTop + RowHeight * (StatsMgr.FigureCount + 1) + 14;
         UiKit.Label("HourTitle", card, UiKit.TopCenter, new Vector2(0, y0), new Vector2(600, 30), "Cash per minute, last hour", 26f, UiKit.Ink, bold: true);
-        LineChart.Build("ChartHour", card, UiKit.TopCenter, new Vector2(0, y0 + 40), new Vector2(600, 171));
+        var chartHour = LineChart.Build("ChartHour", card, UiKit.TopCenter, new Vector2(0, y0 + 40), new Vector2(600, 171));
         var y1 = y0 + 227;
         UiKit.Label("SaveTitle", card, UiKit.TopCenter, new Vector2(0, y1), new Vector2(600, 30), "Cash per minute, whole save", 26f, UiKit.Ink, bold: true);
-        LineChart.Build("ChartSave", card, UiKit.TopCenter, new Vector2(0, y1 + 40), new Vector2(600, 171));
+        var chartSave = LineChart.Build("ChartSave", card, UiKit.TopCenter, new Vector2(0, y1 + 40), new Vector2(600, 171));
         var y2 = y1 + 227;
         UiKit.Label("ChainTitle", card, UiKit.TopCenter, new Vector2(0, y2 - 4), new Vector2(600, 54), "The chain, last minute, crops a minute: passed on / could", 24f, UiKit.Ink, bold: true);
         var bars = UiKit.Group("Stages", card, UiKit.TopCenter, new Vector2(0, y2 + 54), new Vector2(600, RowHeight * ChainMeter.StageCount));
@@ -77,8 +77,14 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             UiKit.Bar("Bar" + s, bars, UiKit.TopLeft, new Vector2(NameWidth + 4, y + 7), new Vector2(BarWidth, RowHeight - 14), "Fill");
             UiKit.Label("Text" + s, bars, UiKit.TopLeft, new Vector2(NameWidth + BarWidth + 12, y), new Vector2(600 - NameWidth - BarWidth - 12, RowHeight), "", 20f, UiKit.SoftInk, TextAnchor.MiddleRight);
         }
-        UiKit.Label("Lost", card, UiKit.TopCenter, new Vector2(0, y2 + 54 + RowHeight * ChainMeter.StageCount + 4), new Vector2(600, RowHeight), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft);
-        win.AddComponent<StatsWindow>();
+        var txtLost = UiKit.Label("Lost", card, UiKit.TopCenter, new Vector2(0, y2 + 54 + RowHeight * ChainMeter.StageCount + 4), new Vector2(600, RowHeight), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft);
+        var w = win.AddComponent<StatsWindow>();
+        w.btnClose = btnClose;
+        w.txtWorldHead = txtWorldHead;
+        w.txtReplant = txtReplant;
+        w.chartHour = chartHour;
+        w.chartSave = chartSave;
+        w.txtLost = txtLost;
         return win;
     }
 
@@ -86,17 +92,11 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/BG/BtnClose");
-        txtWorldHead = node.Need<Text>("Root/BG/Table/txtWorldHead");
-        txtReplant = node.Need<Text>("Root/BG/Table/txtReplant");
         for (var i = 0; i < StatsMgr.FigureCount; i++)
         {
             txtWorld[i] = node.Need<Text>("Root/BG/Table/World" + i);
             txtTotal[i] = node.Need<Text>("Root/BG/Table/Total" + i);
         }
-        chartHour = node.Need<LineChart>("Root/BG/ChartHour");
-        chartSave = node.Need<LineChart>("Root/BG/ChartSave");
-        txtLost = node.Need<Text>("Root/BG/Lost");
         for (var s = 0; s < ChainMeter.StageCount; s++)
         {
             stageFill[s] = node.Need<Image>("Root/BG/Stages/Bar" + s + "/Fill");

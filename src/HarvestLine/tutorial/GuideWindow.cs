@@ -83,7 +83,11 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         foreach (var p in new[] { "TopPanel/Money", "TopPanel/Diamond", "Btn_AddSpeed", "imgBg", "Order", "Order/Image" })
             if (root.Need(p) is { } piece) fit.pieces.Add(piece);
         for (var i = 0; i < hints.childCount; i++) fit.pieces.Add(hints.GetChild(i));
-        win.AddComponent<GuideWindow>();
+        var w = win.AddComponent<GuideWindow>();
+        w.btnAddSpeed = speed.node;
+        w.imgBG = gauge.node;
+        w.imgFill = fill;
+        w.clickGuide = hand.node;
         return win;
     }
 
@@ -101,10 +105,6 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
 
     public override void InitCtrl()
     {
-        btnAddSpeed = node.Need("Root/Btn_AddSpeed");
-        imgBG = node.Need("Root/imgBg");
-        imgFill = node.Need<Image>("Root/imgBg/imgFill");
-        clickGuide = node.Need("Root/Click");
         speedTrigger = btnAddSpeed?.GetOrAddComponent<EventTrigger>();
         btnAddSpeed?.SetActive(false);
         imgBG?.SetActive(false);
