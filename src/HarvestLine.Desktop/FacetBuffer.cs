@@ -31,13 +31,14 @@ public sealed class FacetBuffer : IDisposable
 
     public int Calls => calls;
     public int Triangles { get; private set; }
+    public int Vertices { get; private set; }
     /// <summary>Stopwatch ticks spent handing buffers to the GL since <see cref="Begin"/>.</summary>
     public long SubmitTicks { get; private set; }
 
     public void Begin()
     {
         vertexCount = indexCount = calls = 0;
-        Triangles = 0;
+        Triangles = Vertices = 0;
         SubmitTicks = 0;
     }
 
@@ -73,6 +74,7 @@ public sealed class FacetBuffer : IDisposable
         mesh.TriangleCount = indexCount / 3;
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
         Triangles += indexCount / 3;
+        Vertices += vertexCount;
         vertexCount = indexCount = 0;
         SubmitTicks += Stopwatch.GetTimestamp() - start;
     }

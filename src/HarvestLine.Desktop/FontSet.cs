@@ -21,6 +21,9 @@ public sealed class FontSet : IDisposable
     private readonly string? regularPath;
     private readonly string? boldPath;
     private readonly Dictionary<(bool bold, int size), Font> loaded = new();
+    // Outlined atlases by face, atlas size, outline width in quarters of an atlas pixel and opacity in
+    // twentieths; null: none could be made.
+    private readonly Dictionary<(bool bold, int size, int quarters, int opacity), OutlineFont?> outlined = new();
     private readonly List<Font> owned = new();
 
     public bool UsingDefault { get; }
@@ -54,20 +57,41 @@ public sealed class FontSet : IDisposable
     public Font Get(float pixelSize, bool bold)
     {
         if (UsingDefault) return Raylib.GetFontDefault();
-        var size = AtlasSizes[^1];
-        foreach (var s in AtlasSizes)
-        {
-            if (s >= pixelSize * pixelScale * 0.92f)
-            {
-                size = s;
-                break;
-            }
-        }
+        var size = AtlasSize(pixelSize);
         if (loaded.TryGetValue((bold, size), out var f)) return f;
         var path = bold ? boldPath! : regularPath!;
         var font = Load(path, size) ?? (bold ? Get(pixelSize, false) : Raylib.GetFontDefault());
         loaded[(bold, size)] = font;
         return font;
+    }
+
+    /// <summary>
+    /// The atlases to draw outlined text of <paramref name="pixelSize"/> from: the outline, drawn once under the
+    /// text with the same position and size in an opaque colour, and the text; <paramref name="width"/> is the
+    /// outline's width in pixels, <paramref name="opacity"/> its colour's. Null with the built-in font, or when
+    /// the atlas could not be made.
+    /// </summary>
+    public OutlineFont? GetOutlined(float pixelSize, bool bold, float width, float opacity)
+    {
+        if (UsingDefault) return null;
+        var size = AtlasSize(pixelSize);
+        var quarters = (int)MathF.Round(width * size / pixelSize * 4f);
+        var twentieths = (int)MathF.Round(Math.Clamp(opacity, 0f, 1f) * 20f);
+        var key = (bold, size, quarters, twentieths);
+        if (outlined.TryGetValue(key, out var f)) return f;
+        var font = OutlineFont.Load(bold ? boldPath! : regularPath!, size, quarters / 4f, twentieths / 20f, Codepoints);
+        if (font == null) Log.Warning($"the outlined font atlas of {(bold ? boldPath : regularPath)} at {size} px could not be made; outlines are drawn copy by copy");
+        outlined[key] = font;
+        return font;
+    }
+
+    private int AtlasSize(float pixelSize)
+    {
+        foreach (var s in AtlasSizes)
+        {
+            if (s >= pixelSize * pixelScale * 0.92f) return s;
+        }
+        return AtlasSizes[^1];
     }
 
     private Font? Load(string path, int size)
@@ -171,5 +195,7 @@ public sealed class FontSet : IDisposable
         foreach (var f in owned) Raylib.UnloadFont(f);
         owned.Clear();
         loaded.Clear();
+        foreach (var f in outlined.Values) f?.Dispose();
+        outlined.Clear();
     }
 }

@@ -8,7 +8,7 @@ namespace HarvestLine.Desktop;
 /// rate, the frame-time percentiles and the time from process start to the first drawn frame. On Linux also
 /// the processor time the frames took, on the frame loop's thread and on all threads (a software GL stack
 /// draws on threads of its own): unlike the frame rate, that does not depend on what else the machine runs.
-/// Then the triangles and GL draw calls a frame made (<see cref="GlDrawCount"/>) and where the frame time
+/// Then the triangles, vertices and GL draw calls a frame made (<see cref="GlDrawCount"/>) and where the frame time
 /// went (<see cref="FrameParts"/>).
 /// </summary>
 public sealed class FrameBenchmark
@@ -20,14 +20,14 @@ public sealed class FrameBenchmark
     private double firstFrameSeconds = -1;
     private (double loop, double all) cpuAtStart;
     private FrameParts parts;
-    private long triangles;
+    private long triangles, vertices;
     private long drawCallsAtStart;
     private int fewestTriangles = int.MaxValue, mostTriangles;
 
     public FrameBenchmark(int frames) => frameMs = new double[frames];
 
     /// <summary>Called after each presented frame; true once all frames are measured (the report is printed).</summary>
-    public bool Frame(in FrameParts frame, int frameTriangles)
+    public bool Frame(in FrameParts frame, int frameTriangles, int frameVertices)
     {
         var now = clock.Elapsed.TotalMilliseconds;
         if (firstFrameSeconds < 0)
@@ -42,6 +42,7 @@ public sealed class FrameBenchmark
         lastMs = now;
         parts += frame;
         triangles += frameTriangles;
+        vertices += frameVertices;
         fewestTriangles = Math.Min(fewestTriangles, frameTriangles);
         mostTriangles = Math.Max(mostTriangles, frameTriangles);
         if (count < frameMs.Length) return false;
@@ -53,8 +54,8 @@ public sealed class FrameBenchmark
             "benchmark: {0} frames, {1:0.0} frames/s, frame ms p50 {2:0.00} p95 {3:0.00} p99 {4:0.00} max {5:0.00}; first frame {6:0.00} s after process start",
             count, count * 1000.0 / total, P(0.5), P(0.95), P(0.99), sorted[^1], firstFrameSeconds));
         Console.Out.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "benchmark: triangles per frame mean {0:0} min {1} max {2}; GL draw calls per frame {3:0.0}; ms per frame: {4}",
-            (double)triangles / count, fewestTriangles, mostTriangles, (double)(GlDrawCount.Calls - drawCallsAtStart) / count, parts.Describe(count)));
+            "benchmark: triangles per frame mean {0:0} min {1} max {2}; vertices per frame mean {3:0}; GL draw calls per frame {4:0.0}; ms per frame: {5}",
+            (double)triangles / count, fewestTriangles, mostTriangles, (double)vertices / count, (double)(GlDrawCount.Calls - drawCallsAtStart) / count, parts.Describe(count)));
         var cpu = CpuMs();
         if (cpu.all > 0)
         {

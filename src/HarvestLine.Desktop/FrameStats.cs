@@ -20,7 +20,7 @@ public sealed class FrameStats
         var now = clock.Elapsed.TotalSeconds;
         if (now - since < Interval) return;
         Log.Info($"frame rate {frames / (now - since):0.0}/s; ms per frame: {sum.Describe(frames)}; "
-            + $"GL draw calls {(GlDrawCount.Calls - drawCalls) / (double)frames:0.0} a frame; 3D: {scene.LastDrawCalls} draws, {scene.LastTriangles} triangles, {scene.LastCulled} shapes off screen; interface: {uiRenderer.LastGraphics} graphics; {Scene.NodeCount} nodes");
+            + $"GL draw calls {(GlDrawCount.Calls - drawCalls) / (double)frames:0.0} a frame; 3D: {scene.LastDrawCalls} draws, {scene.LastTriangles} triangles, {scene.LastVertices} vertices, {scene.LastCulled} shapes off screen; interface: {uiRenderer.LastGraphics} graphics; {Scene.NodeCount} nodes");
         since = now;
         drawCalls = GlDrawCount.Calls;
         frames = 0;

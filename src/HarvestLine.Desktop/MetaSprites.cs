@@ -52,23 +52,30 @@ public static class MetaSprites
         RegisterPortrait("ida", new EngineColor(0.55f, 0.3f, 0.1f), new EngineColor(0.15f, 0.25f, 0.55f));
         RegisterPortrait("ben", new EngineColor(0.9f, 0.7f, 0.3f), new EngineColor(0.2f, 0.65f, 0.3f));
         RegisterPortrait("lin", new EngineColor(0.1f, 0.1f, 0.12f), new EngineColor(0.6f, 0.2f, 0.6f));
-        // Mission icons: one picture per kind of goal.
+        // Mission icons: the thing each goal names (a speed goal adds the speed mark in the corner).
         SpritePainter.Register("Icon_task01", Barn);
-        SpritePainter.Register("Icon_task02", RedHarvester);
-        SpritePainter.Register("Icon_task03", BlueTruck);
-        SpritePainter.Register("Icon_task04", OrangeForklift);
+        SpritePainter.Register("Icon_task02", (p, r) => Faster(p, r, RedHarvester));
+        SpritePainter.Register("Icon_task03", RedHarvester);
+        SpritePainter.Register("Icon_task04", BlueTruck);
         SpritePainter.Register("Icon_task05", Finger);
-        SpritePainter.Register("Icon_task06", Factory);
-        SpritePainter.Register("Icon_task07", Office);
+        SpritePainter.Register("Icon_task06", Office);
+        SpritePainter.Register("Icon_task07", (p, r) => Faster(p, r, BlueTruck));
         SpritePainter.Register("Icon_task08", Box);
         SpritePainter.Register("Icon_task09", SpritePainter.Coin);
-        SpritePainter.Register("Icon_task10", SpritePainter.Coin);
-        SpritePainter.Register("Icon_task11", Speed);
+        SpritePainter.Register("Icon_task10", (p, r) => Faster(p, r, OrangeForklift));
+        SpritePainter.Register("Icon_task11", OrangeForklift);
         SpritePainter.Register("Icon_task12", Hourglass);
         SpritePainter.Register("Icon_task13", Clipboard);
         SpritePainter.Register("Icon_task14", Box);
-        SpritePainter.Register("Icon_task15", (p, r) => Truck(p, r, new EngineColor(0.3f, 0.7f, 0.35f)));
-        SpritePainter.Register("Icon_task16", (p, r) => Harvester(p, r, new EngineColor(0.3f, 0.7f, 0.35f)));
+        SpritePainter.Register("Icon_task15", Factory);
+        SpritePainter.Register("Icon_task16", SpritePainter.Coin);
+    }
+
+    /// <summary>A vehicle with the speed mark in its lower right corner: a goal that raises its speed.</summary>
+    private static void Faster(Painter p, Rect r, Action<Painter, Rect> vehicle)
+    {
+        vehicle(p, r);
+        Speed(p, new Rect(r.x + r.width * 0.55f, r.y + r.height * 0.55f, r.width * 0.45f, r.height * 0.45f));
     }
 
     private static Vector2 P(Rect r, float x, float y) => new(r.x + r.width * x, r.y + r.height * y);

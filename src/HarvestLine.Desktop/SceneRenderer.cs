@@ -10,76 +10,29 @@ namespace HarvestLine.Desktop;
 /// The 3D pass: every active shape renderer and playing particle effect through the main camera, lit and
 /// flat-shaded. Shapes wholly off screen are left out; the rest, grouped by mesh and colour, are placed and
 /// lit as one batch (<see cref="ShapeBatch"/>) per group, at the detail their size on screen calls for
-/// (<see cref="ShapeDetail"/>). Opaque shapes first, then the see-through ones.
+/// (<see cref="ShapeDetail"/>). Opaque shapes first, then the see-through ones. What a shape was placed
+/// from is kept in its <see cref="ShapeSlot"/>, and a group's facets in the <see cref="ShapeGroup"/>: a
+/// shape that has not moved or changed, seen by a camera that has not, is not placed again, and a group
+/// of such shapes is not lit again.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>A mesh: a shape asked for with some sides, drawn at a level of detail with as many or (small on screen) fewer.</summary>
-    private readonly record struct MeshKey(ShapeKind kind, int sides, int drawn, DetailLevel level);
     private readonly record struct GroupKey(MeshKey mesh, uint rgba);
-
-    private sealed class Group
-    {
-        public Raylib_cs.Color color;
-        public bool transparent;
-        public readonly List<Matrix4x4> transforms = new();
-        /// <summary>Pixels of the largest shape this frame.</summary>
-        public float largest;
-
-        // What the group put into the buffer last time, and for which placements: shapes that have not
-        // moved, seen from where the camera was, come out the same, so their facets are copied back.
-        private Matrix4x4[] placedFor = Array.Empty<Matrix4x4>();
-        private int placedCount = -1;
-        private Vector3[] vertices = Array.Empty<Vector3>();
-        private Raylib_cs.Color[] colors = Array.Empty<Raylib_cs.Color>();
-        private ushort[] indices = Array.Empty<ushort>();
-        private int vertexCount, indexCount;
-
-        public void Forget() => placedCount = -1;
-
-        /// <summary>Puts last time's facets into the buffer if the placements are the same to the bit.</summary>
-        public bool Reuse(ReadOnlySpan<Matrix4x4> placements, FacetBuffer buffer, Material material)
-        {
-            if (placements.Length != placedCount
-                || !MemoryMarshal.AsBytes(placements).SequenceEqual(MemoryMarshal.AsBytes(placedFor.AsSpan(0, placedCount))))
-                return false;
-            buffer.Reserve(vertexCount, material);
-            var v = buffer.vertexCount;
-            var k = buffer.indexCount;
-            vertices.AsSpan(0, vertexCount).CopyTo(buffer.vertices.AsSpan(v));
-            colors.AsSpan(0, vertexCount).CopyTo(buffer.colors.AsSpan(v));
-            for (var i = 0; i < indexCount; i++) buffer.indices[k + i] = (ushort)(indices[i] + v);
-            buffer.vertexCount = v + vertexCount;
-            buffer.indexCount = k + indexCount;
-            return true;
-        }
-
-        /// <summary>Keeps what the placements just put into the buffer from vertex <paramref name="v0"/> and index <paramref name="k0"/> on.</summary>
-        public void Keep(ReadOnlySpan<Matrix4x4> placements, FacetBuffer buffer, int v0, int k0)
-        {
-            vertexCount = buffer.vertexCount - v0;
-            indexCount = buffer.indexCount - k0;
-            if (placedFor.Length < placements.Length) placedFor = new Matrix4x4[placements.Length * 2];
-            if (vertices.Length < vertexCount)
-            {
-                vertices = new Vector3[vertexCount * 2];
-                colors = new Raylib_cs.Color[vertexCount * 2];
-            }
-            if (indices.Length < indexCount) indices = new ushort[indexCount * 2];
-            placements.CopyTo(placedFor);
-            placedCount = placements.Length;
-            buffer.vertices.AsSpan(v0, vertexCount).CopyTo(vertices);
-            buffer.colors.AsSpan(v0, vertexCount).CopyTo(colors);
-            for (var i = 0; i < indexCount; i++) indices[i] = (ushort)(buffer.indices[k0 + i] - v0);
-        }
-    }
+    private readonly record struct Looking(Vector3 position, Quaternion rotation, float size, int width, int height);
 
     private readonly Dictionary<MeshKey, ShapeBatch> batches = new();
     /// <summary>The camera's axes last frame: the facets kept by the groups hold for them only.</summary>
     private ShapeBatch.Eye lastEye;
     private readonly FacetBuffer facets = new();
-    private readonly Dictionary<GroupKey, Group> groups = new();
-    private readonly List<KeyValuePair<GroupKey, Group>> order = new();
+    private readonly Dictionary<GroupKey, ShapeGroup> groups = new();
+    private readonly List<KeyValuePair<GroupKey, ShapeGroup>> order = new();
+    private int groupsMade;
+    /// <summary>The clusters with shapes to draw this frame, and where their facets are placed before the hidden ones are left out.</summary>
+    private readonly List<ClusterFacets> clusters = new();
+    private readonly FacetBuffer clusterFacets = new();
+    private readonly Func<MeshKey, ShapeBatch> batchFor;
+    /// <summary>Where the camera was and how it looked last frame: which shapes are on screen, and how large, holds for it only.</summary>
+    private Looking lastLooking;
     private readonly List<ParticleShapes.Particle> particles = new();
     private readonly List<ShapeRenderer> shapes = new();
     private readonly List<ParticleEffect> effects = new();
@@ -92,6 +45,7 @@ public sealed class SceneRenderer : IDisposable
 
     public int LastDrawCalls { get; private set; }
     public int LastTriangles { get; private set; }
+    public int LastVertices { get; private set; }
     /// <summary>Shapes left out last frame because they lay wholly off screen.</summary>
     public int LastCulled { get; private set; }
     /// <summary>
@@ -111,13 +65,14 @@ public sealed class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         if (shadersOk) material.Shader = shader;
         clipBelowAt = shadersOk ? Raylib.GetShaderLocation(shader, "clipBelow") : -1;
+        batchFor = BatchFor;
     }
 
     public void Draw()
     {
         var cam = HarvestLine.Engine.Camera.main;
         LastDrawCalls = 0;
-        LastTriangles = 0;
+        LastTriangles = LastVertices = 0;
         LastScanTicks = LastPlaceTicks = LastSubmitTicks = 0;
         if (cam == null)
         {
@@ -131,12 +86,15 @@ public sealed class SceneRenderer : IDisposable
         {
             foreach (var k in groups.Where(p => p.Value.transforms.Count == 0).Select(p => p.Key).ToList()) groups.Remove(k);
         }
-        foreach (var g in groups.Values)
-        {
-            g.transforms.Clear();
-            g.largest = 0;
-        }
-        var view = new CameraView(cam, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        foreach (var g in groups.Values) g.Clear();
+        clusters.Clear();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var view = new CameraView(cam, width, height);
+        var looking = new Looking(cam.node.position, cam.node.rotation, cam.orthographicSize, width, height);
+        var sameLook = looking == lastLooking;
+        lastLooking = looking;
+        var culled = 0;
         Scene.CollectLive(shapes);
         var ground = false;
         var background = RlConvert.Color(cam.background);
@@ -149,9 +107,42 @@ public sealed class SceneRenderer : IDisposable
                 ground = true;
                 continue;
             }
-            r.node.World(out var position, out var rotation, out var scale);
-            var world = Placed(r.size * scale, rotation, position + Vector3.Transform(r.offset * scale, rotation));
-            Add(r.shape, r.sides, r.color, world, view.Pixels(world));
+            if (r.drawState is not ShapeSlot s || s.owner != this)
+            {
+                s = new ShapeSlot(this);
+                r.drawState = s;
+            }
+            // A shape not drawn last frame may have been left out of its group's kept facets.
+            var changed = s.seen != frame - 1 || !s.Holds(r);
+            s.seen = frame;
+            if (changed)
+            {
+                r.node.World(out var position, out var rotation, out var scale);
+                s.Remember(r);
+                s.world = Placed(r.size * scale, rotation, position + Vector3.Transform(r.offset * scale, rotation));
+                s.placement = RlConvert.Placement(s.world);
+                s.cluster = ClusterOf(r.node);
+            }
+            if (changed || !sameLook)
+            {
+                var was = s.group;
+                s.pixels = view.Pixels(s.world);
+                s.group = GroupFor(r.shape, r.sides, r.color, s.pixels);
+                changed |= s.group != was;
+            }
+            if (s.pixels < 0) culled++;
+            if (s.group == null) continue;
+            if (s.cluster == null || s.group.transparent)
+            {
+                s.group.Add(s.placement, s.pixels, changed);
+                continue;
+            }
+            if (s.cluster.frame != frame)
+            {
+                s.cluster.Start(frame);
+                clusters.Add(s.cluster);
+            }
+            s.cluster.Add(s.group, s.placement, changed);
         }
         particles.Clear();
         Scene.CollectLive(effects);
@@ -163,9 +154,11 @@ public sealed class SceneRenderer : IDisposable
         {
             if (p.size.X <= 0.0001f) continue;
             var m = Placed(p.size, p.rotation, p.position);
-            Add(p.shape, p.sides, p.color, m, view.Pixels(m));
+            var pixels = view.Pixels(m);
+            if (pixels < 0) culled++;
+            GroupFor(p.shape, p.sides, p.color, pixels)?.Add(RlConvert.Placement(m), pixels, true);
         }
-        LastCulled = view.left;
+        LastCulled = culled;
         var t1 = Stopwatch.GetTimestamp();
 
         Raylib.ClearBackground(background);
@@ -176,7 +169,15 @@ public sealed class SceneRenderer : IDisposable
         var eye = new ShapeBatch.Eye(RlConvert.Point(cam.node.forward), RlConvert.Point(cam.node.right), RlConvert.Point(cam.node.up), view.PixelsPerUnit);
         facets.Begin();
         GroundPlane.Clip(ground);
+        // Opaque facets replace what is behind them, so they are drawn without blending: a software GL
+        // stack then writes their pixels without reading the ones below first.
+        Rlgl.DisableColorBlend();
+        // Clusters are of small shapes (the plants of a field): they go first, as the small groups do.
+        var screen = new ScreenMap(RlConvert.Point(cam.node.position), eye.forward, eye.up, view.PixelsPerUnit, width, height);
+        foreach (var c in clusters) c.Draw(eye == lastEye, sameLook, eye, screen, batchFor, clusterFacets, facets, material);
         AddGroups(false, eye);
+        facets.Flush(material);
+        Rlgl.EnableColorBlend();
         AddGroups(true, eye);
         lastEye = eye;
         var t2 = Stopwatch.GetTimestamp();
@@ -184,6 +185,7 @@ public sealed class SceneRenderer : IDisposable
         facets.Flush(material);
         GroundPlane.Clip(false);
         LastTriangles = facets.Triangles;
+        LastVertices = facets.Vertices;
         LastDrawCalls = facets.Calls;
         Raylib.EndMode3D();
         // The GL's threads colour the scene while this one builds the interface.
@@ -212,24 +214,16 @@ public sealed class SceneRenderer : IDisposable
         return m;
     }
 
-    /// <summary>Adds a shape that comes out <paramref name="pixels"/> long on screen (negative: off screen).</summary>
-    private void Add(ShapeKind kind, int sides, HarvestLine.Engine.Color color, in Matrix4x4 engineTransform, float pixels)
+    /// <summary>The group a shape that comes out <paramref name="pixels"/> long on screen is drawn in; none when it is off screen or too small.</summary>
+    private ShapeGroup? GroupFor(ShapeKind kind, int sides, HarvestLine.Engine.Color color, float pixels)
     {
         var detail = ShapeDetail.For(kind, sides, pixels);
-        if (detail.level == DetailLevel.Hidden) return;
-        var key = new MeshKey(kind, ShapeDetail.ClampSides(kind, sides), detail.sides, detail.level);
-        var g = GroupFor(key, color);
-        g.transforms.Add(RlConvert.Placement(engineTransform));
-        g.largest = MathF.Max(g.largest, pixels);
-    }
-
-    private Group GroupFor(MeshKey key, HarvestLine.Engine.Color color)
-    {
+        if (detail.level == DetailLevel.Hidden) return null;
         var c = RlConvert.Color(color);
-        var gk = new GroupKey(key, (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A));
+        var gk = new GroupKey(new MeshKey(kind, ShapeDetail.ClampSides(kind, sides), detail.sides, detail.level), (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A));
         if (!groups.TryGetValue(gk, out var group))
         {
-            group = new Group { color = c, transparent = c.A < 255 };
+            group = new ShapeGroup(gk.mesh, c, groupsMade++);
             groups[gk] = group;
         }
         return group;
@@ -247,20 +241,34 @@ public sealed class SceneRenderer : IDisposable
         {
             if (g.Value.transforms.Count > 0 && g.Value.transparent == transparent) order.Add(g);
         }
-        if (!transparent) order.Sort(static (a, b) => a.Value.largest.CompareTo(b.Value.largest));
+        // Groups of the same size keep the order they were made in: where two shapes' faces lie in one plane the
+        // one drawn last shows, and that should not change with which other groups there are this frame.
+        if (!transparent) order.Sort(static (a, b) => a.Value.largest != b.Value.largest ? a.Value.largest.CompareTo(b.Value.largest) : a.Value.serial.CompareTo(b.Value.serial));
         var sameEye = eye == lastEye;
         foreach (var (key, g) in order)
         {
-            var placements = CollectionsMarshal.AsSpan(g.transforms);
-            if (sameEye && g.Reuse(placements, facets, material)) continue;
+            if (sameEye && g.Reuse(facets, material)) continue;
             var v0 = facets.vertexCount;
             var k0 = facets.indexCount;
             var calls = facets.Calls;
-            BatchFor(key.mesh).Add(placements, g.color, eye, facets, material);
+            BatchFor(key.mesh).Add(CollectionsMarshal.AsSpan(g.transforms), g.color, eye, facets, material);
             // A group split by a full buffer is not kept.
-            if (facets.Calls == calls) g.Keep(placements, facets, v0, k0);
+            if (facets.Calls == calls) g.Keep(facets, v0, k0);
             else g.Forget();
         }
+    }
+
+    /// <summary>The cluster a shape on <paramref name="node"/> is drawn with: the nearest marked node at or above it.</summary>
+    private ClusterFacets? ClusterOf(Node node)
+    {
+        var marker = node.GetComponentInParent<ShapeCluster>();
+        if (marker == null) return null;
+        if (marker.drawState is not ClusterFacets c || c.owner != this)
+        {
+            c = new ClusterFacets(this);
+            marker.drawState = c;
+        }
+        return c;
     }
 
     private ShapeBatch BatchFor(MeshKey key)
@@ -276,6 +284,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         facets.Dispose();
+        clusterFacets.Dispose();
         batches.Clear();
         if (shadersOk) Raylib.UnloadShader(shader);
     }

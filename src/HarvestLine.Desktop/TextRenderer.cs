@@ -8,7 +8,7 @@ namespace HarvestLine.Desktop;
 
 /// <summary>
 /// Lays out and draws interface texts: rich-text runs, word wrap inside the rectangle, the nine
-/// alignments, shrinking to fit, and an outline. A laid-out text is kept until its text, size or
+/// alignments, shrinking to fit, and an outline (from an outlined atlas, see <see cref="OutlineFont"/>). A laid-out text is kept until its text, size or
 /// rectangle changes, so still labels cost only their draw calls.
 /// </summary>
 public sealed class TextRenderer
@@ -64,12 +64,20 @@ public sealed class TextRenderer
                 c = new EngineColor(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a);
                 if (outline.HasValue)
                 {
-                    var oc = RlConvert.Color(outline.Value, alpha * c.a);
                     var w = MathF.Max(1f, p.size * 0.07f);
-                    for (var k = 0; k < 8; k++)
+                    if (fonts.GetOutlined(p.size, t.bold, w, outline.Value.a) is { } outlined)
                     {
-                        var a = k * MathF.PI / 4f;
-                        Raylib.DrawTextEx(font, p.text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, p.size, 0f, oc);
+                        Raylib.DrawTextEx(outlined.Outline, p.text, pos, p.size, 0f, RlConvert.Color(outline.Value with { a = 1f }, alpha * c.a));
+                        font = outlined.Fill;
+                    }
+                    else
+                    {
+                        var oc = RlConvert.Color(outline.Value, alpha * c.a);
+                        for (var k = 0; k < 8; k++)
+                        {
+                            var a = k * MathF.PI / 4f;
+                            Raylib.DrawTextEx(font, p.text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, p.size, 0f, oc);
+                        }
                     }
                 }
                 Raylib.DrawTextEx(font, p.text, pos, p.size, 0f, RlConvert.Color(c, alpha));

@@ -24,7 +24,7 @@ public sealed class UiRenderer : IDisposable
 
     private readonly Painter painter;
     private readonly TextRenderer texts;
-    private readonly Action<Node, float, Rect?> visit;
+    private readonly Action<Node, UiLayout, float, Rect?> visit;
     private readonly HashSet<Image> sliderFills = new();
     private readonly UiPicture picture = new();
     private List<Graphic> listed = new();
@@ -111,14 +111,13 @@ public sealed class UiRenderer : IDisposable
 
     private static bool Overlaps(Rect a, Rect b) => a.x < b.xMax && a.xMax > b.x && a.y < b.yMax && a.yMax > b.y;
 
-    private void Visit(Node node, float alpha, Rect? clip)
+    private void Visit(Node node, UiLayout layout, float alpha, Rect? clip)
     {
         var slider = node.GetComponent<Slider>();
         if (slider?.fill != null) sliderFills.Add(slider.fill);
         var image = node.GetComponent<Image>();
         var text = node.GetComponent<Text>();
         if ((image == null || !image.enabled) && (text == null || !text.enabled)) return;
-        var layout = Ui.Layout(node);
         if (!layout.visible) return;
         var r = layout.rect;
         if (r.width <= 0 || r.height <= 0) return;
@@ -131,7 +130,8 @@ public sealed class UiRenderer : IDisposable
         {
             var hovered = node.GetComponent<Button>() is { isHovered: true };
             var fill = sliderFills.Contains(image);
-            var look = HashCode.Combine(image.color, image.sprite?.name, image.type, image.fillMethod, image.fillAmount, image.cornerRadius, image.preserveAspect);
+            // A drawing's own colours follow the colour scheme (a crop's icon), so a change of scheme draws it again.
+            var look = HashCode.Combine(image.color, image.sprite?.name, image.type, image.fillMethod, image.fillAmount, image.cornerRadius, image.preserveAspect, SpritePainter.Look);
             var margin = (image.sprite == null ? Margin : Margin + 0.1f * MathF.Max(r.width, r.height)) + (image.isFocused ? RingMargin : 0f);
             listed.Add(new Graphic(image, null, fill, hovered, image.isFocused, r, scale, alpha, tint, clip, Grown(r, margin), look));
         }

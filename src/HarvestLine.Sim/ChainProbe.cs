@@ -16,13 +16,13 @@ public sealed class ChainProbe : ISimAgent
 {
     private readonly Stage[] stages =
     {
-        new("ledgerTrucks", () => ChainStats.Instance.cropsLoaded, () => ChainStats.Instance.cropsDumped, () => ChainStats.CropsOnTrucks),
-        new("ledgerDumpSlot", () => ChainStats.Instance.cropsDumped, () => ChainStats.Instance.cropsDelivered, () => ChainStats.CropsInDumpSlot),
-        new("ledgerWasher", () => ChainStats.Instance.cropsDelivered + ChainStats.Instance.cropsResynced, () => ChainStats.Instance.cropsWashed, () => ChainStats.WasherStock),
-        new("ledgerDrinks", () => ChainStats.Instance.productsMade, () => ChainStats.Instance.boxesPacked + ChainStats.Instance.drinksLost, () => ChainStats.DrinksOnTracks),
-        new("ledgerBoxes", () => ChainStats.Instance.boxesPacked, () => ChainStats.Instance.boxesStored + ChainStats.Instance.boxesLost, () => ChainStats.BoxesOnTracks),
-        new("ledgerStations", () => ChainStats.Instance.boxesStored, () => ChainStats.Instance.boxesLoaded, () => ChainStats.BoxesAtStations),
-        new("ledgerForklifts", () => ChainStats.Instance.boxesLoaded, () => ChainStats.Instance.boxesUnloaded, () => ChainStats.BoxesOnForklifts),
+        new("ledgerTrucks", () => ChainStats.Instance.cropsLoaded, () => ChainStats.Instance.cropsDumped, () => ChainHoldings.CropsOnTrucks),
+        new("ledgerDumpSlot", () => ChainStats.Instance.cropsDumped, () => ChainStats.Instance.cropsDelivered, () => ChainHoldings.CropsInDumpSlot),
+        new("ledgerWasher", () => ChainStats.Instance.cropsDelivered + ChainStats.Instance.cropsResynced, () => ChainStats.Instance.cropsWashed, () => ChainHoldings.WasherStock),
+        new("ledgerDrinks", () => ChainStats.Instance.productsMade, () => ChainStats.Instance.boxesPacked + ChainStats.Instance.drinksLost, () => ChainHoldings.DrinksOnTracks),
+        new("ledgerBoxes", () => ChainStats.Instance.boxesPacked, () => ChainStats.Instance.boxesStored + ChainStats.Instance.boxesLost, () => ChainHoldings.BoxesOnTracks),
+        new("ledgerStations", () => ChainStats.Instance.boxesStored, () => ChainStats.Instance.boxesLoaded, () => ChainHoldings.BoxesAtStations),
+        new("ledgerForklifts", () => ChainStats.Instance.boxesLoaded, () => ChainStats.Instance.boxesUnloaded, () => ChainHoldings.BoxesOnForklifts),
     };
 
     /// <summary>A run whose deliveries stopped this long while the chain had input failed: the chain froze.</summary>
@@ -39,7 +39,7 @@ public sealed class ChainProbe : ISimAgent
     {
         if (subscribed) return;
         subscribed = true;
-        ChainStats.Instance.WorldLeaving += OnWorldLeaving;
+        Send.On<WorldLeaving>(_ => OnWorldLeaving());
     }
 
     public void AfterFrame(int frame)
@@ -105,14 +105,14 @@ public sealed class ChainProbe : ISimAgent
 
     public void Report(SimReport report)
     {
-        report.Set("trucks", ChainStats.Trucks)
+        report.Set("trucks", ChainHoldings.Trucks)
             .Set("cropsLoaded", ChainStats.Instance.cropsLoaded)
             .Set("cropsDelivered", ChainStats.Instance.cropsDelivered)
-            .Set("washerStock", ChainStats.WasherStock)
+            .Set("washerStock", ChainHoldings.WasherStock)
             .Set("cropsWashed", ChainStats.Instance.cropsWashed)
             .Set("productsMade", ChainStats.Instance.productsMade)
-            .Set("boxesAtStations", ChainStats.BoxesAtStations)
-            .Set("forklifts", ChainStats.Forklifts)
+            .Set("boxesAtStations", ChainHoldings.BoxesAtStations)
+            .Set("forklifts", ChainHoldings.Forklifts)
             .Set("boxesLoaded", ChainStats.Instance.boxesUnloaded)
             .Set("cashEarnedByDeliveries", ChainStats.Instance.cashEarnedByDeliveries)
             .Set("trainDepartures", ChainStats.Instance.trainDepartures);

@@ -31,8 +31,7 @@ public sealed class SoakProbe : ISimAgent
 
     private static SimReport Sample(long seconds)
     {
-        long handlers = 0;
-        foreach (var list in Send.Instance.broadcastTable.Values) handlers += list.Count;
+        long handlers = Send.Instance.HandlerTotal();
         long pooled = 0;
         foreach (var list in ObjectPool.Instance.allPoolDic.Values) pooled += list.Count;
         return new SimReport()
@@ -43,7 +42,7 @@ public sealed class SoakProbe : ISimAgent
             .Set("tweens", HarvestLine.Engine.Tweens.Count)
             .Set("pooledObjects", pooled)
             .Set("pooledParked", ObjectPool.Instance.ParkedCount)
-            .Set("busTypes", Send.Instance.broadcastTable.Count)
+            .Set("busTypes", Send.Instance.TypeCount())
             .Set("busHandlers", handlers)
             .Set("managedMB", Math.Round(GC.GetTotalMemory(false) / (1024.0 * 1024.0), 1));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using HarvestLine.Engine;
+using HarvestLine.Framework;
 using EngineColor = HarvestLine.Engine.Color;
 
 namespace HarvestLine.Desktop;
@@ -55,6 +56,9 @@ public static class SpritePainter
             Fallback(p, name, r);
         }
     };
+
+    /// <summary>What the drawings' own colours depend on (the colour scheme: a crop's icon follows it); it changes when they must be drawn again.</summary>
+    public static int Look => (int)Palette.Current;
 
     public static bool Has(string name) => table.ContainsKey(name);
 

@@ -238,22 +238,73 @@ public static class UpgradeSprites
 
     // ---- pictures ----
 
+    /// <summary>
+    /// A world's card: its own landscape (sky, sun, hills and ground in its colours, its pond on the side the
+    /// scene has it, its trees and the prop that grows between them) over a strip of its farmland.
+    /// </summary>
     private static void World(Painter p, Box b, int world)
     {
         var r = b.rect;
         var look = HarvestLine.Framework.Landscape.Of(world);
-        var (sky, hill, ground) = (look.Sky, look.Hill, look.Grass);
-        p.RoundedRect(r, MathF.Min(r.width, r.height) * 0.12f, sky);
+        p.RoundedRect(r, MathF.Min(r.width, r.height) * 0.12f, look.Sky);
         p.Circle(b.P(0.78f, 0.24f), b.S(0.11f), look.Sun);
-        Hill(p, b, -0.1f, 0.7f, 0.78f, 0.36f, hill);
-        Hill(p, b, 0.4f, 1.1f, 0.82f, 0.3f, ground);
-        p.RoundedRect(b.R(0f, 0.76f, 1f, 0.24f), MathF.Min(r.width, r.height) * 0.1f, ground);
-        p.Rect(b.R(0f, 0.76f, 1f, 0.12f), ground);
-        // Furrows of a field and a little barn, so every world reads as farmland.
-        for (var i = 0; i < 3; i++) p.Line(b.P(0.1f, 0.8f + i * 0.06f), b.P(0.5f, 0.8f + i * 0.06f), b.S(0.03f), C("#8B5A2B"));
-        p.Rect(b.R(0.62f, 0.6f, 0.2f, 0.18f), C("#C8452F"));
-        Poly(p, C("#8A2E1F"), b.P(0.6f, 0.6f), b.P(0.72f, 0.5f), b.P(0.84f, 0.6f));
+        Hill(p, b, -0.1f, 0.7f, 0.78f, 0.36f, look.Hill);
+        Hill(p, b, 0.4f, 1.1f, 0.82f, 0.3f, look.Grass);
+        p.RoundedRect(b.R(0f, 0.76f, 1f, 0.24f), MathF.Min(r.width, r.height) * 0.1f, look.Grass);
+        p.Rect(b.R(0f, 0.76f, 1f, 0.12f), look.Grass);
+        var pondLeft = look.Ponds.Count > 0 && look.Ponds[0].X < 0;
+        if (look.Ponds.Count > 0) p.Ellipse(b.P(pondLeft ? 0.2f : 0.8f, 0.72f), b.S(0.17f), b.S(0.06f), look.Water);
+        var treeX = pondLeft ? new[] { 0.5f, 0.66f, 0.86f } : new[] { 0.12f, 0.3f, 0.5f };
+        foreach (var x in treeX) Tree(p, b, x, 0.7f, look);
+        Prop(p, b, look.Prop, pondLeft ? 0.2f : 0.8f, look);
+        // The world's farmland: furrows, or the rows of lavender where it grows.
+        var row = look.Prop == HarvestLine.Framework.LandscapeProp.Lavender ? C("#8E6BC9") : C("#8B5A2B");
+        for (var i = 0; i < 3; i++) p.Line(b.P(0.3f, 0.82f + i * 0.05f), b.P(0.75f, 0.82f + i * 0.05f), b.S(0.03f), row);
         p.Label(world.ToString(System.Globalization.CultureInfo.InvariantCulture), b.R(0.04f, 0.04f, 0.22f, 0.22f), White, true, 0.8f);
+    }
+
+    /// <summary>A tree of the landscape standing at (x, baseY): a pine in pine woods, a cactus in the desert, else a round crown.</summary>
+    private static void Tree(Painter p, Box b, float x, float baseY, HarvestLine.Framework.Landscape look)
+    {
+        if (look.Prop == HarvestLine.Framework.LandscapeProp.Cacti)
+        {
+            var green = C("#3F8F3A");
+            p.RoundedRect(b.R(x - 0.025f, baseY - 0.26f, 0.05f, 0.26f), b.S(0.025f), green);
+            p.RoundedRect(b.R(x + 0.02f, baseY - 0.2f, 0.06f, 0.035f), b.S(0.017f), green);
+            p.RoundedRect(b.R(x + 0.05f, baseY - 0.26f, 0.03f, 0.09f), b.S(0.015f), green);
+            return;
+        }
+        p.Rect(b.R(x - 0.015f, baseY - 0.08f, 0.03f, 0.08f), look.Trunk);
+        if (look.Prop == HarvestLine.Framework.LandscapeProp.Pines)
+        {
+            Poly(p, look.Tree, b.P(x - 0.07f, baseY - 0.07f), b.P(x, baseY - 0.3f), b.P(x + 0.07f, baseY - 0.07f));
+            return;
+        }
+        p.Circle(b.P(x, baseY - 0.14f), b.S(0.08f), look.Tree);
+    }
+
+    /// <summary>What grows between the trees: reeds at the pond, lavender bushes, volcanic rocks.</summary>
+    private static void Prop(Painter p, Box b, HarvestLine.Framework.LandscapeProp prop, float pondX, HarvestLine.Framework.Landscape look)
+    {
+        switch (prop)
+        {
+            case HarvestLine.Framework.LandscapeProp.Reeds:
+                for (var i = 0; i < 4; i++)
+                {
+                    var x = pondX - 0.12f + i * 0.08f;
+                    p.Line(b.P(x, 0.74f), b.P(x + 0.01f, 0.56f), b.S(0.02f), C("#4E7A2E"));
+                    p.Ellipse(b.P(x + 0.01f, 0.58f), b.S(0.015f), b.S(0.035f), C("#7A4E2A"));
+                }
+                break;
+            case HarvestLine.Framework.LandscapeProp.Lavender:
+                foreach (var x in new[] { 0.12f, 0.88f }) p.Ellipse(b.P(x, 0.76f), b.S(0.08f), b.S(0.05f), C("#9C7BD6"));
+                break;
+            case HarvestLine.Framework.LandscapeProp.Rocks:
+                Poly(p, C("#2B2422"), b.P(0.05f, 0.78f), b.P(0.14f, 0.6f), b.P(0.26f, 0.78f));
+                Poly(p, C("#3A302C"), b.P(0.2f, 0.78f), b.P(0.3f, 0.66f), b.P(0.4f, 0.78f));
+                p.Circle(b.P(0.14f, 0.6f), b.S(0.03f), look.Water);
+                break;
+        }
     }
 
     /// <summary>A rounded hill from x0 to x1 standing on <paramref name="baseY"/>, clipped to the picture's sides.</summary>

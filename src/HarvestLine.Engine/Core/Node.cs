@@ -24,6 +24,7 @@ public sealed class Node
     private Quaternion worldRotation;
     private Vector3 worldScale;
     private bool worldStale = true;
+    private int worldVersionValue;
 
     public Node(string name = "Node", Node? parent = null)
     {
@@ -38,7 +39,21 @@ public sealed class Node
     public readonly GameInstance game;
 
     public string name { get; set; }
-    public string tag { get; set; } = "Untagged";
+    /// <summary>The tag every node starts with; such nodes are not indexed for <see cref="Scene.FindTagged"/>.</summary>
+    public const string Untagged = "Untagged";
+
+    private string tagValue = Untagged;
+
+    public string tag
+    {
+        get => tagValue;
+        set
+        {
+            if (tagValue == value) return;
+            if (!destroyed) Scene.Retag(this, tagValue, value);
+            tagValue = value;
+        }
+    }
     public int layer { get; set; }
     public bool destroyed { get; private set; }
 
@@ -154,6 +169,32 @@ public sealed class Node
         }
         var isActive = ActiveNow();
         if (wasActive != isActive) ChangeActive(isActive);
+    }
+
+    /// <summary>Whether this node comes before <paramref name="other"/> in a depth-first walk from the roots.</summary>
+    internal bool ComesBefore(Node other)
+    {
+        var a = this;
+        var b = other;
+        var depthA = a.Depth();
+        var depthB = b.Depth();
+        for (var d = depthA; d > depthB; d--) a = a.parent!;
+        for (var d = depthB; d > depthA; d--) b = b.parent!;
+        // One holds the other: the holder is met first.
+        if (a == b) return depthA < depthB;
+        while (a.parent != b.parent)
+        {
+            a = a.parent!;
+            b = b.parent!;
+        }
+        return a.GetSiblingIndex() < b.GetSiblingIndex();
+    }
+
+    private int Depth()
+    {
+        var d = 0;
+        for (var n = parent; n != null; n = n.parent) d++;
+        return d;
     }
 
     internal static float Div(float a, float b) => b == 0 ? a : a / b;
@@ -368,11 +409,19 @@ public sealed class Node
         s = worldScale;
     }
 
+    /// <summary>
+    /// Goes up when this node's world transform changes after it was worked out (this node or one above it
+    /// moved, or it changed parent). Read after <see cref="World"/>: while it stays as it was then, so does
+    /// the transform, so what is kept from it (a drawn shape) holds without working it out again.
+    /// </summary>
+    public int worldVersion => worldVersionValue;
+
     /// <summary>This node's local transform or parent changed: its world transform and all below it are stale.</summary>
     private void Moved()
     {
         if (worldStale) return;
         worldStale = true;
+        worldVersionValue++;
         foreach (var c in children) c.Moved();
     }
 
@@ -496,6 +545,7 @@ public sealed class Node
         if (node.parent != null) node.parent.children.Remove(node);
         else Scene.RemoveRoot(node);
         node.parent = null;
+        Scene.Retag(node, node.tagValue, Untagged);
         Scene.UnregisterNode(node);
     }
 

@@ -38,6 +38,8 @@ public static class Scene
         internal long nextOrder;
         internal int removedComponents;
         internal int nodeCount;
+        // The nodes carrying each tag but the default one, live ones only.
+        internal readonly Dictionary<string, HashSet<Node>> tagged = new();
     }
 
     // Which hooks a component type overrides: a fact about the type, the same for every game.
@@ -267,6 +269,30 @@ public static class Scene
     internal static void AddRoot(Node n) => S.roots.Add(n);
     internal static void RemoveRoot(Node n) => S.roots.Remove(n);
     internal static int RootIndex(Node n) => S.roots.IndexOf(n);
+
+    internal static void Retag(Node n, string from, string to)
+    {
+        var tagged = S.tagged;
+        if (from != Node.Untagged && tagged.TryGetValue(from, out var had)) had.Remove(n);
+        if (to == Node.Untagged) return;
+        if (!tagged.TryGetValue(to, out var list)) tagged[to] = list = new HashSet<Node>();
+        list.Add(n);
+    }
+
+    /// <summary>
+    /// The first active node carrying <paramref name="tag"/> in a depth-first walk from the roots, or null;
+    /// it asks only the nodes that carry the tag.
+    /// </summary>
+    public static Node? FindTagged(string tag)
+    {
+        if (!S.tagged.TryGetValue(tag, out var list)) return null;
+        Node? first = null;
+        foreach (var n in list)
+        {
+            if (n.activeInHierarchy && (first == null || n.ComesBefore(first))) first = n;
+        }
+        return first;
+    }
 
     internal static void RegisterComponent(Component c)
     {

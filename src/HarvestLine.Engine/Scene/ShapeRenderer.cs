@@ -16,6 +16,8 @@ public sealed class ShapeRenderer : Component
     public Color color = Color.white;
     /// <summary>Sides of round shapes (6 or 8 keep the triangle count low).</summary>
     public int sides = 8;
+    /// <summary>What the host's renderer keeps of this shape from frame to frame (where it last placed it), for it alone.</summary>
+    public object? drawState;
 
     public static ShapeRenderer Add(Node n, ShapeKind shape, Vector3 size, Color color, Vector3 offset = default)
     {

@@ -9,7 +9,8 @@ namespace HarvestLine.Engine;
 /// No group gets smaller than the whole layout made for <see cref="room"/> would be (the even fit of
 /// <see cref="FitInParent"/>): at that size every piece has its place, so the groups fall back to it together
 /// when shrinking some of them is not enough. A piece moved wholly off the screen on purpose (stepped aside)
-/// is left out. The layout is worked out again when the window, the scale or which pieces show changes.
+/// is left out. Drawn over another layout (a dialog's counters over the heads-up display's), the groups start
+/// from that layout's scale and keep clear of the dialog's own obstacles (its card's ribbon and cross). The layout is worked out again when the window, the scale or which pieces show changes.
 /// </summary>
 public sealed class FitPieces : Component
 {
@@ -19,8 +20,22 @@ public sealed class FitPieces : Component
     /// <summary>The pieces kept clear of each other and of the screen's edges: nodes inside the groups.</summary>
     public readonly List<Node> pieces = new();
 
+    /// <summary>Nodes outside the groups (a dialog's card) the pieces are kept clear of; they are not scaled here.</summary>
+    public readonly List<Node> obstacles = new();
+
+    /// <summary>
+    /// How much of the player's scale the groups start from, for a layout drawn over another one's pieces (it then
+    /// grows no further than those); all of it when unset.
+    /// </summary>
+    public Func<float>? startScale;
+
     private readonly Dictionary<Node, float> scales = new();
     private (float w, float h, float sx, float sy, long shown) key = (-1, -1, -1, -1, -1);
+    // Kept between solves: a piece that slides in is laid out again every frame it moves.
+    private readonly Dictionary<Node, float> floorAt100 = new();
+    private readonly Dictionary<Node, float> floor = new();
+    private readonly HashSet<Node> crowded = new();
+    private readonly List<(Node piece, Node group, Rect r)> shown = new();
 
     /// <summary>How much of the player's scale a group keeps (1: all of it), as last laid out.</summary>
     public float ScaleOf(Node group) => scales.TryGetValue(group, out var s) ? s : 1f;
@@ -42,32 +57,32 @@ public sealed class FitPieces : Component
         }
         key = now;
         var user = FitInParent.UserScale(node);
-        var floor = new Dictionary<Node, float>();
+        floorAt100.Clear();
         // Above 100 %, no group goes below its size in the layout at 100 %, which is worked out first.
-        if (user > 1f) Solve(units, 1f / user, _ => FitInParent.Factor(units * user, room) / user, floor);
-        Solve(units, 1f, g => floor.TryGetValue(g, out var f) ? f : FitInParent.Factor(units, room), scales);
+        if (user > 1f) Solve(units, 1f / user, null, FitInParent.Factor(units * user, room) / user, floorAt100);
+        Solve(units, Math.Clamp(startScale?.Invoke() ?? 1f, 0.05f, 1f), floorAt100, FitInParent.Factor(units, room), scales);
     }
 
     /// <summary>
     /// Lays the groups out from <paramref name="start"/>, shrinking the crowded ones step by step down to their
-    /// floor, and all of them to their floors if that is not enough; the scales found are left in <paramref name="found"/>.
+    /// floor (its entry in <paramref name="floors"/>, else <paramref name="floorElse"/>), and all of them to their
+    /// floors if that is not enough; the scales found are left in <paramref name="found"/>.
     /// </summary>
-    private void Solve(Vector2 units, float start, Func<Node, float> floorOf, Dictionary<Node, float> found)
+    private void Solve(Vector2 units, float start, Dictionary<Node, float>? floors, float floorElse, Dictionary<Node, float> found)
     {
-        var floor = new Dictionary<Node, float>();
+        floor.Clear();
         scales.Clear();
         foreach (var piece in pieces)
             if (GroupOf(piece) is { } g)
             {
-                floor[g] = MathF.Min(start, floorOf(g));
+                floor[g] = MathF.Min(start, floors != null && floors.TryGetValue(g, out var f) ? f : floorElse);
                 scales[g] = start;
             }
-        var crowded = new HashSet<Node>();
         var done = false;
         for (var round = 0; round < 80 && !done; round++)
         {
             Apply(units);
-            Crowded(crowded);
+            Crowded();
             var moved = false;
             foreach (var g in crowded)
             {
@@ -106,6 +121,9 @@ public sealed class FitPieces : Component
             for (var n = piece; n != null && n.Parent != node; n = n.Parent)
                 if (n.GetComponent<RectTransform>() is { } rt) hash.Add(rt.anchoredPosition);
         }
+        foreach (var o in obstacles)
+            if (o.activeInHierarchy) hash.Add(Ui.Layout(o).rect);
+        if (startScale != null) hash.Add(startScale());
         return bits ^ ((long)hash.ToHashCode() << 32);
     }
 
@@ -130,11 +148,11 @@ public sealed class FitPieces : Component
     }
 
     /// <summary>The groups of the pieces that run off the screen or lie over another piece.</summary>
-    private void Crowded(HashSet<Node> crowded)
+    private void Crowded()
     {
         crowded.Clear();
+        shown.Clear();
         var screen = Ui.Layout(node).rect;
-        var shown = new List<(Node piece, Node group, Rect r)>();
         foreach (var piece in pieces)
         {
             if (!piece.activeInHierarchy) continue;
@@ -146,6 +164,13 @@ public sealed class FitPieces : Component
             if (Away(r, screen)) continue;
             if (!inside) crowded.Add(group);
             shown.Add((piece, group, r));
+        }
+        foreach (var o in obstacles)
+        {
+            if (!o.activeInHierarchy) continue;
+            var r = Ui.Layout(o).rect;
+            foreach (var (_, g, pr) in shown)
+                if (Overlap(pr, r)) crowded.Add(g);
         }
         for (var i = 0; i < shown.Count; i++)
             for (var j = i + 1; j < shown.Count; j++)

@@ -124,28 +124,29 @@ public static class Ui
 
     /// <summary>
     /// Visits the graphics of one canvas in draw order (pre-order, children in sibling order), skipping
-    /// inactive subtrees and nested canvases (which are drawn as their own layer). The callback gets the
-    /// effective transparency and the clip rectangle of enclosing scroll views.
+    /// inactive subtrees and nested canvases (which are drawn as their own layer). The callback gets each
+    /// node's layout (worked out once, from its parent's, on the way down), the effective transparency and the
+    /// clip rectangle of enclosing scroll views.
     /// </summary>
-    public static void VisitCanvas(Canvas canvas, Action<Node, float, Rect?> visit)
+    public static void VisitCanvas(Canvas canvas, Action<Node, UiLayout, float, Rect?> visit)
     {
-        Visit(canvas.node, 1f, null, visit, true);
+        Visit(canvas.node, Layout(canvas.node), 1f, null, visit, true);
     }
 
-    private static void Visit(Node n, float alpha, Rect? clip, Action<Node, float, Rect?> visit, bool isRoot)
+    private static void Visit(Node n, UiLayout l, float alpha, Rect? clip, Action<Node, UiLayout, float, Rect?> visit, bool isRoot)
     {
         if (!n.activeSelf) return;
         if (!isRoot && n.GetComponent<Canvas>() != null) return;
         var g = n.GetComponent<CanvasGroup>();
         if (g != null) alpha *= g.alpha;
         if (alpha <= 0.001f) return;
-        visit(n, alpha, clip);
-        if (n.GetComponent<ScrollRect>() != null)
+        visit(n, l, alpha, clip);
+        if (n.GetComponent<ScrollRect>() != null) clip = clip.HasValue ? clip.Value.Intersect(l.rect) : l.rect;
+        for (var i = 0; i < n.childCount; i++)
         {
-            var r = Layout(n).rect;
-            clip = clip.HasValue ? clip.Value.Intersect(r) : r;
+            var child = n.GetChild(i);
+            if (child.activeSelf) Visit(child, LayoutIn(child, l), alpha, clip, visit, false);
         }
-        for (var i = 0; i < n.childCount; i++) Visit(n.GetChild(i), alpha, clip, visit, false);
     }
 
     /// <summary>The topmost pointer-catching graphic under a screen point, or null.</summary>

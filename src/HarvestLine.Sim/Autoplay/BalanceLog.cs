@@ -9,8 +9,8 @@ using HarvestLine.Tutorial;
 namespace HarvestLine.Sim;
 
 /// <summary>
-/// The balance figures of a run, read from the models after each frame: when the first paid purchase came
-/// after the first play, when world 2 became affordable, purchases by record kind (from the levels rising),
+/// The balance figures of a run, read from the models after each frame: when each step of the first play
+/// began and when the first cash came in, when the first paid purchase came after the first play, when world 2 became affordable, purchases by record kind (from the levels rising),
 /// cash earned per minute in five-minute windows, the longest stretch of the first two hours with nothing
 /// affordable, and a ledger of both currencies from the bus's change messages against the balances; for the
 /// long game, when each world was entered, the cash per minute of each world, the longest stretch in which
@@ -30,6 +30,9 @@ public sealed partial class BalanceLog
     private int lastLevelsWorld;
     private double tutorialEndSeconds = -1;
     private double firstPaidPurchase = -1;
+    private double firstCash = -1;
+    private readonly SimReport tutorialSteps = new();
+    private BaseTutorialState lastStep = BaseTutorialState.None;
     private double world2Affordable = -1;
     private double world2Unlocked = -1;
     private double world2Entered = -1;
@@ -61,6 +64,7 @@ public sealed partial class BalanceLog
             replantsSeen = ReplantMgr.Instance.Count;
             lastAffordable = t;
         }
+        SampleFirstPlay(t);
         // Sample twice a second: levels, affordability and milestones change at the player's pace.
         if ((frame + 1) % Math.Max(1, fps / 2) != 0) return;
         if (tutorialEndSeconds < 0 && !TutorialMgr.Instance.InBaseTutorial() && TutorialMgr.Instance.TutorialID > 1) tutorialEndSeconds = t;
@@ -83,6 +87,16 @@ public sealed partial class BalanceLog
         replantsSeen = ReplantMgr.Instance.Count;
         ledger.Replanted();
         replants.Add(new SimReport().Set("seconds", Round(t)).Set("multiplier", Math.Round(ReplantMgr.Instance.Multiplier, 3)));
+    }
+
+    /// <summary>Every frame: when each step of the first play was entered and when the first cash came in.</summary>
+    private void SampleFirstPlay(double t)
+    {
+        if (firstCash < 0 && ledger.GoldEarned > 0) firstCash = t;
+        var step = TutorialMgr.Instance.InBaseTutorial() ? TutorialMgr.Instance.baseTutorialState : BaseTutorialState.None;
+        if (step == lastStep) return;
+        lastStep = step;
+        if (step != BaseTutorialState.None) tutorialSteps.Set(step.ToString(), Round(t));
     }
 
     private void SampleLevels(double t)
@@ -165,6 +179,8 @@ public sealed partial class BalanceLog
         foreach (var (kind, n) in meaningfulLevels) m.Set(kind, n);
         report.Set("secondsToFirstPaidPurchase", Round(firstPaidPurchase))
             .Set("tutorialSeconds", Round(tutorialEndSeconds))
+            .Set("tutorialStepSeconds", tutorialSteps)
+            .Set("secondsToFirstCash", Round(firstCash))
             .Set("secondsToWorld2Unlock", Round(world2Affordable))
             .Set("secondsToWorld2Unlocked", Round(world2Unlocked))
             .Set("secondsToWorld2Entered", Round(world2Entered))

@@ -4,8 +4,8 @@ using HarvestLine.Framework;
 namespace HarvestLine.Sim;
 
 /// <summary>
-/// Both currencies as the bus tells them: every cash write posts GoldChange [requested change, new balance],
-/// every diamond write posts DiamondChange. Start + earned − spent must meet the balances at the end; cash
+/// Both currencies as the bus tells them: every cash write posts GoldChanged (requested change, new balance),
+/// every diamond write posts DiamondChanged. Start + earned − spent must meet the balances at the end; cash
 /// changes are counted as posted (the requested amount, before the rounding to whole numbers), so each write
 /// may leave up to half a unit between the sum and the balance. A write that skipped the bus shows up as a
 /// break between one post's new balance and the next post's old one. A replant forgets the cash of every
@@ -52,9 +52,9 @@ public sealed class MoneyLedger
         Send.Observed += OnPost;
     }
 
-    private void OnPost(SendType type, object[] payload)
+    private void OnPost(IMessage message)
     {
-        if (type == SendType.GoldChange && payload.Length >= 2 && payload[0] is double change && payload[1] is double balance)
+        if (message is GoldChanged { Written: true, Change: var change, Balance: var balance })
         {
             goldWrites++;
             if (change >= 0) GoldEarned += change;
@@ -73,7 +73,7 @@ public sealed class MoneyLedger
             if (Math.Abs(before + change - balance) > 0.5 + 1e-9) goldBreaks++;
             goldLast[world] = balance;
         }
-        else if (type == SendType.DiamondChange)
+        else if (message is DiamondChanged)
         {
             diamondWrites++;
             var now = CurrencyMgr.Instance.GetDiamond();

@@ -35,7 +35,7 @@ public sealed class ADUpInfo
                     curTime = 0f;
                     state = ADUpState.Show;
                     curMul = boostMul;
-                    Send.SendMsg(SendType.ADUpStateChange, type);
+                    Send.Post(new ADUpStateChanged(type));
                 }
                 break;
             case ADUpState.Show:
@@ -54,8 +54,8 @@ public sealed class ADUpInfo
                     state = ADUpState.Ready;
                     curTime = 0f;
                     showTime = 60f;
-                    Send.SendMsg(SendType.ADUpUse, type, false);
-                    Send.SendMsg(SendType.ADUpStateChange, type);
+                    Send.Post(new ADUpUsed(type, false));
+                    Send.Post(new ADUpStateChanged(type));
                 }
                 break;
             case ADUpState.InUse:
@@ -64,8 +64,8 @@ public sealed class ADUpInfo
                 {
                     state = ADUpState.Ready;
                     curTime = 0f;
-                    Send.SendMsg(SendType.ADUpUse, type, false);
-                    Send.SendMsg(SendType.ADUpStateChange, type);
+                    Send.Post(new ADUpUsed(type, false));
+                    Send.Post(new ADUpStateChanged(type));
                 }
                 break;
         }
@@ -77,8 +77,8 @@ public sealed class ADUpInfo
         isPause = false;
         curTime = 0f;
         state = use ? ADUpState.InUse : ADUpState.Ready;
-        if (use) Send.SendMsg(SendType.ADUpUse, type, true);
-        Send.SendMsg(SendType.ADUpStateChange, type);
+        if (use) Send.Post(new ADUpUsed(type, true));
+        Send.Post(new ADUpStateChanged(type));
     }
 
     public float GetTimeProgress()

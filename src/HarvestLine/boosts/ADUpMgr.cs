@@ -49,7 +49,7 @@ public sealed class ADUpMgr : Singleton<ADUpMgr>
             }
             showFly = true;
             curShowFlyTime = 0f;
-            Send.SendMsg(SendType.ShowAircraft);
+            Send.Post(new AircraftDue());
         }
     }
 
@@ -64,13 +64,14 @@ public sealed class ADUpMgr : Singleton<ADUpMgr>
 
     /// <summary>
     /// The speed factor a worker applies: a running boost gives its multiplier (a tap on top adds nothing),
-    /// a tap alone gives 2, neither gives 1.
+    /// a tap alone gives 2, neither gives 1; during the first play the vehicles' pace multiplies it.
     /// </summary>
     public float GetSpeedMul(ADUpType type, bool isClick, bool adSpeedUp, out bool isSpeedUp)
     {
         isSpeedUp = isClick || adSpeedUp;
-        if (adSpeedUp) return GetInfo(type)?.curMul ?? 1f;
-        return isClick ? 2f : 1f;
+        var pace = TutorialGate.Instance.ChainPace;
+        if (adSpeedUp) return pace * (GetInfo(type)?.curMul ?? 1f);
+        return pace * (isClick ? 2f : 1f);
     }
 
     /// <summary>Whether the smallest aircraft reward comes to at least one whole unit of cash.</summary>
@@ -87,6 +88,6 @@ public sealed class ADUpMgr : Singleton<ADUpMgr>
     {
         if (collect) CurrencyMgr.Instance.AddCoin(flyReward);
         showFly = false;
-        Send.SendMsg(SendType.HideAircraft, collect);
+        Send.Post(new AircraftLeft(collect));
     }
 }

@@ -25,8 +25,6 @@ public sealed class ADUpPanel : Component
     private RectTransform? rect;
     private RectTransform? interRect;
     private bool isShow = true;
-    private Tween? slideTw;
-    private Tween? interTw;
     private bool ctrlFound;
 
     /// <summary>
@@ -108,13 +106,13 @@ public sealed class ADUpPanel : Component
     public void InitMsg()
     {
         InitCtrl();
-        handlers.Register(SendType.ADUpStateChange, OnStateChange);
-        handlers.Register(SendType.ShowAircraftBtn, OnShowAircraftBtn);
-        handlers.Register(SendType.HideAircraft, OnHideAircraft);
-        handlers.Register(SendType.ShowADUpPanel, OnShowADUpPanel);
-        handlers.Register(SendType.InterADTimeCount, OnInterADTimeCount);
-        handlers.Register(SendType.HideInterADTime, OnHideInterADTime);
-        handlers.Register(SendType.WorldChange, OnWorldChange);
+        handlers.On<ADUpStateChanged>(OnStateChange);
+        handlers.On<AircraftLanded>(OnShowAircraftBtn);
+        handlers.On<AircraftLeft>(OnHideAircraft);
+        handlers.On<ADUpPanelShown>(OnShowADUpPanel);
+        handlers.On<InterADTimeCounted>(OnInterADTimeCount);
+        handlers.On<InterADTimeHidden>(OnHideInterADTime);
+        handlers.On<WorldChanged>(OnWorldChange);
     }
 
     public void ClearMsg()
@@ -127,18 +125,17 @@ public sealed class ADUpPanel : Component
         foreach (var v in viewList) v.m_Update();
     }
 
-    private void OnStateChange(object[] objs)
+    private void OnStateChange(ADUpStateChanged msg)
     {
-        if (!Payload.TryGet(objs, 0, out ADUpType type)) return;
         foreach (var v in viewList)
         {
-            if (v.type == type) v.Refresh();
+            if (v.type == msg.Boost) v.Refresh();
         }
     }
 
-    private void OnShowAircraftBtn(object[] objs) => btnAircraft?.node.SetActive(true);
+    private void OnShowAircraftBtn(AircraftLanded _) => btnAircraft?.node.SetActive(true);
 
-    private void OnHideAircraft(object[] objs) => btnAircraft?.node.SetActive(false);
+    private void OnHideAircraft(AircraftLeft _) => btnAircraft?.node.SetActive(false);
 
     private void OnAircraftClick()
     {
@@ -146,28 +143,27 @@ public sealed class ADUpPanel : Component
         FlyRewardWindow.Instance?.OpenWindow();
     }
 
-    private void OnShowADUpPanel(object[] objs)
+    private void OnShowADUpPanel(ADUpPanelShown msg)
     {
-        if (!Payload.TryGet(objs, 0, out bool show) || show == isShow) return;
+        var show = msg.Show;
+        if (show == isShow) return;
         isShow = show;
-        slideTw?.Kill();
-        interTw?.Kill();
         if (rect != null)
         {
             var r = rect;
-            slideTw = Tweener.To(() => r.anchoredPosition.X, v => r.anchoredPosition = r.anchoredPosition with { X = v }, show ? ShownX : HiddenX, 0.5f, node);
+            Tweener.To(() => r.anchoredPosition.X, v => r.anchoredPosition = r.anchoredPosition with { X = v }, show ? ShownX : HiddenX, 0.5f, node).InSlot("slide");
         }
         if (interRect != null)
         {
             var r = interRect;
-            interTw = Tweener.To(() => r.anchoredPosition.X, v => r.anchoredPosition = r.anchoredPosition with { X = v }, show ? InterShownX : InterHiddenX, 0.5f, interAD);
+            Tweener.To(() => r.anchoredPosition.X, v => r.anchoredPosition = r.anchoredPosition with { X = v }, show ? InterShownX : InterHiddenX, 0.5f, interAD).InSlot("slide");
         }
     }
 
-    private void OnInterADTimeCount(object[] objs)
+    private void OnInterADTimeCount(InterADTimeCounted msg)
     {
-        if (interAD == null || !Payload.TryNumber(objs, 0, out var number)) return;
-        var fill = (float)number;
+        if (interAD == null || !float.IsFinite(msg.Fill)) return;
+        var fill = msg.Fill;
         if (fill >= 1f)
         {
             interAD.SetActive(false);
@@ -177,9 +173,9 @@ public sealed class ADUpPanel : Component
         imgInterFill!.fillAmount = fill;
     }
 
-    private void OnHideInterADTime(object[] objs) => interAD?.SetActive(false);
+    private void OnHideInterADTime(InterADTimeHidden _) => interAD?.SetActive(false);
 
-    private void OnWorldChange(object[] objs)
+    private void OnWorldChange(WorldChanged _)
     {
         foreach (var v in viewList) v.SetIcon();
     }

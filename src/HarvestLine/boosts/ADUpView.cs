@@ -55,7 +55,7 @@ public sealed class ADUpView
         var bg = UiKit.Panel("bg", b, UiKit.Center, Vector2.Zero, new Vector2(112, 112), UiKit.Hex("#3CC23C"), 56f);
         bg.raycastTarget = true;
         UiKit.Icon("Icon", b, UiKit.Center, new Vector2(0, -8), new Vector2(84, 84), null);
-        MetaUi.Bar("Slider", b, UiKit.BottomCenter, new Vector2(0, 4), new Vector2(100, 16), "imgFill", UiKit.Gold);
+        UiKit.Bar("Slider", b, UiKit.BottomCenter, new Vector2(0, 4), new Vector2(100, 16), "imgFill", UiKit.Gold, MetaUi.BarTrack);
         UiKit.Label("txtMul", b, UiKit.TopRight, new Vector2(10, -10), new Vector2(64, 40), "x4", 30f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.7f);
         // The play mark: a sponsor card gives it; a running boost shows its timer here instead.
         UiKit.Icon("Star", b, UiKit.TopLeft, new Vector2(-6, -6), new Vector2(44, 44), "icon_ad");
@@ -81,9 +81,9 @@ public sealed class ADUpView
             ADUpType.ForkliftUp => ("car01", Cue.ForkliftBoost),
             _ => ("car04", Cue.HarvesterBoost),
         };
-        MetaUi.SetSprite(imgIcon, sprite);
+        Util.SetSprite(imgIcon, sprite);
         Palette.Paint(bg, back);
-        if (timeIcon != null) MetaUi.SetSprite(timeIcon, sprite);
+        if (timeIcon != null) Util.SetSprite(timeIcon, sprite);
     }
 
     public void Refresh()
@@ -132,7 +132,7 @@ public sealed class ADUpView
     private void RefreshTime()
     {
         timeTick = 0f;
-        if (txtTime != null && info != null) txtTime.text = MetaUi.MinSec(info.GetUseTimeSpan());
+        if (txtTime != null && info != null) txtTime.text = ToolMgr.Clock(info.GetUseTimeSpan());
     }
 
     private void PopIn()

@@ -19,8 +19,8 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(DoubleRVWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(620, 760)).node;
-        MetaUi.CloseBtn("Btn_closed", card);
+        var card = UiKit.Card("BG", root, new Vector2(620, 760), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
+        var btnClosed = MetaUi.CloseBtn("Btn_closed", card);
         var bg = UiKit.Fill("bg", card);
         MetaUi.Title("Title", bg, "Double Income", 400);
         UiKit.Label("x2", bg, UiKit.TopCenter, new Vector2(0, 90), new Vector2(300, 120), "x2", 110f, UiKit.Green, bold: true).outline = new Color(0, 0, 0, 0.3f);
@@ -47,10 +47,14 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
             on.raycastTarget = false;
             on.node.SetActive(false);
         }
-        var ads = MetaUi.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), UiKit.Blue);
+        var ads = UiKit.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
         UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "+2:00", 38f, Color.white, bold: true);
-        win.AddComponent<DoubleRVWindow>();
+        var w = win.AddComponent<DoubleRVWindow>();
+        w.btnClosed = btnClosed;
+        w.btnADS = ads;
+        w.imgFill = fill;
+        w.pipContent = content;
         return win;
     }
 
@@ -60,12 +64,8 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
 
     public override void InitCtrl()
     {
-        btnClosed = node.Need<Button>("Root/BG/Btn_closed");
-        btnADS = node.Need<Button>("Root/BG/bg/Btn_ADS");
-        imgFill = node.Need<Image>("Root/BG/bg/Double/Outline/imgFill");
         txtTime = node.Need<Text>("Root/BG/bg/Double/Outline/Text");
         txtDiamond = node.Need<Text>("Root/BG/bg/Diamond/Outline/Text");
-        pipContent = node.Need("Root/BG/bg/Diamond/content");
         txtDiamond?.text = DoubleRVMgr.rewardCount.ToString();
     }
 
@@ -100,7 +100,7 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
         var mgr = DoubleRVMgr.Instance;
         var p = mgr.GetTimeProgress();
         imgFill!.fillAmount = p;
-        txtTime!.text = MetaUi.MinSec(Math.Round(p * (double)mgr.maxRvTime));
+        txtTime!.text = ToolMgr.Clock(Math.Round(p * (double)mgr.maxRvTime));
     }
 
     public void RefreshPips()
@@ -127,7 +127,7 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
             var mgr = DoubleRVMgr.Instance;
             mgr.AddTime();
             RefreshTime();
-            if (mgr.GetReward()) Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(txtDiamond!.node), 20);
+            if (mgr.GetReward()) Send.Post(new FlyCoins(CurrencyType.Diamond, MetaUi.ScreenPos(txtDiamond!.node), 20));
             RefreshPips();
         });
     }

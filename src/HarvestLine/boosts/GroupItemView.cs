@@ -38,7 +38,7 @@ public abstract class GroupItemView
         var inner = UiKit.Group("bg", bg.node, UiKit.TopCenter, new Vector2(0, 64), new Vector2(170, 140));
         UiKit.Icon("icon (1)", inner, UiKit.TopCenter, Vector2.Zero, new Vector2(100, 100), icon);
         UiKit.Label("txtMul", inner, UiKit.BottomCenter, Vector2.Zero, new Vector2(170, 40), "", 24f, UiKit.Ink);
-        var buy = MetaUi.Btn("btnBuy", bg.node, UiKit.BottomCenter, new Vector2(0, -10), new Vector2(166, 76), UiKit.Purple);
+        var buy = UiKit.Btn("btnBuy", bg.node, UiKit.BottomCenter, new Vector2(0, -10), new Vector2(166, 76), UiKit.Purple, maxRadius: MetaUi.BtnRadius);
         var layout = UiKit.Fill("layout", buy.node);
         UiKit.Icon("Icon", layout, UiKit.LeftCenter, new Vector2(16, 0), new Vector2(46, 46), "Icon_ImageIcon_Gem01_l");
         UiKit.Label("Text", layout, UiKit.RightCenter, new Vector2(-12, 0), new Vector2(96, 70), "0", 34f, Color.white, bold: true);

@@ -13,7 +13,7 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(RateWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(580, 560)).node;
+        var card = UiKit.Card("BG", root, new Vector2(580, 560), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Enjoying Harvest Line?", 460);
         var stars = UiKit.Group("Stars", card, UiKit.TopCenter, new Vector2(0, 110), new Vector2(460, 90));
         for (var i = 0; i < 5; i++) UiKit.Icon("Star" + i, stars, UiKit.LeftCenter, new Vector2(i * 92 + 2, 0), new Vector2(84, 84), "icon_star");

@@ -41,18 +41,18 @@ public sealed class ShopItemInfo
         if (refShop.UnLockType == UnLockType.Diamond) CurrencyMgr.Instance.AddDiamond(-refShop.Param);
         if (refShop.ItemType == ItemType.TimeWarp)
         {
-            SoundMgr.Instance.PlaySound("cost");
+            Send.Post(new SoundCue("cost"));
             var cash = GetTimeWarpCash();
             CurrencyMgr.Instance.AddCoin(cash);
-            VelkMsgTipWindow.Instance?.ShowTip("Get {0} Cash!", ToolMgr.Instance.ACNum(cash));
-            Send.SendMsg(SendType.MissionValueAdd, MissionType.UseTimeAcc, 1.0, WorldMgr.Instance.CurWorldID);
+            Send.Post(new Tip("Get {0} Cash!", ToolMgr.Instance.ACNum(cash)));
+            Send.Post(new MissionValueAdded(MissionType.UseTimeAcc, 1.0, WorldMgr.Instance.CurWorldID));
         }
         else
         {
             LocalSave.SetBool(UNLOCK_ITEM_KEY + refShop.ItemId, true);
             Refresh();
         }
-        Send.SendMsg(SendType.UnLockItemSuccess, itemState);
+        Send.Post(new ItemUnlocked(itemState));
     }
 
     /// <summary>Cash a time warp pays now: the current world's income per second × the item's seconds.</summary>
@@ -85,7 +85,7 @@ public sealed class ShopItemInfo
     /// <summary>Marks the item as seen.</summary>
     public void FindItem() => LocalSave.SetInt(NEW_ITEM_KEY + refShop.ItemId, 0);
 
-    public void TryUnLockItem() => Send.SendMsg(SendType.TryUnLockItem, refShop.ItemId);
+    public void TryUnLockItem() => Send.Post(new UnlockItemAsked(refShop.ItemId));
 
     /// <summary>A tap on the item's row: buy it, or say why not.</summary>
     public bool Buy()

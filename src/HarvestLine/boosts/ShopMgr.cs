@@ -21,7 +21,7 @@ public sealed class ShopMgr : Singleton<ShopMgr>
         {
             m_useItemId = value;
             LocalSave.SetInt(USE_ITEM_KEY, value);
-            Send.SendMsg(SendType.UseItemChange);
+            Send.Post(new ItemInUseChanged());
         }
     }
 
@@ -46,7 +46,7 @@ public sealed class ShopMgr : Singleton<ShopMgr>
         }
     }
 
-    public void InitMsg() => handlers.Register(SendType.TryUnLockItem, OnUnLockItem);
+    public void InitMsg() => handlers.On<UnlockItemAsked>(OnUnLockItem);
 
     public void Clear() => ClearMsg();
 
@@ -66,13 +66,9 @@ public sealed class ShopMgr : Singleton<ShopMgr>
         return null;
     }
 
-    public void OnUnLockItem(object[] objs)
+    public void OnUnLockItem(UnlockItemAsked msg)
     {
-        if (!Payload.TryGet(objs, 0, out int itemId))
-        {
-            Log.Error("TryUnLockItem without an item id");
-            return;
-        }
+        var itemId = msg.ItemId;
         var info = GetItemInfo(itemId);
         if (info == null)
         {

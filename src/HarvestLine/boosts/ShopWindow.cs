@@ -18,9 +18,9 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(ShopWindow), out var root, out _);
-        var card = MetaUi.Card("Bg", root, new Vector2(660, 640)).node;
+        var card = UiKit.Card("Bg", root, new Vector2(660, 640), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Shop", 300);
-        MetaUi.CloseBtn("BtnClose", card);
+        var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var bg = UiKit.Fill("bg", card);
         var dia = UiKit.Panel("Diamond", bg, UiKit.TopCenter, new Vector2(0, 80), new Vector2(260, 60), new Color(0, 0, 0, 0.2f), 30f);
         dia.raycastTarget = false;
@@ -29,13 +29,15 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         var page = UiKit.Group("TimeWarp", bg, UiKit.TopCenter, new Vector2(0, 160), new Vector2(620, 560));
         var title = UiKit.Group("title", page, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 50));
         UiKit.Label("Text", title, UiKit.Center, Vector2.Zero, new Vector2(600, 50), "Time Warp", 34f, UiKit.Ink, bold: true);
-        UiKit.Label("Hint", page, UiKit.TopCenter, new Vector2(0, 50), new Vector2(600, 40), "Get the cash of hours of work right now", 24f);
+        var txtHint = UiKit.Label("Hint", page, UiKit.TopCenter, new Vector2(0, 50), new Vector2(600, 40), "Get the cash of hours of work right now", 24f);
         var plane = UiKit.Group("plane", page, UiKit.TopCenter, new Vector2(0, 110), new Vector2(600, 320));
         var layout = plane.AddComponent<LayoutGroup>();
         layout.vertical = false;
         layout.spacing = 14f;
         GroupItemView.BuildLayout(plane, "item", "icon_timewarp");
-        win.AddComponent<ShopWindow>();
+        var w = win.AddComponent<ShopWindow>();
+        w.btnClose = btnClose;
+        w.txtHint = txtHint;
         return win;
     }
 
@@ -52,9 +54,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/Bg/BtnClose");
         txtDiamond = node.Need<Text>("Root/Bg/bg/Diamond/Text");
-        txtHint = node.Need<Text>("Root/Bg/bg/TimeWarp/Hint");
         timeWarpPanel = new TimeWarpPanel(node.Need("Root/Bg/bg/TimeWarp")!);
     }
 
@@ -79,9 +79,9 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     public override void InitMsg()
     {
         btnClose!.onClick.AddListener(OnCloseClick);
-        handlers.Register(SendType.UseItemChange, OnItemChange);
-        handlers.Register(SendType.UnLockItemSuccess, OnItemChange);
-        handlers.Register(SendType.DiamondChange, OnDiamondChange);
+        handlers.On<ItemInUseChanged>(OnItemChange);
+        handlers.On<ItemUnlocked>(OnItemChange);
+        handlers.On<DiamondChanged>(OnDiamondChange);
     }
 
     public override void ClearMsg()
@@ -91,13 +91,17 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     private void RefreshDiamond() => txtDiamond!.text = CurrencyMgr.Instance.GetDiamond().ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 
-    private void OnItemChange(object[] objs)
+    private void OnItemChange(ItemInUseChanged _) => OnItemChange();
+
+    private void OnItemChange(ItemUnlocked _) => OnItemChange();
+
+    private void OnItemChange()
     {
         RefreshHint();
         timeWarpPanel?.Refresh();
     }
 
-    private void OnDiamondChange(object[] objs)
+    private void OnDiamondChange(DiamondChanged _)
     {
         RefreshDiamond();
         timeWarpPanel?.Refresh();

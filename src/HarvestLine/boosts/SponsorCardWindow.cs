@@ -61,17 +61,23 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
         var card = UiKit.Panel("Card", root, UiKit.Center, Vector2.Zero, new Vector2(620, 900), UiKit.Hex("#2E7D32"), 30f).node;
         var face = UiKit.Panel("Face", card, UiKit.Center, new Vector2(0, 20), new Vector2(580, 780), UiKit.Hex("#FFF8E1"), 24f);
         face.raycastTarget = false;
-        var badge = UiKit.Panel("Badge", card, UiKit.TopLeft, new Vector2(20, 16), new Vector2(300, 44), UiKit.Gold, 14f);
+        var badge = UiKit.Panel("Badge", card, UiKit.TopLeft, new Vector2(20, 12), new Vector2(330, 60), UiKit.Gold, 14f);
         badge.raycastTarget = false;
-        UiKit.Label("Kind", badge.node, UiKit.Center, Vector2.Zero, new Vector2(290, 40), "HARVEST LINE PROMO", 22f, UiKit.Ink, bold: true);
-        UiKit.Icon("Icon", face.node, UiKit.TopCenter, new Vector2(0, 90), new Vector2(260, 260), null);
-        UiKit.Label("Title", face.node, UiKit.TopCenter, new Vector2(0, 380), new Vector2(540, 70), "", 44f, UiKit.Hex("#2E7D32"), bold: true);
-        UiKit.Label("Line", face.node, UiKit.TopCenter, new Vector2(0, 460), new Vector2(520, 120), "", 30f, UiKit.Ink);
-        UiKit.Label("Count", face.node, UiKit.BottomCenter, new Vector2(0, -80), new Vector2(540, 50), "", 30f, UiKit.Ink, bold: true);
-        MetaUi.Bar("Bar", face.node, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(500, 26), "imgFill", UiKit.Green);
-        var close = MetaUi.Btn("BtnClose", card, UiKit.TopRight, new Vector2(-16, 12), new Vector2(200, 56), new Color(0, 0, 0, 0.45f), "Close", 24f);
+        var txtKind = UiKit.Label("Kind", badge.node, UiKit.Center, Vector2.Zero, new Vector2(320, 56), "HARVEST LINE PROMO", 22f, UiKit.Ink, bold: true);
+        var imgIcon = UiKit.Icon("Icon", face.node, UiKit.TopCenter, new Vector2(0, 90), new Vector2(260, 260), null);
+        var txtTitle = UiKit.Label("Title", face.node, UiKit.TopCenter, new Vector2(0, 380), new Vector2(540, 70), "", 44f, UiKit.Hex("#2E7D32"), bold: true);
+        var txtLine = UiKit.Label("Line", face.node, UiKit.TopCenter, new Vector2(0, 460), new Vector2(520, 120), "", 30f, UiKit.Ink);
+        var txtCount = UiKit.Label("Count", face.node, UiKit.BottomCenter, new Vector2(0, -80), new Vector2(540, 50), "", 30f, UiKit.Ink, bold: true);
+        UiKit.Bar("Bar", face.node, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(500, 26), "imgFill", UiKit.Green, MetaUi.BarTrack);
+        var close = UiKit.Btn("BtnClose", card, UiKit.TopRight, new Vector2(-16, 12), new Vector2(240, 60), new Color(0, 0, 0, 0.45f), "Close", 24f, maxRadius: MetaUi.BtnRadius);
         close.node.name = "BtnClose";
-        win.AddComponent<SponsorCardWindow>();
+        var w = win.AddComponent<SponsorCardWindow>();
+        w.txtKind = txtKind;
+        w.txtTitle = txtTitle;
+        w.txtLine = txtLine;
+        w.imgIcon = imgIcon;
+        w.txtCount = txtCount;
+        w.btnClose = close;
         return win;
     }
 
@@ -79,13 +85,7 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
 
     public override void InitCtrl()
     {
-        txtKind = node.Need<Text>("Root/Card/Badge/Kind");
-        txtTitle = node.Need<Text>("Root/Card/Face/Title");
-        txtLine = node.Need<Text>("Root/Card/Face/Line");
-        imgIcon = node.Need<Image>("Root/Card/Face/Icon");
-        txtCount = node.Need<Text>("Root/Card/Face/Count");
         imgFill = node.Need<Image>("Root/Card/Face/Bar/imgFill");
-        btnClose = node.Need<Button>("Root/Card/BtnClose");
         txtClose = node.Need<Text>("Root/Card/BtnClose/Text");
     }
 
@@ -109,7 +109,7 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
         txtKind!.text = Lang.T(c.kind == AdKind.Reward ? "HARVEST LINE PROMO - REWARD" : "HARVEST LINE PROMO");
         txtTitle!.text = Lang.T(promo.title);
         txtLine!.text = Lang.T(promo.line);
-        MetaUi.SetSprite(imgIcon!, promo.icon);
+        Util.SetSprite(imgIcon!, promo.icon);
         txtClose!.text = Lang.T(c.kind == AdKind.Reward ? "Skip (no reward)" : "Close");
         UpdateCountdown();
     }

@@ -26,6 +26,6 @@ public sealed class TimeWarpView : GroupItemView
     {
         var info = itemInfo;
         if (info == null) return;
-        if (info.Buy()) Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(go), 20);
+        if (info.Buy()) Send.Post(new FlyCoins(CurrencyType.Cash, MetaUi.ScreenPos(go), 20));
     }
 }

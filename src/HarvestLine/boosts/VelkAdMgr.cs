@@ -41,7 +41,7 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
             IsRemoveAD = (int)(value ? RemoveADType.None : RemoveADType.Limit);
             removeADType = (RemoveADType)m_isRemoveAD;
             curInterTime = 0f;
-            if (!value) Send.SendMsg(SendType.HideInterADTime);
+            if (!value) Send.Post(new InterADTimeHidden());
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
     /// <summary>Asks for a rewarded advertisement; <paramref name="doneCallBack"/> runs only when it pays out.</summary>
     public void ShowRewardAD(string adType, Action? doneCallBack)
     {
-        if (!IsRewardADReady()) VelkMsgTipWindow.Instance?.ShowNoAdTip();
+        if (!IsRewardADReady()) Send.Post(new Tip("Please wait, AD not ready"));
         rewardDoneCallBack = doneCallBack;
         lastADType = adType;
         AdManager.Instance.ShowRewardAD(adType, SuccessRewardAD, null);
@@ -101,7 +101,7 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
         callBack?.Invoke();
         // A rewarded advertisement counts as a break: the next one comes a full interval later.
         curInterTime = 0f;
-        Send.SendMsg(SendType.HideInterADTime);
+        Send.Post(new InterADTimeHidden());
     }
 
     public void ShowInterstitialAD(Action? doneCallBack = null)
@@ -120,7 +120,7 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
         interADDoneCallback = null;
         callBack?.Invoke();
         curInterTime = 0f;
-        Send.SendMsg(SendType.HideInterADTime);
+        Send.Post(new InterADTimeHidden());
     }
 
     public void DelayInter(float time) => ToolMgr.Instance.DelayCallBack(() => ShowInterstitialAD(), time);
@@ -140,7 +140,7 @@ public sealed class VelkAdMgr : Singleton<VelkAdMgr>
         else if (IsInterADReady())
         {
             curInterTime += dt;
-            Send.SendMsg(SendType.InterADTimeCount, 1f - (maxInterTime - curInterTime) / interCountTime);
+            Send.Post(new InterADTimeCounted(1f - (maxInterTime - curInterTime) / interCountTime));
         }
         else
         {

@@ -23,8 +23,8 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     /// <summary>Seconds of play the window must hold before the harvesters' cut is measured.</summary>
     public const double MinHarvestSeconds = 30;
 
-    /// <summary>A forklift whose mean load is at least this share of what it can take leaves full.</summary>
-    public const double LeavesFull = 0.9;
+    /// <summary>Seconds a snapshot of the forklifts' loop is replayed from before it is taken again.</summary>
+    public const double SnapshotSeconds = 10;
 
     public static readonly int StageCount = Enum.GetValues<ChainStage>().Length;
 
@@ -33,10 +33,13 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     private float slotTime;
     private readonly long[] lastCount = new long[StageCount];
     private bool counted;
-    private long lastLoaded;
     private long lastLost;
     private long lastCut;
     private readonly Dictionary<object, Round> rounds = new();
+    private readonly ForkliftLoop loop = new();
+    private readonly Dictionary<ForkliftLoop.Setup, double> replays = new();
+    private ForkliftLoop.Setup? snapshot;
+    private double snapshotAt;
     private double sinceReset;
     private readonly MsgHandlers handlers = new();
 
@@ -51,11 +54,6 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         public long cropsCut;
         public int truckTrips;
         public double truckTripTime;
-        public int forkliftTrips;
-        public double forkliftTripTime;
-        public double stationHeld;
-        public int forkliftLoads;
-        public long boxesLoaded;
         public long boxesLost;
     }
 
@@ -68,7 +66,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
 
     public void InitMsg()
     {
-        handlers.Register(SendType.WorldChange, WorldChange);
+        handlers.On<WorldChanged>(WorldChange);
     }
 
     public void Clear() => ClearMsg();
@@ -76,7 +74,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     public void ClearMsg() => handlers.Clear();
 
     /// <summary>Another world's chain is a different chain: the window starts again.</summary>
-    private void WorldChange(object[] objs) => Reset();
+    private void WorldChange(WorldChanged _) => Reset();
 
     public void Reset()
     {
@@ -91,6 +89,9 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         counted = false;
         sinceReset = 0;
         rounds.Clear();
+        loop.Reset();
+        replays.Clear();
+        snapshot = null;
     }
 
     /// <summary>The running counts the stages are measured by, in stage order.</summary>
@@ -130,9 +131,6 @@ public sealed class ChainMeter : Singleton<ChainMeter>
             if (counted && now >= lastCount[s]) slot.passed![s] += now - lastCount[s];
             lastCount[s] = now;
         }
-        var loaded = ChainStats.Instance.boxesLoaded;
-        if (counted && loaded >= lastLoaded) slot.boxesLoaded += loaded - lastLoaded;
-        lastLoaded = loaded;
         var lost = ChainStats.Instance.boxesLost;
         if (counted && lost >= lastLost) slot.boxesLost += lost - lastLost;
         lastLost = lost;
@@ -171,7 +169,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
                 // So does one stopped in the queue behind it on the road.
                 var queued = t.isRayHit && t.m_state is TruckState.Transport or TruckState.ToTransport;
                 var waiting = bowlFull && (t.m_state is TruckState.Unloading or TruckState.ToUnloading || queued);
-                if (Trip(t, dt, t.m_state == TruckState.Idle || waiting, t.m_state == TruckState.Loading, out _, out var took))
+                if (Trip(t, dt, t.m_state == TruckState.Idle || waiting, t.m_state == TruckState.Loading, out var took))
                 {
                     slot.truckTrips++;
                     slot.truckTripTime += took;
@@ -181,21 +179,12 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         var factory = FactoryCtrl.HasInstance ? FactoryCtrl.Instance.ctrlView : null;
         if (factory != null)
         {
+            loop.Tick(dt, TrainCtrl.HasInstance ? TrainCtrl.Instance.GetCanUseTrainView(1) : null);
             foreach (var f in factory.forkliftList)
             {
                 // The model forklift of the scene only shows the kind; it never works.
                 if (f.isModel) continue;
-                // A forklift heads back to its spawn point only when no station had boxes for it; one waiting for
-                // a carriage waits for the train.
-                var resting = f.m_state is ForkliftState.Idle or ForkliftState.ToSpawn or ForkliftState.WaitTrain;
-                // A station serves one forklift at a time, from the moment it is chosen until it is loaded.
-                if (f.m_state is ForkliftState.ToStation or ForkliftState.Loading) slot.stationHeld += dt;
-                if (Trip(f, dt, resting, f.m_state == ForkliftState.Loading, out var began, out var took))
-                {
-                    slot.forkliftTrips++;
-                    slot.forkliftTripTime += took;
-                }
-                if (began) slot.forkliftLoads++;
+                loop.Observe(f);
             }
         }
     }
@@ -211,14 +200,14 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     /// <summary>
     /// Follows one vehicle: its round runs from one start of loading to the next, leaving out the time it
     /// rested for want of work (a vehicle that is sent off again at once may never be seen resting). True when
-    /// a round ended this frame, with its length; <paramref name="began"/> when loading began this frame.
+    /// a round ended this frame, with its length.
     /// </summary>
-    private bool Trip(object vehicle, float dt, bool resting, bool loading, out bool began, out double took)
+    private bool Trip(object vehicle, float dt, bool resting, bool loading, out double took)
     {
         took = 0;
         if (!rounds.TryGetValue(vehicle, out var r)) rounds[vehicle] = r = new Round();
         if (!resting) r.working += dt;
-        began = loading && !r.loading;
+        var began = loading && !r.loading;
         r.loading = loading;
         if (!began) return false;
         var ended = r.started;
@@ -292,12 +281,22 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         }
     }
 
-    /// <summary>Products per second the whole chain can deliver: its slowest stage's rate in products.</summary>
+    /// <summary>
+    /// Products per second the whole chain can deliver: what the stages before the forklifts can send, as far
+    /// as the forklifts' loop brings it to the train.
+    /// </summary>
     private double ChainProducts(BaseDataInfo? record, int extra)
     {
+        var delivered = Forklifts(record, extra, Coming(record, extra));
+        return double.IsFinite(delivered) ? delivered : 0;
+    }
+
+    /// <summary>Products per second the stages before the forklifts can send (+∞ while unknown).</summary>
+    private double Coming(BaseDataInfo? record, int extra)
+    {
         var min = double.PositiveInfinity;
-        for (var s = 0; s < StageCount; s++) min = Math.Min(min, ToCrops((ChainStage)s, Capacity((ChainStage)s, record, extra)));
-        return double.IsFinite(min) ? min * ProductsPerCrop : 0;
+        for (var s = 0; s < (int)ChainStage.Forklifts; s++) min = Math.Min(min, ToCrops((ChainStage)s, Capacity((ChainStage)s, record, extra)));
+        return min * ProductsPerCrop;
     }
 
     /// <summary>
@@ -360,7 +359,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
                     return lv * Clock(info.maxTime, 1.0 + speed);
                 }
             default:
-                return ForkliftCapacity(record, extra);
+                return Forklifts(record, extra, double.PositiveInfinity);
         }
     }
 
@@ -478,14 +477,14 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     }
 
     /// <summary>
-    /// Boxes per second the forklifts can bring to the train if every one worked all the time: their mean load
-    /// per measured round (a forklift takes what its station holds, so a part load counts as it was), the
-    /// game's own estimate of full loads before a round is measured. More room on a forklift or at a
-    /// station helps only forklifts that leave full, or stations that lose boxes for want of room; a forklift never takes more than a station stores. A
-    /// station serves one forklift at a time, from the moment it is chosen until the forklift is loaded, so the
-    /// stations bound the forklifts too: each hands out a load per measured hold.
+    /// Boxes per second the forklifts bring to the train with <paramref name="coming"/> boxes a second
+    /// coming to the stations (+∞: every station always full), with <paramref name="extra"/> more levels of
+    /// <paramref name="record"/>: the measured loop played again (<see cref="ForkliftLoop"/>) with the
+    /// levels' forklifts, loads, station room, driving speed and stations, and the boxes measured coming
+    /// changed as the levels change what the stages before can send. Before the loop has been driven, the
+    /// game's own estimate: every forklift bringing full loads in the round of the table.
     /// </summary>
-    private double ForkliftCapacity(BaseDataInfo? record, int extra)
+    private double Forklifts(BaseDataInfo? record, int extra, double coming)
     {
         var info = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
         if (info == null) return 0;
@@ -493,44 +492,60 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         var n = (int)Value(countData, record, extra, d => d.GetValue(true));
         if (n <= 0) return 0;
         var capData = info.GetData(FactoryDataType.ForkliftCapacity);
-        var stored = info.GetData(FactoryDataType.StationCapacity);
-        var full = (double)Value(capData, record, extra, d => d.GetValue(true));
-        var fullNow = (double)(capData?.GetValue(true) ?? 0f);
-        if (stored != null)
-        {
-            full = Math.Min(full, Value(stored, record, extra, d => d.GetValue(true)));
-            fullNow = Math.Min(fullNow, stored.GetValue(true));
-        }
         var speedData = OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed);
         var speed = Value(speedData, record, extra, d => d.GetValue(true));
         var nowSpeed = speedData?.GetValue(true) ?? 0f;
-        // The round shortens by the speed's share.
-        var faster = 1 - speed > 0 && 1 - nowSpeed > 0 ? (1 - nowSpeed) / (1 - speed) : 1;
-        double tripTime = 0, held = 0;
-        long loadedBoxes = 0, lostBoxes = 0;
-        int loads = 0, trips = 0;
-        foreach (var slot in slots)
+        var factory = FactoryCtrl.HasInstance ? FactoryCtrl.Instance.ctrlView : null;
+        if (factory == null || !loop.Measured)
         {
-            trips += slot.forkliftTrips;
-            tripTime += slot.forkliftTripTime;
-            held += slot.stationHeld;
-            loadedBoxes += slot.boxesLoaded;
-            lostBoxes += slot.boxesLost;
-            loads += slot.forkliftLoads;
-        }
-        if (trips <= 0 || loads <= 0 || loadedBoxes <= 0)
-        {
+            var full = (double)Value(capData, record, extra, d => d.GetValue(true));
             var round = info.forkliftTime * (1 - speed);
-            return round > 0 ? n * full / round : double.PositiveInfinity;
+            return Math.Min(coming, round > 0 ? n * full / round : double.PositiveInfinity);
         }
-        var meanLoad = (double)loadedBoxes / loads;
-        var room = fullNow > 0 && (meanLoad >= LeavesFull * fullNow || lostBoxes > 0) ? full / fullNow : 1;
-        var forklifts = n * meanLoad / (tripTime / trips) * room * faster;
+        var now = Snapshot(factory);
+        var then = now;
+        then.forklifts += n - (int)(countData?.GetValue(true) ?? 0f);
+        then.load += (int)(Value(capData, record, extra, d => d.GetValue(true)) - (capData?.GetValue(true) ?? 0f));
+        var stored = info.GetData(FactoryDataType.StationCapacity);
+        if (stored != null) then.stored += (int)Math.Round(Value(stored, record, extra, d => d.GetValue(true)) - stored.GetValue(true));
         var stations = info.GetData(FactoryDataType.FactoryLv);
-        var nowStations = stations?.m_lv ?? 0;
-        if (held <= 0 || nowStations <= 0) return forklifts;
-        // A station's share of the holds: the boxes loaded per second a station was held.
-        var handedOut = loadedBoxes / (held / nowStations);
-        return Math.Min(forklifts, Value(stations, record, extra, d => d.m_lv) * handedOut * room * faster);
+        if (stations != null) then.stations += (int)Value(stations, record, extra, d => d.m_lv) - stations.m_lv;
+        // A forklift drives at (2 + speed) times its base speed.
+        then.Drive((2 + nowSpeed) / (2 + speed));
+        // The boxes measured coming, changed as the levels change what the stages before can send.
+        var comingNow = Coming(null, 0);
+        var inflow = double.IsFinite(coming) && comingNow > 0 && double.IsFinite(comingNow) ? now.boxesPerStation * now.stations * coming / comingNow : coming;
+        then.boxesPerStation = inflow / Math.Max(1, then.stations);
+        return Replayed(then);
+    }
+
+    /// <summary>
+    /// The loop as measured, taken again every <see cref="SnapshotSeconds"/> or as soon as its forklifts,
+    /// stations or loads change, so that the replays asked for in between are the same replays.
+    /// </summary>
+    private ForkliftLoop.Setup Snapshot(FactoryCtrlView factory)
+    {
+        var front = TrainCtrl.HasInstance ? TrainCtrl.Instance.GetCanUseTrainView(1) : null;
+        var now = loop.Now(factory, front, Inflow());
+        if (snapshot is { } kept && sinceReset - snapshotAt < SnapshotSeconds && kept.forklifts == now.forklifts
+            && kept.stations == now.stations && kept.stored == now.stored && kept.load == now.load) return kept;
+        snapshot = now;
+        snapshotAt = sinceReset;
+        replays.Clear();
+        return now;
+    }
+
+    /// <summary>Boxes a second the presses were measured packing for the stations (the stages' estimate before a measure).</summary>
+    private double Inflow()
+    {
+        var packed = PassedPerMinute(ChainStage.Packing) / 60.0;
+        return packed > 0 ? packed : Coming(null, 0);
+    }
+
+    /// <summary>A replay of the loop, kept until the next snapshot.</summary>
+    private double Replayed(ForkliftLoop.Setup setup)
+    {
+        if (replays.TryGetValue(setup, out var boxes)) return boxes;
+        return replays[setup] = ForkliftLoop.Replay(setup);
     }
 }

@@ -30,7 +30,8 @@ public readonly record struct OfferFigure(double IncomeAdded, double Payback);
 /// <see cref="SlowerMargin"/> for <see cref="SlowerSeconds"/> seconds in a row (at once after a purchase); a
 /// stage that has no measure at the moment keeps its name.</item>
 /// <item>Offers: per record and number of levels, the income they add, as a share of the income shown by the
-/// chain's estimate of its new limit, and the payback of their price.</item>
+/// chain's estimate of its new limit, and the payback of their price; a gain under <see cref="RaisesIncome"/>
+/// of the income counts as none.</item>
 /// </list>
 /// </summary>
 public sealed class ChainModel : Singleton<ChainModel>
@@ -46,6 +47,12 @@ public sealed class ChainModel : Singleton<ChainModel>
 
     /// <summary>The seconds of the window the income kept from the last run stands for after a start.</summary>
     public const int PriorSeconds = 600;
+
+    /// <summary>
+    /// The least share of the income shown that levels must add to be said to raise it: a smaller gain is
+    /// below what the chain's replay of its forklifts can tell from none, and would show a payback of days.
+    /// </summary>
+    public const double RaisesIncome = 0.005;
 
     /// <summary>A payback or a wait longer than this reads "over a day".</summary>
     public const double Day = 24 * 3600;
@@ -82,11 +89,11 @@ public sealed class ChainModel : Singleton<ChainModel>
 
     public void InitMsg()
     {
-        handlers.Register(SendType.DeliveryPaid, DeliveryPaid);
-        handlers.Register(SendType.WorldChange, _ => Reset());
-        handlers.Register(SendType.FarmUpgrade, _ => Changed());
-        handlers.Register(SendType.FactoryUpgrade, _ => Changed());
-        handlers.Register(SendType.OfficeUpgrade, _ => Changed());
+        handlers.On<DeliveryPaid>(DeliveryPaid);
+        handlers.On<WorldChanged>(_ => Reset());
+        handlers.On<FarmUpgraded>(_ => Changed());
+        handlers.On<FactoryUpgraded>(_ => Changed());
+        handlers.On<OfficeUpgraded>(_ => Changed());
     }
 
     public void Clear() => ClearMsg();
@@ -138,9 +145,9 @@ public sealed class ChainModel : Singleton<ChainModel>
         LocalSave.SetString(SavedKey(), levels.ToString(CultureInfo.InvariantCulture) + " " + measured.ToString("R", CultureInfo.InvariantCulture));
     }
 
-    private void DeliveryPaid(object[] objs)
+    private void DeliveryPaid(DeliveryPaid msg)
     {
-        if (Payload.TryGet(objs, 0, out double cash) && double.IsFinite(cash) && cash > 0) paidNow += cash;
+        if (double.IsFinite(msg.Cash) && msg.Cash > 0) paidNow += msg.Cash;
     }
 
     /// <summary>Once per frame of play, after the meter: closes each game second and computes the figures then.</summary>
@@ -323,7 +330,7 @@ public sealed class ChainModel : Singleton<ChainModel>
             var now = meter.ChainIncome();
             var then = meter.ChainIncome(record, levels);
             var added = now > 0 && shown > 0 ? shown * (then / now - 1) : then - now;
-            offer = new OfferFigure(added > 1e-9 ? added : 0, double.NaN);
+            offer = new OfferFigure(added > 1e-9 && added >= RaisesIncome * shown ? added : 0, double.NaN);
             offers[(record, levels)] = offer;
         }
         return offer with { Payback = offer.IncomeAdded > 0 && cost > 0 ? cost / offer.IncomeAdded : double.NaN };

@@ -4,8 +4,8 @@ using HarvestLine.Framework;
 namespace HarvestLine.Economy;
 
 /// <summary>
-/// An area of the map kept for every world: one model per world, built at start-up, and the current
-/// world's scene rebuilt whenever the player changes world.
+/// An area of the map kept for every world: one model per world, built at start-up; the getters without a
+/// world argument follow the world played (the area's scene controller rebuilds its scene on the same message).
 /// </summary>
 public abstract class AreaMgr<TSelf, TInfo> : Singleton<TSelf>
     where TSelf : AreaMgr<TSelf, TInfo>, new()
@@ -27,7 +27,7 @@ public abstract class AreaMgr<TSelf, TInfo> : Singleton<TSelf>
         InitMsg();
     }
 
-    public virtual void InitMsg() => handlers.Register(SendType.WorldChange, WorldChange);
+    public virtual void InitMsg() => handlers.On<WorldChanged>(WorldChange);
 
     public void Clear() => ClearMsg();
 
@@ -37,11 +37,7 @@ public abstract class AreaMgr<TSelf, TInfo> : Singleton<TSelf>
 
     public bool CanUpgrade() => GetInfo(curWorldID)?.CanUpgrade() ?? false;
 
-    public void WorldChange(object[] objs)
-    {
-        curWorldID = WorldMgr.Instance.CurWorldID;
-        RecycleScene();
-    }
+    public void WorldChange(WorldChanged _) => curWorldID = WorldMgr.Instance.CurWorldID;
 
     protected abstract TInfo CreateInfo(int worldID);
 
@@ -49,7 +45,4 @@ public abstract class AreaMgr<TSelf, TInfo> : Singleton<TSelf>
     protected virtual void OnInfosBuilt()
     {
     }
-
-    /// <summary>Replaces the scene of the old world by the current world's, where the scene exists.</summary>
-    protected abstract void RecycleScene();
 }

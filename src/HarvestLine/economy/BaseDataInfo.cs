@@ -135,7 +135,7 @@ public abstract class BaseDataInfo
         if (m_lv >= maxLv) return;
         savedLevelKept = false;
         Lv = m_lv + 1;
-        if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound("cost");
+        Send.Post(new SoundCue("cost"));
     }
 
     /// <summary>
@@ -174,7 +174,7 @@ public abstract class BaseDataInfo
     }
 
     /// <summary>A share as the rows write it ("0.###%": 0.15 shows 15%).</summary>
-    public static string Percent(float value) => value.ToString("0.###%", CultureInfo.InvariantCulture);
+    public static string Percent(float value) => Lang.Number(value.ToString("0.###%", CultureInfo.InvariantCulture));
 
     /// <summary>A plain number as the rows write it.</summary>
     public static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
@@ -186,5 +186,5 @@ public abstract class BaseDataInfo
         if (!LocalSave.HasKey(missionKey)) LocalSave.SetString(missionKey, m_lv.ToString(CultureInfo.InvariantCulture));
     }
 
-    protected static void SendMission(MissionType type, int lv, int worldID) => Send.SendMsg(SendType.MissionValueAdd, type, (double)lv, worldID);
+    protected static void SendMission(MissionType type, int lv, int worldID) => Send.Post(new MissionValueAdded(type, (double)lv, worldID));
 }

@@ -49,7 +49,7 @@ public sealed class CurrencyInfo
             // The stored balance is saved, not the requested one: a tie would otherwise be rounded the
             // other way by the text format and the balance would change across a restart.
             LocalSave.SetDouble(GoldKey, m_gold);
-            Send.SendMsg(SendType.GoldChange, value - old, m_gold);
+            Send.Post(new GoldChanged(value - old, m_gold, true));
         }
     }
 
@@ -66,15 +66,15 @@ public sealed class CurrencyInfo
             sharedDiamond = Math.Round(value, MidpointRounding.ToEven);
             m_diamond = sharedDiamond;
             LocalSave.SetDouble(DIAMOND_KEY, sharedDiamond);
-            Send.SendMsg(SendType.DiamondChange);
+            Send.Post(new DiamondChanged());
         }
     }
 
     public void AddCoin(double value)
     {
         Gold = Gold + value;
-        if (value > 0) Send.SendMsg(SendType.MissionValueAdd, MissionType.EarnCash, value, worldID);
-        else if (value < 0) Send.SendMsg(SendType.MissionValueAdd, MissionType.SpendCash, -value, worldID);
+        if (value > 0) Send.Post(new MissionValueAdded(MissionType.EarnCash, value, worldID));
+        else if (value < 0) Send.Post(new MissionValueAdded(MissionType.SpendCash, -value, worldID));
     }
 
     public void AddDiamond(double value) => Diamond = Diamond + value;

@@ -45,7 +45,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
 
     /// <summary>Shows <see cref="NotEnoughText"/> for <paramref name="price"/> against the balance of <paramref name="currency"/>.</summary>
     public void ShowNotEnough(CurrencyType currency, double price) =>
-        VelkMsgTipWindow.Instance?.ShowTip(NotEnoughText(currency, price - (currency == CurrencyType.Diamond ? GetDiamond() : GetCoin())));
+        Send.Post(new Tip(NotEnoughText(currency, price - (currency == CurrencyType.Diamond ? GetDiamond() : GetCoin()))));
 
     public void AddDiamond(double value) => Current?.AddDiamond(value);
 

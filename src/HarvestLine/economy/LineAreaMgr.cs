@@ -4,35 +4,38 @@ namespace HarvestLine.Economy;
 
 /// <summary>
 /// An area of the production line (farm, office, factory): besides its per-world models it reports the
-/// levels on the first starts and follows the one advertisement boost that speeds its vehicles up.
+/// levels on the first starts and follows the one advertisement boost that speeds its vehicles up (and the end
+/// of the first play, whose vehicles run faster).
 /// </summary>
 public abstract class LineAreaMgr<TSelf, TInfo> : AreaMgr<TSelf, TInfo>
     where TSelf : LineAreaMgr<TSelf, TInfo>, new()
     where TInfo : class, ILineAreaInfo
 {
     private readonly ADUpType boostType;
-    private readonly SendType upgradeMsg;
+    private readonly Action postUpgrade;
 
     /// <param name="boostType">The advertisement boost this area follows.</param>
-    /// <param name="upgradeMsg">Posted when that boost starts or ends, so the scene picks up the new speed.</param>
-    protected LineAreaMgr(ADUpType boostType, SendType upgradeMsg)
+    /// <param name="postUpgrade">Posts the area's upgrade message when that boost starts or ends, so the scene picks up the new speed.</param>
+    protected LineAreaMgr(ADUpType boostType, Action postUpgrade)
     {
         this.boostType = boostType;
-        this.upgradeMsg = upgradeMsg;
+        this.postUpgrade = postUpgrade;
     }
 
     public override void InitMsg()
     {
-        handlers.Register(SendType.ADUpUse, ADUpUse);
+        handlers.On<ADUpUsed>(ADUpUse);
+        // The first play's vehicle pace ends with it.
+        handlers.On<TutorialChanged>(_ => postUpgrade());
         base.InitMsg();
     }
 
 
-    public void ADUpUse(object[] objs)
+    public void ADUpUse(ADUpUsed msg)
     {
-        if (!Payload.TryGet(objs, 0, out ADUpType type) || type != boostType) return;
-        SetBoost(Payload.Get(objs, 1, false));
-        Send.SendMsg(upgradeMsg);
+        if (msg.Boost != boostType) return;
+        SetBoost(msg.Started);
+        postUpgrade();
     }
 
     protected override void OnInfosBuilt()

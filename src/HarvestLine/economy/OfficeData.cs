@@ -1,11 +1,10 @@
-using HarvestLine.Boosts;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
 
 namespace HarvestLine.Economy;
 
 /// <summary>An office level: the exchange rate paid per product, a driving speed, or the harvest festivals held.</summary>
-public sealed class OfficeData : BaseDataInfo
+public sealed class OfficeData : LevelledRecord<OfficeData, RefOfficeLvCost>
 {
     /// <summary>Cash price of the first harvest festival of a world, before the world's cost factor and the office's 0.7.</summary>
     public const double FESTIVAL_BASE_PRICE = 500000;
@@ -16,44 +15,65 @@ public sealed class OfficeData : BaseDataInfo
     /// <summary>Rise of the sale price per festival held (5 %).</summary>
     public const float FESTIVAL_PRICE_STEP = 0.05f;
 
+    /// <summary>The office's record kinds. A festival is earned, never given away for an advertisement, and waits until everything else of the world is bought.</summary>
+    public static readonly IReadOnlyDictionary<OfficeDataType, RecordKind<OfficeData>> Kinds = new Dictionary<OfficeDataType, RecordKind<OfficeData>>
+    {
+        [OfficeDataType.ExchangeRate] = new()
+        {
+            Column = "ExchangeRate",
+            Value = r => (r.m_lv + 9) * 0.5f * WorldMgr.GetIncomeMul(r.WorldID) * (1f + r.FestivalBonus()) * (float)ReplantMgr.Instance.Multiplier * r.Market(),
+            Text = SalePriceText,
+            FreeOffer = FreeOffer.WhenUnaffordable,
+            Mission = MissionType.CropPrice,
+            TutorialStep = BaseTutorialState.UpgradeOffice,
+        },
+        [OfficeDataType.TruckSpeed] = new()
+        {
+            Column = "TruckSpeed",
+            Value = r => r.m_lv * 0.01f,
+            Text = RecordKind<OfficeData>.AsPercent,
+            FreeOffer = FreeOffer.WhenUnaffordable,
+            Mission = MissionType.TruckSpeed,
+        },
+        [OfficeDataType.ForkliftSpeed] = new()
+        {
+            Column = "ForkliftSpeed",
+            Value = r => r.m_lv * 0.01f,
+            Text = RecordKind<OfficeData>.AsPercent,
+            FreeOffer = FreeOffer.WhenUnaffordable,
+            Mission = MissionType.ForkliftSpeed,
+        },
+        [OfficeDataType.Festival] = new()
+        {
+            CostRows = false,
+            Formula = lv => FESTIVAL_BASE_PRICE * Math.Pow(FESTIVAL_PRICE_GROWTH, lv),
+            Value = r => r.m_lv * FESTIVAL_PRICE_STEP,
+            Text = RecordKind<OfficeData>.AsPercent,
+            AfterMaximum = true,
+        },
+    };
+
     public OfficeInfo? officeInfo;
     public RefOffice? refOffice;
-    public RefOfficeLvCost? refOfficeLvCost;
 
     public OfficeDataType Type => refOffice?.OfficeDataType ?? OfficeDataType.ExchangeRate;
+
+    protected override RecordKind<OfficeData>? Catalogued => Kinds.GetValueOrDefault(Type);
 
     public override IUpgradeDef? Def => refOffice;
     public override int WorldID => officeInfo?.worldID ?? 1;
     public override string TypeName => Type.ToString();
 
+    /// <summary>The festival has no cost rows, so the cost row is looked up once the table row says the kind.</summary>
+    protected override bool CostRowAtInit => false;
+
     public void SetData(OfficeInfo info, RefOffice row)
     {
         officeInfo = info;
         refOffice = row;
-        maxLv = row.MaxLv;
-        FixLevel();
-        // The cost row is looked up once the type is known: the festival has none.
-        if (Type != OfficeDataType.Festival) refOfficeLvCost = RefOfficeLvCost.GetRef(m_lv);
-        var mission = MissionTypeOf(row.OfficeDataType);
-        if (mission != null) SeedMissionKey(mission.Value, info.worldID);
+        TakeMaximum(row.MaxLv);
+        SeedMission(info.worldID);
     }
-
-    private static MissionType? MissionTypeOf(OfficeDataType type) => type switch
-    {
-        OfficeDataType.ExchangeRate => MissionType.CropPrice,
-        OfficeDataType.TruckSpeed => MissionType.TruckSpeed,
-        OfficeDataType.ForkliftSpeed => MissionType.ForkliftSpeed,
-        _ => null,
-    };
-
-    public override float GetValue(bool includeMgr) => Type switch
-    {
-        OfficeDataType.ExchangeRate => (m_lv + 9) * 0.5f * WorldMgr.GetIncomeMul(WorldID) * (1f + FestivalBonus()) * (float)ReplantMgr.Instance.Multiplier * Market(),
-        OfficeDataType.TruckSpeed => m_lv * 0.01f,
-        OfficeDataType.ForkliftSpeed => m_lv * 0.01f,
-        OfficeDataType.Festival => m_lv * FESTIVAL_PRICE_STEP,
-        _ => 0f,
-    };
 
     /// <summary>The moving market's factor in a world with that rule, 1 elsewhere.</summary>
     private float Market() => WorldRules.In(WorldID, WorldRule.MovingMarket) ? WorldRules.MarketFactor(Time.time) : 1f;
@@ -61,36 +81,11 @@ public sealed class OfficeData : BaseDataInfo
     /// <summary>The sale-price rise of the festivals this world has held.</summary>
     private float FestivalBonus() => officeInfo?.GetData(OfficeDataType.Festival)?.GetValue(true) ?? 0f;
 
-    /// <summary>The festival waits until everything else of the world is bought.</summary>
-    public override bool AfterMaximum => Type == OfficeDataType.Festival;
-
     /// <summary>The sale price as a plain number, in the big-number form once the world's factor makes it large.</summary>
-    public override string ValueText()
+    private static string SalePriceText(OfficeData r)
     {
-        if (Type != OfficeDataType.ExchangeRate) return Percent(GetValue(true));
-        var v = GetValue(true);
+        var v = r.GetValue(true);
         return v < 1000 ? Number(v) : ToolMgr.Instance.ACNum(v, false, 3);
-    }
-
-    // A festival is earned, never given away for an advertisement.
-    public override FreeOffer FreeOffer => Type == OfficeDataType.Festival ? FreeOffer.Never : FreeOffer.WhenUnaffordable;
-
-    public override double GetCost() => PriceOf(refOfficeLvCost, m_lv);
-
-    public override double CostAt(int lv) => lv == m_lv ? GetCost() : PriceOf(RefOfficeLvCost.cacheMap.GetValueOrDefault(lv), lv);
-
-    private double PriceOf(RefOfficeLvCost? row, int lv)
-    {
-        if (Type == OfficeDataType.Festival) return Price(FESTIVAL_BASE_PRICE * Math.Pow(FESTIVAL_PRICE_GROWTH, lv), WorldID, mul);
-        if (row == null) return 0;
-        var basePrice = Type switch
-        {
-            OfficeDataType.ExchangeRate => row.ExchangeRate,
-            OfficeDataType.TruckSpeed => row.TruckSpeed,
-            OfficeDataType.ForkliftSpeed => row.ForkliftSpeed,
-            _ => 0,
-        };
-        return Price(basePrice, WorldID, mul);
     }
 
     public override bool CanUpgrade()
@@ -101,20 +96,5 @@ public sealed class OfficeData : BaseDataInfo
         return CurrencyMgr.Instance.GetCoin() >= GetCost();
     }
 
-    public override bool IsTutorial() =>
-        TutorialGate.Instance.step == BaseTutorialState.UpgradeOffice && Type == OfficeDataType.ExchangeRate && m_lv < 2;
-
-    public override void LvUp(bool isFree)
-    {
-        if (!isFree) Pay();
-        base.LvUp(isFree);
-        // The festival is priced by its own formula and has no cost rows.
-        if (Type != OfficeDataType.Festival) refOfficeLvCost = RefOfficeLvCost.GetRef(m_lv);
-        Send.SendMsg(SendType.OfficeUpgrade);
-        SendLvEvent();
-        RateMgr.Instance.ShowRateWindow();
-        var mission = MissionTypeOf(Type);
-        if (mission != null) SendMission(mission.Value, m_lv, WorldID);
-        Send.SendMsg(SendType.OfficeUpgradeEffect);
-    }
+    public override void LvUp(bool isFree) => LevelUp<OfficeUpgraded, OfficeUpgradeFx>(isFree);
 }

@@ -2,7 +2,6 @@ using HarvestLine.Boosts;
 using HarvestLine.Engine;
 using HarvestLine.Factory;
 using HarvestLine.Framework;
-using HarvestLine.Transport;
 
 namespace HarvestLine.Economy;
 
@@ -12,7 +11,7 @@ public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>
     public bool truckSpeedUp;
 
     public OfficeMgr()
-        : base(ADUpType.TruckUp, SendType.OfficeUpgrade)
+        : base(ADUpType.TruckUp, () => Send.Post(new OfficeUpgraded()))
     {
     }
 
@@ -77,15 +76,10 @@ public sealed class OfficeMgr : LineAreaMgr<OfficeMgr, OfficeInfo>
         var credited = gain * OfflineMgr.Instance.profit;
         warmUpPaid += credited;
         CurrencyMgr.Instance.AddCoin(credited);
-        Send.SendMsg(SendType.DeliveryPaid, credited);
+        Send.Post(new DeliveryPaid(credited));
     }
 
     protected override OfficeInfo CreateInfo(int worldID) => new(worldID);
 
     protected override void SetBoost(bool running) => truckSpeedUp = running;
-
-    protected override void RecycleScene()
-    {
-        if (TruckCtrl.HasInstance) TruckCtrl.Instance.Recycle();
-    }
 }

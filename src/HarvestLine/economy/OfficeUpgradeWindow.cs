@@ -11,7 +11,7 @@ public sealed class OfficeUpgradeWindow : GuidedUpgradeWindow<OfficeUpgradeWindo
 
     public static Node BuildLayout() => UpgradeWindowLayout.Build<OfficeUpgradeWindow>("Office");
 
-    protected override SendType UpgradeMsg => SendType.OfficeUpgrade;
+    protected override void HandleAreaUpgrade(MsgHandlers handlers) => handlers.On<OfficeUpgraded>(AreaUpgrade);
 
     private static bool InStep => TutorialGate.Instance.step == BaseTutorialState.UpgradeOffice;
 

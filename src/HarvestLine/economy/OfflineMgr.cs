@@ -28,6 +28,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     public int showWindowTime = 60;
     public float rewardMul = 0.5f;
     private bool m_offlineManager;
+    private readonly MsgHandlers handlers = new();
 
     /// <summary>Global income factor applied to every delivery and manor payment.</summary>
     public float profit = 1f;
@@ -83,17 +84,13 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         InitMsg();
     }
 
-    public void InitMsg()
-    {
-    }
+    public void InitMsg() => handlers.On<WorldLeaving>(WorldLeaving);
 
-    public void Clear()
-    {
-    }
+    public void Clear() => ClearMsg();
 
-    public void ClearMsg()
-    {
-    }
+    public void ClearMsg() => handlers.Clear();
+
+    private void WorldLeaving(WorldLeaving msg) => travelledFrom = msg.From;
 
     /// <summary>The saved latest wall time the game has seen (0 when none); read by every clock-bound boost.</summary>
     public static long SavedSeen()
@@ -164,7 +161,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
             return;
         }
         // A clock set back gives a negative absence, which is below the threshold and pays nothing.
-        if (absence >= showWindowTime) OfflineWindow.Instance?.OpenWindow(absence);
+        if (absence >= showWindowTime) Send.Post(new OfflineReturned(absence));
     }
 
     public float GetOffTimeRewardMul() => rewardMul;

@@ -24,42 +24,38 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(OfflineWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(620, 880)).node;
+        var card = UiKit.Card("BG", root, new Vector2(620, 880), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Welcome back!", 420);
-        UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 80), new Vector2(560, 50), "While you were away your farm earned", 26f);
-        UiKit.Label("txtTime", card, UiKit.TopCenter, new Vector2(0, 124), new Vector2(560, 40), "", 24f, UiKit.Grey);
+        var desc = UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 80), new Vector2(560, 50), "While you were away your farm earned", 26f);
+        var txtTime = UiKit.Label("txtTime", card, UiKit.TopCenter, new Vector2(0, 122), new Vector2(560, 56), "", 24f, UiKit.Grey);
         var box = UiKit.Panel("missionsBg", card, UiKit.TopCenter, new Vector2(0, 180), new Vector2(520, 160), UiKit.Hex("#FFE9A8"), 24f);
         box.raycastTarget = false;
         UiKit.Icon("Icon", box.node, UiKit.LeftCenter, new Vector2(30, 0), new Vector2(110, 110), "Icon_gold");
-        UiKit.Label("txtCount", box.node, UiKit.RightCenter, new Vector2(-30, 0), new Vector2(330, 120), "0", 64f, UiKit.Ink, TextAnchor.MiddleLeft, true);
-        UiKit.Label("txtSum", card, UiKit.TopCenter, new Vector2(0, 350), new Vector2(560, 40), "", 28f, UiKit.Ink, bold: true);
-        UiKit.Label("txtRaise", card, UiKit.TopCenter, new Vector2(0, 392), new Vector2(560, 60), "", 21f, UiKit.Grey);
-        var ad = MetaUi.Btn("Botton_AD", card, UiKit.TopCenter, new Vector2(0, 470), new Vector2(460, 120), UiKit.Blue);
+        var txtCount = UiKit.Label("txtCount", box.node, UiKit.RightCenter, new Vector2(-30, 0), new Vector2(330, 120), "0", 64f, UiKit.Ink, TextAnchor.MiddleLeft, true);
+        var txtSum = UiKit.Label("txtSum", card, UiKit.TopCenter, new Vector2(0, 350), new Vector2(560, 40), "", 28f, UiKit.Ink, bold: true);
+        var txtRaise = UiKit.Label("txtRaise", card, UiKit.TopCenter, new Vector2(0, 388), new Vector2(560, 96), "", 21f, UiKit.Grey);
+        var ad = UiKit.Btn("Botton_AD", card, UiKit.TopCenter, new Vector2(0, 486), new Vector2(460, 120), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ad.node, UiKit.LeftCenter, new Vector2(24, 0), new Vector2(70, 70), "icon_ad");
         UiKit.Label("Text", ad.node, UiKit.RightCenter, new Vector2(-24, 0), new Vector2(330, 100), "Collect x2", 40f, Color.white, bold: true);
-        var dia = MetaUi.Btn("Botton_DiamondCollect", card, UiKit.TopCenter, new Vector2(0, 610), new Vector2(460, 120), UiKit.Purple);
+        var dia = UiKit.Btn("Botton_DiamondCollect", card, UiKit.TopCenter, new Vector2(0, 620), new Vector2(460, 120), UiKit.Purple, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", dia.node, UiKit.LeftCenter, new Vector2(24, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
         UiKit.Label("Cost", dia.node, UiKit.LeftCenter, new Vector2(90, 0), new Vector2(80, 100), "50", 34f, Color.white, bold: true);
         UiKit.Label("Text", dia.node, UiKit.RightCenter, new Vector2(-24, 0), new Vector2(260, 100), "Collect x3", 40f, Color.white, bold: true);
         // The plain collect is the card's last button, inside its frame, so it shrinks with the card at a large interface scale.
-        MetaUi.Btn("BtnClose", card, UiKit.TopCenter, new Vector2(0, 760), new Vector2(300, 80), UiKit.Grey, "Collect", 34f);
-        win.AddComponent<OfflineWindow>();
+        var btnClose = UiKit.Btn("BtnClose", card, UiKit.TopCenter, new Vector2(0, 764), new Vector2(300, 80), UiKit.Grey, "Collect", 34f, maxRadius: MetaUi.BtnRadius);
+        var w = win.AddComponent<OfflineWindow>();
+        w.btnClose = btnClose;
+        w.txtCount = txtCount;
+        w.btnDiamondCollect = dia;
+        w.btnADCollect = ad;
+        w.txtTime = txtTime;
+        w.txtSum = txtSum;
+        w.txtRaise = txtRaise;
+        w.desc = desc;
         return win;
     }
 
     protected override Button? BackButton => btnClose;
-
-    public override void InitCtrl()
-    {
-        btnClose = node.Need<Button>("Root/BG/BtnClose");
-        txtCount = node.Need<Text>("Root/BG/missionsBg/txtCount");
-        btnDiamondCollect = node.Need<Button>("Root/BG/Botton_DiamondCollect");
-        btnADCollect = node.Need<Button>("Root/BG/Botton_AD");
-        txtTime = node.Need<Text>("Root/BG/txtTime");
-        txtSum = node.Need<Text>("Root/BG/txtSum");
-        txtRaise = node.Need<Text>("Root/BG/txtRaise");
-        desc = node.Need<Text>("Root/BG/Desc");
-    }
 
     /// <summary>
     /// Shows the offer for <paramref name="offlineTime"/> seconds away; nothing when it pays nothing. The time
@@ -109,14 +105,14 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     /// <summary>How the amount is made: "1h 12m × 17.2/s × 50% = 37.1K", the rate written as the heads-up display writes it.</summary>
     public static string SumText(long counted, double income, float share, double reward) =>
         Lang.F("{0} × {1}/s × {2}% = {3}", ToolMgr.Duration(counted), ToolMgr.Instance.ACNum(income, true),
-            (share * 100).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture), ToolMgr.Instance.ACNum(reward));
+            Lang.Number((share * 100).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)), ToolMgr.Instance.ACNum(reward));
 
     public override void InitMsg()
     {
         btnClose!.onClick.AddListener(OnCloseClick);
         btnADCollect!.onClick.AddListener(OnADClick);
         btnDiamondCollect!.onClick.AddListener(OnDiamondClick);
-        handlers.Register(SendType.DiamondChange, _ => ShowDiamondPrice());
+        handlers.On<DiamondChanged>(_ => ShowDiamondPrice());
     }
 
     public override void ClearMsg()
@@ -161,6 +157,6 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         SoundMgr.Instance.PlaySound("coinGet");
         CurrencyMgr.Instance.AddCoin(reward * mul);
         StatsMgr.Instance.NoteAwayPaid(OfflineMgr.Instance.offlineTime, reward * mul);
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, MetaUi.ScreenPos(node), mul * 10);
+        Send.Post(new FlyCoins(CurrencyType.Cash, MetaUi.ScreenPos(node), mul * 10));
     }
 }

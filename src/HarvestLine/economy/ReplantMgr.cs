@@ -6,7 +6,6 @@ using HarvestLine.Framework;
 using HarvestLine.Manor;
 using HarvestLine.Orders;
 using HarvestLine.Play;
-using HarvestLine.Transport;
 
 namespace HarvestLine.Economy;
 
@@ -84,7 +83,7 @@ public sealed class ReplantMgr : Singleton<ReplantMgr>
     {
         if (!Offered) return false;
         var kept = MultiplierNow;
-        ChainStats.Instance.LeaveWorld();
+        Send.Post(new WorldLeaving(0));
         var store = Settings.Store;
         foreach (var key in store.Keys.Where(IsRunProgress).ToList()) store.DeleteKey(key);
         store.SetInt(WorldMgr.CUR_WORLD_ID_KEY, 1);
@@ -107,7 +106,7 @@ public sealed class ReplantMgr : Singleton<ReplantMgr>
         AutoAreaMgr.Instance.Init();
         OrderMgr.Instance.Clear();
         OrderMgr.Instance.Init();
-        Send.SendMsg(SendType.WorldChange);
+        Send.Post(new WorldChanged());
         GameStateMgr.Instance.SwitchState(GameState.Loading);
         return true;
     }

@@ -26,14 +26,17 @@ public sealed class ReplantWindow : BaseWindowWrapper<ReplantWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(ReplantWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(620, 760)).node;
+        var card = UiKit.Card("BG", root, new Vector2(620, 760), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Replant", 460);
         UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 110), new Vector2(540, 230), Explanation, 26f, UiKit.Ink, TextAnchor.UpperLeft);
-        UiKit.Label("txtNow", card, UiKit.TopCenter, new Vector2(0, 360), new Vector2(540, 44), "", 28f, UiKit.SoftInk, TextAnchor.MiddleLeft);
-        UiKit.Label("txtGives", card, UiKit.TopCenter, new Vector2(0, 410), new Vector2(540, 50), "", 32f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label("txtHour", card, UiKit.TopCenter, new Vector2(0, 466), new Vector2(540, 44), "", 26f, UiKit.SoftInk, TextAnchor.MiddleLeft);
+        var txtNow = UiKit.Label("txtNow", card, UiKit.TopCenter, new Vector2(0, 360), new Vector2(540, 44), "", 28f, UiKit.SoftInk, TextAnchor.MiddleLeft);
+        var txtGives = UiKit.Label("txtGives", card, UiKit.TopCenter, new Vector2(0, 410), new Vector2(540, 50), "", 32f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        var txtHour = UiKit.Label("txtHour", card, UiKit.TopCenter, new Vector2(0, 466), new Vector2(540, 44), "", 26f, UiKit.SoftInk, TextAnchor.MiddleLeft);
         MetaUi.AnswerButtons(card, "Not yet", "Replant");
-        win.AddComponent<ReplantWindow>();
+        var w = win.AddComponent<ReplantWindow>();
+        w.txtNow = txtNow;
+        w.txtGives = txtGives;
+        w.txtHour = txtHour;
         return win;
     }
 
@@ -45,9 +48,6 @@ public sealed class ReplantWindow : BaseWindowWrapper<ReplantWindow>
     {
         btnYes = node.Need<Button>("Root/BG/Btn/btnYes");
         btnNo = node.Need<Button>("Root/BG/Btn/btnNo");
-        txtNow = node.Need<Text>("Root/BG/txtNow");
-        txtGives = node.Need<Text>("Root/BG/txtGives");
-        txtHour = node.Need<Text>("Root/BG/txtHour");
     }
 
     public override void InitMsg()
@@ -82,7 +82,7 @@ public sealed class ReplantWindow : BaseWindowWrapper<ReplantWindow>
     }
 
     /// <summary>A multiplier as the window shows it: "x2.35".</summary>
-    public static string Times(double m) => "x" + m.ToString(m < 100 ? "0.00" : "0", CultureInfo.InvariantCulture);
+    public static string Times(double m) => "x" + Lang.Number(m.ToString(m < 100 ? "0.00" : "0", CultureInfo.InvariantCulture));
 
     private void OnYes()
     {

@@ -13,7 +13,7 @@ public sealed class WorldCtrl : SingletonMonoBehavior<WorldCtrl>
     public void Init()
     {
         SpawnModel();
-        handlers.Register(SendType.WorldChange, WorldChange);
+        handlers.On<WorldChanged>(WorldChange);
     }
 
     public void SpawnModel()
@@ -22,7 +22,7 @@ public sealed class WorldCtrl : SingletonMonoBehavior<WorldCtrl>
         worldGo = ObjectPool.Instance.Get("World", "World_" + id, node, false);
     }
 
-    private void WorldChange(object[] objs)
+    private void WorldChange(WorldChanged _)
     {
         if (worldGo != null) ObjectPool.Instance.Recycle(worldGo, false);
         worldGo = null;

@@ -1,6 +1,5 @@
 using HarvestLine.Engine;
 using HarvestLine.Framework;
-using HarvestLine.Transport;
 
 namespace HarvestLine.Economy;
 
@@ -66,11 +65,10 @@ public sealed class WorldMgr : Singleton<WorldMgr>
             Log.Error($"ChangeWorld: world {worldID} is not in the world table");
             return;
         }
-        ChainStats.Instance.LeaveWorld();
-        OfflineMgr.Instance.travelledFrom = m_curWorldID;
+        Send.Post(new WorldLeaving(m_curWorldID));
         CurWorldID = worldID;
         RefreshWorldType();
-        Send.SendMsg(SendType.WorldChange);
+        Send.Post(new WorldChanged());
         GameStateMgr.Instance.SwitchState(GameState.Loading);
     }
 

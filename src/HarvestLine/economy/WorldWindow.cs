@@ -29,15 +29,8 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/BG/BtnClose");
-        confirm = node.Need("Root/BG/Confirm");
-        confirmText = node.Need<Text>("Root/BG/Confirm/Text");
-        btnYes = node.Need<Button>("Root/BG/Confirm/BtnYes");
-        btnNo = node.Need<Button>("Root/BG/Confirm/BtnNo");
-        btnReplant = node.Need<Button>("Root/BG/BtnReplant");
         viewPrefab = node.Need("Root/BG/ItemBg/Scroll/Content/World_BG/01");
         viewPrefab?.SetActive(false);
-        layoutGroup = node.Need("Root/BG/ItemBg/Scroll/Content/World_BG");
     }
 
     public override void OnPreOpen()
@@ -107,7 +100,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         btnYes?.onClick.AddListener(OnYesClick);
         btnNo?.onClick.AddListener(OnNoClick);
         btnReplant?.onClick.AddListener(OnReplantClick);
-        handlers.Register(SendType.GoldChange, GoldChange);
+        handlers.On<GoldChanged>(GoldChange);
     }
 
     public override void ClearMsg()
@@ -125,7 +118,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         WindowMgr.Instance.OpenWindow<ReplantWindow>();
     }
 
-    public void GoldChange(object[] objs)
+    public void GoldChange(GoldChanged _)
     {
         foreach (var v in viewList) v.RefreshBtn();
     }
@@ -142,7 +135,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         var card = UiKit.Card("BG", root, new Vector2(660, 1060), new Vector2(0, 20));
         UiKit.TitleRibbon("Title", card, "Worlds", 520f);
         var items = UiKit.Fill("ItemBg", card, 30, 120, 30, 130);
-        UiKit.Btn("BtnReplant", card, UiKit.BottomCenter, new Vector2(0, -24), new Vector2(360, 86), UiKit.TitleBar, "Replant", 34f);
+        var btnReplant = UiKit.Btn("BtnReplant", card, UiKit.BottomCenter, new Vector2(0, -24), new Vector2(360, 86), UiKit.TitleBar, "Replant", 34f);
         UiKit.Scroll("Scroll", items, "Content", out var content, 0f);
         var list = UiKit.Group("World_BG", content, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 0));
         var layout = list.AddComponent<LayoutGroup>();
@@ -153,30 +146,38 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         row.SetParent(list, false);
         row.AddComponent<UiTemplate>().pieceName = RowPiece;
         // On the card's corner, so it shrinks and moves with the card at a large interface scale.
-        UiKit.CloseBtn("BtnClose", card, UiKit.Center, new Vector2(316, -516));
+        var btnClose = UiKit.CloseBtn("BtnClose", card, UiKit.Center, new Vector2(316, -516));
         // Asked once before a world is bought: the price and what stays behind.
         var ask = UiKit.Panel("Confirm", card, UiKit.Center, new Vector2(0, 40), new Vector2(600, 380), UiKit.CardEdge, 24f);
         UiKit.Panel("face", ask.node, UiKit.Center, Vector2.Zero, new Vector2(588, 368), UiKit.CardColor, 20f, raycast: false);
-        UiKit.Label("Text", ask.node, UiKit.TopCenter, new Vector2(0, 30), new Vector2(540, 200), "", 32f, UiKit.Ink);
-        UiKit.Btn("BtnYes", ask.node, UiKit.BottomCenter, new Vector2(-140, -34), new Vector2(240, 84), UiKit.BuyGreen, "Open", 32f);
-        UiKit.Btn("BtnNo", ask.node, UiKit.BottomCenter, new Vector2(140, -34), new Vector2(240, 84), UiKit.LockedGrey, "Cancel", 32f);
+        var confirmText = UiKit.Label("Text", ask.node, UiKit.TopCenter, new Vector2(0, 30), new Vector2(540, 200), "", 32f, UiKit.Ink);
+        var btnYes = UiKit.Btn("BtnYes", ask.node, UiKit.BottomCenter, new Vector2(-140, -34), new Vector2(240, 84), UiKit.BuyGreen, "Open", 32f);
+        var btnNo = UiKit.Btn("BtnNo", ask.node, UiKit.BottomCenter, new Vector2(140, -34), new Vector2(240, 84), UiKit.LockedGrey, "Cancel", 32f);
         ask.node.SetActive(false);
-        win.AddComponent<WorldWindow>();
+        var w = win.AddComponent<WorldWindow>();
+        w.btnClose = btnClose;
+        w.confirm = ask.node;
+        w.confirmText = confirmText;
+        w.btnYes = btnYes;
+        w.btnNo = btnNo;
+        w.btnReplant = btnReplant;
+        w.layoutGroup = list;
         return win;
     }
 
     /// <summary>One world: its picture, name, description and the three buttons (unlock with its price and lock look, go, now).</summary>
     public static Node BuildRow()
     {
-        var row = UiKit.Panel("01", null, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 280), UiKit.RowEdge, 24f).node;
-        UiKit.Panel("face", row, UiKit.Center, Vector2.Zero, new Vector2(594, 274), UiKit.RowColor, 22f, raycast: false);
-        var icon = UiKit.Icon("icon", row, UiKit.LeftCenter, new Vector2(16, 0), new Vector2(210, 210), null);
+        var row = UiKit.Panel("01", null, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 380), UiKit.RowEdge, 24f).node;
+        UiKit.Panel("face", row, UiKit.Center, Vector2.Zero, new Vector2(594, 374), UiKit.RowColor, 22f, raycast: false);
+        var icon = UiKit.Icon("icon", row, UiKit.TopLeft, new Vector2(16, 20), new Vector2(190, 190), null);
         icon.preserveAspect = false;
-        UiKit.Label("txtTitle", row, UiKit.TopLeft, new Vector2(244, 18), new Vector2(340, 50), "", 36f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
-        // The description and, on its last line, what the world brings to play.
-        UiKit.Label("txtDesc", row, UiKit.TopLeft, new Vector2(244, 62), new Vector2(340, 92), "", 21f, UiKit.SoftInk, TextAnchor.UpperLeft);
-        // What the world's economy is worth, between the description and the buttons.
-        UiKit.Label("txtMul", row, UiKit.TopLeft, new Vector2(244, 154), new Vector2(340, 30), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label("txtTitle", row, UiKit.TopLeft, new Vector2(224, 18), new Vector2(360, 50), "", 36f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        // The description and, on its last line, what the world brings to play: room for six lines in the
+        // languages whose words run long.
+        UiKit.Label("txtDesc", row, UiKit.TopLeft, new Vector2(224, 66), new Vector2(360, 158), "", 21f, UiKit.SoftInk, TextAnchor.UpperLeft);
+        // What the world's economy is worth, between the description and the buttons (on two lines where one is short).
+        UiKit.Label("txtMul", row, UiKit.TopLeft, new Vector2(224, 226), new Vector2(360, 56), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
         var size = new Vector2(230, 80);
         var pos = new Vector2(-20, -18);
         var money = UiKit.Btn("Btn_money", row, new Vector2(1f, 1f), pos, size, UiKit.BuyGreen);

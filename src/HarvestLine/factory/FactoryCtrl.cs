@@ -15,34 +15,33 @@ public sealed class FactoryCtrl : AreaCtrl<FactoryCtrl, FactoryCtrlView>
 
     public override void Update() => ctrlView?.m_Update();
 
-    protected override (SendType type, BroadcastCallBack callback)[] Handlers() =>
-    [
-        (SendType.WashCropItem, WashCropItem),
-        (SendType.FactoryUpgrade, FactoryUpgrade),
-        (SendType.OfficeUpgrade, FactoryUpgrade),
-        (SendType.GoldChange, GoldChange),
-        (SendType.FactoryUpgradeEffect, FactoryUpgradeEffect),
-        (SendType.UnitBought, UnitBought),
-    ];
+    protected override void ProvideAnchors(Anchors anchors) => anchors.Provide(Anchor.FirstForklift, () => GetFirstForklift()?.node);
+
+    protected override void Handlers(MsgHandlers handlers) => handlers
+        .On<CropWashed>(WashCropItem)
+        .On<FactoryUpgraded>(FactoryUpgrade)
+        .On<OfficeUpgraded>(FactoryUpgrade)
+        .On<GoldChanged>(GoldChange)
+        .On<FactoryUpgradeFx>(FactoryUpgradeEffect)
+        .On<UnitBought>(UnitBought);
 
     // A new forklift is shown by the camera (at once, or once the player has left the window it was bought in).
-    private void UnitBought(object[] objs)
+    private void UnitBought(UnitBought msg)
     {
-        if (!Payload.TryEnum(objs, 0, out UnitKind kind) || kind != UnitKind.Forklift) return;
+        if (msg.Kind != UnitKind.Forklift) return;
         var forklift = GetLastForklift();
         if (forklift != null) CameraCtrl.Instance.ShowNewUnit(forklift.node, forklift.PlaySpawnFx);
     }
 
-    private void WashCropItem(object[] objs)
-    {
-        if (Payload.TryGet(objs, 0, out int type)) ctrlView?.WashCropItem(type);
-    }
+    private void WashCropItem(CropWashed msg) => ctrlView?.WashCropItem(msg.Crop);
 
-    private void FactoryUpgrade(object[] objs) => ctrlView?.RefreshFactory(false);
+    private void FactoryUpgrade(FactoryUpgraded _) => ctrlView?.RefreshFactory(false);
 
-    private void GoldChange(object[] objs) => ctrlView?.RefreshArrow();
+    private void FactoryUpgrade(OfficeUpgraded _) => ctrlView?.RefreshFactory(false);
 
-    private void FactoryUpgradeEffect(object[] objs) => ctrlView?.PlayUpgradeEffect();
+    private void GoldChange(GoldChanged _) => ctrlView?.RefreshArrow();
+
+    private void FactoryUpgradeEffect(FactoryUpgradeFx _) => ctrlView?.PlayUpgradeEffect();
 
     public StationView? FindForkliftTarget() => ctrlView?.FindForkliftTarget();
 

@@ -357,8 +357,9 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
         picture.node.localPosition = washSpawn;
         picture.SetRigEnable(false);
         moveToJuicingList.Add(picture);
-        picture.MoveLocalPath(washPath, 4f, false, () =>
-            picture.MoveLocalPath(juicingPath, 0.5f, false, () => ArriveAtJuicer(picture), PathType.CatmullRom), PathType.Linear);
+        var pace = TutorialGate.Instance.ChainPace;
+        picture.MoveLocalPath(washPath, 4f / pace, false, () =>
+            picture.MoveLocalPath(juicingPath, 0.5f / pace, false, () => ArriveAtJuicer(picture), PathType.CatmullRom), PathType.Linear);
     }
 
     /// <summary>

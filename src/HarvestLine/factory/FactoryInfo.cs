@@ -98,14 +98,14 @@ public sealed class FactoryInfo : ILineAreaInfo
     public void Update()
     {
         if (WasherCropCount < 1 || cropIdList.Count == 0) return;
-        washTime += Time.deltaTime * speedProfit * mulSpeed;
+        washTime += Time.deltaTime * speedProfit * mulSpeed * TutorialGate.Instance.ChainPace;
         if (washTime < maxTime) return;
         washTime = 0;
         var type = cropIdList[Rng.Range(0, cropIdList.Count)];
         // Early in the first play the washer keeps showing crops without using up the stock.
         var tutorial = TutorialGate.Instance;
         if (!(tutorial.InBaseTutorial() && tutorial.step < BaseTutorialState.Product)) AddWasherCrop(type, -1, true);
-        Send.SendMsg(SendType.WashCropItem, type);
+        Send.Post(new CropWashed(type));
     }
 
     public void AddWasherCrop(int cropID, int count, bool sendMsg)
@@ -120,7 +120,7 @@ public sealed class FactoryInfo : ILineAreaInfo
         if (m_WasherCropList[cropID] < 1) cropIdList.Remove(cropID);
         else if (!cropIdList.Contains(cropID)) cropIdList.Add(cropID);
         dirty = true;
-        if (sendMsg) Send.SendMsg(SendType.MoneyChange);
+        if (sendMsg) Send.Post(new MoneyChanged());
     }
 
     /// <summary>Whether the washer takes another crop from a truck now.</summary>

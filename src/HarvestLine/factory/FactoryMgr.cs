@@ -15,13 +15,13 @@ public sealed class FactoryMgr : LineAreaMgr<FactoryMgr, FactoryInfo>
     private float saveTime;
 
     public FactoryMgr()
-        : base(ADUpType.ForkliftUp, SendType.FactoryUpgrade)
+        : base(ADUpType.ForkliftUp, () => Send.Post(new FactoryUpgraded()))
     {
     }
 
     public override void InitMsg()
     {
-        handlers.Register(SendType.FactoryUpgrade, FactoryUpgrade);
+        handlers.On<FactoryUpgraded>(FactoryUpgrade);
         base.InitMsg();
     }
 
@@ -59,14 +59,9 @@ public sealed class FactoryMgr : LineAreaMgr<FactoryMgr, FactoryInfo>
         foreach (var info in infoDic.Values) info.SaveData();
     }
 
-    public void FactoryUpgrade(object[] objs) => RefreshData();
+    public void FactoryUpgrade(FactoryUpgraded _) => RefreshData();
 
     protected override FactoryInfo CreateInfo(int worldID) => new(worldID);
 
     protected override void SetBoost(bool running) => forkliftSpeedUp = running;
-
-    protected override void RecycleScene()
-    {
-        if (FactoryCtrl.HasInstance) FactoryCtrl.Instance.Recycle();
-    }
 }

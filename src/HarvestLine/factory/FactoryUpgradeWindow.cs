@@ -12,7 +12,7 @@ public sealed class FactoryUpgradeWindow : GuidedUpgradeWindow<FactoryUpgradeWin
 
     public static Node BuildLayout() => UpgradeWindowLayout.Build<FactoryUpgradeWindow>("Factory");
 
-    protected override SendType UpgradeMsg => SendType.FactoryUpgrade;
+    protected override void HandleAreaUpgrade(MsgHandlers handlers) => handlers.On<FactoryUpgraded>(AreaUpgrade);
 
     private static bool InStep => TutorialGate.Instance.step == BaseTutorialState.UpgradeMachine;
 

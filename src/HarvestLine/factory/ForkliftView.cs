@@ -156,9 +156,8 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         var dir = targetPos - node.position;
         var sx = dir.X >= 0f ? 1f : -1f;
         var sz = dir.Z >= 0f ? 1f : -1f;
-        turnTween?.Kill();
         node.DOLocalRotate(new Vector3(0f, sz > 0f ? 0f : 180f, 0f), 1f).SetEase(Ease.Linear);
-        turnTween = node.DOMove(node.position + new Vector3(sx * unitLength, 0f, -sz * unitLength), 1f).SetEase(Ease.Linear).OnComplete(() =>
+        turnTween = node.DOMove(node.position + new Vector3(sx * unitLength, 0f, -sz * unitLength), 1f).SetEase(Ease.Linear).InSlot("turn").OnComplete(() =>
         {
             turnTween = null;
             agent?.Warp(node.position);
@@ -215,7 +214,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
     /// </summary>
     private void TurnThenGoOn(float yaw, ForkliftState state)
     {
-        turnTween = node.DORotate(new Vector3(0f, yaw, 0f), 0.5f).OnComplete(() =>
+        turnTween = node.DORotate(new Vector3(0f, yaw, 0f), 0.5f).InSlot("turn").OnComplete(() =>
         {
             turnTween = null;
             if (m_state == state) NextState();
@@ -226,10 +225,12 @@ public sealed class ForkliftView : Component, IClickSpeedUp
     {
         if (isModel) return;
         tapBoost.Update(Time.deltaTime);
+        // The forklift's waits and loading keep the chain's pace (faster in the first play).
+        var dt = Time.deltaTime * TutorialGate.Instance.ChainPace;
         switch (m_state)
         {
             case ForkliftState.Idle:
-                curTime += Time.deltaTime;
+                curTime += dt;
                 if (curTime >= idleTime)
                 {
                     curTime = 0f;
@@ -249,7 +250,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
                 break;
             case ForkliftState.Loading:
             case ForkliftState.Unloading:
-                curTime += Time.deltaTime;
+                curTime += dt;
                 var total = m_state == ForkliftState.Loading ? loadingTime : unloadingTime;
                 ShowProgress(total <= 0f ? 1f : curTime / total);
                 if (curTime >= total)
@@ -259,7 +260,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
                 }
                 break;
             case ForkliftState.WaitTrain:
-                curTime += Time.deltaTime;
+                curTime += dt;
                 if (curTime >= idleTime)
                 {
                     curTime = 0f;
@@ -331,7 +332,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         OfficeMgr.Instance.Gain(count, out var gain);
         ChainStats.Instance.cashEarnedByDeliveries += CurrencyMgr.Instance.GetCoin() - before;
         ChainStats.Instance.boxesUnloaded += count;
-        Send.SendMsg(SendType.AddOrder, count);
+        Send.Post(new ProductsLoaded(count));
         curCount = 0;
         ShowGain(gain);
         ShowBox(false);
@@ -380,13 +381,12 @@ public sealed class ForkliftView : Component, IClickSpeedUp
     {
         if (coinText != null) coinText.text = shownTimes > 1 ? shownGain + " ×" + shownTimes : shownGain;
         coinCount?.SetActive(true);
-        gainTween?.Kill();
         gainTween = Tweener.DelayedCall(2f, () =>
         {
             gainTween = null;
             coinCount?.SetActive(false);
             TutorialGate.Instance.Done(BaseTutorialState.Forklift);
-        }, false, this);
+        }, false, this).InSlot("gain");
     }
 
     public bool clickSpeedUp => tapBoost.Active;

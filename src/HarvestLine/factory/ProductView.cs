@@ -46,8 +46,7 @@ public sealed class ProductView
         go.SetActive(true);
         SetScale(0f);
         scaleTween = go.DOScale(1f, 0.5f).InSlot("scale").OnComplete(() => particles?.Stop());
-        tween?.Kill();
-        tween = go.DOMove(path[1], 0.5f).OnComplete(() =>
+        tween = go.DOMove(path[1], 0.5f).InSlot("use").OnComplete(() =>
         {
             tween = null;
             canUse = false;
@@ -66,8 +65,7 @@ public sealed class ProductView
         if (start != null) go.eulerAngles = start.euler;
         go.SetActive(true);
         SetScale(0f);
-        tween?.Kill();
-        tween = go.DOScale(1f, 0.3f).OnComplete(() =>
+        tween = go.DOScale(1f, 0.3f).InSlot("use").OnComplete(() =>
         {
             tween = null;
             canUse = false;

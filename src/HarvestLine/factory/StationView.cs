@@ -99,7 +99,8 @@ public sealed class StationView : Component
 
     public void RefreshData(bool init)
     {
-        productSpeed = 3f;
+        // Products on the belt keep the first play's pace, like the vehicles.
+        productSpeed = 3f * TutorialGate.Instance.ChainPace;
         if (packAnim != null) packAnim.speed = 1f + (FactoryMgr.Instance.GetData(FactoryDataType.ProductSpeed)?.GetValue(true) ?? 0f);
         RefreshItemCount(init);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
+using static HarvestLine.Framework.SceneShapes;
 
 namespace HarvestLine.Farm;
 
@@ -108,7 +109,4 @@ public static class CropCatalog
             if (part.color == colour) Palette.Paint(part.node, () => crop.Color);
         }
     }
-
-    private static Node Shape(Node parent, string name, ShapeKind kind, Vector3 size, Color color, Vector3 pos) =>
-        FarmAssets.Shape(parent, name, kind, size, color, pos);
 }

@@ -57,20 +57,15 @@ public sealed class CropView : Component
 
     public void MoveLocalPath(Vector3[] path, float time, bool hasScaleOne, Action? onEnd, PathType pathType)
     {
-        moveTW?.Kill();
         action = onEnd;
-        if (hasScaleOne)
-        {
-            scaleTW?.Kill();
-            scaleTW = node.DOScale(Vector3.One, time * 0.5f);
-        }
+        if (hasScaleOne) scaleTW = node.DOScale(Vector3.One, time * 0.5f).InSlot("scale");
         if (colid != null) colid.enabled = false;
         if (m_rig != null)
         {
             m_rig.useGravity = false;
             m_rig.isKinematic = true;
         }
-        moveTW = node.DOLocalPath(path, time, pathType).SetEase(Ease.Linear).OnComplete(() =>
+        moveTW = node.DOLocalPath(path, time, pathType).SetEase(Ease.Linear).InSlot("move").OnComplete(() =>
         {
             moveTW = null;
             action?.Invoke();
@@ -81,12 +76,11 @@ public sealed class CropView : Component
 
     public void MoveLocalPosZ(float endValue, float speed, Action? onEnd)
     {
-        moveTW?.Kill();
         action = onEnd;
         if (colid != null) colid.enabled = false;
         if (m_rig != null) m_rig.useGravity = false;
         var duration = speed <= 0f ? 0f : MathF.Abs(node.localPosition.Z) / speed;
-        moveTW = node.DOLocalMoveZ(endValue, duration).SetEase(Ease.Linear).OnComplete(() =>
+        moveTW = node.DOLocalMoveZ(endValue, duration).SetEase(Ease.Linear).InSlot("move").OnComplete(() =>
         {
             moveTW = null;
             action?.Invoke();

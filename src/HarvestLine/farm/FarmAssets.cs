@@ -2,6 +2,7 @@ using System.Numerics;
 using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Framework;
+using static HarvestLine.Framework.SceneShapes;
 
 namespace HarvestLine.Farm;
 
@@ -38,13 +39,6 @@ public static class FarmAssets
             Assets.RegisterSprite("Atlas/UI/Crop_Icon/F" + t + "_B");
         }
         LocalAssetMgr.RegisterWindow<FarmUpgradeWindow>(FarmUpgradeWindow.BuildLayout);
-    }
-
-    public static Node Shape(Node parent, string name, ShapeKind kind, Vector3 size, Color color, Vector3 pos)
-    {
-        var n = new Node(name, parent) { localPosition = pos };
-        ShapeRenderer.Add(n, kind, size, color);
-        return n;
     }
 
     // ---- crops ----
@@ -240,6 +234,8 @@ public static class FarmAssets
         ctl.Add("run", 1f, true, t => stripe.localPosition = new Vector3(0, 0.16f, 2.25f - t * 4.5f));
         anim.controller = ctl;
         var product = new Node("Product", plot);
+        // The plants of a plot stand in rows and hide much of each other: drawn as one piece.
+        product.AddComponent<ShapeCluster>();
         for (var h = 0; h < 2; h++)
         {
             var half = new Node("Half_" + h, product) { localPosition = new Vector3(0, 0.3f, 1.25f + 2.5f * h) };

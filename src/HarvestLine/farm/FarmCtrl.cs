@@ -30,6 +30,10 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
         SpawnModel();
         InitMsg();
         ctrlView?.RefreshFieldModel();
+        var anchors = game.Get<Anchors>();
+        anchors.Provide(Anchor.FirstField, () => GetFieldWithIndex(0)?.node);
+        anchors.Provide(Anchor.FirstBasket, () => GetFieldWithIndex(0)?.BasketTr);
+        anchors.Provide(Anchor.FirstHarvester, () => GetFirstHarvester()?.node);
     }
 
     public void StartBattle()
@@ -96,35 +100,35 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
 
     public void InitMsg()
     {
-        handlers.Register(SendType.FarmUpgrade, FarmUpgrade);
+        handlers.On<WorldChanged>(_ => Recycle());
+        handlers.On<FarmUpgraded>(FarmUpgrade);
         if (TutorialGate.Instance.InBaseTutorial())
         {
-            handlers.Register(SendType.BaseTutorialStateChange, FarmUpgrade);
+            handlers.On<BaseTutorialStateChanged>(TutorialStep);
             tutorialRegistered = true;
         }
-        handlers.Register(SendType.GoldChange, GoldChange);
-        handlers.Register(SendType.FarmUpgradeEffect, FarmUpgradeEffect);
-        handlers.Register(SendType.HarvesterClickSpeedUp, RefreshFieldGrowSpeedUp);
-        handlers.Register(SendType.UnitBought, UnitBought);
-        handlers.Register(SendType.FieldsChanged, _ => ShowFieldModel());
-        handlers.Register(SendType.PlotBought, PlotBought);
+        handlers.On<GoldChanged>(GoldChange);
+        handlers.On<FarmUpgradeFx>(FarmUpgradeEffect);
+        handlers.On<HarvesterSpedUp>(RefreshFieldGrowSpeedUp);
+        handlers.On<UnitBought>(UnitBought);
+        handlers.On<FieldsChanged>(_ => ShowFieldModel());
+        handlers.On<PlotBought>(PlotBought);
     }
 
     // A new harvester is shown by the camera (at once, or once the player has left the window it was bought in).
-    private void UnitBought(object[] objs)
+    private void UnitBought(UnitBought msg)
     {
-        if (!Payload.TryEnum(objs, 0, out UnitKind kind) || kind != UnitKind.Harvester) return;
+        if (msg.Kind != UnitKind.Harvester) return;
         var harvester = GetLastHarvester();
         if (harvester != null) CameraCtrl.Instance.ShowNewUnit(harvester.node, harvester.PlaySpawnFx);
     }
 
     // The fields are shown again and the camera looks at the new plot.
-    private void PlotBought(object[] objs)
+    private void PlotBought(PlotBought msg)
     {
         ShowFieldModel();
-        if (!Payload.TryGet(objs, 0, out int fieldID) || !Payload.TryGet(objs, 1, out int lv)) return;
-        var field = GetFieldWithIndex(fieldID);
-        if (field != null && field.fieldDic.TryGetValue(lv, out var plot) && plot.Trans != null)
+        var field = GetFieldWithIndex(msg.Field);
+        if (field != null && field.fieldDic.TryGetValue(msg.Level, out var plot) && plot.Trans != null)
         {
             var pos = plot.Trans.position;
             CameraCtrl.Instance.LookToBuild(new Vector3(pos.X - 2, pos.Y, pos.Z - 1), -20);
@@ -139,7 +143,12 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
 
     public override void OnDestroy() => ClearMsg();
 
-    private void FarmUpgrade(object[] objs)
+    private void FarmUpgrade(FarmUpgraded _) => FarmUpgrade();
+
+    // While the first play runs, each of its steps may open plots and units as a level-up does.
+    private void TutorialStep(BaseTutorialStateChanged _) => FarmUpgrade();
+
+    private void FarmUpgrade()
     {
         if (ctrlView != null)
         {
@@ -150,19 +159,16 @@ public sealed class FarmCtrl : SingletonMonoBehavior<FarmCtrl>
         ctrlView?.RefreshFieldModel();
         if (tutorialRegistered && !TutorialGate.Instance.InBaseTutorial())
         {
-            handlers.Unregister(SendType.BaseTutorialStateChange, FarmUpgrade);
+            handlers.Off<BaseTutorialStateChanged>(TutorialStep);
             tutorialRegistered = false;
         }
     }
 
-    private void GoldChange(object[] objs) => ctrlView?.RefreshArrow();
+    private void GoldChange(GoldChanged _) => ctrlView?.RefreshArrow();
 
-    private void FarmUpgradeEffect(object[] objs) => ctrlView?.PlayUpgradeEffect();
+    private void FarmUpgradeEffect(FarmUpgradeFx _) => ctrlView?.PlayUpgradeEffect();
 
-    private void RefreshFieldGrowSpeedUp(object[] objs)
-    {
-        if (Payload.TryGet(objs, 0, out FieldView field) && Payload.TryGet(objs, 1, out bool on)) field.RefreshSpeed(on);
-    }
+    private void RefreshFieldGrowSpeedUp(HarvesterSpedUp msg) => msg.Field.RefreshSpeed(msg.Active);
 
     public HarvesterView? GetFirstHarvester() => ctrlView?.GetHarvester(0);
 

@@ -1,39 +1,77 @@
-using System.Globalization;
-using HarvestLine.Boosts;
 using HarvestLine.Economy;
 using HarvestLine.Framework;
 
 namespace HarvestLine.Farm;
 
 /// <summary>A farm-wide level: open fields, harvesters, harvester speed or trucks.</summary>
-public sealed class FarmData : BaseDataInfo
+public sealed class FarmData : LevelledRecord<FarmData, RefFarmLvCost>
 {
+    /// <summary>The farm's record kinds; each is priced by the FarmLvCost column of its name.</summary>
+    public static readonly IReadOnlyDictionary<FarmDataType, RecordKind<FarmData>> Kinds = new Dictionary<FarmDataType, RecordKind<FarmData>>
+    {
+        [FarmDataType.FarmCount] = new()
+        {
+            Column = "FarmCount",
+            Value = r => r.m_lv,
+            Mission = MissionType.FarmCount,
+            TutorialStep = BaseTutorialState.WorkerDesc,
+            FirstLevelHeld = true,
+            LevelledUp = _ =>
+            {
+                Send.Post(new FarmAdded());
+                Send.Post(new FieldsChanged());
+            },
+        },
+        [FarmDataType.HarvesterCount] = new()
+        {
+            Column = "HarvesterCount",
+            Value = r => r.m_lv,
+            Mission = MissionType.HarvesterCount,
+            SeedsMission = false,
+            LevelledUp = _ => Send.Post(new UnitBought(UnitKind.Harvester)),
+        },
+        // Only the speed level is ever given away for an advertisement: counts open fields and buy units.
+        [FarmDataType.HarvesterSpeed] = new()
+        {
+            Column = "HarvesterSpeed",
+            Value = r => r.m_lv * 0.05f,
+            Text = RecordKind<FarmData>.AsPercent,
+            FreeOffer = FreeOffer.WhenUnaffordableAndAdReady,
+            Mission = MissionType.HarvesterSpeed,
+            TutorialStep = BaseTutorialState.LookCrop,
+        },
+        [FarmDataType.TruckCount] = new()
+        {
+            Column = "TruckCount",
+            Value = r => r.m_lv,
+            Mission = MissionType.TruckCount,
+            LevelledUp = _ => Send.Post(new UnitBought(UnitKind.Truck)),
+        },
+    };
+
     public FarmInfo? farmInfo;
     public RefFarm? refFarm;
-    public RefFarmLvCost? refFarmLvCost;
 
     public FarmDataType Type => refFarm?.FarmDataType ?? FarmDataType.FarmCount;
+
+    protected override RecordKind<FarmData>? Catalogued => Kinds.GetValueOrDefault(Type);
 
     public override IUpgradeDef? Def => refFarm;
     public override int WorldID => farmInfo?.worldID ?? 1;
     public override string TypeName => Type.ToString();
 
-    public override void Init(string _key, int defaultLv)
-    {
-        base.Init(_key, defaultLv);
-        refFarmLvCost = RefFarmLvCost.GetRef(Math.Clamp(m_lv, 1, 100));
-    }
+    /// <summary>The farm's cost table prices levels 1 to 100; a level outside is priced by the nearest row.</summary>
+    protected override int CostKey(int lv) => Math.Clamp(lv, 1, 100);
 
     public void SetData(FarmInfo info, RefFarm row)
     {
         farmInfo = info;
         refFarm = row;
-        maxLv = row.MaxLv;
-        if (FixLevel()) refFarmLvCost = RefFarmLvCost.GetRef(Math.Clamp(m_lv, 1, 100));
-        if (row.FarmDataType == FarmDataType.FarmCount)
+        TakeMaximum(row.MaxLv);
+        if (Kind.FirstLevelHeld)
         {
             // The opening step of the first play starts with the farm still to be bought; otherwise the
-            // first field is always open.
+            // first level is always held.
             if (TutorialGate.Instance.InBaseTutorial() && TutorialGate.Instance.step == BaseTutorialState.Welcome)
             {
                 Lv = 0;
@@ -44,94 +82,15 @@ public sealed class FarmData : BaseDataInfo
                 if (info.worldID == 1) SendLvEvent();
             }
         }
-        switch (row.FarmDataType)
-        {
-            case FarmDataType.FarmCount:
-                SeedMissionKey(MissionType.FarmCount, info.worldID);
-                break;
-            case FarmDataType.HarvesterSpeed:
-                SeedMissionKey(MissionType.HarvesterSpeed, info.worldID);
-                break;
-            case FarmDataType.TruckCount:
-                SeedMissionKey(MissionType.TruckCount, info.worldID);
-                break;
-        }
+        SeedMission(info.worldID);
     }
 
-    public override float GetValue(bool includeMgr) => Type switch
-    {
-        FarmDataType.FarmCount => m_lv,
-        FarmDataType.HarvesterCount => m_lv,
-        FarmDataType.HarvesterSpeed => m_lv * 0.05f,
-        FarmDataType.TruckCount => m_lv,
-        _ => 0f,
-    };
-
-    public override string ValueText() => Type == FarmDataType.HarvesterSpeed ? Percent(GetValue(true)) : "";
-
-    // Only the speed level is ever given away for an advertisement: counts open fields and buy units.
-    public override FreeOffer FreeOffer => Type == FarmDataType.HarvesterSpeed ? FreeOffer.WhenUnaffordableAndAdReady : FreeOffer.Never;
-
-    public override double GetCost() => PriceOf(refFarmLvCost);
-
-    public override double CostAt(int lv) =>
-        lv == m_lv ? GetCost() : PriceOf(RefFarmLvCost.cacheMap.GetValueOrDefault(Math.Clamp(lv, 1, 100)));
-
-    private double PriceOf(RefFarmLvCost? row)
-    {
-        if (row == null) return 0;
-        var basePrice = Type switch
-        {
-            FarmDataType.FarmCount => row.FarmCount,
-            FarmDataType.HarvesterCount => row.HarvesterCount,
-            FarmDataType.HarvesterSpeed => row.HarvesterSpeed,
-            FarmDataType.TruckCount => row.TruckCount,
-            _ => 0,
-        };
-        return Price(basePrice, WorldID, mul);
-    }
-
-    public override bool IsTutorial()
-    {
-        var state = TutorialGate.Instance.step;
-        return (state == BaseTutorialState.LookCrop && Type == FarmDataType.HarvesterSpeed && m_lv < 2)
-            || (state == BaseTutorialState.WorkerDesc && Type == FarmDataType.FarmCount && m_lv < 2);
-    }
-
-    public override void LvUp(bool isFree)
-    {
-        if (!isFree) Pay();
-        base.LvUp(isFree);
-        refFarmLvCost = RefFarmLvCost.GetRef(m_lv);
-        Send.SendMsg(SendType.FarmUpgrade);
-        SendLvEvent();
-        RateMgr.Instance.ShowRateWindow();
-        switch (Type)
-        {
-            case FarmDataType.FarmCount:
-                SendMission(MissionType.FarmCount, m_lv, WorldID);
-                Send.SendMsg(SendType.AddFarm);
-                Send.SendMsg(SendType.FieldsChanged);
-                break;
-            case FarmDataType.HarvesterCount:
-                SendMission(MissionType.HarvesterCount, m_lv, WorldID);
-                Send.SendMsg(SendType.UnitBought, UnitKind.Harvester);
-                break;
-            case FarmDataType.HarvesterSpeed:
-                SendMission(MissionType.HarvesterSpeed, m_lv, WorldID);
-                break;
-            case FarmDataType.TruckCount:
-                SendMission(MissionType.TruckCount, m_lv, WorldID);
-                Send.SendMsg(SendType.UnitBought, UnitKind.Truck);
-                break;
-        }
-        Send.SendMsg(SendType.FarmUpgradeEffect);
-    }
+    public override void LvUp(bool isFree) => LevelUp<FarmUpgraded, FarmUpgradeFx>(isFree);
 
     /// <summary>The first-level event; world 1 always starts with its first field, so it is not reported there.</summary>
     public override void SendUnlockEvent()
     {
-        if (Type == FarmDataType.FarmCount && WorldID == 1) return;
+        if (Kind.FirstLevelHeld && WorldID == 1) return;
         SendLvEvent();
     }
 }

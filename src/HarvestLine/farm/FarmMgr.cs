@@ -9,7 +9,7 @@ public sealed class FarmMgr : LineAreaMgr<FarmMgr, FarmInfo>
     public bool harvesterSpeedUp;
 
     public FarmMgr()
-        : base(ADUpType.HarvesterUp, SendType.FarmUpgrade)
+        : base(ADUpType.HarvesterUp, () => Send.Post(new FarmUpgraded()))
     {
     }
 
@@ -18,9 +18,4 @@ public sealed class FarmMgr : LineAreaMgr<FarmMgr, FarmInfo>
     protected override FarmInfo CreateInfo(int worldID) => new(worldID);
 
     protected override void SetBoost(bool running) => harvesterSpeedUp = running;
-
-    protected override void RecycleScene()
-    {
-        if (FarmCtrl.HasInstance) FarmCtrl.Instance.Recycle();
-    }
 }

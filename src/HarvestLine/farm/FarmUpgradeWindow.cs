@@ -27,7 +27,7 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
 
     public static Node BuildLayout() => UpgradeWindowLayout.Build<FarmUpgradeWindow>("Farm", farmland: true);
 
-    protected override SendType UpgradeMsg => SendType.FarmUpgrade;
+    protected override void HandleAreaUpgrade(MsgHandlers handlers) => handlers.On<FarmUpgraded>(AreaUpgrade);
 
     public override IEnumerable<UpgradeView> AllRows => viewList.Concat(viewList2);
 

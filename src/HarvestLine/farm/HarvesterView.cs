@@ -52,8 +52,6 @@ public class HarvesterView : Component, IClickSpeedUp
     public float checkRayTime = 0.5f;
 
     private bool bound;
-    private Tween? turnTw;
-    private Tween? chuteTw;
     private Node? tiltNode;
     private bool waitFromPutOut;
 
@@ -116,9 +114,8 @@ public class HarvesterView : Component, IClickSpeedUp
     /// <summary>Starts a movement of k seconds per unit, scaled by the machine's speed; it replaces the last one.</summary>
     private Tween Move(Vector3 to, float k, Action onArrive)
     {
-        moveTw?.Kill();
         var d = Vector3.Distance(node.position, to);
-        var tw = node.DOMove(to, k * d).SetEase(Ease.Linear);
+        var tw = node.DOMove(to, k * d).SetEase(Ease.Linear).InSlot("move");
         tw.timeScale = TimeScale;
         tw.OnComplete(() =>
         {
@@ -131,8 +128,7 @@ public class HarvesterView : Component, IClickSpeedUp
 
     private void Turn(float yaw)
     {
-        turnTw?.Kill();
-        turnTw = node.DORotate(new Vector3(0, yaw, 0), 0.4f).SetEase(Ease.Linear);
+        node.DORotate(new Vector3(0, yaw, 0), 0.4f).SetEase(Ease.Linear).InSlot("turn");
     }
 
     public void ChangeState(HarvesterState state)
@@ -300,14 +296,13 @@ public class HarvesterView : Component, IClickSpeedUp
         var m = field != null && farmCtrlView != null ? farmCtrlView.GetMaxFieldCountWithIndex(field.index) : 0;
         var fieldZ = field != null ? field.node.position.Z : node.position.Z;
         var z = fieldZ + 5 * m + 5;
-        moveTw?.Kill();
-        var tw = node.DOMoveZ(z, 0.5f * MathF.Abs(z - node.position.Z)).SetEase(Ease.Linear);
+        var tw = node.DOMoveZ(z, 0.5f * MathF.Abs(z - node.position.Z)).SetEase(Ease.Linear).InSlot("move");
         tw.timeScale = TimeScale;
         moveTw = tw;
         tw.OnComplete(() =>
         {
             Turn(-90f);
-            var tx = node.DOMoveX(turnPos.X, 0.5f * MathF.Abs(turnPos.X - node.position.X)).SetEase(Ease.Linear);
+            var tx = node.DOMoveX(turnPos.X, 0.5f * MathF.Abs(turnPos.X - node.position.X)).SetEase(Ease.Linear).InSlot("move");
             tx.timeScale = TimeScale;
             moveTw = tx;
             tx.OnComplete(() =>
@@ -350,7 +345,7 @@ public class HarvesterView : Component, IClickSpeedUp
     /// <summary>The field the harvester works on speeds its regrowth with the boost.</summary>
     private void TapBoostChanged(bool active)
     {
-        if (targetField != null) Send.SendMsg(SendType.HarvesterClickSpeedUp, targetField, active);
+        if (targetField != null) Send.Post(new HarvesterSpedUp(targetField, active));
         RefreshData();
     }
 
@@ -437,8 +432,7 @@ public class HarvesterView : Component, IClickSpeedUp
                 if (m_state is HarvesterState.Harvest1 or HarvesterState.Harvest2 && curCropCount <= 0)
                 {
                     curTime = 0f;
-                    chuteTw?.Kill();
-                    if (outPutRenderer != null) chuteTw = outPutRenderer.DOBlendShapeWeight(0, 0f, 0.2f).SetEase(Ease.Linear);
+                    outPutRenderer?.DOBlendShapeWeight(0, 0f, 0.2f).SetEase(Ease.Linear).InSlot("chute");
                 }
             }
             return;

@@ -2,24 +2,7 @@ using HarvestLine.Framework;
 
 namespace HarvestLine.Farm;
 
-/// <summary>A row of the FarmLvCost table: the prices of going from <see cref="Lv"/> to the next level.</summary>
-public sealed class RefFarmLvCost : RefBase<RefFarmLvCost>
+/// <summary>A row of the FarmLvCost table: a price column for each kind of <see cref="FarmData"/>.</summary>
+public sealed class RefFarmLvCost : RefLvCost<RefFarmLvCost>
 {
-    public int Lv;
-    public double HarvesterCount;
-    public double HarvesterSpeed;
-    public double TruckCount;
-    public double FarmCount;
-
-    public override string GetFirstKeyName() => "Lv";
-
-    public override void LoadByLine(Dictionary<string, string> row, int line)
-    {
-        base.LoadByLine(row, line);
-        Lv = GetInt("Lv");
-        HarvesterCount = GetDouble("HarvesterCount");
-        HarvesterSpeed = GetDouble("HarvesterSpeed");
-        TruckCount = GetDouble("TruckCount");
-        FarmCount = GetDouble("FarmCount");
-    }
 }

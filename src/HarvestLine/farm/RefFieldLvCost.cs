@@ -2,20 +2,7 @@ using HarvestLine.Framework;
 
 namespace HarvestLine.Farm;
 
-/// <summary>A row of the FieldLvCost table: the prices of going from <see cref="Lv"/> to the next level.</summary>
-public sealed class RefFieldLvCost : RefBase<RefFieldLvCost>
+/// <summary>A row of the FieldLvCost table: a price column for each kind of <see cref="FieldData"/>.</summary>
+public sealed class RefFieldLvCost : RefLvCost<RefFieldLvCost>
 {
-    public int Lv;
-    public double FieldCount;
-    public double BasketCapacity;
-
-    public override string GetFirstKeyName() => "Lv";
-
-    public override void LoadByLine(Dictionary<string, string> row, int line)
-    {
-        base.LoadByLine(row, line);
-        Lv = GetInt("Lv");
-        FieldCount = GetDouble("FieldCount");
-        BasketCapacity = GetDouble("BasketCapacity");
-    }
 }

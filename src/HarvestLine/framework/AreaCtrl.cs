@@ -19,6 +19,12 @@ public abstract class AreaCtrl<TSelf, TView> : SingletonMonoBehavior<TSelf>
     {
         SpawnModel();
         InitMsg();
+        ProvideAnchors(game.Get<Anchors>());
+    }
+
+    /// <summary>Tells the guide where this area's anchors are.</summary>
+    protected virtual void ProvideAnchors(Anchors anchors)
+    {
     }
 
     public abstract void SpawnModel();
@@ -32,12 +38,16 @@ public abstract class AreaCtrl<TSelf, TView> : SingletonMonoBehavior<TSelf>
 
     public override void OnDestroy() => ClearMsg();
 
-    public void InitMsg() => handlers.Register(Handlers());
+    public void InitMsg()
+    {
+        handlers.On<WorldChanged>(_ => Recycle());
+        Handlers(handlers);
+    }
 
     public void ClearMsg() => handlers.Clear();
 
-    /// <summary>The controller's bus handlers, in the order they are to be reached.</summary>
-    protected abstract (SendType type, BroadcastCallBack callback)[] Handlers();
+    /// <summary>Registers the controller's bus handlers, in the order they are to be reached.</summary>
+    protected abstract void Handlers(MsgHandlers handlers);
 
     /// <summary>Takes the world's model from the pool and starts it; no view is left when the pool has no such model.</summary>
     protected void SpawnView(string poolName, string prefabName)

@@ -43,8 +43,6 @@ public abstract class BaseMsgTipWindow<T> : BaseWindowWrapper<T> where T : BaseM
         WindowMgr.Instance.OpenWindow(WindowName);
     }
 
-    public void ShowNoAdTip() => ShowTip("Please wait, AD not ready");
-
     private static string Format(string titleStr, object[]? objs)
     {
         if (objs == null || objs.Length == 0) return titleStr ?? "";

@@ -41,11 +41,11 @@ public sealed class GradeMgr : Singleton<GradeMgr>
             grade++;
             needExp = grade * 100 + 100;
         }
-        Send.SendMsg(SendType.ExpChange, exp, curExp, needExp);
+        Send.Post(new ExpChanged(exp, curExp, needExp));
         if (grade != before)
         {
             LocalSave.SetInt(GRADE_KEY, grade);
-            Send.SendMsg(SendType.GradeChange, grade - before, grade);
+            Send.Post(new GradeChanged(grade - before, grade));
         }
     }
 }

@@ -18,14 +18,14 @@ public sealed class LanguageLabel : Component
     {
         key = textKey ?? "";
         args = formatArgs;
-        handlers.Register(SendType.LangChange, OnLangChange);
+        handlers.On<LanguageChanged>(OnLangChange);
         Apply();
     }
 
     /// <summary>Stops following the language (the text was set plainly).</summary>
     public void Clear() => handlers.Clear();
 
-    private void OnLangChange(object[] objs)
+    private void OnLangChange(LanguageChanged _)
     {
         var text = node.GetComponent<Text>();
         if (text != null && shown != null && text.text != shown)

@@ -54,7 +54,7 @@ public sealed class LanguageMgr : Singleton<LanguageMgr>
         }
         LocalSave.SetInt(CUR_LANGUAGE_KEY, (int)curLanguage);
         InitMsg();
-        Send.SendMsg(SendType.LangChange);
+        Send.Post(new LanguageChanged());
     }
 
     public void InitMsg()
@@ -69,7 +69,7 @@ public sealed class LanguageMgr : Singleton<LanguageMgr>
     {
     }
 
-    /// <summary>Switches the interface language; labels follow through <see cref="SendType.LangChange"/>.</summary>
+    /// <summary>Switches the interface language; labels follow through <see cref="LanguageChanged"/>.</summary>
     public void ChangeLanguage(SystemLanguage language)
     {
         if (!languageDic.ContainsKey(language))
@@ -80,7 +80,7 @@ public sealed class LanguageMgr : Singleton<LanguageMgr>
         if (language == curLanguage) return;
         curLanguage = language;
         LocalSave.SetInt(CUR_LANGUAGE_KEY, (int)curLanguage);
-        Send.SendMsg(SendType.LangChange);
+        Send.Post(new LanguageChanged());
     }
 
     /// <summary>The text of <paramref name="key"/> (its English text) in the current language; the key itself where the table has none.</summary>

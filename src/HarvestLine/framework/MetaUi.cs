@@ -13,6 +13,17 @@ public static class MetaUi
 {
     public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
 
+    /// <summary>The corner of a meta screen's card (<see cref="UiKit.Card"/>) and the width of its rim.</summary>
+    public const float CardRadius = 26f;
+
+    public const float CardRim = 6f;
+
+    /// <summary>The largest corner of a meta screen's button (<see cref="UiKit.Btn"/>).</summary>
+    public const float BtnRadius = 24f;
+
+    /// <summary>The track behind a meta screen's progress bar (<see cref="UiKit.Bar"/>).</summary>
+    public static readonly Color BarTrack = new(0, 0, 0, 0.25f);
+
     /// <summary>
     /// A dialog window: the stretched window root and its "Root" child that shades the play screen and
     /// catches the taps meant for it. Dialogs fade in and out on unscaled time.
@@ -36,22 +47,6 @@ public static class MetaUi
         return n;
     }
 
-    /// <summary>The dialog card: a rounded cream panel with a darker rim; it shrinks to stay whole on screen at a large interface scale.</summary>
-    public static Image Card(string name, Node parent, Vector2 size, Vector2? pos = null)
-    {
-        var rim = UiKit.Panel(name, parent, UiKit.Center, pos ?? Vector2.Zero, size, UiKit.CardEdge, 26f);
-        var face = UiKit.Panel("face", rim.node, UiKit.Center, Vector2.Zero, size - new Vector2(12, 12), UiKit.CardColor, 22f);
-        face.raycastTarget = false;
-        rim.node.AddComponent<FitInParent>();
-        return rim;
-    }
-
-    public static void SetSprite(Image img, string? sprite)
-    {
-        if (string.IsNullOrEmpty(sprite)) return;
-        img.sprite = LocalAssetMgr.Load_UISprite("UI", sprite);
-    }
-
     /// <summary>
     /// The row of a question's two answers at the bottom of a card: "btnNo" (grey, left) and "btnYes" (green,
     /// right) under "Btn", found by the window as "Root/BG/Btn/btnNo" and "…/btnYes".
@@ -59,17 +54,9 @@ public static class MetaUi
     public static void AnswerButtons(Node card, string no, string yes)
     {
         var btn = UiKit.Group("Btn", card, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(540, 110));
-        Btn("btnNo", btn, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(240, 100), UiKit.Grey, no, 34f);
-        Btn("btnYes", btn, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(240, 100), UiKit.Green, yes, 34f);
+        UiKit.Btn("btnNo", btn, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(240, 100), UiKit.Grey, no, 34f, BtnRadius);
+        UiKit.Btn("btnYes", btn, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(240, 100), UiKit.Green, yes, 34f, BtnRadius);
     }
-
-    /// <summary>A text stretched over its parent (button captions).</summary>
-    public static Text Caption(string name, Node parent, string text, float fontSize = 28f, Color? color = null) =>
-        UiKit.Caption(name, parent, text, fontSize, color);
-
-    public static Button Btn(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, Color color, string? caption = null,
-        float fontSize = 30f) =>
-        UiKit.Btn(name, parent, anchor, pos, size, color, caption, fontSize, maxRadius: 24f);
 
     /// <summary>The round close cross at a card's top-right corner.</summary>
     public static Button CloseBtn(string name, Node parent) => UiKit.CloseBtn(name, parent, UiKit.TopRight, new Vector2(-6, 6), 64f);
@@ -84,10 +71,6 @@ public static class MetaUi
         return t;
     }
 
-    /// <summary>A horizontal bar: a track with a filled image child named <paramref name="fillName"/>.</summary>
-    public static Image Bar(string name, Node parent, Vector2 anchor, Vector2 pos, Vector2 size, string fillName, Color fillColor) =>
-        UiKit.Bar(name, parent, anchor, pos, size, fillName, fillColor, trackColor: new Color(0, 0, 0, 0.25f));
-
     /// <summary>A ring gauge (radial fill).</summary>
     public static Image Ring(string name, Node parent, Vector2 size, Color color)
     {
@@ -101,14 +84,6 @@ public static class MetaUi
         img.cornerRadius = size.X;
         img.raycastTarget = false;
         return img;
-    }
-
-    /// <summary>Minutes and seconds, two digits each ("mm:ss"); negative spans show "00:00".</summary>
-    public static string MinSec(double seconds)
-    {
-        if (double.IsNaN(seconds) || seconds <= 0) return "00:00";
-        var total = (long)Math.Floor(seconds);
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", total / 60, total % 60);
     }
 
     /// <summary>The screen position of an interface node's centre, the start point of flying coins.</summary>

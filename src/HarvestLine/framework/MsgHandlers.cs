@@ -7,35 +7,35 @@ namespace HarvestLine.Framework;
 /// </summary>
 public sealed class MsgHandlers
 {
-    private readonly List<(SendType type, BroadcastCallBack callback)> handlers = new();
+    private readonly List<(Delegate handler, Action off)> handlers = new();
 
     /// <summary>How many handlers are registered through this table.</summary>
     public int Count => handlers.Count;
 
-    /// <summary>Registers <paramref name="callback"/> for <paramref name="type"/> unless this table already holds it.</summary>
-    public void Register(SendType type, BroadcastCallBack callback)
+    /// <summary>Registers <paramref name="handler"/> for messages of type <typeparamref name="T"/> unless this table already holds it.</summary>
+    public MsgHandlers On<T>(Action<T> handler) where T : struct, IMessage
     {
-        if (handlers.Contains((type, callback))) return;
-        handlers.Add((type, callback));
-        Send.RegisterMsg(type, callback);
-    }
-
-    /// <summary>Registers each handler in the order given.</summary>
-    public void Register(params (SendType type, BroadcastCallBack callback)[] list)
-    {
-        foreach (var (type, callback) in list) Register(type, callback);
+        if (IndexOf(handler) >= 0) return this;
+        handlers.Add((handler, () => Send.Off(handler)));
+        Send.On(handler);
+        return this;
     }
 
     /// <summary>Takes one handler off the bus (nothing when this table does not hold it).</summary>
-    public void Unregister(SendType type, BroadcastCallBack callback)
+    public void Off<T>(Action<T> handler) where T : struct, IMessage
     {
-        if (handlers.Remove((type, callback))) Send.UnregisterMsg(type, callback);
+        var index = IndexOf(handler);
+        if (index < 0) return;
+        handlers.RemoveAt(index);
+        Send.Off(handler);
     }
 
     /// <summary>Takes every handler of this table off the bus.</summary>
     public void Clear()
     {
-        foreach (var (type, callback) in handlers) Send.UnregisterMsg(type, callback);
+        foreach (var (_, off) in handlers) off();
         handlers.Clear();
     }
+
+    private int IndexOf(Delegate handler) => handlers.FindIndex(h => h.handler.Equals(handler));
 }

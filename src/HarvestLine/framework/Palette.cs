@@ -129,29 +129,26 @@ public static class Palette
 
     /// <summary>
     /// A price button: its colour says whether the price can be paid now (cash or diamonds), and a lock on its corner
-    /// shows while it cannot, so the difference does not rest on colour.
+    /// shows while it cannot, so the difference does not rest on colour; a <paramref name="finished"/> record has
+    /// no price left and shows no lock.
     /// </summary>
-    public static void ShowPrice(Image? button, bool payable, bool diamonds = false)
+    public static void ShowPrice(Image? button, bool payable, bool diamonds = false, bool finished = false)
     {
         if (button == null) return;
         var c = Of(payable ? diamonds ? Cue.DiamondPayable : Cue.Payable : Cue.NotPayable);
         button.color = new Color(c.r, c.g, c.b, button.color.a);
+        // A record at its last level is not out of reach: it wears the unpayable grey but no lock.
+        var locked = !payable && !finished;
         var mark = button.node.Find(LockName);
         if (mark == null)
         {
-            if (payable) return;
+            if (!locked) return;
             mark = UiKit.Icon(LockName, button.node, UiKit.TopRight, new System.Numerics.Vector2(8, 0), new System.Numerics.Vector2(32, 32), UiKit.LockSprite).node;
         }
-        Util.SetActiveExpend(mark, !payable);
+        Util.SetActiveExpend(mark, locked);
     }
 
     public const string LockName = "Lock";
 
     private static Color Hex(string hex) => Color.TryParseHtml(hex, out var c) ? c : Color.white;
-}
-
-/// <summary>Marks a graphic or shape whose colour carries a meaning, so a change of colour scheme repaints it.</summary>
-public sealed class Painted : Component
-{
-    public Func<Color>? colour;
 }

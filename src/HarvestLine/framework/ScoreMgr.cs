@@ -35,6 +35,6 @@ public sealed class ScoreMgr : Singleton<ScoreMgr>
             bestScore = score;
             LocalSave.SetInt(BEST_SCORE_KEY, bestScore);
         }
-        Send.SendMsg(SendType.ScoreChange, score, bestScore);
+        Send.Post(new ScoreChanged(score, bestScore));
     }
 }

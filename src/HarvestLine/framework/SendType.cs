@@ -1,6 +1,6 @@
 namespace HarvestLine.Framework;
 
-/// <summary>Every message of the bus; the numbers are fixed.</summary>
+/// <summary>Every kind of message of the bus; the numbers are fixed. Each kind has one message type (a record struct of <see cref="IMessage"/>, in <c>Messages.cs</c> or its subsystem) whose <c>Type</c> is the kind.</summary>
 public enum SendType
 {
     TimeUpdate = 1,
@@ -64,15 +64,30 @@ public enum SendType
     NotationChange = 59,
     DeliveryPaid = 60,
 
-    /// <summary>A unit was bought: [<see cref="UnitKind"/>]; the controller of its units shows the new one.</summary>
+    /// <summary>A unit was bought (<see cref="Framework.UnitBought"/>); the controller of its units shows the new one.</summary>
     UnitBought = 61,
 
     /// <summary>The farm's fields are to be shown again (a field opened, the first play ended).</summary>
     FieldsChanged = 62,
 
-    /// <summary>A plot was bought: [field id, level]; the farm shows it and the camera looks at it.</summary>
+    /// <summary>A plot was bought (<see cref="Framework.PlotBought"/>); the farm shows it and the camera looks at it.</summary>
     PlotBought = 63,
 
-    /// <summary>The go button of a mission: [<see cref="MissionType"/>]; the play scene takes the player there.</summary>
+    /// <summary>The go button of a mission (<see cref="MissionGoPressed"/>); the play scene takes the player there.</summary>
     MissionGo = 64,
+
+    /// <summary>
+    /// The played world is about to change, its chain still standing (<see cref="Framework.WorldLeaving"/>: the world a trip leaves, or 0 when the run
+    /// starts again); the offline count remembers the trip.
+    /// </summary>
+    WorldLeaving = 65,
+
+    /// <summary>A short message for the player (<see cref="Framework.Tip"/>: English text or format, its arguments); the toast shows it.</summary>
+    Tip = 66,
+
+    /// <summary>A sound effect to play (<see cref="SoundCue"/>: its name); the sound player plays it.</summary>
+    Sound = 67,
+
+    /// <summary>The player came back after long enough to be offered the offline earnings (<see cref="OfflineReturned"/>: seconds away); the offline window opens.</summary>
+    OfflineReturn = 68,
 }

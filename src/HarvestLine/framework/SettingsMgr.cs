@@ -106,7 +106,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
             if (value == notation) return;
             notation = value;
             LocalSave.SetInt(NOTATION_KEY, (int)value);
-            Send.SendMsg(SendType.NotationChange);
+            Send.Post(new NotationChanged());
         }
     }
 

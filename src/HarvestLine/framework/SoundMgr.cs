@@ -16,12 +16,17 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
     /// <summary>The looping music source.</summary>
     public Node? musicBg;
 
+    private readonly MsgHandlers handlers = new();
+
     public override void Awake()
     {
         base.Awake();
         if (destroyed || node.destroyed) return;
         musicBg = node.Find("musicBg") ?? new Node("musicBg", node);
+        handlers.On<SoundCue>(cue => PlaySound(cue.Name));
     }
+
+    public override void OnDestroy() => handlers.Clear();
 
     public void PlaySound(string name)
     {

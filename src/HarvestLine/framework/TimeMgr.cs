@@ -13,7 +13,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
 
     public void Init() => InitMsg();
 
-    public void InitMsg() => handlers.Register(SendType.TimeUpdate, OnTimeUpdate);
+    public void InitMsg() => handlers.On<TimeUpdated>(OnTimeUpdate);
 
     public void Clear()
     {
@@ -21,7 +21,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
 
     public void ClearMsg() => handlers.Clear();
 
-    private void OnTimeUpdate(object[] objs) => curTime = 0f;
+    private void OnTimeUpdate(TimeUpdated _) => curTime = 0f;
 
     /// <summary>UTC now since 1970-01-01 in whole seconds (<paramref name="bflag"/>) or milliseconds, rounded half to even.</summary>
     public static long GetTimeStamp(bool bflag = true)

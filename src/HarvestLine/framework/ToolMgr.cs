@@ -78,6 +78,14 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return text;
     }
 
+    /// <summary>A countdown's clock: minutes and seconds, two digits each ("mm:ss"); negative spans show "00:00".</summary>
+    public static string Clock(double seconds)
+    {
+        if (double.IsNaN(seconds) || seconds <= 0) return "00:00";
+        var total = (long)Math.Floor(seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", total / 60, total % 60);
+    }
+
     /// <summary>A span of time as the screens write it: "2h 05m", "12m 30s", "45s".</summary>
     public static string Duration(double seconds)
     {

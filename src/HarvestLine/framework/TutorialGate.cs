@@ -81,7 +81,18 @@ public sealed class TutorialGate : Singleton<TutorialGate>
     }
 
     /// <summary>The steps where the player waits for a unit and may hold to speed it up.</summary>
-    public bool CanAddSpeed() => step is BaseTutorialState.WorkerGather or BaseTutorialState.TruckLoad or BaseTutorialState.TruckTransport;
+    public bool CanAddSpeed() => step is BaseTutorialState.WorkerGather or BaseTutorialState.TruckLoad or BaseTutorialState.TruckTransport
+        or BaseTutorialState.Forklift;
+
+    /// <summary>
+    /// How many times faster the chain (harvesters, trucks, the washer, the belt, forklifts) works during the
+    /// first play: the player watches each part do its work once, and the first coin comes within the first
+    /// minute and a half.
+    /// </summary>
+    public const float FirstPlayPace = 3f;
+
+    /// <summary>The factor every part of the chain applies to its speed and its working times now.</summary>
+    public float ChainPace => inBaseTutorial ? FirstPlayPace : 1f;
 
     /// <summary>The factory produces nothing before the tutorial reaches the first product.</summary>
     public bool CanProduct() => !InBaseTutorial() || step > BaseTutorialState.AcceptOrder;

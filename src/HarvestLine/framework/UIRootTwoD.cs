@@ -16,6 +16,7 @@ public sealed class UIRootTwoD : Component
     public Canvas modalCanvas = null!;
     public Canvas tipCanvas = null!;
     public Canvas systemCanvas = null!;
+    private readonly MsgHandlers handlers = new();
 
     public override void Awake()
     {
@@ -31,9 +32,15 @@ public sealed class UIRootTwoD : Component
         tipCanvas = FindOrMake("TipsPanel", 20);
         systemCanvas = FindOrMake("SystemPanel", 30);
         ApplyMatch();
+        handlers.On<Tip>(ShowTip);
     }
 
+    public override void OnDestroy() => handlers.Clear();
+
     public override void Update() => ApplyMatch();
+
+    /// <summary>What a model tells the player goes into the toast.</summary>
+    private static void ShowTip(Tip msg) => VelkMsgTipWindow.Instance?.ShowTip(msg.Text, msg.Args);
 
     /// <summary>0 matches width for 9:16 and narrower, 1 matches height from a ratio of 0.76 up.</summary>
     public static float Match(float width, float height) => Math.Clamp((width / height - 0.56f) * 5f, 0f, 1f);

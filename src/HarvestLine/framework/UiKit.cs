@@ -173,15 +173,16 @@ public static class UiKit
     }
 
     /// <summary>
-    /// The dialog card: a rounded cream face inside a darker rim. It catches taps so they do not close the
-    /// window, and shrinks to stay whole on screen at a large interface scale.
+    /// The dialog card: a rounded cream face inside a darker rim <paramref name="rim"/> wide. It catches taps so
+    /// they do not close the window, and shrinks to stay whole on screen at a large interface scale. The meta
+    /// screens' cards are a little tighter (<see cref="MetaUi.CardRadius"/>, <see cref="MetaUi.CardRim"/>).
     /// </summary>
-    public static Node Card(string name, Node parent, Vector2 size, Vector2? pos = null)
+    public static Node Card(string name, Node parent, Vector2 size, Vector2? pos = null, float radius = 30f, float rim = 7f)
     {
-        var rim = Panel(name, parent, Center, pos ?? Vector2.Zero, size, CardEdge, 30f);
-        Panel("face", rim.node, Center, Vector2.Zero, size - new Vector2(14, 14), CardColor, 26f, raycast: false);
-        rim.node.AddComponent<FitInParent>();
-        return rim.node;
+        var edge = Panel(name, parent, Center, pos ?? Vector2.Zero, size, CardEdge, radius);
+        Panel("face", edge.node, Center, Vector2.Zero, size - new Vector2(2 * rim, 2 * rim), CardColor, radius - 4f, raycast: false);
+        edge.node.AddComponent<FitInParent>();
+        return edge.node;
     }
 
     /// <summary>The orange ribbon across the top of a card, with the title text child "txtTitle".</summary>
@@ -386,16 +387,17 @@ public static class UiKit
         return b;
     }
 
-    /// <summary>
-    /// One upgrade row (the template the upgrade windows copy): icon "bg (1)/Icon", "txtLv", "StarRoot",
-    /// "txtDesc", the progress bar "Slider/imgFill", the price button "Btn_upgrade" and the purple
-    /// advertisement button "Btn_free" in its place (hidden; the row puts them one over the other while it shows).
-    /// </summary>
     /// <summary>The word on the row that widens the slowest stage.</summary>
     public const string SlowestMarkText = "WIDENS SLOWEST";
 
     /// <summary>The free offer says what it gives: one level, whatever amount the price button is set to.</summary>
     public const string FreeOfferText = "Free:\n+1 level";
+
+    /// <summary>
+    /// One upgrade row (the template the upgrade windows copy): icon "bg (1)/Icon", "txtLv", "StarRoot",
+    /// "txtDesc", the progress bar "Slider/imgFill", the price button "Btn_upgrade" and the purple
+    /// advertisement button "Btn_free" in its place (hidden; the row puts them one over the other while it shows).
+    /// </summary>
 
     public static Node UpgradeRow(string name, Node? parent, float width = 600f, float height = 156f)
     {
@@ -408,14 +410,16 @@ public static class UiKit
         var textLeft = 148f;
         var textWidth = width - textLeft - 214f;
         Label("txtLv", row, TopLeft, new Vector2(textLeft, 12), new Vector2(textWidth, 36), "Level: 0/0", 27f, Ink, TextAnchor.MiddleLeft, bold: true);
-        Label("txtDesc", row, TopLeft, new Vector2(textLeft, 52), new Vector2(textWidth, 58), "", 24f, SoftInk, TextAnchor.MiddleLeft);
-        Bar("Slider", row, TopLeft, new Vector2(textLeft, 120), new Vector2(textWidth, 20), "imgFill");
+        // Room for three lines of description where a language's words run long.
+        Label("txtDesc", row, TopLeft, new Vector2(textLeft, 46), new Vector2(textWidth, 86), "", 24f, SoftInk, TextAnchor.MiddleLeft);
+        Bar("Slider", row, TopLeft, new Vector2(textLeft, 134), new Vector2(textWidth, 16), "imgFill");
         PriceButton("Btn_upgrade", row, RightCenter, new Vector2(-14, 0), new Vector2(186, 92));
         // The row's small print is a little above the smallest size: the upgrade windows shrink their card to fit a short window.
         // The payback may reach left over the end of the level line (short and left-aligned), so it keeps to one line.
         Label("txtPayback", row, TopRight, new Vector2(-10, 3), new Vector2(250, 28), "", RowSmallPrint, Green, TextAnchor.MiddleRight, bold: true);
         Label("txtWhen", row, TopRight, new Vector2(-14, 126), new Vector2(186, 28), "", RowSmallPrint, SoftInk, TextAnchor.MiddleCenter, bold: true);
         var best = Panel("Best", row, TopLeft, new Vector2(8, -10), new Vector2(150, 30), Gold, 15f, raycast: false);
+        // The badges keep short of the payback line at the row's top right: a language's word for them must fit.
         Caption("Text", best.node, "BEST VALUE", RowSmallPrint);
         best.node.SetActive(false);
         // The red rim of the record that widens the slowest stage says so in words too.

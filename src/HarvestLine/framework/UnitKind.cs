@@ -1,6 +1,6 @@
 namespace HarvestLine.Framework;
 
-/// <summary>The kinds of unit a level-up adds (<see cref="SendType.UnitBought"/>).</summary>
+/// <summary>The kinds of unit a level-up adds (<see cref="UnitBought"/>).</summary>
 public enum UnitKind
 {
     Harvester = 0,

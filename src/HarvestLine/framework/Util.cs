@@ -75,12 +75,14 @@ public static class Util
         }
     }
 
-    /// <summary>Shows the sprite "Atlas/{atlasName}/{spriteName}"; a missing sprite is logged and leaves the image empty.</summary>
-    public static void SetSprite(Image? image, string spriteName, string atlasName = "UI", bool setNative = false)
+    /// <summary>
+    /// Shows the sprite "Atlas/{atlasName}/{spriteName}"; a missing sprite is logged (once, by the loader) and
+    /// leaves the image empty; no name leaves the image as it is.
+    /// </summary>
+    public static void SetSprite(Image? image, string? spriteName, string atlasName = "UI", bool setNative = false)
     {
-        if (image == null) return;
+        if (image == null || string.IsNullOrEmpty(spriteName)) return;
         var sprite = LocalAssetMgr.Load_UISprite(atlasName, spriteName);
-        if (sprite == null) Log.Error("Sprite is null " + atlasName + "/" + spriteName);
         image.sprite = sprite;
         if (setNative && sprite != null) image.SetNativeSize();
     }

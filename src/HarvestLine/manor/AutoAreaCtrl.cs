@@ -12,23 +12,21 @@ public sealed class AutoAreaCtrl : AreaCtrl<AutoAreaCtrl, AutoAreaCtrlView>
         SpawnView("AutoArea", "AutoArea_" + WorldMgr.Instance.GetWorldModelID(worldID));
     }
 
-    protected override (SendType type, BroadcastCallBack callback)[] Handlers() =>
-    [
-        (SendType.GoldChange, GoldChange),
-        (SendType.AutoAreaUnlock, AutoAreaUnlock),
-        (SendType.AutoAreaUpgrade, AutoAreaUpgrade),
-        (SendType.AutoAreaUpgradeEffect, AutoAreaUpgradeEffect),
-    ];
+    protected override void Handlers(MsgHandlers handlers) => handlers
+        .On<GoldChanged>(GoldChange)
+        .On<AutoAreaUnlocked>(AutoAreaUnlock)
+        .On<AutoAreaUpgraded>(AutoAreaUpgrade)
+        .On<AutoAreaUpgradeFx>(AutoAreaUpgradeEffect);
 
-    private void GoldChange(object[] objs) => ctrlView?.RefreshArrow();
+    private void GoldChange(GoldChanged _) => ctrlView?.RefreshArrow();
 
-    private void AutoAreaUnlock(object[] objs)
+    private void AutoAreaUnlock(AutoAreaUnlocked _)
     {
         ctrlView?.RefreshData();
         ctrlView?.RefreshModel(false);
     }
 
-    private void AutoAreaUpgrade(object[] objs) => ctrlView?.RefreshData();
+    private void AutoAreaUpgrade(AutoAreaUpgraded _) => ctrlView?.RefreshData();
 
-    private void AutoAreaUpgradeEffect(object[] objs) => ctrlView?.PlayUpgradeEffect();
+    private void AutoAreaUpgradeEffect(AutoAreaUpgradeFx _) => ctrlView?.PlayUpgradeEffect();
 }

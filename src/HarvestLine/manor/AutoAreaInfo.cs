@@ -62,14 +62,14 @@ public sealed class AutoAreaInfo : IAreaInfo
         var cash = CurrencyMgr.Instance.GetInfo(worldID);
         if (cash != null && CanUnlock())
         {
-            if (SoundMgr.HasInstance) SoundMgr.Instance.PlaySound("up");
+            Send.Post(new SoundCue("up"));
             cash.AddCoin(-price);
             IsUnlock = true;
-            Send.SendMsg(SendType.AutoAreaUnlock);
+            Send.Post(new AutoAreaUnlocked());
             SDKBundle.TrackCustomEvent(string.Format(CultureInfo.InvariantCulture, "AutoAreaUnlock:{0}", worldID));
             return;
         }
-        VelkMsgTipWindow.Instance?.ShowTip("You don't have enough money.");
+        Send.Post(new Tip("You don't have enough money."));
     }
 
     public bool CanUpgrade() => dataDic.Values.Any(d => d.CanUpgrade() && !d.IsMax());

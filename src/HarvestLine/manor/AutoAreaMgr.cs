@@ -12,9 +12,4 @@ public sealed class AutoAreaMgr : AreaMgr<AutoAreaMgr, AutoAreaInfo>
     }
 
     protected override AutoAreaInfo CreateInfo(int worldID) => new(worldID);
-
-    protected override void RecycleScene()
-    {
-        if (AutoAreaCtrl.HasInstance) AutoAreaCtrl.Instance.Recycle();
-    }
 }

@@ -26,12 +26,12 @@ public sealed class AutoAreaUI : Component
         btn = node.Need<Button>("Canvas/Image/Btn");
         imgBtn = btn?.node.GetComponent<Image>();
         btn?.onClick.AddListener(OnUnlockClick);
-        handlers.Register(SendType.GoldChange, OnGoldChange);
+        handlers.On<GoldChanged>(OnGoldChange);
     }
 
     public override void OnDestroy() => handlers.Clear();
 
-    private void OnGoldChange(object[] objs) => Refresh();
+    private void OnGoldChange(GoldChanged _) => Refresh();
 
     public void Refresh()
     {

@@ -12,7 +12,7 @@ public sealed class AutoAreaUpgradeWindow : BaseUpgradeWindow<AutoAreaUpgradeWin
 
     public static Node BuildLayout() => UpgradeWindowLayout.Build<AutoAreaUpgradeWindow>("Manor");
 
-    protected override SendType UpgradeMsg => SendType.AutoAreaUpgrade;
+    protected override void HandleAreaUpgrade(MsgHandlers handlers) => handlers.On<AutoAreaUpgraded>(AreaUpgrade);
 
     public override void OnPreOpen()
     {

@@ -10,7 +10,6 @@ public sealed class EarnProxy : Component
 {
     public Animator? m_anim;
     public Text? txtGain;
-    private Tween? life;
 
     public override void Awake()
     {
@@ -25,12 +24,10 @@ public sealed class EarnProxy : Component
         if (DoubleRVMgr.Instance.inUse) text += "\nx2";
         if (txtGain != null) txtGain.text = text;
         node.SetActive(true);
-        life?.Kill();
-        life = Tweener.DelayedCall(2f, () =>
+        Tweener.DelayedCall(2f, () =>
         {
-            life = null;
             view.HideEarn(this);
             ObjectPool.Instance.Recycle(node);
-        }, false, node);
+        }, false, node).InSlot("life");
     }
 }

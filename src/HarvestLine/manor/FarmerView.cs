@@ -184,8 +184,7 @@ public sealed class FarmerView : Component, IColliderDown, IClickSpeedUp
                     var dir = targetPos - m_agent.destination;
                     var angle = ToolMgr.SignedAngleBetween(Vector3.UnitZ, dir, Vector3.UnitY);
                     if (angle <= 0f) angle += 360f;
-                    turnTw?.Kill();
-                    turnTw = node.DORotate(new Vector3(0, angle, 0), 0.5f).OnComplete(() =>
+                    turnTw = node.DORotate(new Vector3(0, angle, 0), 0.5f).InSlot("turn").OnComplete(() =>
                     {
                         turning = false;
                         if (m_state == FarmerState.ToHarvest) ChangeState(FarmerState.Harvest);

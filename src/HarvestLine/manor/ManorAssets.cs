@@ -3,6 +3,7 @@ using HarvestLine.Economy;
 using HarvestLine.Engine;
 using HarvestLine.Farm;
 using HarvestLine.Framework;
+using static HarvestLine.Framework.SceneShapes;
 
 namespace HarvestLine.Manor;
 
@@ -13,9 +14,6 @@ public static class ManorAssets
     public const int MaxFarmers = 8;
     /// <summary>Basket slots of a farmer: the most grapes it can carry.</summary>
     public const int MaxCarry = 10;
-
-    private static Node Shape(Node parent, string name, ShapeKind kind, Vector3 size, Color color, Vector3 pos) =>
-        FarmAssets.Shape(parent, name, kind, size, color, pos);
 
     public static void Register()
     {

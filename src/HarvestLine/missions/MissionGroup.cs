@@ -129,6 +129,6 @@ public sealed class MissionGroup
         if (!IsCurMissionAllComplete()) return;
         CompleteGroupCount += 1;
         foreach (var info in curMissionList) SetMissionInfo(info);
-        Send.SendMsg(SendType.MissionChange);
+        Send.Post(new MissionChanged());
     }
 }

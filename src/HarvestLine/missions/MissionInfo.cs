@@ -183,7 +183,7 @@ public sealed class MissionInfo
         if (missionData != null) missionData.MissionState = MissionState.Complete;
         CurrencyMgr.Instance.AddDiamond(Reward);
         MissionMgr.Instance.RefreshMissionTip();
-        Send.SendMsg(SendType.MissionComplete, MissionIndex);
+        Send.Post(new MissionCompleted(MissionIndex));
         VelkAdMgr.Instance.ShowInterstitialAD(null);
     }
 

@@ -7,7 +7,7 @@ using HarvestLine.Framework;
 
 namespace HarvestLine.Missions;
 
-/// <summary>Mission groups of every world, fed by <see cref="SendType.MissionValueAdd"/> reports.</summary>
+/// <summary>Mission groups of every world, fed by <see cref="MissionValueAdded"/> reports.</summary>
 public sealed class MissionMgr : Singleton<MissionMgr>
 {
     private readonly MsgHandlers handlers = new();
@@ -34,7 +34,7 @@ public sealed class MissionMgr : Singleton<MissionMgr>
             var wasOn = m_missionGuide;
             m_missionGuide = value;
             LocalSave.SetBool(MISSION_GUIDE_KEY, value);
-            if (wasOn && !value) Send.SendMsg(SendType.HideMissionGuide);
+            if (wasOn && !value) Send.Post(new MissionGuideHidden());
         }
     }
 
@@ -90,8 +90,8 @@ public sealed class MissionMgr : Singleton<MissionMgr>
 
     public void InitMsg()
     {
-        handlers.Register(SendType.MissionValueAdd, MissionValueAdd);
-        handlers.Register(SendType.WorldChange, WorldChange);
+        handlers.On<MissionValueAdded>(MissionValueAdd);
+        handlers.On<WorldChanged>(WorldChange);
     }
 
     public void Clear() => ClearMsg();
@@ -101,12 +101,13 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         handlers.Clear();
     }
 
-    /// <summary>Payload [MissionType, value, world id].</summary>
-    public void MissionValueAdd(object[] objs)
+    /// <summary>A report of <c>Value</c> of a mission type in a world.</summary>
+    public void MissionValueAdd(MissionValueAdded msg)
     {
-        if (!MissionPayload.TryMissionValue(objs, out var type, out var value, out var worldID))
+        var (type, value, worldID) = msg;
+        if (!double.IsFinite(value))
         {
-            Log.Error("MissionValueAdd payload unreadable");
+            Log.Error("MissionValueAdd with a value that is no number: " + value);
             return;
         }
         if (methodTypeDic.TryGetValue(type, out var method) && method == MissionMethod.Global)
@@ -116,7 +117,7 @@ public sealed class MissionMgr : Singleton<MissionMgr>
             if (value > stored) LocalSave.SetDouble(key, Math.Round(value, MidpointRounding.ToEven));
         }
         GetGroup(worldID)?.MissionValueAdd(type, value);
-        Send.SendMsg(SendType.MissionValueChange);
+        Send.Post(new MissionValueChanged());
         RefreshMissionTip();
     }
 
@@ -124,7 +125,7 @@ public sealed class MissionMgr : Singleton<MissionMgr>
     public static string GlobalKey(MissionType type, int worldID) =>
         worldID != 0 ? type + "_" + worldID.ToString(CultureInfo.InvariantCulture) : type.ToString();
 
-    public void WorldChange(object[] objs)
+    public void WorldChange(WorldChanged _)
     {
         curWorldID = WorldMgr.Instance.CurWorldID;
         RefreshMissionTip();
@@ -152,7 +153,7 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         var count = GetGroup(WorldMgr.Instance.CurWorldID)?.GetCompleteCount() ?? 0;
         if (count == completeCount) return;
         completeCount = count;
-        Send.SendMsg(SendType.MissionTip);
+        Send.Post(new MissionTipChanged());
     }
 
     public string GetRandomMissionIcon(MissionType type) => type switch
@@ -184,6 +185,6 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         _ => null,
     };
 
-    /// <summary>The go button of a mission: posted, and the play scene takes the player there (<see cref="SendType.MissionGo"/>).</summary>
-    public void GotoTarget(MissionType type) => Send.SendMsg(SendType.MissionGo, type);
+    /// <summary>The go button of a mission: posted, and the play scene takes the player there (<see cref="MissionGoPressed"/>).</summary>
+    public void GotoTarget(MissionType type) => Send.Post(new MissionGoPressed(type));
 }

@@ -48,13 +48,13 @@ public sealed class MissionView
         UiKit.Icon("Icon_sign", top, UiKit.LeftCenter, Vector2.Zero, new Vector2(70, 70), null);
         UiKit.Label("Text", top, UiKit.RightCenter, Vector2.Zero, new Vector2(320, 76), "", 24f, UiKit.Ink, TextAnchor.MiddleLeft);
         var reward = UiKit.Group("Reward_bg", bg, UiKit.TopLeft, new Vector2(10, 96), new Vector2(400, 56));
-        var slider = MetaUi.Bar("Slider", reward, UiKit.LeftCenter, Vector2.Zero, new Vector2(260, 36), "imgFill", UiKit.Green).node.Parent!;
+        var slider = UiKit.Bar("Slider", reward, UiKit.LeftCenter, Vector2.Zero, new Vector2(260, 36), "imgFill", UiKit.Green, MetaUi.BarTrack).node.Parent!;
         UiKit.Label("Text", slider, UiKit.Center, Vector2.Zero, new Vector2(260, 36), "0/0", 22f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
         UiKit.Icon("Icon", reward, UiKit.RightCenter, new Vector2(-80, 0), new Vector2(40, 40), "Icon_ImageIcon_Gem01_l");
         UiKit.Label("txtReward", reward, UiKit.RightCenter, Vector2.Zero, new Vector2(76, 50), "0", 28f, UiKit.Purple, TextAnchor.MiddleLeft, true);
-        var btn = MetaUi.Btn("Btn_collect", bg, UiKit.RightCenter, new Vector2(-14, 0), new Vector2(160, 90), UiKit.Hex("#0DB6FF"));
+        var btn = UiKit.Btn("Btn_collect", bg, UiKit.RightCenter, new Vector2(-14, 0), new Vector2(160, 90), UiKit.Hex("#0DB6FF"), maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Image", btn.node, UiKit.Center, Vector2.Zero, new Vector2(70, 70), "icon_check").node.SetActive(false);
-        MetaUi.Caption("Text", btn.node, "GO", 32f);
+        UiKit.Caption("Text", btn.node, "GO", 32f);
         var mask = UiKit.Panel("mask", bg, UiKit.Center, Vector2.Zero, new Vector2(600, 160), new Color(0.3f, 0.3f, 0.3f, 0.35f), 18f);
         mask.raycastTarget = false;
         mask.node.SetActive(false);
@@ -67,7 +67,7 @@ public sealed class MissionView
         var icon = MissionText.Icon(info);
         if (!string.IsNullOrEmpty(icon))
         {
-            MetaUi.SetSprite(imgIcon, icon);
+            Util.SetSprite(imgIcon, icon);
             var s = imgIcon.node.localScale;
             imgIcon.node.localScale = new Vector3(icon.Contains("World") ? -MathF.Abs(s.X) : MathF.Abs(s.X), s.Y, s.Z);
         }
@@ -105,7 +105,7 @@ public sealed class MissionView
         if (info.CanComplete())
         {
             SoundMgr.Instance.PlaySound("coinGet");
-            Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(btnComplete.node), info.Reward);
+            Send.Post(new FlyCoins(CurrencyType.Diamond, MetaUi.ScreenPos(btnComplete.node), info.Reward));
             info.CompleteMission();
             return;
         }

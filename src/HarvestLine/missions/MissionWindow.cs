@@ -27,9 +27,9 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(MissionWindow), out var root, out _);
-        var card = MetaUi.Card("Mission", root, new Vector2(660, 1000)).node;
+        var card = UiKit.Card("Mission", root, new Vector2(660, 1000), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Missions", 360);
-        MetaUi.CloseBtn("BtnClose", card);
+        var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var inner = UiKit.Fill("Mission", card);
         var list = UiKit.Group("BG_Main task", inner, UiKit.TopCenter, new Vector2(0, 80), new Vector2(620, 560));
         var layout = list.AddComponent<LayoutGroup>();
@@ -40,17 +40,18 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         var prompt = UiKit.Fill("UI_Task Prompt2", total);
         var box = UiKit.Panel("BG (2)", prompt, UiKit.Center, Vector2.Zero, new Vector2(620, 330), UiKit.Hex("#F3E2C2"), 20f);
         box.raycastTarget = false;
-        UiKit.Label("Caption", box.node, UiKit.TopCenter, new Vector2(0, 10), new Vector2(600, 40), BonusCaption, 26f);
+        UiKit.Label("Caption", box.node, UiKit.TopCenter, new Vector2(0, 4), new Vector2(600, 56), BonusCaption, 26f);
         var rbg = UiKit.Group("Reward_bg", box.node, UiKit.TopCenter, new Vector2(0, 60), new Vector2(600, 90));
-        var slider = MetaUi.Bar("Slider", rbg, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(380, 44), "imgFill", UiKit.Gold).node.Parent!;
+        var slider = UiKit.Bar("Slider", rbg, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(380, 44), "imgFill", UiKit.Gold, MetaUi.BarTrack).node.Parent!;
         UiKit.Label("Text", slider, UiKit.Center, Vector2.Zero, new Vector2(380, 44), "0 / 3", 26f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
         UiKit.Icon("Icon", rbg, UiKit.RightCenter, new Vector2(-110, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
         UiKit.Label("txtReward", rbg, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(100, 70), "x10", 34f, UiKit.Purple, TextAnchor.MiddleLeft, true);
-        MetaUi.Btn("Btn_collect", box.node, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), UiKit.Green, "Collect", 34f);
-        var ads = MetaUi.Btn("Btn_ADS", box.node, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), UiKit.Blue);
+        UiKit.Btn("Btn_collect", box.node, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), UiKit.Green, "Collect", 34f, maxRadius: MetaUi.BtnRadius);
+        var ads = UiKit.Btn("Btn_ADS", box.node, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(14, 0), new Vector2(50, 50), "icon_ad");
         UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(180, 90), "Double", 32f, Color.white, bold: true);
-        win.AddComponent<MissionWindow>();
+        var w = win.AddComponent<MissionWindow>();
+        w.btnClose = btnClose;
         return win;
     }
 
@@ -60,7 +61,6 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/Mission/BtnClose");
         viewPrefab = node.Need("Root/Mission/Mission/BG_Main task/UI_Task Prompt");
         txtTotalReward = node.Need<Text>(Total + "Reward_bg/txtReward");
         btnCollect = node.Need<Button>(Total + "Btn_collect");
@@ -81,9 +81,9 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         btnClose!.onClick.AddListener(OnCloseClick);
         btnCollect!.onClick.AddListener(OnCollect);
         btnAD!.onClick.AddListener(OnAD);
-        handlers.Register(SendType.MissionValueChange, OnValueChange);
-        handlers.Register(SendType.MissionComplete, OnChange);
-        handlers.Register(SendType.MissionChange, OnChange);
+        handlers.On<MissionValueChanged>(OnValueChange);
+        handlers.On<MissionCompleted>(OnChange);
+        handlers.On<MissionChanged>(OnChange);
     }
 
     public override void ClearMsg()
@@ -125,9 +125,13 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         txtFill!.text = done + " / 3";
     }
 
-    private void OnValueChange(object[] objs) => RefreshList();
+    private void OnValueChange(MissionValueChanged _) => RefreshList();
 
-    private void OnChange(object[] objs)
+    private void OnChange(MissionCompleted _) => OnChange();
+
+    private void OnChange(MissionChanged _) => OnChange();
+
+    private void OnChange()
     {
         RefreshList();
         RefreshUI();
@@ -149,7 +153,7 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         if (!MissionMgr.Instance.IsCurMissionAllComplete()) return;
         SoundMgr.Instance.PlaySound("coinGet");
         CurrencyMgr.Instance.AddDiamond(MissionMgr.TotalReward * mul);
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(txtTotalReward!.node), MissionMgr.TotalReward * mul);
+        Send.Post(new FlyCoins(CurrencyType.Diamond, MetaUi.ScreenPos(txtTotalReward!.node), MissionMgr.TotalReward * mul));
         MissionMgr.Instance.CurMissionAllComplete();
     }
 }

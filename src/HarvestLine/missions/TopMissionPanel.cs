@@ -105,7 +105,7 @@ public sealed class TopMissionPanel : Component
     public void ShowMissions(bool show)
     {
         // Open, the missions reach down over the boost offers: those step aside until the strip folds again.
-        if (show != expanded) Send.SendMsg(SendType.ShowADUpPanel, !show);
+        if (show != expanded) Send.Post(new ADUpPanelShown(!show));
         expanded = show;
         panelTr?.SetActive(show);
         if (txtToggle != null) txtToggle.text = Lang.T(show ? "Hide" : "Show");
@@ -156,10 +156,10 @@ public sealed class TopMissionPanel : Component
     public void InitMsg()
     {
         InitCtrl();
-        handlers.Register(SendType.MissionValueChange, OnMissionValueChange);
-        handlers.Register(SendType.MissionChange, OnMissionValueChange);
-        handlers.Register(SendType.MissionComplete, OnMissionComplete);
-        handlers.Register(SendType.HideMissionGuide, OnHideMissionGuide);
+        handlers.On<MissionValueChanged>(OnMissionValueChange);
+        handlers.On<MissionChanged>(OnMissionValueChange);
+        handlers.On<MissionCompleted>(OnMissionComplete);
+        handlers.On<MissionGuideHidden>(OnHideMissionGuide);
     }
 
     public void ClearMsg()
@@ -253,18 +253,22 @@ public sealed class TopMissionPanel : Component
         fingerTr?.SetActive(false);
     }
 
-    private void OnMissionValueChange(object[] objs)
+    private void OnMissionValueChange(MissionValueChanged _) => OnMissionValueChange();
+
+    private void OnMissionValueChange(MissionChanged _) => OnMissionValueChange();
+
+    private void OnMissionValueChange()
     {
         RefreshList(false);
         RefreshGuide(false);
     }
 
-    private void OnMissionComplete(object[] objs)
+    private void OnMissionComplete(MissionCompleted _)
     {
         RefreshList(false);
         CheckComplete();
         HideGuide();
     }
 
-    private void OnHideMissionGuide(object[] objs) => CheckShow(false);
+    private void OnHideMissionGuide(MissionGuideHidden _) => CheckShow(false);
 }

@@ -46,14 +46,14 @@ public sealed class TopMissionView
         var title = UiKit.Group("tittle", v, UiKit.TopCenter, new Vector2(0, 6), new Vector2(200, 70));
         UiKit.Icon("Icon", title, UiKit.LeftCenter, new Vector2(2, 0), new Vector2(54, 54), null);
         UiKit.Label("Text", title, UiKit.RightCenter, Vector2.Zero, new Vector2(142, 66), "", 20f, UiKit.Ink, TextAnchor.MiddleLeft);
-        var bar = MetaUi.Bar("slider", v, UiKit.BottomCenter, new Vector2(-34, -16), new Vector2(124, 30), "slider", UiKit.Green).node.Parent!;
+        var bar = UiKit.Bar("slider", v, UiKit.BottomCenter, new Vector2(-34, -16), new Vector2(124, 30), "slider", UiKit.Green, MetaUi.BarTrack).node.Parent!;
         // The bar carries how far the mission is ("12/20"); the reward shows on the collect button.
         UiKit.Label("Text", bar, UiKit.Center, Vector2.Zero, new Vector2(120, 30), "0/0", 20f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.6f);
-        MetaUi.Btn("btnGo", v, UiKit.BottomCenter, new Vector2(66, -12), new Vector2(62, 40), UiKit.Blue, "GO", 20f);
+        UiKit.Btn("btnGo", v, UiKit.BottomCenter, new Vector2(66, -12), new Vector2(62, 40), UiKit.Blue, "GO", 20f, maxRadius: MetaUi.BtnRadius);
         // Collecting takes the go button's place; the bar stays beside it.
-        var btn = MetaUi.Btn("btn", v, UiKit.BottomCenter, new Vector2(62, -8), new Vector2(78, 48), UiKit.Green);
+        var btn = UiKit.Btn("btn", v, UiKit.BottomCenter, new Vector2(62, -8), new Vector2(78, 48), UiKit.Green, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", btn.node, UiKit.LeftCenter, new Vector2(4, 0), new Vector2(28, 28), "Icon_ImageIcon_Gem01_l");
-        var reward = MetaUi.Caption("Text (1)", btn.node, "0", 22f);
+        var reward = UiKit.Caption("Text (1)", btn.node, "0", 22f);
         reward.node.GetComponent<RectTransform>()!.Stretch(28, 0, 0, 0);
         var finished = UiKit.Label("Finished", v, UiKit.BottomCenter, new Vector2(0, -12), new Vector2(190, 40), "Finished", 24f, UiKit.Green, bold: true);
         finished.node.SetActive(false);
@@ -69,7 +69,7 @@ public sealed class TopMissionView
             txtTitle.text = MissionText.Desc(info);
             txtBtnReward.text = info.Reward.ToString();
             var icon = MissionText.Icon(info);
-            if (!string.IsNullOrEmpty(icon)) MetaUi.SetSprite(imgIcon, icon);
+            if (!string.IsNullOrEmpty(icon)) Util.SetSprite(imgIcon, icon);
         }
         Refresh();
         go.SetActive(true);
@@ -94,7 +94,7 @@ public sealed class TopMissionView
         var info = missionInfo;
         if (info == null || !info.CanComplete()) return;
         SoundMgr.Instance.PlaySound("coinGet");
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, MetaUi.ScreenPos(go), info.Reward);
+        Send.Post(new FlyCoins(CurrencyType.Diamond, MetaUi.ScreenPos(go), info.Reward));
         info.CompleteMission();
     }
 

@@ -122,7 +122,7 @@ public sealed class OrderInfo
     /// The order's clock as every screen shows it: what is left of the offer (waiting to be accepted), of the
     /// running order (held once it is complete and waits for its reward), and nothing once it ran out.
     /// </summary>
-    public string ClockText() => MetaUi.MinSec(ClockSeconds());
+    public string ClockText() => ToolMgr.Clock(ClockSeconds());
 
     /// <summary>The seconds <see cref="ClockText"/> shows.</summary>
     public int ClockSeconds() => State == OrderState.OutTime ? 0 : Math.Max(0, RemainTime);
@@ -147,6 +147,9 @@ public sealed class OrderInfo
         }
     }
 
+    /// <summary>The rarity and size of the last offer drawn (not saved: a start may repeat the offer before it).</summary>
+    private (OrderRarity rarity, int size)? lastOffer;
+
     /// <summary>A new offer, open for <see cref="refreshTime"/> seconds; also how a timed-out order is given up.</summary>
     public void RandomOrder()
     {
@@ -155,6 +158,9 @@ public sealed class OrderInfo
         var rarity = OrderTimes <= 0 ? OrderRarity.Normal : RandomRarity();
         Rarity = rarity;
         var c = ToolMgr.Instance.RangeWithMax(0, 2);
+        // An offer just like the one before it would read as the same order again: the next size of the same rarity instead.
+        if (lastOffer == (rarity, c)) c = (c + 1) % 3;
+        lastOffer = (rarity, c);
         int baseTime;
         float k;
         int reward;
@@ -191,7 +197,7 @@ public sealed class OrderInfo
         CurCrop = 0;
         RemainTime = refreshTime;
         State = OrderState.Idle;
-        Send.SendMsg(SendType.RefreshOrder);
+        Send.Post(new OrderRefreshed());
     }
 
     public OrderRarity RandomRarity()
@@ -235,7 +241,7 @@ public sealed class OrderInfo
         if (State != OrderState.Idle) return;
         State = OrderState.Doing;
         RemainTime = TargetTime;
-        Send.SendMsg(SendType.AcceptOrder);
+        Send.Post(new OrderAccepted());
     }
 
     public void AddBrick(int count)
@@ -252,7 +258,7 @@ public sealed class OrderInfo
         SDKBundle.TrackCustomEvent(string.Format(CultureInfo.InvariantCulture, "World_{0}:{1}:{2}", worldID, "OrderCompleteTimes", OrderTimes));
         CurrencyMgr.Instance.AddDiamond(TargetReward);
         RandomOrder();
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.CompleteOrder, 1.0, worldID);
+        Send.Post(new MissionValueAdded(MissionType.CompleteOrder, 1.0, worldID));
     }
 
     /// <summary>Replaces the offer for <see cref="OrderMgr.refreshCost"/> diamonds.</summary>

@@ -22,17 +22,13 @@ public sealed class OrderMgr : Singleton<OrderMgr>
         InitMsg();
     }
 
-    public void InitMsg() => handlers.Register(SendType.AddOrder, AddOrder);
+    public void InitMsg() => handlers.On<ProductsLoaded>(AddOrder);
 
     public void Clear() => ClearMsg();
 
     public void ClearMsg() => handlers.Clear();
 
-    public void AddOrder(object[] objs)
-    {
-        if (!Payload.TryGet(objs, 0, out int count)) return;
-        GetOrderInfo(WorldMgr.Instance.CurWorldID)?.AddBrick(count);
-    }
+    public void AddOrder(ProductsLoaded msg) => GetOrderInfo(WorldMgr.Instance.CurWorldID)?.AddBrick(msg.Count);
 
     public OrderInfo? GetOrderInfo(int worldID) => orderDic.TryGetValue(worldID, out var info) ? info : null;
 

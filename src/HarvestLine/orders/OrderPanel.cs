@@ -46,11 +46,11 @@ public sealed class OrderPanel : Component
         UiKit.Label("Label", root, UiKit.BottomCenter, new Vector2(0, -6), new Vector2(140, 36), "Order", 26f, Color.white, bold: true);
         var tip = UiKit.Panel("tip", root, UiKit.TopRight, new Vector2(8, -8), new Vector2(36, 36), UiKit.Red, 18f);
         tip.raycastTarget = false;
-        MetaUi.Caption("Text", tip.node, "!", 26f);
+        UiKit.Caption("Text", tip.node, "!", 26f);
         var state = UiKit.Panel("Image", root, UiKit.BottomCenter, new Vector2(0, 66), new Vector2(170, 70), new Color(0, 0, 0, 0.6f), 14f);
         state.raycastTarget = false;
         UiKit.Label("Text_time", state.node, UiKit.TopCenter, new Vector2(0, 2), new Vector2(160, 32), "00:00", 26f, Color.white, bold: true);
-        var bar = MetaUi.Bar("slider", state.node, UiKit.BottomCenter, new Vector2(0, -6), new Vector2(156, 28), "imgFill", UiKit.Green);
+        var bar = UiKit.Bar("slider", state.node, UiKit.BottomCenter, new Vector2(0, -6), new Vector2(156, 28), "imgFill", UiKit.Green, MetaUi.BarTrack);
         UiKit.Label("Text", bar.node.Parent!, UiKit.Center, Vector2.Zero, new Vector2(156, 28), "0 / 0", 20f, Color.white, bold: true);
         UiKit.Icon("Click", root, UiKit.BottomCenter, new Vector2(40, 60), new Vector2(90, 90), "finger");
     }
@@ -90,9 +90,9 @@ public sealed class OrderPanel : Component
     {
         InitCtrl();
         btnClick!.onClick.AddListener(OnClick);
-        handlers.Register(SendType.WorldChange, OnWorldChange);
-        handlers.Register(SendType.RefreshOrder, OnOrderMsg);
-        handlers.Register(SendType.AcceptOrder, OnOrderMsg);
+        handlers.On<WorldChanged>(OnWorldChange);
+        handlers.On<OrderRefreshed>(OnOrderMsg);
+        handlers.On<OrderAccepted>(OnOrderMsg);
     }
 
     public void ClearMsg()
@@ -147,7 +147,7 @@ public sealed class OrderPanel : Component
         else if (curOrderInfo.ClockSeconds() != shownSeconds || curOrderInfo.CurCrop != shownCrop) RefreshTime();
     }
 
-    private void OnWorldChange(object[] objs)
+    private void OnWorldChange(WorldChanged _)
     {
         curOrderInfo = OrderMgr.Instance.GetOrderInfo(WorldMgr.Instance.CurWorldID);
         curState = OrderState.None;
@@ -155,7 +155,9 @@ public sealed class OrderPanel : Component
         RefreshTime();
     }
 
-    private void OnOrderMsg(object[] objs) => Refresh();
+    private void OnOrderMsg(OrderRefreshed _) => Refresh();
+
+    private void OnOrderMsg(OrderAccepted _) => Refresh();
 
     private void OnClick()
     {

@@ -125,7 +125,7 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     {
         counters?.RefreshCoin();
         counters?.LieOverHud();
-        Send.SendMsg(SendType.ShowADUpPanel, false);
+        Send.Post(new ADUpPanelShown(false));
         RefreshList(true);
     }
 
@@ -138,17 +138,17 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     public override void OnClose()
     {
         base.OnClose();
-        Send.SendMsg(SendType.ShowADUpPanel, true);
+        Send.Post(new ADUpPanelShown(true));
     }
 
-    /// <summary>The message the area sends when one of its levels is bought; the rows redraw on it.</summary>
-    protected abstract SendType UpgradeMsg { get; }
+    /// <summary>Registers <see cref="AreaUpgrade{TMessage}"/> for the message the area sends when one of its levels is bought.</summary>
+    protected abstract void HandleAreaUpgrade(MsgHandlers handlers);
 
     public override void InitMsg()
     {
         btnClose?.onClick.AddListener(OnCloseClick);
-        handlers.Register(SendType.GoldChange, GoldChange);
-        handlers.Register(UpgradeMsg, AreaUpgrade);
+        handlers.On<GoldChanged>(GoldChange);
+        HandleAreaUpgrade(handlers);
         counters?.InitMsg();
     }
 
@@ -158,9 +158,10 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
         counters?.ClearMsg();
     }
 
-    private void GoldChange(object[] objs) => RefreshList(false);
+    private void GoldChange(GoldChanged _) => RefreshList(false);
 
-    private void AreaUpgrade(object[] objs) => RefreshList(false);
+    /// <summary>One of the area's levels was bought: the rows redraw.</summary>
+    protected void AreaUpgrade<TMessage>(TMessage _) where TMessage : struct, IMessage => RefreshList(false);
 
     public virtual void OnCloseClick()
     {

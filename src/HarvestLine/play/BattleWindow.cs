@@ -10,6 +10,13 @@ namespace HarvestLine.Play;
 /// <summary>The heads-up window of play: counters, the buttons to other screens, and the pointer that drives the camera.</summary>
 public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 {
+    /// <summary>The places the camera jumps to, in key order (1 to 4), with their pictures.</summary>
+    public static readonly (CameraCtrl.Place place, string icon)[] PlaceButtons =
+    {
+        (CameraCtrl.Place.Farm, "icon_farm"), (CameraCtrl.Place.Factory, "icon_factory"),
+        (CameraCtrl.Place.Train, "icon_box"), (CameraCtrl.Place.Manor, "icon_basket"),
+    };
+
     public override bool IsDialog => false;
 
     public TopPanel? topPanel;
@@ -78,7 +85,7 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
     {
         if (placeButtons.Count == 0)
         {
-            foreach (var (place, _) in PlayAssets.PlaceButtons)
+            foreach (var (place, _) in PlaceButtons)
             {
                 var b = node.Need<Button>("Root/Places/" + place);
                 if (b != null) placeButtons.Add((b, () => OnPlaceClick(place)));
@@ -116,7 +123,7 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
             if (placeSeen.Count <= i) placeSeen.Add(null);
             var seen = placeSeen[i];
             // A place's node that was recycled (a world change) or switched off is looked for again.
-            if (seen == null || seen.destroyed || !seen.activeInHierarchy) seen = placeSeen[i] = CameraCtrl.PlaceNode(PlayAssets.PlaceButtons[i].place);
+            if (seen == null || seen.destroyed || !seen.activeInHierarchy) seen = placeSeen[i] = CameraCtrl.PlaceNode(PlaceButtons[i].place);
             placeButtons[i].button.node.SetActive(seen != null);
         }
     }
@@ -141,8 +148,8 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         btnDoubleRV?.onClick.AddListener(OnDoubleRVClick);
         btnWorld?.onClick.AddListener(OnWorldClick);
         btnMission?.onClick.AddListener(OnMissionClick);
-        handlers.Register(SendType.MissionTip, MissionTip);
-        handlers.Register(SendType.HideMissionGuide, HideMissionGuide);
+        handlers.On<MissionTipChanged>(MissionTip);
+        handlers.On<MissionGuideHidden>(HideMissionGuide);
     }
 
     public override void ClearMsg()
@@ -162,10 +169,10 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 
     private void RefreshMissionTip() => imgMissionTip?.node.SetActive(MissionMgr.Instance.completeCount > 0);
 
-    private void MissionTip(object[] objs) => RefreshMissionTip();
+    private void MissionTip(MissionTipChanged _) => RefreshMissionTip();
 
     /// <summary>The strip is gone: the missions button takes over, with a hand the first tap hides.</summary>
-    private void HideMissionGuide(object[] objs)
+    private void HideMissionGuide(MissionGuideHidden _)
     {
         var off = !MissionMgr.Instance.MissionGuide;
         btnMission?.node.Parent?.SetActive(off);
@@ -226,13 +233,13 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         {
             firstInput = Input.mousePosition;
             inputPos = firstInput;
-            Send.SendMsg(SendType.CtrlDown, firstInput);
+            Send.Post(new PointerPressed(firstInput));
         }
         else if (Input.pointerHeld)
         {
             inputPos = Input.mousePosition;
-            if (Vector2.DistanceSquared(inputPos, firstInput) >= 1e-10f) Send.SendMsg(SendType.CtrlDrag, inputPos);
+            if (Vector2.DistanceSquared(inputPos, firstInput) >= 1e-10f) Send.Post(new PointerDragged(inputPos));
         }
-        if (Input.pointerUp) Send.SendMsg(SendType.CtrlUp, inputPos);
+        if (Input.pointerUp) Send.Post(new PointerReleased(inputPos));
     }
 }

@@ -70,9 +70,12 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         InitMsg();
     }
 
-    public void InitMsg() => handlers.Register(
-        (SendType.CtrlDrag, OnCtrlDrag), (SendType.CtrlDown, OnCtrlDown), (SendType.CtrlUp, OnCtrlUp), (SendType.MissionGo, MissionGo.GotoTarget),
-        (SendType.WorldChange, _ => arrived = false));
+    public void InitMsg() => handlers
+        .On<PointerDragged>(OnCtrlDrag)
+        .On<PointerPressed>(OnCtrlDown)
+        .On<PointerReleased>(OnCtrlUp)
+        .On<MissionGoPressed>(MissionGo.GotoTarget)
+        .On<WorldChanged>(_ => arrived = false);
 
     /// <summary>False from a trip until the view has been put on the new world's farm (which comes into the scene after the trip).</summary>
     private bool arrived = true;
@@ -96,17 +99,17 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
 
     private static bool TweenRuns(Tween? t) => t != null && t.isActive;
 
-    public void OnCtrlDown(object[] objs)
+    public void OnCtrlDown(PointerPressed msg)
     {
-        if (!Payload.TryGet(objs, 0, out Vector2 p)) return;
-        downPoint = p;
+        downPoint = msg.Point;
         lastPos = targetPos;
         inDrag = false;
     }
 
-    public void OnCtrlDrag(object[] objs)
+    public void OnCtrlDrag(PointerDragged msg)
     {
-        if (!Payload.TryGet(objs, 0, out Vector2 p) || m_camera == null) return;
+        var p = msg.Point;
+        if (m_camera == null) return;
         if (Input.touchCount > 1 || TweenRuns(tweener)) return;
         inDrag = true;
         if (Vector2.Distance(p, downPoint) < 0.1f) return;
@@ -127,7 +130,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         targetPos = t;
     }
 
-    public void OnCtrlUp(object[] objs) => inDrag = false;
+    public void OnCtrlUp(PointerReleased _) => inDrag = false;
 
     public override void Update()
     {
@@ -178,8 +181,7 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     {
         if (m_camera == null) return;
         var cam = m_camera;
-        sizeTw?.Kill();
-        sizeTw = Tweener.To(() => cam.orthographicSize, v => cam.orthographicSize = v, size, MotionTime(CAMERA_CHANGE_TIME), cam);
+        sizeTw = Tweener.To(() => cam.orthographicSize, v => cam.orthographicSize = v, size, MotionTime(CAMERA_CHANGE_TIME), cam).InSlot("size");
     }
 
     /// <summary>A camera glide's length; with reduced motion the camera gets there on the next frame.</summary>
@@ -190,9 +192,8 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         if (m_camera == null) return;
         targetPos = pos + cameraDir;
         var duration = MotionTime(Math.Clamp(Vector3.Distance(m_camera.node.position, targetPos) / 100f, 0.3f, 0.8f));
-        tweener?.Kill();
         Tween? tw = null;
-        tw = m_camera.node.DOMove(targetPos, duration).OnComplete(() =>
+        tw = m_camera.node.DOMove(targetPos, duration).InSlot("glide").OnComplete(() =>
         {
             if (tweener == tw) tweener = null;
             velocity = Vector3.Zero;
@@ -215,9 +216,8 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         if (m_camera == null || f0 == null) return;
         var p = f0.node.position;
         var to = new Vector3(p.X + cameraDir.X, cameraDir.Y, p.Z + cameraDir.Z);
-        tweener?.Kill();
         targetPos = to;
-        tweener = m_camera.node.DOMove(to, MotionTime(1f)).OnComplete(() => FarmCtrl.Instance.ShowFieldModel());
+        tweener = m_camera.node.DOMove(to, MotionTime(1f)).InSlot("glide").OnComplete(() => FarmCtrl.Instance.ShowFieldModel());
     }
 
     /// <summary>
@@ -358,11 +358,11 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
     /// <summary>Where a place of the current world is, or null when the world has none.</summary>
     public static Node? PlaceNode(Place place) => place switch
     {
-        Place.Farm => FarmCtrl.HasInstance ? FarmCtrl.Instance.m_center ?? FindTagged("Farm") : FindTagged("Farm"),
-        Place.Factory => FindTagged("Factory"),
+        Place.Farm => FarmCtrl.HasInstance ? FarmCtrl.Instance.m_center ?? Scene.FindTagged("Farm") : Scene.FindTagged("Farm"),
+        Place.Factory => Scene.FindTagged("Factory"),
         // The middle of the front train, where its sign is: the whole train shows beside the side buttons.
         Place.Train => TrainCtrl.HasInstance ? TrainCtrl.Instance.ctrlView?.node.Find("Trains/Train_0/Sign") ?? TrainCtrl.Instance.ctrlView?.node : null,
-        Place.Manor => FindTagged("AutoArea"),
+        Place.Manor => Scene.FindTagged("AutoArea"),
         _ => null,
     };
 
@@ -440,29 +440,6 @@ public sealed class CameraCtrl : SingletonMonoBehavior<CameraCtrl>
         var axis = Input.mouseScrollDelta;
         if (axis == 0f || WindowMgr.Instance.openList.Count > 1 || UiEvents.pointerOverUi && Input.pointerHeld) return;
         ChangeOrthSize(axis < 0f);
-    }
-
-    /// <summary>The first active node carrying <paramref name="tag"/>, searched from the scene roots.</summary>
-    public static Node? FindTagged(string tag)
-    {
-        foreach (var root in Scene.Roots)
-        {
-            var n = FindTagged(root, tag);
-            if (n != null) return n;
-        }
-        return null;
-    }
-
-    private static Node? FindTagged(Node n, string tag)
-    {
-        if (!n.activeSelf) return null;
-        if (n.tag == tag) return n;
-        for (var i = 0; i < n.childCount; i++)
-        {
-            var hit = FindTagged(n.GetChild(i), tag);
-            if (hit != null) return hit;
-        }
-        return null;
     }
 
     public void ClickObj(Node go, bool ignoreUI)

@@ -37,7 +37,7 @@ public sealed class IncomePanel : Component
         LineChart.Icon(stats.node);
         // The caption reaches past the button's sides to the screen's edge, so a long word stays whole.
         UiKit.Caption("Text", stats.node, "Stats", 20f).node.GetComponent<RectTransform>()!.Stretch(-18, 56, -18, 0);
-        var income = UiKit.Panel("Income", panel, UiKit.Center, new Vector2(-126, 0), new Vector2(160, 36), PlayAssets.CounterBoard, 18f, raycast: false);
+        var income = UiKit.Panel("Income", panel, UiKit.Center, new Vector2(-126, 0), new Vector2(160, 36), TopPanel.CounterBoard, 18f, raycast: false);
         UiKit.Label("txtIncome", income.node, UiKit.Center, Vector2.Zero, new Vector2(150, 34), "+0/s", 24f, UiKit.Gold, bold: true);
         // Wide and tall enough for two lines of a long language's caption at the smallest readable size, its right
         // edge short of the settings button and its top under it.
@@ -60,7 +60,7 @@ public sealed class IncomePanel : Component
     {
         btnSlowest?.onClick.AddListener(OnSlowestClick);
         btnStats?.onClick.AddListener(OnStatsClick);
-        handlers.Register(SendType.NotationChange, NotationChange);
+        handlers.On<NotationChanged>(NotationChange);
     }
 
     public void ClearMsg()
@@ -70,7 +70,7 @@ public sealed class IncomePanel : Component
         handlers.Clear();
     }
 
-    private void NotationChange(object[] objs) => Refresh();
+    private void NotationChange(NotationChanged _) => Refresh();
 
     public override void Update()
     {

@@ -10,15 +10,15 @@ namespace HarvestLine.Play;
 
 /// <summary>
 /// Where the go button of a mission takes the player: the camera to the area of the goal and its upgrade window
-/// turned to the goal's row, a worker to tap, or the orders. The missions post the go (<see cref="SendType.MissionGo"/>);
+/// turned to the goal's row, a worker to tap, or the orders. The missions post the go (<see cref="MissionGoPressed"/>);
 /// the camera controller hears it and calls <see cref="GotoTarget"/>.
 /// </summary>
 public static class MissionGo
 {
     /// <summary>Where the go button of a mission leads.</summary>
-    public static void GotoTarget(object[] objs)
+    public static void GotoTarget(MissionGoPressed msg)
     {
-        if (!Payload.TryEnum(objs, 0, out MissionType type)) return;
+        var type = msg.Mission;
         switch (type)
         {
             case MissionType.ForkliftCapacity:

@@ -40,7 +40,7 @@ public sealed class NewBuildPanel : Component
             return;
         }
         cost = curCityInfo?.GetData(FarmDataType.FarmCount)?.GetCost() ?? 0;
-        RefreshBtn(System.Array.Empty<object>());
+        RefreshBtn(GoldChanged.Refresh);
         Util.SetText(txtCost, "{0}", ToolMgr.Instance.ACNum(cost, false, 3));
     }
 
@@ -49,10 +49,10 @@ public sealed class NewBuildPanel : Component
         if (bound) return;
         bound = true;
         btnUnlock?.onClick.AddListener(OnBuyClick);
-        handlers.Register(SendType.GoldChange, RefreshBtn);
+        handlers.On<GoldChanged>(RefreshBtn);
     }
 
-    public void RefreshBtn(object[] objs)
+    public void RefreshBtn(GoldChanged _)
     {
         if (imgBtnUnlock == null) return;
         Palette.ShowPrice(imgBtnUnlock, cost <= CurrencyMgr.Instance.GetCoin());

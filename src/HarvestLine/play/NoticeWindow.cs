@@ -18,10 +18,10 @@ public abstract class NoticeWindow<T> : BaseWindowWrapper<T> where T : NoticeWin
     protected static Node Layout(string title, Vector2 cardSize, Vector2 textSize, float fontSize)
     {
         var win = MetaUi.DialogRoot(typeof(T).Name, out var root, out _);
-        var card = MetaUi.Card("BG", root, cardSize).node;
+        var card = UiKit.Card("BG", root, cardSize, radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, title, 520);
         UiKit.Label("Notes", card, UiKit.TopCenter, new Vector2(0, 80), textSize, "", fontSize, UiKit.Ink, TextAnchor.UpperLeft);
-        MetaUi.Btn("BtnOk", card, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(300, 90), UiKit.Green, "OK", 36f);
+        UiKit.Btn("BtnOk", card, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(300, 90), UiKit.Green, "OK", 36f, maxRadius: MetaUi.BtnRadius);
         win.AddComponent<T>();
         return win;
     }

@@ -6,6 +6,7 @@ using HarvestLine.Farm;
 using HarvestLine.Framework;
 using HarvestLine.Missions;
 using HarvestLine.Orders;
+using static HarvestLine.Framework.SceneShapes;
 
 namespace HarvestLine.Play;
 
@@ -54,9 +55,6 @@ public static class PlayAssets
         foreach (var s in new[] { "Icon_gold", "Icon_ImageIcon_Gem01_l", "Icon_map", "Icon_setting", "Icon_TruckCount", "Icon_HarvesterCount", "Icon_FarmCount", "Icon_FarmerCapacity" })
             UiKit.Sprite(s);
     }
-
-    private static Node Shape(Node parent, string name, ShapeKind kind, Vector3 size, Color color, Vector3 pos) =>
-        FarmAssets.Shape(parent, name, kind, size, color, pos);
 
     /// <summary>
     /// A landscape (<see cref="Landscape"/>): ground, water, forty trees, the props of its kind between them, and
@@ -183,9 +181,6 @@ public static class PlayAssets
 
     // ---- heads-up window ----
 
-    /// <summary>The canvas units, across and down, the heads-up layout needs to lay out whole.</summary>
-    public static readonly Vector2 HudRoom = new(720, 1280);
-
     /// <summary>Every piece of the heads-up display kept clear of the others and of the edges, under its "Root".</summary>
     public static readonly string[] HudPieces =
     {
@@ -207,10 +202,10 @@ public static class PlayAssets
         // Laid out for a portrait screen of that many units; a large interface scale grows each group of buttons as
         // far as the window holds it with no button over another, and never below that portrait layout's size.
         var fit = r.AddComponent<FitPieces>();
-        fit.room = HudRoom;
+        fit.room = TopPanel.HudRoom;
         var top = Ui.CreateNode("Top", r);
         top.GetComponent<RectTransform>()!.Stretch();
-        BuildTopPanel(top);
+        TopPanel.BuildLayout(top);
         IncomePanel.BuildLayout(top, "Income", 114);
         var map = UiKit.Btn("Btn_map", top, new Vector2(0, 0), new Vector2(60, 60), new Vector2(84, 84), new Color(0.25f, 0.55f, 0.9f), maxRadius: 12f);
         UiKit.Picture("Icon", map.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_map").raycastTarget = false;
@@ -243,13 +238,6 @@ public static class PlayAssets
         return root;
     }
 
-    /// <summary>The places the camera jumps to, in key order (1 to 4), with their pictures.</summary>
-    public static readonly (CameraCtrl.Place place, string icon)[] PlaceButtons =
-    {
-        (CameraCtrl.Place.Farm, "icon_farm"), (CameraCtrl.Place.Factory, "icon_factory"),
-        (CameraCtrl.Place.Train, "icon_box"), (CameraCtrl.Place.Manor, "icon_basket"),
-    };
-
     /// <summary>Room per place button: its caption's longest word ("Factory") in the smallest readable size.</summary>
     private const float PlaceStep = 122f;
 
@@ -260,9 +248,9 @@ public static class PlayAssets
     private static void BuildPlaceButtons(Node parent)
     {
         var row = UiKit.Group("Places", parent, UiKit.BottomCenter, new Vector2(0, -14), new Vector2(4 * PlaceStep - 8, PlaceHeight));
-        for (var i = 0; i < PlaceButtons.Length; i++)
+        for (var i = 0; i < BattleWindow.PlaceButtons.Length; i++)
         {
-            var (place, icon) = PlaceButtons[i];
+            var (place, icon) = BattleWindow.PlaceButtons[i];
             var b = UiKit.Panel(place.ToString(), row, UiKit.TopLeft, new Vector2(i * PlaceStep, 0), new Vector2(PlaceStep - 8, PlaceHeight), new Color(0.15f, 0.15f, 0.2f, 0.6f), 20f);
             b.node.AddComponent<Button>();
             UiKit.Icon("Icon", b.node, UiKit.TopCenter, new Vector2(0, 4), new Vector2(50, 50), icon).raycastTarget = false;
@@ -281,31 +269,5 @@ public static class PlayAssets
         // Wider than the button, up to the 20-unit margin to the screen's edge: a long caption stays on one line.
         UiKit.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -4), new Vector2(160, 34), caption, 24f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
         return b.node;
-    }
-
-    /// <summary>The cash and diamond counters at the top of the screen, shared by the heads-up and guide windows.</summary>
-    public static Node BuildTopPanel(Node parent)
-    {
-        var panel = Ui.CreateNode("TopPanel", parent);
-        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 70));
-        // Narrow enough that neither counter runs under the map or settings button on a tall narrow window.
-        Counter(panel, "Money", new Vector2(-106, 0), "Icon_gold");
-        Counter(panel, "Diamond", new Vector2(106, 0), "Icon_ImageIcon_Gem01_l");
-        return panel;
-    }
-
-    /// <summary>The dark green board behind the heads-up counters.</summary>
-    public static readonly Color CounterBoard = new(0.2f, 0.27f, 0.16f, 0.94f);
-
-    private static void Counter(Node parent, string name, Vector2 pos, string icon)
-    {
-        // Nearly opaque: a vehicle passing behind the counter must not read as lying over it.
-        var bg = UiKit.Picture(name, parent, new Vector2(0.5f), pos, new Vector2(200, 60), CounterBoard);
-        bg.cornerRadius = 30;
-        bg.raycastTarget = false;
-        // Left-anchored pieces grow rightwards from their position: the amount stays inside the bar.
-        UiKit.Picture("Icon", bg.node, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(56, 56), Color.white, icon).raycastTarget = false;
-        var t = UiKit.Label("Text", bg.node, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(128, 50), "0", 34, Color.white);
-        t.bold = true;
     }
 }

@@ -23,7 +23,7 @@ public sealed class SaveTransferPanel : Component
     {
         UiKit.Btn("BtnExport", parent, UiKit.TopLeft, new Vector2(0, 0), new Vector2(width / 2 - 8, 64), UiKit.Blue, "Export", 28f);
         UiKit.Btn("BtnImport", parent, UiKit.TopRight, new Vector2(0, 0), new Vector2(width / 2 - 8, 64), UiKit.Blue, "Import", 28f);
-        UiKit.Label("Status", parent, UiKit.TopLeft, new Vector2(10, 68), new Vector2(width - 20, 56), "", 19f, UiKit.SoftInk, TextAnchor.UpperLeft);
+        UiKit.Label("Status", parent, UiKit.TopLeft, new Vector2(10, 68), new Vector2(width - 20, 120), "", 19f, UiKit.SoftInk, TextAnchor.UpperLeft);
         var ask = UiKit.Panel("ImportConfirm", questionArea, UiKit.TopCenter, Vector2.Zero, new Vector2(width, 470), UiKit.CardColor, 16f);
         UiKit.Label("Text", ask.node, UiKit.TopCenter, new Vector2(0, 20), new Vector2(width - 40, 320), "", 25f, UiKit.Ink);
         UiKit.Btn("BtnYes", ask.node, UiKit.BottomCenter, new Vector2(-120, -30), new Vector2(210, 72), UiKit.Red, "Replace", 28f);

@@ -73,9 +73,9 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(SettingWindow), out var root, out _);
-        var card = MetaUi.Card("BG", root, new Vector2(680, 1010)).node;
+        var card = UiKit.Card("BG", root, new Vector2(680, 1010), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Settings", 320);
-        MetaUi.CloseBtn("BtnClose", card);
+        var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var tabRow = UiKit.Group("Tabs", card, UiKit.TopCenter, new Vector2(0, 76), new Vector2(640, 64));
         for (var i = 0; i < Sections.Length; i++)
             UiKit.Tab(Sections[i], tabRow, UiKit.LeftCenter, new Vector2(i * 107f, 0), new Vector2(103, 64), Sections[i]);
@@ -86,7 +86,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         BuildKeys(Page(pageRoot, "Keys"));
         BuildSave(Page(pageRoot, "Save"));
         BuildAbout(Page(pageRoot, "About"));
-        win.AddComponent<SettingWindow>();
+        var w = win.AddComponent<SettingWindow>();
+        w.btnClose = btnClose;
+        w.pages = pageRoot;
+        w.tabs = tabRow;
         return win;
     }
 
@@ -132,10 +135,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         var row = SettingLayout.Row(page, "Folder", 0, 196, "Data folder", labelOnTop: true);
         UiKit.Label("Path", row, UiKit.TopLeft, new Vector2(20, 56), new Vector2(SettingLayout.RowWidth - 40, 60), "", 22f, UiKit.Ink, TextAnchor.UpperLeft);
         UiKit.Btn("BtnOpen", row, UiKit.BottomCenter, new Vector2(0, -12), new Vector2(300, 64), UiKit.Blue, "Open folder", 28f);
-        SettingLayout.Note(page, "Note", 202, 30, "The save, its backup and its snapshots (backups/) are kept here.", 19f);
-        var snapshots = UiKit.Group("Snapshots", page, UiKit.TopCenter, new Vector2(0, 356), new Vector2(SettingLayout.RowWidth, 470));
+        SettingLayout.Note(page, "Note", 200, 48, "The save, its backup and its snapshots (backups/) are kept here.", 19f);
+        var snapshots = UiKit.Group("Snapshots", page, UiKit.TopCenter, new Vector2(0, 444), new Vector2(SettingLayout.RowWidth, 470));
         SnapshotPanel.Build(snapshots, SettingLayout.RowWidth);
-        SaveTransferPanel.Build(UiKit.Group("Transfer", page, UiKit.TopCenter, new Vector2(0, 232), new Vector2(SettingLayout.RowWidth, 122)), SettingLayout.RowWidth, snapshots);
+        SaveTransferPanel.Build(UiKit.Group("Transfer", page, UiKit.TopCenter, new Vector2(0, 252), new Vector2(SettingLayout.RowWidth, 190)), SettingLayout.RowWidth, snapshots);
     }
 
     private static void BuildAbout(Node page)
@@ -143,7 +146,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         // The name and version read the same in every language.
         var version = SettingLayout.Row(page, "Version", 0, 92, "").Need<Text>("Label");
         Util.SetText(version, "{0}", "Harvest Line " + GameVersion.Text);
-        SettingLayout.Note(page, "Licences", 112, 420, "Made with:\n" + string.Join("\n", Licences));
+        SettingLayout.Note(page, "Licences", 112, 540, "Made with:\n" + string.Join("\n", Licences));
     }
 
     private static string KeysText() => ListText("Keys:", KeyList);
@@ -181,9 +184,6 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/BG/BtnClose");
-        pages = node.Need("Root/BG/Pages");
-        tabs = node.Need("Root/BG/Tabs");
         var s = SettingsMgr.Instance;
         clicks.Clear();
         refreshers.Clear();

@@ -35,7 +35,7 @@ public sealed class SnapshotPanel : Component
             UiKit.Label("Text", row.node, UiKit.LeftCenter, new Vector2(16, 0), new Vector2(width - 200, RowHeight - 8), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft);
             UiKit.Btn("BtnRestore", row.node, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(160, RowHeight - 14), UiKit.Blue, "Restore", 24f);
         }
-        UiKit.Label("Status", parent, UiKit.TopLeft, new Vector2(10, 46 + Shown * (RowHeight + 6)), new Vector2(width - 20, 44), "", 20f, UiKit.SoftInk, TextAnchor.UpperLeft);
+        UiKit.Label("Status", parent, UiKit.TopLeft, new Vector2(10, 46 + Shown * (RowHeight + 6)), new Vector2(width - 20, 56), "", 20f, UiKit.SoftInk, TextAnchor.UpperLeft);
         var ask = UiKit.Panel("Confirm", parent, UiKit.TopCenter, new Vector2(0, 46), new Vector2(width, 5 * (RowHeight + 6) - 6), UiKit.CardColor, 16f);
         UiKit.Label("Text", ask.node, UiKit.TopCenter, new Vector2(0, 24), new Vector2(width - 40, 200), "", 26f, UiKit.Ink);
         UiKit.Btn("BtnYes", ask.node, UiKit.BottomCenter, new Vector2(-120, -30), new Vector2(210, 72), UiKit.Red, "Restore", 28f);

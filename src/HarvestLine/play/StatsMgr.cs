@@ -53,7 +53,9 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     private double minuteCash;
     private double minuteTime;
     private float sinceFlush;
-    private bool dirty;
+    // What changed since the last write: the time played changes every frame, the plots once a minute.
+    private readonly HashSet<int> dirtyWorlds = new();
+    private bool plotsDirty;
     private readonly long[] lastCount = new long[4];
     private bool counted;
     private readonly MsgHandlers handlers = new();
@@ -110,8 +112,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     public void InitMsg()
     {
-        handlers.Register(SendType.MissionValueAdd, MissionValueAdd);
-        handlers.Register(SendType.MissionComplete, MissionComplete);
+        handlers.On<MissionValueAdded>(MissionValueAdd);
+        handlers.On<MissionCompleted>(MissionComplete);
     }
 
     public void Clear() => ClearMsg();
@@ -120,9 +122,10 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     private static int CurWorld => WorldMgr.Instance.CurWorldID;
 
-    private void MissionValueAdd(object[] objs)
+    private void MissionValueAdd(MissionValueAdded msg)
     {
-        if (!MissionPayload.TryMissionValue(objs, out var type, out var value, out var world)) return;
+        var (type, value, world) = msg;
+        if (!double.IsFinite(value)) return;
         if (type == MissionType.EarnCash && double.IsFinite(value) && value > 0)
         {
             Add(world, StatFigure.CashEarned, value);
@@ -131,7 +134,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         else if (type == MissionType.CompleteOrder) Add(world, StatFigure.OrdersCompleted, 1);
     }
 
-    private void MissionComplete(object[] objs) => Add(CurWorld, StatFigure.MissionsCollected, 1);
+    private void MissionComplete(MissionCompleted _) => Add(CurWorld, StatFigure.MissionsCollected, 1);
 
     /// <summary>
     /// Time away that the offline earnings paid for, in seconds, and the cash they paid: it counts as cash
@@ -147,7 +150,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     {
         if (!figures.TryGetValue(worldID, out var values)) figures[worldID] = values = new double[FigureCount];
         values[(int)figure] += amount;
-        dirty = true;
+        dirtyWorlds.Add(worldID);
     }
 
     private static long Count(int i) => i switch
@@ -199,7 +202,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         historyOpen++;
         if (history.Count > HistoryEntries) MergeHistory();
         minuteCash = 0;
-        dirty = true;
+        plotsDirty = true;
     }
 
     /// <summary>Halves the whole-save plot: each pair of entries becomes one of twice the minutes.</summary>
@@ -219,10 +222,11 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     public void Flush()
     {
         sinceFlush = 0;
-        if (!dirty) return;
-        dirty = false;
-        foreach (var (world, values) in figures)
-            LocalSave.SetList(string.Format(CultureInfo.InvariantCulture, STATS_KEY, world), values.ToList());
+        foreach (var world in dirtyWorlds)
+            LocalSave.SetList(string.Format(CultureInfo.InvariantCulture, STATS_KEY, world), figures[world].ToList());
+        dirtyWorlds.Clear();
+        if (!plotsDirty) return;
+        plotsDirty = false;
         LocalSave.SetList(LAST_HOUR_KEY, lastHour);
         var h = new List<double>(history.Count + 2) { historyStep, historyOpen };
         h.AddRange(history);

@@ -26,7 +26,7 @@ public sealed class TapBoost
     public void Tap()
     {
         Start();
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ClickAcc, 1.0, WorldMgr.Instance.CurWorldID);
+        Send.Post(new MissionValueAdded(MissionType.ClickAcc, 1.0, WorldMgr.Instance.CurWorldID));
     }
 
     /// <summary>Starts the boost, or starts its second again while it runs.</summary>

@@ -9,6 +9,51 @@ namespace HarvestLine.Play;
 /// <summary>The cash and diamond counters of the heads-up window, and the target of flying icons.</summary>
 public sealed class TopPanel : Component
 {
+    /// <summary>The canvas units, across and down, the heads-up layout needs to lay out whole (and every window that carries a copy of its counters).</summary>
+    public static readonly Vector2 HudRoom = new(720, 1280);
+
+    /// <summary>The cash and diamond counters at the top of the screen, shared by the heads-up and guide windows.</summary>
+    public static Node BuildLayout(Node parent)
+    {
+        var panel = Ui.CreateNode("TopPanel", parent);
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 70));
+        // Narrow enough that neither counter runs under the map or settings button on a tall narrow window.
+        Counter(panel, "Money", new Vector2(-106, 0), "Icon_gold");
+        Counter(panel, "Diamond", new Vector2(106, 0), "Icon_ImageIcon_Gem01_l");
+        return panel;
+    }
+
+    /// <summary>
+    /// How much of the player's interface scale the counters on show keep: the heads-up display's, or the guide's
+    /// in the first play (1 when neither shows). A window's copy of the counters grows no larger, so it lies on them.
+    /// </summary>
+    public static float ShownScale()
+    {
+        foreach (var window in new[] { "Win_BattleWindow", "Win_GuideWindow" })
+        {
+            var root = Scene.Find("UIRoot/NormalPanel/" + window + "/Root");
+            if (root == null || !root.activeInHierarchy || root.GetComponent<FitPieces>() is not { } fit) continue;
+            for (var n = root.FindDeep("TopPanel"); n != null; n = n.Parent)
+                if (n.Parent == root) return fit.ScaleOf(n);
+        }
+        return 1f;
+    }
+
+    /// <summary>The dark green board behind the heads-up counters.</summary>
+    public static readonly Color CounterBoard = new(0.2f, 0.27f, 0.16f, 0.94f);
+
+    private static void Counter(Node parent, string name, Vector2 pos, string icon)
+    {
+        // Nearly opaque: a vehicle passing behind the counter must not read as lying over it.
+        var bg = UiKit.Picture(name, parent, new Vector2(0.5f), pos, new Vector2(200, 60), CounterBoard);
+        bg.cornerRadius = 30;
+        bg.raycastTarget = false;
+        // Left-anchored pieces grow rightwards from their position: the amount stays inside the bar.
+        UiKit.Picture("Icon", bg.node, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(56, 56), Color.white, icon).raycastTarget = false;
+        var t = UiKit.Label("Text", bg.node, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(128, 50), "0", 34, Color.white);
+        t.bold = true;
+    }
+
     private readonly MsgHandlers handlers = new();
 
     public Image? imgMoney;
@@ -77,10 +122,10 @@ public sealed class TopPanel : Component
 
     public void InitMsg()
     {
-        handlers.Register(SendType.GoldChange, CoinChange);
-        handlers.Register(SendType.DiamondChange, CoinChange);
-        handlers.Register(SendType.NotationChange, CoinChange);
-        if (canShowFlyCoin) handlers.Register(SendType.ShowFlyCoin, ShowFlyCoin);
+        handlers.On<GoldChanged>(CoinChange);
+        handlers.On<DiamondChanged>(CoinChange);
+        handlers.On<NotationChanged>(CoinChange);
+        if (canShowFlyCoin) handlers.On<FlyCoins>(ShowFlyCoin);
     }
 
     public void ClearMsg()
@@ -88,7 +133,11 @@ public sealed class TopPanel : Component
         handlers.Clear();
     }
 
-    private void CoinChange(object[] objs) => RefreshCoin();
+    private void CoinChange(GoldChanged _) => RefreshCoin();
+
+    private void CoinChange(DiamondChanged _) => RefreshCoin();
+
+    private void CoinChange(NotationChanged _) => RefreshCoin();
 
     private static Vector3 ScreenPos(Image? img)
     {
@@ -97,17 +146,11 @@ public sealed class TopPanel : Component
         return new Vector3(r.x + r.width / 2, r.y + r.height / 2, 0);
     }
 
-    /// <summary>Payload [currency, start screen point, count]; at most 20 icons fly, at least one.</summary>
-    public void ShowFlyCoin(object[] objs)
+    /// <summary>At most 20 icons fly, at least one.</summary>
+    public void ShowFlyCoin(FlyCoins msg)
     {
-        if (objs.Length < 3)
-        {
-            Log.Error("ShowFlyCoin: payload needs currency, start and count");
-            return;
-        }
-        var type = Payload.Get(objs, 0, (CurrencyType)(-1));
-        var start = Payload.TryGet(objs, 1, out Vector2 flat) ? new Vector3(flat, 0) : Payload.Get(objs, 1, Vector3.Zero);
-        var count = Payload.TryNumber(objs, 2, out var number) ? (int)Math.Clamp(number, 1, 20) : 1;
+        var (type, start, count) = msg;
+        count = Math.Clamp(count, 1, 20);
         string icon;
         Vector3 target;
         switch (type)

@@ -43,10 +43,10 @@ public sealed class UpgradeUnlockUI : Component
     public void InitMsg()
     {
         btnUnlock?.onClick.AddListener(OnUnlockClick);
-        handlers.Register(SendType.GoldChange, GoldChange);
-        handlers.Register(SendType.DiamondChange, GoldChange);
-        handlers.Register(SendType.BaseTutorialStateChange, TutorialChange);
-        handlers.Register(SendType.TutorialChange, TutorialChange);
+        handlers.On<GoldChanged>(GoldChange);
+        handlers.On<DiamondChanged>(GoldChange);
+        handlers.On<BaseTutorialStateChanged>(TutorialChange);
+        handlers.On<TutorialChanged>(TutorialChange);
     }
 
     public void ClearMsg()
@@ -60,9 +60,13 @@ public sealed class UpgradeUnlockUI : Component
         if (inited) ClearMsg();
     }
 
-    private void GoldChange(object[] objs) => Refresh();
+    private void GoldChange(GoldChanged _) => Refresh();
 
-    private void TutorialChange(object[] objs) => CheckTutorial();
+    private void GoldChange(DiamondChanged _) => Refresh();
+
+    private void TutorialChange(BaseTutorialStateChanged _) => CheckTutorial();
+
+    private void TutorialChange(TutorialChanged _) => CheckTutorial();
 
     public void Show(BaseDataInfo? record, Vector3 pos)
     {

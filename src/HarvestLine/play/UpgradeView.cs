@@ -175,7 +175,7 @@ public sealed class UpgradeView
     public void RefreshBtn()
     {
         if (data != null) freeUpgrade = OffersFree(data);
-        Palette.ShowPrice(imgUpgradeBtn, canUpgrade && !isMax, data?.PaidInDiamonds == true);
+        Palette.ShowPrice(imgUpgradeBtn, canUpgrade && !isMax, data?.PaidInDiamonds == true, finished: isMax);
         if (isMax) Util.SetText(txtCost, "Max");
         else if (GivenAway) Util.SetText(txtCost, "Free");
         else Util.SetText(txtCost, "{0}", ToolMgr.Instance.ACNum(cost, false, 3));

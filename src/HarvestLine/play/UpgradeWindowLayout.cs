@@ -57,10 +57,17 @@ public static class UpgradeWindowLayout
         }
         // On the card's corner, so it shrinks and moves with the card at a large interface scale.
         UiKit.CloseBtn("BtnClose", card, UiKit.Center, new Vector2(CardSize.X / 2 - 14, -CardSize.Y / 2 + 14));
-        // The balance stays in sight over the dimmed play, where the heads-up display shows it, whatever the prices say.
+        // The balance stays in sight over the dimmed play, where the heads-up display shows it, whatever the prices
+        // say: as large as the heads-up display's counters, smaller only where those would reach the card's ribbon or cross.
         var counters = UiKit.Fill("Top", root);
-        counters.AddComponent<FitInParent>().room = PlayAssets.HudRoom;
-        PlayAssets.BuildTopPanel(counters);
+        TopPanel.BuildLayout(counters);
+        var fit = root.AddComponent<FitPieces>();
+        fit.room = TopPanel.HudRoom;
+        fit.pieces.Add(counters.Find("TopPanel/Money")!);
+        fit.pieces.Add(counters.Find("TopPanel/Diamond")!);
+        fit.obstacles.Add(ribbon.node.Parent!);
+        fit.obstacles.Add(card.Find("BtnClose")!);
+        fit.startScale = TopPanel.ShownScale;
         UiKit.Finger("Tutorial", win);
         win.AddComponent<TWindow>();
         return win;

@@ -28,12 +28,15 @@ public static class GameContents
     /// <summary>One manager of the start order: its type, its declaration and its Init.</summary>
     public sealed record Manager(Type Type, Action<GameInstance> Declare, Action Init);
 
-    /// <summary>Every table, in the order start-up loads them (each one is required).</summary>
+    /// <summary>Every table, in the order start-up loads them (each one is required); a level-cost table is checked against its record's kinds once loaded.</summary>
     public static readonly Table[] Tables =
     [
-        Of<RefShop>(), Of<RefWorld>(), Of<RefUnits>(), Of<RefFarm>(), Of<RefFarmLvCost>(), Of<RefField>(),
-        Of<RefFieldLvCost>(), Of<RefOffice>(), Of<RefOfficeLvCost>(), Of<RefFactory>(), Of<RefFactoryLvCost>(),
-        Of<RefAutoArea>(), Of<RefAutoAreaLvCost>(), Of<RefOrderPortrait>(), Of<RefMission>(),
+        Of<RefShop>(), Of<RefWorld>(), Of<RefUnits>(), Of<RefFarm>(),
+        Of<RefFarmLvCost>(() => FarmData.CheckColumns(FarmData.Kinds)), Of<RefField>(),
+        Of<RefFieldLvCost>(() => FieldData.CheckColumns(FieldData.Kinds)), Of<RefOffice>(),
+        Of<RefOfficeLvCost>(() => OfficeData.CheckColumns(OfficeData.Kinds)), Of<RefFactory>(),
+        Of<RefFactoryLvCost>(() => FactoryData.CheckColumns(FactoryData.Kinds)), Of<RefAutoArea>(),
+        Of<RefAutoAreaLvCost>(() => AutoAreaData.CheckColumns(AutoAreaData.Kinds)), Of<RefOrderPortrait>(), Of<RefMission>(),
     ];
 
     /// <summary>
@@ -83,6 +86,7 @@ public static class GameContents
         game.Declare<RefDataMgr>();
         game.Declare<GameStateMgr>();
         game.Declare<TutorialGate>();
+        game.Declare<Anchors>();
         game.Declare<Send>();
         game.Declare<WindowMgr>();
         game.Declare<TimeMgr>();
@@ -128,12 +132,22 @@ public static class GameContents
         }
     }
 
-    private static Table Of<R>() where R : RefBase<R>, new() => new(
+    private static Table Of<R>(Action? loaded = null) where R : RefBase<R>, new() => new(
         BaseRefDataMgrCore.AssetName<R>(),
         RefBase<R>.Declare,
-        () => BaseRefDataMgrCore.LoadGeneric(RefBase<R>.cacheMap),
-        () => BaseRefDataMgrCore.Co_LoadGeneric(RefBase<R>.cacheMap),
+        () =>
+        {
+            BaseRefDataMgrCore.LoadGeneric(RefBase<R>.cacheMap);
+            loaded?.Invoke();
+        },
+        () => Then(BaseRefDataMgrCore.Co_LoadGeneric(RefBase<R>.cacheMap), loaded),
         () => RefBase<R>.cacheMap.Count);
+
+    private static IEnumerator Then(IEnumerator load, Action? loaded)
+    {
+        while (load.MoveNext()) yield return load.Current;
+        loaded?.Invoke();
+    }
 
     private static Manager Of<M>(Action<M> init) where M : Singleton<M>, new() =>
         new(typeof(M), g => g.Declare<M>(), () => init(Singleton<M>.Instance));

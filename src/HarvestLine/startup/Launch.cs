@@ -21,6 +21,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>True once every manager has been initialised.</summary>
     public bool init;
 
+    private readonly MsgHandlers handlers = new();
+
     public override void Awake()
     {
         // The entry component does not run the duplicate check of its base.
@@ -36,7 +38,13 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         Screen.vSyncCount = 1;
         if (node.GetComponent<CoDelegator>() == null) node.AddComponent<CoDelegator>();
         if (node.GetComponent<SoundMgr>() == null) node.AddComponent<SoundMgr>();
+        handlers.On<OfflineReturned>(OfflineReturn);
     }
+
+    public override void OnDestroy() => handlers.Clear();
+
+    /// <summary>The player is back after a while: the offline window offers the earnings of the time away.</summary>
+    private static void OfflineReturn(OfflineReturned msg) => OfflineWindow.Instance?.OpenWindow(msg.Away);
 
     public override void Start() => CoDelegator.Coroutine(InitClient());
 

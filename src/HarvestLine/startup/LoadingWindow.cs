@@ -123,10 +123,10 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
         dotTweens.Clear();
     }
 
-    public override void InitMsg() => handlers.Register(SendType.LoadingProgress, OnLoadingProgress);
+    public override void InitMsg() => handlers.On<LoadingProgressed>(OnLoadingProgress);
 
     // The scene loader that reports progress never runs; the window only waits.
-    private void OnLoadingProgress(object[] objs)
+    private void OnLoadingProgress(LoadingProgressed _)
     {
     }
 

@@ -57,7 +57,6 @@ public sealed class HelicopterProxy : Component, IColliderClick
     public void Show()
     {
         if (model == null) return;
-        tweenerMove?.Kill();
         BoxTr?.SetActive(true);
         model.localPosition = spawnPos;
         model.SetActive(true);
@@ -66,16 +65,16 @@ public sealed class HelicopterProxy : Component, IColliderClick
             var p = model.position;
             shadow.position = new Vector3(p.X, 0.1f, p.Z);
         }
-        tweenerMove = model.DOLocalMove(Approach, 6f).OnComplete(() =>
+        tweenerMove = model.DOLocalMove(Approach, 6f).InSlot("fly").OnComplete(() =>
         {
             AttachShadow();
-            tweenerMove = model.DOLocalMove(stayPos, 1.5f).OnUpdate(FollowShadow).OnComplete(() =>
+            tweenerMove = model.DOLocalMove(stayPos, 1.5f).InSlot("fly").OnUpdate(FollowShadow).OnComplete(() =>
             {
                 tweenerMove = null;
                 DetachShadow();
                 psIdle?.Play();
                 if (m_collider != null) m_collider.enabled = true;
-                Send.SendMsg(SendType.ShowAircraftBtn);
+                Send.Post(new AircraftLanded());
             });
         });
     }
@@ -83,15 +82,14 @@ public sealed class HelicopterProxy : Component, IColliderClick
     public void Hide(bool isCollect)
     {
         if (model == null) return;
-        tweenerMove?.Kill();
         psIdle?.Stop();
         if (m_collider != null) m_collider.enabled = false;
         BoxTr?.SetActive(!isCollect);
         AttachShadow();
-        tweenerMove = model.DOLocalMove(Approach, 1.5f).OnUpdate(FollowShadow).OnComplete(() =>
+        tweenerMove = model.DOLocalMove(Approach, 1.5f).InSlot("fly").OnUpdate(FollowShadow).OnComplete(() =>
         {
             DetachShadow();
-            tweenerMove = model.DOLocalMove(spawnPos, 6f).SetEase(Ease.Linear).OnComplete(() =>
+            tweenerMove = model.DOLocalMove(spawnPos, 6f).SetEase(Ease.Linear).InSlot("fly").OnComplete(() =>
             {
                 tweenerMove = null;
                 model.SetActive(false);

@@ -14,28 +14,23 @@ public sealed class TrainCtrl : AreaCtrl<TrainCtrl, TrainCtrlView>
 
     public void Clear() => ClearMsg();
 
-    protected override (SendType type, BroadcastCallBack callback)[] Handlers() =>
-    [
-        (SendType.FactoryUpgrade, FactoryUpgrade),
-        (SendType.WorldChange, WorldChange),
-        (SendType.AcceptOrder, AcceptOrder),
-        (SendType.RefreshOrder, RefreshOrder),
-    ];
+    protected override void Handlers(MsgHandlers handlers) => handlers
+        .On<FactoryUpgraded>(FactoryUpgrade)
+        .On<OrderAccepted>(AcceptOrder)
+        .On<OrderRefreshed>(RefreshOrder);
 
     public TrainView? GetCanUseTrainView(int brickTypeID) => ctrlView?.GetCanUseTrainView(brickTypeID);
 
-    private void FactoryUpgrade(object[] objs) => ctrlView?.Refresh();
+    private void FactoryUpgrade(FactoryUpgraded _) => ctrlView?.Refresh();
 
-    private void WorldChange(object[] objs) => Recycle();
-
-    private void AcceptOrder(object[] objs)
+    private void AcceptOrder(OrderAccepted _)
     {
         if (ctrlView == null || ctrlView.inOrder) return;
         ctrlView.inOrder = true;
         ctrlView.ShowOrderTrain(false);
     }
 
-    private void RefreshOrder(object[] objs)
+    private void RefreshOrder(OrderRefreshed _)
     {
         if (ctrlView == null || !ctrlView.inOrder) return;
         ctrlView.inOrder = false;

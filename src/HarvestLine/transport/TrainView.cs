@@ -161,8 +161,7 @@ public sealed class TrainView
     {
         if (go == null) return;
         inMove = true;
-        tweener?.Kill();
-        tweener = go.DOMoveX(x, time).OnComplete(() =>
+        tweener = go.DOMoveX(x, time).InSlot("move").OnComplete(() =>
         {
             tweener = null;
             inMove = false;

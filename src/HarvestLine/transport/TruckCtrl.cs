@@ -20,6 +20,12 @@ public sealed class TruckCtrl : AreaCtrl<TruckCtrl, TruckCtrlView>
         if (ctrlView == null) Log.Error("TruckCtrl no depot for world " + worldID);
     }
 
+    protected override void ProvideAnchors(Anchors anchors)
+    {
+        anchors.Provide(Anchor.FirstTruck, () => GetFirstTruck()?.node);
+        anchors.Provide(Anchor.OfficeArrow, () => ctrlView?.m_arrow?.node);
+    }
+
     public void StartBattle()
     {
         if (ctrlView == null) return;
@@ -35,40 +41,34 @@ public sealed class TruckCtrl : AreaCtrl<TruckCtrl, TruckCtrlView>
 
     public override void Update() => ctrlView?.m_Update();
 
-    protected override (SendType type, BroadcastCallBack callback)[] Handlers() =>
-    [
-        (SendType.FarmUpgrade, FarmUpgrade),
-        (SendType.OfficeUpgrade, OfficeUpgrade),
-        (SendType.ShowAircraft, ShowAircraft),
-        (SendType.HideAircraft, HideAircraft),
-        (SendType.GoldChange, GoldChange),
-        (SendType.OfficeUpgradeEffect, OfficeUpgradeEffect),
-        (SendType.UnitBought, UnitBought),
-    ];
+    protected override void Handlers(MsgHandlers handlers) => handlers
+        .On<FarmUpgraded>(FarmUpgrade)
+        .On<OfficeUpgraded>(OfficeUpgrade)
+        .On<AircraftDue>(ShowAircraft)
+        .On<AircraftLeft>(HideAircraft)
+        .On<GoldChanged>(GoldChange)
+        .On<OfficeUpgradeFx>(OfficeUpgradeEffect)
+        .On<UnitBought>(UnitBought);
 
     // A new truck is shown by the camera (at once, or once the player has left the window it was bought in).
-    private void UnitBought(object[] objs)
+    private void UnitBought(UnitBought msg)
     {
-        if (!Payload.TryEnum(objs, 0, out UnitKind kind) || kind != UnitKind.Truck) return;
+        if (msg.Kind != UnitKind.Truck) return;
         var truck = GetLastTruck();
         if (truck != null) CameraCtrl.Instance.ShowNewUnit(truck.node, truck.PlaySpawnFx);
     }
 
-    private void FarmUpgrade(object[] objs) => ctrlView?.RefreshTruck(false);
+    private void FarmUpgrade(FarmUpgraded _) => ctrlView?.RefreshTruck(false);
 
-    private void OfficeUpgrade(object[] objs) => ctrlView?.RefreshTruck(false);
+    private void OfficeUpgrade(OfficeUpgraded _) => ctrlView?.RefreshTruck(false);
 
-    private void ShowAircraft(object[] objs) => ctrlView?.helicopter?.Show();
+    private void ShowAircraft(AircraftDue _) => ctrlView?.helicopter?.Show();
 
-    private void HideAircraft(object[] objs)
-    {
-        var collected = Payload.Get(objs, 0, false);
-        ctrlView?.helicopter?.Hide(collected);
-    }
+    private void HideAircraft(AircraftLeft msg) => ctrlView?.helicopter?.Hide(msg.Collected);
 
-    private void GoldChange(object[] objs) => ctrlView?.RefreshArrow();
+    private void GoldChange(GoldChanged _) => ctrlView?.RefreshArrow();
 
-    private void OfficeUpgradeEffect(object[] objs) => ctrlView?.PlayUpgradeEffect();
+    private void OfficeUpgradeEffect(OfficeUpgradeFx _) => ctrlView?.PlayUpgradeEffect();
 
     /// <summary>The road sample for a truck in <paramref name="state"/>; callers copy it before the next call.</summary>
     public PointData GetTruckPoint(TruckState state, float distance, out float progress)

@@ -222,7 +222,7 @@ public class TruckView : Component, IClickSpeedUp
 
     public void Loading()
     {
-        curLoadingTime += Time.deltaTime;
+        curLoadingTime += Time.deltaTime * TutorialGate.Instance.ChainPace;
         if (curLoadingTime < maxLoadingTime) return;
         curLoadingTime = 0f;
         var crop = targetFieldView?.GetCrop(true);
@@ -244,7 +244,7 @@ public class TruckView : Component, IClickSpeedUp
     public void Unloading()
     {
         if (!inWait) return;
-        curLoadingTime += Time.deltaTime;
+        curLoadingTime += Time.deltaTime * TutorialGate.Instance.ChainPace;
         if (curLoadingTime < maxLoadingTime) return;
         curLoadingTime = 0f;
         // A full washer takes nothing: the truck keeps the rest of its crops on board until there is room.
@@ -260,8 +260,7 @@ public class TruckView : Component, IClickSpeedUp
             return;
         }
         inWait = false;
-        rotateTw?.Kill();
-        rotateTw = truckBox?.DOLocalRotate(Vector3.Zero, 1f).SetEase(Ease.Linear).OnComplete(() =>
+        rotateTw = truckBox?.DOLocalRotate(Vector3.Zero, 1f).SetEase(Ease.Linear).InSlot("tip").OnComplete(() =>
         {
             rotateTw = null;
             NextState();
@@ -304,8 +303,7 @@ public class TruckView : Component, IClickSpeedUp
                 SetAnimSpeed(0f);
                 inWait = false;
                 curLoadingTime = 0f;
-                rotateTw?.Kill();
-                rotateTw = truckBox?.DOLocalRotate(new Vector3(-45f, 0f, 0f), 1f).SetEase(Ease.Linear).OnComplete(OnTipped);
+                rotateTw = truckBox?.DOLocalRotate(new Vector3(-45f, 0f, 0f), 1f).SetEase(Ease.Linear).InSlot("tip").OnComplete(OnTipped);
                 if (rotateTw == null) OnTipped();
                 break;
             case TruckState.Unloading:

@@ -51,7 +51,6 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
     public bool speedUp;
     private int hintShownFrame;
     private int pressFrame = -1;
-    public Tween? fillTw;
     private EventTrigger? speedTrigger;
 
     public static Node BuildLayout()
@@ -60,8 +59,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         var root = UiKit.Fill("Root", win);
         // Laid out like the heads-up display, and grown like it at a large interface scale, each piece as far as it has room.
         var fit = root.AddComponent<FitPieces>();
-        fit.room = PlayAssets.HudRoom;
-        PlayAssets.BuildTopPanel(root);
+        fit.room = TopPanel.HudRoom;
+        TopPanel.BuildLayout(root);
         var hints = UiKit.Fill("Hints", root);
         for (var i = 0; i < HintTexts.Length; i++) BuildHint(hints, i, HintTexts[i].icon, HintTexts[i].text);
         var speed = UiKit.Panel("Btn_AddSpeed", root, UiKit.BottomCenter, new Vector2(0, -170), new Vector2(200, 200), UiKit.Hex("#FF9F1C"), 100f);
@@ -84,7 +83,11 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         foreach (var p in new[] { "TopPanel/Money", "TopPanel/Diamond", "Btn_AddSpeed", "imgBg", "Order", "Order/Image" })
             if (root.Need(p) is { } piece) fit.pieces.Add(piece);
         for (var i = 0; i < hints.childCount; i++) fit.pieces.Add(hints.GetChild(i));
-        win.AddComponent<GuideWindow>();
+        var w = win.AddComponent<GuideWindow>();
+        w.btnAddSpeed = speed.node;
+        w.imgBG = gauge.node;
+        w.imgFill = fill;
+        w.clickGuide = hand.node;
         return win;
     }
 
@@ -102,10 +105,6 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
 
     public override void InitCtrl()
     {
-        btnAddSpeed = node.Need("Root/Btn_AddSpeed");
-        imgBG = node.Need("Root/imgBg");
-        imgFill = node.Need<Image>("Root/imgBg/imgFill");
-        clickGuide = node.Need("Root/Click");
         speedTrigger = btnAddSpeed?.GetOrAddComponent<EventTrigger>();
         btnAddSpeed?.SetActive(false);
         imgBG?.SetActive(false);
@@ -139,8 +138,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
     {
         speedTrigger!.AddListener(EventTriggerType.PointerDown, OnBtnDown);
         speedTrigger.AddListener(EventTriggerType.PointerUp, OnBtnUp);
-        handlers.Register(SendType.BaseTutorialStateChange, BaseTutorialStateChange);
-        handlers.Register(SendType.TutorialChange, OnTutorialChange);
+        handlers.On<BaseTutorialStateChanged>(BaseTutorialStateChange);
+        handlers.On<TutorialChanged>(OnTutorialChange);
         TutorialMgr.Instance.StepEntered += OnStepEntered;
         TutorialMgr.Instance.BaseTutorialFinished += OnTutorialFinished;
         orderPanel?.InitMsg();
@@ -199,7 +198,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         if (isShow) PlaceClickGuide();
     }
 
-    public void BaseTutorialStateChange(object[] objs) => CheckTutorial();
+    public void BaseTutorialStateChange(BaseTutorialStateChanged _) => CheckTutorial();
 
     public void CheckTutorial()
     {
@@ -290,9 +289,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         speedUp = true;
         btnAddSpeed!.localScale = new Vector3(0.9f);
         imgBG!.SetActive(true);
-        fillTw?.Kill();
         var f = imgFill!;
-        fillTw = Tweener.To(() => f.fillAmount, v => f.fillAmount = v, 1f, 1f - f.fillAmount, f).SetEase(Ease.Linear);
+        Tweener.To(() => f.fillAmount, v => f.fillAmount = v, 1f, 1f - f.fillAmount, f).SetEase(Ease.Linear).InSlot("fill");
     }
 
     public void OnBtnUp(Vector2 data)
@@ -306,15 +304,14 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
 
     private void DrainGauge()
     {
-        fillTw?.Kill();
         var f = imgFill!;
         var bg = imgBG!;
-        fillTw = Tweener.To(() => f.fillAmount, v => f.fillAmount = v, 0f, f.fillAmount, f).SetEase(Ease.Linear)
+        Tweener.To(() => f.fillAmount, v => f.fillAmount = v, 0f, f.fillAmount, f).SetEase(Ease.Linear).InSlot("fill")
             .OnComplete(() => bg.SetActive(false));
     }
 
     /// <summary>The harvester reports heading for its first field while the player watches it gather: hint 2.</summary>
-    private void OnTutorialChange(object[] objs)
+    private void OnTutorialChange(TutorialChanged _)
     {
         if (TutorialMgr.Instance.baseTutorialState == BaseTutorialState.WorkerGather) NextHintAfter(1);
     }

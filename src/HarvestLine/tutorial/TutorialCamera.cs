@@ -1,15 +1,13 @@
 using HarvestLine.Engine;
-using HarvestLine.Factory;
-using HarvestLine.Farm;
 using HarvestLine.Framework;
 using HarvestLine.Play;
-using HarvestLine.Transport;
 
 namespace HarvestLine.Tutorial;
 
 /// <summary>
 /// Where the camera looks and the hand points during the first play: the first harvester, truck and
-/// forklift of their areas, the first field, the areas the upgrade steps send the player to.
+/// forklift of their areas, the first field, the areas the upgrade steps send the player to (the units and
+/// places as their controllers give them in <see cref="Anchors"/>).
 /// </summary>
 public static class TutorialCamera
 {
@@ -19,31 +17,32 @@ public static class TutorialCamera
     /// <summary>Hint 0 dismissed: the first field, close up.</summary>
     public static void LookAtFirstField()
     {
-        var field = FarmCtrl.Instance.GetFieldWithIndex(0);
-        if (field != null) CameraCtrl.Instance.LookAtTarget(field.node, CloseZoom);
+        var field = Anchors.Instance.Find(Anchor.FirstField);
+        if (field != null) CameraCtrl.Instance.LookAtTarget(field, CloseZoom);
     }
 
     /// <summary>The camera part of entering a step: follow the unit the step is about.</summary>
     public static void OnStepEntered(BaseTutorialState step)
     {
         var tm = TutorialMgr.Instance;
+        var anchors = Anchors.Instance;
         switch (step)
         {
             case BaseTutorialState.WorkerGather:
             case BaseTutorialState.WorkerDesc:
-                tm.firstHarvester = FarmCtrl.Instance.GetFirstHarvester() ?? tm.firstHarvester;
+                tm.firstHarvester = anchors.Find(Anchor.FirstHarvester) ?? tm.firstHarvester;
                 Follow(tm.firstHarvester, CloseZoom);
                 break;
             case BaseTutorialState.TruckLoad:
-                tm.firstTruck = TruckCtrl.Instance.GetFirstTruck() ?? tm.firstTruck;
+                tm.firstTruck = anchors.Find(Anchor.FirstTruck) ?? tm.firstTruck;
                 Follow(tm.firstTruck, CloseZoom);
                 break;
             case BaseTutorialState.Forklift:
-                tm.firstForklift = FactoryCtrl.Instance.GetFirstForklift() ?? tm.firstForklift;
+                tm.firstForklift = anchors.Find(Anchor.FirstForklift) ?? tm.firstForklift;
                 Follow(tm.firstForklift, CloseZoom);
                 break;
             case BaseTutorialState.UpgradeOffice:
-                var arrow = TruckCtrl.Instance.ctrlView?.m_arrow?.node ?? CameraCtrl.FindTagged("Office");
+                var arrow = anchors.Find(Anchor.OfficeArrow) ?? Scene.FindTagged("Office");
                 if (arrow != null) CameraCtrl.Instance.LookAtTarget(arrow, WideZoom);
                 break;
         }
@@ -59,11 +58,11 @@ public static class TutorialCamera
     /// <summary>What the pointing hand is over in the current step, or null for the screen's centre.</summary>
     public static Node? ClickTarget() => TutorialMgr.Instance.baseTutorialState switch
     {
-        BaseTutorialState.UpgradeBasketCapacity => FirstBasket() ?? CameraCtrl.FindTagged("Farm"),
-        BaseTutorialState.UpgradeMachine => CameraCtrl.FindTagged("Factory"),
-        BaseTutorialState.UpgradeOffice => CameraCtrl.FindTagged("Office"),
-        BaseTutorialState.Forklift => TutorialMgr.Instance.firstForklift?.node,
-        BaseTutorialState.Welcome or BaseTutorialState.WorkerDesc => CameraCtrl.FindTagged("Farm"),
+        BaseTutorialState.UpgradeBasketCapacity => FirstBasket() ?? Scene.FindTagged("Farm"),
+        BaseTutorialState.UpgradeMachine => Scene.FindTagged("Factory"),
+        BaseTutorialState.UpgradeOffice => Scene.FindTagged("Office"),
+        BaseTutorialState.Forklift => TutorialMgr.Instance.firstForklift,
+        BaseTutorialState.Welcome or BaseTutorialState.WorkerDesc => Scene.FindTagged("Farm"),
         _ => null,
     };
 
@@ -73,12 +72,12 @@ public static class TutorialCamera
     /// </summary>
     private static Node? FirstBasket()
     {
-        var basket = FarmCtrl.Instance.GetFieldWithIndex(0)?.BasketTr;
+        var basket = Anchors.Instance.Find(Anchor.FirstBasket);
         return basket != null && basket.activeInHierarchy ? basket : null;
     }
 
-    private static void Follow(Component? unit, float zoom)
+    private static void Follow(Node? unit, float zoom)
     {
-        if (unit != null && !unit.destroyed) CameraCtrl.Instance.LookAtTarget(unit.node, zoom);
+        if (unit != null && !unit.destroyed) CameraCtrl.Instance.LookAtTarget(unit, zoom);
     }
 }

@@ -17,9 +17,9 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     public const string GAME_COUNT_KEY = TutorialGate.GAME_COUNT_KEY;
 
     public int m_tutorialID = 1;
-    public Component? firstHarvester;
-    public Component? firstTruck;
-    public Component? firstForklift;
+    public Node? firstHarvester;
+    public Node? firstTruck;
+    public Node? firstForklift;
     public int m_gameCount;
 
     private TutorialGate Gate => TutorialGate.Instance;
@@ -51,7 +51,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
             m_tutorialID = value;
             CurTutorial = (TutorialType)value;
             LocalSave.SetInt(TUTORIAL_ID_KEY, value);
-            Send.SendMsg(SendType.TutorialChange);
+            Send.Post(new TutorialChanged());
         }
     }
 
@@ -71,10 +71,10 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
 
     public void InitMsg()
     {
-        handlers.Register(SendType.GoldChange, GoldChange);
+        handlers.On<GoldChanged>(GoldChange);
         Gate.StepDone -= NextBaseTutorial;
         Gate.StepDone += NextBaseTutorial;
-        Gate.findGuide = () => GuideWindow.Instance;
+        Gate.findGuide = () => WindowMgr.Instance.GetWindow("GuideWindow") as IGuide;
     }
 
     public void Clear() => ClearMsg();
@@ -93,7 +93,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
         if (m_tutorialID == 1)
         {
             baseTutorialState = BaseTutorialState.Welcome;
-            Send.SendMsg(SendType.BaseTutorialStateChange);
+            Send.Post(new BaseTutorialStateChanged());
             CheckState();
         }
         else
@@ -109,7 +109,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     public void CheckState()
     {
         StepEntered?.Invoke(baseTutorialState);
-        Send.SendMsg(SendType.GoldChange);
+        Send.Post(GoldChanged.Refresh);
     }
 
     /// <summary>Raised on entering a step, before the refresh; the scene and guide act on it (camera, hints).</summary>
@@ -123,7 +123,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
     {
         if (state != baseTutorialState) return;
         baseTutorialState = state + 1;
-        Send.SendMsg(SendType.BaseTutorialStateChange);
+        Send.Post(new BaseTutorialStateChanged());
         CheckState();
         if (state != BaseTutorialState.UpgradeOffice) return;
         // The guide hears the end while it is still open: it shows its last hint and frees the camera.
@@ -131,7 +131,7 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
         NextTutorial((int)CurTutorial);
         WindowMgr.Instance.CloseWindow("GuideWindow");
         WindowMgr.Instance.OpenWindow("BattleWindow");
-        Send.SendMsg(SendType.FieldsChanged);
+        Send.Post(new FieldsChanged());
     }
 
     public void NextTutorial(int curType)
@@ -153,10 +153,10 @@ public sealed class TutorialMgr : Singleton<TutorialMgr>
             BaseTutorialState.Forklift => firstForklift,
             _ => null,
         };
-        (unit as IClickSpeedUp)?.ClickSpeedUp();
+        unit?.GetComponent<IClickSpeedUp>()?.ClickSpeedUp();
     }
 
-    public void GoldChange(object[] objs)
+    public void GoldChange(GoldChanged _)
     {
         if (!InBaseTutorial()) CheckTutorial();
     }

@@ -72,6 +72,17 @@ public class ColourSchemeTests
     }
 
     [Fact]
+    public void A_record_at_its_last_level_shows_max_without_the_lock_of_a_price_out_of_reach()
+    {
+        using var h = new GameHarness(prefill: s => Assert.True(GamePresets.Apply(s, GamePresets.Max)));
+        h.BootToBattle();
+        var w = WindowGame.Open<FactoryUpgradeWindow>(h);
+        var done = w.viewList.Where(v => v.go != null && v.go.activeInHierarchy && v.isMax).ToList();
+        Assert.NotEmpty(done);
+        Assert.All(done, v => Assert.False(v.imgUpgradeBtn!.node.Find(Palette.LockName)?.activeSelf ?? false));
+    }
+
+    [Fact]
     public void A_change_of_scheme_repaints_what_is_on_screen_and_in_the_pool_at_once_and_is_kept()
     {
         var store = new MemorySettingsStore();

@@ -93,17 +93,19 @@ public class LanguageTests
     }
 
     [Theory]
-    [InlineData(SystemLanguage.English, 1500, "1.5K", 1, "add 1 minute", 0, "add 0 minutes")]
-    [InlineData(SystemLanguage.German, 1500, "1,5K", 1, "1 Minute dazu", 2, "2 Minuten dazu")]
-    [InlineData(SystemLanguage.Spanish, 1234, "1,23K", 1, "añade 1 minuto", 5, "añade 5 minutos")]
-    [InlineData(SystemLanguage.French, 2500000, "2,5M", 0, "ajoute 0 minute", 2, "ajoute 2 minutes")]
-    public void Numbers_and_plurals_follow_the_language(SystemLanguage language, double n, string shown, int one, string oneText, int other, string otherText)
+    [InlineData(SystemLanguage.English, 1500, "1.5K", 1, "add 1 minute", 0, "add 0 minutes", "12.5%")]
+    [InlineData(SystemLanguage.German, 1500, "1,5K", 1, "1 Minute dazu", 2, "2 Minuten dazu", "12,5%")]
+    [InlineData(SystemLanguage.Spanish, 1234, "1,23K", 1, "añade 1 minuto", 5, "añade 5 minutos", "12,5%")]
+    [InlineData(SystemLanguage.French, 2500000, "2,5M", 0, "ajoute 0 minute", 2, "ajoute 2 minutes", "12,5%")]
+    public void Numbers_and_plurals_follow_the_language(SystemLanguage language, double n, string shown, int one, string oneText, int other, string otherText, string percent)
     {
         using var h = Start(language);
         h.BootToBattle();
         Assert.Equal(shown, ToolMgr.Instance.ACNum(n));
         Assert.Equal(oneText, Lang.Plural(one, "add {0} minute", "add {0} minutes"));
         Assert.Equal(otherText, Lang.Plural(other, "add {0} minute", "add {0} minutes"));
+        Assert.Equal(percent, BaseDataInfo.Percent(0.125f));
+        Assert.Equal(language == SystemLanguage.English ? "x1.50" : "x1,50", ReplantWindow.Times(1.5));
     }
 
     [Fact]
@@ -199,7 +201,7 @@ public class LanguageTests
 
     /// <summary>
     /// What the save says on its rare moments: a damaged save replaced, a refused or a made import, an export, a
-    /// snapshot described, the notice while progress is not saved. None of it may stay English.
+    /// snapshot described, the notice while progress is not saved, the window after a crash. None of it may stay English.
     /// </summary>
     [Fact]
     public void What_the_save_says_on_its_rare_moments_is_in_the_table_for_every_language()
@@ -230,6 +232,8 @@ public class LanguageTests
         yield return SaveTransfer.PlayTime(20);
         yield return SaveTransfer.PlayTime(600);
         yield return SnapshotPanel.Describe(new SnapshotStore.Entry("/no/such/snapshot.json", DateTime.UtcNow));
+        foreach (var crash in new[] { Desktop.CrashWindow.Sentence(true), Desktop.CrashWindow.Sentence(false), Desktop.CrashWindow.WrittenTo, Desktop.CrashWindow.NotWritten, "Open folder", "Quit" })
+            yield return Lang.T(crash);
         SaveTransfer.Import(new Dictionary<string, StoredValue> { ["a"] = StoredValue.Of(1) }, out var imported);
         yield return imported;
         h.StepSeconds(0.5f);

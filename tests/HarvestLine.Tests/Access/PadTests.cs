@@ -120,7 +120,7 @@ public class PadTests
         DpadTo(h, Scene.Find("UIRoot/NormalPanel/Win_BattleWindow/Root/Places/Farm")!);
         Press(h, PadKeys.A);
         h.StepSeconds(1.5f);
-        var farm = CameraCtrl.FindTagged("Farm")!;
+        var farm = Scene.FindTagged("Farm")!;
         DpadTo(h, farm);
         Assert.True(Scene.Find("UIRoot/SystemPanel/PadSpot")!.GetComponent<Graphic>()!.isFocused, "a scene place shows a ring");
         Press(h, PadKeys.A);

@@ -14,11 +14,10 @@ public class TextSizeTests
         var found = new List<(float, string)>();
         foreach (var canvas in Ui.CanvasesInDrawOrder())
         {
-            Ui.VisitCanvas(canvas, (n, alpha, clip) =>
+            Ui.VisitCanvas(canvas, (n, layout, alpha, clip) =>
             {
                 var t = n.GetComponent<Text>();
                 if (t == null || string.IsNullOrWhiteSpace(t.text) || alpha < 0.05f) return;
-                var layout = Ui.Layout(n);
                 if (!layout.visible || layout.rect.width <= 0 || clip is Rect c && (c.Intersect(layout.rect).width <= 0 || c.Intersect(layout.rect).height <= 0)) return;
                 var size = t.fontSize;
                 if (t.richText)

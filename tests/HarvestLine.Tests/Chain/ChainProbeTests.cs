@@ -28,7 +28,7 @@ public class ChainProbeTests
                 probe.AfterFrame(f);
             }
         }
-        static int InFlight() => ChainStats.CropsOnTrucks + ChainStats.CropsInDumpSlot + ChainStats.DrinksOnTracks + ChainStats.BoxesOnTracks + ChainStats.BoxesOnForklifts;
+        static int InFlight() => ChainHoldings.CropsOnTrucks + ChainHoldings.CropsInDumpSlot + ChainHoldings.DrinksOnTracks + ChainHoldings.BoxesOnTracks + ChainHoldings.BoxesOnForklifts;
         Play(120);
         for (var i = 0; i < 600 && InFlight() == 0; i++) Play(0.5f);
         Assert.True(InFlight() > 0, "the chain was busy when the world changed");

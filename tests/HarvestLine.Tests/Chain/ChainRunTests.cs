@@ -6,13 +6,13 @@ public class ChainRunTests
 {
     private static void AssertLedgers(long washerAtStart)
     {
-        Assert.Equal(ChainStats.Instance.cropsLoaded, ChainStats.Instance.cropsDumped + ChainStats.CropsOnTrucks);
-        Assert.Equal(ChainStats.Instance.cropsDumped, ChainStats.Instance.cropsDelivered + ChainStats.CropsInDumpSlot);
-        Assert.Equal(washerAtStart + ChainStats.Instance.cropsDelivered + ChainStats.Instance.cropsResynced, ChainStats.Instance.cropsWashed + ChainStats.WasherStock);
-        Assert.Equal(ChainStats.Instance.productsMade, ChainStats.Instance.boxesPacked + ChainStats.Instance.drinksLost + ChainStats.DrinksOnTracks);
-        Assert.Equal(ChainStats.Instance.boxesPacked, ChainStats.Instance.boxesStored + ChainStats.Instance.boxesLost + ChainStats.BoxesOnTracks);
-        Assert.Equal(ChainStats.Instance.boxesStored, ChainStats.Instance.boxesLoaded + ChainStats.BoxesAtStations);
-        Assert.Equal(ChainStats.Instance.boxesLoaded, ChainStats.Instance.boxesUnloaded + ChainStats.BoxesOnForklifts);
+        Assert.Equal(ChainStats.Instance.cropsLoaded, ChainStats.Instance.cropsDumped + ChainHoldings.CropsOnTrucks);
+        Assert.Equal(ChainStats.Instance.cropsDumped, ChainStats.Instance.cropsDelivered + ChainHoldings.CropsInDumpSlot);
+        Assert.Equal(washerAtStart + ChainStats.Instance.cropsDelivered + ChainStats.Instance.cropsResynced, ChainStats.Instance.cropsWashed + ChainHoldings.WasherStock);
+        Assert.Equal(ChainStats.Instance.productsMade, ChainStats.Instance.boxesPacked + ChainStats.Instance.drinksLost + ChainHoldings.DrinksOnTracks);
+        Assert.Equal(ChainStats.Instance.boxesPacked, ChainStats.Instance.boxesStored + ChainStats.Instance.boxesLost + ChainHoldings.BoxesOnTracks);
+        Assert.Equal(ChainStats.Instance.boxesStored, ChainStats.Instance.boxesLoaded + ChainHoldings.BoxesAtStations);
+        Assert.Equal(ChainStats.Instance.boxesLoaded, ChainStats.Instance.boxesUnloaded + ChainHoldings.BoxesOnForklifts);
         var train = ChainGame.Trains.inUseTrainList[0];
         var places = train.carriageList.Sum(c => c.brickList.Count);
         Assert.Equal(ChainStats.Instance.boxesUnloaded, train.carriageList.Sum(c => c.curBrick) + places * ChainStats.Instance.trainDepartures);

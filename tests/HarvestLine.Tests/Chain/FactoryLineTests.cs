@@ -26,7 +26,7 @@ public class FactoryLineTests
     {
         using var h = ChainGame.Play();
         var factory = ChainGame.Factory;
-        Send.SendMsg(SendType.WashCropItem, 3);
+        Send.Post(new CropWashed(3));
         Assert.False(factory.inProduct);
         h.RunUntil(() => factory.inUseSplineFollowerList.Count == 1, 600, "juice on the pipe");
         h.RunUntil(() => factory.inProduct, 600, "juice reaches the mixer");
@@ -84,12 +84,12 @@ public class FactoryLineTests
         Assert.Equal(15, factory.m_cropCount);
         Assert.Equal(10, factory.cropList[0].Count);
         using var log = new MessageLog();
-        h.RunUntil(() => log.Count(SendType.WashCropItem) == 3, 60 * 15, "three washer ticks");
+        h.RunUntil(() => log.Count<CropWashed>() == 3, 60 * 15, "three washer ticks");
         Assert.Equal(12, info.WasherCropCount);
         Assert.Equal(12, factory.m_cropCount);
         // Above ten in stock the washer takes fresh pictures: the bowl keeps its ten.
         Assert.Equal(10, factory.cropList[0].Count);
-        h.RunUntil(() => log.Count(SendType.WashCropItem) == 5, 60 * 10, "two more ticks");
+        h.RunUntil(() => log.Count<CropWashed>() == 5, 60 * 10, "two more ticks");
         Assert.Equal(9, factory.cropList[0].Count);
     }
 

@@ -13,18 +13,18 @@ public class HelicopterTests
         using var log = new MessageLog();
         var heli = ChainGame.Depot.helicopter!;
         Assert.False(heli.model!.activeSelf);
-        Send.SendMsg(SendType.ShowAircraft);
+        Send.Post(new AircraftDue());
         Assert.True(heli.model.activeSelf);
         h.StepSeconds(7.4f);
-        Assert.Equal(0, log.Count(SendType.ShowAircraftBtn));
+        Assert.Equal(0, log.Count<AircraftLanded>());
         h.StepSeconds(0.2f);
-        Assert.Equal(1, log.Count(SendType.ShowAircraftBtn));
+        Assert.Equal(1, log.Count<AircraftLanded>());
         Assert.Equal(heli.stayPos, heli.model.localPosition);
         Assert.True(heli.m_collider!.enabled);
         Assert.True(heli.psIdle!.isPlaying);
         Assert.Same(heli.shadowParent, heli.shadow!.Parent);
 
-        Send.SendMsg(SendType.HideAircraft, collected);
+        Send.Post(new AircraftLeft(collected));
         Assert.False(heli.m_collider.enabled);
         Assert.Equal(!collected, heli.BoxTr!.activeSelf);
         h.StepSeconds(7.6f);

@@ -60,7 +60,7 @@ public class ResumeTests
         h.StepSeconds(OfficeMgr.WarmUpSeconds + 1f);
         Assert.Equal(0f, OfficeMgr.Instance.warmUpLeft);
         var paid = 0.0;
-        Send.RegisterMsg(SendType.DeliveryPaid, o => paid += Payload.Get(o, 0, 0.0));
+        Send.On<DeliveryPaid>(m => paid += m.Cash);
         var earned = Earned(h, 30f);
         Assert.Equal(paid, earned, 0);
     }

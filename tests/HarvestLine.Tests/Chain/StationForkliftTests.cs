@@ -170,8 +170,8 @@ public class StationForkliftTests
         Assert.False(ChainGame.Factory.stationList[0].inUse);
         var carriage = forklift.carriageView!;
         Assert.True(carriage.inUse);
-        h.RunUntil(() => log.Count(SendType.AddOrder) == 1, 60 * 60, "unloaded");
-        Assert.Equal(new object[] { 4 }, log.Of(SendType.AddOrder).Single());
+        h.RunUntil(() => log.Count<ProductsLoaded>() == 1, 60 * 60, "unloaded");
+        Assert.Equal(new ProductsLoaded(4), log.Of<ProductsLoaded>().Single());
         Assert.Equal(cash + 4 * 5, CurrencyMgr.Instance.GetCoin());
         Assert.Equal(4, carriage.curBrick);
         Assert.False(carriage.inUse);
@@ -269,6 +269,6 @@ public class StationForkliftTests
         Assert.Equal(12.06f, forklift.agent!.speed, 3);
         h.StepSeconds(0.2f);
         Assert.Equal(6.03f, forklift.agent!.speed, 3);
-        Assert.Equal(2, log.Count(SendType.MissionValueAdd));
+        Assert.Equal(2, log.Count<MissionValueAdded>());
     }
 }

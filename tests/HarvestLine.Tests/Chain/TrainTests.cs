@@ -104,7 +104,7 @@ public class TrainTests
         var view = ChainGame.Trains;
         var normal = view.inUseTrainList[0];
         normal.carriageList[0].Use(false, 3);
-        Send.SendMsg(SendType.AcceptOrder);
+        Send.Post(new OrderAccepted());
         Assert.True(view.inOrder);
         Assert.False(normal.go!.activeSelf);
         var order = view.orderTrain!;
@@ -119,7 +119,7 @@ public class TrainTests
         Fill(order);
         Assert.False(order.inMove);
 
-        Send.SendMsg(SendType.RefreshOrder);
+        Send.Post(new OrderRefreshed());
         Assert.False(view.inOrder);
         Assert.True(normal.go.activeSelf);
         Assert.Equal(0, normal.carriageList[0].curBrick);

@@ -179,8 +179,8 @@ public class TruckTests
         depot.viewList[0].ClickEvent();
         Assert.Equal(10.02f, depot.viewList[0].speed, 3);
         Assert.Equal(5.01f, depot.viewList[1].speed, 3);
-        var mission = Assert.Single(log.Of(SendType.MissionValueAdd));
-        Assert.Equal(MissionType.ClickAcc, mission[0]);
+        var mission = Assert.Single(log.Of<MissionValueAdded>());
+        Assert.Equal(MissionType.ClickAcc, mission.Mission);
         h.StepSeconds(1.05f);
         Assert.Equal(5.01f, depot.viewList[0].speed, 3);
     }

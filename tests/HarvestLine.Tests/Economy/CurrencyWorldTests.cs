@@ -22,11 +22,8 @@ public class CurrencyWorldTests
 
         Assert.Equal(expected, CurrencyMgr.Instance.GetCoin());
         Assert.Equal(expected.ToString("0", System.Globalization.CultureInfo.InvariantCulture), store.GetString("1_Gold", ""));
-        Assert.Equal(new object[] { (start + add) - start, expected }, bus.Single(SendType.GoldChange));
-        var mission = bus.Single(SendType.MissionValueAdd);
-        Assert.Equal(add > 0 ? MissionType.EarnCash : MissionType.SpendCash, mission[0]);
-        Assert.Equal(Math.Abs(add), mission[1]);
-        Assert.Equal(1, mission[2]);
+        Assert.Equal(new GoldChanged((start + add) - start, expected, true), bus.Single<GoldChanged>());
+        Assert.Equal(new MissionValueAdded(add > 0 ? MissionType.EarnCash : MissionType.SpendCash, Math.Abs(add), 1), bus.Single<MissionValueAdded>());
         // the balance survives a restart unchanged, ties included; one below nothing is impossible and reads as 0
         EconomyFixture.Restart(store);
         Assert.Equal(Math.Max(0, expected), CurrencyMgr.Instance.GetCoin());
@@ -48,7 +45,7 @@ public class CurrencyWorldTests
         using var bus = new BusRecorder();
         CurrencyMgr.Instance.AddDiamond(12.5);
         Assert.Equal(12, CurrencyMgr.Instance.GetDiamond());
-        Assert.Empty(bus.Single(SendType.DiamondChange));
+        bus.Single<DiamondChanged>();
         Assert.Equal("12", store.GetString("Diamond", ""));
 
         WorldMgr.Instance.CurWorldID = 2;

@@ -44,7 +44,11 @@ public class EconomyBootTests
         WorldMgr.Instance.ChangeWorld(2);
 
         Assert.Equal(2, h.Store.GetInt("CurWorldID", 0));
-        Assert.Empty(bus.Single(SendType.WorldChange));
+        bus.Single<WorldChanged>();
+        // The world left is told first, while its chain still stands; the offline count keeps the trip.
+        Assert.Equal(new WorldLeaving(1), bus.Single<WorldLeaving>());
+        Assert.True(bus.Types.ToList().IndexOf(SendType.WorldLeaving) < bus.Types.ToList().IndexOf(SendType.WorldChange));
+        Assert.Equal(1, OfflineMgr.Instance.travelledFrom);
         Assert.Equal(GameState.Loading, h.State);
         Assert.Equal(2, FarmMgr.Instance.curWorldID);
         Assert.Equal(2, OfficeMgr.Instance.curWorldID);

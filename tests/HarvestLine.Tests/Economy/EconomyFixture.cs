@@ -53,22 +53,25 @@ internal static class EconomyFixture
 /// <summary>Records every message posted on the bus while it lives.</summary>
 internal sealed class BusRecorder : IDisposable
 {
-    public readonly List<(SendType type, object[] objs)> posts = new();
-    private readonly Action<SendType, object[]> handler;
+    public readonly List<IMessage> posts = new();
+    private readonly Action<IMessage> handler;
 
-    public BusRecorder(Action<SendType, object[]>? also = null)
+    public BusRecorder(Action<IMessage>? also = null)
     {
-        handler = (t, o) =>
+        handler = m =>
         {
-            posts.Add((t, o));
-            also?.Invoke(t, o);
+            posts.Add(m);
+            also?.Invoke(m);
         };
         Send.Observed += handler;
     }
 
-    public IEnumerable<SendType> Types => posts.Select(p => p.type);
+    /// <summary>The kinds of the messages posted, in order.</summary>
+    public IEnumerable<SendType> Types => posts.Select(p => p.Type);
 
-    public object[] Single(SendType type) => Assert.Single(posts, p => p.type == type).objs;
+    public T Single<T>() where T : struct, IMessage => Assert.Single(posts.OfType<T>());
+
+    public int Count<T>() where T : struct, IMessage => posts.OfType<T>().Count();
 
     public void Dispose() => Send.Observed -= handler;
 }

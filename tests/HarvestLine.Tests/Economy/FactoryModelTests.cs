@@ -12,9 +12,9 @@ public class FactoryModelTests
     {
         var frames = new List<int>();
         var frame = 0;
-        using var bus = new BusRecorder((t, _) =>
+        using var bus = new BusRecorder(m =>
         {
-            if (t == SendType.WashCropItem) frames.Add(frame);
+            if (m is CropWashed) frames.Add(frame);
         });
         while (frames.Count < ticks && frame < maxFrames)
         {
@@ -75,9 +75,9 @@ public class FactoryModelTests
             info.AddWasherCrop(1, 1 - info.WasherCropList[1], false); // corn
             info.washTime = info.maxTime;
             var picked = -1;
-            using (new BusRecorder((t, o) =>
+            using (new BusRecorder(m =>
             {
-                if (t == SendType.WashCropItem) picked = (int)o[0];
+                if (m is CropWashed washed) picked = washed.Crop;
             }))
             {
                 info.Update();
@@ -100,8 +100,7 @@ public class FactoryModelTests
         Assert.Equal(3, info.WasherCropCount);
         FactoryMgr.Instance.AddWasherCrop(3, -2, true);
         Assert.Equal(new[] { 5 }, info.cropIdList);
-        Assert.Equal(2, bus.posts.Count(p => p.type == SendType.MoneyChange));
-        Assert.All(bus.posts, p => Assert.Empty(p.objs));
+        Assert.Equal(2, bus.Count<MoneyChanged>());
 
         FactoryMgr.Instance.AddWasherCrop(9, 1, true);
         FactoryMgr.Instance.AddWasherCrop(-1, 1, true);

@@ -13,7 +13,8 @@ public class LevelledRecordTests
             "5 700 50 6000 5000"),
     };
 
-    private static BaseDataInfo Record(string kind) => kind switch
+    /// <summary>The world-1 record of a kind (a field kind: field 3's).</summary>
+    internal static BaseDataInfo Record(string kind) => kind switch
     {
         "FarmCount" => FarmMgr.Instance.GetData(FarmDataType.FarmCount)!,
         "HarvesterCount" => FarmMgr.Instance.GetData(FarmDataType.HarvesterCount)!,
@@ -24,6 +25,7 @@ public class LevelledRecordTests
         "ExchangeRate" => OfficeMgr.Instance.GetData(OfficeDataType.ExchangeRate)!,
         "TruckSpeed" => OfficeMgr.Instance.GetData(OfficeDataType.TruckSpeed)!,
         "ForkliftSpeed" => OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed)!,
+        "Festival" => OfficeMgr.Instance.GetData(OfficeDataType.Festival)!,
         "FactoryLv" => FactoryMgr.Instance.GetData(FactoryDataType.FactoryLv)!,
         "ProductSpeed" => FactoryMgr.Instance.GetData(FactoryDataType.ProductSpeed)!,
         "ForkliftCount" => FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCount)!,
@@ -35,7 +37,8 @@ public class LevelledRecordTests
         _ => throw new ArgumentException(kind),
     };
 
-    private static string Key(string kind) => kind is "FieldCount" or "BasketCapacity" ? $"1_{kind}_3" : "1_" + kind;
+    /// <summary>The saved key of <see cref="Record"/>'s level.</summary>
+    internal static string Key(string kind) => kind is "FieldCount" or "BasketCapacity" ? $"1_{kind}_3" : "1_" + kind;
 
     [Theory]
     [InlineData("FarmCount", 4, 4f)]
@@ -90,22 +93,22 @@ public class LevelledRecordTests
         EconomyFixture.Start(s => s.SetInt(Key(kind), lv));
         double cell = kind switch
         {
-            "HarvesterCount" => RefFarmLvCost.GetRef(lv)!.HarvesterCount,
-            "HarvesterSpeed" => RefFarmLvCost.GetRef(lv)!.HarvesterSpeed,
-            "TruckCount" => RefFarmLvCost.GetRef(lv)!.TruckCount,
-            "FarmCount" => RefFarmLvCost.GetRef(lv)!.FarmCount,
-            "FieldCount" => RefFieldLvCost.GetRef(lv)!.FieldCount,
-            "BasketCapacity" => RefFieldLvCost.GetRef(lv)!.BasketCapacity,
-            "ExchangeRate" => RefOfficeLvCost.GetRef(lv)!.ExchangeRate,
-            "TruckSpeed" => RefOfficeLvCost.GetRef(lv)!.TruckSpeed,
-            "ForkliftSpeed" => RefOfficeLvCost.GetRef(lv)!.ForkliftSpeed,
-            "ProductSpeed" => RefFactoryLvCost.GetRef(lv)!.Station1Capacity,
-            "StationCapacity" => 3 * RefFactoryLvCost.GetRef(lv)!.Station1Capacity,
-            "ForkliftCount" => RefFactoryLvCost.GetRef(lv)!.ForkliftCount,
-            "ForkliftCapacity" => RefFactoryLvCost.GetRef(lv)!.ForkliftCapacity,
-            "FarmerCount" => RefAutoAreaLvCost.GetRef(lv)!.FarmCount,
-            "Speed" => RefAutoAreaLvCost.GetRef(lv)!.Speed,
-            "Capacity" => RefAutoAreaLvCost.GetRef(lv)!.Capacity,
+            "HarvesterCount" => RefFarmLvCost.GetRef(lv)!.Price("HarvesterCount"),
+            "HarvesterSpeed" => RefFarmLvCost.GetRef(lv)!.Price("HarvesterSpeed"),
+            "TruckCount" => RefFarmLvCost.GetRef(lv)!.Price("TruckCount"),
+            "FarmCount" => RefFarmLvCost.GetRef(lv)!.Price("FarmCount"),
+            "FieldCount" => RefFieldLvCost.GetRef(lv)!.Price("FieldCount"),
+            "BasketCapacity" => RefFieldLvCost.GetRef(lv)!.Price("BasketCapacity"),
+            "ExchangeRate" => RefOfficeLvCost.GetRef(lv)!.Price("ExchangeRate"),
+            "TruckSpeed" => RefOfficeLvCost.GetRef(lv)!.Price("TruckSpeed"),
+            "ForkliftSpeed" => RefOfficeLvCost.GetRef(lv)!.Price("ForkliftSpeed"),
+            "ProductSpeed" => RefFactoryLvCost.GetRef(lv)!.Price("Station1Capacity"),
+            "StationCapacity" => 3 * RefFactoryLvCost.GetRef(lv)!.Price("Station1Capacity"),
+            "ForkliftCount" => RefFactoryLvCost.GetRef(lv)!.Price("ForkliftCount"),
+            "ForkliftCapacity" => RefFactoryLvCost.GetRef(lv)!.Price("ForkliftCapacity"),
+            "FarmerCount" => RefAutoAreaLvCost.GetRef(lv)!.Price("FarmerCount"),
+            "Speed" => RefAutoAreaLvCost.GetRef(lv)!.Price("Speed"),
+            "Capacity" => RefAutoAreaLvCost.GetRef(lv)!.Price("Capacity"),
             _ => double.NaN,
         };
         Assert.True(cell > 0, "the shipped table prices this level");
@@ -161,7 +164,7 @@ public class LevelledRecordTests
         Log.Clear();
         speed.LvUp(false); // 2 -> 3, no row 3 in the table
         Assert.Equal(3, speed.m_lv);
-        Assert.Null(speed.refFarmLvCost);
+        Assert.Null(speed.costRow);
         Assert.Equal(0, speed.GetCost());
         Assert.True(speed.IsMax());
         Assert.True(GameHarness.Logged("error RefFarmLvCost key:3", LogLevel.Error));
@@ -188,20 +191,19 @@ public class LevelledRecordTests
         var price = speed.GetCost();
         EconomyFixture.SetCash(1000);
         var savedAtFirstNotice = -1;
-        using var bus = new BusRecorder((t, _) =>
+        using var bus = new BusRecorder(m =>
         {
-            if (t == SendType.FarmUpgrade && savedAtFirstNotice < 0) savedAtFirstNotice = store.GetInt("1_HarvesterSpeed", -1);
+            if (m is FarmUpgraded && savedAtFirstNotice < 0) savedAtFirstNotice = store.GetInt("1_HarvesterSpeed", -1);
         });
         Log.Clear();
 
         speed.LvUp(false);
 
         Assert.Equal(2, savedAtFirstNotice);
-        Assert.Equal(new[] { SendType.GoldChange, SendType.MissionValueAdd, SendType.FarmUpgrade, SendType.MissionValueAdd, SendType.FarmUpgradeEffect }, bus.Types);
-        Assert.Equal(new object[] { MissionType.SpendCash, price, 1 }, bus.posts[1].objs);
-        Assert.Equal(new object[] { MissionType.HarvesterSpeed, 2.0, 1 }, bus.posts[3].objs);
-        Assert.Empty(bus.posts[2].objs);
-        Assert.Empty(bus.posts[4].objs);
+        Assert.Equal(new[] { SendType.GoldChange, SendType.MissionValueAdd, SendType.Sound, SendType.FarmUpgrade, SendType.MissionValueAdd, SendType.FarmUpgradeEffect }, bus.Types);
+        Assert.Equal(new MissionValueAdded(MissionType.SpendCash, price, 1), bus.posts[1]);
+        Assert.Equal(new SoundCue("cost"), bus.posts[2]);
+        Assert.Equal(new MissionValueAdded(MissionType.HarvesterSpeed, 2.0, 1), bus.posts[4]);
         Assert.True(GameHarness.Logged("World_1:HarvesterSpeed:2-" + speed.maxLv, LogLevel.Info));
         Assert.Equal(Math.Round(1000 - price, MidpointRounding.ToEven), CurrencyMgr.Instance.GetCoin());
     }
@@ -225,7 +227,8 @@ public class LevelledRecordTests
         Log.Clear();
         r.LvUp(true);
         Assert.Equal(lv + 1, r.m_lv);
-        Assert.Equal(expected, bus.Types);
+        // Every level-up first sounds its price, then tells its area.
+        Assert.Equal(expected.Prepend(SendType.Sound), bus.Types);
         var analytics = $"World_1:{kind}:{lv + 1}-";
         Assert.Equal(kind is not ("FieldCount" or "BasketCapacity"), GameHarness.Logged(analytics, LogLevel.Info));
     }

@@ -19,9 +19,9 @@ public class OfficeGainTests
 
         Assert.Equal(shown, gain);
         Assert.Equal(credited, CurrencyMgr.Instance.GetCoin());
-        var earn = Assert.Single(bus.posts, p => p.type == SendType.MissionValueAdd).objs;
-        Assert.Equal(MissionType.EarnCash, earn[0]);
-        Assert.Equal(shown, earn[1]);
+        var earn = bus.Single<MissionValueAdded>();
+        Assert.Equal(MissionType.EarnCash, earn.Mission);
+        Assert.Equal(shown, earn.Value);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class OfficeGainTests
             s.SetInt("2_ExchangeRate", 11);
         });
         WorldMgr.Instance.CurWorldID = 2;
-        Send.SendMsg(SendType.WorldChange);
+        Send.Post(new WorldChanged());
         OfficeMgr.Instance.Gain(2, out var gain);
         // Two products at rate 10, times the sale factor of world 2.
         var paid = 20 * (double)WorldMgr.GetIncomeMul(2);
@@ -64,16 +64,16 @@ public class OfficeGainTests
     {
         EconomyFixture.Start();
         using var bus = new BusRecorder();
-        Send.SendMsg(SendType.ADUpUse, ADUpType.ForkliftUp, true);
+        Send.Post(new ADUpUsed(ADUpType.ForkliftUp, true));
         Assert.False(OfficeMgr.Instance.truckSpeedUp);
-        Send.SendMsg(SendType.ADUpUse, ADUpType.TruckUp, true);
+        Send.Post(new ADUpUsed(ADUpType.TruckUp, true));
         Assert.True(OfficeMgr.Instance.truckSpeedUp);
         Assert.True(FactoryMgr.Instance.forkliftSpeedUp);
         Assert.False(FarmMgr.Instance.harvesterSpeedUp);
-        Send.SendMsg(SendType.ADUpUse, ADUpType.TruckUp, false);
+        Send.Post(new ADUpUsed(ADUpType.TruckUp, false));
         Assert.False(OfficeMgr.Instance.truckSpeedUp);
-        Assert.Equal(2, bus.posts.Count(p => p.type == SendType.OfficeUpgrade));
-        Assert.Equal(1, bus.posts.Count(p => p.type == SendType.FactoryUpgrade));
+        Assert.Equal(2, bus.Count<OfficeUpgraded>());
+        Assert.Equal(1, bus.Count<FactoryUpgraded>());
     }
 
     [Fact]

@@ -65,32 +65,32 @@ public class TableBoundsTests
             var r = Farm(t);
             Check(t.ToString(), r.DefaultLv, r.MaxLv, lv => t switch
             {
-                FarmDataType.FarmCount => RefFarmLvCost.GetRef(lv)!.FarmCount,
-                FarmDataType.HarvesterCount => RefFarmLvCost.GetRef(lv)!.HarvesterCount,
-                FarmDataType.HarvesterSpeed => RefFarmLvCost.GetRef(lv)!.HarvesterSpeed,
-                _ => RefFarmLvCost.GetRef(lv)!.TruckCount,
+                FarmDataType.FarmCount => RefFarmLvCost.GetRef(lv)!.Price("FarmCount"),
+                FarmDataType.HarvesterCount => RefFarmLvCost.GetRef(lv)!.Price("HarvesterCount"),
+                FarmDataType.HarvesterSpeed => RefFarmLvCost.GetRef(lv)!.Price("HarvesterSpeed"),
+                _ => RefFarmLvCost.GetRef(lv)!.Price("TruckCount"),
             });
         }
-        Check("FieldCount", 0, Field(FieldDataType.FieldCount).MaxLv, lv => RefFieldLvCost.GetRef(lv)!.FieldCount);
-        Check("BasketCapacity", 0, Field(FieldDataType.BasketCapacity).MaxLv, lv => RefFieldLvCost.GetRef(lv)!.BasketCapacity);
+        Check("FieldCount", 0, Field(FieldDataType.FieldCount).MaxLv, lv => RefFieldLvCost.GetRef(lv)!.Price("FieldCount"));
+        Check("BasketCapacity", 0, Field(FieldDataType.BasketCapacity).MaxLv, lv => RefFieldLvCost.GetRef(lv)!.Price("BasketCapacity"));
         foreach (var r in RefOffice.cacheMap.Values)
         {
             // The festival is priced by its own formula, which the long-game tests check.
             if (r.OfficeDataType == OfficeDataType.Festival) continue;
             Check(r.OfficeDataType.ToString(), r.DefaultLv, r.MaxLv, lv => r.OfficeDataType switch
             {
-                OfficeDataType.ExchangeRate => RefOfficeLvCost.GetRef(lv)!.ExchangeRate,
-                OfficeDataType.TruckSpeed => RefOfficeLvCost.GetRef(lv)!.TruckSpeed,
-                _ => RefOfficeLvCost.GetRef(lv)!.ForkliftSpeed,
+                OfficeDataType.ExchangeRate => RefOfficeLvCost.GetRef(lv)!.Price("ExchangeRate"),
+                OfficeDataType.TruckSpeed => RefOfficeLvCost.GetRef(lv)!.Price("TruckSpeed"),
+                _ => RefOfficeLvCost.GetRef(lv)!.Price("ForkliftSpeed"),
             });
         }
-        Check("ForkliftCount", 1, Factory(FactoryDataType.ForkliftCount).MaxLv, lv => RefFactoryLvCost.GetRef(lv)!.ForkliftCount);
-        Check("ForkliftCapacity", 1, Factory(FactoryDataType.ForkliftCapacity).MaxLv, lv => RefFactoryLvCost.GetRef(lv)!.ForkliftCapacity);
-        Check("ProductSpeed", 1, Math.Max(Factory(FactoryDataType.ProductSpeed).MaxLv, Factory(FactoryDataType.StationCapacity).MaxLv), lv => RefFactoryLvCost.GetRef(lv)!.Station1Capacity);
+        Check("ForkliftCount", 1, Factory(FactoryDataType.ForkliftCount).MaxLv, lv => RefFactoryLvCost.GetRef(lv)!.Price("ForkliftCount"));
+        Check("ForkliftCapacity", 1, Factory(FactoryDataType.ForkliftCapacity).MaxLv, lv => RefFactoryLvCost.GetRef(lv)!.Price("ForkliftCapacity"));
+        Check("ProductSpeed", 1, Math.Max(Factory(FactoryDataType.ProductSpeed).MaxLv, Factory(FactoryDataType.StationCapacity).MaxLv), lv => RefFactoryLvCost.GetRef(lv)!.Price("Station1Capacity"));
         Check("FactoryLv", 1, Factory(FactoryDataType.FactoryLv).MaxLv, lv => RefFactoryLvCost.GetRef(lv) != null ? 1 : 0);
-        Check("FarmerCount", 1, Manor(AutoAreaDataType.FarmerCount).MaxLv, lv => RefAutoAreaLvCost.GetRef(lv)!.FarmCount);
-        Check("Speed", 1, Manor(AutoAreaDataType.Speed).MaxLv, lv => RefAutoAreaLvCost.GetRef(lv)!.Speed);
-        Check("Capacity", Manor(AutoAreaDataType.Capacity).DefaultLv, Manor(AutoAreaDataType.Capacity).MaxLv, lv => RefAutoAreaLvCost.GetRef(lv)!.Capacity);
+        Check("FarmerCount", 1, Manor(AutoAreaDataType.FarmerCount).MaxLv, lv => RefAutoAreaLvCost.GetRef(lv)!.Price("FarmerCount"));
+        Check("Speed", 1, Manor(AutoAreaDataType.Speed).MaxLv, lv => RefAutoAreaLvCost.GetRef(lv)!.Price("Speed"));
+        Check("Capacity", Manor(AutoAreaDataType.Capacity).DefaultLv, Manor(AutoAreaDataType.Capacity).MaxLv, lv => RefAutoAreaLvCost.GetRef(lv)!.Price("Capacity"));
     }
 }
 
@@ -105,7 +105,7 @@ public class NegativeCostTests
             ["farmlvcost"] = EconomyFixture.Table("Lv HarvesterCount HarvesterSpeed TruckCount FarmCount", "0 0 0 0 100", "1 -60 50 100 100"),
         });
         Assert.True(Log.Contains("Table \"RefFarmLvCost\": line 4, column HarvesterCount is filled in wrongly: -60", LogLevel.Error));
-        Assert.Equal(0, RefFarmLvCost.GetRef(1)!.HarvesterCount);
-        Assert.Equal(100, RefFarmLvCost.GetRef(1)!.TruckCount);
+        Assert.Equal(0, RefFarmLvCost.GetRef(1)!.Price("HarvesterCount"));
+        Assert.Equal(100, RefFarmLvCost.GetRef(1)!.Price("TruckCount"));
     }
 }

@@ -125,6 +125,7 @@ public class NodeTests
         _ = leaf.position;
         _ = leaf.rotation;
         _ = leaf.lossyScale;
+        var version = leaf.worldVersion;
         switch (move)
         {
             case "root moved": root.localPosition = new Vector3(10, 0, 0); break;
@@ -151,6 +152,32 @@ public class NodeTests
         Near(s, leaf.lossyScale);
         Assert.True(MathF.Abs(Quaternion.Dot(r, leaf.rotation)) > 0.9999f, $"expected {r}, got {leaf.rotation}");
         Near(p, mid.TransformPoint(leaf.localPosition));
+        // What is kept from the transform (a drawn shape) learns of the change without working it out.
+        Assert.NotEqual(version, leaf.worldVersion);
+    }
+
+    [Fact]
+    public void A_world_version_stays_while_nothing_above_moves_and_goes_up_for_moves_not_yet_asked()
+    {
+        var root = new Node("Root");
+        var leaf = new Node("Leaf", root) { localPosition = new Vector3(1, 0, 0) };
+        var sibling = new Node("Sibling", root);
+        var below = new Node("Below", leaf);
+        _ = leaf.position;
+        var version = leaf.worldVersion;
+        sibling.localPosition = new Vector3(5, 0, 0);
+        below.localPosition = new Vector3(0, 5, 0);
+        _ = leaf.position;
+        _ = below.position;
+        Assert.Equal(version, leaf.worldVersion);
+        // Two moves with no ask between them: the second finds the transform already stale.
+        root.localPosition = new Vector3(0, 1, 0);
+        root.localPosition = new Vector3(0, 2, 0);
+        Assert.NotEqual(version, leaf.worldVersion);
+        Near(new Vector3(1, 2, 0), leaf.position);
+        version = leaf.worldVersion;
+        root.localPosition = new Vector3(0, 3, 0);
+        Assert.NotEqual(version, leaf.worldVersion);
     }
 
     [Fact]
@@ -199,5 +226,54 @@ public class NodeTests
         n.LookAt(new Vector3(-3, 0, 1));
         Near(-Vector3.UnitX, n.forward);
         Near(Vector3.UnitY, n.up);
+    }
+
+    // What a tag search must answer: the first active tagged node of a depth-first walk from the roots.
+    private static Node? WalkTagged(Node n, string tag)
+    {
+        if (!n.activeSelf) return null;
+        if (n.tag == tag) return n;
+        foreach (var c in n.Children)
+        {
+            if (WalkTagged(c, tag) is { } hit) return hit;
+        }
+        return null;
+    }
+
+    [Fact]
+    public void A_tag_search_answers_as_a_walk_of_the_scene_while_nodes_move_switch_retag_and_die()
+    {
+        var rng = new Random(7);
+        var tags = new[] { "A", "B", Node.Untagged };
+        var nodes = new List<Node>();
+        for (var i = 0; i < 60; i++)
+        {
+            var parent = nodes.Count == 0 || rng.Next(5) == 0 ? null : nodes[rng.Next(nodes.Count)];
+            nodes.Add(new Node("N" + i, parent) { tag = tags[rng.Next(tags.Length)] });
+        }
+        for (var step = 0; step < 2000; step++)
+        {
+            var n = nodes[rng.Next(nodes.Count)];
+            switch (rng.Next(6))
+            {
+                case 0: n.SetActive(!n.activeSelf); break;
+                case 1: n.tag = tags[rng.Next(tags.Length)]; break;
+                case 2: n.SetSiblingIndex(rng.Next(4)); break;
+                case 3:
+                    var to = rng.Next(4) == 0 ? null : nodes[rng.Next(nodes.Count)];
+                    if (to == null || !to.IsChildOf(n)) n.SetParent(to);
+                    break;
+                case 4 when rng.Next(20) == 0:
+                    Node.Destroy(n);
+                    nodes.RemoveAll(x => x.destroyed);
+                    nodes.Add(new Node("Fresh" + step, nodes.Count > 0 ? nodes[rng.Next(nodes.Count)] : null) { tag = "A" });
+                    break;
+            }
+            foreach (var tag in new[] { "A", "B", "Absent" })
+            {
+                var expected = Scene.Roots.Select(r => WalkTagged(r, tag)).FirstOrDefault(x => x != null);
+                Assert.Same(expected, Scene.FindTagged(tag));
+            }
+        }
     }
 }

@@ -48,6 +48,28 @@ public class UiTests : IDisposable
     }
 
     [Fact]
+    public void The_draw_visit_hands_each_node_the_layout_a_lookup_of_it_gives()
+    {
+        var panel = UiKit.Group("Panel", canvas, new Vector2(0.2f, 0.7f), new Vector2(30, -40), new Vector2(300, 200));
+        panel.localScale = new Vector3(1.5f, -0.8f, 1f);
+        var fill = UiKit.Fill("Fill", panel);
+        fill.GetComponent<RectTransform>()!.Stretch(10, 20, 30, 40);
+        fill.localPosition = new Vector3(7, -3, 0);
+        var plain = new Node("NoRect", fill);
+        UiKit.Group("UnderPlain", plain, new Vector2(1, 0), new Vector2(5, 5), new Vector2(20, 10));
+        var inner = UiKit.Group("Inner", fill, new Vector2(0, 1), new Vector2(12, 8), new Vector2(50, 60));
+        inner.GetComponent<RectTransform>()!.pivot = new Vector2(0.25f, 0.75f);
+        UiKit.Group("Leaf", inner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)).localScale = new Vector3(2f, 3f, 1f);
+        var seen = new List<string>();
+        Ui.VisitCanvas(canvas.GetComponent<Canvas>()!, (n, layout, alpha, clip) =>
+        {
+            Assert.Equal(Ui.Layout(n), layout);
+            seen.Add(n.name);
+        });
+        Assert.Equal(new[] { "Canvas", "Panel", "Fill", "NoRect", "UnderPlain", "Inner", "Leaf" }, seen);
+    }
+
+    [Fact]
     public void The_topmost_visible_graphic_takes_the_pointer()
     {
         var clicks = new List<string>();

@@ -18,7 +18,7 @@ public class ManagerTests
         using var h = new GameHarness(boot: false);
         Device.systemLanguage = device;
         var changes = 0;
-        Send.RegisterMsg(SendType.LangChange, _ => changes++);
+        Send.On<LanguageChanged>(_ => changes++);
         h.Boot();
         h.RunUntil(() => Launch.Instance.init, 200);
         Assert.Equal(expected, LanguageMgr.Instance.curLanguage);

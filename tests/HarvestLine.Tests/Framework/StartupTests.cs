@@ -243,9 +243,9 @@ public class StartupTests
             s.SetString("1FactoryCropCount", "{\"target\":[20,0,0,0,0,0,0,0,0]}");
         }, boot: false);
         var washed = 0;
-        Send.Observed += (type, _) =>
+        Send.Observed += m =>
         {
-            if (type == SendType.WashCropItem) washed++;
+            if (m is CropWashed) washed++;
         };
         h.Boot();
         h.RunUntil(() => Launch.Instance.init, 200);

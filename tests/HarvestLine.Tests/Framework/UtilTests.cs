@@ -45,15 +45,15 @@ public class UtilTests
         Assert.Equal("Free Cash", title.text);
         Util.SetTextFormat(title, "Get {0} Cash!", "5K");
         Assert.Equal("Get 5K Cash!", title.text);
-        Send.SendMsg(SendType.LangChange);
+        Send.Post(new LanguageChanged());
         Assert.Equal("Get 5K Cash!", title.text);
         // A text the code wrote over the label is the code's: the label no longer brings its own back.
         title.text = "changed";
-        Send.SendMsg(SendType.LangChange);
+        Send.Post(new LanguageChanged());
         Assert.Equal("changed", title.text);
         Util.SetText(title, "{0}/{1}", 3, 9);
         Assert.Equal("3/9", title.text);
-        Send.SendMsg(SendType.LangChange);
+        Send.Post(new LanguageChanged());
         Assert.Equal("3/9", title.text);
         Util.SetText(title, new DateTime(2026, 3, 7));
         Assert.Equal("2026-3-7", title.text);
@@ -70,10 +70,17 @@ public class UtilTests
         Util.SetSprite(icon, "test_probe_icon", "UI", true);
         Assert.Equal("test_probe_icon", icon.sprite!.name);
         Assert.Equal(new Vector2(40, 30), icon.rectTransform.sizeDelta);
+        // No name leaves the picture as it is, and says nothing.
+        var errors = Log.ErrorCount;
+        Util.SetSprite(icon, null);
+        Util.SetSprite(icon, "");
+        Assert.Equal("test_probe_icon", icon.sprite!.name);
+        Assert.Equal(errors, Log.ErrorCount);
         Util.SetSprite(icon, "icon_none", "UI", false);
         Assert.Null(icon.sprite);
         Assert.True(Log.Contains("Load_UISprite: sprite = Atlas/UI/icon_none, failed!", LogLevel.Error));
-        Assert.True(Log.Contains("Sprite is null ", LogLevel.Error));
+        // Logged once, by the loader.
+        Assert.Equal(errors + 1, Log.ErrorCount);
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public class BottleneckTests
         string Caps() => string.Join(", ", Enum.GetValues<ChainStage>().Select(st => $"{st} {meter.CropCapacity(st):0.00} (passed {meter.PassedPerMinute(st):0}/min)"));
         Assert.True(expected == model.Slowest, $"{fixture}: expected {expected}, named {model.Slowest}; crop capacities {Caps()}");
         Assert.Contains(model.SlowestRecord, ChainMeter.WideningRecords(expected));
-        if (fixture == "full bowl") Assert.True(ChainStats.WasherStock >= FactoryInfo.WASHER_CAPACITY, $"the bowl holds {ChainStats.WasherStock}");
+        if (fixture == "full bowl") Assert.True(ChainHoldings.WasherStock >= FactoryInfo.WASHER_CAPACITY, $"the bowl holds {ChainHoldings.WasherStock}");
         Assert.True(model.IncomeKnown);
         Assert.True(model.Income > 0, fixture + ": no income measured");
         // Two steady minutes, read every game second: the name never moves.
@@ -103,14 +103,14 @@ public class BottleneckTests
     public void A_forklift_round_is_measured_as_it_is_driven()
     {
         using var h = StationsHoldLess(1);
-        h.StepSeconds(120f, 30f);
         var forklift = ChainGame.Factory.GetCanUseForklift().Single();
-        // Time two starts of loading by hand: the round of a forklift that always finds boxes waiting.
+        // Time every start of loading by hand for five minutes: the round of a forklift that always finds boxes
+        // waiting, over the rounds the meter has measured (it keeps the last 32 drives of each kind).
         var starts = new List<double>();
         var loads = new List<int>();
         var was = forklift.m_state;
         double t = 0;
-        while (starts.Count < 3 && t < 120)
+        while (t < 300)
         {
             h.Step();
             t += h.FrameTime;
@@ -118,10 +118,10 @@ public class BottleneckTests
             if (forklift.m_state == ForkliftState.ToTrain && was == ForkliftState.Loading) loads.Add(forklift.curCount);
             was = forklift.m_state;
         }
-        Assert.Equal(3, starts.Count);
+        Assert.InRange(starts.Count, 10, 32);
         // A station stores 8 + 1 boxes: the forklift never brings its twelve.
         Assert.All(loads, l => Assert.Equal(9, l));
-        var round = (starts[2] - starts[0]) / 2;
+        var round = (starts[^1] - starts[0]) / (starts.Count - 1);
         var meter = ChainMeter.Instance;
         Assert.Equal(ChainStage.Forklifts, ChainModel.Instance.Slowest);
         Assert.InRange(meter.CapacityPerSecond(ChainStage.Forklifts), 9 / round * 0.97, 9 / round * 1.03);

@@ -39,9 +39,9 @@ public class BulkBuyTests
     {
         using var h = Game(7, 1e6);
         var missions = new List<double>();
-        Send.RegisterMsg(SendType.MissionValueAdd, objs =>
+        Send.On<MissionValueAdded>(report =>
         {
-            if (MissionPayload.TryMissionValue(objs, out var type, out var value, out _) && type == MissionType.TruckCount) missions.Add(value);
+            if (report.Mission == MissionType.TruckCount) missions.Add(report.Value);
         });
         WindowMgr.Instance.OpenWindow(nameof(FarmUpgradeWindow));
         h.StepSeconds(0.5f);

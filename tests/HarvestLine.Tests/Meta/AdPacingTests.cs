@@ -32,7 +32,7 @@ public class AdPacingTests
         Assert.Equal(1, paid);
         Assert.Null(AdManager.Instance.current);
         Assert.InRange(Ads.curInterTime, 0f, 0.1f);
-        Assert.Equal(1, log.Count(SendType.HideInterADTime));
+        Assert.Equal(1, log.Count<InterADTimeHidden>());
         h.StepSeconds(5);
         Assert.Equal(1, paid);
         Assert.Equal(1, AdManager.Instance.rewardedShown);
@@ -98,14 +98,14 @@ public class AdPacingTests
         Ads.curInterTime = 0;
         using var log = new MessageLog();
         h.StepSeconds(116.8f);
-        Assert.Equal(0, log.Count(SendType.InterADTimeCount));
+        Assert.Equal(0, log.Count<InterADTimeCounted>());
         h.StepSeconds(1.5f);
-        var fills = log.Of(SendType.InterADTimeCount).Select(m => (float)m[0]).ToList();
+        var fills = log.Of<InterADTimeCounted>().Select(m => m.Fill).ToList();
         Assert.NotEmpty(fills);
         Assert.InRange(fills[0], 0f, 0.05f);
         Assert.False(RestBreakOpened());
         h.StepSeconds(1.8f);
-        fills = log.Of(SendType.InterADTimeCount).Select(m => (float)m[0]).ToList();
+        fills = log.Of<InterADTimeCounted>().Select(m => m.Fill).ToList();
         Assert.InRange(fills[^1], 0.95f, 1.01f);
         Assert.True(RestBreakOpened());
         Assert.InRange(Ads.curInterTime, 0f, 0.2f);
@@ -119,16 +119,16 @@ public class AdPacingTests
         Ads.curInterTime = 100;
         using var log = new MessageLog();
         h.StepSeconds(60);
-        Assert.Equal(0, log.Count(SendType.InterADTimeCount));
+        Assert.Equal(0, log.Count<InterADTimeCounted>());
         Assert.InRange(Ads.curInterTime, 111f, 117.01f);
         Assert.False(RestBreakOpened());
 
         AdManager.Instance.interstitialReady = true;
         h.StepSeconds(5.2f);
-        var fills = log.Of(SendType.InterADTimeCount).Select(m => (float)m[0]).ToList();
+        var fills = log.Of<InterADTimeCounted>().Select(m => m.Fill).ToList();
         Assert.InRange(fills[0], 0f, 0.05f);
         h.RunUntil(RestBreakOpened, 60 * 10);
-        fills = log.Of(SendType.InterADTimeCount).Select(m => (float)m[0]).ToList();
+        fills = log.Of<InterADTimeCounted>().Select(m => m.Fill).ToList();
         Assert.InRange(fills.Count, 170, 190);
     }
 
@@ -160,7 +160,7 @@ public class AdPacingTests
         Assert.Equal(0, closed);
         h.StepSeconds(0.15f);
         Assert.Equal(1, closed);
-        Assert.Equal(1, log.Count(SendType.HideInterADTime));
+        Assert.Equal(1, log.Count<InterADTimeHidden>());
         Assert.InRange(Ads.curInterTime, 0f, 0.1f);
 
         // Closing one early still counts as closed.
@@ -177,7 +177,7 @@ public class AdPacingTests
         Assert.Equal(RemoveADType.Limit, Ads.removeADType);
         using var log = new MessageLog();
         h.StepSeconds(130);
-        Assert.Equal(0, log.Count(SendType.InterADTimeCount));
+        Assert.Equal(0, log.Count<InterADTimeCounted>());
         Assert.False(RestBreakOpened());
         var closed = 0;
         Ads.ShowInterstitialAD(() => closed++);
@@ -199,7 +199,7 @@ public class AdPacingTests
         // A mission collected and a unit shown after buying ask for interstitials: none comes.
         Ads.ShowInterstitialAD();
         h.StepSeconds(1);
-        Assert.Equal(0, log.Count(SendType.InterADTimeCount));
+        Assert.Equal(0, log.Count<InterADTimeCounted>());
         Assert.False(RestBreakOpened());
         Assert.Equal(0, AdManager.Instance.interstitialShown);
         var paid = 0;

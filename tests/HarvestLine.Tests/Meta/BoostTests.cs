@@ -22,7 +22,7 @@ public class BoostTests
         Until(30.2f);
         Assert.All(ADUpMgr.Instance.infoList, i => Assert.Equal(ADUpState.Show, i.state));
         Assert.All(ADUpMgr.Instance.infoList, i => Assert.Equal(4f, i.curMul));
-        Assert.Equal(3, log.Count(SendType.ADUpStateChange));
+        Assert.Equal(3, log.Count<ADUpStateChanged>());
         Until(49.8f);
         Assert.Equal(4f, Info(ADUpType.TruckUp).curMul);
         Until(50.4f);
@@ -33,9 +33,9 @@ public class BoostTests
         Until(65.6f);
         Assert.All(ADUpMgr.Instance.infoList, i => Assert.Equal(ADUpState.Ready, i.state));
         Assert.All(ADUpMgr.Instance.infoList, i => Assert.Equal(60f, i.showTime));
-        var expired = log.Of(SendType.ADUpUse).ToList();
+        var expired = log.Of<ADUpUsed>().ToList();
         Assert.Equal(3, expired.Count);
-        Assert.All(expired, m => Assert.False((bool)m[1]));
+        Assert.All(expired, m => Assert.False(m.Started));
         Until(124.8f);
         Assert.Equal(ADUpState.Ready, Info(ADUpType.HarvesterUp).state);
         Until(125.6f);
@@ -57,9 +57,8 @@ public class BoostTests
         info.Use(true);
         Assert.Equal(ADUpState.InUse, info.state);
         Assert.False(info.isPause);
-        var use = Assert.Single(log.Of(SendType.ADUpUse));
-        Assert.Equal(ADUpType.ForkliftUp, use[0]);
-        Assert.True((bool)use[1]);
+        var use = Assert.Single(log.Of<ADUpUsed>());
+        Assert.Equal(new ADUpUsed(ADUpType.ForkliftUp, true), use);
         Assert.Equal(4f, ADUpMgr.Instance.GetSpeedMul(ADUpType.ForkliftUp, false, true, out var sped));
         Assert.True(sped);
         h.StepSeconds(45);
@@ -68,7 +67,7 @@ public class BoostTests
         Assert.Equal(ADUpState.InUse, info.state);
         h.StepSeconds(0.5f);
         Assert.Equal(ADUpState.Ready, info.state);
-        Assert.False((bool)log.Of(SendType.ADUpUse).Last()[1]);
+        Assert.False(log.Of<ADUpUsed>().Last().Started);
         Assert.Equal(30f, info.showTime);
     }
 
@@ -81,8 +80,8 @@ public class BoostTests
         using var log = new MessageLog();
         info.Use(false);
         Assert.Equal(ADUpState.Ready, info.state);
-        Assert.Equal(0, log.Count(SendType.ADUpUse));
-        Assert.Equal(1, log.Count(SendType.ADUpStateChange));
+        Assert.Equal(0, log.Count<ADUpUsed>());
+        Assert.Equal(1, log.Count<ADUpStateChanged>());
         h.StepSeconds(29.5f);
         Assert.Equal(ADUpState.Ready, info.state);
         h.StepSeconds(1);
@@ -109,12 +108,12 @@ public class BoostTests
         using var h = MetaGame.Play();
         using var log = new MessageLog();
         h.StepSeconds(59.5f);
-        Assert.Equal(0, log.Count(SendType.ShowAircraft));
+        Assert.Equal(0, log.Count<AircraftDue>());
         h.StepSeconds(1);
-        Assert.Equal(1, log.Count(SendType.ShowAircraft));
+        Assert.Equal(1, log.Count<AircraftDue>());
         Assert.True(ADUpMgr.Instance.showFly);
         h.StepSeconds(120);
-        Assert.Equal(1, log.Count(SendType.ShowAircraft));
+        Assert.Equal(1, log.Count<AircraftDue>());
 
         var reward = ADUpMgr.Instance.CountFlyReward();
         var income = FactoryMgr.Instance.GetSecondIncome();
@@ -122,11 +121,11 @@ public class BoostTests
         var cash = CurrencyMgr.Instance.GetCoin();
         ADUpMgr.Instance.CollectFlyReward(false);
         Assert.Equal(cash, CurrencyMgr.Instance.GetCoin());
-        Assert.False((bool)Assert.Single(log.Of(SendType.HideAircraft))[0]);
+        Assert.False(Assert.Single(log.Of<AircraftLeft>()).Collected);
         h.StepSeconds(59.5f);
-        Assert.Equal(1, log.Count(SendType.ShowAircraft));
+        Assert.Equal(1, log.Count<AircraftDue>());
         h.StepSeconds(1);
-        Assert.Equal(2, log.Count(SendType.ShowAircraft));
+        Assert.Equal(2, log.Count<AircraftDue>());
     }
 
     [Fact]
@@ -138,6 +137,6 @@ public class BoostTests
         h.StepSeconds(70);
         Assert.All(ADUpMgr.Instance.infoList, i => Assert.Equal(ADUpState.Ready, i.state));
         Assert.All(ADUpMgr.Instance.infoList, i => Assert.Equal(0f, i.curTime));
-        Assert.Equal(0, log.Count(SendType.ShowAircraft));
+        Assert.Equal(0, log.Count<AircraftDue>());
     }
 }

@@ -61,15 +61,15 @@ internal static class MetaGame
 /// <summary>Records every bus message while alive.</summary>
 internal sealed class MessageLog : IDisposable
 {
-    public readonly List<(SendType type, object[] objs)> messages = new();
+    public readonly List<IMessage> messages = new();
 
     public MessageLog() => Send.Observed += OnMessage;
 
-    private void OnMessage(SendType type, object[] objs) => messages.Add((type, objs));
+    private void OnMessage(IMessage message) => messages.Add(message);
 
-    public int Count(SendType type) => messages.Count(m => m.type == type);
+    public int Count<T>() where T : struct, IMessage => messages.Count(m => m is T);
 
-    public IEnumerable<object[]> Of(SendType type) => messages.Where(m => m.type == type).Select(m => m.objs);
+    public IEnumerable<T> Of<T>() where T : struct, IMessage => messages.OfType<T>();
 
     public void Dispose() => Send.Observed -= OnMessage;
 }

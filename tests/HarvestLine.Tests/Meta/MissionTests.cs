@@ -15,7 +15,7 @@ public class MissionTests
     private static MissionGroup Group(int world = 1) => MissionMgr.Instance.GetGroup(world)!;
 
     private static void Report(MissionType type, double value, int world = 1) =>
-        Send.SendMsg(SendType.MissionValueAdd, type, value, world);
+        Send.Post(new MissionValueAdded(type, value, world));
 
     private static void Finish(MissionInfo slot)
     {
@@ -132,7 +132,7 @@ public class MissionTests
         Assert.Equal(diamonds + taps.Reward, CurrencyMgr.Instance.GetDiamond());
         Assert.Equal(2, h.Store.GetInt("MissionState_1003", 0));
         Assert.Equal(2, h.Store.GetInt("1_CurMissiongState_2", 0));
-        Assert.Equal(2, Assert.Single(log.Of(SendType.MissionComplete))[0]);
+        Assert.Equal(2, Assert.Single(log.Of<MissionCompleted>()).Mission);
         Assert.Equal(AdKind.Interstitial, AdManager.Instance.current?.kind);
 
         Report(MissionType.ClickAcc, 5);
@@ -158,10 +158,10 @@ public class MissionTests
         using var log = new MessageLog();
         Report(MissionType.FarmCount, 2);
         Assert.Equal(1, MissionMgr.Instance.completeCount);
-        Assert.Equal(1, log.Count(SendType.MissionTip));
-        Assert.Equal(1, log.Count(SendType.MissionValueChange));
+        Assert.Equal(1, log.Count<MissionTipChanged>());
+        Assert.Equal(1, log.Count<MissionValueChanged>());
         Report(MissionType.FarmCount, 3);
-        Assert.Equal(1, log.Count(SendType.MissionTip));
+        Assert.Equal(1, log.Count<MissionTipChanged>());
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public class MissionTests
         MissionMgr.Instance.CurMissionAllComplete();
         Assert.Equal(1, Group().CompleteGroupCount);
         Assert.Equal(1, h.Store.GetInt("CompleteMissionGroupCount_1", 0));
-        Assert.Equal(1, log.Count(SendType.MissionChange));
+        Assert.Equal(1, log.Count<MissionChanged>());
         Assert.Equal(new[] { 1004, 1005, 1006 }, Group().curMissionList.Select(m => m.DataID));
         // Running counts start again; level goals show the level already reached.
         Assert.All(Group().curMissionList.Where(m => !m.isGlobalMission), m => Assert.Equal(0, m.CurValue));
@@ -188,7 +188,7 @@ public class MissionTests
         MissionMgr.Instance.CurMissionAllComplete();
         Assert.Equal(2, Group().CompleteGroupCount);
         Assert.False(MissionMgr.Instance.MissionGuide);
-        Assert.Equal(1, log.Count(SendType.HideMissionGuide));
+        Assert.Equal(1, log.Count<MissionGuideHidden>());
         Assert.Equal(0, h.Store.GetInt(MissionMgr.MISSION_GUIDE_KEY, 1));
     }
 
@@ -343,12 +343,12 @@ public class MissionTests
     }
 
     [Fact]
-    public void Unreadable_reports_are_logged_and_ignored()
+    public void Reports_of_no_number_are_logged_and_ignored()
     {
         using var h = MetaGame.Play();
-        Send.SendMsg(SendType.MissionValueAdd, "ClickAcc", 5.0, 1);
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ClickAcc);
-        Assert.Equal(2, GameHarness.CountLogged("MissionValueAdd payload unreadable", LogLevel.Error));
+        Send.Post(new MissionValueAdded(MissionType.ClickAcc, double.NaN, 1));
+        Send.Post(new MissionValueAdded(MissionType.ClickAcc, double.PositiveInfinity, 1));
+        Assert.Equal(2, GameHarness.CountLogged("MissionValueAdd with a value that is no number", LogLevel.Error));
         Assert.Equal(0, Group().curMissionList[2].CurValue);
     }
 

@@ -28,7 +28,7 @@ public class OrderTests
         using var log = new MessageLog();
         h.StepSeconds(60);
         Assert.InRange(o.RemainTime, 60, 61);
-        h.RunUntil(() => log.Count(SendType.RefreshOrder) > 0, 62 * 60);
+        h.RunUntil(() => log.Count<OrderRefreshed>() > 0, 62 * 60);
         // Until one order is collected every renewal is the same fixed order, open for another 120 s.
         AssertFirstOrder(o);
         Assert.Equal(120, o.RemainTime);
@@ -40,21 +40,21 @@ public class OrderTests
         using var h = MetaGame.Play();
         var o = Order();
         using var log = new MessageLog();
-        Send.SendMsg(SendType.AddOrder, 4);
+        Send.Post(new ProductsLoaded(4));
         Assert.Equal(0, o.CurCrop);
 
         o.AcceptOrder();
         Assert.Equal(OrderState.Doing, o.State);
         Assert.Equal(180, o.RemainTime);
-        Assert.Equal(1, log.Count(SendType.AcceptOrder));
+        Assert.Equal(1, log.Count<OrderAccepted>());
 
-        Send.SendMsg(SendType.AddOrder, 10);
+        Send.Post(new ProductsLoaded(10));
         Assert.Equal(OrderState.Doing, o.State);
-        Send.SendMsg(SendType.AddOrder, 8);
+        Send.Post(new ProductsLoaded(8));
         Assert.Equal(OrderState.Done, o.State);
         Assert.Equal(18, o.CurCrop);
         Assert.True(o.GetProgress() > 1f);
-        Send.SendMsg(SendType.AddOrder, 8);
+        Send.Post(new ProductsLoaded(8));
         Assert.Equal(18, o.CurCrop);
 
         var diamonds = CurrencyMgr.Instance.GetDiamond();
@@ -63,9 +63,9 @@ public class OrderTests
         Assert.Equal(1, o.OrderTimes);
         Assert.Equal(1, h.Store.GetInt("1_ORDER_TIMES", 0));
         Assert.True(GameHarness.Logged(SDKBundle.LogPrefix + "World_1:OrderCompleteTimes:1"));
-        var report = Assert.Single(log.Of(SendType.MissionValueAdd), m => (MissionType)m[0] == MissionType.CompleteOrder);
-        Assert.Equal(1.0, report[1]);
-        Assert.Equal(1, report[2]);
+        var report = Assert.Single(log.Of<MissionValueAdded>(), m => m.Mission == MissionType.CompleteOrder);
+        Assert.Equal(1.0, report.Value);
+        Assert.Equal(1, report.World);
         Assert.Equal(OrderState.Idle, o.State);
         Assert.Equal(0, o.CurCrop);
         Assert.Equal(120, o.RemainTime);
@@ -86,12 +86,12 @@ public class OrderTests
         // A target out of reach keeps the farm's own deliveries from meeting the order in time.
         o.Target = 100000;
         o.AcceptOrder();
-        Send.SendMsg(SendType.AddOrder, 6);
+        Send.Post(new ProductsLoaded(6));
         h.RunUntil(() => o.State == OrderState.OutTime, 185 * 60);
         // The farm delivers on its own meanwhile; what counts is that nothing is added once time is out.
         var atTimeout = o.CurCrop;
         Assert.True(atTimeout >= 6);
-        Send.SendMsg(SendType.AddOrder, 6);
+        Send.Post(new ProductsLoaded(6));
         Assert.Equal(atTimeout, o.CurCrop);
 
         o.AddMinute();
@@ -102,6 +102,23 @@ public class OrderTests
         // Giving up instead draws a fresh offer.
         o.RandomOrder();
         AssertFirstOrder(o);
+    }
+
+    /// <summary>After the first order, no offer is the one just before it again (same rarity, time and reward).</summary>
+    [Fact]
+    public void No_offer_repeats_the_one_before_it()
+    {
+        using var h = MetaGame.Play();
+        var o = Order();
+        o.OrderTimes = 1;
+        var offers = new List<(OrderRarity, int, int)>();
+        for (var i = 0; i < 200; i++)
+        {
+            o.RandomOrder();
+            offers.Add((o.Rarity, o.TargetTime, o.TargetReward));
+        }
+        for (var i = 1; i < offers.Count; i++) Assert.True(offers[i] != offers[i - 1], $"offer {i} repeats offer {i - 1}: {offers[i]}");
+        Assert.True(offers.Distinct().Count() >= 6, "the offers still vary over every rarity and size");
     }
 
     [Theory]
@@ -115,7 +132,7 @@ public class OrderTests
         using var log = new MessageLog();
         o.DiamondRandom();
         Assert.Equal(replaced ? 0 : diamonds, CurrencyMgr.Instance.GetDiamond());
-        Assert.Equal(replaced ? 1 : 0, log.Count(SendType.RefreshOrder));
+        Assert.Equal(replaced ? 1 : 0, log.Count<OrderRefreshed>());
         if (!replaced) Assert.Equal("Not enough diamonds: " + (5 - diamonds) + " more needed", MetaGame.Toast());
     }
 
@@ -153,7 +170,7 @@ public class OrderTests
         var h = MetaGame.Play();
         var o = Order();
         o.AcceptOrder();
-        Send.SendMsg(SendType.AddOrder, 3);
+        Send.Post(new ProductsLoaded(3));
         h.StepSeconds(34.5f);
         var left = o.RemainTime;
         Assert.InRange(left, 145, 147);

@@ -36,8 +36,8 @@ public class ShopTests
         Assert.Equal(0, CurrencyMgr.Instance.GetDiamond());
         Assert.Equal(Math.Round(cash + expected, MidpointRounding.ToEven), CurrencyMgr.Instance.GetCoin());
         Assert.Equal("Get " + ToolMgr.Instance.ACNum(expected) + " Cash!", MetaGame.Toast());
-        Assert.Contains(log.Of(SendType.MissionValueAdd), m => (MissionType)m[0] == MissionType.UseTimeAcc && (double)m[1] == 1.0 && (int)m[2] == 1);
-        Assert.Equal(1, log.Count(SendType.UnLockItemSuccess));
+        Assert.Contains(log.Of<MissionValueAdded>(), m => m == new MissionValueAdded(MissionType.UseTimeAcc, 1.0, 1));
+        Assert.Equal(1, log.Count<ItemUnlocked>());
         // A warp is consumed, never kept.
         Assert.False(h.Store.HasKey(ShopItemInfo.UNLOCK_ITEM_KEY + item.refShop.ItemId));
     }
@@ -59,9 +59,9 @@ public class ShopTests
     public void Unlock_requests_by_message_check_the_condition_and_the_item()
     {
         using var h = MetaGame.Play();
-        Send.SendMsg(SendType.TryUnLockItem, 999);
+        Send.Post(new UnlockItemAsked(999));
         Assert.True(GameHarness.Logged("iteminfo is null:999", LogLevel.Error));
-        Send.SendMsg(SendType.TryUnLockItem, Warp(0).refShop.ItemId);
+        Send.Post(new UnlockItemAsked(Warp(0).refShop.ItemId));
         Assert.True(GameHarness.Logged("Condition is Fail:" + Warp(0).refShop.ItemId, LogLevel.Error));
     }
 

@@ -64,7 +64,7 @@ public class TutorialTests
     [InlineData(BaseTutorialState.AcceptOrder, false, false, false, false)]
     [InlineData(BaseTutorialState.Product, false, false, false, true)]
     [InlineData(BaseTutorialState.LookPack, false, false, false, true)]
-    [InlineData(BaseTutorialState.Forklift, false, false, false, true)]
+    [InlineData(BaseTutorialState.Forklift, false, false, true, true)]
     [InlineData(BaseTutorialState.UpgradeOffice, true, true, false, true)]
     public void Gates_of_each_step(BaseTutorialState step, bool cantMove, bool cantMoveWithDesc, bool canAddSpeed, bool canProduct)
     {
@@ -112,19 +112,39 @@ public class TutorialTests
             Assert.Equal(step + 1, TutorialMgr.Instance.baseTutorialState);
             Assert.True(Tm.InBaseTutorial());
         }
-        Assert.Equal(14, log.Count(SendType.BaseTutorialStateChange));
-        Assert.Equal(14, log.Count(SendType.GoldChange));
+        Assert.Equal(14, log.Count<BaseTutorialStateChanged>());
+        Assert.Equal(14, log.Count<GoldChanged>());
         Assert.Equal(Enumerable.Range(2, 14).Select(i => (BaseTutorialState)i), entered);
-        Assert.Equal(0, log.Count(SendType.TutorialChange));
+        Assert.Equal(0, log.Count<TutorialChanged>());
 
         Tm.NextBaseTutorial(BaseTutorialState.UpgradeOffice);
         Assert.Equal(1, finished);
         Assert.False(Tm.InBaseTutorial());
         Assert.Equal(2, h.Store.GetInt(TutorialMgr.TUTORIAL_ID_KEY, 0));
-        Assert.Equal(1, log.Count(SendType.TutorialChange));
+        Assert.Equal(1, log.Count<TutorialChanged>());
         Assert.Equal(BaseTutorialState.None, TutorialMgr.Instance.baseTutorialState);
         Assert.False(WindowMgr.Instance.IsOpen("GuideWindow"));
         Assert.True(WindowMgr.Instance.IsOpen("BattleWindow") || GameHarness.Logged("window is null BattleWindow"));
+    }
+
+    [Fact]
+    public void The_controllers_tell_the_guide_where_its_anchors_are_and_follow_the_world()
+    {
+        using var h = MetaGame.Play(tutorialDone: false);
+        var anchors = Anchors.Instance;
+        var field = FarmCtrl.Instance.GetFieldWithIndex(0)!;
+        Assert.Same(field.node, anchors.Find(Anchor.FirstField));
+        Assert.Same(field.BasketTr, anchors.Find(Anchor.FirstBasket));
+        Assert.Same(FarmCtrl.Instance.GetFirstHarvester()!.node, anchors.Find(Anchor.FirstHarvester));
+        Assert.Same(TruckCtrl.Instance.GetFirstTruck()!.node, anchors.Find(Anchor.FirstTruck));
+        Assert.Same(FactoryCtrl.Instance.GetFirstForklift()!.node, anchors.Find(Anchor.FirstForklift));
+        Assert.Same(TruckCtrl.Instance.ctrlView!.m_arrow!.node, anchors.Find(Anchor.OfficeArrow));
+        // An area without its scene has no anchor, and the answer follows the scene as it is rebuilt.
+        FactoryCtrl.Instance.Recycle();
+        Assert.Same(FactoryCtrl.Instance.GetFirstForklift()?.node, anchors.Find(Anchor.FirstForklift));
+        FarmCtrl.Instance.Recycle();
+        Assert.Null(anchors.Find(Anchor.FirstField));
+        Assert.Null(new Anchors().Find(Anchor.FirstTruck));
     }
 
     [Fact]
@@ -134,9 +154,9 @@ public class TutorialTests
         var harvester = new Node("h").AddComponent<FakeUnit>();
         var truck = new Node("t").AddComponent<FakeUnit>();
         var forklift = new Node("f").AddComponent<FakeUnit>();
-        Tm.firstHarvester = harvester;
-        Tm.firstTruck = truck;
-        Tm.firstForklift = forklift;
+        Tm.firstHarvester = harvester.node;
+        Tm.firstTruck = truck.node;
+        Tm.firstForklift = forklift.node;
         foreach (var step in Enum.GetValues<BaseTutorialState>())
         {
             TutorialMgr.Instance.baseTutorialState = step;

@@ -17,8 +17,8 @@ public class CameraTests
     {
         using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         var down = new Vector2(360, 640);
-        Send.SendMsg(SendType.CtrlDown, down);
-        Send.SendMsg(SendType.CtrlDrag, down + new Vector2(dx, dy));
+        Send.Post(new PointerPressed(down));
+        Send.Post(new PointerDragged(down + new Vector2(dx, dy)));
         var t = Cam.targetPos;
         Assert.InRange(t.X, CameraCtrl.LIMIT_POS_LEFT, CameraCtrl.LIMIT_POS_RIGHT);
         Assert.InRange(t.Z, CameraCtrl.LIMIT_POS_UP, CameraCtrl.LIMIT_POS_DOWN);
@@ -33,13 +33,13 @@ public class CameraTests
         using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         var start = Cam.targetPos;
         var down = new Vector2(360, 640);
-        Send.SendMsg(SendType.CtrlDown, down);
-        Send.SendMsg(SendType.CtrlDrag, down + new Vector2(36, 0));
-        Send.SendMsg(SendType.CtrlDrag, down + new Vector2(72, 0));
+        Send.Post(new PointerPressed(down));
+        Send.Post(new PointerDragged(down + new Vector2(36, 0)));
+        Send.Post(new PointerDragged(down + new Vector2(72, 0)));
         var horizontal = Vector3.Distance(start, Cam.targetPos);
-        Send.SendMsg(SendType.CtrlDown, down);
+        Send.Post(new PointerPressed(down));
         var before = Cam.targetPos;
-        Send.SendMsg(SendType.CtrlDrag, down + new Vector2(0, 128));
+        Send.Post(new PointerDragged(down + new Vector2(0, 128)));
         var vertical = Vector3.Distance(before, Cam.targetPos);
         var gain = Cam.moveMul * Cam.m_camera!.orthographicSize / 40f;
         Assert.Equal(gain * 72 / 720f, horizontal, 3);
@@ -51,11 +51,11 @@ public class CameraTests
     {
         using var h = PlayGame.Play(harvesters: 0, trucks: 0);
         var start = Cam.targetPos;
-        Send.SendMsg(SendType.CtrlDown, new Vector2(100, 100));
-        Send.SendMsg(SendType.CtrlDrag, new Vector2(100.05f, 100));
+        Send.Post(new PointerPressed(new Vector2(100, 100)));
+        Send.Post(new PointerDragged(new Vector2(100.05f, 100)));
         Assert.True(Cam.inDrag);
         Assert.Equal(start, Cam.targetPos);
-        Send.SendMsg(SendType.CtrlUp, new Vector2(100.05f, 100));
+        Send.Post(new PointerReleased(new Vector2(100.05f, 100)));
         Assert.False(Cam.inDrag);
     }
 

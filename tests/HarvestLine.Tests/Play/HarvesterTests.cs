@@ -61,10 +61,10 @@ public class HarvesterTests
         h.RunUntil(() => m.targetField != null, 60 * 60, "a field is claimed");
         var speedUps = new List<bool>();
         var clicks = 0;
-        void Watch(SendType t, object[] o)
+        void Watch(IMessage message)
         {
-            if (t == SendType.HarvesterClickSpeedUp) speedUps.Add((bool)o[1]);
-            if (t == SendType.MissionValueAdd && (MissionType)o[0] == MissionType.ClickAcc) clicks++;
+            if (message is HarvesterSpedUp speedUp) speedUps.Add(speedUp.Active);
+            if (message is MissionValueAdded { Mission: MissionType.ClickAcc }) clicks++;
         }
         Send.Observed += Watch;
         try

@@ -18,7 +18,7 @@ public class HudTests
         CurrencyMgr.Instance.AddDiamond(42);
         Assert.Equal(CurrencyMgr.Instance.GetDiamond().ToString("0", System.Globalization.CultureInfo.InvariantCulture), Top.txtDiamond!.text);
         Top.txtMoney.text = "stale";
-        Send.SendMsg(SendType.GoldChange);
+        Send.Post(GoldChanged.Refresh);
         Assert.Equal(ToolMgr.Instance.ACNum(CurrencyMgr.Instance.GetCoin()), Top.txtMoney.text);
     }
 
@@ -29,7 +29,7 @@ public class HudTests
     public void Flying_icons_are_one_to_twenty_and_all_land(int count, int expected)
     {
         using var h = PlayGame.Play(harvesters: 0, trucks: 0);
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, new Vector3(360, 640, 0), count);
+        Send.Post(new FlyCoins(CurrencyType.Cash, new Vector3(360, 640, 0), count));
         Assert.Equal(expected, GainCoinCtrl.Instance.inFlight);
         h.StepSeconds(4);
         Assert.Equal(0, GainCoinCtrl.Instance.inFlight);
@@ -39,7 +39,7 @@ public class HudTests
     public void Diamonds_fly_to_the_diamond_counter()
     {
         using var h = PlayGame.Play(harvesters: 0, trucks: 0);
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, new Vector3(360, 900, 0), 1);
+        Send.Post(new FlyCoins(CurrencyType.Diamond, new Vector3(360, 900, 0), 1));
         var fx = Scene.FindObjectsOfType<FxCoinProxy>().Single(f => f.node.activeInHierarchy);
         var r = Top.imgDiamond!.rectTransform.screenRect;
         Assert.Equal(new Vector3(r.x + r.width / 2, r.y + r.height / 2, 0), fx.targetPos);
@@ -55,9 +55,9 @@ public class HudTests
         cam.targetPos = new Vector3(-300, 0, 300) + cam.cameraDir;
         cam.m_camera!.node.position = cam.targetPos;
         var seen = new List<SendType>();
-        void Watch(SendType t, object[] o)
+        void Watch(IMessage message)
         {
-            if (t is SendType.CtrlDown or SendType.CtrlDrag or SendType.CtrlUp) seen.Add(t);
+            if (message is PointerPressed or PointerDragged or PointerReleased) seen.Add(message.Type);
         }
         Send.Observed += Watch;
         try

@@ -13,12 +13,12 @@ public class PlayStateTests
         var first = WorldCtrl.Instance.worldGo!;
         Assert.Equal("World_1(Clone)", first.name);
         WorldMgr.Instance.CurWorldID = 4;
-        Send.SendMsg(SendType.WorldChange);
+        Send.Post(new WorldChanged());
         // World 4 has a landscape of its own, though its farm and factory share model 1.
         Assert.Equal("World_4(Clone)", WorldCtrl.Instance.worldGo!.name);
         Assert.False(first.activeSelf);
         WorldMgr.Instance.CurWorldID = 1;
-        Send.SendMsg(SendType.WorldChange);
+        Send.Post(new WorldChanged());
         // The parked landscape is taken again.
         Assert.Same(first, WorldCtrl.Instance.worldGo);
         Assert.True(first.activeSelf);
@@ -34,9 +34,9 @@ public class PlayStateTests
         m.RefreshData();
         Assert.Equal(ad, m.accMul);
         var clicks = 0;
-        void Watch(SendType t, object[] o)
+        void Watch(IMessage message)
         {
-            if (t == SendType.MissionValueAdd && (MissionType)o[0] == MissionType.ClickAcc) clicks++;
+            if (message is MissionValueAdded { Mission: MissionType.ClickAcc }) clicks++;
         }
         Send.Observed += Watch;
         try

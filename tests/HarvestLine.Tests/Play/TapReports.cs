@@ -7,20 +7,20 @@ namespace HarvestLine.Tests.PlayScene;
 /// <summary>Counts the tap reports the missions get while it is alive, and taps scene objects where a player sees them.</summary>
 internal sealed class TapReports : IDisposable
 {
-    private readonly BroadcastCallBack onReport;
+    private readonly Action<MissionValueAdded> onReport;
 
     public double Taps { get; private set; }
 
     public TapReports()
     {
-        onReport = objs =>
+        onReport = report =>
         {
-            if (MissionPayload.TryMissionValue(objs, out var type, out var value, out _) && type == MissionType.ClickAcc) Taps += value;
+            if (report.Mission == MissionType.ClickAcc) Taps += report.Value;
         };
-        Send.RegisterMsg(SendType.MissionValueAdd, onReport);
+        Send.On<MissionValueAdded>(onReport);
     }
 
-    public void Dispose() => Send.UnregisterMsg(SendType.MissionValueAdd, onReport);
+    public void Dispose() => Send.Off<MissionValueAdded>(onReport);
 
     /// <summary>Centres the play camera on <paramref name="world"/> (as after a pan) and taps it there.</summary>
     public static void TapThroughCamera(GameHarness h, Vector3 world)

@@ -171,7 +171,7 @@ public class BoostScreenTests
         Assert.Equal(dia + 1, Diamonds(), 3);
         Assert.True(Cash() >= cash);
         Assert.Null(AdManager.Instance.current);
-        Assert.Equal(0, coins.Count(SendType.ShowFlyCoin));
+        Assert.Equal(0, coins.Count<FlyCoins>());
     }
 
     [Fact]

@@ -146,12 +146,43 @@ public class GuideWindowTests
     [InlineData(BaseTutorialState.TruckLoad, true)]
     [InlineData(BaseTutorialState.TruckTransport, true)]
     [InlineData(BaseTutorialState.LookCrop, false)]
-    [InlineData(BaseTutorialState.Forklift, false)]
+    [InlineData(BaseTutorialState.Forklift, true)]
+    [InlineData(BaseTutorialState.Product, false)]
     public void The_speed_up_button_shows_only_while_waiting_for_a_unit(BaseTutorialState step, bool shown)
     {
         using var h = FirstStart();
         At(h, step, 99);
         Assert.Equal(shown, GameHarness.IsShown(W(Win, "Root/Btn_AddSpeed")));
+    }
+
+    /// <summary>
+    /// The vehicles and the belt of the first play run at its pace; when it ends each takes its own speed back
+    /// (a harvester, a truck or a forklift left fast would earn more than the figures say for good).
+    /// </summary>
+    [Fact]
+    public void The_first_plays_vehicles_run_at_its_pace_and_at_their_own_speed_after_it()
+    {
+        using var h = FirstStart();
+        h.TapScreen(Empty);
+        h.TapScreen(Empty);
+        h.Click(Scene.FindObjectsOfType<UpgradeUnlockUI>().First(u => u.btnUnlock != null && u.btnUnlock.node.activeInHierarchy).btnUnlock!.node);
+        h.StepSeconds(1f);
+        var harvester = FarmCtrl.Instance.GetFirstHarvester()!;
+        var truck = TruckCtrl.Instance.GetFirstTruck()!;
+        var forklift = FactoryCtrl.Instance.GetFirstForklift()!;
+        var station = Scene.FindObjectsOfType<StationView>().First();
+        (float harvester, float truck, float forklift, float belt) Speeds() =>
+            (harvester.accMul, truck.speed, forklift.agent!.speed, station.productSpeed);
+        var fast = Speeds();
+        TutorialMgr.Instance.NextTutorial((int)TutorialType.BaseTutorial);
+        h.Step();
+        var own = Speeds();
+        var pace = TutorialGate.FirstPlayPace;
+        Assert.Equal(1f, own.harvester);
+        Assert.Equal(pace, fast.harvester);
+        Assert.Equal(pace * own.truck, fast.truck, 3);
+        Assert.Equal(pace * own.forklift, fast.forklift, 3);
+        Assert.Equal(pace * own.belt, fast.belt, 3);
     }
 
     [Fact]
@@ -200,9 +231,9 @@ public class GuideWindowTests
     {
         using var h = FirstStart();
         At(h, BaseTutorialState.WorkerGather, 1);
-        Send.SendMsg(SendType.TutorialChange);
+        Send.Post(new TutorialChanged());
         Assert.Equal(2, ShownHint());
-        Send.SendMsg(SendType.TutorialChange);
+        Send.Post(new TutorialChanged());
         Assert.Equal(2, GuideWindow.Instance!.curHintID);
     }
 }

@@ -77,11 +77,11 @@ public class HudLayoutTests
         foreach (var scale in SettingsMgr.UiScales)
         {
             SettingsMgr.Instance.UiScale = scale;
-            Send.SendMsg(SendType.ShowADUpPanel, false);
+            Send.Post(new ADUpPanelShown(false));
             h.StepSeconds(0.8f);
             // The boost offers and the supply aircraft come in from the left edge.
-            Send.SendMsg(SendType.ShowAircraftBtn);
-            Send.SendMsg(SendType.ShowADUpPanel, true);
+            Send.Post(new AircraftLanded());
+            Send.Post(new ADUpPanelShown(true));
             h.StepSeconds(0.8f);
             foreach (var p in new[] { "Root/TopLayout/AD_Up/Aircraft", "Root/TopLayout/AD_Up/Content/ForkliftUp" })
             {

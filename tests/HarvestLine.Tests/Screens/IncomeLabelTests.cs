@@ -20,7 +20,7 @@ public class IncomeLabelTests
         h.BootToBattle();
         // Waits on the unloading itself (a forklift posts its boxes as they are paid); the scene is looked through only then.
         var paid = false;
-        void Seen(SendType type, object[] objs) => paid |= type == SendType.AddOrder;
+        void Seen(IMessage message) => paid |= message is ProductsLoaded;
         Send.Observed += Seen;
         try
         {

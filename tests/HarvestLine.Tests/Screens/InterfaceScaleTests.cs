@@ -74,11 +74,23 @@ public class InterfaceScaleTests
             var pieces = new[] { W(window, card) }
                 .Concat(Enumerable.Range(0, cardNode.childCount).Select(i => cardNode.GetChild(i)).Where(c => c.activeSelf).Select(c => c.Path))
                 .ToArray();
-            var drawn = Drawn(h, pieces);
+            // The farm window carries its own cash and diamond counters over the card.
+            var counters = window == nameof(FarmUpgradeWindow) ? new[] { W(window, "Root/Top/TopPanel/Money"), W(window, "Root/Top/TopPanel/Diamond") } : [];
+            var drawn = Drawn(h, pieces.Concat(counters).ToArray());
             var at = $"{width}x{height} {window}";
-            NeverSmaller(drawn, pieces[..1], at);
+            NeverSmaller(drawn, pieces[..1].Concat(counters).ToArray(), at);
+            if (counters.Length > 0)
+            {
+                var money = pieces.Length;
+                var ribbon = Array.IndexOf(pieces, W(window, card + "/Title"));
+                foreach (var (scale, rects) in drawn)
+                    Assert.True(rects[money].y + rects[money].height <= rects[ribbon].y + 0.5f, $"{at} {scale} %: the cash counter {rects[money]} runs into the ribbon {rects[ribbon]}");
+                // A wide window has the room above the card for larger counters.
+                if (width > height)
+                    Assert.True(drawn[150][money].width > drawn[100][money].width * 1.1f, $"{at}: the counters over the card do not grow at 150 % ({drawn[150][money].width:0} px, {drawn[100][money].width:0} px at 100 %)");
+            }
             foreach (var (scale, rects) in drawn)
-                foreach (var (r, i) in rects.Select((r, i) => (r, i)))
+                foreach (var (r, i) in rects.Take(pieces.Length).Select((r, i) => (r, i)))
                     Assert.True(r.x >= -0.5f && r.y >= -0.5f && r.x + r.width <= width + 0.5f && r.y + r.height <= height + 0.5f,
                         $"{at} {scale} %: {pieces[i]} {r.x:0},{r.y:0} {r.width:0}x{r.height:0} runs off the screen");
             WindowMgr.Instance.CloseWindow(window);

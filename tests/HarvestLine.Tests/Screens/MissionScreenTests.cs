@@ -105,7 +105,7 @@ public class MissionScreenTests
         // A level goal as the table writes it, shown in the first row.
         var slot = MissionMgr.Instance.GetInfoList()[0];
         slot.SetData(MissionMgr.Instance.GetGroup(1)!.missionDataList.First(d => d.refMission.MissionType == type));
-        Send.SendMsg(SendType.MissionValueChange);
+        Send.Post(new MissionValueChanged());
         h.Step();
         Assert.Equal("GO", Text(Row(0) + "/Bg/Btn_collect/Text").text);
         h.Click(Row(0) + "/Bg/Btn_collect");
@@ -178,7 +178,7 @@ public class MissionStripTests
         h.Click(Strip + "/bg/total");
         var slots = MissionMgr.Instance.GetInfoList();
         slots[0].CurValue = slots[0].TargetValue + 7;
-        Send.SendMsg(SendType.MissionValueChange);
+        Send.Post(new MissionValueChanged());
         h.Step();
         for (var i = 0; i < slots.Count; i++)
         {
@@ -269,7 +269,7 @@ public class MissionStripTests
         using var log = new Meta.MessageLog();
         h.TapWorld(worker.position);
         h.Step();
-        Assert.Contains(log.Of(SendType.MissionValueAdd), o => o[0] is MissionType.ClickAcc);
+        Assert.Contains(log.Of<MissionValueAdded>(), o => o.Mission == MissionType.ClickAcc);
         // A drag takes the camera back.
         h.Drag(new System.Numerics.Vector2(360, 900), new System.Numerics.Vector2(200, 700));
         Assert.Null(CameraCtrl.Instance.targetTr);

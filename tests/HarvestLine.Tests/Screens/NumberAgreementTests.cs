@@ -54,13 +54,13 @@ public class NumberAgreementTests
         var o = Order();
         o.AcceptOrder();
         h.StepSeconds(3.3f);
-        Send.SendMsg(SendType.AddOrder, o.Target + 1);
+        Send.Post(new ProductsLoaded(o.Target + 1));
         Open<OrderFormWindow>(h);
         for (var i = 0; i < 5; i++)
         {
             h.StepSeconds(0.7f);
             if (o.State != OrderState.Doing) break;
-            var left = MetaUi.MinSec(o.RemainTime);
+            var left = ToolMgr.Clock(o.RemainTime);
             Assert.Equal(left, Text(Button + "/Image/Text_time").text);
             Assert.Equal(left, Text(W(Win, "Root/bg/DoOrder/slider/Text_time")).text);
             Assert.Equal(left, Text(W(Win, "Root/bg/Order Details/ImageBG/Image_time/Text (1)")).text);
@@ -101,7 +101,7 @@ public class NumberAgreementTests
                 h.StepSeconds(2f);
                 WindowMgr.Instance.CloseWindow<OrderFormWindow>();
                 h.StepSeconds(40.3f);
-                Send.SendMsg(SendType.AddOrder, o.Target);
+                Send.Post(new ProductsLoaded(o.Target));
                 h.StepSeconds(5f);
                 Open<OrderFormWindow>(h);
                 expected = OrderState.Done;
@@ -110,7 +110,7 @@ public class NumberAgreementTests
                 o.AcceptOrder();
                 Open<OrderFormWindow>(h);
                 h.StepSeconds(3.4f);
-                Send.SendMsg(SendType.AddOrder, o.Target);
+                Send.Post(new ProductsLoaded(o.Target));
                 expected = OrderState.Done;
                 break;
             case "timed out":

@@ -37,7 +37,7 @@ public class OrderScreenTests
         Assert.Contains(full.Trim(), RefOrderPortrait.GetRef(0)!.OrderDialog);
         Assert.Equal("02:5", Text(W(Win, "Root/bg/DoOrder/slider/Text_time")).text[..4]);
 
-        Send.SendMsg(SendType.AddOrder, 15);
+        Send.Post(new ProductsLoaded(15));
         h.StepSeconds(1.1f);
         Assert.Equal(OrderState.Done, Order().State);
         Assert.True(Shown("Root/bg/DoOrder/Btn_Reward"));
@@ -56,7 +56,7 @@ public class OrderScreenTests
         using var h = ScreenGame.Play();
         var o = Order();
         o.AcceptOrder();
-        Send.SendMsg(SendType.AddOrder, 20);
+        Send.Post(new ProductsLoaded(20));
         Open<OrderFormWindow>(h);
         h.StepSeconds(2.5f);
         var row = RefOrderPortrait.GetRef(o.OrderPortrait)!;
@@ -73,7 +73,7 @@ public class OrderScreenTests
         using var h = ScreenGame.Play();
         var o = Order();
         o.AcceptOrder();
-        Send.SendMsg(SendType.AddOrder, 3);
+        Send.Post(new ProductsLoaded(3));
         o.RemainTime = 1;
         h.StepSeconds(1.5f);
         Assert.Equal(OrderState.OutTime, o.State);
@@ -91,7 +91,7 @@ public class OrderScreenTests
         Assert.Equal(3, o.CurCrop);
         Assert.InRange(o.RemainTime, 298, 300);
         Assert.False(Shown("Root/bg/DoOrder/Btn_Refresh"));
-        Assert.Equal(MetaUi.MinSec(o.RemainTime), Text(W(Win, "Root/bg/DoOrder/slider/Text_time")).text);
+        Assert.Equal(ToolMgr.Clock(o.RemainTime), Text(W(Win, "Root/bg/DoOrder/slider/Text_time")).text);
     }
 
     [Fact]

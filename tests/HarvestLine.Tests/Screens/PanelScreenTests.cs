@@ -58,7 +58,7 @@ public class PanelScreenTests
         Host<OrderPanel>(h, p => OrderPanel.BuildLayout(p, "Order", UiKit.RightCenter, new Vector2(-20, 0)));
         var o = OrderMgr.Instance.GetOrderInfo(1)!;
         o.AcceptOrder();
-        Send.SendMsg(SendType.AddOrder, 15);
+        Send.Post(new ProductsLoaded(15));
         h.StepSeconds(1.1f);
         Assert.True(GameHarness.IsShown(Order + "/tip"));
         Assert.Equal("15 / 15", Text(Order + "/Image/slider/Text").text);
@@ -102,12 +102,12 @@ public class PanelScreenTests
     {
         using var h = ScreenGame.Play();
         Host<ADUpPanel>(h, p => ADUpPanel.BuildLayout(p, "AD_Up", 200));
-        Send.SendMsg(SendType.InterADTimeCount, 0.5f);
+        Send.Post(new InterADTimeCounted(0.5f));
         Assert.True(GameHarness.IsShown(AdUp + "/InterAD"));
         Assert.Equal(0.5f, GameHarness.Find(AdUp + "/InterAD/imgFill").GetComponent<Image>()!.fillAmount);
-        Send.SendMsg(SendType.InterADTimeCount, 1f);
+        Send.Post(new InterADTimeCounted(1f));
         Assert.False(GameHarness.IsShown(AdUp + "/InterAD"));
-        Send.SendMsg(SendType.ShowAircraftBtn);
+        Send.Post(new AircraftLanded());
         h.Click(AdUp + "/Aircraft");
         h.StepSeconds(0.4f);
         Assert.True(IsOpen<FlyRewardWindow>());
@@ -133,7 +133,7 @@ public class PanelScreenTests
         for (var group = 0; group < 2; group++)
         {
             foreach (var m in MissionMgr.Instance.GetInfoList()) m.CurValue = m.TargetValue;
-            Send.SendMsg(SendType.MissionValueChange);
+            Send.Post(new MissionValueChanged());
             for (var i = 0; i < 3; i++)
             {
                 h.Click(Strip + "/bg/panel/Mission" + i + "/btn");

@@ -49,10 +49,10 @@ public class SponsorCardTests
         h.Click(W(nameof(RestWindow), "Root/BG/BtnYes"));
         Assert.Equal(AdKind.Interstitial, AdManager.Instance.current?.kind);
         Assert.Equal("Close", Text(Card("Root/Card/BtnClose/Text")).text);
-        Assert.Equal(0, log.Count(SendType.ShowFlyCoin));
+        Assert.Equal(0, log.Count<FlyCoins>());
         h.Click(Card("Root/Card/BtnClose"));
         h.StepSeconds(0.3f);
-        Assert.Equal(2, log.Count(SendType.ShowFlyCoin));
-        Assert.Equal(1, log.Count(SendType.HideInterADTime));
+        Assert.Equal(2, log.Count<FlyCoins>());
+        Assert.Equal(1, log.Count<InterADTimeHidden>());
     }
 }

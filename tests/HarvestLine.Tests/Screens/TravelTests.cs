@@ -76,7 +76,7 @@ public class TravelTests
         foreach (var world in new[] { 2, 1, 2 })
         {
             Travel(h, world, TimeSpan.FromSeconds(30));
-            foreach (var (place, _) in PlayAssets.PlaceButtons)
+            foreach (var (place, _) in BattleWindow.PlaceButtons)
                 Assert.True(GameHarness.IsShown(W(nameof(BattleWindow), "Root/Places/" + place)), $"after the trip to world {world}: no {place} button");
         }
     }

@@ -17,10 +17,10 @@ public class TruthfulCueTests
         Assert.Equal(0, FactoryMgr.Instance.GetSecondIncome());
         using var log = new Meta.MessageLog();
         h.StepSeconds(ADUpMgr.Instance.maxShowFlyTime + 30);
-        Assert.Equal(0, log.Count(SendType.ShowAircraft));
+        Assert.Equal(0, log.Count<AircraftDue>());
         factory.m_lv = lv;
         h.StepSeconds(1);
-        Assert.Equal(1, log.Count(SendType.ShowAircraft));
+        Assert.Equal(1, log.Count<AircraftDue>());
         Assert.True(ADUpMgr.Instance.CountFlyReward() >= 1);
     }
 

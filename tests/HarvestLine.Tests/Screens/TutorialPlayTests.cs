@@ -222,6 +222,92 @@ public class TutorialPlayTests
         }
     }
 
+    /// <summary>Seconds a newcomer takes over a hint: a moment to look, then about 15 letters a second.</summary>
+    private static float ReadingSeconds(GuideHintView hint) => 1.5f + (hint.goTr.Find("Text")?.GetComponent<Text>()?.text.Length ?? 0) / 15f;
+
+    /// <summary>
+    /// A newcomer plays the first play at a reader's pace: every hint is read before it is tapped away, the
+    /// button to hold is held while it shows, and finding what a hand points at (in the scene or in a window)
+    /// takes a second and a half. The first coin comes within 90 s of play (125 s when the chain worked at its
+    /// own pace through the first play).
+    /// </summary>
+    [Fact]
+    public void A_newcomer_who_reads_every_hint_earns_the_first_coin_within_90_seconds_of_play()
+    {
+        using var h = ScreenGame.Play(tutorialDone: false);
+        var start = Time.time;
+        var firstCoin = -1.0;
+        var steps = new List<string>();
+        var lastStep = BaseTutorialState.None;
+        Vector2? holding = null;
+        var readHint = -1;
+        var guard = 0;
+        while (firstCoin < 0)
+        {
+            Assert.True(++guard < 20000 && Time.time - start < 300, $"no coin after {Time.time - start:0} s, step {TutorialMgr.Instance.baseTutorialState}; {GameHarness.LastErrors()}");
+            var g = GuideWindow.Instance!;
+            var step = TutorialMgr.Instance.baseTutorialState;
+            if (step != lastStep) steps.Add($"{step} {Time.time - start:0.0}");
+            lastStep = step;
+            if (Cash() > 0) firstCoin = Time.time - start;
+            if (h.StepHeld(ref holding, !TutorialGate.Instance.CanAddSpeed() || HintShown())) continue;
+            if (HintShown())
+            {
+                if (readHint != g.curHintID)
+                {
+                    readHint = g.curHintID;
+                    h.StepSeconds(ReadingSeconds(g.curHint!));
+                    continue;
+                }
+                var order = W(Guide, "Root/Order");
+                h.TapScreen(g.curHintID == GuideWindow.OrderHint && GameHarness.IsShown(order) ? Ui.Layout(GameHarness.Find(order)).rect.center : Aside);
+                continue;
+            }
+            var speed = W(Guide, "Root/Btn_AddSpeed");
+            if (TutorialGate.Instance.CanAddSpeed() && GameHarness.IsShown(speed))
+            {
+                holding = Ui.Layout(GameHarness.Find(speed)).rect.center;
+                h.Press(holding.Value);
+                continue;
+            }
+            if (step == BaseTutorialState.Welcome && g.HandTarget() is { } sign && GameHarness.IsShown(W(Guide, "Root/Click")))
+            {
+                h.StepSeconds(1.5f);
+                h.Click(sign);
+                continue;
+            }
+            if (step == BaseTutorialState.AcceptOrder)
+            {
+                h.StepSeconds(1.5f);
+                if (!IsOpen<OrderFormWindow>()) h.Click(W(Guide, "Root/Order"));
+                else if (GameHarness.IsShown(W(nameof(OrderFormWindow), "Root/bg/Accept"))) h.Click(W(nameof(OrderFormWindow), "Root/bg/Accept/Btn_Accept"));
+                else h.Click(W(nameof(OrderFormWindow), "Root/bg/Order Details/BtnClose"));
+                continue;
+            }
+            var top = WindowMgr.Instance.TopDialog();
+            if (top != null)
+            {
+                var target = WindowHandTarget(top.WindowName);
+                if (target == null || !target.activeInHierarchy)
+                {
+                    h.Step();
+                    continue;
+                }
+                h.StepSeconds(1.5f);
+                h.Click(target);
+                continue;
+            }
+            if (GameHarness.IsShown(W(Guide, "Root/Click")) && g.HandTarget() is { } handTarget && handTarget.GetComponent<RectTransform>() == null)
+            {
+                h.StepSeconds(1.5f);
+                TapHand(h);
+                continue;
+            }
+            h.Step();
+        }
+        Assert.True(firstCoin <= 90, $"the first coin came {firstCoin:0.0} s into play; steps entered at: {string.Join(", ", steps)}");
+    }
+
     [Fact]
     public void The_first_play_runs_from_a_fresh_save_to_its_end()
     {

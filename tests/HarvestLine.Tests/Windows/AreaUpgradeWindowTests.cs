@@ -115,7 +115,7 @@ public class AreaUpgradeWindowTests
         h.StepSeconds(1.2f);
         Assert.False(speed.btnFree!.node.activeSelf);
         AdManager.Instance.rewardReady = true;
-        Send.SendMsg(SendType.GoldChange);
+        Send.Post(GoldChanged.Refresh);
         h.StepSeconds(1.2f);
         Assert.True(speed.btnFree.node.activeSelf);
     }

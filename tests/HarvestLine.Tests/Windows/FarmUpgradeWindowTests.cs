@@ -70,10 +70,10 @@ public class FarmUpgradeWindowTests
     {
         using var h = WindowGame.Start(cash: 500);
         var seen = new List<string>();
-        Send.RegisterMsg(SendType.ShowADUpPanel, o =>
+        Send.On<ADUpPanelShown>(o =>
         {
             var w = FarmUpgradeWindow.Instance!;
-            seen.Add($"{o[0]}:{w.viewList.Count}:{w.node.activeSelf}");
+            seen.Add($"{o.Show}:{w.viewList.Count}:{w.node.activeSelf}");
         });
         var win = WindowGame.Open<FarmUpgradeWindow>(h);
         h.Click(win.btnClose!.node);
@@ -340,7 +340,7 @@ public class FarmUpgradeWindowTests
         var row = FieldRow(w, FieldDataType.BasketCapacity);
         // The row has bought in this opening, so an unaffordable level may be offered for free.
         row.curUpgradeCount = 1;
-        Send.SendMsg(SendType.GoldChange);
+        Send.Post(GoldChanged.Refresh);
         h.StepSeconds(1.2f);
         h.Click(w.btnRight!.node);
         h.StepSeconds(1.2f);

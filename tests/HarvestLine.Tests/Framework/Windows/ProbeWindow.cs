@@ -24,7 +24,7 @@ public abstract class ProbeWindow : BaseWindow
     {
         hooks.Add("InitMsg");
         // Taken off the bus by the window's closing.
-        handlers.Register(SendType.RefreshOrder, OnRefresh);
+        handlers.On<OrderRefreshed>(OnRefresh);
     }
 
     public override void ClearMsg()
@@ -32,7 +32,7 @@ public abstract class ProbeWindow : BaseWindow
         hooks.Add("ClearMsg");
     }
 
-    private void OnRefresh(object[] objs) => deliveries++;
+    private void OnRefresh(OrderRefreshed _) => deliveries++;
 
     public int Count(string hook) => hooks.Count(h => h == hook);
 

@@ -59,7 +59,8 @@ public class ToastTests : IDisposable
     [Fact]
     public void The_close_button_starts_the_closing_at_once()
     {
-        Toast.ShowNoAdTip();
+        // What a model tells the player reaches the toast through the bus.
+        Send.Post(new Tip("Please wait, AD not ready"));
         Assert.Equal("Please wait, AD not ready", TitleText);
         h.Step(5);
         h.Click("UIRoot/TipsPanel/Win_VelkMsgTipWindow/Root/imgBG");

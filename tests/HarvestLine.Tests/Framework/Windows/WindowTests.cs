@@ -161,11 +161,11 @@ public class WindowTests : IDisposable
     public void A_window_that_opens_closes_and_reopens_gets_each_later_post_once()
     {
         var w = Open<PlainWin>();
-        Send.SendMsg(SendType.RefreshOrder);
+        Send.Post(new OrderRefreshed());
         Mgr.CloseWindow<PlainWin>();
-        Send.SendMsg(SendType.RefreshOrder);
+        Send.Post(new OrderRefreshed());
         Open<PlainWin>();
-        Send.SendMsg(SendType.RefreshOrder);
+        Send.Post(new OrderRefreshed());
         Assert.Equal(2, w.deliveries);
     }
 
