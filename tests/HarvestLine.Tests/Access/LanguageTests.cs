@@ -201,7 +201,7 @@ public class LanguageTests
 
     /// <summary>
     /// What the save says on its rare moments: a damaged save replaced, a refused or a made import, an export, a
-    /// snapshot described, the notice while progress is not saved. None of it may stay English.
+    /// snapshot described, the notice while progress is not saved, the window after a crash. None of it may stay English.
     /// </summary>
     [Fact]
     public void What_the_save_says_on_its_rare_moments_is_in_the_table_for_every_language()
@@ -232,6 +232,8 @@ public class LanguageTests
         yield return SaveTransfer.PlayTime(20);
         yield return SaveTransfer.PlayTime(600);
         yield return SnapshotPanel.Describe(new SnapshotStore.Entry("/no/such/snapshot.json", DateTime.UtcNow));
+        foreach (var crash in new[] { Desktop.CrashWindow.Sentence(true), Desktop.CrashWindow.Sentence(false), Desktop.CrashWindow.WrittenTo, Desktop.CrashWindow.NotWritten, "Open folder", "Quit" })
+            yield return Lang.T(crash);
         SaveTransfer.Import(new Dictionary<string, StoredValue> { ["a"] = StoredValue.Of(1) }, out var imported);
         yield return imported;
         h.StepSeconds(0.5f);
