@@ -90,6 +90,10 @@ public class LanguageTests
         Assert.True(p.Length >= "Level: {0}/{1}".Length * 1.4);
         Assert.Contains("<color=#FFFF00>", LanguageMgr.PseudoText("Complete all <color=#FFFF00> {0}</color>"), StringComparison.Ordinal);
         Assert.Equal(2, LanguageMgr.PseudoText("one\ntwo").Split('\n').Length);
+        // The padding lengthens the words, as a longer language's are, rather than making one unbreakable run.
+        var sentence = LanguageMgr.PseudoText("Harvesters drive faster at every level of the farm");
+        Assert.DoesNotContain(new string('~', 5), sentence, StringComparison.Ordinal);
+        Assert.True(sentence.Split(' ').Count(w => w.Contains('~', StringComparison.Ordinal)) >= 7, sentence);
     }
 
     [Theory]
