@@ -11,6 +11,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 {
     public Button? btnClose;
     public TimeWarpPanel? timeWarpPanel;
+    private Node? timeWarpPage;
     public Text? txtDiamond;
     public Text? txtHint;
     public ShopPageType pageType = ShopPageType.TimeWarp;
@@ -25,7 +26,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         var dia = UiKit.Panel("Diamond", bg, UiKit.TopCenter, new Vector2(0, 80), new Vector2(260, 60), new Color(0, 0, 0, 0.2f), 30f);
         dia.raycastTarget = false;
         UiKit.Icon("Icon", dia.node, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(50, 50), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("Text", dia.node, UiKit.RightCenter, new Vector2(-16, 0), new Vector2(180, 56), "0", 34f, UiKit.Purple, TextAnchor.MiddleLeft, true);
+        var txtDiamond = UiKit.Label("Text", dia.node, UiKit.RightCenter, new Vector2(-16, 0), new Vector2(180, 56), "0", 34f, UiKit.Purple, TextAnchor.MiddleLeft, true);
         var page = UiKit.Group("TimeWarp", bg, UiKit.TopCenter, new Vector2(0, 160), new Vector2(620, 560));
         var title = UiKit.Group("title", page, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 50));
         UiKit.Label("Text", title, UiKit.Center, Vector2.Zero, new Vector2(600, 50), "Time Warp", 34f, UiKit.Ink, bold: true);
@@ -38,6 +39,8 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         var w = win.AddComponent<ShopWindow>();
         w.btnClose = btnClose;
         w.txtHint = txtHint;
+        w.txtDiamond = txtDiamond;
+        w.timeWarpPage = page;
         return win;
     }
 
@@ -54,8 +57,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     public override void InitCtrl()
     {
-        txtDiamond = node.Need<Text>("Root/Bg/bg/Diamond/Text");
-        timeWarpPanel = new TimeWarpPanel(node.Need("Root/Bg/bg/TimeWarp")!);
+        timeWarpPanel = new TimeWarpPanel(timeWarpPage!);
     }
 
     public override void OnPreOpen()

@@ -68,7 +68,7 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
         var txtTitle = UiKit.Label("Title", face.node, UiKit.TopCenter, new Vector2(0, 380), new Vector2(540, 70), "", 44f, UiKit.Hex("#2E7D32"), bold: true);
         var txtLine = UiKit.Label("Line", face.node, UiKit.TopCenter, new Vector2(0, 460), new Vector2(520, 120), "", 30f, UiKit.Ink);
         var txtCount = UiKit.Label("Count", face.node, UiKit.BottomCenter, new Vector2(0, -80), new Vector2(540, 50), "", 30f, UiKit.Ink, bold: true);
-        UiKit.Bar("Bar", face.node, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(500, 26), "imgFill", UiKit.Green, MetaUi.BarTrack);
+        var imgFill = UiKit.Bar("Bar", face.node, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(500, 26), "imgFill", UiKit.Green, MetaUi.BarTrack);
         var close = UiKit.Btn("BtnClose", card, UiKit.TopRight, new Vector2(-16, 12), new Vector2(240, 60), new Color(0, 0, 0, 0.45f), "Close", 24f, maxRadius: MetaUi.BtnRadius);
         close.node.name = "BtnClose";
         var w = win.AddComponent<SponsorCardWindow>();
@@ -78,6 +78,7 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
         w.imgIcon = imgIcon;
         w.txtCount = txtCount;
         w.btnClose = close;
+        w.imgFill = imgFill;
         return win;
     }
 
@@ -85,7 +86,7 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
 
     public override void InitCtrl()
     {
-        imgFill = node.Need<Image>("Root/Card/Face/Bar/imgFill");
+
         txtClose = node.Need<Text>("Root/Card/BtnClose/Text");
     }
 

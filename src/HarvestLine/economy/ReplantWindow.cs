@@ -32,8 +32,9 @@ public sealed class ReplantWindow : BaseWindowWrapper<ReplantWindow>
         var txtNow = UiKit.Label("txtNow", card, UiKit.TopCenter, new Vector2(0, 360), new Vector2(540, 44), "", 28f, UiKit.SoftInk, TextAnchor.MiddleLeft);
         var txtGives = UiKit.Label("txtGives", card, UiKit.TopCenter, new Vector2(0, 410), new Vector2(540, 50), "", 32f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
         var txtHour = UiKit.Label("txtHour", card, UiKit.TopCenter, new Vector2(0, 466), new Vector2(540, 44), "", 26f, UiKit.SoftInk, TextAnchor.MiddleLeft);
-        MetaUi.AnswerButtons(card, "Not yet", "Replant");
+        var (btnNo, btnYes) = MetaUi.AnswerButtons(card, "Not yet", "Replant");
         var w = win.AddComponent<ReplantWindow>();
+        (w.btnNo, w.btnYes) = (btnNo, btnYes);
         w.txtNow = txtNow;
         w.txtGives = txtGives;
         w.txtHour = txtHour;
@@ -43,12 +44,6 @@ public sealed class ReplantWindow : BaseWindowWrapper<ReplantWindow>
     protected override Button? BackButton => btnNo;
 
     protected override Button? MainButton => btnYes;
-
-    public override void InitCtrl()
-    {
-        btnYes = node.Need<Button>("Root/BG/Btn/btnYes");
-        btnNo = node.Need<Button>("Root/BG/Btn/btnNo");
-    }
 
     public override void InitMsg()
     {

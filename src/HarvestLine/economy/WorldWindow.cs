@@ -29,7 +29,6 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
 
     public override void InitCtrl()
     {
-        viewPrefab = node.Need("Root/BG/ItemBg/Scroll/Content/World_BG/01");
         viewPrefab?.SetActive(false);
     }
 
@@ -155,6 +154,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         var btnNo = UiKit.Btn("BtnNo", ask.node, UiKit.BottomCenter, new Vector2(140, -34), new Vector2(240, 84), UiKit.LockedGrey, "Cancel", 32f);
         ask.node.SetActive(false);
         var w = win.AddComponent<WorldWindow>();
+        w.viewPrefab = row;
         w.btnClose = btnClose;
         w.confirm = ask.node;
         w.confirmText = confirmText;

@@ -38,7 +38,6 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
     public override void InitCtrl()
     {
         txtCost = node.Need<Text>("Root/bg/Btn_Buy/gold");
-        txtDesc = node.Need<Text>("Root/bg/txtDesc");
         tutorialFinger?.SetActive(false);
     }
 
@@ -155,7 +154,7 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
         UiKit.Panel("IconBg", bg, UiKit.TopCenter, new Vector2(0, 166), new Vector2(300, 300), UiKit.IconBack, 40f, raycast: false);
         var Model = UiKit.Group("Model", bg, UiKit.TopCenter, new Vector2(0, 176), new Vector2(280, 280));
         var imgIcon = UiKit.Icon("imgIcon", bg, UiKit.TopCenter, new Vector2(120, 150), new Vector2(90, 90), UiKit.CashSprite);
-        UiKit.Label("txtDesc", bg, UiKit.TopCenter, new Vector2(0, 486), new Vector2(520, 90),
+        var txtDesc = UiKit.Label("txtDesc", bg, UiKit.TopCenter, new Vector2(0, 486), new Vector2(520, 90),
             "More fields grow more crops for your trucks and the factory.", 26f, UiKit.SoftInk);
         var buy = UiKit.PriceButton("Btn_Buy", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(300, 104));
         var btnClose = UiKit.CloseBtn("Btn_closed", bg, UiKit.TopRight, new Vector2(14, -14));
@@ -167,6 +166,7 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
         w.Model = Model;
         w.imgIcon = imgIcon;
         w.txtTitle = txtTitle;
+        w.txtDesc = txtDesc;
         return win;
     }
 
