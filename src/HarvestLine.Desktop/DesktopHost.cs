@@ -32,6 +32,24 @@ public sealed class DesktopHost
     /// <summary>The game this host runs, once started (a crash report reads its log and store).</summary>
     public GameInstance? Game => game?.Instance;
 
+    /// <summary>
+    /// An English text in the language of the game this host ran, for the windows shown after it stopped;
+    /// the English itself when there is no game or the lookup fails (the crash path never throws).
+    /// </summary>
+    public string Words(string english)
+    {
+        if (Game is not { } g) return english;
+        try
+        {
+            using (g.Enter()) return LanguageMgr.Exists ? Lang.T(english) : english;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("Harvest Line: the crash window stays in English (" + e.Message + ")");
+            return english;
+        }
+    }
+
     /// <summary>Where an unhandled error is written (the state folder's logs), once the folder is known.</summary>
     public CrashFile? CrashFile { get; private set; }
 

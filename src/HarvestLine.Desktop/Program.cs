@@ -63,7 +63,7 @@ public static class Program
             catch (Exception e)
             {
                 var code = CrashReport.Handle("Harvest Line", e, host.Game, Console.Error, host.CrashFile);
-                CrashWindow.Show(host.CrashFile, unattended, options.screenshot);
+                CrashWindow.Show(host.CrashFile, unattended, options.screenshot, host.Words);
                 return code;
             }
         }

@@ -19,17 +19,22 @@ public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
     {
         var win = MetaUi.DialogRoot(nameof(ADUpWindow), out var root, out _);
         var card = UiKit.Card("BG", root, new Vector2(600, 640), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
-        MetaUi.CloseBtn("BtnClose", card);
+        var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var bg = UiKit.Fill("bg", card);
-        MetaUi.Title("txtTitle", bg, "Speed up!", 380);
+        var txtTitle = MetaUi.Title("txtTitle", bg, "Speed up!", 380);
         var halo = UiKit.Panel("halo", bg, UiKit.TopCenter, new Vector2(0, 100), new Vector2(230, 230), UiKit.Hex("#FFE9A8"), 115f);
         halo.raycastTarget = false;
-        UiKit.Icon("imgIcon", bg, UiKit.TopCenter, new Vector2(0, 110), new Vector2(210, 210), null);
-        UiKit.Label("txtDesc", bg, UiKit.TopCenter, new Vector2(0, 350), new Vector2(540, 90), "", 32f, UiKit.Ink);
+        var imgIcon = UiKit.Icon("imgIcon", bg, UiKit.TopCenter, new Vector2(0, 110), new Vector2(210, 210), null);
+        var txtDesc = UiKit.Label("txtDesc", bg, UiKit.TopCenter, new Vector2(0, 350), new Vector2(540, 90), "", 32f, UiKit.Ink);
         var ads = UiKit.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
         UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "Boost 90s", 34f, Color.white, bold: true);
-        win.AddComponent<ADUpWindow>();
+        var w = win.AddComponent<ADUpWindow>();
+        w.btnClose = btnClose;
+        w.btnADS = ads;
+        w.imgIcon = imgIcon;
+        w.txtTitle = txtTitle;
+        w.txtDesc = txtDesc;
         return win;
     }
 
@@ -46,15 +51,6 @@ public sealed class ADUpWindow : BaseWindowWrapper<ADUpWindow>
     protected override Button? BackButton => btnClose;
 
     protected override Button? MainButton => btnADS;
-
-    public override void InitCtrl()
-    {
-        btnClose = node.Need<Button>("Root/BG/BtnClose");
-        btnADS = node.Need<Button>("Root/BG/bg/Btn_ADS");
-        imgIcon = node.Need<Image>("Root/BG/bg/imgIcon");
-        txtTitle = node.Need<Text>("Root/BG/bg/txtTitle");
-        txtDesc = node.Need<Text>("Root/BG/bg/txtDesc");
-    }
 
     public override void OnPreOpen()
     {

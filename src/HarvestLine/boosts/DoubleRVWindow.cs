@@ -20,7 +20,7 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
     {
         var win = MetaUi.DialogRoot(nameof(DoubleRVWindow), out var root, out _);
         var card = UiKit.Card("BG", root, new Vector2(620, 760), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
-        MetaUi.CloseBtn("Btn_closed", card);
+        var btnClosed = MetaUi.CloseBtn("Btn_closed", card);
         var bg = UiKit.Fill("bg", card);
         MetaUi.Title("Title", bg, "Double Income", 400);
         UiKit.Label("x2", bg, UiKit.TopCenter, new Vector2(0, 90), new Vector2(300, 120), "x2", 110f, UiKit.Green, bold: true).outline = new Color(0, 0, 0, 0.3f);
@@ -31,12 +31,13 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
         fill.type = ImageType.Filled;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
-        UiKit.Label("Text", outline.node, UiKit.Center, Vector2.Zero, new Vector2(500, 56), "00:00", 34f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        var txtTime = UiKit.Label("Text", outline.node, UiKit.Center, Vector2.Zero, new Vector2(500, 56), "00:00", 34f, Color.white, bold: true);
+        txtTime.outline = new Color(0, 0, 0, 0.5f);
         UiKit.Label("Hint", bg, UiKit.TopCenter, new Vector2(0, 310), new Vector2(560, 40), "Every card adds 2 minutes, up to 30", 24f);
         var dia = UiKit.Group("Diamond", bg, UiKit.TopCenter, new Vector2(0, 370), new Vector2(560, 150));
         var dOutline = UiKit.Group("Outline", dia, UiKit.TopCenter, Vector2.Zero, new Vector2(560, 60));
         UiKit.Icon("Icon", dOutline, UiKit.LeftCenter, new Vector2(120, 0), new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("Text", dOutline, UiKit.Center, new Vector2(20, 0), new Vector2(200, 56), "5", 40f, UiKit.Purple, bold: true);
+        var txtDiamond = UiKit.Label("Text", dOutline, UiKit.Center, new Vector2(20, 0), new Vector2(200, 56), "5", 40f, UiKit.Purple, bold: true);
         UiKit.Label("Caption", dOutline, UiKit.RightCenter, new Vector2(0, 0), new Vector2(200, 56), "every 5 cards", 22f);
         var content = UiKit.Group("content", dia, UiKit.BottomCenter, new Vector2(0, -10), new Vector2(5 * 80, 70));
         for (var i = 0; i < DoubleRVMgr.maxCount; i++)
@@ -50,7 +51,13 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
         var ads = UiKit.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(380, 110), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
         UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(270, 90), "+2:00", 38f, Color.white, bold: true);
-        win.AddComponent<DoubleRVWindow>();
+        var w = win.AddComponent<DoubleRVWindow>();
+        w.btnClosed = btnClosed;
+        w.btnADS = ads;
+        w.imgFill = fill;
+        w.pipContent = content;
+        w.txtTime = txtTime;
+        w.txtDiamond = txtDiamond;
         return win;
     }
 
@@ -60,12 +67,6 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
 
     public override void InitCtrl()
     {
-        btnClosed = node.Need<Button>("Root/BG/Btn_closed");
-        btnADS = node.Need<Button>("Root/BG/bg/Btn_ADS");
-        imgFill = node.Need<Image>("Root/BG/bg/Double/Outline/imgFill");
-        txtTime = node.Need<Text>("Root/BG/bg/Double/Outline/Text");
-        txtDiamond = node.Need<Text>("Root/BG/bg/Diamond/Outline/Text");
-        pipContent = node.Need("Root/BG/bg/Diamond/content");
         txtDiamond?.text = DoubleRVMgr.rewardCount.ToString();
     }
 

@@ -14,25 +14,33 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
     public Image? imgIcon;
     public Text? txtCount;
     public Button? btnADS;
+    private Node? plane;
     public double reward;
 
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(FlyRewardWindow), out var root, out _);
         var card = UiKit.Card("BG", root, new Vector2(600, 660), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
-        MetaUi.CloseBtn("Btn_closed", card);
+        var btnClosed = MetaUi.CloseBtn("Btn_closed", card);
         var bg = UiKit.Fill("bg", card);
-        MetaUi.Title("Title", bg, "Free Cash", 360);
+        var txtTitle = MetaUi.Title("Title", bg, "Free Cash", 360);
         var inner = UiKit.Panel("BG", bg, UiKit.TopCenter, new Vector2(0, 100), new Vector2(260, 260), UiKit.Hex("#FFE9A8"), 130f);
         inner.raycastTarget = false;
-        UiKit.Icon("imgIcon", inner.node, UiKit.Center, Vector2.Zero, new Vector2(200, 200), "Icon_gold");
-        UiKit.Label("Text", bg, UiKit.TopCenter, new Vector2(0, 380), new Vector2(500, 80), "0", 56f, UiKit.Ink, bold: true);
+        var imgIcon = UiKit.Icon("imgIcon", inner.node, UiKit.Center, Vector2.Zero, new Vector2(200, 200), "Icon_gold");
+        var txtCount = UiKit.Label("Text", bg, UiKit.TopCenter, new Vector2(0, 380), new Vector2(500, 80), "0", 56f, UiKit.Ink, bold: true);
         var ads = UiKit.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(360, 110), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
         UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(250, 90), "Collect", 36f, Color.white, bold: true);
         var deco = UiKit.Group("Button", root, UiKit.Center, new Vector2(0, -380), new Vector2(160, 120));
-        UiKit.Icon("Plane", deco, UiKit.Center, Vector2.Zero, new Vector2(150, 110), "icon_aircraft");
-        win.AddComponent<FlyRewardWindow>();
+        var plane = UiKit.Icon("Plane", deco, UiKit.Center, Vector2.Zero, new Vector2(150, 110), "icon_aircraft").node;
+        var w = win.AddComponent<FlyRewardWindow>();
+        w.bgTr = card;
+        w.txtCount = txtCount;
+        w.plane = plane;
+        w.btnClosed = btnClosed;
+        w.txtTitle = txtTitle;
+        w.imgIcon = imgIcon;
+        w.btnADS = ads;
         return win;
     }
 
@@ -42,13 +50,6 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
 
     public override void InitCtrl()
     {
-        bgTr = node.Need("Root/BG");
-        btnClosed = node.Need<Button>("Root/BG/Btn_closed");
-        txtTitle = node.Need<Text>("Root/BG/bg/Title");
-        imgIcon = node.Need<Image>("Root/BG/bg/BG/imgIcon");
-        txtCount = node.Need<Text>("Root/BG/bg/Text");
-        btnADS = node.Need<Button>("Root/BG/bg/Btn_ADS");
-        var plane = node.Need("Root/Button/Plane");
         plane?.DOLocalMoveY(-12f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
     }
 

@@ -18,20 +18,15 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
         var stars = UiKit.Group("Stars", card, UiKit.TopCenter, new Vector2(0, 110), new Vector2(460, 90));
         for (var i = 0; i < 5; i++) UiKit.Icon("Star" + i, stars, UiKit.LeftCenter, new Vector2(i * 92 + 2, 0), new Vector2(84, 84), "icon_star");
         UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 220), new Vector2(500, 110), "Tell us how you like your farm so far!", 30f);
-        MetaUi.AnswerButtons(card, "Later", "Rate");
-        win.AddComponent<RateWindow>();
+        var (btnNo, btnYes) = MetaUi.AnswerButtons(card, "Later", "Rate");
+        var w = win.AddComponent<RateWindow>();
+        (w.btnNo, w.btnYes) = (btnNo, btnYes);
         return win;
     }
 
     protected override Button? BackButton => btnNo;
 
     protected override Button? MainButton => btnYes;
-
-    public override void InitCtrl()
-    {
-        btnYes = node.Need<Button>("Root/BG/Btn/btnYes");
-        btnNo = node.Need<Button>("Root/BG/Btn/btnNo");
-    }
 
     public override void InitMsg()
     {

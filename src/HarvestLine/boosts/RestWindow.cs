@@ -30,29 +30,25 @@ public sealed class RestWindow : BaseWindowWrapper<RestWindow>
         MetaUi.Title("Title", card, "Take a break", 380);
         UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 80), new Vector2(520, 50), "Your workers brought you a bonus", 26f);
         UiKit.Icon("CashIcon", card, UiKit.TopCenter, new Vector2(-150, 160), new Vector2(90, 90), "Icon_gold");
-        UiKit.Label("txtMoney", card, UiKit.TopCenter, new Vector2(60, 160), new Vector2(300, 90), "+0", 50f, UiKit.Ink, TextAnchor.MiddleLeft, true);
+        var txtCash = UiKit.Label("txtMoney", card, UiKit.TopCenter, new Vector2(60, 160), new Vector2(300, 90), "+0", 50f, UiKit.Ink, TextAnchor.MiddleLeft, true);
         UiKit.Icon("GemIcon", card, UiKit.TopCenter, new Vector2(-150, 270), new Vector2(80, 80), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("txtCoin", card, UiKit.TopCenter, new Vector2(60, 270), new Vector2(300, 80), "+1", 46f, UiKit.Purple, TextAnchor.MiddleLeft, true);
+        var txtDiamond = UiKit.Label("txtCoin", card, UiKit.TopCenter, new Vector2(60, 270), new Vector2(300, 80), "+1", 46f, UiKit.Purple, TextAnchor.MiddleLeft, true);
         var yes = UiKit.Panel("BtnYes", card, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(170, 170), UiKit.Green, 85f);
-        yes.node.AddComponent<Button>();
+        var btnYes = yes.node.AddComponent<Button>();
         var ring = MetaUi.Ring("imgFill", yes.node, new Vector2(170, 170), UiKit.Gold);
         ring.color = UiKit.Gold with { a = 0.85f };
         var face = UiKit.Panel("face", yes.node, UiKit.Center, Vector2.Zero, new Vector2(140, 140), UiKit.Green, 70f);
         face.raycastTarget = false;
         UiKit.Caption("Text", face.node, "OK", 44f);
-        win.AddComponent<RestWindow>();
+        var w = win.AddComponent<RestWindow>();
+        w.btnClose = btnYes;
+        w.imgCloseFill = ring;
+        w.txtCash = txtCash;
+        w.txtDiamond = txtDiamond;
         return win;
     }
 
     protected override Button? BackButton => btnClose;
-
-    public override void InitCtrl()
-    {
-        btnClose = node.Need<Button>("Root/BG/BtnYes");
-        imgCloseFill = node.Need<Image>("Root/BG/BtnYes/imgFill");
-        txtCash = node.Need<Text>("Root/BG/txtMoney");
-        txtDiamond = node.Need<Text>("Root/BG/txtCoin");
-    }
 
     public override void OnPreOpen()
     {

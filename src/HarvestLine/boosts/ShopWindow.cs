@@ -11,6 +11,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 {
     public Button? btnClose;
     public TimeWarpPanel? timeWarpPanel;
+    private Node? timeWarpPage;
     public Text? txtDiamond;
     public Text? txtHint;
     public ShopPageType pageType = ShopPageType.TimeWarp;
@@ -20,22 +21,26 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         var win = MetaUi.DialogRoot(nameof(ShopWindow), out var root, out _);
         var card = UiKit.Card("Bg", root, new Vector2(660, 640), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Shop", 300);
-        MetaUi.CloseBtn("BtnClose", card);
+        var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var bg = UiKit.Fill("bg", card);
         var dia = UiKit.Panel("Diamond", bg, UiKit.TopCenter, new Vector2(0, 80), new Vector2(260, 60), new Color(0, 0, 0, 0.2f), 30f);
         dia.raycastTarget = false;
         UiKit.Icon("Icon", dia.node, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(50, 50), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("Text", dia.node, UiKit.RightCenter, new Vector2(-16, 0), new Vector2(180, 56), "0", 34f, UiKit.Purple, TextAnchor.MiddleLeft, true);
+        var txtDiamond = UiKit.Label("Text", dia.node, UiKit.RightCenter, new Vector2(-16, 0), new Vector2(180, 56), "0", 34f, UiKit.Purple, TextAnchor.MiddleLeft, true);
         var page = UiKit.Group("TimeWarp", bg, UiKit.TopCenter, new Vector2(0, 160), new Vector2(620, 560));
         var title = UiKit.Group("title", page, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 50));
         UiKit.Label("Text", title, UiKit.Center, Vector2.Zero, new Vector2(600, 50), "Time Warp", 34f, UiKit.Ink, bold: true);
-        UiKit.Label("Hint", page, UiKit.TopCenter, new Vector2(0, 50), new Vector2(600, 40), "Get the cash of hours of work right now", 24f);
+        var txtHint = UiKit.Label("Hint", page, UiKit.TopCenter, new Vector2(0, 50), new Vector2(600, 40), "Get the cash of hours of work right now", 24f);
         var plane = UiKit.Group("plane", page, UiKit.TopCenter, new Vector2(0, 110), new Vector2(600, 320));
         var layout = plane.AddComponent<LayoutGroup>();
         layout.vertical = false;
         layout.spacing = 14f;
         GroupItemView.BuildLayout(plane, "item", "icon_timewarp");
-        win.AddComponent<ShopWindow>();
+        var w = win.AddComponent<ShopWindow>();
+        w.btnClose = btnClose;
+        w.txtHint = txtHint;
+        w.txtDiamond = txtDiamond;
+        w.timeWarpPage = page;
         return win;
     }
 
@@ -52,10 +57,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/Bg/BtnClose");
-        txtDiamond = node.Need<Text>("Root/Bg/bg/Diamond/Text");
-        txtHint = node.Need<Text>("Root/Bg/bg/TimeWarp/Hint");
-        timeWarpPanel = new TimeWarpPanel(node.Need("Root/Bg/bg/TimeWarp")!);
+        timeWarpPanel = new TimeWarpPanel(timeWarpPage!);
     }
 
     public override void OnPreOpen()

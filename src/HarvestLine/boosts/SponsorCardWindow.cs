@@ -63,15 +63,22 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
         face.raycastTarget = false;
         var badge = UiKit.Panel("Badge", card, UiKit.TopLeft, new Vector2(20, 12), new Vector2(330, 60), UiKit.Gold, 14f);
         badge.raycastTarget = false;
-        UiKit.Label("Kind", badge.node, UiKit.Center, Vector2.Zero, new Vector2(320, 56), "HARVEST LINE PROMO", 22f, UiKit.Ink, bold: true);
-        UiKit.Icon("Icon", face.node, UiKit.TopCenter, new Vector2(0, 90), new Vector2(260, 260), null);
-        UiKit.Label("Title", face.node, UiKit.TopCenter, new Vector2(0, 380), new Vector2(540, 70), "", 44f, UiKit.Hex("#2E7D32"), bold: true);
-        UiKit.Label("Line", face.node, UiKit.TopCenter, new Vector2(0, 460), new Vector2(520, 120), "", 30f, UiKit.Ink);
-        UiKit.Label("Count", face.node, UiKit.BottomCenter, new Vector2(0, -80), new Vector2(540, 50), "", 30f, UiKit.Ink, bold: true);
-        UiKit.Bar("Bar", face.node, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(500, 26), "imgFill", UiKit.Green, MetaUi.BarTrack);
+        var txtKind = UiKit.Label("Kind", badge.node, UiKit.Center, Vector2.Zero, new Vector2(320, 56), "HARVEST LINE PROMO", 22f, UiKit.Ink, bold: true);
+        var imgIcon = UiKit.Icon("Icon", face.node, UiKit.TopCenter, new Vector2(0, 90), new Vector2(260, 260), null);
+        var txtTitle = UiKit.Label("Title", face.node, UiKit.TopCenter, new Vector2(0, 380), new Vector2(540, 70), "", 44f, UiKit.Hex("#2E7D32"), bold: true);
+        var txtLine = UiKit.Label("Line", face.node, UiKit.TopCenter, new Vector2(0, 460), new Vector2(520, 120), "", 30f, UiKit.Ink);
+        var txtCount = UiKit.Label("Count", face.node, UiKit.BottomCenter, new Vector2(0, -80), new Vector2(540, 50), "", 30f, UiKit.Ink, bold: true);
+        var imgFill = UiKit.Bar("Bar", face.node, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(500, 26), "imgFill", UiKit.Green, MetaUi.BarTrack);
         var close = UiKit.Btn("BtnClose", card, UiKit.TopRight, new Vector2(-16, 12), new Vector2(240, 60), new Color(0, 0, 0, 0.45f), "Close", 24f, maxRadius: MetaUi.BtnRadius);
         close.node.name = "BtnClose";
-        win.AddComponent<SponsorCardWindow>();
+        var w = win.AddComponent<SponsorCardWindow>();
+        w.txtKind = txtKind;
+        w.txtTitle = txtTitle;
+        w.txtLine = txtLine;
+        w.imgIcon = imgIcon;
+        w.txtCount = txtCount;
+        w.btnClose = close;
+        w.imgFill = imgFill;
         return win;
     }
 
@@ -79,13 +86,7 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
 
     public override void InitCtrl()
     {
-        txtKind = node.Need<Text>("Root/Card/Badge/Kind");
-        txtTitle = node.Need<Text>("Root/Card/Face/Title");
-        txtLine = node.Need<Text>("Root/Card/Face/Line");
-        imgIcon = node.Need<Image>("Root/Card/Face/Icon");
-        txtCount = node.Need<Text>("Root/Card/Face/Count");
-        imgFill = node.Need<Image>("Root/Card/Face/Bar/imgFill");
-        btnClose = node.Need<Button>("Root/Card/BtnClose");
+
         txtClose = node.Need<Text>("Root/Card/BtnClose/Text");
     }
 

@@ -131,10 +131,10 @@ public sealed class ChainMeter : Singleton<ChainMeter>
             if (counted && now >= lastCount[s]) slot.passed![s] += now - lastCount[s];
             lastCount[s] = now;
         }
-        var lost = ChainStats.Instance.boxesLost;
+        var lost = game.Get<ChainStats>().boxesLost;
         if (counted && lost >= lastLost) slot.boxesLost += lost - lastLost;
         lastLost = lost;
-        var cutNow = ChainStats.Instance.cropsThrown;
+        var cutNow = game.Get<ChainStats>().cropsThrown;
         if (counted && cutNow >= lastCut) slot.cropsCut += cutNow - lastCut;
         lastCut = cutNow;
         counted = true;
@@ -163,7 +163,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         if (depot != null)
         {
             // A truck standing at the factory while the washer's bowl is full waits for the washer, not for itself.
-            var bowlFull = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID)?.CanTakeCrop() == false;
+            var bowlFull = game.Get<FactoryMgr>().GetInfo(game.Get<WorldMgr>().CurWorldID)?.CanTakeCrop() == false;
             foreach (var t in depot.viewList)
             {
                 // So does one stopped in the queue behind it on the road.
@@ -305,7 +305,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     /// </summary>
     public double ChainIncome(BaseDataInfo? record = null, int extra = 0)
     {
-        var rate = OfficeMgr.Instance.GetData(OfficeDataType.ExchangeRate);
+        var rate = game.Get<OfficeMgr>().GetData(OfficeDataType.ExchangeRate);
         if (rate == null) return 0;
         double e = rate.AtLevel(rate == record ? extra : 0, () => rate.GetValue(true));
         return e * ChainProducts(record, extra);
@@ -342,7 +342,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
                 return TruckCapacity(record, extra);
             case ChainStage.Washer:
                 {
-                    var info = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+                    var info = game.Get<FactoryMgr>().GetInfo(game.Get<WorldMgr>().CurWorldID);
                     if (info == null) return 0;
                     var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
                     var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
@@ -351,7 +351,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
             case ChainStage.Mixer:
             case ChainStage.Packing:
                 {
-                    var info = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+                    var info = game.Get<FactoryMgr>().GetInfo(game.Get<WorldMgr>().CurWorldID);
                     if (info == null) return 0;
                     var lv = Value(info.GetData(FactoryDataType.FactoryLv), record, extra, d => d.m_lv);
                     var speed = Value(info.GetData(FactoryDataType.ProductSpeed), record, extra, d => d.GetValue(true));
@@ -404,7 +404,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
             blocked += slot.harvesterBlocked;
             cut += slot.cropsCut;
         }
-        var farm = FarmMgr.Instance;
+        var farm = game.Get<FarmMgr>();
         var count = farm.GetData(FarmDataType.HarvesterCount);
         var n = count?.m_lv ?? 0;
         if (n <= 0) return count == record && extra > 0 ? double.PositiveInfinity : 0;
@@ -455,7 +455,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     /// <summary>Crops per second the trucks can carry: each takes a whole basket per measured round.</summary>
     private double TruckCapacity(BaseDataInfo? record, int extra)
     {
-        var count = FarmMgr.Instance.GetData(FarmDataType.TruckCount);
+        var count = game.Get<FarmMgr>().GetData(FarmDataType.TruckCount);
         var n = Value(count, record, extra, d => d.m_lv);
         if (n <= 0) return 0;
         int trips = 0;
@@ -470,7 +470,7 @@ public sealed class ChainMeter : Singleton<ChainMeter>
         if (baskets.Count == 0) return double.PositiveInfinity;
         var load = baskets.Average(b => (double)Value(b, record, extra, d => d.GetValue(true)));
         var round = tripTime / trips;
-        var speed = OfficeMgr.Instance.GetData(OfficeDataType.TruckSpeed);
+        var speed = game.Get<OfficeMgr>().GetData(OfficeDataType.TruckSpeed);
         var now = 5 + (speed?.GetValue(true) ?? 0f);
         round *= now / (5 + Value(speed, record, extra, d => d.GetValue(true)));
         return n * load / round;
@@ -486,13 +486,13 @@ public sealed class ChainMeter : Singleton<ChainMeter>
     /// </summary>
     private double Forklifts(BaseDataInfo? record, int extra, double coming)
     {
-        var info = FactoryMgr.Instance.GetInfo(WorldMgr.Instance.CurWorldID);
+        var info = game.Get<FactoryMgr>().GetInfo(game.Get<WorldMgr>().CurWorldID);
         if (info == null) return 0;
         var countData = info.GetData(FactoryDataType.ForkliftCount);
         var n = (int)Value(countData, record, extra, d => d.GetValue(true));
         if (n <= 0) return 0;
         var capData = info.GetData(FactoryDataType.ForkliftCapacity);
-        var speedData = OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed);
+        var speedData = game.Get<OfficeMgr>().GetData(OfficeDataType.ForkliftSpeed);
         var speed = Value(speedData, record, extra, d => d.GetValue(true));
         var nowSpeed = speedData?.GetValue(true) ?? 0f;
         var factory = FactoryCtrl.HasInstance ? FactoryCtrl.Instance.ctrlView : null;

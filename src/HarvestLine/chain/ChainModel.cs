@@ -175,7 +175,7 @@ public sealed class ChainModel : Singleton<ChainModel>
         var now = Levels();
         if (now == levels) return;
         levels = now;
-        var chain = ChainMeter.Instance.ChainIncome();
+        var chain = game.Get<ChainMeter>().ChainIncome();
         if (chainBefore > 0 && Math.Abs(chain / chainBefore - 1) > 1e-3)
         {
             expected = shown * chain / chainBefore;
@@ -189,7 +189,7 @@ public sealed class ChainModel : Singleton<ChainModel>
     {
         Version++;
         offers.Clear();
-        var meter = ChainMeter.Instance;
+        var meter = game.Get<ChainMeter>();
         chainBefore = meter.ChainIncome();
         BoxesLostPerMinute = meter.BoxesLostPerMinute();
         if (sinceChange >= IncomeWindowSeconds) prior = 0;
@@ -326,7 +326,7 @@ public sealed class ChainModel : Singleton<ChainModel>
         if (levels <= 0) return new OfferFigure(0, double.NaN);
         if (!offers.TryGetValue((record, levels), out var offer))
         {
-            var meter = ChainMeter.Instance;
+            var meter = game.Get<ChainMeter>();
             var now = meter.ChainIncome();
             var then = meter.ChainIncome(record, levels);
             var added = now > 0 && shown > 0 ? shown * (then / now - 1) : then - now;
@@ -339,7 +339,7 @@ public sealed class ChainModel : Singleton<ChainModel>
     // ---- the texts, built here only ----
 
     /// <summary>"+12.5/s".</summary>
-    public string IncomeText() => "+" + ToolMgr.Instance.ACNum(shown, true) + "/s";
+    public string IncomeText() => "+" + game.Get<ToolMgr>().ACNum(shown, true) + "/s";
 
     /// <summary>A span as the player reads it: "1m 05s", "3h 20m", "over a day".</summary>
     public static string Span(double seconds) => seconds > Day ? Lang.T("over a day") : ToolMgr.Duration(Math.Ceiling(seconds));

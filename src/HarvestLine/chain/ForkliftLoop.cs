@@ -1,3 +1,4 @@
+using System.Numerics;
 using HarvestLine.Factory;
 using HarvestLine.Transport;
 
@@ -54,6 +55,11 @@ public sealed class ForkliftLoop
         public ForkliftState state;
         public Leg? leg;
         public double since;
+        public int index;
+
+        /// <summary>The seconds and count of its drives from and to its own rest place.</summary>
+        public double fromRest, toRest;
+        public int fromRests, toRests;
     }
 
     public ForkliftLoop()
@@ -87,7 +93,7 @@ public sealed class ForkliftLoop
     {
         if (!tracks.TryGetValue(f, out var t))
         {
-            tracks[f] = new Track { state = f.m_state };
+            tracks[f] = new Track { state = f.m_state, index = f.index };
             return;
         }
         var from = t.state;
@@ -104,6 +110,16 @@ public sealed class ForkliftLoop
                 _ => true,
             };
             if (ok) Add(leg, clock - t.since);
+            if (ok && leg == Leg.FromRest)
+            {
+                t.fromRest += clock - t.since;
+                t.fromRests++;
+            }
+            if (ok && leg == Leg.ToRest)
+            {
+                t.toRest += clock - t.since;
+                t.toRests++;
+            }
             t.leg = null;
         }
         Leg? begun = (from, to) switch
@@ -138,6 +154,30 @@ public sealed class ForkliftLoop
         return s / n;
     }
 
+    /// <summary>
+    /// A drive to or from the rest place along the row: the first place's and the seconds it lengthens a
+    /// place along, a line fitted to each forklift's mean (the mean given and none while one place is measured).
+    /// </summary>
+    private (double first, double step) Row(Func<Track, (double seconds, int count)> drives, double mean)
+    {
+        double n = 0, sx = 0, sy = 0, sxx = 0, sxy = 0;
+        foreach (var t in tracks.Values)
+        {
+            var (seconds, count) = drives(t);
+            if (count == 0) continue;
+            var y = seconds / count;
+            n += count;
+            sx += count * t.index;
+            sy += count * y;
+            sxx += count * (double)t.index * t.index;
+            sxy += count * t.index * y;
+        }
+        var d = n * sxx - sx * sx;
+        if (!(n > 0) || d <= 1e-9) return (mean, 0);
+        var step = Math.Round((n * sxy - sx * sy) / d, 2);
+        return (Math.Round((sy - step * sx) / n, 2), step);
+    }
+
     /// <summary>The drives' standard deviation over their mean, over the legs measured (each forklift rests at its own place).</summary>
     private double Spread()
     {
@@ -170,6 +210,18 @@ public sealed class ForkliftLoop
         public double boxesPerStation;
         public double fromRest, fromTrain, toTrain, afterWait, toRest;
 
+        /// <summary>
+        /// The forklifts rest in a row, each its own place: the drives from and to it lengthen by these
+        /// seconds a place along the row (<see cref="fromRest"/> and <see cref="toRest"/> are those of the first).
+        /// </summary>
+        public double fromRestStep, toRestStep;
+
+        /// <summary>Per station, the seconds its drives from the rest places and to or from the train are longer than the measured stations' (none: as long).</summary>
+        public double[]? fartherFromRest, fartherFromTrain;
+
+        /// <summary>What those seconds are multiplied by at another driving speed (0: by 1).</summary>
+        public double fartherScale;
+
         /// <summary>How much a drive differs from its mean: the standard deviation over the mean.</summary>
         public double spread;
         public double loading, unloading, poll;
@@ -180,6 +232,9 @@ public sealed class ForkliftLoop
         public void Drive(double factor)
         {
             fromRest *= factor;
+            fromRestStep *= factor;
+            fartherScale = (fartherScale == 0 ? 1 : fartherScale) * factor;
+            toRestStep *= factor;
             fromTrain *= factor;
             toTrain *= factor;
             afterWait *= factor;
@@ -207,6 +262,8 @@ public sealed class ForkliftLoop
             spread = Spread(),
             trainAway = away.Count > 0 ? away.Average() : 0,
         };
+        (s.fromRest, s.fromRestStep) = Row(t => (t.fromRest, t.fromRests), s.fromRest);
+        (s.toRest, s.toRestStep) = Row(t => (t.toRest, t.toRests), s.toRest);
         s.boxesPerStation = boxesComing / s.stations;
         var f = forklifts.FirstOrDefault();
         s.loading = f?.loadingTime ?? 3;
@@ -217,7 +274,36 @@ public sealed class ForkliftLoop
             s.carriages = front.carriageList.Count;
             s.boxesPerCarriage = Math.Max(1, front.carriageList.Min(c => c.brickList.Count));
         }
+        Farther(ref s, factory, forklifts, front);
         return s;
+    }
+
+    /// <summary>
+    /// How much farther each station of the factory not yet built lies than the stations measured: the
+    /// straight distance from where a forklift stops at it to the forklifts' rest places and to the train, over
+    /// the forklifts' speed.
+    /// </summary>
+    private static void Farther(ref Setup s, FactoryCtrlView factory, List<ForkliftView> forklifts, TrainView? front)
+    {
+        var speed = forklifts.Count > 0 ? forklifts[0].agent?.speed ?? 0f : 0f;
+        var carriages = front?.carriageList.Where(c => c.go != null).Select(c => c.go!.position).ToList();
+        if (!(speed > 0) || carriages is not { Count: > 0 } || factory.stationList.Count == 0) return;
+        var rest = forklifts.Aggregate(Vector3.Zero, (a, f) => a + f.spawnPos) / forklifts.Count;
+        var train = carriages.Aggregate(Vector3.Zero, (a, c) => a + c) / carriages.Count;
+        var stops = factory.stationList.Select(st =>
+        {
+            var b = st.basket?.position ?? st.node.position;
+            return new Vector3(b.X, rest.Y, b.Z - 5.75f);
+        }).ToList();
+        double FromRest(int k) => Vector3.Distance(stops[k], rest) / speed;
+        double FromTrain(int k) => Vector3.Distance(stops[k], train) / speed;
+        var working = Enumerable.Range(0, stops.Count).Where(k => Working(factory.stationList[k])).ToList();
+        if (working.Count == 0) return;
+        var restMean = working.Average(FromRest);
+        var trainMean = working.Average(FromTrain);
+        // The stations built are driven as measured; one to be built lies as far as it stands.
+        s.fartherFromRest = Enumerable.Range(0, stops.Count).Select(k => working.Contains(k) ? 0 : Math.Round(FromRest(k) - restMean, 2)).ToArray();
+        s.fartherFromTrain = Enumerable.Range(0, stops.Count).Select(k => working.Contains(k) ? 0 : Math.Round(FromTrain(k) - trainMean, 2)).ToArray();
     }
 
     private static bool Working(StationView st) => st.stationInfo != null && st.node.activeSelf;
@@ -326,7 +412,7 @@ public sealed class ForkliftLoop
             switch (doing[i])
             {
                 case Doing.Rest:
-                    if (!TakeStation(i, Drive(i, s.fromRest))) until[i] = now + s.poll;
+                    if (!TakeStation(i, s.fromRest + s.fromRestStep * i, true)) until[i] = now + s.poll;
                     break;
                 case Doing.ToStation:
                     Next(i, Doing.Loading, s.loading);
@@ -336,17 +422,17 @@ public sealed class ForkliftLoop
                     carrying[i] = Math.Min(s.load, stock[k]);
                     stock[k] -= carrying[i];
                     held[k] = false;
-                    if (!TakeCarriage(i, Drive(i, s.toTrain))) Next(i, Doing.Waiting, s.poll);
+                    if (!TakeCarriage(i, Drive(i, s.toTrain + Farther(k, false)))) Next(i, Doing.Waiting, s.poll);
                     break;
                 case Doing.Waiting:
-                    if (!TakeCarriage(i, Drive(i, s.afterWait))) until[i] = now + s.poll;
+                    if (!TakeCarriage(i, Drive(i, s.afterWait + Farther(at[i], false)))) until[i] = now + s.poll;
                     break;
                 case Doing.ToTrain:
                     Next(i, Doing.Unloading, s.unloading);
                     break;
                 case Doing.Unloading:
                     Unload(i);
-                    if (!TakeStation(i, Drive(i, s.fromTrain))) Next(i, Doing.ToRest, Drive(i, s.toRest));
+                    if (!TakeStation(i, s.fromTrain, false)) Next(i, Doing.ToRest, Drive(i, s.toRest + s.toRestStep * i));
                     break;
                 default:
                     Next(i, Doing.Rest, s.poll);
@@ -364,7 +450,14 @@ public sealed class ForkliftLoop
         }
 
         /// <summary>A station with a box that no forklift holds, chosen at random as the game does.</summary>
-        private bool TakeStation(int i, double drive)
+        /// <summary>The seconds station <paramref name="k"/> lies farther than the stations measured, from the rest places or from the train.</summary>
+        private double Farther(int k, bool fromRest)
+        {
+            var far = fromRest ? s.fartherFromRest : s.fartherFromTrain;
+            return far != null && k < far.Length ? far[k] * (s.fartherScale == 0 ? 1 : s.fartherScale) : 0;
+        }
+
+        private bool TakeStation(int i, double drive, bool fromRest)
         {
             var free = 0;
             for (var k = 0; k < stock.Length; k++)
@@ -379,7 +472,7 @@ public sealed class ForkliftLoop
                 if (choice-- > 0) continue;
                 held[k] = true;
                 at[i] = k;
-                Next(i, Doing.ToStation, drive);
+                Next(i, Doing.ToStation, Drive(i, drive + Farther(k, fromRest)));
                 return true;
             }
             return false;

@@ -26,14 +26,14 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         var win = MetaUi.DialogRoot(nameof(OfflineWindow), out var root, out _);
         var card = UiKit.Card("BG", root, new Vector2(620, 880), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Welcome back!", 420);
-        UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 80), new Vector2(560, 50), "While you were away your farm earned", 26f);
-        UiKit.Label("txtTime", card, UiKit.TopCenter, new Vector2(0, 122), new Vector2(560, 56), "", 24f, UiKit.Grey);
+        var desc = UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 80), new Vector2(560, 50), "While you were away your farm earned", 26f);
+        var txtTime = UiKit.Label("txtTime", card, UiKit.TopCenter, new Vector2(0, 122), new Vector2(560, 56), "", 24f, UiKit.Grey);
         var box = UiKit.Panel("missionsBg", card, UiKit.TopCenter, new Vector2(0, 180), new Vector2(520, 160), UiKit.Hex("#FFE9A8"), 24f);
         box.raycastTarget = false;
         UiKit.Icon("Icon", box.node, UiKit.LeftCenter, new Vector2(30, 0), new Vector2(110, 110), "Icon_gold");
-        UiKit.Label("txtCount", box.node, UiKit.RightCenter, new Vector2(-30, 0), new Vector2(330, 120), "0", 64f, UiKit.Ink, TextAnchor.MiddleLeft, true);
-        UiKit.Label("txtSum", card, UiKit.TopCenter, new Vector2(0, 350), new Vector2(560, 40), "", 28f, UiKit.Ink, bold: true);
-        UiKit.Label("txtRaise", card, UiKit.TopCenter, new Vector2(0, 388), new Vector2(560, 96), "", 21f, UiKit.Grey);
+        var txtCount = UiKit.Label("txtCount", box.node, UiKit.RightCenter, new Vector2(-30, 0), new Vector2(330, 120), "0", 64f, UiKit.Ink, TextAnchor.MiddleLeft, true);
+        var txtSum = UiKit.Label("txtSum", card, UiKit.TopCenter, new Vector2(0, 350), new Vector2(560, 40), "", 28f, UiKit.Ink, bold: true);
+        var txtRaise = UiKit.Label("txtRaise", card, UiKit.TopCenter, new Vector2(0, 388), new Vector2(560, 96), "", 21f, UiKit.Grey);
         var ad = UiKit.Btn("Botton_AD", card, UiKit.TopCenter, new Vector2(0, 486), new Vector2(460, 120), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ad.node, UiKit.LeftCenter, new Vector2(24, 0), new Vector2(70, 70), "icon_ad");
         UiKit.Label("Text", ad.node, UiKit.RightCenter, new Vector2(-24, 0), new Vector2(330, 100), "Collect x2", 40f, Color.white, bold: true);
@@ -42,24 +42,20 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         UiKit.Label("Cost", dia.node, UiKit.LeftCenter, new Vector2(90, 0), new Vector2(80, 100), "50", 34f, Color.white, bold: true);
         UiKit.Label("Text", dia.node, UiKit.RightCenter, new Vector2(-24, 0), new Vector2(260, 100), "Collect x3", 40f, Color.white, bold: true);
         // The plain collect is the card's last button, inside its frame, so it shrinks with the card at a large interface scale.
-        UiKit.Btn("BtnClose", card, UiKit.TopCenter, new Vector2(0, 764), new Vector2(300, 80), UiKit.Grey, "Collect", 34f, maxRadius: MetaUi.BtnRadius);
-        win.AddComponent<OfflineWindow>();
+        var btnClose = UiKit.Btn("BtnClose", card, UiKit.TopCenter, new Vector2(0, 764), new Vector2(300, 80), UiKit.Grey, "Collect", 34f, maxRadius: MetaUi.BtnRadius);
+        var w = win.AddComponent<OfflineWindow>();
+        w.btnClose = btnClose;
+        w.txtCount = txtCount;
+        w.btnDiamondCollect = dia;
+        w.btnADCollect = ad;
+        w.txtTime = txtTime;
+        w.txtSum = txtSum;
+        w.txtRaise = txtRaise;
+        w.desc = desc;
         return win;
     }
 
     protected override Button? BackButton => btnClose;
-
-    public override void InitCtrl()
-    {
-        btnClose = node.Need<Button>("Root/BG/BtnClose");
-        txtCount = node.Need<Text>("Root/BG/missionsBg/txtCount");
-        btnDiamondCollect = node.Need<Button>("Root/BG/Botton_DiamondCollect");
-        btnADCollect = node.Need<Button>("Root/BG/Botton_AD");
-        txtTime = node.Need<Text>("Root/BG/txtTime");
-        txtSum = node.Need<Text>("Root/BG/txtSum");
-        txtRaise = node.Need<Text>("Root/BG/txtRaise");
-        desc = node.Need<Text>("Root/BG/Desc");
-    }
 
     /// <summary>
     /// Shows the offer for <paramref name="offlineTime"/> seconds away; nothing when it pays nothing. The time

@@ -29,26 +29,21 @@ public sealed class ReplantWindow : BaseWindowWrapper<ReplantWindow>
         var card = UiKit.Card("BG", root, new Vector2(620, 760), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Replant", 460);
         UiKit.Label("Desc", card, UiKit.TopCenter, new Vector2(0, 110), new Vector2(540, 230), Explanation, 26f, UiKit.Ink, TextAnchor.UpperLeft);
-        UiKit.Label("txtNow", card, UiKit.TopCenter, new Vector2(0, 360), new Vector2(540, 44), "", 28f, UiKit.SoftInk, TextAnchor.MiddleLeft);
-        UiKit.Label("txtGives", card, UiKit.TopCenter, new Vector2(0, 410), new Vector2(540, 50), "", 32f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label("txtHour", card, UiKit.TopCenter, new Vector2(0, 466), new Vector2(540, 44), "", 26f, UiKit.SoftInk, TextAnchor.MiddleLeft);
-        MetaUi.AnswerButtons(card, "Not yet", "Replant");
-        win.AddComponent<ReplantWindow>();
+        var txtNow = UiKit.Label("txtNow", card, UiKit.TopCenter, new Vector2(0, 360), new Vector2(540, 44), "", 28f, UiKit.SoftInk, TextAnchor.MiddleLeft);
+        var txtGives = UiKit.Label("txtGives", card, UiKit.TopCenter, new Vector2(0, 410), new Vector2(540, 50), "", 32f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        var txtHour = UiKit.Label("txtHour", card, UiKit.TopCenter, new Vector2(0, 466), new Vector2(540, 44), "", 26f, UiKit.SoftInk, TextAnchor.MiddleLeft);
+        var (btnNo, btnYes) = MetaUi.AnswerButtons(card, "Not yet", "Replant");
+        var w = win.AddComponent<ReplantWindow>();
+        (w.btnNo, w.btnYes) = (btnNo, btnYes);
+        w.txtNow = txtNow;
+        w.txtGives = txtGives;
+        w.txtHour = txtHour;
         return win;
     }
 
     protected override Button? BackButton => btnNo;
 
     protected override Button? MainButton => btnYes;
-
-    public override void InitCtrl()
-    {
-        btnYes = node.Need<Button>("Root/BG/Btn/btnYes");
-        btnNo = node.Need<Button>("Root/BG/Btn/btnNo");
-        txtNow = node.Need<Text>("Root/BG/txtNow");
-        txtGives = node.Need<Text>("Root/BG/txtGives");
-        txtHour = node.Need<Text>("Root/BG/txtHour");
-    }
 
     public override void InitMsg()
     {

@@ -29,15 +29,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/BG/BtnClose");
-        confirm = node.Need("Root/BG/Confirm");
-        confirmText = node.Need<Text>("Root/BG/Confirm/Text");
-        btnYes = node.Need<Button>("Root/BG/Confirm/BtnYes");
-        btnNo = node.Need<Button>("Root/BG/Confirm/BtnNo");
-        btnReplant = node.Need<Button>("Root/BG/BtnReplant");
-        viewPrefab = node.Need("Root/BG/ItemBg/Scroll/Content/World_BG/01");
         viewPrefab?.SetActive(false);
-        layoutGroup = node.Need("Root/BG/ItemBg/Scroll/Content/World_BG");
     }
 
     public override void OnPreOpen()
@@ -142,7 +134,7 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         var card = UiKit.Card("BG", root, new Vector2(660, 1060), new Vector2(0, 20));
         UiKit.TitleRibbon("Title", card, "Worlds", 520f);
         var items = UiKit.Fill("ItemBg", card, 30, 120, 30, 130);
-        UiKit.Btn("BtnReplant", card, UiKit.BottomCenter, new Vector2(0, -24), new Vector2(360, 86), UiKit.TitleBar, "Replant", 34f);
+        var btnReplant = UiKit.Btn("BtnReplant", card, UiKit.BottomCenter, new Vector2(0, -24), new Vector2(360, 86), UiKit.TitleBar, "Replant", 34f);
         UiKit.Scroll("Scroll", items, "Content", out var content, 0f);
         var list = UiKit.Group("World_BG", content, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 0));
         var layout = list.AddComponent<LayoutGroup>();
@@ -153,15 +145,23 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
         row.SetParent(list, false);
         row.AddComponent<UiTemplate>().pieceName = RowPiece;
         // On the card's corner, so it shrinks and moves with the card at a large interface scale.
-        UiKit.CloseBtn("BtnClose", card, UiKit.Center, new Vector2(316, -516));
+        var btnClose = UiKit.CloseBtn("BtnClose", card, UiKit.Center, new Vector2(316, -516));
         // Asked once before a world is bought: the price and what stays behind.
         var ask = UiKit.Panel("Confirm", card, UiKit.Center, new Vector2(0, 40), new Vector2(600, 380), UiKit.CardEdge, 24f);
         UiKit.Panel("face", ask.node, UiKit.Center, Vector2.Zero, new Vector2(588, 368), UiKit.CardColor, 20f, raycast: false);
-        UiKit.Label("Text", ask.node, UiKit.TopCenter, new Vector2(0, 30), new Vector2(540, 200), "", 32f, UiKit.Ink);
-        UiKit.Btn("BtnYes", ask.node, UiKit.BottomCenter, new Vector2(-140, -34), new Vector2(240, 84), UiKit.BuyGreen, "Open", 32f);
-        UiKit.Btn("BtnNo", ask.node, UiKit.BottomCenter, new Vector2(140, -34), new Vector2(240, 84), UiKit.LockedGrey, "Cancel", 32f);
+        var confirmText = UiKit.Label("Text", ask.node, UiKit.TopCenter, new Vector2(0, 30), new Vector2(540, 200), "", 32f, UiKit.Ink);
+        var btnYes = UiKit.Btn("BtnYes", ask.node, UiKit.BottomCenter, new Vector2(-140, -34), new Vector2(240, 84), UiKit.BuyGreen, "Open", 32f);
+        var btnNo = UiKit.Btn("BtnNo", ask.node, UiKit.BottomCenter, new Vector2(140, -34), new Vector2(240, 84), UiKit.LockedGrey, "Cancel", 32f);
         ask.node.SetActive(false);
-        win.AddComponent<WorldWindow>();
+        var w = win.AddComponent<WorldWindow>();
+        w.viewPrefab = row;
+        w.btnClose = btnClose;
+        w.confirm = ask.node;
+        w.confirmText = confirmText;
+        w.btnYes = btnYes;
+        w.btnNo = btnNo;
+        w.btnReplant = btnReplant;
+        w.layoutGroup = list;
         return win;
     }
 

@@ -104,10 +104,10 @@ public sealed class ForkliftView : Component, IClickSpeedUp
 
     public void RefreshData()
     {
-        var mul = ADUpMgr.Instance.GetSpeedMul(ADUpType.ForkliftUp, clickSpeedUp, FactoryMgr.Instance.forkliftSpeedUp, out var boosted);
-        var s = OfficeMgr.Instance.GetData(OfficeDataType.ForkliftSpeed)?.GetValue(true) ?? 0f;
+        var mul = game.Get<ADUpMgr>().GetSpeedMul(ADUpType.ForkliftUp, clickSpeedUp, game.Get<FactoryMgr>().forkliftSpeedUp, out var boosted);
+        var s = game.Get<OfficeMgr>().GetData(OfficeDataType.ForkliftSpeed)?.GetValue(true) ?? 0f;
         if (agent != null) agent.speed = mul * (s + 2f) * speed;
-        capacity = (int)(FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCapacity)?.GetValue(true) ?? 4f);
+        capacity = (int)(game.Get<FactoryMgr>().GetData(FactoryDataType.ForkliftCapacity)?.GetValue(true) ?? 4f);
         trail?.SetActive(boosted);
         loadingTime = 3f;
         unloadingTime = 3f;
@@ -226,7 +226,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         if (isModel) return;
         tapBoost.Update(Time.deltaTime);
         // The forklift's waits and loading keep the chain's pace (faster in the first play).
-        var dt = Time.deltaTime * TutorialGate.Instance.ChainPace;
+        var dt = Time.deltaTime * game.Get<TutorialGate>().ChainPace;
         switch (m_state)
         {
             case ForkliftState.Idle:
@@ -307,7 +307,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         bodyAnim?.SetBool("Up", true);
         curCount = 0;
         targetStation?.ReduceItem(capacity, out curCount);
-        ChainStats.Instance.boxesLoaded += curCount;
+        game.Get<ChainStats>().boxesLoaded += curCount;
         ShowBox(true);
         targetTrain = TrainCtrl.Instance.GetCanUseTrainView(1);
         carriageView = targetTrain?.GetCanUseCarriage(1);
@@ -328,10 +328,10 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         coinBoom?.Play();
         var count = curCount;
         carriageView?.Use(false, count);
-        var before = CurrencyMgr.Instance.GetCoin();
-        OfficeMgr.Instance.Gain(count, out var gain);
-        ChainStats.Instance.cashEarnedByDeliveries += CurrencyMgr.Instance.GetCoin() - before;
-        ChainStats.Instance.boxesUnloaded += count;
+        var before = game.Get<CurrencyMgr>().GetCoin();
+        game.Get<OfficeMgr>().Gain(count, out var gain);
+        game.Get<ChainStats>().cashEarnedByDeliveries += game.Get<CurrencyMgr>().GetCoin() - before;
+        game.Get<ChainStats>().boxesUnloaded += count;
         Send.Post(new ProductsLoaded(count));
         curCount = 0;
         ShowGain(gain);
@@ -360,7 +360,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
     public void ShowGain(double gain)
     {
         var text = "+" + ToolMgr.Instance.ACNum(gain, false, 3);
-        var m = (DoubleRVMgr.Instance.inUse ? 2f : 1f) * OfflineMgr.Instance.profit;
+        var m = (game.Get<DoubleRVMgr>().inUse ? 2f : 1f) * game.Get<OfflineMgr>().profit;
         if (m > 1f) text += string.Format(CultureInfo.GetCultureInfo("en-US"), "<size=30>x{0}</size>", (int)m);
         // Equal loads paid side by side would stack equal signs on each other: the sign beside counts them ("+436 ×3").
         var beside = FactoryCtrl.HasInstance ? FactoryCtrl.Instance.ctrlView?.forkliftList.Find(f => f != this && f.coinCount is { activeSelf: true }
@@ -385,7 +385,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         {
             gainTween = null;
             coinCount?.SetActive(false);
-            TutorialGate.Instance.Done(BaseTutorialState.Forklift);
+            game.Get<TutorialGate>().Done(BaseTutorialState.Forklift);
         }, false, this).InSlot("gain");
     }
 

@@ -89,9 +89,9 @@ public class HarvesterView : Component, IClickSpeedUp
 
     public virtual void RefreshData()
     {
-        accMul = ADUpMgr.Instance.GetSpeedMul(ADUpType.HarvesterUp, clickSpeedUp, FarmMgr.Instance.harvesterSpeedUp, out var boosted);
+        accMul = game.Get<ADUpMgr>().GetSpeedMul(ADUpType.HarvesterUp, clickSpeedUp, game.Get<FarmMgr>().harvesterSpeedUp, out var boosted);
         baseSpeed = m_state is HarvesterState.Harvest1 or HarvesterState.Harvest2 ? 0.5f : 1f;
-        moveSpeed = (2f + (FarmMgr.Instance.GetData(FarmDataType.HarvesterSpeed)?.GetValue(false) ?? 0f)) * WorldRules.SpeedMul(WorldRule.VolcanicSoil);
+        moveSpeed = (2f + (game.Get<FarmMgr>().GetData(FarmDataType.HarvesterSpeed)?.GetValue(false) ?? 0f)) * WorldRules.SpeedMul(WorldRule.VolcanicSoil);
         if (m_anim != null && m_anim.speed != 0f) m_anim.speed = baseSpeed * accMul;
         if (moveTw != null) moveTw.timeScale = moveSpeed * accMul;
         trails?.SetActive(boosted);
@@ -367,7 +367,7 @@ public class HarvesterView : Component, IClickSpeedUp
                         curFieldIndex = 0;
                         targetField.SetHarvest(this, true);
                         ChangeState(HarvesterState.ToField);
-                        if (TutorialGate.Instance.step == BaseTutorialState.WorkerGather) TutorialGate.Instance.Guide?.NextHint();
+                        if (game.Get<TutorialGate>().step == BaseTutorialState.WorkerGather) game.Get<TutorialGate>().Guide?.NextHint();
                     }
                 }
                 break;
@@ -426,7 +426,7 @@ public class HarvesterView : Component, IClickSpeedUp
                 if (targetField != null && producePoint != null)
                 {
                     targetField.AddProduct(producePoint.position);
-                    ChainStats.Instance.cropsThrown++;
+                    game.Get<ChainStats>().cropsThrown++;
                 }
                 curCropCount--;
                 if (m_state is HarvesterState.Harvest1 or HarvesterState.Harvest2 && curCropCount <= 0)

@@ -139,7 +139,8 @@ public sealed class LanguageMgr : Singleton<LanguageMgr>
 
     /// <summary>
     /// The pseudo-language's form of a text: letters accented, "{0}" holes and tags kept, 40 % longer, in brackets.
-    /// A line stays a line: the padding goes on the end of each.
+    /// A line stays a line, and its padding is spread over its words by their length (after each word's last
+    /// letter), as a longer language's words are longer, rather than one unbreakable run no language has.
     /// </summary>
     public static string PseudoText(string key)
     {
@@ -147,18 +148,44 @@ public sealed class LanguageMgr : Singleton<LanguageMgr>
         for (var l = 0; l < lines.Length; l++)
         {
             var line = lines[l];
+            if (line.Length == 0) continue;
+            var pad = Math.Max(0, (int)Math.Ceiling(line.Length * 0.4) - 2);
+            var lastLetters = LastLetters(line, out var letters);
             var sb = new StringBuilder(line.Length * 2);
-            var depth = 0;
-            foreach (var ch in line)
+            int depth = 0, seen = 0, given = 0;
+            foreach (var (ch, i) in line.Select((ch, i) => (ch, i)))
             {
                 if (ch is '{' or '<') depth++;
-                if (ch is '}' or '>') depth = Math.Max(0, depth - 1);
                 sb.Append(depth == 0 && Accents.TryGetValue(ch, out var a) ? a : ch);
+                if (ch is '}' or '>') depth = Math.Max(0, depth - 1);
+                if (depth != 0 || !char.IsLetter(ch)) continue;
+                seen++;
+                if (!lastLetters.Contains(i)) continue;
+                var share = pad * seen / letters - given;
+                sb.Append('~', share);
+                given += share;
             }
-            var pad = (int)Math.Ceiling(line.Length * 0.4) - 2;
-            if (line.Length > 0) lines[l] = "[" + sb + new string('~', Math.Max(0, pad)) + "]";
+            lines[l] = "[" + sb + new string('~', pad - given) + "]";
         }
         return string.Join("\n", lines);
+    }
+
+    /// <summary>Where each word of <paramref name="line"/> has its last letter outside holes and tags, and how many such letters it holds.</summary>
+    private static HashSet<int> LastLetters(string line, out int letters)
+    {
+        var last = new HashSet<int>();
+        int depth = 0, word = -1;
+        letters = 0;
+        for (var i = 0; i < line.Length; i++)
+        {
+            var ch = line[i];
+            if (ch is '{' or '<') depth++;
+            else if (ch is '}' or '>') depth = Math.Max(0, depth - 1);
+            else if (depth == 0 && char.IsLetter(ch)) { word = i; letters++; }
+            else if (depth == 0 && ch == ' ' && word >= 0) { last.Add(word); word = -1; }
+        }
+        if (word >= 0) last.Add(word);
+        return last;
     }
 }
 

@@ -49,13 +49,13 @@ public static class MetaUi
 
     /// <summary>
     /// The row of a question's two answers at the bottom of a card: "btnNo" (grey, left) and "btnYes" (green,
-    /// right) under "Btn", found by the window as "Root/BG/Btn/btnNo" and "…/btnYes".
+    /// right) under "Btn", handed to the window that asks.
     /// </summary>
-    public static void AnswerButtons(Node card, string no, string yes)
+    public static (Button no, Button yes) AnswerButtons(Node card, string no, string yes)
     {
         var btn = UiKit.Group("Btn", card, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(540, 110));
-        UiKit.Btn("btnNo", btn, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(240, 100), UiKit.Grey, no, 34f, BtnRadius);
-        UiKit.Btn("btnYes", btn, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(240, 100), UiKit.Green, yes, 34f, BtnRadius);
+        return (UiKit.Btn("btnNo", btn, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(240, 100), UiKit.Grey, no, 34f, BtnRadius),
+            UiKit.Btn("btnYes", btn, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(240, 100), UiKit.Green, yes, 34f, BtnRadius));
     }
 
     /// <summary>The round close cross at a card's top-right corner.</summary>

@@ -169,8 +169,8 @@ public sealed class FarmerView : Component, IColliderDown, IClickSpeedUp
                     curTime = 0f;
                     if (curCropCount > 0)
                     {
-                        OfficeMgr.Instance.Gain(curCropCount, out var gain);
-                        ChainStats.Instance.grapesSold += curCropCount;
+                        game.Get<OfficeMgr>().Gain(curCropCount, out var gain);
+                        game.Get<ChainStats>().grapesSold += curCropCount;
                         ctrlView?.ShowEarn(gain);
                         curCropCount = 0;
                     }

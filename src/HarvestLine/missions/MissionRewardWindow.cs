@@ -19,15 +19,19 @@ public sealed class MissionRewardWindow : BaseWindowWrapper<MissionRewardWindow>
         var win = MetaUi.DialogRoot(nameof(MissionRewardWindow), out var root, out _);
         var outer = UiKit.Card("bg (1)", root, new Vector2(600, 640), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", outer, "All missions done!", 440);
-        MetaUi.CloseBtn("BtnClose", outer);
+        var btnClose = MetaUi.CloseBtn("BtnClose", outer);
         var bg = UiKit.Fill("bg", outer);
         UiKit.Icon("Icon", bg, UiKit.TopCenter, new Vector2(0, 100), new Vector2(160, 160), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("txtCount", bg, UiKit.TopCenter, new Vector2(0, 270), new Vector2(400, 80), "x10", 56f, UiKit.Purple, bold: true);
+        var txtReward = UiKit.Label("txtCount", bg, UiKit.TopCenter, new Vector2(0, 270), new Vector2(400, 80), "x10", 56f, UiKit.Purple, bold: true);
         var ads = UiKit.Btn("Btn_ADS", bg, UiKit.BottomCenter, new Vector2(0, -130), new Vector2(360, 110), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(60, 60), "icon_ad");
         UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(250, 90), "Double reward", 32f, Color.white, bold: true);
-        UiKit.Btn("Nothanks", bg, UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), UiKit.Grey, "No, thanks", 28f, maxRadius: MetaUi.BtnRadius);
-        win.AddComponent<MissionRewardWindow>();
+        var btnNothanks = UiKit.Btn("Nothanks", bg, UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), UiKit.Grey, "No, thanks", 28f, maxRadius: MetaUi.BtnRadius);
+        var w = win.AddComponent<MissionRewardWindow>();
+        w.btnClose = btnClose;
+        w.btnAD = ads;
+        w.btnNothanks = btnNothanks;
+        w.txtReward = txtReward;
         return win;
     }
 
@@ -35,10 +39,6 @@ public sealed class MissionRewardWindow : BaseWindowWrapper<MissionRewardWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/bg (1)/BtnClose");
-        btnAD = node.Need<Button>("Root/bg (1)/bg/Btn_ADS");
-        btnNothanks = node.Need<Button>("Root/bg (1)/bg/Nothanks");
-        txtReward = node.Need<Text>("Root/bg (1)/bg/txtCount");
         txtReward?.text = MissionMgr.TotalReward.ToString();
     }
 

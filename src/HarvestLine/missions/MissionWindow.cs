@@ -9,8 +9,6 @@ namespace HarvestLine.Missions;
 /// <summary>The missions window, opened from the play screen once the mission strip is gone.</summary>
 public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
 {
-    private const string Total = "Root/Mission/Mission/Total/UI_Task Prompt2/BG (2)/";
-
     public Button? btnClose;
     public Node? viewPrefab;
     public readonly List<MissionView> viewList = new();
@@ -29,28 +27,32 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         var win = MetaUi.DialogRoot(nameof(MissionWindow), out var root, out _);
         var card = UiKit.Card("Mission", root, new Vector2(660, 1000), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Missions", 360);
-        MetaUi.CloseBtn("BtnClose", card);
+        var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var inner = UiKit.Fill("Mission", card);
         var list = UiKit.Group("BG_Main task", inner, UiKit.TopCenter, new Vector2(0, 80), new Vector2(620, 560));
         var layout = list.AddComponent<LayoutGroup>();
         layout.vertical = true;
         layout.spacing = 12f;
-        MissionView.BuildLayout(list, "UI_Task Prompt").SetActive(false);
+        var viewPrefab = MissionView.BuildLayout(list, "UI_Task Prompt");
+        viewPrefab.SetActive(false);
         var total = UiKit.Group("Total", inner, UiKit.BottomCenter, new Vector2(0, -30), new Vector2(620, 330));
         var prompt = UiKit.Fill("UI_Task Prompt2", total);
         var box = UiKit.Panel("BG (2)", prompt, UiKit.Center, Vector2.Zero, new Vector2(620, 330), UiKit.Hex("#F3E2C2"), 20f);
         box.raycastTarget = false;
         UiKit.Label("Caption", box.node, UiKit.TopCenter, new Vector2(0, 4), new Vector2(600, 56), BonusCaption, 26f);
         var rbg = UiKit.Group("Reward_bg", box.node, UiKit.TopCenter, new Vector2(0, 60), new Vector2(600, 90));
-        var slider = UiKit.Bar("Slider", rbg, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(380, 44), "imgFill", UiKit.Gold, MetaUi.BarTrack).node.Parent!;
-        UiKit.Label("Text", slider, UiKit.Center, Vector2.Zero, new Vector2(380, 44), "0 / 3", 26f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        var imgFill = UiKit.Bar("Slider", rbg, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(380, 44), "imgFill", UiKit.Gold, MetaUi.BarTrack);
+        var txtFill = UiKit.Label("Text", imgFill.node.Parent!, UiKit.Center, Vector2.Zero, new Vector2(380, 44), "0 / 3", 26f, Color.white, bold: true);
+        txtFill.outline = new Color(0, 0, 0, 0.5f);
         UiKit.Icon("Icon", rbg, UiKit.RightCenter, new Vector2(-110, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("txtReward", rbg, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(100, 70), "x10", 34f, UiKit.Purple, TextAnchor.MiddleLeft, true);
-        UiKit.Btn("Btn_collect", box.node, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), UiKit.Green, "Collect", 34f, maxRadius: MetaUi.BtnRadius);
+        var txtTotalReward = UiKit.Label("txtReward", rbg, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(100, 70), "x10", 34f, UiKit.Purple, TextAnchor.MiddleLeft, true);
+        var btnCollect = UiKit.Btn("Btn_collect", box.node, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), UiKit.Green, "Collect", 34f, maxRadius: MetaUi.BtnRadius);
         var ads = UiKit.Btn("Btn_ADS", box.node, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(14, 0), new Vector2(50, 50), "icon_ad");
         UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-10, 0), new Vector2(180, 90), "Double", 32f, Color.white, bold: true);
-        win.AddComponent<MissionWindow>();
+        var w = win.AddComponent<MissionWindow>();
+        w.btnClose = btnClose;
+        (w.viewPrefab, w.txtTotalReward, w.btnCollect, w.btnAD, w.imgFill, w.txtFill) = (viewPrefab, txtTotalReward, btnCollect, ads, imgFill, txtFill);
         return win;
     }
 
@@ -60,13 +62,6 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/Mission/BtnClose");
-        viewPrefab = node.Need("Root/Mission/Mission/BG_Main task/UI_Task Prompt");
-        txtTotalReward = node.Need<Text>(Total + "Reward_bg/txtReward");
-        btnCollect = node.Need<Button>(Total + "Btn_collect");
-        btnAD = node.Need<Button>(Total + "Btn_ADS");
-        imgFill = node.Need<Image>(Total + "Reward_bg/Slider/imgFill");
-        txtFill = node.Need<Text>(Total + "Reward_bg/Slider/Text");
         viewPrefab?.SetActive(false);
     }
 

@@ -46,6 +46,9 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
     public OrderInfo? curOrderInfo;
     public OrderState state = OrderState.None;
     public Node? fingerTr;
+
+    /// <summary>The dialog card the tutorial's finger goes back to.</summary>
+    private Node? card;
     private int shownSeconds = -1;
     private int shownCrop = -1;
 
@@ -60,60 +63,70 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         var portrait = UiKit.Panel("portrait", dialog, UiKit.LeftCenter, new Vector2(10, 0), new Vector2(190, 210), UiKit.Hex("#F7D9A8"), 20f);
         portrait.raycastTarget = false;
         var aa = UiKit.Fill("AA", portrait.node);
-        UiKit.Icon("01", aa, UiKit.Center, Vector2.Zero, new Vector2(170, 190), null).preserveAspect = true;
+        var portraitIcon = UiKit.Icon("01", aa, UiKit.Center, Vector2.Zero, new Vector2(170, 190), null);
+        portraitIcon.preserveAspect = true;
         var bubble = UiKit.Panel("bg", dialog, UiKit.RightCenter, new Vector2(-10, 20), new Vector2(380, 170), Color.white, 24f);
         bubble.raycastTarget = false;
-        UiKit.Label("Text (1)", bubble.node, UiKit.Center, Vector2.Zero, new Vector2(320, 140), "", 24f, UiKit.Ink, TextAnchor.UpperLeft).bestFit = true;
+        var txtDialog = UiKit.Label("Text (1)", bubble.node, UiKit.Center, Vector2.Zero, new Vector2(320, 140), "", 24f, UiKit.Ink, TextAnchor.UpperLeft);
+        txtDialog.bestFit = true;
         var nameBg = UiKit.Panel("bg2", dialog, UiKit.BottomCenter, new Vector2(95, 0), new Vector2(260, 46), UiKit.TitleBar, 16f);
         nameBg.raycastTarget = false;
-        UiKit.Label("txtName", nameBg.node, UiKit.Center, Vector2.Zero, new Vector2(250, 44), "", 28f, Color.white, bold: true);
+        var txtName = UiKit.Label("txtName", nameBg.node, UiKit.Center, Vector2.Zero, new Vector2(250, 44), "", 28f, Color.white, bold: true);
 
         var imageBg = UiKit.Panel("ImageBG", details, UiKit.TopCenter, new Vector2(0, 250), new Vector2(580, 250), UiKit.Hex("#F3E2C2"), 20f);
         imageBg.raycastTarget = false;
-        var badge = UiKit.Panel("BG2", imageBg.node, UiKit.TopCenter, new Vector2(0, 10), new Vector2(240, 46), UiKit.Hex("#F3F3F3"), 20f);
-        badge.raycastTarget = false;
-        UiKit.Label("Text", badge.node, UiKit.Center, Vector2.Zero, new Vector2(230, 44), "Order", 28f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
+        var imgRarity = UiKit.Panel("BG2", imageBg.node, UiKit.TopCenter, new Vector2(0, 10), new Vector2(240, 46), UiKit.Hex("#F3F3F3"), 20f);
+        imgRarity.raycastTarget = false;
+        var txtRarity = UiKit.Label("Text", imgRarity.node, UiKit.Center, Vector2.Zero, new Vector2(230, 44), "Order", 28f, Color.white, bold: true);
+        txtRarity.outline = new Color(0, 0, 0, 0.5f);
         var crop = UiKit.Group("Image_crop", imageBg.node, UiKit.LeftCenter, new Vector2(30, 10), new Vector2(250, 80));
         UiKit.Icon("Icon", crop, UiKit.LeftCenter, Vector2.Zero, new Vector2(70, 70), "icon_box");
-        UiKit.Label("Text (1)", crop, UiKit.RightCenter, Vector2.Zero, new Vector2(170, 70), "0", 38f, UiKit.Ink, TextAnchor.MiddleLeft, true);
+        var txtBrick = UiKit.Label("Text (1)", crop, UiKit.RightCenter, Vector2.Zero, new Vector2(170, 70), "0", 38f, UiKit.Ink, TextAnchor.MiddleLeft, true);
         var time = UiKit.Group("Image_time", imageBg.node, UiKit.RightCenter, new Vector2(-30, 10), new Vector2(250, 80));
         UiKit.Icon("Icon", time, UiKit.LeftCenter, Vector2.Zero, new Vector2(70, 70), "icon_clock");
-        UiKit.Label("Text (1)", time, UiKit.RightCenter, Vector2.Zero, new Vector2(170, 70), "00:00", 38f, UiKit.Ink, TextAnchor.MiddleLeft, true);
+        var txtTime = UiKit.Label("Text (1)", time, UiKit.RightCenter, Vector2.Zero, new Vector2(170, 70), "00:00", 38f, UiKit.Ink, TextAnchor.MiddleLeft, true);
         var reward = UiKit.Group("Text (1)", imageBg.node, UiKit.BottomCenter, new Vector2(0, -12), new Vector2(300, 60));
         UiKit.Icon("Icon", reward, UiKit.LeftCenter, Vector2.Zero, new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("Text", reward, UiKit.RightCenter, Vector2.Zero, new Vector2(230, 56), "0", 38f, UiKit.Purple, TextAnchor.MiddleLeft, true);
+        var txtReward = UiKit.Label("Text", reward, UiKit.RightCenter, Vector2.Zero, new Vector2(230, 56), "0", 38f, UiKit.Purple, TextAnchor.MiddleLeft, true);
         // The cross sits at the card's corner, clear of the speech bubble.
-        MetaUi.CloseBtn("BtnClose", details).node.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(14, -64);
+        var btnClose = MetaUi.CloseBtn("BtnClose", details);
+        btnClose.node.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(14, -64);
 
         var content = UiKit.Group("Content", bg, UiKit.TopCenter, new Vector2(0, 600), new Vector2(580, 60));
         var c1 = UiKit.Fill("1", content);
-        UiKit.Label("Text", c1, UiKit.Center, Vector2.Zero, new Vector2(580, 56), "Load the products onto the trains in time", 24f);
-        UiKit.Fill("Orderdetails", c1);
+        var txtDesc = UiKit.Label("Text", c1, UiKit.Center, Vector2.Zero, new Vector2(580, 56), "Load the products onto the trains in time", 24f);
+        var animOrder = UiKit.Fill("Orderdetails", c1);
 
         var accept = UiKit.Group("Accept", bg, UiKit.BottomCenter, new Vector2(0, -30), new Vector2(600, 260));
         var refreshLbl = UiKit.Group("Text_refresh", accept, UiKit.TopCenter, Vector2.Zero, new Vector2(560, 50));
         UiKit.Label("Label", refreshLbl, UiKit.LeftCenter, Vector2.Zero, new Vector2(360, 50), "New order in", 26f, UiKit.Ink, TextAnchor.MiddleRight);
-        UiKit.Label("Text", refreshLbl, UiKit.RightCenter, Vector2.Zero, new Vector2(190, 50), "00:00", 30f, UiKit.Ink, TextAnchor.MiddleLeft, true);
-        var refresh = UiKit.Btn("Btn_Refresh", accept, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), UiKit.Purple, maxRadius: MetaUi.BtnRadius);
-        UiKit.Icon("Icon", refresh.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(50, 50), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("Text", refresh.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(150, 80), "5", 34f, Color.white, bold: true);
-        UiKit.Label("Caption", refresh.node, UiKit.TopCenter, new Vector2(0, -30), new Vector2(240, 30), "New order", 22f, UiKit.Ink);
-        UiKit.Btn("Btn_Accept", accept, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), UiKit.Green, "Accept", 36f, maxRadius: MetaUi.BtnRadius);
+        var txtRefreshTime = UiKit.Label("Text", refreshLbl, UiKit.RightCenter, Vector2.Zero, new Vector2(190, 50), "00:00", 30f, UiKit.Ink, TextAnchor.MiddleLeft, true);
+        var btnRefresh = UiKit.Btn("Btn_Refresh", accept, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(250, 100), UiKit.Purple, maxRadius: MetaUi.BtnRadius);
+        UiKit.Icon("Icon", btnRefresh.node, UiKit.LeftCenter, new Vector2(20, 0), new Vector2(50, 50), "Icon_ImageIcon_Gem01_l");
+        var txtRefreshCost = UiKit.Label("Text", btnRefresh.node, UiKit.RightCenter, new Vector2(-20, 0), new Vector2(150, 80), "5", 34f, Color.white, bold: true);
+        UiKit.Label("Caption", btnRefresh.node, UiKit.TopCenter, new Vector2(0, -30), new Vector2(240, 30), "New order", 22f, UiKit.Ink);
+        var btnAccept = UiKit.Btn("Btn_Accept", accept, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 100), UiKit.Green, "Accept", 36f, maxRadius: MetaUi.BtnRadius);
 
         var doOrder = UiKit.Group("DoOrder", bg, UiKit.BottomCenter, new Vector2(0, -30), new Vector2(600, 260));
-        var slider = UiKit.Bar("slider", doOrder, UiKit.TopCenter, new Vector2(0, 30), new Vector2(540, 44), "imgFill", UiKit.Green, MetaUi.BarTrack).node.Parent!;
-        UiKit.Label("Text_crop", slider, UiKit.Center, Vector2.Zero, new Vector2(300, 44), "0", 28f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
-        UiKit.Label("Text_time", slider, UiKit.TopCenter, new Vector2(0, -34), new Vector2(300, 34), "00:00", 30f, UiKit.Ink, bold: true);
-        var rewardBtn = UiKit.Btn("Btn_Reward", doOrder, UiKit.BottomCenter, new Vector2(0, -20), new Vector2(300, 110), UiKit.Green, maxRadius: MetaUi.BtnRadius);
-        UiKit.Icon("Icon", rewardBtn.node, UiKit.LeftCenter, new Vector2(30, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
-        UiKit.Label("Text", rewardBtn.node, UiKit.RightCenter, new Vector2(-30, 0), new Vector2(180, 90), "0", 40f, Color.white, bold: true);
-        var ads = UiKit.Btn("Btn_ads", doOrder, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(270, 110), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
-        UiKit.Icon("Icon", ads.node, UiKit.LeftCenter, new Vector2(16, 0), new Vector2(56, 56), "icon_ad");
-        UiKit.Label("Text", ads.node, UiKit.RightCenter, new Vector2(-14, 0), new Vector2(190, 90), "add 5 minutes", 28f, Color.white, bold: true);
-        UiKit.Btn("Btn_Refresh", doOrder, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 110), UiKit.Grey, "Give up", 32f, maxRadius: MetaUi.BtnRadius);
+        var imgFill = UiKit.Bar("slider", doOrder, UiKit.TopCenter, new Vector2(0, 30), new Vector2(540, 44), "imgFill", UiKit.Green, MetaUi.BarTrack);
+        var slider = imgFill.node.Parent!;
+        var txtCurCrop = UiKit.Label("Text_crop", slider, UiKit.Center, Vector2.Zero, new Vector2(300, 44), "0", 28f, Color.white, bold: true);
+        txtCurCrop.outline = new Color(0, 0, 0, 0.5f);
+        var txtRemainTime = UiKit.Label("Text_time", slider, UiKit.TopCenter, new Vector2(0, -34), new Vector2(300, 34), "00:00", 30f, UiKit.Ink, bold: true);
+        var btnReward = UiKit.Btn("Btn_Reward", doOrder, UiKit.BottomCenter, new Vector2(0, -20), new Vector2(300, 110), UiKit.Green, maxRadius: MetaUi.BtnRadius);
+        UiKit.Icon("Icon", btnReward.node, UiKit.LeftCenter, new Vector2(30, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
+        var txtBtnReward = UiKit.Label("Text", btnReward.node, UiKit.RightCenter, new Vector2(-30, 0), new Vector2(180, 90), "0", 40f, Color.white, bold: true);
+        var btnAd = UiKit.Btn("Btn_ads", doOrder, UiKit.BottomCenter, new Vector2(-150, -20), new Vector2(270, 110), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
+        UiKit.Icon("Icon", btnAd.node, UiKit.LeftCenter, new Vector2(16, 0), new Vector2(56, 56), "icon_ad");
+        var txtAdRewardMin = UiKit.Label("Text", btnAd.node, UiKit.RightCenter, new Vector2(-14, 0), new Vector2(190, 90), "add 5 minutes", 28f, Color.white, bold: true);
+        var btnOutTime = UiKit.Btn("Btn_Refresh", doOrder, UiKit.BottomCenter, new Vector2(150, -20), new Vector2(250, 110), UiKit.Grey, "Give up", 32f, maxRadius: MetaUi.BtnRadius);
 
-        UiKit.Icon("Click", bg, UiKit.Center, Vector2.Zero, new Vector2(100, 100), "finger");
-        win.AddComponent<OrderFormWindow>();
+        var fingerTr = UiKit.Icon("Click", bg, UiKit.Center, Vector2.Zero, new Vector2(100, 100), "finger").node;
+        var w = win.AddComponent<OrderFormWindow>();
+        (w.card, w.txtName, w.portraitIcon, w.txtDialog, w.acceptTr, w.doOrderTr, w.txtDesc) = (bg, txtName, portraitIcon, txtDialog, accept, doOrder, txtDesc);
+        (w.txtBrick, w.txtTime, w.txtReward, w.txtRefreshTime, w.txtRefreshCost, w.txtRemainTime, w.txtCurCrop) = (txtBrick, txtTime, txtReward, txtRefreshTime, txtRefreshCost, txtRemainTime, txtCurCrop);
+        (w.txtBtnReward, w.txtAdRewardMin, w.imgRarity, w.txtRarity, w.imgFill, w.btnClose, w.btnAccept) = (txtBtnReward, txtAdRewardMin, imgRarity, txtRarity, imgFill, btnClose, btnAccept);
+        (w.btnRefresh, w.btnReward, w.btnAd, w.btnOutTime, w.animOrder, w.fingerTr) = (btnRefresh, btnReward, btnAd, btnOutTime, animOrder, fingerTr);
         return win;
     }
 
@@ -123,33 +136,6 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
 
     public override void InitCtrl()
     {
-        var r = node;
-        txtName = r.Need<Text>("Root/bg/Order Details/Dialog/bg2/txtName");
-        portraitIcon = r.Need<Image>("Root/bg/Order Details/Dialog/portrait/AA/01");
-        txtDialog = r.Need<Text>("Root/bg/Order Details/Dialog/bg/Text (1)");
-        acceptTr = r.Need("Root/bg/Accept");
-        doOrderTr = r.Need("Root/bg/DoOrder");
-        txtDesc = r.Need<Text>("Root/bg/Content/1/Text");
-        txtBrick = r.Need<Text>("Root/bg/Order Details/ImageBG/Image_crop/Text (1)");
-        txtTime = r.Need<Text>("Root/bg/Order Details/ImageBG/Image_time/Text (1)");
-        txtReward = r.Need<Text>("Root/bg/Order Details/ImageBG/Text (1)/Text");
-        txtRefreshTime = r.Need<Text>("Root/bg/Accept/Text_refresh/Text");
-        txtRefreshCost = r.Need<Text>("Root/bg/Accept/Btn_Refresh/Text");
-        txtRemainTime = r.Need<Text>("Root/bg/DoOrder/slider/Text_time");
-        txtCurCrop = r.Need<Text>("Root/bg/DoOrder/slider/Text_crop");
-        txtBtnReward = r.Need<Text>("Root/bg/DoOrder/Btn_Reward/Text");
-        txtAdRewardMin = r.Need<Text>("Root/bg/DoOrder/Btn_ads/Text");
-        imgRarity = r.Need<Image>("Root/bg/Order Details/ImageBG/BG2");
-        txtRarity = r.Need<Text>("Root/bg/Order Details/ImageBG/BG2/Text");
-        imgFill = r.Need<Image>("Root/bg/DoOrder/slider/imgFill");
-        btnClose = r.Need<Button>("Root/bg/Order Details/BtnClose");
-        btnAccept = r.Need<Button>("Root/bg/Accept/Btn_Accept");
-        btnRefresh = r.Need<Button>("Root/bg/Accept/Btn_Refresh");
-        btnReward = r.Need<Button>("Root/bg/DoOrder/Btn_Reward");
-        btnAd = r.Need<Button>("Root/bg/DoOrder/Btn_ads");
-        btnOutTime = r.Need<Button>("Root/bg/DoOrder/Btn_Refresh");
-        animOrder = r.Need("Root/bg/Content/1/Orderdetails");
-        fingerTr = r.Need("Root/bg/Click");
         txtAdRewardMin?.text = Lang.Plural(OrderMgr.adRewardMin, "add {0} minute", "add {0} minutes");
         txtRefreshCost?.text = OrderMgr.refreshCost.ToString();
         fingerTr?.SetActive(false);
@@ -288,7 +274,7 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         if (fingerTr == null) return;
         if (isReset)
         {
-            fingerTr.SetParent(node.Need("Root/bg"), true);
+            fingerTr.SetParent(card, true);
             return;
         }
         fingerTr.SetParent(target, false);

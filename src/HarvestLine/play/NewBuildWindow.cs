@@ -37,14 +37,7 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/bg/Btn_closed");
-        btnBuy = node.Need<Button>("Root/bg/Btn_Buy");
-        tutorialFinger = node.Need("Root/Tutorial");
-        Model = node.Need("Root/bg/Model");
-        imgIcon = node.Need<Image>("Root/bg/imgIcon");
-        txtTitle = node.Need<Text>("Root/bg/txtTitle");
         txtCost = node.Need<Text>("Root/bg/Btn_Buy/gold");
-        txtDesc = node.Need<Text>("Root/bg/txtDesc");
         tutorialFinger?.SetActive(false);
     }
 
@@ -157,16 +150,23 @@ public sealed class NewBuildWindow : BaseWindowWrapper<NewBuildWindow>
         info.closeOnEmpty = false;
         var bg = UiKit.Card("bg", root, new Vector2(600, 760));
         UiKit.TitleRibbon("TitleBar", bg, "New Field", 460f);
-        UiKit.Label("txtTitle", bg, UiKit.TopCenter, new Vector2(0, 96), new Vector2(520, 56), "Open a new crop field", 34f, UiKit.Ink, bold: true);
+        var txtTitle = UiKit.Label("txtTitle", bg, UiKit.TopCenter, new Vector2(0, 96), new Vector2(520, 56), "Open a new crop field", 34f, UiKit.Ink, bold: true);
         UiKit.Panel("IconBg", bg, UiKit.TopCenter, new Vector2(0, 166), new Vector2(300, 300), UiKit.IconBack, 40f, raycast: false);
-        UiKit.Group("Model", bg, UiKit.TopCenter, new Vector2(0, 176), new Vector2(280, 280));
-        UiKit.Icon("imgIcon", bg, UiKit.TopCenter, new Vector2(120, 150), new Vector2(90, 90), UiKit.CashSprite);
-        UiKit.Label("txtDesc", bg, UiKit.TopCenter, new Vector2(0, 486), new Vector2(520, 90),
+        var Model = UiKit.Group("Model", bg, UiKit.TopCenter, new Vector2(0, 176), new Vector2(280, 280));
+        var imgIcon = UiKit.Icon("imgIcon", bg, UiKit.TopCenter, new Vector2(120, 150), new Vector2(90, 90), UiKit.CashSprite);
+        var txtDesc = UiKit.Label("txtDesc", bg, UiKit.TopCenter, new Vector2(0, 486), new Vector2(520, 90),
             "More fields grow more crops for your trucks and the factory.", 26f, UiKit.SoftInk);
         var buy = UiKit.PriceButton("Btn_Buy", bg, UiKit.BottomCenter, new Vector2(0, -40), new Vector2(300, 104));
-        UiKit.CloseBtn("Btn_closed", bg, UiKit.TopRight, new Vector2(14, -14));
-        UiKit.Finger("Tutorial", root);
-        win.AddComponent<NewBuildWindow>();
+        var btnClose = UiKit.CloseBtn("Btn_closed", bg, UiKit.TopRight, new Vector2(14, -14));
+        var tutorialFinger = UiKit.Finger("Tutorial", root);
+        var w = win.AddComponent<NewBuildWindow>();
+        w.btnClose = btnClose;
+        w.btnBuy = buy;
+        w.tutorialFinger = tutorialFinger;
+        w.Model = Model;
+        w.imgIcon = imgIcon;
+        w.txtTitle = txtTitle;
+        w.txtDesc = txtDesc;
         return win;
     }
 

@@ -238,8 +238,11 @@ public static class PlayAssets
         return root;
     }
 
-    /// <summary>Room per place button: its caption's longest word ("Factory") in the smallest readable size.</summary>
-    private const float PlaceStep = 122f;
+    /// <summary>
+    /// Room per place button: its caption's longest word in the smallest readable size, for a language whose word for
+    /// "Factory" runs 40 % longer (as the Greek one does).
+    /// </summary>
+    private const float PlaceStep = 165f;
 
     /// <summary>A place button's height: its picture over two lines of caption ("Factory" / "2") at the smallest readable size.</summary>
     private const float PlaceHeight = 112f;

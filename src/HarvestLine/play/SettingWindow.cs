@@ -75,7 +75,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         var win = MetaUi.DialogRoot(nameof(SettingWindow), out var root, out _);
         var card = UiKit.Card("BG", root, new Vector2(680, 1010), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Settings", 320);
-        MetaUi.CloseBtn("BtnClose", card);
+        var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var tabRow = UiKit.Group("Tabs", card, UiKit.TopCenter, new Vector2(0, 76), new Vector2(640, 64));
         for (var i = 0; i < Sections.Length; i++)
             UiKit.Tab(Sections[i], tabRow, UiKit.LeftCenter, new Vector2(i * 107f, 0), new Vector2(103, 64), Sections[i]);
@@ -86,7 +86,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         BuildKeys(Page(pageRoot, "Keys"));
         BuildSave(Page(pageRoot, "Save"));
         BuildAbout(Page(pageRoot, "About"));
-        win.AddComponent<SettingWindow>();
+        var w = win.AddComponent<SettingWindow>();
+        w.btnClose = btnClose;
+        w.pages = pageRoot;
+        w.tabs = tabRow;
         return win;
     }
 
@@ -181,9 +184,6 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/BG/BtnClose");
-        pages = node.Need("Root/BG/Pages");
-        tabs = node.Need("Root/BG/Tabs");
         var s = SettingsMgr.Instance;
         clicks.Clear();
         refreshers.Clear();

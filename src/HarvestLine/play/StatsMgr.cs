@@ -153,11 +153,14 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         dirtyWorlds.Add(worldID);
     }
 
+    /// <summary>The trains that left the track with boxes aboard since start: regular and order trains.</summary>
+    public static long TrainsSentNow() => ChainStats.Instance.trainDepartures + ChainStats.Instance.orderTrainDepartures;
+
     private static long Count(int i) => i switch
     {
         0 => ChainStats.Instance.productsMade,
         1 => ChainStats.Instance.boxesUnloaded,
-        2 => ChainStats.Instance.trainDepartures + ChainStats.Instance.orderTrainDepartures,
+        2 => TrainsSentNow(),
         _ => AdManager.Instance.rewardedShown,
     };
 

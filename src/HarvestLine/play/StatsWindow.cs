@@ -48,37 +48,53 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         var win = UiKit.DialogWindow(nameof(StatsWindow), out var root, out _);
         var card = UiKit.Card("BG", root, CardSize);
         UiKit.TitleRibbon("Title", card, "Statistics", 460f);
-        UiKit.CloseBtn("BtnClose", card, UiKit.TopRight, new Vector2(-10, 10));
+        var btnClose = UiKit.CloseBtn("BtnClose", card, UiKit.TopRight, new Vector2(-10, 10));
         var table = UiKit.Group("Table", card, UiKit.TopCenter, new Vector2(0, TableTop), new Vector2(600, RowHeight * (StatsMgr.FigureCount + 1)));
-        UiKit.Label("txtReplant", table, UiKit.TopLeft, new Vector2(0, -RowHeight), new Vector2(600, RowHeight), "", 22f, UiKit.SoftInk, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label("txtWorldHead", table, UiKit.TopLeft, new Vector2(320, 0), new Vector2(140, RowHeight), "", 24f, UiKit.SoftInk, TextAnchor.MiddleRight, bold: true);
+        var txtReplant = UiKit.Label("txtReplant", table, UiKit.TopLeft, new Vector2(0, -RowHeight), new Vector2(600, RowHeight), "", 22f, UiKit.SoftInk, TextAnchor.MiddleLeft, bold: true);
+        var txtWorldHead = UiKit.Label("txtWorldHead", table, UiKit.TopLeft, new Vector2(320, 0), new Vector2(140, RowHeight), "", 24f, UiKit.SoftInk, TextAnchor.MiddleRight, bold: true);
         UiKit.Label("txtTotalHead", table, UiKit.TopLeft, new Vector2(460, 0), new Vector2(140, RowHeight), "All worlds", 24f, UiKit.SoftInk, TextAnchor.MiddleRight, bold: true);
+        var world = new Text[StatsMgr.FigureCount];
+        var total = new Text[StatsMgr.FigureCount];
         for (var i = 0; i < StatsMgr.FigureCount; i++)
         {
             var y = RowHeight * (i + 1);
             if (i % 2 == 0) UiKit.Panel("Stripe" + i, table, UiKit.TopLeft, new Vector2(-8, y), new Vector2(616, RowHeight), UiKit.IconBack, 8f, raycast: false);
             UiKit.Label("Name" + i, table, UiKit.TopLeft, new Vector2(0, y), new Vector2(320, RowHeight), FigureNames[i], 24f, UiKit.Ink, TextAnchor.MiddleLeft);
-            UiKit.Label("World" + i, table, UiKit.TopLeft, new Vector2(320, y), new Vector2(140, RowHeight), "0", 24f, UiKit.Ink, TextAnchor.MiddleRight, bold: true);
-            UiKit.Label("Total" + i, table, UiKit.TopLeft, new Vector2(460, y), new Vector2(140, RowHeight), "0", 24f, UiKit.Ink, TextAnchor.MiddleRight, bold: true);
+            world[i] = UiKit.Label("World" + i, table, UiKit.TopLeft, new Vector2(320, y), new Vector2(140, RowHeight), "0", 24f, UiKit.Ink, TextAnchor.MiddleRight, bold: true);
+            total[i] = UiKit.Label("Total" + i, table, UiKit.TopLeft, new Vector2(460, y), new Vector2(140, RowHeight), "0", 24f, UiKit.Ink, TextAnchor.MiddleRight, bold: true);
         }
         var y0 = TableTop + RowHeight * (StatsMgr.FigureCount + 1) + 14;
         UiKit.Label("HourTitle", card, UiKit.TopCenter, new Vector2(0, y0), new Vector2(600, 30), "Cash per minute, last hour", 26f, UiKit.Ink, bold: true);
-        LineChart.Build("ChartHour", card, UiKit.TopCenter, new Vector2(0, y0 + 40), new Vector2(600, 171));
+        var chartHour = LineChart.Build("ChartHour", card, UiKit.TopCenter, new Vector2(0, y0 + 40), new Vector2(600, 171));
         var y1 = y0 + 227;
         UiKit.Label("SaveTitle", card, UiKit.TopCenter, new Vector2(0, y1), new Vector2(600, 30), "Cash per minute, whole save", 26f, UiKit.Ink, bold: true);
-        LineChart.Build("ChartSave", card, UiKit.TopCenter, new Vector2(0, y1 + 40), new Vector2(600, 171));
+        var chartSave = LineChart.Build("ChartSave", card, UiKit.TopCenter, new Vector2(0, y1 + 40), new Vector2(600, 171));
         var y2 = y1 + 227;
         UiKit.Label("ChainTitle", card, UiKit.TopCenter, new Vector2(0, y2 - 4), new Vector2(600, 54), "The chain, last minute, crops a minute: passed on / could", 24f, UiKit.Ink, bold: true);
         var bars = UiKit.Group("Stages", card, UiKit.TopCenter, new Vector2(0, y2 + 54), new Vector2(600, RowHeight * ChainMeter.StageCount));
+        var stageFill = new Image[ChainMeter.StageCount];
+        var stageText = new Text[ChainMeter.StageCount];
+        var stageName = new Text[ChainMeter.StageCount];
         for (var s = 0; s < ChainMeter.StageCount; s++)
         {
             var y = RowHeight * s;
-            UiKit.Label("Name" + s, bars, UiKit.TopLeft, new Vector2(0, y), new Vector2(NameWidth, RowHeight), Capitalised(IncomePanel.StageName((ChainStage)s)), 22f, UiKit.Ink, TextAnchor.MiddleLeft);
-            UiKit.Bar("Bar" + s, bars, UiKit.TopLeft, new Vector2(NameWidth + 4, y + 7), new Vector2(BarWidth, RowHeight - 14), "Fill");
-            UiKit.Label("Text" + s, bars, UiKit.TopLeft, new Vector2(NameWidth + BarWidth + 12, y), new Vector2(600 - NameWidth - BarWidth - 12, RowHeight), "", 20f, UiKit.SoftInk, TextAnchor.MiddleRight);
+            stageName[s] = UiKit.Label("Name" + s, bars, UiKit.TopLeft, new Vector2(0, y), new Vector2(NameWidth, RowHeight), Capitalised(IncomePanel.StageName((ChainStage)s)), 22f, UiKit.Ink, TextAnchor.MiddleLeft);
+            stageFill[s] = UiKit.Bar("Bar" + s, bars, UiKit.TopLeft, new Vector2(NameWidth + 4, y + 7), new Vector2(BarWidth, RowHeight - 14), "Fill");
+            stageText[s] = UiKit.Label("Text" + s, bars, UiKit.TopLeft, new Vector2(NameWidth + BarWidth + 12, y), new Vector2(600 - NameWidth - BarWidth - 12, RowHeight), "", 20f, UiKit.SoftInk, TextAnchor.MiddleRight);
         }
-        UiKit.Label("Lost", card, UiKit.TopCenter, new Vector2(0, y2 + 54 + RowHeight * ChainMeter.StageCount + 4), new Vector2(600, RowHeight), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft);
-        win.AddComponent<StatsWindow>();
+        var txtLost = UiKit.Label("Lost", card, UiKit.TopCenter, new Vector2(0, y2 + 54 + RowHeight * ChainMeter.StageCount + 4), new Vector2(600, RowHeight), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft);
+        var w = win.AddComponent<StatsWindow>();
+        w.btnClose = btnClose;
+        w.txtWorldHead = txtWorldHead;
+        w.txtReplant = txtReplant;
+        w.chartHour = chartHour;
+        w.chartSave = chartSave;
+        w.txtLost = txtLost;
+        world.CopyTo(w.txtWorld, 0);
+        total.CopyTo(w.txtTotal, 0);
+        stageFill.CopyTo(w.stageFill, 0);
+        stageText.CopyTo(w.stageText, 0);
+        stageName.CopyTo(w.stageName, 0);
         return win;
     }
 
@@ -86,23 +102,6 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
 
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/BG/BtnClose");
-        txtWorldHead = node.Need<Text>("Root/BG/Table/txtWorldHead");
-        txtReplant = node.Need<Text>("Root/BG/Table/txtReplant");
-        for (var i = 0; i < StatsMgr.FigureCount; i++)
-        {
-            txtWorld[i] = node.Need<Text>("Root/BG/Table/World" + i);
-            txtTotal[i] = node.Need<Text>("Root/BG/Table/Total" + i);
-        }
-        chartHour = node.Need<LineChart>("Root/BG/ChartHour");
-        chartSave = node.Need<LineChart>("Root/BG/ChartSave");
-        txtLost = node.Need<Text>("Root/BG/Lost");
-        for (var s = 0; s < ChainMeter.StageCount; s++)
-        {
-            stageFill[s] = node.Need<Image>("Root/BG/Stages/Bar" + s + "/Fill");
-            stageText[s] = node.Need<Text>("Root/BG/Stages/Text" + s);
-            stageName[s] = node.Need<Text>("Root/BG/Stages/Name" + s);
-        }
         if (btnClose == null || chartHour == null || chartSave == null) Log.Error("StatsWindow layout lacks its close button or charts");
     }
 

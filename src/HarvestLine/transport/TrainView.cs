@@ -137,8 +137,13 @@ public sealed class TrainView
         tweener?.Kill();
         tweener = null;
         if (go == null) return;
-        // The order train leaves when its order ends; with boxes aboard it counts as a train sent.
-        if (isOrderTrain && !order && !init && carriageList.Any(c => c.curBrick > 0)) ChainStats.Instance.orderTrainDepartures++;
+        // A train that leaves the track with boxes aboard is a train sent: the order train when its order ends, and a
+        // regular train when an order takes the track from it (it goes with what it carried).
+        if (!init && isOrderTrain != order && carriageList.Any(c => c.curBrick > 0))
+        {
+            if (isOrderTrain) ChainStats.Instance.orderTrainDepartures++;
+            else ChainStats.Instance.trainDepartures++;
+        }
         go.position = pos;
         Reset();
         if (init)

@@ -89,8 +89,8 @@ public class TruckView : Component, IClickSpeedUp
 
     public virtual void RefreshData()
     {
-        var m = ADUpMgr.Instance.GetSpeedMul(ADUpType.TruckUp, clickSpeedUp, OfficeMgr.Instance.truckSpeedUp, out var boosted);
-        var v = (5f + (OfficeMgr.Instance.GetData(OfficeDataType.TruckSpeed)?.GetValue(true) ?? 0f)) * WorldRules.SpeedMul(WorldRule.StuddedTyres);
+        var m = game.Get<ADUpMgr>().GetSpeedMul(ADUpType.TruckUp, clickSpeedUp, game.Get<OfficeMgr>().truckSpeedUp, out var boosted);
+        var v = (5f + (game.Get<OfficeMgr>().GetData(OfficeDataType.TruckSpeed)?.GetValue(true) ?? 0f)) * WorldRules.SpeedMul(WorldRule.StuddedTyres);
         speed = m_state == TruckState.ToUnloading ? v : m * v;
         checkRayTime = boosted ? 0.2f : 0.5f;
         trails?.SetActive(boosted);
@@ -222,14 +222,14 @@ public class TruckView : Component, IClickSpeedUp
 
     public void Loading()
     {
-        curLoadingTime += Time.deltaTime * TutorialGate.Instance.ChainPace;
+        curLoadingTime += Time.deltaTime * game.Get<TutorialGate>().ChainPace;
         if (curLoadingTime < maxLoadingTime) return;
         curLoadingTime = 0f;
         var crop = targetFieldView?.GetCrop(true);
         if (crop == null)
         {
             NextState();
-            if (TutorialGate.Instance.step == BaseTutorialState.TruckLoad) TutorialGate.Instance.Done(BaseTutorialState.TruckLoad);
+            if (game.Get<TutorialGate>().step == BaseTutorialState.TruckLoad) game.Get<TutorialGate>().Done(BaseTutorialState.TruckLoad);
             return;
         }
         if (productParent != null) crop.node.SetParent(productParent, true);
@@ -238,22 +238,22 @@ public class TruckView : Component, IClickSpeedUp
         var mid = s + 0.8f * (target - s) + new Vector3(0f, 6f, 0f);
         crop.MoveLocalPath(new[] { mid, target }, 0.8f, false, null, PathType.CatmullRom);
         cropList.Add(crop);
-        ChainStats.Instance.cropsLoaded++;
+        game.Get<ChainStats>().cropsLoaded++;
     }
 
     public void Unloading()
     {
         if (!inWait) return;
-        curLoadingTime += Time.deltaTime * TutorialGate.Instance.ChainPace;
+        curLoadingTime += Time.deltaTime * game.Get<TutorialGate>().ChainPace;
         if (curLoadingTime < maxLoadingTime) return;
         curLoadingTime = 0f;
         // A full washer takes nothing: the truck keeps the rest of its crops on board until there is room.
-        if (cropList.Count > 0 && FactoryMgr.Instance.GetInfo(FactoryMgr.Instance.curWorldID)?.CanTakeCrop() == false) return;
+        if (cropList.Count > 0 && game.Get<FactoryMgr>().GetInfo(game.Get<FactoryMgr>().curWorldID)?.CanTakeCrop() == false) return;
         if (cropList.Count > 0)
         {
             var crop = cropList[^1];
             cropList.RemoveAt(cropList.Count - 1);
-            ChainStats.Instance.cropsDumped++;
+            game.Get<ChainStats>().cropsDumped++;
             var factory = FactoryCtrl.Instance.ctrlView;
             if (factory != null) factory.DumpCrop(crop, cropList.Count);
             else crop.Recycle(true);
@@ -324,9 +324,9 @@ public class TruckView : Component, IClickSpeedUp
     {
         rotateTw = null;
         inWait = true;
-        if (TutorialGate.Instance.step == BaseTutorialState.TruckTransport)
+        if (game.Get<TutorialGate>().step == BaseTutorialState.TruckTransport)
         {
-            TutorialGate.Instance.Guide?.NextHintAfter(4);
+            game.Get<TutorialGate>().Guide?.NextHintAfter(4);
             var machine = FactoryCtrl.Instance.ctrlView?.washerDrum?.node;
             if (machine != null) CameraCtrl.Instance.LookAtTarget(machine, 25f);
         }

@@ -53,6 +53,9 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
     private int pressFrame = -1;
     private EventTrigger? speedTrigger;
 
+    /// <summary>The pieces the layout builds for the window: the hints, the order button and the counters.</summary>
+    private Node? hintRoot, orderRoot, topRoot;
+
     public static Node BuildLayout()
     {
         var win = UiKit.WindowRoot(nameof(GuideWindow), out _);
@@ -60,7 +63,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         // Laid out like the heads-up display, and grown like it at a large interface scale, each piece as far as it has room.
         var fit = root.AddComponent<FitPieces>();
         fit.room = TopPanel.HudRoom;
-        TopPanel.BuildLayout(root);
+        var top = TopPanel.BuildLayout(root);
         var hints = UiKit.Fill("Hints", root);
         for (var i = 0; i < HintTexts.Length; i++) BuildHint(hints, i, HintTexts[i].icon, HintTexts[i].text);
         var speed = UiKit.Panel("Btn_AddSpeed", root, UiKit.BottomCenter, new Vector2(0, -170), new Vector2(200, 200), UiKit.Hex("#FF9F1C"), 100f);
@@ -79,11 +82,16 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         // The fingertip (top middle of the picture) is the point that sits on the target.
         hand.rectTransform.pivot = new Vector2(0.5f, 0f);
         hand.node.SetActive(false);
-        OrderPanel.BuildLayout(root, "Order", UiKit.RightCenter, new Vector2(-20, 160));
+        var order = OrderPanel.BuildLayout(root, "Order", UiKit.RightCenter, new Vector2(-20, 160));
         foreach (var p in new[] { "TopPanel/Money", "TopPanel/Diamond", "Btn_AddSpeed", "imgBg", "Order", "Order/Image" })
             if (root.Need(p) is { } piece) fit.pieces.Add(piece);
         for (var i = 0; i < hints.childCount; i++) fit.pieces.Add(hints.GetChild(i));
-        win.AddComponent<GuideWindow>();
+        var w = win.AddComponent<GuideWindow>();
+        w.btnAddSpeed = speed.node;
+        w.imgBG = gauge.node;
+        w.imgFill = fill;
+        w.clickGuide = hand.node;
+        (w.hintRoot, w.orderRoot, w.topRoot) = (hints, order, top);
         return win;
     }
 
@@ -101,26 +109,21 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
 
     public override void InitCtrl()
     {
-        btnAddSpeed = node.Need("Root/Btn_AddSpeed");
-        imgBG = node.Need("Root/imgBg");
-        imgFill = node.Need<Image>("Root/imgBg/imgFill");
-        clickGuide = node.Need("Root/Click");
         speedTrigger = btnAddSpeed?.GetOrAddComponent<EventTrigger>();
         btnAddSpeed?.SetActive(false);
         imgBG?.SetActive(false);
         imgFill?.fillAmount = 0f;
         clickGuide?.SetActive(false);
         hintList.Clear();
-        var hints = node.Need("Root/Hints");
-        for (var i = 0; hints != null && i < hints.childCount; i++)
+        for (var i = 0; hintRoot != null && i < hintRoot.childCount; i++)
         {
-            var h = hints.GetChild(i);
+            var h = hintRoot.GetChild(i);
             h.SetActive(false);
             hintList.Add(new GuideHintView(i, h, CloseHint));
         }
-        orderPanel = node.Need("Root/Order")?.GetOrAddComponent<OrderPanel>();
+        orderPanel = orderRoot?.GetOrAddComponent<OrderPanel>();
         orderPanel?.InitCtrl();
-        topPanel = node.Need("Root/TopPanel")?.GetOrAddComponent<TopPanel>();
+        topPanel = topRoot?.GetOrAddComponent<TopPanel>();
         topPanel?.InitCtrl();
     }
 

@@ -90,6 +90,10 @@ public class LanguageTests
         Assert.True(p.Length >= "Level: {0}/{1}".Length * 1.4);
         Assert.Contains("<color=#FFFF00>", LanguageMgr.PseudoText("Complete all <color=#FFFF00> {0}</color>"), StringComparison.Ordinal);
         Assert.Equal(2, LanguageMgr.PseudoText("one\ntwo").Split('\n').Length);
+        // The padding lengthens the words, as a longer language's are, rather than making one unbreakable run.
+        var sentence = LanguageMgr.PseudoText("Harvesters drive faster at every level of the farm");
+        Assert.DoesNotContain(new string('~', 5), sentence, StringComparison.Ordinal);
+        Assert.True(sentence.Split(' ').Count(w => w.Contains('~', StringComparison.Ordinal)) >= 7, sentence);
     }
 
     [Theory]
@@ -201,7 +205,7 @@ public class LanguageTests
 
     /// <summary>
     /// What the save says on its rare moments: a damaged save replaced, a refused or a made import, an export, a
-    /// snapshot described, the notice while progress is not saved. None of it may stay English.
+    /// snapshot described, the notice while progress is not saved, the window after a crash. None of it may stay English.
     /// </summary>
     [Fact]
     public void What_the_save_says_on_its_rare_moments_is_in_the_table_for_every_language()
@@ -232,6 +236,8 @@ public class LanguageTests
         yield return SaveTransfer.PlayTime(20);
         yield return SaveTransfer.PlayTime(600);
         yield return SnapshotPanel.Describe(new SnapshotStore.Entry("/no/such/snapshot.json", DateTime.UtcNow));
+        foreach (var crash in new[] { Desktop.CrashWindow.Sentence(true), Desktop.CrashWindow.Sentence(false), Desktop.CrashWindow.WrittenTo, Desktop.CrashWindow.NotWritten, "Open folder", "Quit" })
+            yield return Lang.T(crash);
         SaveTransfer.Import(new Dictionary<string, StoredValue> { ["a"] = StoredValue.Of(1) }, out var imported);
         yield return imported;
         h.StepSeconds(0.5f);

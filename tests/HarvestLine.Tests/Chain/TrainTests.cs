@@ -127,4 +127,22 @@ public class TrainTests
         Assert.False(order.go.activeSelf);
         Assert.Same(normal, view.GetCanUseTrainView(1));
     }
+
+    /// <summary>
+    /// Every train that leaves with boxes aboard is a train sent, the regular one an order takes the track from
+    /// too (its boxes were paid and go with it); a train that leaves empty is not.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(0, 0)]
+    public void A_regular_train_that_gives_the_track_to_an_order_counts_as_sent_when_it_carries_boxes(int boxes, int sent)
+    {
+        using var h = ChainGame.Play(s => s.SetInt("1_ForkliftCount", 0));
+        var normal = ChainGame.Trains.inUseTrainList[0];
+        if (boxes > 0) normal.carriageList[0].Use(false, boxes);
+        var before = StatsMgr.TrainsSentNow();
+        Send.Post(new OrderAccepted());
+        h.Step();
+        Assert.Equal(before + sent, StatsMgr.TrainsSentNow());
+    }
 }

@@ -202,7 +202,7 @@ public class SendTests
     // chain's figures, the camera, the statistics) sit between them.
     public static TheoryData<SendType, string> NamedOrder => new()
     {
-        { SendType.WorldChange, "MissionMgr FarmMgr OfficeMgr FactoryMgr AutoAreaMgr WorldCtrl TrainCtrl ADUpPanel OrderPanel" },
+        { SendType.WorldChange, "MissionMgr FarmMgr OfficeMgr FactoryMgr AutoAreaMgr WorldCtrl FarmCtrl TruckCtrl FactoryCtrl TrainCtrl AutoAreaCtrl ADUpPanel OrderPanel" },
         { SendType.GoldChange, "TutorialMgr FarmCtrl TruckCtrl FactoryCtrl AutoAreaCtrl TopPanel" },
         { SendType.FactoryUpgrade, "FactoryMgr FactoryCtrl TrainCtrl" },
         { SendType.FarmUpgrade, "FarmCtrl TruckCtrl" },

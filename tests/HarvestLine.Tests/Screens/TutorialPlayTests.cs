@@ -118,12 +118,35 @@ public class TutorialPlayTests
             Assert.True(hands.Count == 0, $"hint {g.curHintID} only tells, yet a hand shows: {string.Join(", ", hands)}");
     }
 
+    /// <summary>
+    /// What the camera follows (a unit, a crop, the juice, a building) stands on the screen with room round it for
+    /// its sign or counter (a fifth of the shorter side), and not under the hint or the counters.
+    /// </summary>
+    private static void AssertCameraTarget(string when)
+    {
+        var target = CameraCtrl.Instance.targetTr;
+        var cam = CameraCtrl.Instance.m_camera;
+        if (target == null || target.destroyed || cam == null) return;
+        var sp = cam.WorldToScreenPoint(target.position);
+        var room = 0.1f * MathF.Min(Screen.width, Screen.height);
+        var at = $"{Screen.width}x{Screen.height} at {SettingsMgr.Instance.UiScale} %, {when}: the camera's target {target.name} at {sp.X:0},{sp.Y:0}";
+        Assert.True(sp.X >= room && sp.Y >= room && sp.X <= Screen.width - room && sp.Y <= Screen.height - room, at + " has no room on the screen");
+        var spot = new Rect(sp.X - room / 2, sp.Y - room / 2, room, room);
+        foreach (var path in new[] { W(Guide, "Root/TopPanel/Money"), W(Guide, "Root/TopPanel/Diamond") })
+            Assert.False(FitPieces.Overlap(Ui.Layout(GameHarness.Find(path)).rect, spot), $"{at} lies under {path}");
+        if (HintShown()) Assert.False(FitPieces.Overlap(Ui.Layout(GuideWindow.Instance!.curHint!.goTr).rect, spot), $"{at} lies under the hint");
+    }
+
     [Theory]
     [InlineData(720, 1280)]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(540, 960, 150)]
     [InlineData(1280, 720, 150)]
+    [InlineData(400, 700)]
+    [InlineData(400, 700, 150)]
+    [InlineData(1920, 1080, 75)]
+    [InlineData(1920, 1080, 125)]
     public void Every_hint_of_the_first_play_shows_its_target_and_the_counters_show_throughout(int width, int height, int scale = 100)
     {
         using var h = ScreenGame.Play(tutorialDone: false);
@@ -137,12 +160,27 @@ public class TutorialPlayTests
         var checkedHint = -1;
         var guard = 0;
         Vector2? holding = null;
+        var cameraStep = BaseTutorialState.None;
+        var cameraSince = 0.0;
+        var cameraChecked = true;
         while (TutorialMgr.Instance.InBaseTutorial())
         {
             Assert.True(++guard < 20000, $"stuck in step {TutorialMgr.Instance.baseTutorialState}; {GameHarness.LastErrors()}");
             var g = GuideWindow.Instance!;
             var step = TutorialMgr.Instance.baseTutorialState;
             AssertHands();
+            // A second into each step the camera has settled on what the step follows.
+            if (step != cameraStep)
+            {
+                cameraStep = step;
+                cameraSince = Time.time;
+                cameraChecked = false;
+            }
+            if (!cameraChecked && Time.time - cameraSince >= 1)
+            {
+                AssertCameraTarget($"step {step}");
+                cameraChecked = true;
+            }
             if (HintShown() && checkedHint != g.curHintID)
             {
                 // The player reads the hint (still holding the button, if they were) while the camera
@@ -154,6 +192,7 @@ public class TutorialPlayTests
                 }
                 if (!HintShown()) continue;
                 AssertCounters($"hint {g.curHintID}");
+                AssertCameraTarget($"hint {g.curHintID}");
                 if (AssertHintTarget() is { } id) targeted.Add(id);
                 checkedHint = g.curHintID;
                 continue;
