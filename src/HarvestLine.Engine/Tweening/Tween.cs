@@ -8,21 +8,30 @@ namespace HarvestLine.Engine;
 /// </summary>
 public class Tween
 {
-    private readonly Func<Action<float>> setup;
+    private readonly Func<Action<float>>? setup;
     private Action<float>? apply;
     private double elapsed;
     private int completedLoops;
     private bool startedFlag;
 
     public Tween(object? target, float duration, Func<Action<float>> setup)
+        : this(target, duration) => this.setup = setup;
+
+    /// <summary>For a kind of tween that starts and applies itself (<see cref="Begin"/>, <see cref="Apply"/>) without delegates.</summary>
+    protected Tween(object? target, float duration)
     {
         this.target = target;
         owner = target as Node ?? (target as Component)?.node;
         this.duration = MathF.Max(0f, duration);
-        this.setup = setup;
         createdFrame = Time.frameCount;
         Tweens.Add(this);
     }
+
+    /// <summary>Takes the start value, when the tween first runs (after any delay).</summary>
+    protected virtual void Begin() => apply = setup?.Invoke();
+
+    /// <summary>Sets the value for eased progress <paramref name="k"/> (0: the start, 1: the end).</summary>
+    protected virtual void Apply(float k) => apply?.Invoke(k);
 
     /// <summary>The node the tween belongs to, or null for a tween of something else (a value, a timer).</summary>
     public Node? owner { get; }
@@ -93,7 +102,7 @@ public class Tween
         if (complete)
         {
             EnsureStarted();
-            apply?.Invoke(EndValue());
+            Apply(EndValue());
             isComplete = true;
             onComplete?.Invoke();
         }
@@ -114,7 +123,7 @@ public class Tween
     {
         if (startedFlag) return;
         startedFlag = true;
-        apply = setup();
+        Begin();
     }
 
     internal void Step(float dt)
@@ -127,14 +136,14 @@ public class Tween
         var t = elapsed - delay;
         if (duration <= 0f)
         {
-            apply?.Invoke(EaseFunctions.Evaluate(ease, 1f));
+            Apply(EaseFunctions.Evaluate(ease, 1f));
             Finish();
             return;
         }
         var loopIndex = (int)Math.Floor(t / duration);
         if (loops >= 0 && loopIndex >= loops)
         {
-            apply?.Invoke(EndValue());
+            Apply(EndValue());
             onUpdate?.Invoke();
             Finish();
             return;
@@ -147,7 +156,7 @@ public class Tween
         }
         var frac = (float)((t - loopIndex * duration) / duration);
         var forward = loopType != LoopType.Yoyo || loopIndex % 2 == 0;
-        apply?.Invoke(EaseFunctions.Evaluate(ease, forward ? frac : 1f - frac));
+        Apply(EaseFunctions.Evaluate(ease, forward ? frac : 1f - frac));
         onUpdate?.Invoke();
     }
 

@@ -47,21 +47,37 @@ public static class Tweener
 
     // ---- nodes ----
 
-    // A node's own tween reads and writes the node through static accessors: one closure for the node and
-    // the end instead of a getter, a setter and a closure over both for every tween made.
-    private static Tween NodeTo(Node n, Vector3 end, float duration, Func<Node, Vector3> get, Action<Node, Vector3> set) =>
-        new(n, duration, () =>
+    // A node's move or scale is one object: the node, the end and the start it takes, read and written
+    // through static accessors, instead of a setup delegate, a setter and the closures over them.
+    private sealed class NodeTween<T> : Tween where T : struct
+    {
+        private readonly Node node;
+        private readonly T end;
+        private readonly Func<Node, T> get;
+        private readonly Action<Node, T> set;
+        private readonly Func<T, T, float, T> lerp;
+        private T start;
+
+        public NodeTween(Node node, T end, float duration, Func<Node, T> get, Action<Node, T> set, Func<T, T, float, T> lerp)
+            : base(node, duration)
         {
-            var start = get(n);
-            return k => set(n, start + (end - start) * k);
-        });
+            this.node = node;
+            this.end = end;
+            this.get = get;
+            this.set = set;
+            this.lerp = lerp;
+        }
+
+        protected override void Begin() => start = get(node);
+
+        protected override void Apply(float k) => set(node, lerp(start, end, k));
+    }
+
+    private static Tween NodeTo(Node n, Vector3 end, float duration, Func<Node, Vector3> get, Action<Node, Vector3> set) =>
+        new NodeTween<Vector3>(n, end, duration, get, set, static (a, b, k) => a + (b - a) * k);
 
     private static Tween NodeTo(Node n, float end, float duration, Func<Node, float> get, Action<Node, float> set) =>
-        new(n, duration, () =>
-        {
-            var start = get(n);
-            return k => set(n, start + (end - start) * k);
-        });
+        new NodeTween<float>(n, end, duration, get, set, static (a, b, k) => a + (b - a) * k);
 
     public static Tween DOMove(this Node n, Vector3 to, float duration) => NodeTo(n, to, duration, static n => n.position, static (n, v) => n.position = v);
     public static Tween DOLocalMove(this Node n, Vector3 to, float duration) => NodeTo(n, to, duration, static n => n.localPosition, static (n, v) => n.localPosition = v);

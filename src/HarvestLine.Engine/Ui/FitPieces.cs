@@ -106,8 +106,9 @@ public sealed class FitPieces : Component
     }
 
     /// <summary>
-    /// Which pieces show and where they stand in their groups (a piece that slides in or steps aside is laid out
-    /// again when it moves); the groups' own scale does not enter, so laying out changes nothing here.
+    /// Which pieces show, where they stand in their groups and at what scale (a piece that slides in, steps aside
+    /// or pops in is laid out again while it moves or grows); the groups' own scale does not enter, so laying out
+    /// changes nothing here.
     /// </summary>
     private long Shown()
     {
@@ -119,7 +120,11 @@ public sealed class FitPieces : Component
             if (!piece.activeInHierarchy) continue;
             bits |= 1L << i;
             for (var n = piece; n != null && n.Parent != node; n = n.Parent)
+            {
                 if (n.GetComponent<RectTransform>() is { } rt) hash.Add(rt.anchoredPosition);
+                // A piece that pops in grows from nothing: laid out while small, it would be left over its neighbours.
+                hash.Add(n.localScale);
+            }
         }
         foreach (var o in obstacles)
             if (o.activeInHierarchy) hash.Add(Ui.Layout(o).rect);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Tests.Harness;
 using static HarvestLine.Tests.Screens.ScreenGame;
@@ -114,6 +115,45 @@ public class HudLayoutTests
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Boost offers pop in from nothing (their scale grows from 0) after the layout was worked out, with double
+    /// income running: once grown, no piece lies over another (the double-income button had stayed over the truck
+    /// offer at 1280x720 at 150 %).
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 150)]
+    [InlineData(540, 960, 150)]
+    [InlineData(1920, 1080, 125)]
+    public void Offers_that_pop_in_after_the_layout_lie_over_no_other_piece(int width, int height, int scale)
+    {
+        using var h = new GameHarness(s =>
+        {
+            Assert.True(GamePresets.Apply(s, GamePresets.Max));
+            s.SetInt(SettingsMgr.UI_SCALE_KEY, scale);
+        }, screenWidth: width, screenHeight: height);
+        h.BootToBattle();
+        DoubleRVMgr.Instance.AddTime();
+        h.StepSeconds(1f);
+        var offers = new[] { "HarvesterUp", "TruckUp", "ForkliftUp" }.Select(o => GameHarness.Find(W(Hud, "Root/TopLayout/AD_Up/Content/" + o))).ToList();
+        foreach (var o in offers)
+        {
+            o.localScale = Vector3.Zero;
+            o.SetActive(true);
+        }
+        h.Step();
+        foreach (var o in offers) o.localScale = Vector3.One;
+        h.Step();
+        var rects = PlayAssets.HudPieces.Select(p => GameHarness.Find(W(Hud, "Root/" + p))).Where(n => n.activeInHierarchy).Select(n => (n, r: Ui.Layout(n).rect)).ToList();
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var (a, ra) = rects[i];
+                var (b, rb) = rects[j];
+                if (a.IsChildOf(b) || b.IsChildOf(a)) continue;
+                Assert.False(FitPieces.Overlap(ra, rb), $"{width}x{height} at {scale} %: {a.Path} {ra} lies over {b.Path} {rb}");
+            }
     }
 
     [Theory]
