@@ -319,17 +319,40 @@ public sealed partial class AutoPlayer
     private int worldScrolls;
 
     /// <summary>
-    /// A replant is worth it once it would raise the income multiplier kept by half: every player replants by
-    /// this rule, so the runs after the first compare alike. (Waiting for double kept the strong player in the
-    /// last world for hours with nothing worth buying.)
+    /// A replant is worth it once it would raise the income multiplier kept by half, or by a fifth once the run
+    /// has stalled in the last world (waiting there for the half kept the strong player over an hour at a time
+    /// with nothing worth buying, longer with every replant). Every player replants by this rule, so the runs
+    /// after the first compare alike.
     /// </summary>
     private static bool WantsReplant()
     {
         var r = ReplantMgr.Instance;
-        return r.Offered && r.MultiplierNow >= ReplantGain * r.Multiplier;
+        if (!r.Offered) return false;
+        var gain = r.MultiplierNow / r.Multiplier;
+        return gain >= ReplantGain || (gain >= StalledReplantGain && RunStalled());
     }
 
     private const double ReplantGain = 1.5;
+    private const double StalledReplantGain = 1.2;
+
+    /// <summary>Income seconds within which a purchase still keeps the run going.</summary>
+    private const double StalledSeconds = 1800;
+
+    /// <summary>
+    /// The world played is the last and no level that would raise its income by a hundredth (a festival
+    /// included) is within half an hour of income.
+    /// </summary>
+    private static bool RunStalled()
+    {
+        if (WorldMgr.Instance.worldList[^1].WorldID != WorldMgr.Instance.CurWorldID) return false;
+        var income = PaybackFigures.ChainIncome();
+        var reach = CurrencyMgr.Instance.GetCoin() + FactoryMgr.Instance.GetSecondIncome() * StalledSeconds;
+        foreach (var o in PaybackFigures.Offers())
+        {
+            if (o.Price <= reach && o.Payback > 0 && o.Price / o.Payback >= PurchaseLog.MeaningfulRise * income) return false;
+        }
+        return true;
+    }
 
     /// <summary>The world a row of the world list shows, read from its title; 0 when the title is no world's.</summary>
     private static int WorldOfRow(Node row)

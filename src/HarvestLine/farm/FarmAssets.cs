@@ -118,7 +118,7 @@ public static class FarmAssets
         return root;
     }
 
-    /// <summary>A world-space buy button: price, coin icon and the greyed look.</summary>
+    /// <summary>A world-space buy button: price, coin icon, and the lock of a price out of reach (its colour is the palette's).</summary>
     public static Node BuildUnlockButton(string name, Node parent, string icon)
     {
         var n = new Node(name, parent);
@@ -134,11 +134,15 @@ public static class FarmAssets
         bgImg.raycastTarget = false;
         var anim = bgImg.node.AddComponent<Animator>();
         anim.controller = Pulse(bgImg.node);
+        // A white rim keeps the button apart from the grass in either colour.
+        var rim = UiKit.Picture("rim", bgImg.node, new Vector2(0.5f), Vector2.Zero, new Vector2(234, 124), new Color(1, 1, 1, 0.92f));
+        rim.cornerRadius = 36;
+        rim.raycastTarget = false;
         var buy = UiKit.Btn("btnBuy", bgImg.node, new Vector2(0.5f), Vector2.Zero, new Vector2(220, 110), new Color(0.36f, 0.75f, 0.25f), maxRadius: 12f);
         buy.node.GetComponent<Image>()!.cornerRadius = 30;
-        var grey = UiKit.Picture("grey", buy.node, new Vector2(0.5f), Vector2.Zero, new Vector2(220, 110), new Color(0.55f, 0.55f, 0.55f, 0.85f));
-        grey.cornerRadius = 30;
-        grey.raycastTarget = false;
+        var locked = UiKit.Icon(Palette.LockName, buy.node, UiKit.TopRight, new Vector2(10, -2), new Vector2(48, 48), UiKit.LockSprite);
+        locked.raycastTarget = false;
+        locked.node.SetActive(false);
         var iconImg = UiKit.Picture("icon", bgImg.node, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(60, 60), Color.white, "Icon_gold");
         iconImg.raycastTarget = false;
         UiKit.Picture("what", bgImg.node, new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(70, 70), Color.white, icon).raycastTarget = false;

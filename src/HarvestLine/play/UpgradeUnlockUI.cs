@@ -32,7 +32,7 @@ public sealed class UpgradeUnlockUI : Component
         inited = true;
         canvas = node.Need("Unlock");
         btnUnlock = node.Need<Button>("Unlock/BG/btnBuy");
-        imgLock = node.Need<Image>("Unlock/BG/btnBuy/grey");
+        imgLock = node.Need<Image>("Unlock/BG/btnBuy/" + Palette.LockName);
         txtCash = node.Need<Text>("Unlock/BG/icon/Text");
         txtWhen = node.Need<Text>("Unlock/BG/txtWhen");
         m_anim = node.Need<Animator>("Unlock/BG");
@@ -101,7 +101,7 @@ public sealed class UpgradeUnlockUI : Component
         if (txtCash != null) txtCash.text = cost == 0 ? Lang.T("Free") : ToolMgr.Instance.ACNum(cost, false, 3);
         ShowWhen();
         var locked = !canUpgrade || isMax;
-        imgLock?.node.SetActive(locked);
+        Palette.ShowPrice(btnUnlock?.node.GetComponent<Image>(), !locked, finished: isMax);
         if (m_anim != null && m_anim.enabled == locked)
         {
             m_anim.enabled = !locked;

@@ -60,8 +60,16 @@ public class ResumeTests
         h.StepSeconds(OfficeMgr.WarmUpSeconds + 1f);
         Assert.Equal(0f, OfficeMgr.Instance.warmUpLeft);
         var paid = 0.0;
-        Send.On<DeliveryPaid>(m => paid += m.Cash);
+        var payments = 0;
+        Send.On<DeliveryPaid>(m =>
+        {
+            paid += m.Cash;
+            payments++;
+        });
         var earned = Earned(h, 30f);
-        Assert.Equal(paid, earned, 0);
+        // The balance keeps whole units, so each payment may land half a unit off what it credited; a bridge
+        // still paying would top up by at least a unit every second.
+        Assert.True(payments > 0);
+        Assert.InRange(earned - paid, -0.5 * payments, 0.5 * payments);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarvestLine.Chain;
+using HarvestLine.Economy;
 using HarvestLine.Factory;
 using HarvestLine.Play;
 using HarvestLine.Tests.Meta;
@@ -40,6 +41,27 @@ public class StationForkliftTests
 
         h.StepSeconds(StationView.LostShownSeconds);
         Assert.Equal("9/9", station.txtCapacity.text);
+    }
+
+    /// <summary>
+    /// Every record of the world at its maximum: the forklifts and stations at theirs carry what the factory at
+    /// its maximum packs, so a player who bought everything does not lose boxes at full stations for good (with
+    /// forklifts that carried 24 and stations that held 28, 45 % of the boxes were lost and the factory's last
+    /// levels earned nothing).
+    /// </summary>
+    [Fact]
+    public void AChainAtItsMaximumShipsNearlyEveryBoxItPacks()
+    {
+        using var h = ChainGame.Play(s => GamePresets.WriteMaxLevels(s, 1));
+        // Three minutes for the stations to fill and the forklifts to settle into their rounds.
+        h.StepSeconds(180f);
+        var packed = ChainStats.Instance.boxesPacked;
+        var lost = ChainStats.Instance.boxesLost;
+        h.StepSeconds(600f);
+        packed = ChainStats.Instance.boxesPacked - packed;
+        lost = ChainStats.Instance.boxesLost - lost;
+        Assert.True(packed > 3000, "boxes packed in ten minutes: " + packed);
+        Assert.True(lost < 0.06 * packed, $"{lost} of {packed} boxes lost");
     }
 
     [Fact]

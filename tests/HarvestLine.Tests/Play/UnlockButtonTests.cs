@@ -6,7 +6,7 @@ namespace HarvestLine.Tests.PlayScene;
 public class UnlockButtonTests
 {
     [Fact]
-    public void The_harvester_button_greys_while_unaffordable_and_buys_when_clicked()
+    public void The_harvester_button_shows_the_unpayable_colour_and_a_lock_while_unaffordable_and_buys_when_clicked()
     {
         using var h = PlayGame.Play(trucks: 0);
         var ui = FarmCtrl.Instance.harvesterUnlockUI!;
@@ -14,6 +14,9 @@ public class UnlockButtonTests
         var cost = data.GetCost();
         Assert.True(ui.IsShown);
         Assert.True(ui.imgLock!.node.activeSelf);
+        // Payable or not is told by the palette's colours, which differ in lightness, and by the lock.
+        var face = ui.btnUnlock!.node.GetComponent<Image>()!;
+        Assert.Equal(Palette.Of(Cue.NotPayable), face.color);
         Assert.Equal(ToolMgr.Instance.ACNum(cost, false, 3), ui.txtCash!.text);
         CameraCtrl.Instance.m_camera!.node.position = ui.node.position + CameraCtrl.Instance.cameraDir;
         CameraCtrl.Instance.targetPos = CameraCtrl.Instance.m_camera.node.position;
@@ -22,6 +25,7 @@ public class UnlockButtonTests
         Assert.Equal(1, data.m_lv);
         CurrencyMgr.Instance.AddCoin(cost);
         Assert.False(ui.imgLock.node.activeSelf);
+        Assert.Equal(Palette.Of(Cue.Payable), face.color);
         h.Click(ui.btnUnlock!.node);
         Assert.Equal(2, data.m_lv);
         Assert.Equal(0, CurrencyMgr.Instance.GetCoin());

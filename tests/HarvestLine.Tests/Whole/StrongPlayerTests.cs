@@ -104,4 +104,20 @@ public class StrongPlayerTests
         Assert.Equal(60.0, r["longestWithoutMeaningfulPurchaseMinutes"]);
         Assert.Equal(2L, ((SimReport)r["longestWithoutMeaningfulPurchaseAt"]!)["world"]);
     }
+
+    [Fact]
+    public void Every_stretch_longer_than_an_hour_is_listed_and_one_of_an_hour_is_not()
+    {
+        var log = new PurchaseLog();
+        log.Sample(0, false, false, 100, 1);
+        log.Sample(3600, true, false, 110, 1);   // exactly an hour
+        log.Sample(3700, true, false, 121, 1);
+        log.Sample(7900, true, false, 140, 3);   // 70 minutes, in world 1 where it began
+        log.Sample(12000, false, false, 140, 3); // to the end: 68.3 minutes more
+        var r = new SimReport();
+        log.Report(r);
+        var listed = ((List<SimReport>)r["stretchesWithoutMeaningfulPurchaseOver60Minutes"]!)
+            .Select(s => ((long)s["world"]!, (double)s["fromSeconds"]!, (double)s["minutes"]!)).ToList();
+        Assert.Equal(new[] { (1L, 3700.0, 70.0), (3L, 7900.0, 68.3) }, listed);
+    }
 }
