@@ -8,8 +8,9 @@ namespace HarvestLine.Desktop;
 /// The opaque shapes of one <see cref="ShapeCluster"/> in a frame's 3D pass, drawn as one piece: their
 /// facets are placed and lit together, and those the others of the piece hide are left out
 /// (<see cref="HiddenFacets"/>). The piece is kept, and copied back, until one of its shapes moves,
-/// changes, comes or goes, or the camera moves. While the camera moves the hidden facets are drawn: which
-/// are hidden is worked out once it stands still.
+/// changes, comes or goes, or the camera moves. While the camera or a plant moves (a field growing back)
+/// the hidden facets are drawn: which are hidden is worked out once the piece has stood still for half a
+/// second or so.
 /// </summary>
 internal sealed class ClusterFacets
 {
@@ -21,6 +22,9 @@ internal sealed class ClusterFacets
     private readonly KeptFacets kept = new();
     private int placedCount = -1;
     private bool hiddenLeftOut;
+    /// <summary>Frames the piece has stood as it is; the hidden facets are looked for once it has stood for <see cref="StillFrames"/>.</summary>
+    private int still;
+    private const int StillFrames = 30;
     private bool changed;
     /// <summary>The frame its shapes were last listed for.</summary>
     public long frame = -1;
@@ -50,7 +54,10 @@ internal sealed class ClusterFacets
     public void Draw(bool sameEye, bool leaveOutHidden, in ShapeBatch.Eye eye, in ScreenMap screen, Func<MeshKey, ShapeBatch> batchFor,
         FacetBuffer scratch, FacetBuffer buffer, Material material)
     {
-        if (sameEye && !changed && members.Count == placedCount && hiddenLeftOut == leaveOutHidden)
+        var holds = sameEye && !changed && members.Count == placedCount;
+        still = holds ? still + 1 : 0;
+        var leaveOut = leaveOutHidden && still >= StillFrames;
+        if (holds && hiddenLeftOut == leaveOut)
         {
             kept.Put(buffer, material);
             return;
@@ -68,10 +75,10 @@ internal sealed class ClusterFacets
             placedCount = -1;
             return;
         }
-        if (leaveOutHidden) HiddenFacets.LeaveOut(scratch, screen);
+        if (leaveOut) HiddenFacets.LeaveOut(scratch, screen);
         kept.Take(scratch, 0, 0);
         placedCount = members.Count;
-        hiddenLeftOut = leaveOutHidden;
+        hiddenLeftOut = leaveOut;
         kept.Put(buffer, material);
     }
 }

@@ -13,7 +13,8 @@ namespace HarvestLine.Desktop;
 /// (<see cref="ShapeDetail"/>). Opaque shapes first, then the see-through ones. What a shape was placed
 /// from is kept in its <see cref="ShapeSlot"/>, and a group's facets in the <see cref="ShapeGroup"/>: a
 /// shape that has not moved or changed, seen by a camera that has not, is not placed again, and a group
-/// of such shapes is not lit again.
+/// of such shapes is not lit again. The shapes below a node marked <see cref="ShapeCluster"/> (a plot's
+/// plants) are drawn first, each cluster as one piece without its hidden facets (<see cref="ClusterFacets"/>).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {

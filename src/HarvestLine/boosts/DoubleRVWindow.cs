@@ -33,7 +33,8 @@ public sealed class DoubleRVWindow : BaseWindowWrapper<DoubleRVWindow>
         fill.raycastTarget = false;
         var txtTime = UiKit.Label("Text", outline.node, UiKit.Center, Vector2.Zero, new Vector2(500, 56), "00:00", 34f, Color.white, bold: true);
         txtTime.outline = new Color(0, 0, 0, 0.5f);
-        UiKit.Label("Hint", bg, UiKit.TopCenter, new Vector2(0, 310), new Vector2(560, 40), "Every card adds 2 minutes, up to 30", 24f);
+        // Two lines of room where a language runs long.
+        UiKit.Label("Hint", bg, UiKit.TopCenter, new Vector2(0, 306), new Vector2(560, 54), "Every card adds 2 minutes, up to 30", 24f);
         var dia = UiKit.Group("Diamond", bg, UiKit.TopCenter, new Vector2(0, 370), new Vector2(560, 150));
         var dOutline = UiKit.Group("Outline", dia, UiKit.TopCenter, Vector2.Zero, new Vector2(560, 60));
         UiKit.Icon("Icon", dOutline, UiKit.LeftCenter, new Vector2(120, 0), new Vector2(56, 56), "Icon_ImageIcon_Gem01_l");

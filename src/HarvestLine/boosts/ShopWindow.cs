@@ -30,7 +30,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         var page = UiKit.Group("TimeWarp", bg, UiKit.TopCenter, new Vector2(0, 160), new Vector2(620, 560));
         var title = UiKit.Group("title", page, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 50));
         UiKit.Label("Text", title, UiKit.Center, Vector2.Zero, new Vector2(600, 50), "Time Warp", 34f, UiKit.Ink, bold: true);
-        var txtHint = UiKit.Label("Hint", page, UiKit.TopCenter, new Vector2(0, 50), new Vector2(600, 40), "Get the cash of hours of work right now", 24f);
+        var txtHint = UiKit.Label("Hint", page, UiKit.TopCenter, new Vector2(0, 50), new Vector2(600, 56), "Get the cash of hours of work right now", 24f);
         var plane = UiKit.Group("plane", page, UiKit.TopCenter, new Vector2(0, 110), new Vector2(600, 320));
         var layout = plane.AddComponent<LayoutGroup>();
         layout.vertical = false;

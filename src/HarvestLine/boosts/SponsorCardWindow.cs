@@ -61,9 +61,10 @@ public sealed class SponsorCardWindow : BaseWindowWrapper<SponsorCardWindow>
         var card = UiKit.Panel("Card", root, UiKit.Center, Vector2.Zero, new Vector2(620, 900), UiKit.Hex("#2E7D32"), 30f).node;
         var face = UiKit.Panel("Face", card, UiKit.Center, new Vector2(0, 20), new Vector2(580, 780), UiKit.Hex("#FFF8E1"), 24f);
         face.raycastTarget = false;
-        var badge = UiKit.Panel("Badge", card, UiKit.TopLeft, new Vector2(20, 12), new Vector2(330, 60), UiKit.Gold, 14f);
+        // Three lines of room for a language whose words for it run long, short of the close button.
+        var badge = UiKit.Panel("Badge", card, UiKit.TopLeft, new Vector2(20, 6), new Vector2(340, 80), UiKit.Gold, 14f);
         badge.raycastTarget = false;
-        var txtKind = UiKit.Label("Kind", badge.node, UiKit.Center, Vector2.Zero, new Vector2(320, 56), "HARVEST LINE PROMO", 22f, UiKit.Ink, bold: true);
+        var txtKind = UiKit.Label("Kind", badge.node, UiKit.Center, Vector2.Zero, new Vector2(330, 78), "HARVEST LINE PROMO", 22f, UiKit.Ink, bold: true);
         var imgIcon = UiKit.Icon("Icon", face.node, UiKit.TopCenter, new Vector2(0, 90), new Vector2(260, 260), null);
         var txtTitle = UiKit.Label("Title", face.node, UiKit.TopCenter, new Vector2(0, 380), new Vector2(540, 70), "", 44f, UiKit.Hex("#2E7D32"), bold: true);
         var txtLine = UiKit.Label("Line", face.node, UiKit.TopCenter, new Vector2(0, 460), new Vector2(520, 120), "", 30f, UiKit.Ink);

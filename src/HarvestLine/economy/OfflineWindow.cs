@@ -33,11 +33,11 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         UiKit.Icon("Icon", box.node, UiKit.LeftCenter, new Vector2(30, 0), new Vector2(110, 110), "Icon_gold");
         var txtCount = UiKit.Label("txtCount", box.node, UiKit.RightCenter, new Vector2(-30, 0), new Vector2(330, 120), "0", 64f, UiKit.Ink, TextAnchor.MiddleLeft, true);
         var txtSum = UiKit.Label("txtSum", card, UiKit.TopCenter, new Vector2(0, 350), new Vector2(560, 40), "", 28f, UiKit.Ink, bold: true);
-        var txtRaise = UiKit.Label("txtRaise", card, UiKit.TopCenter, new Vector2(0, 388), new Vector2(560, 96), "", 21f, UiKit.Grey);
-        var ad = UiKit.Btn("Botton_AD", card, UiKit.TopCenter, new Vector2(0, 486), new Vector2(460, 120), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
+        var txtRaise = UiKit.Label("txtRaise", card, UiKit.TopCenter, new Vector2(0, 388), new Vector2(560, 102), "", 21f, UiKit.Grey);
+        var ad = UiKit.Btn("Botton_AD", card, UiKit.TopCenter, new Vector2(0, 492), new Vector2(460, 120), UiKit.Blue, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", ad.node, UiKit.LeftCenter, new Vector2(24, 0), new Vector2(70, 70), "icon_ad");
         UiKit.Label("Text", ad.node, UiKit.RightCenter, new Vector2(-24, 0), new Vector2(330, 100), "Collect x2", 40f, Color.white, bold: true);
-        var dia = UiKit.Btn("Botton_DiamondCollect", card, UiKit.TopCenter, new Vector2(0, 620), new Vector2(460, 120), UiKit.Purple, maxRadius: MetaUi.BtnRadius);
+        var dia = UiKit.Btn("Botton_DiamondCollect", card, UiKit.TopCenter, new Vector2(0, 624), new Vector2(460, 120), UiKit.Purple, maxRadius: MetaUi.BtnRadius);
         UiKit.Icon("Icon", dia.node, UiKit.LeftCenter, new Vector2(24, 0), new Vector2(60, 60), "Icon_ImageIcon_Gem01_l");
         UiKit.Label("Cost", dia.node, UiKit.LeftCenter, new Vector2(90, 0), new Vector2(80, 100), "50", 34f, Color.white, bold: true);
         UiKit.Label("Text", dia.node, UiKit.RightCenter, new Vector2(-24, 0), new Vector2(260, 100), "Collect x3", 40f, Color.white, bold: true);

@@ -69,9 +69,9 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
         bubble.raycastTarget = false;
         var txtDialog = UiKit.Label("Text (1)", bubble.node, UiKit.Center, Vector2.Zero, new Vector2(320, 140), "", 24f, UiKit.Ink, TextAnchor.UpperLeft);
         txtDialog.bestFit = true;
-        var nameBg = UiKit.Panel("bg2", dialog, UiKit.BottomCenter, new Vector2(95, 0), new Vector2(260, 46), UiKit.TitleBar, 16f);
+        var nameBg = UiKit.Panel("bg2", dialog, UiKit.BottomCenter, new Vector2(95, 0), new Vector2(280, 46), UiKit.TitleBar, 16f);
         nameBg.raycastTarget = false;
-        var txtName = UiKit.Label("txtName", nameBg.node, UiKit.Center, Vector2.Zero, new Vector2(250, 44), "", 28f, Color.white, bold: true);
+        var txtName = UiKit.Label("txtName", nameBg.node, UiKit.Center, Vector2.Zero, new Vector2(272, 44), "", 28f, Color.white, bold: true);
 
         var imageBg = UiKit.Panel("ImageBG", details, UiKit.TopCenter, new Vector2(0, 250), new Vector2(580, 250), UiKit.Hex("#F3E2C2"), 20f);
         imageBg.raycastTarget = false;

@@ -110,8 +110,9 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         SettingLayout.Switch(page, "VSync", 254, "Vertical sync");
         SettingLayout.Choices(page, "Scale", 360, "Interface scale", SettingsMgr.UiScales.Select(s => s + "%").ToArray());
         SettingLayout.Switch(page, "Motion", 508, "Reduce motion");
-        SettingLayout.Note(page, "MotionNote", 604, 60, "Reduce motion: the camera jumps instead of gliding, and nothing shakes.");
-        SettingLayout.Choices(page, "Colours", 672, "Colours", Palette.SchemeNames);
+        // Three lines of room for the note where a language runs long.
+        SettingLayout.Note(page, "MotionNote", 604, 76, "Reduce motion: the camera jumps instead of gliding, and nothing shakes.");
+        SettingLayout.Choices(page, "Colours", 690, "Colours", Palette.SchemeNames);
     }
 
     private static void BuildPlay(Node page)
