@@ -75,7 +75,10 @@ public static class MetaSprites
     private static void Faster(Painter p, Rect r, Action<Painter, Rect> vehicle)
     {
         vehicle(p, r);
-        Speed(p, new Rect(r.x + r.width * 0.55f, r.y + r.height * 0.55f, r.width * 0.45f, r.height * 0.45f));
+        // The white bolt on a blue disc, so it shows on the light cards.
+        var mark = SpritePainter.Square(new Rect(r.x + r.width * 0.55f, r.y + r.height * 0.55f, r.width * 0.45f, r.height * 0.45f));
+        p.Circle(mark.center, mark.width * 0.5f, new EngineColor(0.12f, 0.6f, 0.91f));
+        Speed(p, mark);
     }
 
     private static Vector2 P(Rect r, float x, float y) => new(r.x + r.width * x, r.y + r.height * y);
