@@ -74,14 +74,15 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(SettingWindow), out var root, out _);
-        var card = UiKit.Card("BG", root, new Vector2(680, 1080), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
+        // Tall enough for the longest page: the Save page's folder, note, transfer, snapshot list and its status line.
+        var card = UiKit.Card("BG", root, new Vector2(680, 1130), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Settings", 320);
         var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var tabRow = UiKit.Group("Tabs", card, UiKit.TopCenter, new Vector2(0, 76), new Vector2(640, 64));
         var spans = TabSpans();
         for (var i = 0; i < Sections.Length; i++)
             UiKit.Tab(Sections[i], tabRow, UiKit.LeftCenter, new Vector2(spans[i].x, 0), new Vector2(spans[i].width, TabHeight), Sections[i]);
-        var pageRoot = UiKit.Group("Pages", card, UiKit.TopCenter, new Vector2(0, 156), new Vector2(640, 900));
+        var pageRoot = UiKit.Group("Pages", card, UiKit.TopCenter, new Vector2(0, 156), new Vector2(640, 956));
         BuildSound(Page(pageRoot, "Sound"));
         BuildDisplay(Page(pageRoot, "Display"));
         BuildPlay(Page(pageRoot, "Play"));

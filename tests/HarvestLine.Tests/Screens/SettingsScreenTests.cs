@@ -129,6 +129,29 @@ public class SettingsScreenTests
 
     private static float ScaleOf(Canvas c) => c.node.GetComponent<CanvasScaler>()!.scaleFactor;
 
+    /// <summary>Every text of every page is drawn on the card (the snapshot list's status line once hung below it).</summary>
+    [Theory]
+    [InlineData(540, 960, (int)SystemLanguage.English)]
+    [InlineData(1280, 720, (int)SystemLanguage.English)]
+    [InlineData(1280, 720, (int)LanguageMgr.Pseudo)]
+    public void Every_page_lies_on_the_card(int width, int height, int language)
+    {
+        using var h = ScreenGame.Play(s => s.SetInt(LanguageMgr.CUR_LANGUAGE_KEY, language), screenWidth: width, screenHeight: height);
+        Open<SettingWindow>(h);
+        var card = Ui.Layout(GameHarness.Find(W(Win, "Root/BG"))).rect;
+        var off = new List<string>();
+        foreach (var section in SettingWindow.Sections)
+        {
+            ShowSection(h, section);
+            foreach (var t in GameHarness.Find(W(Win, "Root/BG/Pages/" + section)).GetComponentsInChildren<Text>().Where(t => t.node.activeInHierarchy))
+            {
+                var r = Ui.Layout(t.node).rect;
+                if (r.x < card.x - 0.5f || r.y < card.y - 0.5f || r.xMax > card.xMax + 0.5f || r.yMax > card.yMax + 0.5f) off.Add($"{t.node.Path} at {r}");
+            }
+        }
+        Assert.True(off.Count == 0, $"card at {card}:\n" + string.Join("\n", off));
+    }
+
     [Fact]
     public void The_save_page_shows_the_data_folder_and_opens_it_through_the_host()
     {
