@@ -34,15 +34,10 @@ public sealed class FarmUpgradeWindow : GuidedUpgradeWindow<FarmUpgradeWindow>
     public override void InitCtrl()
     {
         base.InitCtrl();
-        farmlandTr = node.Need("Root/Bg/bg/Farmland");
-        btnLeft = node.Need<Button>("Root/Bg/bg/Farmland/Ctrl/btnLeft");
-        btnRight = node.Need<Button>("Root/Bg/bg/Farmland/Ctrl/btnRight");
-        imgCrop = node.Need<Image>("Root/Bg/bg/Farmland/Ctrl/txtCropName/icon");
-        txtCropName = node.Need<Text>("Root/Bg/bg/Farmland/Ctrl/txtCropName");
-        viewPrefab2 = node.Need("Root/Bg/bg/Farmland/Box_Upgrade/list/Up01");
-        viewPrefab2?.SetActive(false);
-        var tab = node.Need("Root/Bg/Title/Buildbotton/BtnFarmland");
-        if (tab != null) btnList.Add(new UpgradeBtnView(tab, UpgradeBtnType.Farmland, OnTypeBtnClick));
+        var land = layout!.Farmland!;
+        (farmlandTr, btnLeft, btnRight, imgCrop, txtCropName, viewPrefab2) = (land.Page, land.Left, land.Right, land.CropIcon, land.CropName, land.RowTemplate);
+        viewPrefab2.SetActive(false);
+        btnList.Add(new UpgradeBtnView(land.Tab, UpgradeBtnType.Farmland, OnTypeBtnClick));
         foreach (var b in btnList) b.RefreshBtnState(curBtnType);
         if (btnLeft != null) Util.SetActiveExpend(btnLeft.node, curSelectCropFieldIndex > 0);
     }

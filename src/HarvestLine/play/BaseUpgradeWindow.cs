@@ -38,26 +38,25 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     /// <summary>The cash and diamond counters drawn with the window, over the dimmed play.</summary>
     private TopPanel? counters;
 
+    /// <summary>What the layout built for this window (set by <see cref="UpgradeWindowLayout.Build{TWindow}"/>).</summary>
+    public UpgradeLayout? layout;
+
     public override void InitCtrl()
     {
-        btnClose = node.Need<Button>("Root/Bg/BtnClose");
-        counters = node.Need("Root/Top/TopPanel")?.GetOrAddComponent<TopPanel>();
-        if (counters != null)
-        {
-            counters.canShowFlyCoin = false;
-            counters.keepAbove = node.Need("Root/Bg/Title");
-            counters.InitCtrl();
-        }
-        viewPrefab = node.Need("Root/Bg/bg/Upgrade/Box_Upgrade/list/Up01");
-        viewPrefab?.SetActive(false);
-        upgradesTr = node.Need("Root/Bg/bg/Upgrade");
-        var tab = node.Need("Root/Bg/Title/Buildbotton/BtnUpgrade");
-        if (tab != null) btnList.Add(new UpgradeBtnView(tab, UpgradeBtnType.Upgrade, OnTypeBtnClick));
-        else Log.Error(WindowName + " has no upgrade tab");
+        var l = layout!;
+        btnClose = l.Close;
+        counters = l.Counters.GetOrAddComponent<TopPanel>();
+        counters.canShowFlyCoin = false;
+        counters.keepAbove = l.Title;
+        counters.InitCtrl();
+        viewPrefab = l.RowTemplate;
+        viewPrefab.SetActive(false);
+        upgradesTr = l.Upgrades;
+        btnList.Add(new UpgradeBtnView(l.UpgradeTab, UpgradeBtnType.Upgrade, OnTypeBtnClick));
         for (var i = 0; i < bulkButtons.Length; i++)
         {
             var amount = UpgradeWindowLayout.BulkSwitch[i];
-            bulkButtons[i] = node.Need<Button>("Root/Bg/Bulk/" + UpgradeWindowLayout.BulkCaptions[i]);
+            bulkButtons[i] = l.Bulk[i];
             bulkButtons[i]?.onClick.AddListener(() => OnBulkClick(amount));
         }
     }

@@ -36,29 +36,26 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
     public Vector2 firstInput;
     public Vector2 inputPos;
 
+    /// <summary>What the heads-up layout built for this window (set by <see cref="PlayAssets.BuildBattleWindow"/>).</summary>
+    public HudLayout? layout;
+
     public override void InitCtrl()
     {
-        topPanel = node.Need("Root/Top/TopPanel")?.GetOrAddComponent<TopPanel>();
-        topPanel?.InitCtrl();
-        incomePanel = node.Need("Root/Top/Income")?.GetOrAddComponent<IncomePanel>();
-        incomePanel?.InitCtrl();
-        adUPpanel = node.Need("Root/TopLayout/AD_Up")?.GetOrAddComponent<ADUpPanel>();
-        orderPanel = node.Need("Root/Btns/Order")?.GetOrAddComponent<OrderPanel>();
-        topMissionPanel = node.Need("Root/TopLayout/Mission")?.GetOrAddComponent<TopMissionPanel>();
-        adUPpanel?.InitCtrl();
-        orderPanel?.InitCtrl();
-        topMissionPanel?.InitCtrl();
-        btnSetting = node.Need<Button>("Root/Top/Btn_setting");
-        btnShop = node.Need<Button>("Root/Btns/Shop");
-        btnDoubleRV = node.Need<Button>("Root/btnDoubleRV");
-        doubleRVText = node.Need<Text>("Root/btnDoubleRV/Text");
-        doubleRVPlay = node.Need("Root/btnDoubleRV/Play");
-        btnWorld = node.Need<Button>("Root/Top/Btn_map");
-        btnMission = node.Need<Button>("Root/Btns/Task/Btn");
-        imgMissionTip = node.Need<Image>("Root/Btns/Task/Btn/tip");
-        missionGuideTr = node.Need("Root/Btns/Task/Click");
-        missionGuideTr?.SetActive(false);
-        btnMission?.node.Parent?.SetActive(!MissionMgr.Instance.MissionGuide);
+        var l = layout!;
+        topPanel = l.Counters.GetOrAddComponent<TopPanel>();
+        topPanel.InitCtrl();
+        incomePanel = l.Income.GetOrAddComponent<IncomePanel>();
+        incomePanel.InitCtrl();
+        adUPpanel = l.Boosts.GetOrAddComponent<ADUpPanel>();
+        orderPanel = l.Order.GetOrAddComponent<OrderPanel>();
+        topMissionPanel = l.Missions.GetOrAddComponent<TopMissionPanel>();
+        adUPpanel.InitCtrl();
+        orderPanel.InitCtrl();
+        topMissionPanel.InitCtrl();
+        (btnSetting, btnShop, btnDoubleRV, doubleRVText, doubleRVPlay) = (l.Settings, l.Shop, l.DoubleRV, l.DoubleRVText, l.DoubleRVPlay);
+        (btnWorld, btnMission, imgMissionTip, missionGuideTr) = (l.World, l.Mission, l.MissionTip, l.MissionGuide);
+        missionGuideTr.SetActive(false);
+        btnMission.node.Parent?.SetActive(!MissionMgr.Instance.MissionGuide);
     }
 
     public override void OnPreOpen()
@@ -243,3 +240,11 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
         if (Input.pointerUp) Send.Post(new PointerReleased(inputPos));
     }
 }
+
+/// <summary>
+/// What the heads-up layout builds for <see cref="BattleWindow"/>: the nodes of its panels (counters, income, boost
+/// offers, order button, mission strip), the settings, shop, double-income and map buttons, and the mission button
+/// with its tip mark and the guide's hand.
+/// </summary>
+public sealed record HudLayout(Node Counters, Node Income, Node Boosts, Node Order, Node Missions, Button Settings, Button Shop,
+    Button DoubleRV, Text DoubleRVText, Node DoubleRVPlay, Button World, Button Mission, Image MissionTip, Node MissionGuide);

@@ -15,7 +15,7 @@ public abstract class GuidedUpgradeWindow<T> : BaseUpgradeWindow<T> where T : Gu
     public override void InitCtrl()
     {
         base.InitCtrl();
-        tutorialFinger = node.Need("Tutorial");
+        tutorialFinger = layout!.Finger;
         tutorialFinger?.SetActive(false);
     }
 

@@ -205,8 +205,8 @@ public static class PlayAssets
         fit.room = TopPanel.HudRoom;
         var top = Ui.CreateNode("Top", r);
         top.GetComponent<RectTransform>()!.Stretch();
-        TopPanel.BuildLayout(top);
-        IncomePanel.BuildLayout(top, "Income", 114);
+        var topPanel = TopPanel.BuildLayout(top);
+        var income = IncomePanel.BuildLayout(top, "Income", 114);
         var map = UiKit.Btn("Btn_map", top, new Vector2(0, 0), new Vector2(60, 60), new Vector2(84, 84), new Color(0.25f, 0.55f, 0.9f), maxRadius: 12f);
         UiKit.Picture("Icon", map.node, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60), Color.white, "Icon_map").raycastTarget = false;
         var settings = UiKit.Btn("Btn_setting", top, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(84, 84), new Color(0.55f, 0.55f, 0.6f), maxRadius: 12f);
@@ -215,26 +215,28 @@ public static class PlayAssets
         var layout = Ui.CreateNode("TopLayout", r);
         layout.GetComponent<RectTransform>()!.Stretch();
         // Under the map, statistics and settings buttons, above the boost offers.
-        TopMissionPanel.BuildLayout(layout, "Mission", UiKit.TopCenter, new Vector2(0, 252));
-        ADUpPanel.BuildLayout(layout, "AD_Up", 380);
+        var missions = TopMissionPanel.BuildLayout(layout, "Mission", UiKit.TopCenter, new Vector2(0, 252));
+        var adUp = ADUpPanel.BuildLayout(layout, "AD_Up", 380);
         var btns = Ui.CreateNode("Btns", r);
         btns.GetComponent<RectTransform>()!.Stretch();
-        OrderPanel.BuildLayout(btns, "Order", UiKit.RightCenter, new Vector2(-20, 0));
-        RoundButton(btns, "Shop", new Vector2(1, 1), new Vector2(-20, -190), UiKit.Purple, "icon_timewarp", "Shop");
+        var order = OrderPanel.BuildLayout(btns, "Order", UiKit.RightCenter, new Vector2(-20, 0));
+        var (shop, _) = RoundButton(btns, "Shop", new Vector2(1, 1), new Vector2(-20, -190), UiKit.Purple, "icon_timewarp", "Shop");
         var task = UiKit.Group("Task", btns, new Vector2(1, 1), new Vector2(-20, -340), new Vector2(130, 130));
-        var taskBtn = RoundButton(task, "Btn", UiKit.Center, Vector2.Zero, UiKit.Blue, "Mission/Icon_task13", "Missions");
-        var tip = UiKit.Panel("tip", taskBtn, UiKit.TopRight, new Vector2(6, -6), new Vector2(34, 34), UiKit.Red, 17f);
+        var (taskBtn, _) = RoundButton(task, "Btn", UiKit.Center, Vector2.Zero, UiKit.Blue, "Mission/Icon_task13", "Missions");
+        var tip = UiKit.Panel("tip", taskBtn.node, UiKit.TopRight, new Vector2(6, -6), new Vector2(34, 34), UiKit.Red, 17f);
         tip.raycastTarget = false;
         tip.node.SetActive(false);
         var hand = UiKit.Icon("Click", task, UiKit.BottomCenter, new Vector2(-30, 70), new Vector2(90, 90), "finger");
         hand.node.SetActive(false);
         // An offer until watched (the play mark on its corner), then the time double income has left.
-        var doubleRV = RoundButton(r, "btnDoubleRV", new Vector2(0, 1), new Vector2(20, -190), UiKit.Green, "Icon_gold", "Watch x2");
-        UiKit.Icon("Play", doubleRV, UiKit.TopRight, new Vector2(6, -6), new Vector2(44, 44), "icon_ad").raycastTarget = false;
+        var (doubleRV, doubleRVText) = RoundButton(r, "btnDoubleRV", new Vector2(0, 1), new Vector2(20, -190), UiKit.Green, "Icon_gold", "Watch x2");
+        var play = UiKit.Icon("Play", doubleRV.node, UiKit.TopRight, new Vector2(6, -6), new Vector2(44, 44), "icon_ad");
+        play.raycastTarget = false;
         BuildPlaceButtons(r);
         foreach (var p in HudPieces)
             if (r.Need(p) is { } piece) fit.pieces.Add(piece);
-        root.AddComponent<BattleWindow>();
+        root.AddComponent<BattleWindow>().layout = new HudLayout(topPanel, income, adUp, order, missions, settings, shop, doubleRV, doubleRVText, play.node,
+            map, taskBtn, tip, hand.node);
         return root;
     }
 
@@ -263,14 +265,15 @@ public static class PlayAssets
         }
     }
 
-    /// <summary>A round heads-up button with a picture and a caption under it.</summary>
-    private static Node RoundButton(Node parent, string name, Vector2 anchor, Vector2 pos, Color color, string icon, string caption)
+    /// <summary>A round heads-up button with a picture and a caption under it; gives the button and its caption.</summary>
+    private static (Button button, Text caption) RoundButton(Node parent, string name, Vector2 anchor, Vector2 pos, Color color, string icon, string caption)
     {
         var b = UiKit.Panel(name, parent, anchor, pos, new Vector2(120, 120), color, 60f);
-        b.node.AddComponent<Button>();
+        var button = b.node.AddComponent<Button>();
         UiKit.Icon("Icon", b.node, UiKit.Center, new Vector2(0, -10), new Vector2(76, 76), icon);
         // Wider than the button, up to the 20-unit margin to the screen's edge: a long caption stays on one line.
-        UiKit.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -4), new Vector2(160, 34), caption, 24f, Color.white, bold: true).outline = new Color(0, 0, 0, 0.5f);
-        return b.node;
+        var text = UiKit.Label("Text", b.node, UiKit.BottomCenter, new Vector2(0, -4), new Vector2(160, 34), caption, 24f, Color.white, bold: true);
+        text.outline = new Color(0, 0, 0, 0.5f);
+        return (button, text);
     }
 }

@@ -52,20 +52,28 @@ public static class SettingLayout
         return row;
     }
 
-    /// <summary>A row whose label sits over a line of equal buttons "Choices/0".."Choices/N".</summary>
-    public static Node Choices(Node page, string name, float y, string label, string[] options)
+    /// <summary>
+    /// A row whose label sits over lines of equal buttons "Choices/0".."Choices/N", <paramref name="perLine"/> to a
+    /// line (all on one by default): words that run long in a language get two lines of wider buttons.
+    /// </summary>
+    public static Node Choices(Node page, string name, float y, string label, string[] options, int perLine = 0)
     {
-        var row = Row(page, name, y, 134, label, labelOnTop: true);
-        const float gap = 10f;
-        var width = (RowWidth - 40 - gap * (options.Length - 1)) / options.Length;
-        var group = UiKit.Group("Choices", row, UiKit.TopLeft, new Vector2(20, 60), new Vector2(RowWidth - 40, 62));
+        const float gap = 10f, height = 62f;
+        if (perLine <= 0) perLine = options.Length;
+        var lines = (options.Length + perLine - 1) / perLine;
+        var row = Row(page, name, y, ChoicesHeight(lines), label, labelOnTop: true);
+        var width = (RowWidth - 40 - gap * (perLine - 1)) / perLine;
+        var group = UiKit.Group("Choices", row, UiKit.TopLeft, new Vector2(20, 60), new Vector2(RowWidth - 40, lines * (height + gap) - gap));
         for (var i = 0; i < options.Length; i++)
         {
-            UiKit.Btn(i.ToString(System.Globalization.CultureInfo.InvariantCulture), group, UiKit.LeftCenter,
-                new Vector2(i * (width + gap), 0), new Vector2(width, 62), ChoiceIdle, options[i], 27f);
+            UiKit.Btn(i.ToString(System.Globalization.CultureInfo.InvariantCulture), group, UiKit.TopLeft,
+                new Vector2(i % perLine * (width + gap), i / perLine * (height + gap)), new Vector2(width, height), ChoiceIdle, options[i], 27f);
         }
         return row;
     }
+
+    /// <summary>The height of a choices row with <paramref name="lines"/> lines of buttons.</summary>
+    public static float ChoicesHeight(int lines) => 134f + (lines - 1) * 72f;
 
     /// <summary>A block of small left-aligned text (notes, lists) at <paramref name="y"/> of a page.</summary>
     public static Text Note(Node page, string name, float y, float height, string text, float fontSize = 24f) =>

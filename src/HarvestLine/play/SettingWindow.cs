@@ -69,17 +69,19 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     private readonly List<Action> refreshers = new();
     private Node? pages;
     private Node? tabs;
+    private SystemLanguage? tabsLanguage;
 
     public static Node BuildLayout()
     {
         var win = MetaUi.DialogRoot(nameof(SettingWindow), out var root, out _);
-        var card = UiKit.Card("BG", root, new Vector2(680, 1010), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
+        var card = UiKit.Card("BG", root, new Vector2(680, 1080), radius: MetaUi.CardRadius, rim: MetaUi.CardRim);
         MetaUi.Title("Title", card, "Settings", 320);
         var btnClose = MetaUi.CloseBtn("BtnClose", card);
         var tabRow = UiKit.Group("Tabs", card, UiKit.TopCenter, new Vector2(0, 76), new Vector2(640, 64));
+        var spans = TabSpans();
         for (var i = 0; i < Sections.Length; i++)
-            UiKit.Tab(Sections[i], tabRow, UiKit.LeftCenter, new Vector2(i * 107f, 0), new Vector2(103, 64), Sections[i]);
-        var pageRoot = UiKit.Group("Pages", card, UiKit.TopCenter, new Vector2(0, 156), new Vector2(640, 830));
+            UiKit.Tab(Sections[i], tabRow, UiKit.LeftCenter, new Vector2(spans[i].x, 0), new Vector2(spans[i].width, TabHeight), Sections[i]);
+        var pageRoot = UiKit.Group("Pages", card, UiKit.TopCenter, new Vector2(0, 156), new Vector2(640, 900));
         BuildSound(Page(pageRoot, "Sound"));
         BuildDisplay(Page(pageRoot, "Display"));
         BuildPlay(Page(pageRoot, "Play"));
@@ -94,6 +96,40 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     }
 
     private static Node Page(Node parent, string name) => UiKit.Fill(name, parent);
+
+    private const float TabRowWidth = 640f, TabGap = 4f, TabHeight = 64f;
+
+    /// <summary>
+    /// Where each tab sits along its row and how wide it is: the row is shared by the length of the tabs' names in
+    /// the current language, so a long name ("Display" 40 % longer) gets the room it needs from the short ones.
+    /// </summary>
+    private static (float x, float width)[] TabSpans()
+    {
+        var weights = Sections.Select(s => Lang.T(s).Length + 2f).ToArray();
+        var room = (TabRowWidth - TabGap * (Sections.Length - 1)) / weights.Sum();
+        var spans = new (float x, float width)[Sections.Length];
+        var x = 0f;
+        for (var i = 0; i < spans.Length; i++)
+        {
+            spans[i] = (x, room * weights[i]);
+            x += spans[i].width + TabGap;
+        }
+        return spans;
+    }
+
+    /// <summary>Lays the tabs out again for the language now chosen.</summary>
+    private void LayTabs()
+    {
+        if (tabs == null || tabsLanguage == LanguageMgr.Instance.curLanguage) return;
+        tabsLanguage = LanguageMgr.Instance.curLanguage;
+        var spans = TabSpans();
+        for (var i = 0; i < Sections.Length; i++)
+        {
+            if (tabs.Need<RectTransform>(Sections[i]) is not { } rt) continue;
+            rt.anchoredPosition = new Vector2(spans[i].x, rt.anchoredPosition.Y);
+            rt.sizeDelta = new Vector2(spans[i].width, TabHeight);
+        }
+    }
 
     private static void BuildSound(Node page)
     {
@@ -112,7 +148,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         SettingLayout.Switch(page, "Motion", 508, "Reduce motion");
         // Three lines of room for the note where a language runs long.
         SettingLayout.Note(page, "MotionNote", 604, 76, "Reduce motion: the camera jumps instead of gliding, and nothing shakes.");
-        SettingLayout.Choices(page, "Colours", 690, "Colours", Palette.SchemeNames);
+        SettingLayout.Choices(page, "Colours", 690, "Colours", Palette.SchemeNames, perLine: 2);
     }
 
     private static void BuildPlay(Node page)
@@ -120,15 +156,19 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         SettingLayout.Switch(page, "SponsorBreaks", 0, "Sponsor breaks");
         SettingLayout.Choices(page, "Notation", 106, "Number notation", NotationNames);
         SettingLayout.Note(page, "Legend", 250, 120, "");
-        // Each language in its own words.
-        SettingLayout.Choices(page, "Language", 380, "Language", LanguageMgr.Shipped.Select(l => LanguageMgr.Instance.languageDic[l]).ToArray());
+        // Each language in its own words, the same in every language (as the game's name is).
+        var names = LanguageMgr.Shipped.Select(l => LanguageMgr.Instance.languageDic[l]).ToArray();
+        var row = SettingLayout.Choices(page, "Language", 380, "Language", names);
+        for (var i = 0; i < names.Length; i++)
+            Util.SetText(row.Need<Text>("Choices/" + i + "/Text"), "{0}", names[i]);
     }
 
     private static void BuildKeys(Node page)
     {
-        SettingLayout.Note(page, "Keys", 0, 420, KeysText());
-        SettingLayout.Note(page, "Pad", 430, 300, PadText());
-        SettingLayout.Note(page, "Pads", 740, 80, "");
+        // Room for the lists where a language's words run long and wrap.
+        SettingLayout.Note(page, "Keys", 0, 470, KeysText());
+        SettingLayout.Note(page, "Pad", 478, 320, PadText());
+        SettingLayout.Note(page, "Pads", 806, 80, "");
     }
 
     private static void BuildSave(Node page)
@@ -136,10 +176,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         var row = SettingLayout.Row(page, "Folder", 0, 196, "Data folder", labelOnTop: true);
         UiKit.Label("Path", row, UiKit.TopLeft, new Vector2(20, 56), new Vector2(SettingLayout.RowWidth - 40, 60), "", 22f, UiKit.Ink, TextAnchor.UpperLeft);
         UiKit.Btn("BtnOpen", row, UiKit.BottomCenter, new Vector2(0, -12), new Vector2(300, 64), UiKit.Blue, "Open folder", 28f);
-        SettingLayout.Note(page, "Note", 200, 48, "The save, its backup and its snapshots (backups/) are kept here.", 19f);
-        var snapshots = UiKit.Group("Snapshots", page, UiKit.TopCenter, new Vector2(0, 444), new Vector2(SettingLayout.RowWidth, 470));
+        SettingLayout.Note(page, "Note", 200, 74, "The save, its backup and its snapshots (backups/) are kept here.", 19f);
+        var snapshots = UiKit.Group("Snapshots", page, UiKit.TopCenter, new Vector2(0, 470), new Vector2(SettingLayout.RowWidth, 470));
         SnapshotPanel.Build(snapshots, SettingLayout.RowWidth);
-        SaveTransferPanel.Build(UiKit.Group("Transfer", page, UiKit.TopCenter, new Vector2(0, 252), new Vector2(SettingLayout.RowWidth, 190)), SettingLayout.RowWidth, snapshots);
+        SaveTransferPanel.Build(UiKit.Group("Transfer", page, UiKit.TopCenter, new Vector2(0, 278), new Vector2(SettingLayout.RowWidth, 190)), SettingLayout.RowWidth, snapshots);
     }
 
     private static void BuildAbout(Node page)
@@ -223,6 +263,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
         var padList = pages!.Need<Text>("Keys/Pads");
         refreshers.Add(() => padList?.text = PadsText());
+        refreshers.Add(LayTabs);
 
         var path = pages!.Need<Text>("Save/Folder/Path");
         var open = pages!.Need<Button>("Save/Folder/BtnOpen");

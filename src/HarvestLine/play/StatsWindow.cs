@@ -17,8 +17,10 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     public static readonly Vector2 CardSize = new(680, 1210);
     public const float RowHeight = 33f;
     private const float TableTop = 112f;
-    private const float BarWidth = 160f;
-    private const float NameWidth = 290f;
+    private const float BarWidth = 130f;
+    private const float NameWidth = 310f;
+    /// <summary>A chart's height; the two leave the lost line room for two lines.</summary>
+    private const float ChartHeight = 163f;
 
     public Button? btnClose;
 
@@ -65,11 +67,11 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         }
         var y0 = TableTop + RowHeight * (StatsMgr.FigureCount + 1) + 14;
         UiKit.Label("HourTitle", card, UiKit.TopCenter, new Vector2(0, y0), new Vector2(600, 30), "Cash per minute, last hour", 26f, UiKit.Ink, bold: true);
-        var chartHour = LineChart.Build("ChartHour", card, UiKit.TopCenter, new Vector2(0, y0 + 40), new Vector2(600, 171));
-        var y1 = y0 + 227;
+        var chartHour = LineChart.Build("ChartHour", card, UiKit.TopCenter, new Vector2(0, y0 + 40), new Vector2(600, ChartHeight));
+        var y1 = y0 + ChartHeight + 56;
         UiKit.Label("SaveTitle", card, UiKit.TopCenter, new Vector2(0, y1), new Vector2(600, 30), "Cash per minute, whole save", 26f, UiKit.Ink, bold: true);
-        var chartSave = LineChart.Build("ChartSave", card, UiKit.TopCenter, new Vector2(0, y1 + 40), new Vector2(600, 171));
-        var y2 = y1 + 227;
+        var chartSave = LineChart.Build("ChartSave", card, UiKit.TopCenter, new Vector2(0, y1 + 40), new Vector2(600, ChartHeight));
+        var y2 = y1 + ChartHeight + 56;
         UiKit.Label("ChainTitle", card, UiKit.TopCenter, new Vector2(0, y2 - 4), new Vector2(600, 54), "The chain, last minute, crops a minute: passed on / could", 24f, UiKit.Ink, bold: true);
         var bars = UiKit.Group("Stages", card, UiKit.TopCenter, new Vector2(0, y2 + 54), new Vector2(600, RowHeight * ChainMeter.StageCount));
         var stageFill = new Image[ChainMeter.StageCount];
@@ -82,7 +84,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
             stageFill[s] = UiKit.Bar("Bar" + s, bars, UiKit.TopLeft, new Vector2(NameWidth + 4, y + 7), new Vector2(BarWidth, RowHeight - 14), "Fill");
             stageText[s] = UiKit.Label("Text" + s, bars, UiKit.TopLeft, new Vector2(NameWidth + BarWidth + 12, y), new Vector2(600 - NameWidth - BarWidth - 12, RowHeight), "", 20f, UiKit.SoftInk, TextAnchor.MiddleRight);
         }
-        var txtLost = UiKit.Label("Lost", card, UiKit.TopCenter, new Vector2(0, y2 + 54 + RowHeight * ChainMeter.StageCount + 4), new Vector2(600, RowHeight), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft);
+        var txtLost = UiKit.Label("Lost", card, UiKit.TopCenter, new Vector2(0, y2 + 54 + RowHeight * ChainMeter.StageCount + 4), new Vector2(600, 48), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft);
         var w = win.AddComponent<StatsWindow>();
         w.btnClose = btnClose;
         w.txtWorldHead = txtWorldHead;

@@ -7,7 +7,7 @@ namespace HarvestLine.Play;
 /// <summary>"What's new": the newest section of the changelog, shown once after an update.</summary>
 public sealed class WhatsNewWindow : NoticeWindow<WhatsNewWindow>
 {
-    public static Node BuildLayout() => Layout("What's new", new Vector2(640, 900), new Vector2(560, 660), 24f);
+    public static Node BuildLayout() => Layout("What's new", new Vector2(680, 1040), new Vector2(620, 800), 22f);
 
     /// <summary>Opens the window when this start is the first after an update and the build carries notes.</summary>
     public static void OpenAfterUpdate()

@@ -21,6 +21,10 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
     private int openFrame = -1;
     private readonly List<Node> dots = new();
 
+    // What the layout built for the window: the row of dots, the pill behind them, the error panel and its text.
+    private Node? dotRow, pill, errorPanel;
+    private Text? errorText;
+
     /// <summary>The loading screen: a field under the sky, the title, three dots and the place of a table error.</summary>
     public static Node BuildLayout()
     {
@@ -79,18 +83,17 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
         var errorTitle = UiKit.Group("Title", error, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(600, 60));
         UiKit.AddText(errorTitle, "A table of the game is broken", 34f, Color.white, bold: true);
         var errorText = UiKit.Group("Text", error, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(590, 180));
-        UiKit.AddText(errorText, "", 28f, Color.white);
+        var errorLabel = UiKit.AddText(errorText, "", 28f, Color.white);
         error.SetActive(false);
-        root.AddComponent<LoadingWindow>();
+        var w = root.AddComponent<LoadingWindow>();
+        (w.dotRow, w.pill, w.errorPanel, w.errorText) = (dots, pill, error, errorLabel);
         return root;
     }
     private readonly List<Tween> dotTweens = new();
 
     public override void InitCtrl()
     {
-        var row = node.Need("Root/Dots");
-        if (row == null) return;
-        for (var i = 0; i < row.childCount; i++) dots.Add(row.GetChild(i));
+        for (var i = 0; dotRow != null && i < dotRow.childCount; i++) dots.Add(dotRow.GetChild(i));
     }
 
     public override void OnPreOpen()
@@ -140,11 +143,10 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
     {
         errorShown = true;
         StopDots();
-        node.Need("Root/Dots")?.SetActive(false);
-        node.Need("Root/Pill")?.SetActive(false);
-        node.Need("Root/Error")?.SetActive(true);
-        var text = node.Need<Text>("Root/Error/Text");
-        if (text != null) text.text = StartupErrorText(error);
+        dotRow?.SetActive(false);
+        pill?.SetActive(false);
+        errorPanel?.SetActive(true);
+        errorText?.text = StartupErrorText(error);
     }
 
     public override void Update()

@@ -73,9 +73,10 @@ public class LanguageTests
         var plain = new SortedSet<string>(StringComparer.Ordinal);
         Walk(LanguageMgr.Pseudo, screen =>
         {
-            // The game's name and version read the same in every language.
+            // The game's name and version, and each language's own name, read the same in every language.
             foreach (var (where, text) in Shown())
-                if (!text.Contains('[', StringComparison.Ordinal) && !text.StartsWith("Harvest Line " + GameVersion.Text, StringComparison.Ordinal)) plain.Add(screen + ": " + where);
+                if (!text.Contains('[', StringComparison.Ordinal) && !text.StartsWith("Harvest Line " + GameVersion.Text, StringComparison.Ordinal)
+                    && !LanguageMgr.Instance.languageDic.ContainsValue(text)) plain.Add(screen + ": " + where);
         });
         Assert.True(plain.Count == 0, plain.Count + " texts skip the table:\n" + string.Join("\n", plain.Take(60)));
     }

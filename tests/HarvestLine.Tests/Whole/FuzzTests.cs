@@ -33,7 +33,8 @@ public class FuzzTests
         var cases = Math.Max(4, Cases(4));
         for (var i = 0; i < cases; i++)
         {
-            var rng = new Random(table.GetHashCode(StringComparison.Ordinal) ^ (i * 7919));
+            // A seed of the table's name that is the same in every run (a string's hash code is not), so a case that fails fails again.
+            var rng = new Random(table.Aggregate(17, (h, c) => unchecked(h * 31 + c)) ^ (i * 7919));
             var kind = (Damage)(i % 5);
             var damaged = Damaged(shipped, kind, rng);
             var failure = PlayAMinute(new Dictionary<string, string?> { ["refdata/" + table] = damaged }, null, out var errors);

@@ -32,15 +32,11 @@ public class WindowConventionTests
     public static TheoryData<string> Dialogs() => new(WindowGame.Dialogs);
 
     /// <summary>
-    /// The windows that are screens or notices, not dialogs: the conventions below are not theirs. The last one is
-    /// a dialog that keeps the conventions but is not on <see cref="WindowGame.Dialogs"/> yet: its changelog notes
-    /// do not fit their label at 1280x720 in German, Spanish or French, which the text-fit tests over the dialogs
-    /// would report.
+    /// The windows that are screens or notices, not dialogs: the conventions below are not theirs.
     /// </summary>
     private static readonly string[] NotDialogs =
     {
         nameof(BattleWindow), nameof(GuideWindow), nameof(LoadingWindow), "MainWindow", "GameOverWindow", "MsgTipWindow", nameof(VelkMsgTipWindow),
-        nameof(WhatsNewWindow),
     };
 
     [Fact]

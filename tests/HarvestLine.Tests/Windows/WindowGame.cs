@@ -37,7 +37,7 @@ internal static class WindowGame
         nameof(NewBuildWindow), nameof(WorldWindow), nameof(OrderFormWindow), nameof(MissionWindow), nameof(MissionRewardWindow),
         nameof(ADUpWindow), nameof(FlyRewardWindow), nameof(DoubleRVWindow), nameof(ShopWindow), nameof(RestWindow),
         nameof(RateWindow), nameof(OfflineWindow), nameof(SettingWindow), nameof(SponsorCardWindow), nameof(StatsWindow),
-        nameof(ReplantWindow), nameof(LoadNoticeWindow),
+        nameof(ReplantWindow), nameof(LoadNoticeWindow), nameof(WhatsNewWindow),
     };
 
     /// <summary>Opens a dialog by name as the game does (some need what they show) and runs its opening to the end.</summary>
