@@ -168,16 +168,16 @@ public sealed class WorldWindow : BaseWindowWrapper<WorldWindow>
     /// <summary>One world: its picture, name, description and the three buttons (unlock with its price and lock look, go, now).</summary>
     public static Node BuildRow()
     {
-        var row = UiKit.Panel("01", null, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 380), UiKit.RowEdge, 24f).node;
-        UiKit.Panel("face", row, UiKit.Center, Vector2.Zero, new Vector2(594, 374), UiKit.RowColor, 22f, raycast: false);
+        var row = UiKit.Panel("01", null, UiKit.TopCenter, Vector2.Zero, new Vector2(600, 400), UiKit.RowEdge, 24f).node;
+        UiKit.Panel("face", row, UiKit.Center, Vector2.Zero, new Vector2(594, 394), UiKit.RowColor, 22f, raycast: false);
         var icon = UiKit.Icon("icon", row, UiKit.TopLeft, new Vector2(16, 20), new Vector2(190, 190), null);
         icon.preserveAspect = false;
         UiKit.Label("txtTitle", row, UiKit.TopLeft, new Vector2(224, 18), new Vector2(360, 50), "", 36f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
-        // The description and, on its last line, what the world brings to play: room for six lines in the
+        // The description and, on its last line, what the world brings to play: room for seven lines in the
         // languages whose words run long.
-        UiKit.Label("txtDesc", row, UiKit.TopLeft, new Vector2(224, 66), new Vector2(360, 158), "", 21f, UiKit.SoftInk, TextAnchor.UpperLeft);
+        UiKit.Label("txtDesc", row, UiKit.TopLeft, new Vector2(224, 66), new Vector2(360, 178), "", 21f, UiKit.SoftInk, TextAnchor.UpperLeft);
         // What the world's economy is worth, between the description and the buttons (on two lines where one is short).
-        UiKit.Label("txtMul", row, UiKit.TopLeft, new Vector2(224, 226), new Vector2(360, 56), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label("txtMul", row, UiKit.TopLeft, new Vector2(224, 246), new Vector2(360, 56), "", 22f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
         var size = new Vector2(230, 80);
         var pos = new Vector2(-20, -18);
         var money = UiKit.Btn("Btn_money", row, new Vector2(1f, 1f), pos, size, UiKit.BuyGreen);
