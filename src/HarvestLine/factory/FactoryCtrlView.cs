@@ -399,6 +399,7 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
         waitUseSplineFollowerList.RemoveAt(0);
         inUseSplineFollowerList.Add(runner);
         runner.node.SetActive(true);
+        runner.followSpeed = FactorySceneAssets.JuiceSpeed * TutorialGate.Instance.ChainPace;
         runner.Restart();
         if (TutorialGate.Instance.step == BaseTutorialState.TruckUnload)
         {

@@ -16,6 +16,9 @@ public static class FactorySceneAssets
 {
     public const int StationCount = 3;
     public const int RunnerCount = 12;
+
+    /// <summary>World units a second the juice runs along the pipe to the mixer (at the chain's own pace).</summary>
+    public const float JuiceSpeed = 3f;
     public const int BasketBoxes = 30;
     public static readonly Vector3 ParkingStart = new(30f, 0f, -66f);
 
@@ -128,7 +131,7 @@ public static class FactorySceneAssets
             var n = Shape(runners, "Juice_" + r, ShapeKind.Sphere, new Vector3(0.55f), SceneShapes.Juice);
             var f = n.AddComponent<SplineFollower>();
             f.spline = spline;
-            f.followSpeed = 3f;
+            f.followSpeed = JuiceSpeed;
         }
     }
 

@@ -156,8 +156,9 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         var dir = targetPos - node.position;
         var sx = dir.X >= 0f ? 1f : -1f;
         var sz = dir.Z >= 0f ? 1f : -1f;
-        node.DOLocalRotate(new Vector3(0f, sz > 0f ? 0f : 180f, 0f), 1f).SetEase(Ease.Linear);
-        turnTween = node.DOMove(node.position + new Vector3(sx * unitLength, 0f, -sz * unitLength), 1f).SetEase(Ease.Linear).InSlot("turn").OnComplete(() =>
+        var turn = 1f / TutorialGate.Instance.ChainPace;
+        node.DOLocalRotate(new Vector3(0f, sz > 0f ? 0f : 180f, 0f), turn).SetEase(Ease.Linear);
+        turnTween = node.DOMove(node.position + new Vector3(sx * unitLength, 0f, -sz * unitLength), turn).SetEase(Ease.Linear).InSlot("turn").OnComplete(() =>
         {
             turnTween = null;
             agent?.Warp(node.position);
@@ -214,7 +215,7 @@ public sealed class ForkliftView : Component, IClickSpeedUp
     /// </summary>
     private void TurnThenGoOn(float yaw, ForkliftState state)
     {
-        turnTween = node.DORotate(new Vector3(0f, yaw, 0f), 0.5f).InSlot("turn").OnComplete(() =>
+        turnTween = node.DORotate(new Vector3(0f, yaw, 0f), 0.5f / TutorialGate.Instance.ChainPace).InSlot("turn").OnComplete(() =>
         {
             turnTween = null;
             if (m_state == state) NextState();

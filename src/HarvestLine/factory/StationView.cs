@@ -101,7 +101,7 @@ public sealed class StationView : Component
     {
         // Products on the belt keep the first play's pace, like the vehicles.
         productSpeed = 3f * TutorialGate.Instance.ChainPace;
-        if (packAnim != null) packAnim.speed = 1f + (FactoryMgr.Instance.GetData(FactoryDataType.ProductSpeed)?.GetValue(true) ?? 0f);
+        if (packAnim != null) packAnim.speed = (1f + (FactoryMgr.Instance.GetData(FactoryDataType.ProductSpeed)?.GetValue(true) ?? 0f)) * TutorialGate.Instance.ChainPace;
         RefreshItemCount(init);
     }
 

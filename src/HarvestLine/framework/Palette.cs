@@ -100,6 +100,19 @@ public static class Palette
 
     public static Color Of(Cue cue, ColourScheme scheme) => Colours[(int)cue][(int)scheme];
 
+    /// <summary>
+    /// The text colour that reads best on a face of <paramref name="face"/>: the dark ink on a light face, white on a
+    /// dark one (the two give equal contrast near a luminance of 0.25).
+    /// </summary>
+    public static Color TextOn(Color face) => Luminance(face) > 0.25f ? UiKit.Ink : Color.white;
+
+    /// <summary>The relative luminance of a colour (sRGB, as contrast ratios are reckoned).</summary>
+    public static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
+    }
+
     /// <summary>Colours <paramref name="g"/> with <paramref name="cue"/> and keeps it so when the scheme changes.</summary>
     public static void Paint(Graphic g, Cue cue) => Paint(g.node, () => Of(cue));
 

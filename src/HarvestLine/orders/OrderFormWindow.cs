@@ -199,7 +199,11 @@ public sealed class OrderFormWindow : BaseWindowWrapper<OrderFormWindow>
     {
         var o = curOrderInfo;
         if (o == null) return;
-        imgRarity!.color = Palette.Of(OrderMgr.RarityCue(o.Rarity));
+        var pill = Palette.Of(OrderMgr.RarityCue(o.Rarity));
+        imgRarity!.color = pill;
+        // The rarity's word reads on its pill in every scheme: dark on the light ones, white with a dark rim on the dark one.
+        txtRarity!.color = Palette.TextOn(pill);
+        txtRarity.outline = txtRarity.color == Color.white ? new Color(0, 0, 0, 0.5f) : null;
         txtRarity!.text = OrderMgr.RarityName(o.Rarity);
         txtBrick!.text = o.Target.ToString();
         // Once the order runs, its clock shows the time left, as the order button does.

@@ -45,10 +45,10 @@ public abstract class BaseUpgradeWindow<T> : BaseWindow where T : BaseUpgradeWin
     {
         var l = layout!;
         btnClose = l.Close;
-        counters = l.Counters.GetOrAddComponent<TopPanel>();
+        counters = l.Counters.Root.GetOrAddComponent<TopPanel>();
         counters.canShowFlyCoin = false;
         counters.keepAbove = l.Title;
-        counters.InitCtrl();
+        counters.InitCtrl(l.Counters);
         viewPrefab = l.RowTemplate;
         viewPrefab.SetActive(false);
         upgradesTr = l.Upgrades;

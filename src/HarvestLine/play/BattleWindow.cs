@@ -42,10 +42,10 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
     public override void InitCtrl()
     {
         var l = layout!;
-        topPanel = l.Counters.GetOrAddComponent<TopPanel>();
-        topPanel.InitCtrl();
-        incomePanel = l.Income.GetOrAddComponent<IncomePanel>();
-        incomePanel.InitCtrl();
+        topPanel = l.Counters.Root.GetOrAddComponent<TopPanel>();
+        topPanel.InitCtrl(l.Counters);
+        incomePanel = l.Income.Root.GetOrAddComponent<IncomePanel>();
+        incomePanel.InitCtrl(l.Income);
         adUPpanel = l.Boosts.GetOrAddComponent<ADUpPanel>();
         orderPanel = l.Order.GetOrAddComponent<OrderPanel>();
         topMissionPanel = l.Missions.GetOrAddComponent<TopMissionPanel>();
@@ -246,5 +246,5 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 /// offers, order button, mission strip), the settings, shop, double-income and map buttons, and the mission button
 /// with its tip mark and the guide's hand.
 /// </summary>
-public sealed record HudLayout(Node Counters, Node Income, Node Boosts, Node Order, Node Missions, Button Settings, Button Shop,
+public sealed record HudLayout(TopPanel.Layout Counters, IncomePanel.Layout Income, Node Boosts, Node Order, Node Missions, Button Settings, Button Shop,
     Button DoubleRV, Text DoubleRVText, Node DoubleRVPlay, Button World, Button Mission, Image MissionTip, Node MissionGuide);

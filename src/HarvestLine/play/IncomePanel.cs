@@ -29,7 +29,10 @@ public sealed class IncomePanel : Component
     private float sinceRefresh = RefreshPeriod;
 
     /// <summary>The panel over the whole top of the screen (it has no graphic of its own, so taps pass between its pieces).</summary>
-    public static Node BuildLayout(Node parent, string name, float y)
+    /// <summary>What <see cref="BuildLayout"/> builds: the panel's node, the income figure, the slowest-stage button and its caption, the statistics button.</summary>
+    public sealed record Layout(Node Root, Text Income, Button Slowest, Text SlowestText, Button Stats);
+
+    public static Layout BuildLayout(Node parent, string name, float y)
     {
         var root = UiKit.Fill(name, parent);
         var panel = UiKit.Group("Line", root, UiKit.TopCenter, new Vector2(0, y), new Vector2(520, 40));
@@ -38,21 +41,19 @@ public sealed class IncomePanel : Component
         // The caption reaches past the button's sides to the screen's edge, so a long word stays whole.
         UiKit.Caption("Text", stats.node, "Stats", 20f).node.GetComponent<RectTransform>()!.Stretch(-18, 56, -18, 0);
         var income = UiKit.Panel("Income", panel, UiKit.Center, new Vector2(-126, 0), new Vector2(160, 36), TopPanel.CounterBoard, 18f, raycast: false);
-        UiKit.Label("txtIncome", income.node, UiKit.Center, Vector2.Zero, new Vector2(150, 34), "+0/s", 24f, UiKit.Gold, bold: true);
+        var txtIncome = UiKit.Label("txtIncome", income.node, UiKit.Center, Vector2.Zero, new Vector2(150, 34), "+0/s", 24f, UiKit.Gold, bold: true);
         // Wide and tall enough for two lines of a long language's caption at the smallest readable size, its right
         // edge short of the settings button and its top under it.
         var slow = UiKit.Btn("Slowest", panel, UiKit.Center, new Vector2(83, 7.5f), new Vector2(246, 52), UiKit.Red, null, 22f, 18f);
         Palette.Paint(slow.node.GetComponent<Image>()!, Cue.Slowest);
-        UiKit.Caption("Text", slow.node, "Slowest: -", 21f);
-        return root;
+        var slowText = UiKit.Caption("Text", slow.node, "Slowest: -", 21f);
+        return new Layout(root, txtIncome, slow, slowText, stats);
     }
 
-    public void InitCtrl()
+    /// <summary>Takes the controls its layout built.</summary>
+    public void InitCtrl(Layout layout)
     {
-        txtIncome = node.Need<Text>("Line/Income/txtIncome");
-        btnSlowest = node.Need<Button>("Line/Slowest");
-        txtSlowest = node.Need<Text>("Line/Slowest/Text");
-        btnStats = node.Need<Button>("Btn_stats");
+        (txtIncome, btnSlowest, txtSlowest, btnStats) = (layout.Income, layout.Slowest, layout.SlowestText, layout.Stats);
         HoverTip.Ensure();
     }
 

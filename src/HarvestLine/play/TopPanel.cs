@@ -13,14 +13,17 @@ public sealed class TopPanel : Component
     public static readonly Vector2 HudRoom = new(720, 1280);
 
     /// <summary>The cash and diamond counters at the top of the screen, shared by the heads-up and guide windows.</summary>
-    public static Node BuildLayout(Node parent)
+    /// <summary>What <see cref="BuildLayout"/> builds: the panel's node and each counter's icon and figure.</summary>
+    public sealed record Layout(Node Root, Image MoneyIcon, Text Money, Image DiamondIcon, Text Diamond);
+
+    public static Layout BuildLayout(Node parent)
     {
         var panel = Ui.CreateNode("TopPanel", parent);
         panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 70));
         // Narrow enough that neither counter runs under the map or settings button on a tall narrow window.
-        Counter(panel, "Money", new Vector2(-106, 0), "Icon_gold");
-        Counter(panel, "Diamond", new Vector2(106, 0), "Icon_ImageIcon_Gem01_l");
-        return panel;
+        var (moneyIcon, money) = Counter(panel, "Money", new Vector2(-106, 0), "Icon_gold");
+        var (diamondIcon, diamond) = Counter(panel, "Diamond", new Vector2(106, 0), "Icon_ImageIcon_Gem01_l");
+        return new Layout(panel, moneyIcon, money, diamondIcon, diamond);
     }
 
     /// <summary>
@@ -42,16 +45,18 @@ public sealed class TopPanel : Component
     /// <summary>The dark green board behind the heads-up counters.</summary>
     public static readonly Color CounterBoard = new(0.2f, 0.27f, 0.16f, 0.94f);
 
-    private static void Counter(Node parent, string name, Vector2 pos, string icon)
+    private static (Image icon, Text figure) Counter(Node parent, string name, Vector2 pos, string icon)
     {
         // Nearly opaque: a vehicle passing behind the counter must not read as lying over it.
         var bg = UiKit.Picture(name, parent, new Vector2(0.5f), pos, new Vector2(200, 60), CounterBoard);
         bg.cornerRadius = 30;
         bg.raycastTarget = false;
         // Left-anchored pieces grow rightwards from their position: the amount stays inside the bar.
-        UiKit.Picture("Icon", bg.node, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(56, 56), Color.white, icon).raycastTarget = false;
+        var picture = UiKit.Picture("Icon", bg.node, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(56, 56), Color.white, icon);
+        picture.raycastTarget = false;
         var t = UiKit.Label("Text", bg.node, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(128, 50), "0", 34, Color.white);
         t.bold = true;
+        return (picture, t);
     }
 
     private readonly MsgHandlers handlers = new();
@@ -68,13 +73,8 @@ public sealed class TopPanel : Component
     /// <summary>For a window's copy: a piece of the window the counters must stay above (its title ribbon).</summary>
     public Node? keepAbove;
 
-    public void InitCtrl()
-    {
-        imgMoney = node.Need<Image>("Money/Icon");
-        txtMoney = node.Need<Text>("Money/Text");
-        imgDiamond = node.Need<Image>("Diamond/Icon");
-        txtDiamond = node.Need<Text>("Diamond/Text");
-    }
+    /// <summary>Takes the counters its layout built.</summary>
+    public void InitCtrl(Layout layout) => (imgMoney, txtMoney, imgDiamond, txtDiamond) = (layout.MoneyIcon, layout.Money, layout.DiamondIcon, layout.Diamond);
 
     public void OnPreOpen() => RefreshCoin();
 

@@ -90,7 +90,7 @@ public static class UpgradeWindowLayout
 /// title ribbon (the counters keep above it), the upgrade page with its row template and tab, the bulk-amount
 /// buttons in <see cref="UpgradeWindowLayout.BulkSwitch"/> order, the tutorial finger, and the farm's farmland page.
 /// </summary>
-public sealed record UpgradeLayout(Button Close, Node Counters, Node Title, Node Upgrades, Node RowTemplate, Node UpgradeTab,
+public sealed record UpgradeLayout(Button Close, TopPanel.Layout Counters, Node Title, Node Upgrades, Node RowTemplate, Node UpgradeTab,
     Button[] Bulk, Node Finger, FarmlandLayout? Farmland);
 
 /// <summary>The farm's farmland page: the field stepper, the crop's name and icon, its row template and its tab.</summary>

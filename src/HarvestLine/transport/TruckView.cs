@@ -260,7 +260,7 @@ public class TruckView : Component, IClickSpeedUp
             return;
         }
         inWait = false;
-        rotateTw = truckBox?.DOLocalRotate(Vector3.Zero, 1f).SetEase(Ease.Linear).InSlot("tip").OnComplete(() =>
+        rotateTw = truckBox?.DOLocalRotate(Vector3.Zero, 1f / TutorialGate.Instance.ChainPace).SetEase(Ease.Linear).InSlot("tip").OnComplete(() =>
         {
             rotateTw = null;
             NextState();
@@ -303,7 +303,7 @@ public class TruckView : Component, IClickSpeedUp
                 SetAnimSpeed(0f);
                 inWait = false;
                 curLoadingTime = 0f;
-                rotateTw = truckBox?.DOLocalRotate(new Vector3(-45f, 0f, 0f), 1f).SetEase(Ease.Linear).InSlot("tip").OnComplete(OnTipped);
+                rotateTw = truckBox?.DOLocalRotate(new Vector3(-45f, 0f, 0f), 1f / TutorialGate.Instance.ChainPace).SetEase(Ease.Linear).InSlot("tip").OnComplete(OnTipped);
                 if (rotateTw == null) OnTipped();
                 break;
             case TruckState.Unloading:

@@ -54,7 +54,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
     private EventTrigger? speedTrigger;
 
     /// <summary>The pieces the layout builds for the window: the hints, the order button and the counters.</summary>
-    private Node? hintRoot, orderRoot, topRoot;
+    private Node? hintRoot, orderRoot;
+    private TopPanel.Layout? top;
 
     public static Node BuildLayout()
     {
@@ -91,7 +92,7 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         w.imgBG = gauge.node;
         w.imgFill = fill;
         w.clickGuide = hand.node;
-        (w.hintRoot, w.orderRoot, w.topRoot) = (hints, order, top);
+        (w.hintRoot, w.orderRoot, w.top) = (hints, order, top);
         return win;
     }
 
@@ -123,8 +124,8 @@ public sealed class GuideWindow : BaseWindowWrapper<GuideWindow>, IGuide
         }
         orderPanel = orderRoot?.GetOrAddComponent<OrderPanel>();
         orderPanel?.InitCtrl();
-        topPanel = topRoot?.GetOrAddComponent<TopPanel>();
-        topPanel?.InitCtrl();
+        topPanel = top?.Root.GetOrAddComponent<TopPanel>();
+        topPanel?.InitCtrl(top!);
     }
 
     public override void OnPreOpen()

@@ -71,6 +71,22 @@ public class ColourSchemeTests
         Assert.False(face.node.Find(Palette.LockName)!.activeSelf);
     }
 
+    [Theory]
+    [MemberData(nameof(Schemes))]
+    public void The_word_on_a_rarity_pill_reads_on_its_colour_in_the_window(ColourScheme scheme)
+    {
+        using var h = WindowGame.Start(prefill: s => s.SetInt(SettingsMgr.COLOURS_KEY, (int)scheme));
+        var w = WindowGame.Open<OrderFormWindow>(h);
+        foreach (var rarity in new[] { Cue.RarityNormal, Cue.RarityRare, Cue.RarityEpic })
+        {
+            var pill = Palette.Of(rarity);
+            var ratio = ColourVision.Contrast(Palette.TextOn(pill), pill, ColourVision.All[0].matrix);
+            Assert.True(ratio >= Palette.MinPriceContrast, $"{scheme}, {rarity}: {ratio:0.00}:1");
+        }
+        // As drawn: the shown order's word in the colour chosen for its pill.
+        Assert.Equal(Palette.TextOn(w.imgRarity!.color), w.txtRarity!.color);
+    }
+
     [Fact]
     public void A_record_at_its_last_level_shows_max_without_the_lock_of_a_price_out_of_reach()
     {

@@ -267,11 +267,11 @@ public class TutorialPlayTests
     /// <summary>
     /// A newcomer plays the first play at a reader's pace: every hint is read before it is tapped away, the
     /// button to hold is held while it shows, and finding what a hand points at (in the scene or in a window)
-    /// takes a second and a half. The first coin comes within 90 s of play (125 s when the chain worked at its
-    /// own pace through the first play).
+    /// takes a second and a half. The first coin comes within 85 s of play, under 90 s with the start-up (125 s
+    /// of play when the chain worked at its own pace through the first play).
     /// </summary>
     [Fact]
-    public void A_newcomer_who_reads_every_hint_earns_the_first_coin_within_90_seconds_of_play()
+    public void A_newcomer_who_reads_every_hint_earns_the_first_coin_within_85_seconds_of_play()
     {
         using var h = ScreenGame.Play(tutorialDone: false);
         var start = Time.time;
@@ -344,7 +344,7 @@ public class TutorialPlayTests
             }
             h.Step();
         }
-        Assert.True(firstCoin <= 90, $"the first coin came {firstCoin:0.0} s into play; steps entered at: {string.Join(", ", steps)}");
+        Assert.True(firstCoin <= 85, $"the first coin came {firstCoin:0.0} s into play; steps entered at: {string.Join(", ", steps)}");
     }
 
     [Fact]
