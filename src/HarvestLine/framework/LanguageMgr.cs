@@ -170,21 +170,28 @@ public sealed class LanguageMgr : Singleton<LanguageMgr>
         return string.Join("\n", lines);
     }
 
-    /// <summary>Where each word of <paramref name="line"/> has its last letter outside holes and tags, and how many such letters it holds.</summary>
+    /// <summary>
+    /// Where each word of <paramref name="line"/> has its last letter outside holes and tags, and how many such letters
+    /// the line holds. A sign such as "x15" (one letter) is left as it is, as every language writes it.
+    /// </summary>
     private static HashSet<int> LastLetters(string line, out int letters)
     {
         var last = new HashSet<int>();
-        int depth = 0, word = -1;
+        int depth = 0, word = -1, inWord = 0;
         letters = 0;
         for (var i = 0; i < line.Length; i++)
         {
             var ch = line[i];
             if (ch is '{' or '<') depth++;
             else if (ch is '}' or '>') depth = Math.Max(0, depth - 1);
-            else if (depth == 0 && char.IsLetter(ch)) { word = i; letters++; }
-            else if (depth == 0 && ch == ' ' && word >= 0) { last.Add(word); word = -1; }
+            else if (depth == 0 && char.IsLetter(ch)) { word = i; letters++; inWord++; }
+            else if (depth == 0 && ch == ' ')
+            {
+                if (inWord >= 2) last.Add(word);
+                inWord = 0;
+            }
         }
-        if (word >= 0) last.Add(word);
+        if (inWord >= 2) last.Add(word);
         return last;
     }
 }

@@ -95,6 +95,7 @@ public class LanguageTests
         var sentence = LanguageMgr.PseudoText("Harvesters drive faster at every level of the farm");
         Assert.DoesNotContain(new string('~', 5), sentence, StringComparison.Ordinal);
         Assert.True(sentence.Split(' ').Count(w => w.Contains('~', StringComparison.Ordinal)) >= 7, sentence);
+        Assert.Contains(" x15, ", LanguageMgr.PseudoText("Sells x15, costs x58"), StringComparison.Ordinal);
     }
 
     [Theory]
