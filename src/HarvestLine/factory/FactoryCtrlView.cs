@@ -478,7 +478,7 @@ public sealed class FactoryCtrlView : Component, IAreaCtrlView
                 forkliftList.Add(f);
             }
             forkliftList[i].RefreshData();
-            forkliftList[i].isModel = i >= lv;
+            forkliftList[i].SetModel(i >= lv);
         }
         if (lv == forkliftLv) return;
         forkliftLv = lv;

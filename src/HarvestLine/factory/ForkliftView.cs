@@ -84,6 +84,28 @@ public sealed class ForkliftView : Component, IClickSpeedUp
 
     public void Recycle()
     {
+        LetGo();
+        ObjectPool.Instance.Recycle(node);
+    }
+
+    /// <summary>
+    /// Makes this forklift the model of the next one to buy, or a working one. A working forklift that becomes the
+    /// model (a world, or a replant, with fewer forklifts than the last) lets go of what it held and stands at its
+    /// place again: a model never moves, so a station it held would stay taken and no forklift would ever load it.
+    /// </summary>
+    public void SetModel(bool model)
+    {
+        if (model && !isModel)
+        {
+            LetGo();
+            SetSpawn(spawnPos);
+        }
+        isModel = model;
+    }
+
+    /// <summary>Lets go of the station, the carriage, the load and the turn it has, and stands idle.</summary>
+    private void LetGo()
+    {
         curCount = 0;
         curTime = 0f;
         ShowBox(false);
@@ -99,7 +121,6 @@ public sealed class ForkliftView : Component, IClickSpeedUp
         carriageView = null;
         slider?.SetActive(false);
         coinCount?.SetActive(false);
-        ObjectPool.Instance.Recycle(node);
     }
 
     public void RefreshData()

@@ -9,6 +9,40 @@ namespace HarvestLine.Tests.Chain;
 
 public class StationForkliftTests
 {
+    /// <summary>
+    /// A world (or a replant) with fewer forklifts than the last turns a working forklift back into the model of
+    /// the next one to buy. One on its way to a station let go of nothing: the model never moves, the station stayed
+    /// taken, and with one station no forklift ever loaded a box again (the chain stopped for hours in long games).
+    /// </summary>
+    [Fact]
+    public void AForkliftThatBecomesTheModelLetsGoOfTheStationItWasDrivingTo()
+    {
+        using var h = ChainGame.Play(s =>
+        {
+            s.SetInt("1_ForkliftCount", 2);
+            s.SetInt("1_Station_0_CurItemCount", 9);
+        });
+        var factory = ChainGame.Factory;
+        foreach (var f in factory.forkliftList) f.enabled = false;
+        var second = factory.forkliftList[1];
+        Assert.False(second.isModel);
+        var station = factory.stationList[0];
+        second.targetStation = station;
+        station.inUse = true;
+        second.m_state = ForkliftState.ToStation;
+
+        FactoryMgr.Instance.GetData(FactoryDataType.ForkliftCount)!.m_lv = 1;
+        factory.RefreshForklift();
+
+        Assert.True(second.isModel);
+        Assert.Equal(ForkliftState.Idle, second.m_state);
+        Assert.Null(second.targetStation);
+        Assert.False(station.inUse);
+        // The forklift left working takes the station's boxes.
+        foreach (var f in factory.forkliftList) f.enabled = true;
+        h.RunUntil(() => station.curItemCount < 9, 3600, "the working forklift loads the station");
+    }
+
     [Fact]
     public void AFullBasketShowsItsBadgeAndLosesTheNextBox()
     {
