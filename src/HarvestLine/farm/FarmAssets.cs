@@ -140,9 +140,7 @@ public static class FarmAssets
         rim.raycastTarget = false;
         var buy = UiKit.Btn("btnBuy", bgImg.node, new Vector2(0.5f), Vector2.Zero, new Vector2(220, 110), new Color(0.36f, 0.75f, 0.25f), maxRadius: 12f);
         buy.node.GetComponent<Image>()!.cornerRadius = 30;
-        var locked = UiKit.Icon(Palette.LockName, buy.node, UiKit.TopRight, new Vector2(10, -2), new Vector2(48, 48), UiKit.LockSprite);
-        locked.raycastTarget = false;
-        locked.node.SetActive(false);
+        Palette.Lock(buy.node, 48f);
         var iconImg = UiKit.Picture("icon", bgImg.node, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(60, 60), Color.white, "Icon_gold");
         iconImg.raycastTarget = false;
         UiKit.Picture("what", bgImg.node, new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(70, 70), Color.white, icon).raycastTarget = false;

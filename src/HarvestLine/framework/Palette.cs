@@ -156,9 +156,18 @@ public static class Palette
         if (mark == null)
         {
             if (!locked) return;
-            mark = UiKit.Icon(LockName, button.node, UiKit.TopRight, new System.Numerics.Vector2(8, 0), new System.Numerics.Vector2(32, 32), UiKit.LockSprite).node;
+            mark = Lock(button.node).node;
         }
         Util.SetActiveExpend(mark, locked);
+    }
+
+    /// <summary>The lock <see cref="ShowPrice"/> shows on a price button's corner, hidden; a button may build it ahead at a size of its own.</summary>
+    public static Image Lock(Node button, float size = 32f)
+    {
+        var mark = UiKit.Icon(LockName, button, UiKit.TopRight, new System.Numerics.Vector2(8, 0), new System.Numerics.Vector2(size, size), UiKit.LockSprite);
+        mark.raycastTarget = false;
+        mark.node.SetActive(false);
+        return mark;
     }
 
     public const string LockName = "Lock";
